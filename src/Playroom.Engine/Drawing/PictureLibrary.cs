@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Playroom.Engine;
+
+/// <summary>A baked picture: straight (non-premultiplied) RGBA bytes, row 0 at the top.</summary>
+public sealed class PictureImage
+{
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Rgba { get; }
+    public PictureImage(int width, int height, byte[] rgba) { Width = width; Height = height; Rgba = rgba; }
+}
+
+/// <summary>
+/// Named procedural pictures: each is a size and a drawing routine that paints into an RGBA
+/// buffer. The backend bakes a picture into a texture the first time it is drawn.
+/// </summary>
+public static class PictureLibrary
+{
+    private sealed record Entry(int Width, int Height, Func<PictureImage> Paint);
+    private static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, PictureImage> Baked = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+
+    public static void Register(string name, int width, int height, Func<PictureImage> paint)
+    {
+        lock (Gate) { Entries[name] = new Entry(width, height, paint); Baked.Remove(name); }
+    }
+
+    public static bool Contains(string name) { lock (Gate) return Entries.ContainsKey(name); }
+    public static IReadOnlyCollection<string> Names { get { lock (Gate) return Entries.Keys.ToList(); } }
+
+    public static Vector2 NaturalSize(string name)
+    {
+        lock (Gate) return Entries.TryGetValue(name, out var e) ? new Vector2(e.Width, e.Height) : new Vector2(100, 100);
+    }
+
+    /// <summary>The baked pixels, painted on first request; null (logged once) for an unknown name.</summary>
+    public static PictureImage? Bake(string name)
+    {
+        Entry? e;
+        lock (Gate)
+        {
+            if (Baked.TryGetValue(name, out var done)) return done;
+            if (!Entries.TryGetValue(name, out e)) { Log.Warning($"Picture '{name}' is not registered"); Baked[name] = null!; return null; }
+        }
+        PictureImage img;
+        try { img = e.Paint(); }
+        catch (Exception ex) { Log.Error($"Picture '{name}' failed to paint: {ex.Message}"); img = new PictureImage(1, 1, new byte[4]); }
+        lock (Gate) Baked[name] = img;
+        return img;
+    }
+
+    public static void Clear() { lock (Gate) { Entries.Clear(); Baked.Clear(); } }
+}

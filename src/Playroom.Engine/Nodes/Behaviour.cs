@@ -1,0 +1,23 @@
+namespace Playroom.Engine;
+
+/// <summary>A small piece of per-node logic (a label binding, a scroll clamp, a spinner).</summary>
+public abstract class Behaviour
+{
+    private bool _started;
+    public Node Node { get; private set; } = null!;
+    public bool Enabled { get; set; } = true;
+
+    internal void Attach(Node node) { Node = node; Awake(); }
+    internal void DoUpdate(float dt)
+    {
+        if (!Enabled) return;
+        if (!_started) { _started = true; Start(); }
+        Update(dt);
+    }
+    internal void DoDestroy() => OnDestroy();
+
+    protected virtual void Awake() { }
+    protected virtual void Start() { }
+    protected virtual void Update(float dt) { }
+    protected virtual void OnDestroy() { }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Playroom.Engine;
+
+/// <summary>
+/// A clickable node: a tap that starts and ends on it raises <see cref="Clicked"/>.
+/// Pressing shrinks it a little for feedback. Its look is its children (a picture, a label).
+/// </summary>
+public class Button : Node
+{
+    private bool _pressed;
+    private Vector2 _restScale = Vector2.One;
+
+    public bool Interactable { get; set; } = true;
+    public event Action? Clicked;
+    /// <summary>Scale factor while pressed.</summary>
+    public float PressScale { get; set; } = 0.92f;
+
+    public Button(Vector2 size, string name = "") : base(name)
+    {
+        Size = size;
+        PointerDown += _ => { if (!Interactable) return; _pressed = true; _restScale = Scale; Scale = _restScale * PressScale; };
+        PointerUp += _ => Release();
+        Tapped += _ => { if (Interactable) Click(); };
+    }
+
+    private void Release()
+    {
+        if (!_pressed) return;
+        _pressed = false; Scale = _restScale;
+    }
+
+    /// <summary>Raises the click as a tap would (tests and keyboard).</summary>
+    public void Click()
+    {
+        if (!Interactable) return;
+        try { Clicked?.Invoke(); }
+        catch (Exception e) { Log.Error($"Button '{Name}' click failed: {e}"); }
+    }
+}

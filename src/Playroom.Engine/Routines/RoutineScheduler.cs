@@ -1,0 +1,122 @@
+namespace Playroom.Engine;
+
+/// <summary>A running routine; stop it through its scheduler or <see cref="Stop"/>.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator<Wait>> Stack = new();
+    internal Wait? Current;
+    internal float WaitStarted;
+    internal long FrameStarted;
+    internal bool Primed;
+    public bool IsRunning { get; internal set; } = true;
+    public void Stop() => IsRunning = false;
+}
+
+/// <summary>Resumes routines once per frame on a given clock. Owned by a scene or a run-long service.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly GameClock _clock;
+    private readonly List<Routine> _routines = new();
+    private readonly List<Routine> _added = new();
+
+    public RoutineScheduler(GameClock clock) { _clock = clock; }
+
+    public int Count => _routines.Count(r => r.IsRunning) + _added.Count(r => r.IsRunning);
+
+    /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
+    public Routine Start(IEnumerator<Wait> routine)
+    {
+        var r = new Routine();
+        r.Stack.Push(routine);
+        Step(r, endOfFrame: false);
+        if (r.IsRunning) _added.Add(r);
+        return r;
+    }
+
+    public void Stop(Routine? routine) { if (routine != null) routine.IsRunning = false; }
+
+    public void StopAll()
+    {
+        foreach (var r in _routines) r.IsRunning = false;
+        foreach (var r in _added) r.IsRunning = false;
+        _routines.Clear(); _added.Clear();
+    }
+
+    /// <summary>The per-frame resume (after the scene update).</summary>
+    public void Tick()
+    {
+        Merge();
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning || r.Current is WaitEndOfFrame) continue;
+            if (r.FrameStarted == _clock.FrameCount && r.Current is WaitNextFrame) continue;
+            if (Ready(r)) Step(r, endOfFrame: false);
+        }
+        _routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    /// <summary>Resumes the routines that wait for the end of the frame.</summary>
+    public void TickEndOfFrame()
+    {
+        Merge();
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning && r.Current is WaitEndOfFrame) Step(r, endOfFrame: true);
+        }
+        _routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    private void Merge()
+    {
+        if (_added.Count == 0) return;
+        _routines.AddRange(_added);
+        _added.Clear();
+    }
+
+    private bool Ready(Routine r)
+    {
+        switch (r.Current)
+        {
+            case null: return true;
+            case WaitNextFrame: return _clock.FrameCount > r.FrameStarted;
+            case WaitSeconds s:
+                var now = s.IsRealtime ? _clock.RealTime : _clock.Time;
+                return now - r.WaitStarted >= s.Duration - 1e-5f;
+            case WaitUntil u: return u.Condition();
+            default: return true;
+        }
+    }
+
+    private void Step(Routine r, bool endOfFrame)
+    {
+        // Loop so that zero-length waits and finished nested routines continue in the same frame.
+        for (int guard = 0; guard < 10000 && r.IsRunning; guard++)
+        {
+            if (r.Stack.Count == 0) { r.IsRunning = false; return; }
+            var top = r.Stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"Routine failed: {e}");
+                r.IsRunning = false; return;
+            }
+            if (!moved) { r.Stack.Pop(); if (r.Stack.Count == 0) { r.IsRunning = false; return; } continue; }
+            var w = top.Current;
+            if (w is WaitRoutine nested) { r.Stack.Push(nested.Routine); continue; }
+            r.Current = w;
+            r.WaitStarted = w is WaitSeconds ws && ws.IsRealtime ? _clock.RealTime : _clock.Time;
+            r.FrameStarted = _clock.FrameCount;
+            if (w is WaitSeconds sec && sec.Duration <= 0f) continue;
+            if (w is WaitUntil u && SafeCondition(u)) continue;
+            return;
+        }
+    }
+
+    private static bool SafeCondition(WaitUntil u)
+    {
+        try { return u.Condition(); } catch (Exception e) { Log.Error($"Wait condition failed: {e.Message}"); return true; }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Playroom.Engine;
+
+/// <summary>
+/// Everything a run shares: the clock, the scheduler of run-long routines, the tween engine,
+/// scenes, input, preferences, randomness, audio, resources and platform. The window host and
+/// the headless tests both drive it through <see cref="Frame"/>.
+/// </summary>
+public sealed class Runtime
+{
+    public const float CanvasWidth = 1080f, CanvasHeight = 1920f;
+    public static readonly Vector2 CanvasSize = new(CanvasWidth, CanvasHeight);
+
+    private static Runtime? _current;
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running");
+    public static Runtime? CurrentOrNull => _current;
+
+    public GameClock Clock { get; } = new();
+    /// <summary>Routines of run-long services; they survive scene changes.</summary>
+    public RoutineScheduler Routines { get; }
+    public TweenEngine Tweens { get; } = new();
+    public SceneManager Scenes { get; }
+    public InputRouter Input { get; }
+    public IPreferenceStore Prefs { get; }
+    public IRandom Random { get; }
+    public ISecureByteSource SecureBytes { get; }
+    public IAudioBackend Audio { get; }
+    public ClipLibrary Clips { get; } = new();
+    public IResources Resources { get; }
+    public IPlatform Platform { get; }
+    public IAdvertising Ads { get; }
+    /// <summary>Width in canvas units of the visible area (wider than 1080 on a landscape window).</summary>
+    public float VisibleWidth { get; set; } = CanvasWidth;
+    public float VisibleHeight { get; set; } = CanvasHeight;
+
+    /// <summary>Run-long services kept by type (the shared instances).</summary>
+    public Dictionary<Type, object> Services { get; } = new();
+
+    /// <summary>Raised once per frame after the scene update, before routines resume.</summary>
+    public event Action<float>? LateUpdate;
+
+    public Runtime(IPreferenceStore prefs, IRandom random, IAudioBackend audio, IResources resources,
+        IPlatform? platform = null, IAdvertising? ads = null, ISecureByteSource? secure = null)
+    {
+        Prefs = prefs; Random = random; Audio = audio; Resources = resources;
+        Platform = platform ?? new DesktopPlatform { LaunchPrograms = false };
+        Ads = ads ?? new SilentAdvertising();
+        SecureBytes = secure ?? new CryptoByteSource();
+        Routines = new RoutineScheduler(Clock);
+        Scenes = new SceneManager(this);
+        Input = new InputRouter(() => Roots());
+        _current = this;
+    }
+
+    /// <summary>Makes this runtime the current one again (tests that hold two).</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Hit-test order: persistent layer above the scene.</summary>
+    private IEnumerable<Node> Roots()
+    {
+        yield return Scenes.Persistent;
+        if (Scenes.Active != null) yield return Scenes.Active.Root;
+    }
+
+    /// <summary>One frame: clock, async loads, scene update, routines, tweens, end of frame, scene swap.</summary>
+    public void Frame(float realDelta)
+    {
+        Clock.Advance(realDelta);
+        Audio.Update(realDelta);
+        Scenes.TickAsync();
+        Scenes.Update(Clock.DeltaTime);
+        try { LateUpdate?.Invoke(Clock.DeltaTime); } catch (Exception e) { Log.Error($"Late update failed: {e}"); }
+        Routines.Tick();
+        Scenes.Active?.Routines.Tick();
+        Tweens.Tick(Clock);
+        Routines.TickEndOfFrame();
+        Scenes.Active?.Routines.TickEndOfFrame();
+        Scenes.ApplyPending();
+    }
+
+    /// <summary>Advances the run by whole frames of <paramref name="frameSeconds"/> (tests).</summary>
+    public void Advance(float seconds, float frameSeconds = 1f / 60f)
+    {
+        int frames = Math.Max(1, (int)MathF.Ceiling(seconds / frameSeconds - 1e-4f));
+        for (int i = 0; i < frames; i++) Frame(frameSeconds);
+    }
+
+    public T? Service<T>() where T : class => Services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+}

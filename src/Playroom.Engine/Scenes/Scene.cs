@@ -1,0 +1,28 @@
+namespace Playroom.Engine;
+
+/// <summary>
+/// A screen. Built fresh on every load; owns its node tree and its routines, which end with it.
+/// </summary>
+public abstract class Scene
+{
+    public string Name { get; internal set; } = "";
+    public Node Root { get; } = new("SceneRoot");
+    public RoutineScheduler Routines { get; internal set; } = null!;
+    /// <summary>Background colour behind the tree.</summary>
+    public Color Background { get; set; } = Color.FromHex(0xFFF6E0);
+    public bool IsLoaded { get; internal set; }
+
+    protected Runtime Rt => Runtime.Current;
+
+    /// <summary>Builds the tree (runs during the load, before activation).</summary>
+    public abstract void Build();
+    /// <summary>Runs once when the scene becomes active.</summary>
+    public virtual void Start() { }
+    public virtual void Update(float dt) { }
+    /// <summary>The back key (Escape). Return true when handled.</summary>
+    public virtual bool OnBack() => false;
+    public virtual void Unload() { }
+
+    public Routine StartRoutine(IEnumerator<Wait> routine) => Routines.Start(routine);
+    public void StopRoutine(Routine? routine) => Routines.Stop(routine);
+}

@@ -1,0 +1,37 @@
+namespace Playroom.Engine;
+
+/// <summary>The one tween engine of a run, driven by the clock.</summary>
+public sealed class TweenEngine
+{
+    private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _pending = new();
+
+    public int ActiveCount => _tweens.Count(t => t.IsActive) + _pending.Count(t => t.IsActive);
+
+    public Tween Add(Tween tween) { _pending.Add(tween); return tween; }
+
+    public void Tick(GameClock clock)
+    {
+        if (_pending.Count > 0) { _tweens.AddRange(_pending); _pending.Clear(); }
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive) continue;
+            if (t.Target is Node n && n.IsDestroyed) { t.Kill(); continue; }
+            t.Advance(t.Realtime ? clock.UnscaledDeltaTime : clock.DeltaTime);
+        }
+        _tweens.RemoveAll(t => !t.IsActive);
+    }
+
+    /// <summary>Kills the tweens on a target, optionally only those of one kind.</summary>
+    public void KillTweensOf(object target, string? kind = null)
+    {
+        foreach (var t in _tweens) if (ReferenceEquals(t.Target, target) && (kind == null || t.Kind == kind)) t.Kill();
+        foreach (var t in _pending) if (ReferenceEquals(t.Target, target) && (kind == null || t.Kind == kind)) t.Kill();
+    }
+
+    public bool IsTweening(object target, string? kind = null)
+        => _tweens.Concat(_pending).Any(t => t.IsActive && ReferenceEquals(t.Target, target) && (kind == null || t.Kind == kind));
+
+    public void KillAll() { foreach (var t in _tweens) t.Kill(); foreach (var t in _pending) t.Kill(); _tweens.Clear(); _pending.Clear(); }
+}
