@@ -1,0 +1,53 @@
+using System.Numerics;
+using Playroom.Engine;
+
+namespace Playroom.Shell;
+
+/// <summary>Two columns whose cells grow with the screen width up to 500 layout units.</summary>
+public static class MenuGamesGridScaler
+{
+    public const int COLUMN_COUNT = 2;
+    public const float _maxCellWidth = 500f;
+    public const float _marginPercent = 0.1f;
+
+    /// <summary>Cell width and horizontal spacing for a grid of the given full width.</summary>
+    public static (float cellWidth, float spacing) Measure(float referenceHeight, float screenWidth, float screenHeight)
+    {
+        var width = referenceHeight / screenHeight * screenWidth;
+        var cell = Math.Min(_maxCellWidth, (width - width * _marginPercent) / COLUMN_COUNT);
+        return (cell, width * _marginPercent / 3f);
+    }
+
+    public static void Apply(GridLayout grid, float referenceHeight, float screenWidth, float screenHeight)
+    {
+        var (cell, spacing) = Measure(referenceHeight, screenWidth, screenHeight);
+        grid.Columns = COLUMN_COUNT;
+        grid.CellSize = new Vector2(cell, grid.CellSize.Y);
+        grid.Spacing = new Vector2(spacing, grid.Spacing.Y);
+        grid.Arrange();
+    }
+}
+
+/// <summary>Lets the list overshoot by at most half its range at either end.</summary>
+public sealed class ScrollLimiter : Behaviour
+{
+    public float _minValue = -0.5f;
+    public float _maxValue = 1.5f;
+
+    protected override void Update(float dt)
+    {
+        if (Node is not ScrollList list) return;
+        var v = list.NormalizedPosition;
+        if (v < _minValue) list.NormalizedPosition = _minValue;
+        else if (v > _maxValue) list.NormalizedPosition = _maxValue;
+    }
+}
+
+/// <summary>A menu button that opens one game's scene.</summary>
+public sealed class GameButton
+{
+    public string game_name { get; }
+    public Button Button { get; }
+    public GameButton(string gameName, Button button) { game_name = gameName; Button = button; }
+    public void PlayGame() => MainMenuManager.Instance?.PlayGame(game_name);
+}
