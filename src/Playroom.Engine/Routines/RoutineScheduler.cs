@@ -7,7 +7,6 @@ public sealed class Routine
     internal Wait? Current;
     internal float WaitStarted;
     internal long FrameStarted;
-    internal bool Primed;
     public bool IsRunning { get; internal set; } = true;
     public void Stop() => IsRunning = false;
 }
