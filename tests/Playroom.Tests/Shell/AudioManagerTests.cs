@@ -1,0 +1,108 @@
+using Playroom.Engine;
+using Playroom.Shell;
+using Playroom.Tests.TestSupport;
+
+namespace Playroom.Tests.Shell;
+
+public class AudioManagerTests
+{
+    private static readonly AudioClip Beep = new("beep", 1000, new float[2000]);      // 2 s
+    private static readonly AudioClip SongA = new("songA", 1000, new float[60000]);
+    private static readonly AudioClip SongB = new("songB", 1000, new float[60000]);
+
+    private static (TestRun run, AudioManager audio) Make(int sound = 1, int music = 1)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("PP_audioOnOff", sound); prefs.SetInt("musica", music);
+        var run = new TestRun(prefs: prefs);
+        run.Rt.Scenes.Register("A", () => new LambdaScene());
+        return (run, AudioManager.Create(run.Rt));
+    }
+
+    [Fact]
+    public void Sound_off_plays_effects_and_music_at_zero_and_switching_on_raises_both_to_one()
+    {
+        var (run, audio) = Make(sound: 0);
+        var fx = audio.PlaySound(Beep, 0.8f)!;
+        audio.PlayMusic(SongA, 0.7f);
+        Assert.Equal(0f, fx.Volume);
+        Assert.Equal(0f, audio.MusicPlayer.Volume);
+        Assert.True(audio.MusicPlayer.IsPlaying);
+
+        audio.ToggleVolume();
+        Assert.Equal(1f, fx.Volume);
+        Assert.Equal(1f, audio.MusicPlayer.Volume);
+        Assert.Equal(1, run.Prefs.GetInt("PP_audioOnOff"));
+        Assert.True(run.Prefs.SaveCount > 0);
+    }
+
+    [Fact]
+    public void The_same_clip_leaves_the_music_alone_and_another_clip_cross_fades_in_three_tenths()
+    {
+        var (run, audio) = Make();
+        audio.PlayMusic(SongA, 0.7f);
+        audio.PlayMusic(SongA, 0.2f);
+        Assert.Equal(0.7f, audio.MusicPlayer.Volume);
+        Assert.False(audio.IsChangingMusic);
+
+        audio.PlayMusic(SongB, 0.5f);
+        run.Step(0.15f);
+        Assert.Same(SongA, audio.MusicPlayer.Clip);
+        Assert.InRange(audio.MusicPlayer.Volume, 0.2f, 0.5f);
+        run.Step(0.2f);
+        Assert.Same(SongB, audio.MusicPlayer.Clip);
+        Assert.Equal(0.5f, audio.MusicPlayer.Volume);
+        Assert.True(audio.MusicPlayer.IsPlaying);
+    }
+
+    [Fact]
+    public void A_scene_change_lets_scene_effects_die_within_three_tenths_and_keeps_the_others()
+    {
+        var (run, audio) = Make();
+        var sceneFx = audio.PlaySound(Beep, 1f, sceneDependant: true)!;
+        var keptFx = audio.PlaySound(Beep, 1f, sceneDependant: false)!;
+        run.Rt.Scenes.LoadScene("A");
+        run.Frame();
+        run.Step(0.32f);
+        Assert.False(sceneFx.IsPlaying);
+        Assert.True(keptFx.IsPlaying);
+        Assert.Equal(1, audio.EffectCount);
+    }
+
+    [Fact]
+    public void Music_switch_off_fades_and_stores_and_sound_off_turns_music_off_through_settings_rules()
+    {
+        var (run, audio) = Make();
+        audio.PlayMusic(SongA, 1f);
+        audio.SetMusicaOn(false);
+        run.Step(0.35f);
+        Assert.False(audio.MusicPlayer.IsPlaying);
+        Assert.Equal(0, run.Prefs.GetInt("musica", 1));
+        audio.PlayMusic(SongB, 1f);
+        Assert.False(audio.MusicPlayer.IsPlaying);
+        audio.SetMusicaOn(true);
+        audio.PlayMusic(SongB, 1f);
+        Assert.True(audio.MusicPlayer.IsPlaying);
+    }
+
+    [Fact]
+    public void A_missing_clip_warns_and_plays_nothing_and_pitch_is_randomised_in_range()
+    {
+        var (run, audio) = Make();
+        Assert.Null(audio.PlaySound((AudioClip?)null));
+        Assert.True(run.Logged("Trying to play 'null' AudioClip"));
+        Assert.Equal(0, audio.EffectCount);
+        for (int i = 0; i < 20; i++)
+            Assert.InRange(audio.PlaySoundPitchRandomize(Beep, 0.2f)!.Pitch, 0.8f, 1.2f);
+    }
+
+    [Fact]
+    public void Finished_effects_are_released()
+    {
+        var (run, audio) = Make();
+        audio.PlaySound(Beep);
+        run.Step(2.1f);
+        Assert.Equal(0, audio.EffectCount);
+        Assert.Contains(run.Audio.Players, p => p.Released);
+    }
+}
