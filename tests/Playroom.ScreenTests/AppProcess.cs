@@ -1,0 +1,127 @@
+using System.Diagnostics;
+
+namespace Playroom.ScreenTests;
+
+/// <summary>
+/// The real game in a real window on the test display, driven with real mouse input through
+/// xdotool. The window is 540 × 960 so one canvas unit is half a pixel.
+/// </summary>
+public sealed class AppProcess : IDisposable
+{
+    public const int WindowWidth = 540, WindowHeight = 960;
+    private readonly Process _process;
+    private readonly List<string> _lines = new();
+    private readonly object _gate = new();
+    private string? _windowId;
+    private (int x, int y) _origin;
+
+    public string PrefsPath { get; }
+    public string WorkDir { get; }
+
+    public static string RepoRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Playroom.sln"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+        }
+    }
+
+    public static string AppDll => Path.Combine(RepoRoot, "src", "Playroom", "bin", "Debug", "net10.0", "playroom.dll");
+
+    public AppProcess(string workDir, params string[] args) : this(workDir, null, args) { }
+
+    public AppProcess(string workDir, Dictionary<string, string?>? env, params string[] args)
+    {
+        WorkDir = workDir;
+        Directory.CreateDirectory(workDir);
+        PrefsPath = Path.Combine(workDir, "prefs.json");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(AppDll);
+        psi.ArgumentList.Add("--prefs"); psi.ArgumentList.Add(PrefsPath);
+        psi.ArgumentList.Add("--window-size"); psi.ArgumentList.Add($"{WindowWidth}x{WindowHeight}");
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_CONFIG_HOME"] = workDir;
+        if (env != null) foreach (var (k, v) in env) { if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v; }
+        _process = Process.Start(psi)!;
+        _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_gate) _lines.Add(e.Data); };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_gate) _lines.Add("stderr: " + e.Data); };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToList(); } }
+    public string Output => string.Join("\n", Lines);
+    public bool HasExited => _process.HasExited;
+    public int ExitCode => _process.ExitCode;
+
+    public bool WaitForLine(string fragment, double seconds = 20)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds)
+        {
+            if (Lines.Any(l => l.Contains(fragment))) return true;
+            if (_process.HasExited) { Thread.Sleep(100); return Lines.Any(l => l.Contains(fragment)); }
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    public bool WaitForExit(double seconds) => _process.WaitForExit(TimeSpan.FromSeconds(seconds));
+
+    private void FindWindow()
+    {
+        if (_windowId != null) return;
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < 20)
+        {
+            var id = Run("xdotool", "search", "--pid", _process.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()
+                     ?? Run("xdotool", "search", "--name", "Playroom").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+            if (!string.IsNullOrWhiteSpace(id))
+            {
+                var geo = Run("xdotool", "getwindowgeometry", "--shell", id.Trim());
+                int x = 0, y = 0;
+                foreach (var line in geo.Split('\n'))
+                {
+                    if (line.StartsWith("X=")) x = int.Parse(line[2..]);
+                    if (line.StartsWith("Y=")) y = int.Parse(line[2..]);
+                }
+                _windowId = id.Trim(); _origin = (x, y);
+                return;
+            }
+            Thread.Sleep(200);
+        }
+        throw new InvalidOperationException("window not found\n" + Output);
+    }
+
+    /// <summary>A real click at a canvas point (centre origin, y up).</summary>
+    public void Click(float canvasX, float canvasY)
+    {
+        FindWindow();
+        int px = _origin.x + (int)MathF.Round((canvasX + 540f) * WindowWidth / 1080f);
+        int py = _origin.y + (int)MathF.Round((960f - canvasY) * WindowHeight / 1920f);
+        Run("xdotool", "mousemove", "--sync", px.ToString(), py.ToString());
+        Thread.Sleep(40);
+        Run("xdotool", "mousedown", "1");
+        Thread.Sleep(60);
+        Run("xdotool", "mouseup", "1");
+        Thread.Sleep(60);
+    }
+
+    public static string Run(string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var o = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10000);
+        return o;
+    }
+
+    public void Dispose()
+    {
+        try { if (!_process.HasExited) { _process.Kill(entireProcessTree: true); _process.WaitForExit(5000); } } catch { }
+        _process.Dispose();
+    }
+}

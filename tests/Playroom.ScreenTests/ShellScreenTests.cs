@@ -1,0 +1,65 @@
+namespace Playroom.ScreenTests;
+
+public class ShellScreenTests
+{
+    private static string Work(string name) => Path.Combine(Path.GetTempPath(), "playroom-screen", name + "-" + Guid.NewGuid().ToString("N")[..8]);
+
+    [Fact]
+    public void The_executable_reaches_the_menu_from_the_splash()
+    {
+        using var app = new AppProcess(Work("menu"), "--mute");
+        Assert.True(app.WaitForLine("Scene loaded: Splash", 30), app.Output);
+        Assert.True(app.WaitForLine("First menu frame drawn", 30), app.Output);
+        Assert.True(app.WaitForLine("Scene loaded: Menu"), app.Output);
+        Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
+    }
+
+    [Fact]
+    public void The_screenshot_tour_writes_a_non_blank_png_of_every_scene_and_exits_0()
+    {
+        var dir = Work("tour");
+        using var app = new AppProcess(dir, "--mute", "--screenshot-tour", Path.Combine(dir, "shots"));
+        Assert.True(app.WaitForExit(180), "tour did not finish\n" + app.Output);
+        Assert.Equal(0, app.ExitCode);
+        var listed = AppProcess.Run("dotnet", AppProcess.AppDll, "--list-scenes").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Contains("Menu", listed);
+        foreach (var scene in listed)
+        {
+            var png = Path.Combine(dir, "shots", scene + ".png");
+            Assert.True(File.Exists(png), $"no screenshot of {scene}\n{app.Output}");
+            var img = PngImage.Load(png);
+            Assert.Equal((1080, 1920), (img.Width, img.Height));
+            Assert.True(img.DistinctColours() > 40, $"{scene} looks blank ({img.DistinctColours()} colours)");
+        }
+    }
+
+    [Fact]
+    public void A_real_click_on_Pipo_persists_across_a_restart()
+    {
+        var dir = Work("pipo");
+        using (var app = new AppProcess(dir, "--mute", "--scene", "Menu"))
+        {
+            Assert.True(app.WaitForLine("First menu frame drawn", 30), app.Output);
+            Thread.Sleep(1500);
+            app.Click(250, 560);
+            Assert.True(app.WaitForLine("Selected character: Pipo", 10), app.Output);
+        }
+        Assert.Contains("\"Pipo\"", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        using (var again = new AppProcess(dir, "--mute", "--scene", "Menu"))
+        {
+            Assert.True(again.WaitForLine("Selected character at start: Pipo", 30), again.Output);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_executable_says_so_in_one_line_and_exits_1()
+    {
+        using var app = new AppProcess(Work("nodisplay"), new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--mute");
+        Assert.True(app.WaitForExit(30));
+        Assert.Equal(1, app.ExitCode);
+        var lines = app.Lines.Where(l => l.Trim().Length > 0).ToList();
+        Assert.Single(lines);
+        Assert.Contains("display", lines[0]);
+        Assert.DoesNotContain("   at ", app.Output);
+    }
+}
