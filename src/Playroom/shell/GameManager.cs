@@ -34,6 +34,7 @@ public sealed class GameManager : Singleton<GameManager>
             && Enum.TryParse<Characters>(rt.Prefs.GetString(PP_SELECTED_CHARACTER), ignoreCase: false, out var c)
             && Enum.IsDefined(c))
             SelectedCharacter = c;
+        Log.Info($"Selected character at start: {SelectedCharacter}");
     }
 
     public static Characters Other(Characters c) => c == Characters.Bodo ? Characters.Pipo : Characters.Bodo;
@@ -43,6 +44,7 @@ public sealed class GameManager : Singleton<GameManager>
         SelectedCharacter = character;
         _rt.Prefs.SetString(PP_SELECTED_CHARACTER, character.ToString());
         _rt.Prefs.Save();
+        Log.Info($"Selected character: {character}");
     }
 
     public void GoToScene(string sceneName)
