@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Playroom.Texts;
+
+/// <summary>One text line of a comma-separated resource, as the reader kept it.</summary>
+public sealed class CsvLine
+{
+    /// <summary>1-based line number in the resource.</summary>
+    public int LineNumber { get; }
+    /// <summary>Number of cells the line had before cells beyond the header were dropped.</summary>
+    public int CellCount { get; }
+    /// <summary>Whether a cell beyond the header held anything (a dropped text, not just padding).</summary>
+    public bool HasDroppedText { get; }
+    /// <summary>Cleaned cell texts (quotes trimmed, backslashes removed), one per kept column.</summary>
+    public IReadOnlyList<string> Texts { get; }
+    /// <summary>The same cells read as int, float or string.</summary>
+    public IReadOnlyList<object> Values { get; }
+
+    internal CsvLine(int lineNumber, int cellCount, bool hasDroppedText, IReadOnlyList<string> texts, IReadOnlyList<object> values)
+    {
+        LineNumber = lineNumber; CellCount = cellCount; HasDroppedText = hasDroppedText; Texts = texts; Values = values;
+    }
+}
+
+/// <summary>A comma-separated resource: its header, its kept lines, and how many lines it had.</summary>
+public sealed class CsvTable
+{
+    public static readonly CsvTable Empty = new(Array.Empty<string>(), Array.Empty<CsvLine>(), 0);
+
+    public IReadOnlyList<string> Header { get; }
+    public IReadOnlyList<CsvLine> Lines { get; }
+    /// <summary>Lines in the text, blank ones included.</summary>
+    public int LineCount { get; }
+
+    internal CsvTable(IReadOnlyList<string> header, IReadOnlyList<CsvLine> lines, int lineCount)
+    {
+        Header = header; Lines = lines; LineCount = lineCount;
+    }
+}
+
+/// <summary>
+/// Reads the comma-separated text resources: a header line of column names, then one row per
+/// line. Commas inside double quotes do not split; cells lose their outer quotes and every
+/// backslash; numbers come back as int or float.
+/// </summary>
+public static class CSVReader
+{
+    private static readonly Regex LineSplit = new("\r\n|\n\r|\n|\r", RegexOptions.CultureInvariant);
+    private static readonly Regex CellSplit = new(",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))", RegexOptions.CultureInvariant);
+
+    /// <summary>Rows in order; each maps a column name to a string, int or float.</summary>
+    public static List<Dictionary<string, object>> Read(string? text)
+    {
+        var table = ReadTable(text);
+        var rows = new List<Dictionary<string, object>>(table.Lines.Count);
+        foreach (var line in table.Lines)
+        {
+            var row = new Dictionary<string, object>(line.Values.Count, StringComparer.Ordinal);
+            for (int j = 0; j < line.Values.Count; j++) row[table.Header[j]] = line.Values[j];
+            rows.Add(row);
+        }
+        return rows;
+    }
+
+    /// <summary>The same reading, keeping line numbers and cell texts (for diagnostics).</summary>
+    public static CsvTable ReadTable(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return new CsvTable(Array.Empty<string>(), Array.Empty<CsvLine>(), text == null ? 0 : 1);
+        // Spreadsheet exports often start with a byte-order mark, which would glue itself to "Code".
+        if (text[0] == '\uFEFF') text = text[1..];
+
+        var lines = LineSplit.Split(text);
+        if (lines.Length < 2) return new CsvTable(Array.Empty<string>(), Array.Empty<CsvLine>(), lines.Length);
+
+        var header = CellSplit.Split(lines[0]);
+        var kept = new List<CsvLine>();
+        for (int i = 1; i < lines.Length; i++)
+        {
+            var cells = CellSplit.Split(lines[i]);
+            if (cells.Length == 0 || cells[0] == "") continue;
+
+            int n = Math.Min(cells.Length, header.Length);
+            var texts = new string[n];
+            var values = new object[n];
+            for (int j = 0; j < n; j++)
+            {
+                var cell = cells[j].TrimStart('"').TrimEnd('"').Replace("\\", "");
+                texts[j] = cell;
+                values[j] = ParseValue(cell);
+            }
+            bool dropped = false;
+            for (int j = n; j < cells.Length && !dropped; j++) dropped = cells[j].Trim().Trim('"').Length > 0;
+            kept.Add(new CsvLine(i + 1, cells.Length, dropped, texts, values));
+        }
+        return new CsvTable(header, kept, lines.Length);
+    }
+
+    /// <summary>An int when the cell reads as one, else a float when it reads as one, else the text.</summary>
+    public static object ParseValue(string cell)
+    {
+        if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
+        if (float.TryParse(cell, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var f)) return f;
+        return cell;
+    }
+}

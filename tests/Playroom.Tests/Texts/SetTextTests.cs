@@ -1,0 +1,146 @@
+using System.Numerics;
+using LocalizedTexts;
+using Playroom.Engine;
+using Playroom.Shell;
+using Playroom.Texts;
+
+namespace Playroom.Tests.Texts;
+
+public class SetTextTests
+{
+    private static readonly Vector2 Size = new(400, 80);
+
+    [Fact]
+    public void Every_label_follows_a_language_change_within_one_frame()
+    {
+        var rig = new TextsRig().Start();
+        var root = rig.OpenScene();
+        var plain = root.Add(TextLabel.Create("hello", 40, Size, Color.Black));
+        var framed = root.Add(TextLabel.CreateExtended("bye", "<< ", " >>", 40, Size, Color.Black));
+        var nested = root.Add(new Node("panel")).Add(TextLabel.Create("bye", 40, Size, Color.Black));
+
+        Assert.Equal("Hello", plain.Text);
+        Assert.Equal("<< Bye >>", framed.Text);
+        Assert.Equal("Bye", nested.Text);
+
+        rig.Texts.SwitchLanguage(-1);
+        Assert.Equal("Hello", plain.Text);
+        rig.Rt.Frame(1f / 60f);
+
+        Assert.Equal("Привет", plain.Text);
+        Assert.Equal("<< Пока >>", framed.Text);
+        Assert.Equal("Пока", nested.Text);
+        Assert.Equal("Пока", framed.GetBehaviour<SetText>()!.GetRawText());
+        Assert.Equal(LanguageCode.RU, plain.TextBinding()!.Language);
+    }
+
+    [Fact]
+    public void A_label_made_before_the_services_shows_nothing_and_retries_every_frame()
+    {
+        var rig = new TextsRig();
+        var root = rig.OpenScene();
+        var label = root.Add(TextLabel.Create("hello", 40, Size, Color.Black));
+        rig.Rt.Frame(1f / 60f);
+        Assert.Equal("", label.Text);
+
+        GameTextsContainer.Create(rig.Rt);
+        rig.Rt.Frame(1f / 60f);
+        Assert.Equal("", label.Text);
+
+        GameManager.Create(rig.Rt);
+        rig.Rt.Frame(1f / 60f);
+        Assert.Equal("Hello", label.Text);
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.EN)]
+    [InlineData(LanguageCode.FR)]
+    public void A_label_without_a_code_shows_Missing_in_every_language(LanguageCode language)
+    {
+        var rig = new TextsRig().Start();
+        rig.Texts.SetSelectedLanguage(language);
+        var root = rig.OpenScene();
+        var label = root.Add(new Label("old", 40, Size));
+        label.AddBehaviour(new SetText());
+        rig.Rt.Advance(0.1f);
+
+        Assert.Equal("Missing", label.Text);
+        rig.Texts.SwitchLanguage(1);
+        rig.Rt.Frame(1f / 60f);
+        Assert.Equal("Missing", label.Text);
+    }
+
+    [Fact]
+    public void SetTextCode_shows_the_new_text_at_once_and_BindText_reuses_the_binding()
+    {
+        var rig = new TextsRig().Start();
+        rig.Texts.SetSelectedLanguage(LanguageCode.ES);
+        var label = TextLabel.Create("hello", 40, Size, Color.Black);
+        Assert.Equal("Hola", label.Text);
+
+        var binding = label.BindText("bye");
+        Assert.Equal("Adiós", label.Text);
+        Assert.Same(binding, label.TextBinding());
+        Assert.Single(label.Behaviours);
+
+        binding.SetTextCode("unknown");
+        Assert.Equal("unknown Key Not Found", label.Text);
+    }
+
+    [Fact]
+    public void ApplyText_turns_a_written_backslash_r_backslash_n_into_a_line_break()
+    {
+        var rig = new TextsRig().Start();
+        var label = TextLabel.CreateExtended("hello", "Top\\r\\n", "\\r\\nBottom", 40, Size, Color.Black);
+
+        Assert.Equal("Top\r\nHello\r\nBottom", label.Text);
+    }
+
+    [Fact]
+    public void Changing_a_suffix_reshows_the_current_text()
+    {
+        var rig = new TextsRig().Start();
+        var label = TextLabel.CreateExtended("hello", "", ": 3", 40, Size, Color.Black);
+        var binding = (ExtendedSetText)label.TextBinding()!;
+
+        binding.SuffixText = ": 4";
+
+        Assert.Equal("Hello: 4", label.Text);
+    }
+
+    [Fact]
+    public void Labels_take_the_service_font_of_their_kind_unless_manual()
+    {
+        var plainFont = new object();
+        var richFont = new object();
+        var ownFont = new object();
+        var rig = new TextsRig();
+        GameManager.Create(rig.Rt);
+        GameTextsContainer.Create(rig.Rt, plainFont, richFont);
+
+        var plain = TextLabel.Create("hello", 40, Size, Color.Black);
+        var rich = new Label("", 40, Size) { Rich = true };
+        rich.AddBehaviour(new SetText("hello"));
+        var manual = new Label("", 40, Size) { Font = ownFont };
+        manual.AddBehaviour(new SetText("hello", manualFont: true));
+
+        Assert.Same(plainFont, plain.Font);
+        Assert.Same(richFont, rich.Font);
+        Assert.Same(ownFont, manual.Font);
+        Assert.Equal("Hello", manual.Text);
+    }
+
+    [Fact]
+    public void With_the_texts_resource_missing_the_game_starts_and_labels_show_the_marker()
+    {
+        using var log = new LogCapture();
+        var rig = new TextsRig(texts: null, deviceLanguage: "it").Start();
+        var root = rig.OpenScene();
+        var label = root.Add(TextLabel.Create("play", 40, Size, Color.Black));
+        rig.Rt.Frame(1f / 60f);
+
+        Assert.Equal("play Key Not Found", label.Text);
+        Assert.Equal(LanguageCode.IT, rig.Texts.GetLanguageSelected());
+        Assert.Contains("Text resource 'Texts' is missing", log.Warnings);
+    }
+}
