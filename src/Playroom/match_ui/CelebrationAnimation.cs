@@ -1,0 +1,215 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.Shell;
+using Playroom.Texts;
+
+namespace Playroom.MatchUi;
+
+/// <summary>
+/// One shown celebration, made from a template: the dark background, the panel that rises with
+/// the character bouncing on it, the title, stars, confetti and a hint to tap. It lives in the
+/// persistent layer and runs on the run's routines, so it outlasts the reload of the game scene.
+/// </summary>
+public sealed class CelebrationAnimation
+{
+    public const float DefaultMusicDelayPercent = 0.6f;
+    /// <summary>Share of the move duration by which the background's fade trails the panel on exit.</summary>
+    public const float ExitFadeDelayShare = 0.25f;
+
+    private readonly Runtime _rt;
+    private Routine? _entrance;
+    private readonly Node _hint;
+    private readonly List<Node> _stars = new();
+
+    public CelebrationTemplate Template { get; }
+    public Node Root { get; }
+    /// <summary>The dark background; its opacity is faded.</summary>
+    public Node _darkBackground { get; }
+    public float _darkBackgroundTargetOpacity { get; private set; }
+    public Node _panel { get; }
+    public ParticleField Confetti { get; }
+    public float _moveDistance { get; private set; }
+    public float _moveDuration { get; private set; }
+    public bool IsMoving { get; private set; }
+    public List<string> _characterSounds { get; }
+    public List<string> _celebrationSounds { get; }
+    public List<string> _celebrationMusic { get; }
+    public float _celebrationMusicDelayPercent = DefaultMusicDelayPercent;
+    public bool IsRemoved => Root.IsDestroyed;
+
+    private CelebrationAnimation(Runtime rt, CelebrationTemplate template, Node parent)
+    {
+        _rt = rt;
+        Template = template;
+        _characterSounds = new List<string>(template.CharacterSounds);
+        _celebrationSounds = new List<string>(template.CelebrationSounds);
+        _celebrationMusic = new List<string>(template.CelebrationMusic);
+
+        Root = parent.Add(new Node("Celebration_" + template.Name));
+        _darkBackground = Root.Add(MatchScreen.Dimmer("CelebrationBackground", template.BackgroundOpacity));
+        _panel = Root.Add(new Node("CelebrationPanel"));
+        Confetti = Root.Add(new ParticleField("CelebrationConfetti"));
+        BuildPanel(template, out _hint);
+    }
+
+    /// <summary>Makes a celebration from a template under <paramref name="parent"/>.</summary>
+    public static CelebrationAnimation Create(CelebrationTemplate template, Node parent)
+        => new(Runtime.Current, template, parent);
+
+    /// <summary>Prepares a fresh celebration below the screen with a transparent background.</summary>
+    public void Setup(float moveDistance, float moveDuration)
+    {
+        _moveDistance = moveDistance;
+        _moveDuration = moveDuration;
+        _darkBackgroundTargetOpacity = _darkBackground.Opacity;
+        _darkBackground.Opacity = 0f;
+        _panel.Position = new Vector2(0, -moveDistance);
+    }
+
+    /// <summary>The entrance: music (after 60% of the delay), the celebration sounds, then the rise.</summary>
+    public void Show(float delay)
+    {
+        IsMoving = true;
+        _entrance = _rt.Routines.Start(Entrance(delay));
+    }
+
+    private IEnumerator<Wait> Entrance(float delay)
+    {
+        if (delay > 0f)
+        {
+            yield return Wait.Seconds(delay * _celebrationMusicDelayPercent);
+            PlayOneOf(_celebrationMusic);
+            yield return Wait.Seconds(delay * (1f - _celebrationMusicDelayPercent));
+        }
+        else PlayOneOf(_celebrationMusic);
+
+        foreach (var clip in _celebrationSounds) Play(clip);
+        StartDecorations();
+
+        _darkBackground.FadeTo(_darkBackgroundTargetOpacity, _moveDuration, Ease.Linear);
+        _panel.MoveTo(Vector2.Zero, _moveDuration, Ease.OutBack).OnComplete(() =>
+        {
+            IsMoving = false;
+            PlayOneOf(_characterSounds);
+            OnArrived();
+        });
+    }
+
+    /// <summary>The exit: the panel sinks, the background fades a little later.</summary>
+    public void Hide()
+    {
+        _entrance?.Stop();
+        _darkBackground.KillTweens();
+        _panel.KillTweens();
+        IsMoving = true;
+        var d = ExitFadeDelayShare * _moveDuration;
+        _panel.MoveTo(new Vector2(0, -_moveDistance), _moveDuration - d, Ease.InBack).OnComplete(() => IsMoving = false);
+        _darkBackground.FadeTo(0f, _moveDuration - d, Ease.Linear).SetDelay(d);
+        Confetti.RainRate = 0f;
+        Confetti.KillTweens(NodeTweens.Fade);
+        Confetti.FadeTo(0f, _moveDuration - d, Ease.Linear).SetDelay(d);
+    }
+
+    /// <summary>Takes the celebration off the screen for good.</summary>
+    public void Remove()
+    {
+        _entrance?.Stop();
+        Root.Destroy();
+    }
+
+    private void PlayOneOf(List<string> clips)
+    {
+        if (clips.Count == 0) return;
+        // One clip needs no draw, so a game's scripted draws are not spent on it.
+        var i = clips.Count == 1 ? 0 : _rt.Random.Range(0, clips.Count);
+        Play(clips[i]);
+    }
+
+    private static void Play(string clip) => AudioManager.Instance?.PlaySound(clip);
+
+    // ---- the look -------------------------------------------------------------------------
+
+    private static readonly Vector2 CardSize = new(860, 1040);
+    private const float CardY = -70f, TitleY = 500f, HintY = -700f;
+    private const float VisuallyUpShare = 0.3f;
+
+    private void BuildPanel(CelebrationTemplate t, out Node hint)
+    {
+        bool win = t.Outcome == CelebrationOutcome.Win, lose = t.Outcome == CelebrationOutcome.Lose;
+
+        // Sun rays turning slowly behind the card.
+        var rays = _panel.Add(new Picture("burst", new Vector2(1500, 1500), "rays")
+        {
+            Y = 60, Color = win ? Palette.Sun : t.LightColor, Opacity = lose ? 0.35f : 0.7f,
+        });
+        rays.AddBehaviour(new Spin(lose ? 4f : 12f));
+
+        _panel.Add(new Box(CardSize, Palette.Shadow, 80f, "card_shadow") { Position = new Vector2(0, CardY - 18) });
+        var card = _panel.Add(new Box(CardSize, Palette.Panel, 80f, "card")
+        {
+            Y = CardY, OutlineColor = t.DarkColor, OutlineWidth = 12f,
+        });
+        card.Add(new Circle(640f, t.LightColor, "halo") { Y = 70 });
+        card.Add(new Box(new Vector2(CardSize.X - 120, 26), t.LightColor, 13f, "floor") { Y = -250 });
+
+        // The character hops gently; a sad one only sways a little.
+        var character = card.Add(new Node("character") { Y = 90 });
+        var picture = character.Add(new Picture(t.CharacterPicture, new Vector2(620, 620), "character_picture"));
+        picture.AddBehaviour(lose ? new Bob(10f, 1.6f, 0.015f, sway: 3f) : new Bob(34f, 0.55f, 0.05f));
+
+        // Title on a ribbon.
+        _panel.Add(new Box(new Vector2(840, 200), Palette.Shadow, 100f, "ribbon_shadow") { Position = new Vector2(0, TitleY - 12) });
+        var ribbon = _panel.Add(new Box(new Vector2(840, 200), t.MainColor, 100f, "ribbon")
+        {
+            Y = TitleY, OutlineColor = Color.White, OutlineWidth = 10f,
+        });
+        var title = ribbon.Add(TextLabel.Create(t.TitleCode, 104, new Vector2(770, 170), Color.White, "title"));
+        title.OutlineColor = t.DarkColor;
+        title.OutlineWidth = 8f;
+        ribbon.AddBehaviour(new Pulse(1.6f, minOpacity: 1f, scaleAmount: win ? 0.04f : 0.02f));
+
+        // Stars pop in above the ribbon.
+        var places = t.Stars switch
+        {
+            >= 3 => new[] { new Vector3(-290, 690, 150), new Vector3(0, 750, 200), new Vector3(290, 690, 150) },
+            2 => new[] { new Vector3(-420, 430, 110), new Vector3(420, 430, 110) },
+            1 => new[] { new Vector3(0, 740, 170) },
+            _ => Array.Empty<Vector3>(),
+        };
+        foreach (var p in places)
+        {
+            var holder = _panel.Add(new Node("star") { Position = new Vector2(p.X, p.Y), Scale = Vector2.Zero });
+            var star = holder.Add(new Picture("star", new Vector2(p.Z, p.Z), "star_picture") { Opacity = lose ? 0.75f : 1f });
+            star.AddBehaviour(new Twinkle(lose ? 2.4f : 1.3f));
+            _stars.Add(holder);
+        }
+
+        // A soft hint, shown once the celebration has arrived.
+        hint = _panel.Add(new Node("hint") { Y = HintY, Opacity = 0f });
+        var hintLabel = hint.Add(TextLabel.Create(t.HintCode, 56, new Vector2(900, 90), Color.White, "hint_label"));
+        hintLabel.OutlineColor = Palette.Ink;
+        hintLabel.OutlineWidth = 5f;
+        hintLabel.AddBehaviour(new Pulse(1.5f, minOpacity: 0.45f, scaleAmount: 0.03f));
+    }
+
+    private void StartDecorations()
+    {
+        // The rise is out-back: the panel is up, overshooting, after about a third of the move.
+        var upAt = _moveDuration * VisuallyUpShare;
+        for (int i = 0; i < _stars.Count; i++)
+            _stars[i].ScaleTo(1f, 0.55f, Ease.OutBack).SetDelay(upAt + 0.25f * i);
+        if (Template.ConfettiBurst > 0)
+            NodeTweens.DelayedCall(Confetti, upAt, () =>
+                Confetti.Emit(new Vector2(0, 80), Template.ConfettiBurst, ParticleField.ConfettiBurst()));
+        if (Template.ConfettiRain)
+        {
+            Confetti.RainStyle = ParticleField.ConfettiRain();
+            Confetti.RainRate = 38f;
+            Confetti.RainWidth = MatchScreen.CoverSize().X;
+        }
+    }
+
+    /// <summary>The stay begins: now a tap counts, so the hint shows.</summary>
+    private void OnArrived() => _hint.FadeTo(1f, 0.4f);
+}

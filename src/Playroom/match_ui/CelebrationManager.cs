@@ -1,0 +1,111 @@
+using Playroom.Engine;
+using Playroom.Shell;
+
+namespace Playroom.MatchUi;
+
+/// <summary>
+/// Ends every match: the user's character winning or losing (or the draw), for a few seconds or
+/// until a tap, then a new match by reloading the game scene while the celebration slides away
+/// over the fresh board. Run-long: it lives in the persistent layer and runs on the run's routines.
+/// </summary>
+public sealed class CelebrationManager : Singleton<CelebrationManager>
+{
+    /// <summary>Game time between the reload and the start of the exit.</summary>
+    public const float ReloadToExitSeconds = 0.1f;
+    /// <summary>Game time between the start of the exit and the interstitial request.</summary>
+    public const float ExitToInterstitialSeconds = 0.35f;
+
+    public float _celebrationMoveDistanceY = 2000f;
+    public float _celebrationMoveDuration = 5f;
+    public float _celebrationStayOnScreenDuration = 5f;
+
+    public CelebrationTemplate BodoWinsTemplate { get; set; } = CelebrationTemplate.Winning(Characters.Bodo);
+    public CelebrationTemplate BodoLosesTemplate { get; set; } = CelebrationTemplate.Losing(Characters.Bodo);
+    public CelebrationTemplate PipoWinsTemplate { get; set; } = CelebrationTemplate.Winning(Characters.Pipo);
+    public CelebrationTemplate PipoLosesTemplate { get; set; } = CelebrationTemplate.Losing(Characters.Pipo);
+    public CelebrationTemplate DrawTemplate { get; set; } = CelebrationTemplate.Drawn();
+
+    private readonly Runtime _rt;
+    private readonly Node _layer;
+    private bool _celebrationIsShowing;
+    private CelebrationAnimation? _currentCelebration;
+
+    public CelebrationInput _input { get; }
+    /// <summary>The node in the persistent layer that holds the celebrations and the tap catcher.</summary>
+    public Node Layer => _layer;
+    /// <summary>A celebration is running, from the request to its removal.</summary>
+    public bool IsShowing => _celebrationIsShowing;
+    public CelebrationAnimation? CurrentCelebration => _currentCelebration;
+
+    /// <summary>Creates the run's celebration overlay (once, at start-up); returns the existing one after that.</summary>
+    public static CelebrationManager Create(Runtime rt) => Instance ?? new CelebrationManager(rt);
+
+    private CelebrationManager(Runtime rt)
+    {
+        _rt = rt;
+        _layer = new Node("CelebrationLayer");
+        if (IsRegistered) rt.Scenes.Persistent.Add(_layer);
+        _input = new CelebrationInput(rt, _layer);
+    }
+
+    /// <summary>The celebration of the user's character, winning if <paramref name="win"/>; ignored while one is showing.</summary>
+    public void ShowCelebration(bool win, float delay) => Begin(TemplateFor(win), delay);
+
+    /// <summary>The draw celebration; ignored while one is showing.</summary>
+    public void ShowDrawCelebration(float delay) => Begin(DrawTemplate, delay);
+
+    public CelebrationTemplate TemplateFor(bool win)
+    {
+        var c = GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+        return c == Characters.Bodo
+            ? (win ? BodoWinsTemplate : BodoLosesTemplate)
+            : (win ? PipoWinsTemplate : PipoLosesTemplate);
+    }
+
+    private void Begin(CelebrationTemplate template, float delay)
+    {
+        if (_celebrationIsShowing) return;
+        _celebrationIsShowing = true;
+        _rt.Routines.Start(Run(template, delay));
+    }
+
+    private IEnumerator<Wait> Run(CelebrationTemplate template, float delay)
+    {
+        _input.Show();
+        AudioManager.Instance?.StopMusic(withFade: true);
+
+        var sceneName = _rt.Scenes.ActiveName;
+        var celebration = CelebrationAnimation.Create(template, _layer);
+        _currentCelebration = celebration;
+        celebration.Setup(_celebrationMoveDistanceY, _celebrationMoveDuration);
+
+        _layer.BringToFront();
+        _input.Node.BringToFront();
+        celebration.Show(delay);
+        yield return Wait.While(() => celebration.IsMoving);
+
+        // Taps made during the entrance do not count.
+        _input.ResetInput();
+        var stayStart = _rt.Clock.Time;
+        yield return Wait.Until(() => _rt.Clock.Time - stayStart >= _celebrationStayOnScreenDuration || _input.HasBeenTapped);
+
+        // A user who went home meanwhile (the back key) keeps the menu: only the game is replayed.
+        if (_rt.Scenes.ActiveName == sceneName)
+        {
+            if (GameManager.Instance != null) GameManager.Instance.ReloadGameScene();
+            else _rt.Scenes.ReloadActive();
+        }
+
+        yield return Wait.Seconds(ReloadToExitSeconds);
+        celebration.Hide();
+        yield return Wait.Seconds(ExitToInterstitialSeconds);
+        _rt.Ads.ShowInterstitialAd();
+
+        yield return Wait.While(() => celebration.IsMoving);
+        celebration.Remove();
+        _currentCelebration = null;
+        yield return Wait.EndOfFrame;
+        _input.Hide();
+        _celebrationIsShowing = false;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.Shell;
+using Playroom.Texts;
+
+namespace Playroom.MatchUi;
+
+/// <summary>
+/// The pieces every game screen shares: its background, the home and help buttons in the top
+/// corners and the turn banner. Call them from the scene's Build, background first.
+/// </summary>
+public static class MatchScreen
+{
+    public const float CornerButtonSize = 130f;
+    /// <summary>Distance of a corner button's centre from the canvas edges.</summary>
+    public const float CornerInset = 95f;
+    /// <summary>Height of the turn banner's centre, just under the corner buttons.</summary>
+    public const float BannerY = 960f - 270f;
+    public static readonly Vector2 BannerPanelSize = new(470f, 160f);
+    /// <summary>Horizontal place of each banner panel; the panels slide out from here.</summary>
+    public const float BannerPanelX = 275f;
+
+    public static Vector2 HomeButtonPosition => new(-Runtime.CanvasWidth / 2f + CornerInset, Runtime.CanvasHeight / 2f - CornerInset);
+    public static Vector2 HelpButtonPosition => new(Runtime.CanvasWidth / 2f - CornerInset, Runtime.CanvasHeight / 2f - CornerInset);
+
+    /// <summary>The games' backdrop (<c>bg_game</c>), filling the canvas and any wider window.</summary>
+    public static Picture AddBackground(Scene scene)
+    {
+        scene.Background = Palette.Cream;
+        var bg = scene.Root.Insert(0, new Picture("bg_game", CoverSize(), "Background"));
+        return bg;
+    }
+
+    /// <summary>Top-left home button; by default it returns to the menu.</summary>
+    public static Button AddHomeButton(Scene scene, Action? onClick = null)
+    {
+        var b = scene.Root.Add(IconButton.Create("icon_home", CornerButtonSize,
+            onClick ?? (() => GameManager.Instance?.GoToMainMenu()), clickSound: true, name: "HomeButton"));
+        b.Position = HomeButtonPosition;
+        return b;
+    }
+
+    /// <summary>Top-right help button; by default it opens the scene's tutorial.</summary>
+    public static Button AddHelpButton(Scene scene, Action? onClick = null)
+    {
+        var b = scene.Root.Add(IconButton.Create("icon_help", CornerButtonSize, onClick ?? OpenTutorial, clickSound: true, name: "HelpButton"));
+        b.Position = HelpButtonPosition;
+        return b;
+    }
+
+    private static void OpenTutorial()
+    {
+        if (TutorialManager.Instance != null) TutorialManager.Instance.ShowTutorial();
+        else Ctrl_Tutorial.Instance?.EnableTuto();
+    }
+
+    /// <summary>
+    /// The turn banner: Bodo's pill on the left, Pipo's on the right, each with its portrait and
+    /// name; the one whose turn it is slides in at full size. Returns the scene's turn manager.
+    /// </summary>
+    public static TurnManager AddTurnBanner(Scene scene, float y = BannerY)
+    {
+        var banner = scene.Root.Add(new Node("TurnBanner") { Y = y });
+        var bodo = BuildBannerPanel(banner, Characters.Bodo);
+        var pipo = BuildBannerPanel(banner, Characters.Pipo);
+        var turns = new TurnManager(scene, banner, bodo.Panel, pipo.Panel);
+        if (!turns.IsRegistered) return turns;
+        turns.CharactersAnimator = new TurnCharactersAnimator(turns, bodo.Portrait, pipo.Portrait);
+        turns.NameFade = new TurnNameFade(turns, bodo.Name, pipo.Name);
+        return turns;
+    }
+
+    private readonly record struct BannerPanel(Node Panel, Node Portrait, Label Name);
+
+    private static BannerPanel BuildBannerPanel(Node banner, Characters c)
+    {
+        bool bodo = c == Characters.Bodo;
+        float side = bodo ? -1f : 1f;
+        // The anchor is the shown place; the panel's own X is its offset from it.
+        var anchor = banner.Add(new Node(bodo ? "BodoAnchor" : "PipoAnchor") { X = side * BannerPanelX });
+        var panel = anchor.Add(new Node(bodo ? "BodoTurnPanel" : "PipoTurnPanel"));
+        var size = BannerPanelSize;
+        panel.Add(new Box(size, Palette.Shadow, size.Y / 2f, "shadow") { Position = new Vector2(0, -10) });
+        panel.Add(new Picture(bodo ? "banner_panel_bodo" : "banner_panel_pipo", size, "pill"));
+        // The portrait sits at the screen edge, the name towards the middle.
+        var portraitX = side * (size.X / 2f - size.Y / 2f - 6f);
+        var ring = panel.Add(new Circle(size.Y * 0.92f, Color.White, "ring") { X = portraitX });
+        ring.Add(new Circle(size.Y * 0.84f, bodo ? Palette.BodoLight : Palette.PipoLight, "ring_inner"));
+        ring.Add(new Picture(bodo ? "bodo_portrait" : "pipo_portrait", new Vector2(size.Y * 0.86f, size.Y * 0.86f), "portrait"));
+        var name = panel.Add(TextLabel.Create(bodo ? "name_Bodo" : "name_Pipo", 64, new Vector2(size.X - size.Y - 40f, size.Y * 0.7f),
+            Color.White, "name"));
+        name.X = -side * size.Y / 2f * 0.55f;
+        name.OutlineColor = bodo ? Palette.BodoDark : Palette.PipoDark;
+        name.OutlineWidth = 6f;
+        // The ring grows and shrinks with the portrait inside it.
+        return new BannerPanel(panel, ring, name);
+    }
+
+    /// <summary>A size that covers the canvas and a wider letterboxed window.</summary>
+    internal static Vector2 CoverSize()
+    {
+        var rt = Runtime.CurrentOrNull;
+        var w = Math.Max(Runtime.CanvasWidth, rt?.VisibleWidth ?? 0f);
+        var h = Math.Max(Runtime.CanvasHeight, rt?.VisibleHeight ?? 0f);
+        return new Vector2(w, h);
+    }
+
+    /// <summary>A dark screen cover for overlays; big enough for any window shape.</summary>
+    internal static Box Dimmer(string name, float opacity)
+    {
+        var s = CoverSize() * 1.5f;
+        return new Box(s, Palette.Dim with { A = 1f }, 0f, name) { Opacity = opacity, BlocksPointer = true };
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Shell;
+
+namespace Playroom.Tests.MatchUi;
+
+public class CelebrationTests
+{
+    private static readonly string[] Clips =
+    {
+        "click", "celebration_music_win", "celebration_music_lose", "celebration_music_draw", "cheer", "confetti_pop",
+        "bodo_happy", "pipo_happy", "bodo_sad", "pipo_sad", "whoosh", "menu_song",
+    };
+
+    private static (MatchRig rig, CelebrationManager cm) Make(Characters user = Characters.Bodo)
+    {
+        var rig = new MatchRig(clips: Clips);
+        rig.Gm.SetSelectedCharacter(user);
+        var cm = CelebrationManager.Create(rig.Rt);
+        rig.LoadGame();
+        return (rig, cm);
+    }
+
+    /// <summary>With delay 0: 5 s of entrance, then a stay of 5 s.</summary>
+    private const float Entrance = 5f, Stay = 5f;
+
+    [Fact]
+    public void Create_keeps_one_overlay_in_the_persistent_layer()
+    {
+        var rig = new MatchRig();
+        var a = CelebrationManager.Create(rig.Rt);
+        var b = CelebrationManager.Create(rig.Rt);
+        Assert.Same(a, b);
+        Assert.Same(a, CelebrationManager.Instance);
+        Assert.Single(rig.Rt.Scenes.Persistent.Children, n => n.Name == "CelebrationLayer");
+    }
+
+    [Fact]
+    public void A_second_request_during_a_celebration_is_ignored_and_each_celebration_asks_for_one_interstitial()
+    {
+        var (rig, cm) = Make();
+        cm.ShowCelebration(true, 0f);
+        var shown = cm.CurrentCelebration;
+        cm.ShowCelebration(false, 0f);
+        cm.ShowDrawCelebration(0f);
+        Assert.Same(shown, cm.CurrentCelebration);
+        Assert.Equal("BodoWins", shown!.Template.Name);
+        Assert.Single(cm.Layer.Children, n => n.Name.StartsWith("Celebration_"));
+
+        rig.StepUntil(() => !cm.IsShowing);
+        Assert.Equal(2, rig.Builds);
+        Assert.Equal(1, rig.Run.Ads.InterstitialRequests);
+        Assert.Equal(1, rig.Played.Count(c => c.StartsWith("celebration_music")));
+
+        cm.ShowDrawCelebration(0f);
+        Assert.Equal("Draw", cm.CurrentCelebration!.Template.Name);
+        rig.StepUntil(() => !cm.IsShowing);
+        Assert.Equal(3, rig.Builds);
+        Assert.Equal(2, rig.Run.Ads.InterstitialRequests);
+    }
+
+    [Theory]
+    [InlineData(Characters.Bodo, true, "BodoWins", "bodo_happy")]
+    [InlineData(Characters.Bodo, false, "BodoLoses", "bodo_sad")]
+    [InlineData(Characters.Pipo, true, "PipoWins", "pipo_happy")]
+    [InlineData(Characters.Pipo, false, "PipoLoses", "pipo_sad")]
+    public void The_celebration_is_the_users_character_winning_or_losing(Characters user, bool win, string template, string picture)
+    {
+        var (rig, cm) = Make(user);
+        cm.ShowCelebration(win, 0f);
+        Assert.Equal(template, cm.CurrentCelebration!.Template.Name);
+        Assert.Equal(picture, ((Picture)cm.CurrentCelebration.Root.Find("character_picture")!).PictureName);
+        rig.Step(Entrance + 0.1f);
+        // The character's own sound plays when the panel has arrived.
+        Assert.Contains(picture, rig.Played);
+    }
+
+    [Theory]
+    [InlineData(1f, Entrance + Stay)]   // a tap during the entrance is forgotten
+    [InlineData(7f, 7f)]                // a tap during the stay ends it
+    public void Only_a_tap_during_the_stay_shortens_it(float tapAt, float expectedReload)
+    {
+        var (rig, cm) = Make();
+        var clicked = 0;
+        var button = rig.Game.Root.Add(new Button(new Vector2(400, 400)));
+        button.Clicked += () => clicked++;
+
+        cm.ShowCelebration(true, 0f);
+        rig.Step(tapAt);
+        rig.Tap(Vector2.Zero);
+        var reloadedAfter = tapAt + rig.StepUntil(() => rig.Builds == 2);
+        Assert.InRange(reloadedAfter, expectedReload - 0.1f, expectedReload + 0.1f);
+        Assert.Equal(0, clicked);   // the catcher takes the touch
+    }
+
+    [Fact]
+    public void With_no_delay_the_music_clip_plays_at_the_request_and_the_game_music_fades_out()
+    {
+        var (rig, cm) = Make();
+        rig.Audio.PlayMusic("menu_song");
+        rig.Step(0.5f);
+        cm.ShowCelebration(true, 0f);
+        Assert.True(rig.IsPlaying("celebration_music_win"));
+        Assert.True(rig.IsPlaying("cheer"));
+        Assert.True(rig.IsPlaying("confetti_pop"));
+        rig.Step(0.4f);
+        Assert.False(rig.Audio.MusicPlayer.IsPlaying);
+    }
+
+    [Fact]
+    public void With_a_delay_the_music_comes_at_six_tenths_of_it_and_the_celebration_sounds_at_its_end()
+    {
+        var (rig, cm) = Make();
+        cm.ShowCelebration(false, 1f);
+        rig.Step(0.55f);
+        Assert.DoesNotContain("celebration_music_lose", rig.Played);
+        rig.Step(0.1f);
+        Assert.Contains("celebration_music_lose", rig.Played);
+        Assert.DoesNotContain("whoosh", rig.Played);
+        rig.Step(0.4f);
+        Assert.Contains("whoosh", rig.Played);
+        Assert.DoesNotContain("bodo_sad", rig.Played);
+    }
+
+    [Fact]
+    public void The_new_match_starts_under_the_overlay_which_is_gone_before_another_celebration_can_start()
+    {
+        var (rig, cm) = Make();
+        cm.ShowCelebration(true, 0f);
+        var c = cm.CurrentCelebration!;
+        rig.StepUntil(() => rig.Builds == 2);
+
+        // The fresh scene is up and the old celebration still covers it.
+        Assert.False(c.IsRemoved);
+        Assert.Equal(0f, c._panel.Y, 1);
+        Assert.True(cm._input.IsShown);
+        Assert.Equal(0, rig.Run.Ads.InterstitialRequests);
+
+        // The new match ends at once: ignored, the overlay has not left yet.
+        cm.ShowCelebration(false, 0f);
+        Assert.Same(c, cm.CurrentCelebration);
+
+        rig.Step(0.05f);
+        Assert.False(c.IsMoving);
+        rig.Step(0.1f);
+        Assert.True(c.IsMoving);
+        rig.Step(2.5f);
+        Assert.True(c._panel.Y < -100f);
+
+        rig.StepUntil(() => !cm.IsShowing);
+        Assert.True(c.IsRemoved);
+        Assert.DoesNotContain(cm.Layer.Children, n => n.Name.StartsWith("Celebration_"));
+        Assert.False(cm._input.IsShown);
+        Assert.Equal(2, rig.Builds);
+        Assert.Equal(1, rig.Run.Ads.InterstitialRequests);
+
+        cm.ShowCelebration(false, 0f);
+        Assert.True(cm.IsShowing);
+        Assert.Equal("BodoLoses", cm.CurrentCelebration!.Template.Name);
+    }
+
+    [Fact]
+    public void The_whole_celebration_waits_while_the_game_clock_is_stopped()
+    {
+        var (rig, cm) = Make();
+        cm.ShowCelebration(true, 0f);
+        rig.Step(6f);
+        rig.Rt.Clock.TimeScale = 0f;
+        rig.Step(20f);
+        Assert.Equal(1, rig.Builds);
+        rig.Rt.Clock.TimeScale = 1f;
+        rig.Step(4.1f);
+        Assert.Equal(2, rig.Builds);
+    }
+
+    [Fact]
+    public void Leaving_for_the_menu_during_a_celebration_does_not_replay_the_menu()
+    {
+        var (rig, cm) = Make();
+        cm.ShowCelebration(true, 0f);
+        rig.Step(1f);
+        rig.Gm.GoToMainMenu();
+        rig.Step(0.1f);
+        Assert.Equal(GameManager.MENU_SCENE_NAME, rig.Rt.Scenes.ActiveName);
+        var menu = rig.Rt.Scenes.Active;
+        rig.StepUntil(() => !cm.IsShowing);
+        Assert.Same(menu, rig.Rt.Scenes.Active);
+        Assert.Equal(1, rig.Builds);
+    }
+}

@@ -1,0 +1,130 @@
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Shell;
+
+namespace Playroom.Tests.MatchUi;
+
+using Games = Playroom.Shell.Games;
+
+public class OldTutorialTests
+{
+    private static MatchRig Make(Games game, bool seenBefore, Action<LambdaSceneHooks>? hooks = null)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (seenBefore) prefs.SetInt(Ctrl_Tutorial.KeyFor(game), 1);
+        var rig = new MatchRig(prefs: prefs, clips: new[] { "click" });
+        var h = new LambdaSceneHooks();
+        hooks?.Invoke(h);
+        rig.LoadGame(s =>
+        {
+            Ctrl_Tutorial.Create(s, game, Ctrl_Tutorial.Page("tutorial_title", "rules_test"));
+            h.Build?.Invoke(s);
+        }, s => h.Start?.Invoke(s));
+        return rig;
+    }
+
+    internal sealed class LambdaSceneHooks
+    {
+        public Action<Scene>? Build, Start;
+    }
+
+    [Theory]
+    [InlineData(Games.WhosWho, "TutoQxQ")]
+    [InlineData(Games.Battleship, "TutoBarcos")]
+    [InlineData(Games.SOS, "TutoSos")]
+    [InlineData(Games.DotsAndBoxes, "TutoDots")]
+    public void The_panel_opens_by_itself_once_per_game_and_stops_the_clock(Games game, string key)
+    {
+        var rig = Make(game, seenBefore: false);
+        rig.Frame();
+        var t = Ctrl_Tutorial.Instance!;
+        Assert.True(t.IsOpen);
+        Assert.True(t.tuto.Visible);
+        Assert.True(t.Page(game)!.Visible);
+        Assert.Equal(0f, rig.Rt.Clock.TimeScale);
+        Assert.Equal(1, rig.Run.Prefs.GetInt(key));
+        Assert.True(rig.Run.Prefs.SaveCount > 0);
+
+        t.DisableTuto();
+        Assert.Equal(1f, rig.Rt.Clock.TimeScale);
+        Assert.False(t.tuto.Visible);
+
+        rig.Rt.Scenes.ReloadActive();
+        rig.Frame();
+        rig.Frame();
+        Assert.False(Ctrl_Tutorial.Instance!.IsOpen);
+        Assert.Equal(1f, rig.Rt.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void While_the_panel_is_open_routines_tweens_and_the_return_to_the_menu_wait()
+    {
+        var reached = false;
+        Node? mover = null;
+        var rig = Make(Games.SOS, seenBefore: true, h =>
+        {
+            h.Build = s => mover = s.Root.Add(new Node("mover"));
+            h.Start = s =>
+            {
+                s.StartRoutine(Pause());
+                mover!.MoveXTo(100f, 1f, Ease.Linear);
+            };
+        });
+        IEnumerator<Wait> Pause() { yield return Wait.Seconds(1f); reached = true; }
+
+        rig.Step(0.5f);
+        var t = Ctrl_Tutorial.Instance!;
+        ((Button)Ctrl_UITop.Create(rig.Game).HowToPlayButton).Click();
+        Assert.True(t.IsOpen);
+        rig.Step(5f);
+        Assert.False(reached);
+        Assert.InRange(mover!.X, 45f, 55f);
+
+        rig.Gm.GoToMainMenu();
+        rig.Step(2f);
+        Assert.Equal(MatchRig.GameScene, rig.Rt.Scenes.ActiveName);
+
+        t.DisableTuto();
+        rig.Step(0.1f);
+        Assert.Equal(GameManager.MENU_SCENE_NAME, rig.Rt.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Open_panel_holds_the_clock_only_while_its_scene_lives()
+    {
+        var rig = Make(Games.DotsAndBoxes, seenBefore: true);
+        rig.Frame();
+        Ctrl_Tutorial.Instance!.EnableTuto();
+        Assert.Equal(0f, rig.Rt.Clock.TimeScale);
+        rig.Rt.Scenes.ReloadActive();
+        rig.Frame();
+        Assert.Equal(1f, rig.Rt.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Timed_steps_resume_where_they_stopped_when_the_panel_closes()
+    {
+        var reached = false;
+        Node? mover = null;
+        var rig = Make(Games.Battleship, seenBefore: true, h =>
+        {
+            h.Build = s => mover = s.Root.Add(new Node("mover"));
+            h.Start = s =>
+            {
+                s.StartRoutine(Pause());
+                mover!.MoveXTo(100f, 1f, Ease.Linear);
+            };
+        });
+        IEnumerator<Wait> Pause() { yield return Wait.Seconds(1f); reached = true; }
+
+        rig.Step(0.5f);
+        Ctrl_Tutorial.Instance!.EnableTuto();
+        rig.Step(3f);
+        Ctrl_Tutorial.Instance.DisableTuto();
+        rig.Step(0.45f);
+        Assert.False(reached);
+        rig.Step(0.1f);
+        Assert.True(reached);
+        Assert.Equal(100f, mover!.X, 1);
+    }
+}
