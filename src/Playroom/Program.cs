@@ -1,1 +1,125 @@
-System.Console.WriteLine("playroom");
+using System.CommandLine;
+using System.Diagnostics;
+using Playroom.Engine;
+using Playroom.RaylibBackend;
+using Playroom.Shell;
+
+namespace Playroom;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Start directly in this scene (see --list-scenes)" };
+        var listScenes = new Option<bool>("--list-scenes") { Description = "Print the names of the scenes and exit" };
+        var lang = new Option<string?>("--lang") { Description = "Language: EN, ES, FR, PT, IT or RU" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random draws, to repeat a run" };
+        var prefs = new Option<string?>("--prefs") { Description = "Preference file to use instead of ~/.config/playroom/preferences.json" };
+        var mute = new Option<bool>("--mute") { Description = "Run without sound" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+        var tour = new Option<string?>("--screenshot-tour") { Description = "Visit every scene, save one PNG per scene into this folder, exit" };
+        var windowSize = new Option<string?>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT", Hidden = true };
+        var exitAfter = new Option<float?>("--exit-after") { Description = "Close after this many seconds", Hidden = true };
+
+        var root = new RootCommand("Playroom: ten classic games for children with Bodo and Pipo.")
+        {
+            scene, listScenes, lang, seed, prefs, mute, fullscreen, tour, windowSize, exitAfter,
+        };
+        root.SetAction(r => Run(new LaunchOptions
+        {
+            Scene = r.GetValue(scene), ListScenes = r.GetValue(listScenes), Language = r.GetValue(lang),
+            Seed = r.GetValue(seed), PrefsPath = r.GetValue(prefs), Mute = r.GetValue(mute),
+            Fullscreen = r.GetValue(fullscreen), ScreenshotTour = r.GetValue(tour),
+            WindowSize = r.GetValue(windowSize), ExitAfter = r.GetValue(exitAfter),
+        }));
+        return root.Parse(args).Invoke();
+    }
+
+    private static int Run(LaunchOptions o)
+    {
+        Log.AddSink((level, msg) => Console.Out.WriteLine($"[{level.ToString().ToLowerInvariant()}] {msg}"));
+
+        if (o.ListScenes)
+        {
+            var rt0 = new Runtime(new MemoryPreferenceStore(), new SeededRandom(1), new SilentAudioBackend(), new MemoryResources());
+            SceneCatalog.RegisterAll(rt0.Scenes);
+            foreach (var n in rt0.Scenes.RegisteredNames) Console.WriteLine(n);
+            return 0;
+        }
+        if (o.Language != null && !LanguageOption.TryParse(o.Language, out _))
+        {
+            Console.Error.WriteLine($"playroom: unknown language '{o.Language}'; use EN, ES, FR, PT, IT or RU.");
+            return 2;
+        }
+        if (!RaylibWindow.DisplayAvailable())
+        {
+            Console.Error.WriteLine("playroom: no display found; Playroom needs a desktop session (or Xvfb) to open its window.");
+            return 1;
+        }
+
+        var window = new RaylibWindow();
+        var options = new WindowOptions { Title = "Playroom", Fullscreen = o.Fullscreen };
+        if (o.WindowSize != null && TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; }
+        if (!window.Open(options))
+        {
+            Console.Error.WriteLine("playroom: the window could not be opened; Playroom needs a desktop session (or Xvfb).");
+            return 1;
+        }
+
+        var store = new JsonPreferenceStore(o.PrefsPath ?? JsonPreferenceStore.DefaultPath());
+        IAudioBackend audio = o.Mute ? new SilentAudioBackend() : window.CreateAudio();
+        var platform = new DesktopPlatform
+        {
+            RefreshRateSource = () => window.MonitorRefreshRate,
+            FrameRateSink = window.SetTargetFrameRate,
+        };
+        var rt = new Runtime(store, o.Seed is int s ? new SeededRandom(s) : new SeededRandom(), audio,
+            FileResources.NextToExecutable(), platform, new SilentAdvertising());
+
+        rt.Scenes.SceneLoaded += name => Log.Info($"Scene loaded: {name}");
+        PlayroomApp.StartServices(rt);
+        if (o.Language != null && LanguageOption.TryParse(o.Language, out var code))
+            Playroom.Texts.GameTextsContainer.Instance?.SetSelectedLanguage(code);
+        if (!PlayroomApp.StartFirstScene(rt, o.Scene)) { window.Close(); return 2; }
+
+        var stop = false;
+        var firstMenuFrameLogged = false;
+        ScreenshotTour? screenshotTour = o.ScreenshotTour != null ? new ScreenshotTour(rt, window, o.ScreenshotTour) : null;
+        screenshotTour?.Begin(() => stop = true);
+        var started = Process.GetCurrentProcess().StartTime;
+
+        window.Run(rt, () => stop || (o.ExitAfter is float t && rt.Clock.RealTime >= t), frame =>
+        {
+            if (!firstMenuFrameLogged && rt.Scenes.ActiveName == GameManager.MENU_SCENE_NAME)
+            {
+                firstMenuFrameLogged = true;
+                Log.Info($"First menu frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
+            }
+            screenshotTour?.AfterFrame();
+        });
+        store.Save();
+        window.Close();
+        return screenshotTour?.Failed == true ? 1 : 0;
+    }
+
+    private static bool TryParseSize(string text, out int w, out int h)
+    {
+        w = h = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 && int.TryParse(parts[0], out w) && int.TryParse(parts[1], out h) && w > 0 && h > 0;
+    }
+}
+
+internal sealed class LaunchOptions
+{
+    public string? Scene, Language, PrefsPath, ScreenshotTour, WindowSize;
+    public bool ListScenes, Mute, Fullscreen;
+    public int? Seed;
+    public float? ExitAfter;
+}
+
+internal static class LanguageOption
+{
+    public static bool TryParse(string text, out LocalizedTexts.LanguageCode code)
+        => Enum.TryParse(text.Trim().ToUpperInvariant(), out code) && Enum.IsDefined(code);
+}

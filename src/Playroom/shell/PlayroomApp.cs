@@ -1,0 +1,62 @@
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Sound;
+using Playroom.Texts;
+
+namespace Playroom.Shell;
+
+/// <summary>Builds a run: the runtime, the run-long services and the scenes. Shared by the window and tests.</summary>
+public static class PlayroomApp
+{
+    public static readonly string[] BackgroundTracks = { "music_bg_1", "music_bg_2", "music_bg_3" };
+
+    /// <summary>Pictures and clips are registered once per process (they are pure data).</summary>
+    private static bool _catalogsRegistered;
+
+    public static void RegisterCatalogs(ClipLibrary clips)
+    {
+        if (!_catalogsRegistered) { ArtCatalog.RegisterAll(); _catalogsRegistered = true; }
+        SoundCatalog.RegisterAll(clips);
+    }
+
+    /// <summary>Creates the services every scene uses, in start-up order.</summary>
+    public static void StartServices(Runtime rt)
+    {
+        RegisterCatalogs(rt.Clips);
+        SceneCatalog.RegisterAll(rt.Scenes);
+        GameManager.Create(rt);
+        GameTextsContainer.Create(rt);
+        AudioManager.Create(rt);
+        var tracks = BackgroundTracks.Select(rt.Clips.Get).Where(c => c != null)
+            .Select(c => new RandomMusicPlayer.MusicTrack(c!, 0.75f));
+        RandomMusicPlayer.Create(rt, tracks, SceneCatalog.MusicScenes(rt.Scenes));
+        CelebrationManager.Create(rt);
+        LaunchSettings.Apply(rt.Platform);
+        rt.Input.KeyPressed += key => { if (key == Key.Escape) Back(rt); };
+    }
+
+    /// <summary>Escape: the scene may handle it (close a window); otherwise games return to the menu.</summary>
+    public static void Back(Runtime rt)
+    {
+        var scene = rt.Scenes.Active;
+        if (scene == null || scene.OnBack()) return;
+        if (scene.Name != GameManager.MENU_SCENE_NAME && scene.Name != SplashScene.Name_)
+            GameManager.Instance?.GoToMainMenu();
+    }
+
+    /// <summary>Starts at the splash, or straight in a scene.</summary>
+    public static bool StartFirstScene(Runtime rt, string? sceneName)
+    {
+        var first = string.IsNullOrEmpty(sceneName) ? SplashScene.Name_ : sceneName;
+        if (!rt.Scenes.IsRegistered(first))
+        {
+            Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", rt.Scenes.RegisteredNames)}");
+            return false;
+        }
+        if (first != GameManager.MENU_SCENE_NAME && first != SplashScene.Name_ && GameManager.Instance != null)
+            GameManager.Instance.FirstTimeMainMenuIsShown = false;
+        rt.Scenes.LoadScene(first);
+        return true;
+    }
+}

@@ -1,0 +1,17 @@
+using Playroom.Engine;
+
+namespace Playroom.Shell;
+
+/// <summary>Every scene of the application by name. A game joins the box by adding its line here.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(SplashScene.Name_, () => new SplashScene());
+        scenes.Register(GameManager.MENU_SCENE_NAME, () => new MenuScene());
+    }
+
+    /// <summary>The game scenes that get random background music.</summary>
+    public static IEnumerable<string> MusicScenes(SceneManager scenes)
+        => scenes.RegisteredNames.Where(n => n != SplashScene.Name_ && n != GameManager.MENU_SCENE_NAME);
+}

@@ -1,0 +1,49 @@
+using Playroom.Engine;
+using Playroom.RaylibBackend;
+
+namespace Playroom.Shell;
+
+/// <summary>Visits every scene, lets it settle, saves one PNG of each, then asks the loop to stop.</summary>
+internal sealed class ScreenshotTour
+{
+    private const float SettleSeconds = 2.5f;
+    private readonly Runtime _rt;
+    private readonly RaylibWindow _window;
+    private readonly string _dir;
+    private string? _pending;
+    public bool Failed { get; private set; }
+
+    public ScreenshotTour(Runtime rt, RaylibWindow window, string dir) { _rt = rt; _window = window; _dir = dir; }
+
+    public void Begin(Action done)
+    {
+        Directory.CreateDirectory(_dir);
+        _rt.Routines.Start(Visit(done));
+    }
+
+    private IEnumerator<Wait> Visit(Action done)
+    {
+        // The splash goes to the menu by itself; photograph it on the way, then visit the rest.
+        yield return Wait.Realtime(0.5f);
+        _pending = Path.Combine(_dir, SplashScene.Name_ + ".png");
+        yield return Wait.Until(() => _pending == null);
+        yield return Wait.Until(() => _rt.Scenes.ActiveName == GameManager.MENU_SCENE_NAME);
+        var names = _rt.Scenes.RegisteredNames.Where(n => n != SplashScene.Name_).ToList();
+        foreach (var name in names)
+        {
+            if (_rt.Scenes.ActiveName != name) _rt.Scenes.LoadScene(name);
+            yield return Wait.Realtime(SettleSeconds);
+            _pending = Path.Combine(_dir, name + ".png");
+            yield return Wait.Until(() => _pending == null);
+        }
+        done();
+    }
+
+    public void AfterFrame()
+    {
+        if (_pending == null) return;
+        if (_window.SaveScreenshot(_pending)) Log.Info($"Screenshot saved: {_pending}");
+        else { Log.Error($"Screenshot failed: {_pending}"); Failed = true; }
+        _pending = null;
+    }
+}
