@@ -1,0 +1,52 @@
+namespace Playroom.Games.FourInARow;
+
+/// <summary>What the match has to do when a piece reaches its target height.</summary>
+public enum AccionAterrizaje
+{
+    /// <summary>The landing was already handled (a piece moved down by an operation lands again).</summary>
+    Ninguna = 0,
+    /// <summary>A normal piece: play the placing sound and check the board.</summary>
+    ComprobarEstado = 1,
+    EfectoBomba = 2,
+    EfectoMartillo = 3,
+}
+
+/// <summary>The rule side of one piece: owner, kind, drop cell and whether its landing was handled.</summary>
+public sealed class EstadoFicha
+{
+    public EstadoFicha(int iJugador, CtrlFicha.Tipo tipo, int posX, int posY)
+    {
+        this.iJugador = iJugador;
+        this.tipo = tipo;
+        this.posX = posX;
+        this.posY = posY;
+    }
+
+    public int iJugador { get; set; }
+    public CtrlFicha.Tipo tipo { get; set; }
+    /// <summary>The drop cell. Pieces moved down by an operation keep it; only the hammer moves its own.</summary>
+    public int posX { get; set; }
+    public int posY { get; set; }
+    public bool fichaUsada { get; set; }
+
+    /// <summary>The piece has landed: answers what follows, once per fall.</summary>
+    public AccionAterrizaje Aterrizar()
+    {
+        if (fichaUsada) return AccionAterrizaje.Ninguna;
+        fichaUsada = true;
+        return tipo switch
+        {
+            CtrlFicha.Tipo.Normal => AccionAterrizaje.ComprobarEstado,
+            CtrlFicha.Tipo.Bomba => AccionAterrizaje.EfectoBomba,
+            CtrlFicha.Tipo.Martillo => AccionAterrizaje.EfectoMartillo,
+            _ => AccionAterrizaje.Ninguna,
+        };
+    }
+
+    /// <summary>The hammer smashed the cell below and falls into it; its next landing acts again.</summary>
+    public void BajarMartillo()
+    {
+        posY--;
+        fichaUsada = false;
+    }
+}
