@@ -130,8 +130,8 @@ public sealed class CelebrationAnimation
 
     // ---- the look -------------------------------------------------------------------------
 
-    private static readonly Vector2 CardSize = new(860, 1040);
-    private const float CardY = -70f, TitleY = 500f, HintY = -700f;
+    private static readonly Vector2 CardSize = new(860, 900);
+    private const float CardY = -20f, TitleY = 470f, HintY = -600f;
     private const float VisuallyUpShare = 0.3f;
 
     private void BuildPanel(CelebrationTemplate t, out Node hint)
@@ -150,11 +150,11 @@ public sealed class CelebrationAnimation
         {
             Y = CardY, OutlineColor = t.DarkColor, OutlineWidth = 12f,
         });
-        card.Add(new Circle(640f, t.LightColor, "halo") { Y = 70 });
-        card.Add(new Box(new Vector2(CardSize.X - 120, 26), t.LightColor, 13f, "floor") { Y = -250 });
+        card.Add(new Circle(640f, t.LightColor, "halo") { Y = 0 });
+        card.Add(new Box(new Vector2(CardSize.X - 120, 26), t.LightColor, 13f, "floor") { Y = -330 });
 
         // The character hops gently; a sad one only sways a little.
-        var character = card.Add(new Node("character") { Y = 90 });
+        var character = card.Add(new Node("character") { Y = -20 });
         var picture = character.Add(new Picture(t.CharacterPicture, new Vector2(620, 620), "character_picture"));
         picture.AddBehaviour(lose ? new Bob(10f, 1.6f, 0.015f, sway: 3f) : new Bob(34f, 0.55f, 0.05f));
 
@@ -172,9 +172,9 @@ public sealed class CelebrationAnimation
         // Stars pop in above the ribbon.
         var places = t.Stars switch
         {
-            >= 3 => new[] { new Vector3(-290, 690, 150), new Vector3(0, 750, 200), new Vector3(290, 690, 150) },
-            2 => new[] { new Vector3(-420, 430, 110), new Vector3(420, 430, 110) },
-            1 => new[] { new Vector3(0, 740, 170) },
+            >= 3 => new[] { new Vector3(-290, 660, 150), new Vector3(0, 720, 200), new Vector3(290, 660, 150) },
+            2 => new[] { new Vector3(-430, 300, 110), new Vector3(430, 300, 110) },
+            1 => new[] { new Vector3(0, 710, 170) },
             _ => Array.Empty<Vector3>(),
         };
         foreach (var p in places)

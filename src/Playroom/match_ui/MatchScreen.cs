@@ -82,15 +82,19 @@ public static class MatchScreen
         var panel = anchor.Add(new Node(bodo ? "BodoTurnPanel" : "PipoTurnPanel"));
         var size = BannerPanelSize;
         panel.Add(new Box(size, Palette.Shadow, size.Y / 2f, "shadow") { Position = new Vector2(0, -10) });
+        panel.Add(new Box(size, bodo ? Palette.BodoMain : Palette.PipoMain, size.Y / 2f, "pill_base")
+        {
+            OutlineColor = Color.White, OutlineWidth = 7f,
+        });
         panel.Add(new Picture(bodo ? "banner_panel_bodo" : "banner_panel_pipo", size, "pill"));
-        // The portrait sits at the screen edge, the name towards the middle.
-        var portraitX = side * (size.X / 2f - size.Y / 2f - 6f);
+        // The portrait sits towards the middle of the screen, so a panel that has slid out still shows it.
+        var portraitX = -side * (size.X / 2f - size.Y / 2f - 6f);
         var ring = panel.Add(new Circle(size.Y * 0.92f, Color.White, "ring") { X = portraitX });
         ring.Add(new Circle(size.Y * 0.84f, bodo ? Palette.BodoLight : Palette.PipoLight, "ring_inner"));
         ring.Add(new Picture(bodo ? "bodo_portrait" : "pipo_portrait", new Vector2(size.Y * 0.86f, size.Y * 0.86f), "portrait"));
         var name = panel.Add(TextLabel.Create(bodo ? "name_Bodo" : "name_Pipo", 64, new Vector2(size.X - size.Y - 40f, size.Y * 0.7f),
             Color.White, "name"));
-        name.X = -side * size.Y / 2f * 0.55f;
+        name.X = side * size.Y / 2f * 0.55f;
         name.OutlineColor = bodo ? Palette.BodoDark : Palette.PipoDark;
         name.OutlineWidth = 6f;
         // The ring grows and shrinks with the portrait inside it.

@@ -110,10 +110,11 @@ public sealed class VictoryController : SceneInstance<VictoryController>
         if (win) card.Add(new Picture("badge", new Vector2(260, 260), "badge") { Y = 560 });
         var picture = card.Add(new Picture(win ? (bodo ? "bodo_happy" : "pipo_happy") : (bodo ? "bodo_sad" : "pipo_sad"), new Vector2(600, 600), "character") { Y = 30 });
         picture.AddBehaviour(win ? new Bob(30f, 0.55f) : new Bob(8f, 1.6f, 0.015f, sway: 3f));
-        var title = card.Add(TextLabel.Create(win ? "celebration_win" : "celebration_lose", 100, new Vector2(760, 150), Color.White, "title"));
+        var title = card.Add(TextLabel.Create(win ? "celebration_win" : "celebration_lose", 100, new Vector2(760, 150),
+            bodo ? Palette.BodoMain : Palette.PipoMain, "title"));
         title.Y = -390;
         title.OutlineColor = bodo ? Palette.BodoDark : Palette.PipoDark;
-        title.OutlineWidth = 8f;
+        title.OutlineWidth = 3f;
         return screen;
     }
 }
