@@ -83,6 +83,8 @@ public sealed class SceneManager
     {
         if (_pendingName == null) return;
         var name = _pendingName; _pendingName = null;
+        // The old scene goes first, so the new one's shared instances find their slots free.
+        TearDownActive();
         var scene = Create(name);
         if (scene != null) Activate(scene);
     }
@@ -104,16 +106,20 @@ public sealed class SceneManager
         }
     }
 
-    private void Activate(Scene scene)
+    private void TearDownActive()
     {
         var old = Active;
-        if (old != null)
-        {
-            old.Routines.StopAll();
-            try { old.Unload(); } catch (Exception e) { Log.Error($"Scene '{old.Name}' unload failed: {e}"); }
-            old.Root.Destroy();
-            old.IsLoaded = false;
-        }
+        if (old == null) return;
+        Active = null;
+        old.Routines.StopAll();
+        try { old.Unload(); } catch (Exception e) { Log.Error($"Scene '{old.Name}' unload failed: {e}"); }
+        old.Root.Destroy();
+        old.IsLoaded = false;
+    }
+
+    private void Activate(Scene scene)
+    {
+        TearDownActive();
         Active = scene;
         scene.IsLoaded = true;
         try { scene.Start(); } catch (Exception e) { Log.Error($"Scene '{scene.Name}' start failed: {e}"); }

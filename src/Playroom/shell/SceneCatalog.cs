@@ -1,4 +1,5 @@
 using Playroom.Engine;
+using Playroom.Games.TicTacToe;
 
 namespace Playroom.Shell;
 
@@ -9,6 +10,7 @@ public static class SceneCatalog
     {
         scenes.Register(SplashScene.Name_, () => new SplashScene());
         scenes.Register(GameManager.MENU_SCENE_NAME, () => new MenuScene());
+        scenes.Register(TicTacToeScene.SceneName, () => new TicTacToeScene());
     }
 
     /// <summary>The game scenes that get random background music.</summary>

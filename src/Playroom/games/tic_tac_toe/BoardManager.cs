@@ -1,0 +1,152 @@
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Shell;
+
+namespace Playroom.Games.TicTacToe;
+
+/// <summary>
+/// The match controller of tic-tac-toe: a coin toss for the beginner, the user's taps, the
+/// computer's answer, and after every move the winner, a draw or the next turn.
+/// </summary>
+public sealed class BoardManager : SceneInstance<BoardManager>
+{
+    public const int BOARDWIDTH = TicTacToeRules.BOARDWIDTH, BOARDHEIGHT = TicTacToeRules.BOARDHEIGHT;
+    public const int BOARDDIMENSIONS = TicTacToeRules.BOARDDIMENSIONS;
+    public const float RANDOMFACTOR = TicTacToeRules.RANDOMFACTOR;
+    public const int EMPTYCELL = TicTacToeRules.EMPTYCELL, X_CELL = TicTacToeRules.X_CELL, O_CELL = TicTacToeRules.O_CELL;
+    public const float CelebrationDelay = 0.5f;
+
+    private readonly Runtime _rt;
+    private readonly TicTacToeRules _rules;
+    private int[] _board = new int[BOARDDIMENSIONS];
+
+    public TTT_Chip[] gridChips { get; }
+    /// <summary>Whose turn it is, as a character number: 0 Bodo (O), 1 Pipo (X).</summary>
+    public int playerTurn { get; private set; }
+    public int[] scoreBoard { get; private set; } = new int[BOARDDIMENSIONS];
+    public string markSpot = "mark_spot";
+    public AIPlayer AI { get; }
+    /// <summary>Cells of the line that won the match, or null.</summary>
+    public int[]? WinningCells { get; private set; }
+    public bool MatchStarted { get; private set; }
+    public bool MatchOver { get; private set; }
+
+    /// <summary>Raised when a line is completed, with its three cells (the screen draws the win line).</summary>
+    public event Action<int[], Characters>? LineCompleted;
+    /// <summary>Raised whenever the turn is handed over, with the character to move.</summary>
+    public event Action<Characters>? TurnHandedOver;
+
+    private static Characters User => GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+    public bool IsComputerTurn => MatchStarted && !MatchOver && playerTurn != (int)User;
+
+    public BoardManager(Scene scene, TTT_Chip[] chips) : base(scene)
+    {
+        _rt = Runtime.Current;
+        _rules = new TicTacToeRules(_rt.Random);
+        gridChips = chips;
+        foreach (var chip in chips)
+        {
+            chip.AcceptsTaps = false;
+            chip.Touched += OnChipTouched;
+        }
+        AI = new AIPlayer(scene, this);
+    }
+
+    /// <summary>Match start: the beginner by coin toss, the banner request, a clear board, the first scores.</summary>
+    public void StartMatch()
+    {
+        if (MatchStarted) return;
+        MatchStarted = true;
+        playerTurn = _rt.Random.Range(0, 2);
+        _rt.Ads.ShowBanner(false);
+        foreach (var chip in gridChips) { chip.Clear(); chip.AcceptsTaps = true; }
+        _board = new int[BOARDDIMENSIONS];
+        scoreBoard = _rules.GetInitialScores();
+        CheckAndPlayAI();
+    }
+
+    private void CheckAndPlayAI()
+    {
+        var turn = (Characters)playerTurn;
+        if (turn == User)
+        {
+            TurnManager.Instance?.SetTurn(turn);
+        }
+        else
+        {
+            DisableBoard();
+            TurnManager.Instance?.SetTurn(turn);
+            AI.PlayAIMove();
+        }
+        TurnHandedOver?.Invoke(turn);
+    }
+
+    private void OnChipTouched(TTT_Chip chip)
+    {
+        if (!MatchStarted || MatchOver || chip.Status != ChipStatus.empty || IsComputerTurn) return;
+        chip.Mark(MarkOf(User));
+        AudioManager.Instance?.PlaySound(markSpot);
+        chip.AcceptsTaps = false;
+        DisableBoard();
+        RefreshScores();
+    }
+
+    public void AIPlayMoveAt(int cell)
+    {
+        if (MatchOver || cell < 0 || cell >= BOARDDIMENSIONS || gridChips[cell].Status != ChipStatus.empty) return;
+        gridChips[cell].Mark(MarkOf(GameManager.Other(User)));
+        AudioManager.Instance?.PlaySound(markSpot);
+        foreach (var chip in gridChips) chip.AcceptsTaps = chip.Status == ChipStatus.empty;
+        RefreshScores();
+    }
+
+    public int GetBestMove() => _rules.GetBestMove(scoreBoard);
+
+    /// <summary>After every move: pass the turn, then a winner, a draw or the next scores.</summary>
+    public void RefreshScores()
+    {
+        for (int i = 0; i < BOARDDIMENSIONS; i++) _board[i] = (int)gridChips[i].Status;
+        var mover = (Characters)playerTurn;
+        playerTurn = (int)GameManager.Other(mover);
+
+        var winner = TicTacToeRules.HasGameBeenWon(_board);
+        if (winner != 0)
+        {
+            MatchOver = true;
+            DisableBoard();
+            WinningCells = WinningLineOf(winner);
+            var win = mover == User;
+            Log.Info($"Tic-tac-toe: {mover} completed a line; the user {(win ? "wins" : "loses")}");
+            if (WinningCells != null) LineCompleted?.Invoke(WinningCells, mover);
+            CelebrationManager.Instance?.ShowCelebration(win, CelebrationDelay);
+            return;
+        }
+        if (TicTacToeRules.IsFull(_board))
+        {
+            MatchOver = true;
+            Log.Info("Tic-tac-toe: the board is full; a draw");
+            CelebrationManager.Instance?.ShowDrawCelebration(CelebrationDelay);
+            return;
+        }
+        scoreBoard = _rules.GetScoreBoardFor((Characters)playerTurn, _board);
+        CheckAndPlayAI();
+    }
+
+    public void DisableBoard() { foreach (var chip in gridChips) chip.AcceptsTaps = false; }
+
+    public void GoBackToMenu() => GameManager.Instance?.GoToMainMenu();
+
+    private static ChipStatus MarkOf(Characters c) => (ChipStatus)TicTacToeRules.PieceOf(c);
+
+    /// <summary>The cells of the line that decided the winner (the last matching one, as the rule reads).</summary>
+    private int[]? WinningLineOf(int piece)
+    {
+        int[]? found = null;
+        foreach (var mask in TicTacToeRules.WinningLines)
+        {
+            var cells = Enumerable.Range(0, BOARDDIMENSIONS).Where(i => (mask & TicTacToeRules.CellBit(i)) != 0).ToArray();
+            if (cells.All(i => _board[i] == piece)) found = cells;
+        }
+        return found;
+    }
+}

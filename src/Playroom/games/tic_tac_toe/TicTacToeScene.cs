@@ -1,0 +1,99 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Shell;
+using Playroom.Texts;
+
+namespace Playroom.Games.TicTacToe;
+
+/// <summary>The tic-tac-toe screen: banner, board of nine big cells, turn hint, home and help.</summary>
+public sealed class TicTacToeScene : Scene
+{
+    public const string SceneName = "TicTacToe";
+    public const float BoardSize = 900f, CellSize = 290f, CellPitch = 300f, BoardY = -120f;
+    public const float WinLineSeconds = 0.45f;
+
+    public BoardManager Board { get; private set; } = null!;
+    public TutorialManager Tutorial { get; private set; } = null!;
+    public Label Hint { get; private set; } = null!;
+    private Node _boardNode = null!;
+
+    /// <summary>Canvas position of a cell's centre.</summary>
+    public static Vector2 CellPosition(int i) => new((i % 3 - 1) * CellPitch, BoardY - (i / 3 - 1) * CellPitch);
+
+    public override void Build()
+    {
+        MatchScreen.AddBackground(this);
+        MatchScreen.AddTurnBanner(this);
+
+        _boardNode = Root.Add(new Node("Board") { Y = BoardY });
+        _boardNode.Add(new Box(new Vector2(BoardSize + 40, BoardSize + 40), Palette.Shadow, 80f) { Y = -16 });
+        _boardNode.Add(new Picture("ttt_board", new Vector2(BoardSize, BoardSize)));
+
+        var chips = new TTT_Chip[BoardManager.BOARDDIMENSIONS];
+        for (int i = 0; i < chips.Length; i++)
+        {
+            chips[i] = new TTT_Chip(i, CellPosition(i) - new Vector2(0, BoardY), CellSize);
+            _boardNode.Add(chips[i].Button);
+        }
+
+        Hint = Root.Add(TextLabel.Create("your_turn", 64, new Vector2(900, 110), Palette.Ink, "Hint"));
+        Hint.Y = BoardY - BoardSize / 2f - 110f;
+        Hint.OutlineColor = Color.White;
+        Hint.OutlineWidth = 6f;
+        Hint.Opacity = 0f;
+
+        Board = new BoardManager(this, chips);
+        Board.TurnHandedOver += ShowHint;
+        Board.LineCompleted += DrawWinLine;
+
+        MatchScreen.AddHomeButton(this, Board.GoBackToMenu);
+        MatchScreen.AddHelpButton(this);
+        Tutorial = TutorialManager.Create(this, "game_TicTacToe", "tutorial_TicTacToe", TutorialPicture(), Board.StartMatch);
+    }
+
+    private void ShowHint(Characters turn)
+    {
+        var user = GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+        Hint.BindText(turn == user ? "your_turn" : "waiting");
+        Hint.TextColor = turn == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
+        Hint.KillTweens(NodeTweens.Fade);
+        Hint.FadeTo(1f, 0.3f);
+    }
+
+    private void DrawWinLine(int[] cells, Characters winner)
+    {
+        Hint.FadeTo(0f, 0.2f);
+        var from = CellPosition(cells[0]) - new Vector2(0, BoardY);
+        var to = CellPosition(cells[^1]) - new Vector2(0, BoardY);
+        var dir = Vector2.Normalize(to - from);
+        var colour = winner == Characters.Bodo ? Palette.BodoMain : Palette.PipoMain;
+        var glow = _boardNode.Add(new LineNode { From = from - dir * 110, To = to + dir * 110, Thickness = 70, Stroke = colour.WithAlpha(0.25f), Progress = 0f });
+        var line = _boardNode.Add(new LineNode { From = from - dir * 110, To = to + dir * 110, Thickness = 30, Stroke = colour.WithAlpha(0.85f), Progress = 0f });
+        NodeTweens.To(line, () => line.Progress, v => line.Progress = v, 1f, WinLineSeconds, Ease.OutCubic);
+        NodeTweens.To(glow, () => glow.Progress, v => glow.Progress = v, 1f, WinLineSeconds, Ease.OutCubic);
+        AudioManager.Instance?.PlaySound("win_line");
+        foreach (var i in cells)
+        {
+            var chip = Board.gridChips[i];
+            var pic = chip.Status == ChipStatus.X ? chip.XPicture : chip.OPicture;
+            pic.ScaleTo(1.15f, 0.25f, Ease.OutBack).SetDelay(WinLineSeconds);
+        }
+    }
+
+    /// <summary>A small board with a finished line, for the rules card.</summary>
+    private static Node TutorialPicture()
+    {
+        var n = new Node("TutorialBoard");
+        n.Add(new Picture("ttt_board", new Vector2(380, 380)));
+        var marks = new[] { "ttt_x", "ttt_o", "", "", "ttt_x", "ttt_o", "", "", "ttt_x" };
+        for (int i = 0; i < 9; i++)
+        {
+            if (marks[i] == "") continue;
+            n.Add(new Picture(marks[i], new Vector2(100, 100)) { Position = new Vector2((i % 3 - 1) * 126, -(i / 3 - 1) * 126) });
+        }
+        n.Add(new LineNode { From = new Vector2(-170, 170), To = new Vector2(170, -170), Thickness = 16, Stroke = Palette.PipoMain.WithAlpha(0.8f) });
+        return n;
+    }
+}

@@ -1,0 +1,142 @@
+using Playroom.Engine;
+using Playroom.Games.TicTacToe;
+using Playroom.MatchUi;
+using Playroom.Shell;
+using Playroom.Tests.TestSupport;
+
+namespace Playroom.Tests.TicTacToe.Match;
+
+public class TicTacToeMatchTests
+{
+    private static (TestRun run, TicTacToeScene scene) Open(Characters user, int beginner, bool tutorialSeen = true)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (tutorialSeen) prefs.SetInt("TicTacToe_TutorialShown", 1);
+        prefs.SetString("SelectedCharacter", user.ToString());
+        // The beginner's coin toss is the first integer draw; the rest of the draws come from a seed.
+        var run = new TestRun(new ScriptedRandom().Ints(beginner), prefs);
+        GameManager.Create(run.Rt);
+        AudioManager.Create(run.Rt);
+        CelebrationManager.Create(run.Rt);
+        var scene = run.Load(TicTacToeScene.SceneName, () => new TicTacToeScene());
+        run.Frame();
+        return (run, scene);
+    }
+
+    private static ChipStatus[] Marks(TicTacToeScene s) => s.Board.gridChips.Select(c => c.Status).ToArray();
+    private static int Count(TicTacToeScene s) => Marks(s).Count(m => m != ChipStatus.empty);
+
+    [Theory]
+    [InlineData(Characters.Pipo, ChipStatus.X)]
+    [InlineData(Characters.Bodo, ChipStatus.O)]
+    public void The_user_begins_places_their_own_mark_and_the_computer_answers_after_one_and_a_half_seconds(Characters user, ChipStatus mark)
+    {
+        var (run, scene) = Open(user, (int)user);
+        Assert.True(scene.Board.MatchStarted);
+        Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
+
+        TapCell(run, 4);
+        Assert.Equal(mark, scene.Board.gridChips[4].Status);
+        Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+
+        // Taps while the computer thinks do nothing.
+        TapCell(run, 0);
+        scene.Board.gridChips[8].ChipTouched();
+        run.Step(1.4f);
+        Assert.Equal(1, Count(scene));
+        run.Step(0.2f);
+        Assert.Equal(2, Count(scene));
+        var computerMark = mark == ChipStatus.X ? ChipStatus.O : ChipStatus.X;
+        Assert.Single(Marks(scene), m => m == computerMark);
+        Assert.Equal(user, TurnManager.Instance.CurrentTurn);
+    }
+
+    [Fact]
+    public void The_computer_beginning_plays_first_and_then_hands_the_board_over()
+    {
+        var (run, scene) = Open(Characters.Bodo, beginner: (int)Characters.Pipo);
+        Assert.True(scene.Board.IsComputerTurn);
+        Assert.All(scene.Board.gridChips, c => Assert.False(c.AcceptsTaps));
+        run.Step(1.6f);
+        Assert.Single(Marks(scene), m => m == ChipStatus.X);
+        Assert.False(scene.Board.IsComputerTurn);
+        Assert.All(scene.Board.gridChips, c => Assert.Equal(c.Status == ChipStatus.empty, c.AcceptsTaps));
+    }
+
+    [Theory]
+    // X 0, O 1, X 2, O 4, X 3, O 5, X 7, O 6, X 8: a full board without a line.
+    [InlineData(new[] { 0, 1, 2, 4, 3, 5, 7, 6, 8 }, "draw")]
+    // ... O 8 then X 6 fills the board and completes 0-3-6: a win, not a draw.
+    [InlineData(new[] { 0, 1, 2, 4, 3, 5, 7, 8, 6 }, "win")]
+    public void A_full_board_is_a_draw_unless_its_last_mark_completes_a_line(int[] moves, string expected)
+    {
+        var (run, scene) = Open(Characters.Pipo, (int)Characters.Pipo);
+        for (int i = 0; i < moves.Length; i++)
+        {
+            if (i % 2 == 0) scene.Board.gridChips[moves[i]].ChipTouched();
+            else scene.Board.AIPlayMoveAt(moves[i]);   // the computer's move, played before its own routine fires
+        }
+        Assert.True(scene.Board.MatchOver);
+        Assert.Equal(expected == "win", scene.Board.WinningCells != null);
+        Assert.True(CelebrationManager.Instance!.IsShowing);
+        Assert.Same(expected == "draw" ? CelebrationManager.Instance.DrawTemplate : CelebrationManager.Instance.PipoWinsTemplate,
+            CelebrationManager.Instance.CurrentCelebration!.Template);
+        if (expected == "win") Assert.Equal(new[] { 0, 3, 6 }, scene.Board.WinningCells);
+    }
+
+    [Theory]
+    [InlineData(Characters.Pipo, 1)]
+    [InlineData(Characters.Bodo, 0)]
+    [InlineData(Characters.Bodo, 1)]
+    public void Whole_matches_run_from_the_coin_toss_to_the_celebration_and_a_fresh_match(Characters user, int beginner)
+    {
+        var (run, scene) = Open(user, beginner);
+        var firstBoard = scene.Board;
+        for (int guard = 0; guard < 40 && !firstBoard.MatchOver; guard++)
+        {
+            if (!firstBoard.IsComputerTurn)
+            {
+                var free = Array.FindIndex(Marks(scene), m => m == ChipStatus.empty);
+                TapCell(run, free);
+            }
+            run.Step(0.8f);
+        }
+        Assert.True(firstBoard.MatchOver);
+        var celebration = CelebrationManager.Instance!;
+        Assert.True(celebration.IsShowing);
+        Assert.Equal(0, run.Ads.InterstitialRequests);
+
+        // Entrance (0.5 s delay + 5 s slide) and the 5 s stay, then the reload under the overlay.
+        run.Step(10.8f);
+        var fresh = (TicTacToeScene)run.Rt.Scenes.Active!;
+        Assert.NotSame(scene, fresh);
+        Assert.Same(fresh.Board, BoardManager.Instance);
+        Assert.True(celebration.IsShowing);
+        Assert.True(fresh.Board.MatchStarted);
+        run.Step(6f);
+        Assert.False(celebration.IsShowing);
+        Assert.Equal(1, run.Ads.InterstitialRequests);
+        Assert.True(run.Ads.BannerRequests >= 2);
+    }
+
+    [Fact]
+    public void The_first_visit_opens_the_rules_after_a_second_and_the_match_waits_for_them_to_close()
+    {
+        var (run, scene) = Open(Characters.Bodo, (int)Characters.Bodo, tutorialSeen: false);
+        Assert.False(scene.Board.MatchStarted);
+        run.Step(1.7f);
+        Assert.True(scene.Tutorial.IsOpen);
+        Assert.Equal(1, run.Prefs.GetInt("TicTacToe_TutorialShown"));
+        TapCell(run, 4);
+        Assert.Equal(ChipStatus.empty, scene.Board.gridChips[4].Status);
+        scene.Tutorial.HideTutorial();
+        Assert.True(scene.Board.MatchStarted);
+    }
+
+    private static void TapCell(TestRun run, int cell)
+    {
+        var p = TicTacToeScene.CellPosition(cell);
+        run.Rt.Input.Press(p);
+        run.Rt.Input.Release(p);
+    }
+}
