@@ -42,6 +42,7 @@ public sealed class SceneManager
             return false;
         }
         _pendingName = name;
+        _async = null;   // a direct load wins over a background load still waiting
         return true;
     }
 

@@ -23,15 +23,19 @@ internal sealed class ScreenshotTour
 
     private IEnumerator<Wait> Visit(Action done)
     {
-        // The splash goes to the menu by itself; photograph it on the way, then visit the rest.
-        yield return Wait.Realtime(0.5f);
-        _pending = Path.Combine(_dir, SplashScene.Name_ + ".png");
-        yield return Wait.Until(() => _pending == null);
-        yield return Wait.Until(() => _rt.Scenes.ActiveName == GameManager.MENU_SCENE_NAME);
-        var names = _rt.Scenes.RegisteredNames.Where(n => n != SplashScene.Name_).ToList();
-        foreach (var name in names)
+        foreach (var name in _rt.Scenes.RegisteredNames.ToList())
         {
-            if (_rt.Scenes.ActiveName != name) _rt.Scenes.LoadScene(name);
+            _rt.Scenes.LoadScene(name);
+            if (name == SplashScene.Name_)
+            {
+                // The splash moves on to the menu by itself: photograph it on the way.
+                yield return Wait.Realtime(0.5f);
+                _pending = Path.Combine(_dir, name + ".png");
+                yield return Wait.Until(() => _pending == null);
+                var until = _rt.Clock.RealTime + 3f;
+                yield return Wait.Until(() => _rt.Scenes.ActiveName != SplashScene.Name_ || _rt.Clock.RealTime > until);
+                continue;
+            }
             yield return Wait.Realtime(SettleSeconds);
             _pending = Path.Combine(_dir, name + ".png");
             yield return Wait.Until(() => _pending == null);

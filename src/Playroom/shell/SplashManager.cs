@@ -32,8 +32,7 @@ public sealed class SplashManager
     {
         if (IsLoading) return;
         IsLoading = true;
-        // Run-long: the splash scene is replaced by the load itself.
-        _rt.Routines.Start(LoadTarget());
+        _owner.StartRoutine(LoadTarget());
     }
 
     private IEnumerator<Wait> LoadTarget()
