@@ -20,10 +20,12 @@ public static class Program
         var tour = new Option<string?>("--screenshot-tour") { Description = "Visit every scene, save one PNG per scene into this folder, exit" };
         var windowSize = new Option<string?>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT", Hidden = true };
         var exitAfter = new Option<float?>("--exit-after") { Description = "Close after this many seconds", Hidden = true };
+        var snapshotEvery = new Option<float?>("--snapshot-every") { Description = "Save a PNG of the canvas every this many seconds", Hidden = true };
+        var snapshotDir = new Option<string?>("--snapshot-dir") { Description = "Folder of the periodic snapshots", Hidden = true };
 
         var root = new RootCommand("Playroom: ten classic games for children with Bodo and Pipo.")
         {
-            scene, listScenes, lang, seed, prefs, mute, fullscreen, tour, windowSize, exitAfter,
+            scene, listScenes, lang, seed, prefs, mute, fullscreen, tour, windowSize, exitAfter, snapshotEvery, snapshotDir,
         };
         root.SetAction(r => Run(new LaunchOptions
         {
@@ -31,6 +33,7 @@ public static class Program
             Seed = r.GetValue(seed), PrefsPath = r.GetValue(prefs), Mute = r.GetValue(mute),
             Fullscreen = r.GetValue(fullscreen), ScreenshotTour = r.GetValue(tour),
             WindowSize = r.GetValue(windowSize), ExitAfter = r.GetValue(exitAfter),
+            SnapshotEvery = r.GetValue(snapshotEvery), SnapshotDir = r.GetValue(snapshotDir),
         }));
         return root.Parse(args).Invoke();
     }
@@ -87,6 +90,7 @@ public static class Program
         ScreenshotTour? screenshotTour = o.ScreenshotTour != null ? new ScreenshotTour(rt, window, o.ScreenshotTour) : null;
         screenshotTour?.Begin(() => stop = true);
         var started = Process.GetCurrentProcess().StartTime;
+        var snapshots = o.SnapshotEvery is float every && o.SnapshotDir != null ? new PeriodicSnapshots(window, o.SnapshotDir, every) : null;
 
         window.Run(rt, () => stop || (o.ExitAfter is float t && rt.Clock.RealTime >= t), frame =>
         {
@@ -96,6 +100,7 @@ public static class Program
                 Log.Info($"First menu frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
             }
             screenshotTour?.AfterFrame();
+            snapshots?.AfterFrame(rt.Clock.RealTime);
         });
         store.Save();
         window.Close();
@@ -115,7 +120,8 @@ internal sealed class LaunchOptions
     public string? Scene, Language, PrefsPath, ScreenshotTour, WindowSize;
     public bool ListScenes, Mute, Fullscreen;
     public int? Seed;
-    public float? ExitAfter;
+    public float? ExitAfter, SnapshotEvery;
+    public string? SnapshotDir;
 }
 
 internal static class LanguageOption

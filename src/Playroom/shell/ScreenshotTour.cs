@@ -51,3 +51,27 @@ internal sealed class ScreenshotTour
         _pending = null;
     }
 }
+
+/// <summary>Saves the canvas every few seconds (screen tests look at a whole match this way).</summary>
+internal sealed class PeriodicSnapshots
+{
+    private readonly RaylibWindow _window;
+    private readonly string _dir;
+    private readonly float _every;
+    private float _next;
+    private int _count;
+
+    public PeriodicSnapshots(RaylibWindow window, string dir, float every)
+    {
+        _window = window; _dir = dir; _every = Math.Max(0.1f, every);
+        Directory.CreateDirectory(dir);
+    }
+
+    public void AfterFrame(float realTime)
+    {
+        if (realTime < _next) return;
+        _next = realTime + _every;
+        var path = Path.Combine(_dir, $"frame_{++_count:D4}.png");
+        if (_window.SaveScreenshot(path)) Log.Info($"Snapshot saved: {path}");
+    }
+}
