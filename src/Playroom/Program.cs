@@ -60,6 +60,7 @@ public static class Program
             return 1;
         }
 
+        PlayroomApp.PrewarmStartupPictures();
         var window = new RaylibWindow();
         var options = new WindowOptions { Title = "Playroom", Fullscreen = o.Fullscreen };
         if (o.WindowSize != null && TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; }

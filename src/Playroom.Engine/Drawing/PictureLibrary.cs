@@ -21,6 +21,8 @@ public static class PictureLibrary
     private static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, PictureImage> Baked = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
+    /// <summary>Paintings slower than this are logged (start-up time is watched).</summary>
+    public const int SlowBakeMs = 40;
 
     public static void Register(string name, int width, int height, Func<PictureImage> paint)
     {
@@ -45,10 +47,20 @@ public static class PictureLibrary
             if (!Entries.TryGetValue(name, out e)) { Log.Warning($"Picture '{name}' is not registered"); Baked[name] = null!; return null; }
         }
         PictureImage img;
+        var sw = System.Diagnostics.Stopwatch.StartNew();
         try { img = e.Paint(); }
         catch (Exception ex) { Log.Error($"Picture '{name}' failed to paint: {ex.Message}"); img = new PictureImage(1, 1, new byte[4]); }
+        if (sw.ElapsedMilliseconds >= SlowBakeMs) Log.Info($"Picture '{name}' took {sw.ElapsedMilliseconds} ms to paint");
         lock (Gate) Baked[name] = img;
         return img;
+    }
+
+    /// <summary>Paints pictures on worker threads so they are ready when first drawn.</summary>
+    public static Task PrewarmInBackground(IEnumerable<string> names)
+    {
+        var list = names.Where(Contains).ToList();
+        return Task.Run(() => Parallel.ForEach(list, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
+            n => Bake(n)));
     }
 
     public static void Clear() { lock (Gate) { Entries.Clear(); Baked.Clear(); } }

@@ -16,8 +16,22 @@ public static class PlayroomApp
 
     public static void RegisterCatalogs(ClipLibrary clips)
     {
-        if (!_catalogsRegistered) { ArtCatalog.RegisterAll(); _catalogsRegistered = true; }
+        RegisterArt();
         SoundCatalog.RegisterAll(clips);
+    }
+
+    public static void RegisterArt()
+    {
+        if (!_catalogsRegistered) { ArtCatalog.RegisterAll(); _catalogsRegistered = true; }
+    }
+
+    /// <summary>The pictures of the splash and the menu, painted while the window opens.</summary>
+    public static Task PrewarmStartupPictures()
+    {
+        RegisterArt();
+        var names = new List<string> { "bg_menu", "logo", "bodo_happy", "pipo_happy", "bodo_idle", "pipo_idle", "menu_header", "game_button", "icon_settings" };
+        names.AddRange(MenuScene.GameScenes.Select(s => "game_icon_" + s));
+        return PictureLibrary.PrewarmInBackground(names);
     }
 
     /// <summary>Creates the services every scene uses, in start-up order.</summary>
