@@ -1,0 +1,73 @@
+using Playroom.Engine;
+
+namespace Playroom.Sound;
+
+/// <summary>
+/// Every sound of the game by name. Clips are lazy: registering costs nothing, each clip is
+/// synthesised the first time it is played (or asked for its samples).
+/// </summary>
+public static class SoundCatalog
+{
+    public const string PositiveVoices = "_BP_voices/Positive";
+    public const string NegativeVoices = "_BP_voices/Negative";
+
+    /// <summary>Names of the clips that are meant to loop.</summary>
+    public static readonly IReadOnlyList<string> MusicLoops = new[] { "music_menu", "music_bg_1", "music_bg_2", "music_bg_3" };
+
+    private static readonly (string name, Func<float[]> make)[] All =
+    {
+        // interface
+        ("click", Effects.Click),
+        ("tap", Effects.Tap),
+        ("character_switch", Effects.CharacterSwitch),
+        ("turn", Effects.Turn),
+        ("game_over", Effects.GameOver),
+        ("whoosh", Effects.Whoosh),
+        ("splash_jingle", Jingles.Splash),
+        ("intro_voice", Voices.Intro),
+
+        // music
+        ("music_menu", Music.Menu),
+        ("music_bg_1", Music.Background1),
+        ("music_bg_2", Music.Background2),
+        ("music_bg_3", Music.Background3),
+
+        // celebration
+        ("celebration_music_win", Jingles.Win),
+        ("celebration_music_lose", Jingles.Lose),
+        ("celebration_music_draw", Jingles.Draw),
+        ("cheer", Voices.Cheer),
+        ("confetti_pop", Effects.ConfettiPop),
+        ("bodo_happy", Voices.BodoHappy),
+        ("pipo_happy", Voices.PipoHappy),
+        ("bodo_sad", Voices.BodoSad),
+        ("pipo_sad", Voices.PipoSad),
+        ("balloon_pop", Effects.BalloonPop),
+
+        // spoken feedback
+        (PositiveVoices + "/yay", Voices.Yay),
+        (PositiveVoices + "/great", Voices.Great),
+        (PositiveVoices + "/wow", Voices.Wow),
+        (NegativeVoices + "/oh_no", Voices.OhNo),
+        (NegativeVoices + "/oops", Voices.Oops),
+        (NegativeVoices + "/hmm", Voices.Hmm),
+
+        // games
+        ("mark_spot", Effects.MarkSpot),
+        ("piece_drop", Effects.PieceDrop),
+        ("piece_land", Effects.PieceLand),
+        ("bomb", Effects.Bomb),
+        ("hammer", Effects.Hammer),
+        ("fuse", Effects.Fuse),
+        ("win_line", Effects.WinLine),
+        ("error", Effects.Error),
+    };
+
+    /// <summary>Every clip name this catalog registers.</summary>
+    public static IEnumerable<string> Names => All.Select(a => a.name);
+
+    public static void RegisterAll(ClipLibrary clips)
+    {
+        foreach (var (name, make) in All) clips.Add(name, Synth.SampleRate, make);
+    }
+}
