@@ -17,8 +17,9 @@ public readonly record struct NoteEvent(double Beat, double Beats, int Midi, flo
 /// digits the chord tones upwards (on a triad <c>3</c> is the root an octave up), <c>-</c> hold, <c>.</c> rest;</item>
 /// <item>drum hits: <c>"x..o x.x."</c> — <c>X</c> accent, <c>x</c> normal, <c>o</c> soft.</item>
 /// </list>
-/// Loops are rendered round: whatever rings past the end is added back into the start, and the
-/// reverb is warmed up on the end, so the last sample runs straight into the first.
+/// Loops are rendered round: the reverb hears the end of the loop before it starts, so the room
+/// that rings over the seam is already there at the first sample; notes still sounding at the
+/// repeat are damped just before it, and both ends meet at silence.
 /// </summary>
 public sealed class Song
 {
@@ -97,8 +98,10 @@ public sealed class Song
                 var start = (int)Math.Round(SwungBeat(e.Beat) * SamplesPerBeat);
                 if (wrap)
                 {
-                    Synth.AddWrapped(dry, start, note, gain);
-                    if (track.Reverb > 0) Synth.AddWrapped(send, start, note, gain * track.Reverb);
+                    // A note still sounding at the repeat is damped just before it, the way a
+                    // player lifts the fingers; its room (the reverb) rings on over the seam.
+                    AddUntilSeam(dry, start, note, gain);
+                    if (track.Reverb > 0) AddUntilSeam(send, start, note, gain * track.Reverb);
                 }
                 else
                 {
@@ -108,6 +111,23 @@ public sealed class Song
             }
         }
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void AddUntilSeam(float[] loop, int start, float[] note, float gain)
+    {
+        var room = loop.Length - start;
+        if (note.Length <= room) { Synth.Add(loop, start, note, gain); return; }
+        var damp = Math.Min(room, Synth.Samples(SeamDamp));
+        for (int i = 0; i < room; i++)
+        {
+            var left = room - i;
+            var g = left < damp ? gain * left / damp : gain;
+            loop[start + i] += note[i] * g;
+        }
+    }
+
+    /// <summary>Seconds over which notes crossing the loop's end are damped.</summary>
+    private const double SeamDamp = 0.03;
 
     /// <summary>Moves off-beat eighths later by the swing amount, sixteenths in proportion.</summary>
     private double SwungBeat(double beat)

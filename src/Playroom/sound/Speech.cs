@@ -59,7 +59,7 @@ public static class Speech
         ['p'] = new(Kind.Stop, 220, 900, 2150, 0.055, BurstHz: 1100, BurstQ: 0.6),
         ['t'] = new(Kind.Stop, 260, 1700, 2650, 0.05, BurstHz: 4000, BurstQ: 1.0),
         ['k'] = new(Kind.Stop, 260, 2000, 2350, 0.055, BurstHz: 2100, BurstQ: 1.6),
-        ['s'] = new(Kind.Fricative, 320, 1700, 2700, 0.1, BurstHz: 6200, BurstQ: 2.5, Hiss: 0.22),
+        ['s'] = new(Kind.Fricative, 320, 1700, 2700, 0.08, BurstHz: 6200, BurstQ: 2.5, Hiss: 0.22),
         ['z'] = new(Kind.Fricative, 300, 1700, 2700, 0.08, BurstHz: 6000, BurstQ: 2.5, Voice: 0.35, Hiss: 0.16),
         ['S'] = new(Kind.Fricative, 320, 1800, 2500, 0.1, BurstHz: 3000, BurstQ: 2.0, Hiss: 0.28),
         ['f'] = new(Kind.Fricative, 330, 1200, 2400, 0.08, BurstHz: 5000, BurstQ: 0.4, Hiss: 0.1),
@@ -90,7 +90,7 @@ public static class Speech
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SayInto(float[] buf, int offset, VoiceProfile voice, float gain, int seed, params Syllable[] syllables)
     {
-        var (segments, pitch) = Plan(voice, syllables);
+        var (segments, pitch, swell) = Plan(voice, syllables);
         var noise = new Noise(seed);
         var wander = new OnePole(6.0 * Block);
         Resonator r1 = new(), r2 = new(), r3 = new(), r4 = new();
@@ -112,6 +112,7 @@ public static class Speech
         double vib = 0;
         var vibStep = 5.4 * Block / Synth.SampleRate;
         var breathLevel = (float)voice.Breath;
+        float shape = 1;
         int i = 0;
         foreach (var seg in segments)
         {
@@ -123,6 +124,7 @@ public static class Speech
                     f1 += kF * (seg.F1 - f1); f2 += kF * (seg.F2 - f2); f3 += kF * (seg.F3 - f3);
                     nasal += kF * ((seg.Nasal ? 1 : 0) - nasal);
                     semis += kP * (pitch[Math.Min(i, pitch.Length - 1)] - semis);
+                    shape = swell[Math.Min(i, swell.Length - 1)];
                     r1.Set(f1, 70 + 140 * nasal);
                     r2.Set(f2, 95 + 250 * nasal);
                     r3.Set(f3, 150 + 250 * nasal);
@@ -134,7 +136,7 @@ public static class Speech
                     var f0 = voice.Pitch * Math.Pow(2, semis / 12) * (1 + voice.Vibrato * Synth.Sine(vib) + 0.027 * drift);
                     step = Synth.Step(f0);
                 }
-                av += kA * (voiceTarget - av); ah += kA * (aspTarget - ah); af += kA * (fricTarget - af);
+                av += kA * (voiceTarget * shape - av); ah += kA * (aspTarget * shape - ah); af += kA * (fricTarget - af);
                 var j = offset + i;
                 if ((uint)j >= (uint)buf.Length) continue;
 
@@ -149,7 +151,7 @@ public static class Speech
                 var lifted = v - 0.55f * emphasis;
                 emphasis = v;
                 v = lifted * nasalGain;
-                if (af > 1e-4f) v += fric.Process(white) * af * 2.2f;
+                if (af > 1e-4f) v += fric.Process(white) * af * 0.7f;
                 buf[j] += dc.Process(v) * gain * 0.3f;
             }
         }
@@ -157,11 +159,12 @@ public static class Speech
 
     private const int Block = 16;
 
-    /// <summary>Turns syllables into timed control targets and a per-sample pitch line (in semitones).</summary>
-    private static (List<Segment> segments, float[] pitch) Plan(VoiceProfile voice, Syllable[] syllables)
+    /// <summary>Turns syllables into timed control targets, a per-sample pitch line (in semitones) and a loudness line.</summary>
+    private static (List<Segment> segments, float[] pitch, float[] swell) Plan(VoiceProfile voice, Syllable[] syllables)
     {
         var segs = new List<Segment>();
         var pitch = new List<float>();
+        var swell = new List<float>();
         var k = voice.Formants;
         Segment last = new() { F1 = 500 * k, F2 = 1500 * k, F3 = 2500 * k };
 
@@ -174,16 +177,18 @@ public static class Speech
             var vowelWeights = 0.0;
             for (int n = 0, v = 0; n < sounds.Count; n++) if (sounds[n].Kind == Kind.Vowel) vowelWeights += v++ == 0 ? 1 : 0.75;
             var vowelSecs = Math.Max(0.04 * vowels, syl.Seconds - fixedSecs);
-            // with no vowel ("hmm", "sh") the consonants themselves stretch to the syllable's length
-            var stretch = vowels == 0 && fixedSecs > 0 ? syl.Seconds / fixedSecs : 1.0;
+            // with no vowel ("hmm", "sh") the hums and hisses themselves stretch to the syllable's length
+            var held = sounds.Where(IsContinuant).Sum(s => s.Seconds);
+            var stretch = vowels == 0 && held > 0 ? Math.Max(1, (syl.Seconds - (fixedSecs - held)) / held) : 1.0;
             var loud = syl.Loud;
 
             for (int n = 0, v = 0; n < sounds.Count; n++)
             {
                 var s = sounds[n];
                 var next = NextVowel(sounds, n);
-                Segment Target(double seconds) => new() { Samples = Synth.Samples(seconds * stretch), F1 = s.F1 * k, F2 = s.F2 * k, F3 = s.F3 * k };
-                Segment Held(double seconds, Segment like) => like with { Samples = Synth.Samples(seconds * stretch) };
+                var grow = IsContinuant(s) ? stretch : 1.0;
+                Segment Target(double seconds) => new() { Samples = Synth.Samples(seconds * grow), F1 = s.F1 * k, F2 = s.F2 * k, F3 = s.F3 * k };
+                Segment Held(double seconds, Segment like) => like with { Samples = Synth.Samples(seconds * grow) };
                 switch (s.Kind)
                 {
                     case Kind.Vowel:
@@ -216,7 +221,7 @@ public static class Speech
                             closure.Voice = voiced ? 0.08 * loud : 0;
                             segs.Add(closure);
                             var burst = Target(voiced ? 0.01 : 0.014);
-                            burst.Frication = (voiced ? 0.12 : 0.28) * loud;
+                            burst.Frication = (voiced ? 0.15 : 0.3) * loud;
                             burst.FricHz = Math.Min(s.BurstHz * Math.Sqrt(k), 8500); burst.FricQ = s.BurstQ;
                             burst.Voice = voiced ? 0.25 * loud : 0;
                             segs.Add(burst);
@@ -240,7 +245,7 @@ public static class Speech
                         {
                             var like = next is { } nv ? new Segment { F1 = nv.F1 * k, F2 = nv.F2 * k, F3 = nv.F3 * k } : last;
                             var seg = Held(s.Seconds, like);
-                            seg.Aspiration = 0.7 * loud;
+                            seg.Aspiration = 0.5 * loud;
                             segs.Add(last = seg);
                             break;
                         }
@@ -260,13 +265,15 @@ public static class Speech
                 else if (u < 0.35) p = syl.From + (syl.Peak - syl.From) * SmoothStep(u / 0.35);
                 else p = syl.Peak + (syl.To - syl.Peak) * SmoothStep((u - 0.35) / 0.65);
                 pitch.Add((float)p);
+                // each syllable swells in quickly and relaxes towards its end, like a breath
+                swell.Add((float)(u < 0.15 ? 0.8 + 0.2 * u / 0.15 : 1 - 0.3 * Math.Pow((u - 0.15) / 0.85, 2)));
             }
         }
         // let the last sound die away instead of stopping dead
         segs.Add(last with { Samples = Synth.Samples(0.1), Voice = 0, Aspiration = 0, Frication = 0 });
         var end = pitch.Count > 0 ? pitch[^1] : 0f;
-        for (int n = 0; n < Synth.Samples(0.1); n++) pitch.Add(end);
-        return (segs, pitch.ToArray());
+        for (int n = 0; n < Synth.Samples(0.1); n++) { pitch.Add(end); swell.Add(0.7f); }
+        return (segs, pitch.ToArray(), swell.ToArray());
     }
 
     private static double SoundSeconds(Sound s) => s.Kind switch
@@ -283,8 +290,12 @@ public static class Speech
             if (sounds[n].Kind is Kind.Vowel or Kind.Glide) return sounds[n];
         for (int n = from - 1; n >= 0; n--)
             if (sounds[n].Kind == Kind.Vowel) return sounds[n];
+        for (int n = from + 1; n < sounds.Count; n++)
+            if (sounds[n].Kind is Kind.Nasal or Kind.Fricative) return sounds[n];
         return null;
     }
+
+    private static bool IsContinuant(Sound s) => s.Kind is Kind.Nasal or Kind.Glide or Kind.Fricative;
 
     private static double SmoothStep(double u)
     {

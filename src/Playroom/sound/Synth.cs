@@ -98,19 +98,6 @@ public static class Synth
         }
     }
 
-    /// <summary>Adds src to a loop buffer, wrapping anything past the end back into the start.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void AddWrapped(float[] loop, int offset, ReadOnlySpan<float> src, float gain = 1f)
-    {
-        var n = loop.Length;
-        var j = ((offset % n) + n) % n;
-        for (int i = 0; i < src.Length; i++)
-        {
-            loop[j] += src[i] * gain;
-            if (++j == n) j = 0;
-        }
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Scale(Span<float> buf, float gain)
     {
@@ -183,12 +170,17 @@ public static class Synth
         return buf;
     }
 
-    /// <summary>Level stage for a loop: no fades (they would dent the seam), only limit and peak.</summary>
+    /// <summary>
+    /// Level stage for a loop. The two-millisecond fades only touch the reverb tail that rings over
+    /// the seam: the loop still runs on smoothly, and its very first play starts from silence.
+    /// </summary>
     public static float[] FinishLoop(float[] loop, float peak)
     {
         Normalize(loop, 1f);
         SoftLimit(loop);
         Normalize(loop, peak);
+        FadeIn(loop, 0.002);
+        FadeOut(loop, 0.002);
         return loop;
     }
 

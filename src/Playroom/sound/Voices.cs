@@ -37,7 +37,7 @@ internal static class Voices
     public static float[] Wow() => Speech.Say(Speech.Pipo, 123, S("wau", 0.6, 0, -2, peak: 6));
     public static float[] OhNo() => Speech.Say(Speech.Bodo, 124, S("ou", 0.26, 5, 4), S("nou", 0.45, 6, -2, peak: 7));
     public static float[] Oops() => Speech.Say(Speech.Pipo, 125, S("wups", 0.45, 6, 0, peak: 7));
-    public static float[] Hmm() => Speech.Say(Speech.Bodo, 126, S("m", 0.25, 0, 2), S("m", 0.35, 2, -1, peak: 3));
+    public static float[] Hmm() => Speech.Say(Speech.Bodo, 126, S("hm", 0.3, 1, -1), S("m", 0.4, -1, 4));
 
     /// <summary>
     /// A happy crowd: ten small voices shouting "yay", "woo" and "hey" at slightly different

@@ -87,14 +87,17 @@ public class SequencerTests
     }
 
     [Fact]
-    public void A_note_ringing_past_the_end_of_a_loop_is_heard_at_its_start()
+    public void A_note_ringing_into_the_repeat_is_damped_and_its_room_carries_over_the_seam()
     {
         var song = new Song(120, 4, 1);
-        song.Track(Instruments.Bell).Play("C6", startBeat: 3.5);
-        var loop = song.RenderLoop(0.8f);
+        song.Track(Instruments.Bell, reverb: 1f).Play("C6", startBeat: 3.5);
+        var loop = song.RenderLoop(0.8f, new Reverb(0.8, 0.3), 0.5f);
         Assert.Equal(song.LoopSamples, loop.Length);
-        Assert.True(Measure.Peak(loop.AsSpan(0, 2000)) > 0.1f, "the bell's ring carries over the seam");
-        Assert.True(Math.Abs(loop[0] - loop[^1]) < 0.1f);
+        var end = loop.Length;
+        Assert.True(Measure.Peak(loop.AsSpan(end - 2000, 1000)) > 0.2f, "the bell sounds before the repeat");
+        Assert.True(Measure.Peak(loop.AsSpan(end - 10)) < 0.05f, "and is damped right at it");
+        Assert.True(Measure.Peak(loop.AsSpan(200, 2000)) > 0.01f, "its reverb is heard at the start");
+        Assert.True(Math.Abs(loop[0]) < 0.01f && Math.Abs(loop[^1]) < 0.01f);
     }
 
     [Fact]

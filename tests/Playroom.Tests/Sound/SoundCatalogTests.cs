@@ -47,13 +47,7 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "error", 0.2, 0.6 },
     };
 
-    public static TheoryData<string> OneShots()
-    {
-        var data = new TheoryData<string>();
-        foreach (var row in IntendedLengths)
-            if (!SoundCatalog.MusicLoops.Contains((string)row[0])) data.Add((string)row[0]);
-        return data;
-    }
+    public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));
 
     public static TheoryData<string> Loops() => new(SoundCatalog.MusicLoops);
 
@@ -94,8 +88,8 @@ public class SoundCatalogTests(ClipFixture fixture)
     }
 
     [Theory]
-    [MemberData(nameof(OneShots))]
-    public void One_shots_start_and_end_at_silence_without_a_click(string name)
+    [MemberData(nameof(AllNames))]
+    public void Every_clip_starts_and_ends_at_silence_without_a_click(string name)
     {
         var s = fixture.Samples(name);
         // the first and last millisecond are a fade: tiny at the edge, never a jump
@@ -114,6 +108,9 @@ public class SoundCatalogTests(ClipFixture fixture)
         // the jump over the seam is no bigger than the ordinary movement of the music itself
         var typical = Measure.RmsStep(s);
         Assert.True(seam <= Math.Max(0.01f, 3 * typical), $"{name}: seam jump {seam:F4}, typical step {typical:F4}");
+        // around the seam (20 ms either side) the sound keeps moving as smoothly as anywhere else
+        var around = s[^441..].Concat(s[..441]).ToArray();
+        Assert.True(Measure.RmsStep(around) < 3 * typical, $"{name}: rough seam");
         // and the level does not drop or swell across the seam
         var window = 22050 / 2;
         var tail = Measure.Rms(s.AsSpan(s.Length - window));
