@@ -1,0 +1,45 @@
+using Playroom.Engine;
+using Raylib_cs;
+
+namespace Playroom.RaylibBackend;
+
+/// <summary>
+/// Pictures baked from <see cref="PictureLibrary"/> into textures on first use. A picture
+/// registered again under the same name bakes anew, so its texture is uploaded again once.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, (Texture2D Texture, PictureImage Source)> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
+
+    public int Count => _textures.Count;
+
+    public bool TryGet(string name, out Texture2D texture)
+    {
+        texture = default;
+        if (string.IsNullOrEmpty(name)) return false;
+        var image = PictureLibrary.Bake(name);
+        if (image == null) return false;
+        if (_textures.TryGetValue(name, out var entry))
+        {
+            if (ReferenceEquals(entry.Source, image)) { texture = entry.Texture; return true; }
+            Raylib.UnloadTexture(entry.Texture);
+            _textures.Remove(name);
+        }
+        if (image.Width <= 0 || image.Height <= 0 || image.Rgba == null || image.Rgba.Length < image.Width * image.Height * 4)
+        {
+            if (_broken.Add(name)) Log.Error($"Picture '{name}' has no pixels for its size {image.Width} x {image.Height}");
+            return false;
+        }
+        texture = Textures.UploadPremultiplied(Pixels.Premultiply(image.Rgba.AsSpan(0, image.Width * image.Height * 4)), image.Width, image.Height);
+        if (texture.Id == 0) return false;
+        _textures[name] = (texture, image);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _textures.Values) Raylib.UnloadTexture(e.Texture);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,375 @@
+using System.Diagnostics;
+using System.Numerics;
+using Playroom.Engine;
+using Raylib_cs;
+using Color = Playroom.Engine.Color;
+
+namespace Playroom.RaylibBackend;
+
+/// <summary>
+/// The native window: opens it, runs the frame loop (input, the runtime's frame, drawing), draws
+/// the 1080 × 1920 canvas letterboxed into the window and saves the canvas as PNG.
+/// </summary>
+public sealed class RaylibWindow
+{
+    public const int CanvasWidth = (int)Runtime.CanvasWidth, CanvasHeight = (int)Runtime.CanvasHeight;
+    /// <summary>The longest frame step the game sees (a stall is not a leap in time).</summary>
+    public const float MaxFrameStep = 0.1f;
+    /// <summary>Below this scale the canvas is mipmapped before it is shrunk into the window, so text stays smooth.</summary>
+    private const float MipmapBelowScale = 0.45f;
+    /// <summary>Seconds after which an unchanged frame is presented again.</summary>
+    private const double RepresentEvery = 1.0;
+    private static readonly TimeSpan AudioInitTimeout = TimeSpan.FromSeconds(5);
+
+    public static readonly Color BarColor = Color.FromHex(0x9FB3C8);
+
+    private static readonly (KeyboardKey Raw, Key Key, bool Repeats)[] KeyMap =
+    {
+        (KeyboardKey.Escape, Key.Escape, false), (KeyboardKey.F11, Key.F11, false), (KeyboardKey.Enter, Key.Enter, false),
+        (KeyboardKey.KpEnter, Key.Enter, false), (KeyboardKey.Space, Key.Space, false), (KeyboardKey.Left, Key.Left, true),
+        (KeyboardKey.Right, Key.Right, true), (KeyboardKey.Up, Key.Up, true), (KeyboardKey.Down, Key.Down, true),
+        (KeyboardKey.Backspace, Key.Backspace, true), (KeyboardKey.Tab, Key.Tab, false), (KeyboardKey.F12, Key.F12, false),
+    };
+
+    private bool _open;
+    private RenderTexture2D _canvas;
+    private bool _canvasMipmapped;
+    private NodeRenderer? _renderer;
+    private IAudioBackend? _audio;
+    private bool _audioDeviceOpen;
+    private bool _fullscreen;
+    private (int W, int H) _windowedSize;
+    private Vector2 _windowedPosition;
+    private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private long _frames;
+    private bool _drawFailed;
+    private int _targetFps = 60;
+    private ulong _signature;
+    private bool _canvasDrawn;
+    private bool _canvasMipsStale;
+    private (int W, int H) _presentedSize;
+    private double _lastPresent;
+
+    /// <summary>True when a display server is there to open a window on.</summary>
+    public static bool DisplayAvailable()
+        => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public bool IsOpen => _open;
+    public long FrameCount => _frames;
+    public bool IsFullscreen => _fullscreen;
+    public int Width => _open ? Raylib.GetScreenWidth() : 0;
+    public int Height => _open ? Raylib.GetScreenHeight() : 0;
+    /// <summary>Where the canvas sits in the window now.</summary>
+    public LetterboxFit Fit => Letterbox.Fit(Width, Height);
+    /// <summary>The file of the font texts are drawn with.</summary>
+    public string FontDescription => _renderer?.FontDescription ?? "";
+
+    public int MonitorRefreshRate
+    {
+        get
+        {
+            if (!_open) return 60;
+            var hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            return hz > 0 ? hz : 60;
+        }
+    }
+
+    /// <summary>Frames per second the loop keeps to; 0 runs unthrottled.</summary>
+    public int TargetFrameRate => _targetFps;
+
+    public void SetTargetFrameRate(int fps) => _targetFps = Math.Max(0, fps);
+
+    public bool Open(WindowOptions options)
+    {
+        if (_open) return true;
+        RaylibLog.Install();
+        var problem = DisplayProbe.Problem();
+        if (problem != null)
+        {
+            Log.Error($"The window could not be created: {problem}");
+            return false;
+        }
+        try
+        {
+            // No multisampling: the scene is drawn into a render texture, which it would not reach
+            // (edges are smoothed by the soft-disc texture instead); on a software OpenGL it only costs.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(540, 960, options.Title ?? "Playroom");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The window could not be created: {e.Message}");
+            return false;
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be created (no display or no OpenGL 3.3)");
+            return false;
+        }
+        _open = true;
+
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = Letterbox.PortraitWindowSize(mw, mh, options.Width, options.Height);
+        Raylib.SetWindowMinSize(135, 240);
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        if (mw > 0 && mh > 0)
+            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+        Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the back key
+
+        _canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+        if (_canvas.Id == 0)
+        {
+            Log.Error("The canvas render texture could not be created");
+            Raylib.CloseWindow();
+            _open = false;
+            return false;
+        }
+        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_canvas.Texture, TextureWrap.Clamp);
+        Rlgl.DisableBackfaceCulling();   // the y flip of the canvas mirrors every quad
+
+        _renderer = new NodeRenderer();
+        _canvasDrawn = false; _canvasMipmapped = false; _presentedSize = default; _fullscreen = false;
+        Raylib.SetTargetFPS(0);   // the loop keeps its own pace
+        _targetFps = MonitorRefreshRate;
+        if (!options.Hidden) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Fullscreen) ToggleFullscreen();
+        Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} on a {mw} x {mh} monitor at {MonitorRefreshRate} Hz");
+        return true;
+    }
+
+    /// <summary>
+    /// Raylib's audio when a device opens; otherwise a silent backend and one warning. Device
+    /// start-up runs with a time limit so a broken sound server cannot hang the start.
+    /// </summary>
+    public IAudioBackend CreateAudio()
+    {
+        if (_audio != null) return _audio;
+        RaylibLog.Install();
+        AlsaQuiet.Install();
+        bool ready = false;
+        RaylibLog.Quiet = true;
+        try
+        {
+            var init = Task.Run(() =>
+            {
+                Raylib.InitAudioDevice();
+                return (bool)Raylib.IsAudioDeviceReady();
+            });
+            ready = init.Wait(AudioInitTimeout) && init.Result;
+        }
+        catch (Exception e)
+        {
+            Log.Info($"Audio device start failed: {e.Message}");
+        }
+        finally { RaylibLog.Quiet = false; }
+
+        if (ready)
+        {
+            _audioDeviceOpen = true;
+            _audio = new RaylibAudioBackend();
+        }
+        else
+        {
+            Log.Warning("No sound device: running silently");
+            _audio = new SilentAudioBackend();
+        }
+        return _audio;
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed or <paramref name="shouldStop"/> says so. Each frame:
+    /// input, <see cref="Runtime.Frame"/>, drawing, then <paramref name="afterFrame"/> with the frame count.
+    /// </summary>
+    public void Run(Runtime rt, Func<bool>? shouldStop = null, Action<long>? afterFrame = null)
+    {
+        if (!_open || _renderer == null) throw new InvalidOperationException("The window is not open");
+        var clock = Stopwatch.StartNew();
+        double last = 0, deadline = 0;
+        while (true)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.WindowShouldClose()) break;
+            if (shouldStop != null && shouldStop()) break;
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = _frames == 0 ? 0f : (float)(now - last);
+            last = now;
+            FeedInput(rt);
+            rt.Frame(MathF.Min(dt, MaxFrameStep));
+            DrawFrame(rt, now);
+            _frames++;
+            if (afterFrame != null)
+            {
+                try { afterFrame(_frames); }
+                catch (Exception e) { Log.Error($"After-frame action failed: {e}"); }
+            }
+            deadline = Pace(clock, deadline);
+        }
+    }
+
+    /// <summary>Sleeps until the next frame is due; the schedule is absolute so coarse sleeps even out.</summary>
+    private double Pace(Stopwatch clock, double deadline)
+    {
+        if (_targetFps <= 0) return clock.Elapsed.TotalSeconds;
+        double period = 1.0 / _targetFps;
+        double now = clock.Elapsed.TotalSeconds;
+        deadline = Math.Max(deadline + period, now - period);   // after a stall, do not race to catch up
+        var wait = deadline - now;
+        if (wait > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        return deadline;
+    }
+
+    /// <summary>Saves the canvas (1080 × 1920, not the window) as a PNG file.</summary>
+    public bool SaveScreenshot(string pngPath)
+    {
+        if (!_open || _canvas.Id == 0) return false;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(pngPath));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromTexture(_canvas.Texture);
+            Raylib.ImageFlipVertical(ref image);   // render textures are stored bottom row first
+            bool ok = Raylib.ExportImage(image, pngPath);
+            Raylib.UnloadImage(image);
+            if (!ok) Log.Warning($"Screenshot '{pngPath}' could not be written");
+            return ok;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Screenshot '{pngPath}' failed: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Window ⇄ fullscreen at the monitor's resolution; back in a window at the old size.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!_open) return;
+        if (!_fullscreen)
+        {
+            _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _windowedPosition = Raylib.GetWindowPosition();
+            Raylib.ToggleBorderlessWindowed();
+            _fullscreen = true;
+        }
+        else
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Raylib.SetWindowSize(_windowedSize.W, _windowedSize.H);
+            Raylib.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
+            _fullscreen = false;
+        }
+    }
+
+    public void Close()
+    {
+        if (_audio is RaylibAudioBackend audio) audio.Dispose();
+        if (_audioDeviceOpen) { Raylib.CloseAudioDevice(); _audioDeviceOpen = false; }
+        _audio = null;
+        if (!_open) return;
+        _renderer?.Dispose();
+        _renderer = null;
+        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+        _canvas = default;
+        Raylib.CloseWindow();
+        _open = false;
+    }
+
+    private void FeedInput(Runtime rt)
+    {
+        // Presses come from raylib's queue, which keeps a key pressed and released within one frame.
+        for (int raw = Raylib.GetKeyPressed(); raw != 0; raw = Raylib.GetKeyPressed())
+            if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key);
+        foreach (var (raw, key, repeats) in KeyMap)
+            if (repeats && Raylib.IsKeyPressedRepeat(raw)) DispatchKey(rt, key);
+
+        var fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var p = Letterbox.WindowToCanvas(Raylib.GetMousePosition(), fit);
+        if (p != _lastPointer)
+        {
+            _lastPointer = p;
+            rt.Input.Move(p);
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) rt.Input.Press(p);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) rt.Input.Release(p);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) rt.Input.Scroll(wheel, p);
+    }
+
+    private void DispatchKey(Runtime rt, Key key)
+    {
+        if (key == Key.F11) ToggleFullscreen();
+        rt.Input.Key(key);
+    }
+
+    private static Key? MapKey(KeyboardKey raw)
+    {
+        foreach (var (r, key, _) in KeyMap)
+            if (r == raw) return key;
+        return null;
+    }
+
+    /// <summary>
+    /// Redraws the canvas when the tree changed, and presents it when the canvas or the window
+    /// changed (and once a second anyway, to repair a window that was covered).
+    /// </summary>
+    private void DrawFrame(Runtime rt, double now)
+    {
+        var signature = FrameSignature.Of(rt);
+        bool canvasStale = !_canvasDrawn || signature != _signature;
+        if (canvasStale)
+        {
+            Raylib.BeginTextureMode(_canvas);
+            try { _renderer!.Draw(rt); }
+            catch (Exception e)
+            {
+                if (!_drawFailed) Log.Error($"Drawing failed: {e}");
+                _drawFailed = true;
+            }
+            Raylib.EndTextureMode();
+            _signature = signature;
+            _canvasDrawn = true;
+            _canvasMipsStale = true;
+        }
+
+        int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+        bool windowChanged = ww != _presentedSize.W || wh != _presentedSize.H;
+        if (!canvasStale && !windowChanged && now - _lastPresent < RepresentEvery) return;
+
+        var fit = Letterbox.Fit(ww, wh);
+        UpdateCanvasFilter(fit.Scale);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Pixels.Straight(BarColor));
+        var src = new Rectangle(0, 0, CanvasWidth, -CanvasHeight);   // flipped: render textures are bottom-up
+        var dst = new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height);
+        Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        // Not EndDrawing: it would also save "screenshotNNN.png" files on F12, one of our keys.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        _presentedSize = (ww, wh);
+        _lastPresent = now;
+    }
+
+    /// <summary>A canvas shrunk to half size or less aliases with plain bilinear filtering: mipmap it then.</summary>
+    private void UpdateCanvasFilter(float scale)
+    {
+        if (scale < MipmapBelowScale)
+        {
+            if (!_canvasMipsStale && _canvasMipmapped) return;
+            var tex = _canvas.Texture;
+            Raylib.GenTextureMipmaps(ref tex);
+            _canvas.Texture = tex;
+            if (!_canvasMipmapped) Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Trilinear);
+            _canvasMipmapped = true;
+            _canvasMipsStale = false;
+        }
+        else if (_canvasMipmapped)
+        {
+            Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+            _canvasMipmapped = false;
+        }
+    }
+}

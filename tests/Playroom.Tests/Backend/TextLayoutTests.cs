@@ -1,0 +1,101 @@
+using System.Numerics;
+using Playroom.RaylibBackend;
+
+namespace Playroom.Tests.Backend;
+
+public class TextLayoutTests
+{
+    // Every codepoint is half an em wide: at size 10 a letter is 5 units.
+    private static float Mono(int codepoint) => 0.5f;
+
+    private static string[] Slices(string text, IEnumerable<TextLine> lines)
+        => lines.Select(l => text.Substring(l.Start, l.Length)).ToArray();
+
+    [Theory]
+    [InlineData("a\nb", new[] { "a", "b" })]
+    [InlineData("a\r\nb", new[] { "a", "b" })]
+    [InlineData("a\n\rb", new[] { "a", "b" })]
+    [InlineData("a\rb", new[] { "a", "b" })]
+    [InlineData("a\n\nb", new[] { "a", "", "b" })]
+    [InlineData("a\r\n\r\nb", new[] { "a", "", "b" })]
+    [InlineData("a\n", new[] { "a", "" })]
+    [InlineData("", new[] { "" })]
+    [InlineData("ends with spaces   ", new[] { "ends with spaces" })]
+    public void Line_ends_break_lines_in_every_form(string text, string[] expected)
+    {
+        Assert.Equal(expected, Slices(text, TextLayout.BreakLines(text, 10, 0, Mono)));
+    }
+
+    [Theory]
+    [InlineData("aaa bbb ccc", 40, new[] { "aaa bbb", "ccc" })]
+    [InlineData("aaa bbb ccc", 35, new[] { "aaa bbb", "ccc" })]       // exactly full
+    [InlineData("aaa bbb ccc", 34, new[] { "aaa", "bbb", "ccc" })]
+    [InlineData("aaa  bbb", 100, new[] { "aaa  bbb" })]              // inner spaces kept
+    [InlineData("aaa     bbb", 20, new[] { "aaa", "bbb" })]          // spaces at a break vanish
+    [InlineData("abcdefghij", 22, new[] { "abcd", "efgh", "ij" })]    // a word too long is cut
+    [InlineData("ab abcdefghij", 22, new[] { "ab", "abcd", "efgh", "ij" })]
+    [InlineData("x", 1, new[] { "x" })]                               // at least one letter a line
+    [InlineData("¿Qué tal?\nПривет, мир", 30, new[] { "¿Qué", "tal?", "Привет", ", мир" })]
+    public void Wrapping_breaks_between_words_within_the_width(string text, float width, string[] expected)
+    {
+        var lines = TextLayout.BreakLines(text, 10, width, Mono);
+        Assert.Equal(expected, Slices(text, lines));
+        Assert.All(lines.Where(l => l.Length > 1), l => Assert.True(l.Width <= width + 1e-3f));
+    }
+
+    [Fact]
+    public void Line_widths_leave_out_trailing_spaces_and_count_a_surrogate_pair_once()
+    {
+        var seen = new List<int>();
+        var lines = TextLayout.BreakLines("ab \U0001F600 ", 10, 0, cp => { seen.Add(cp); return 0.5f; });
+        Assert.Single(lines);
+        Assert.Equal(20f, lines[0].Width);          // a, b, space, emoji
+        Assert.Contains(0x1F600, seen);
+        Assert.DoesNotContain(seen, cp => char.IsSurrogate((char)cp) && cp < 0x10000);
+    }
+
+    [Fact]
+    public void Auto_shrink_finds_a_size_close_to_the_largest_that_fits()
+    {
+        // ten letters at size s are 5 s wide: the largest size in 40 units is 8
+        var block = TextLayout.Layout("aaaaaaaaaa", 20, new Vector2(40, 100), wrap: false, autoShrink: true, Mono);
+        Assert.InRange(block.FontSize, 8f * 0.94f, 8f);
+        Assert.True(block.Width <= 40.5f);
+    }
+
+    [Fact]
+    public void Auto_shrink_with_wrapping_fits_the_height_too()
+    {
+        var text = "one two three four five six seven eight nine ten";
+        var box = new Vector2(120, 60);
+        var block = TextLayout.Layout(text, 40, box, wrap: true, autoShrink: true, Mono);
+        Assert.True(block.FontSize < 40);
+        Assert.True(block.Width <= box.X + 0.5f);
+        Assert.True(block.Height <= box.Y + 0.5f);
+        Assert.True(block.Lines.Count > 1);
+    }
+
+    [Fact]
+    public void Text_that_fits_keeps_its_size_and_without_auto_shrink_it_overflows()
+    {
+        Assert.Equal(10, TextLayout.Layout("abc", 10, new Vector2(100, 100), false, true, Mono).FontSize);
+        var over = TextLayout.Layout("a long line of text", 30, new Vector2(50, 20), wrap: false, autoShrink: false, Mono);
+        Assert.Equal(30, over.FontSize);
+        Assert.True(over.Width > 50);
+    }
+
+    [Fact]
+    public void Auto_shrink_stops_at_its_floor_for_text_that_can_never_fit()
+    {
+        var block = TextLayout.Layout(new string('a', 1000), 50, new Vector2(10, 10), wrap: true, autoShrink: true, Mono);
+        Assert.Equal(50 * TextLayout.MinShrinkFactor, block.FontSize, 3);
+    }
+
+    [Fact]
+    public void A_block_of_lines_is_as_tall_as_its_line_advances_plus_one_line()
+    {
+        var block = TextLayout.Layout("a\nb\nc", 10, Vector2.Zero, false, false, Mono);
+        Assert.Equal(3, block.Lines.Count);
+        Assert.Equal(2 * 10 * TextLayout.LineSpacing + 10, block.Height, 3);
+    }
+}
