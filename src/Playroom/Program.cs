@@ -88,6 +88,7 @@ public static class Program
 
         var stop = false;
         var firstMenuFrameLogged = false;
+        var memoryLogged = false;
         ScreenshotTour? screenshotTour = o.ScreenshotTour != null ? new ScreenshotTour(rt, window, o.ScreenshotTour) : null;
         screenshotTour?.Begin(() => stop = true);
         var started = Process.GetCurrentProcess().StartTime;
@@ -99,6 +100,12 @@ public static class Program
             {
                 firstMenuFrameLogged = true;
                 Log.Info($"First menu frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
+            }
+            if (firstMenuFrameLogged && !memoryLogged && rt.Clock.RealTime > 6f)
+            {
+                memoryLogged = true;
+                var info = GC.GetGCMemoryInfo();
+                Log.Info($"Memory after 6 s: managed heap {info.HeapSizeBytes >> 20} MB (committed {info.TotalCommittedBytes >> 20} MB), process {Environment.WorkingSet >> 20} MB");
             }
             screenshotTour?.AfterFrame();
             snapshots?.AfterFrame(rt.Clock.RealTime);
