@@ -100,6 +100,9 @@ public static class Program
             {
                 firstMenuFrameLogged = true;
                 Log.Info($"First menu frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
+                // Start-up painted many large pictures that now live as textures: give their memory back.
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
             }
             if (firstMenuFrameLogged && !memoryLogged && rt.Clock.RealTime > 6f)
             {

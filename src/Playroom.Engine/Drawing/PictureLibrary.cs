@@ -17,7 +17,8 @@ public sealed class PictureImage
 /// </summary>
 public static class PictureLibrary
 {
-    private sealed record Entry(int Width, int Height, Func<PictureImage> Paint);
+    private sealed record Entry(int Width, int Height, Func<PictureImage> Paint, int Version);
+    private static int _versions;
     private static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, PictureImage> Baked = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
@@ -26,7 +27,7 @@ public static class PictureLibrary
 
     public static void Register(string name, int width, int height, Func<PictureImage> paint)
     {
-        lock (Gate) { Entries[name] = new Entry(width, height, paint); Baked.Remove(name); }
+        lock (Gate) { Entries[name] = new Entry(width, height, paint, ++_versions); Baked.Remove(name); }
     }
 
     public static bool Contains(string name) { lock (Gate) return Entries.ContainsKey(name); }
@@ -52,6 +53,20 @@ public static class PictureLibrary
         catch (Exception ex) { Log.Error($"Picture '{name}' failed to paint: {ex.Message}"); img = new PictureImage(1, 1, new byte[4]); }
         if (sw.ElapsedMilliseconds >= SlowBakeMs) Log.Info($"Picture '{name}' took {sw.ElapsedMilliseconds} ms to paint");
         lock (Gate) Baked[name] = img;
+        return img;
+    }
+
+    /// <summary>Changes whenever the name is registered again (0 for an unknown name).</summary>
+    public static int Version(string name) { lock (Gate) return Entries.TryGetValue(name, out var e) ? e.Version : 0; }
+
+    /// <summary>
+    /// The baked pixels, handed over: the library forgets its copy, so a backend that keeps the
+    /// picture as a texture does not hold the pixels twice.
+    /// </summary>
+    public static PictureImage? Take(string name)
+    {
+        var img = Bake(name);
+        if (img != null) lock (Gate) Baked.Remove(name);
         return img;
     }
 

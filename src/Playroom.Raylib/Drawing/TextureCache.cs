@@ -9,7 +9,7 @@ namespace Playroom.RaylibBackend;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, (Texture2D Texture, PictureImage Source)> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D Texture, int Version)> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
 
     public int Count => _textures.Count;
@@ -18,22 +18,27 @@ internal sealed class TextureCache : IDisposable
     {
         texture = default;
         if (string.IsNullOrEmpty(name)) return false;
-        var image = PictureLibrary.Bake(name);
-        if (image == null) return false;
+        var version = PictureLibrary.Version(name);
         if (_textures.TryGetValue(name, out var entry))
         {
-            if (ReferenceEquals(entry.Source, image)) { texture = entry.Texture; return true; }
+            if (entry.Version == version) { texture = entry.Texture; return true; }
             Raylib.UnloadTexture(entry.Texture);
             _textures.Remove(name);
         }
+        if (version == 0 || _broken.Contains(name)) { PictureLibrary.Bake(name); return false; }
+        // The pixels are handed over: once uploaded, only the texture is kept.
+        var image = PictureLibrary.Take(name);
+        if (image == null) return false;
         if (image.Width <= 0 || image.Height <= 0 || image.Rgba == null || image.Rgba.Length < image.Width * image.Height * 4)
         {
             if (_broken.Add(name)) Log.Error($"Picture '{name}' has no pixels for its size {image.Width} x {image.Height}");
             return false;
         }
-        texture = Textures.UploadPremultiplied(Pixels.Premultiply(image.Rgba.AsSpan(0, image.Width * image.Height * 4)), image.Width, image.Height);
+        // Screen-sized pictures are drawn near 1:1 and need no smaller copies.
+        var mipmaps = image.Width * image.Height < 1000 * 1000;
+        texture = Textures.UploadPremultiplied(Pixels.Premultiply(image.Rgba.AsSpan(0, image.Width * image.Height * 4)), image.Width, image.Height, mipmaps);
         if (texture.Id == 0) return false;
-        _textures[name] = (texture, image);
+        _textures[name] = (texture, version);
         return true;
     }
 
