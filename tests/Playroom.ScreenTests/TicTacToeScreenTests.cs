@@ -19,7 +19,7 @@ public class TicTacToeScreenTests
         {
             for (int cell = 0; cell < 9 && !app.Lines.Any(l => l.Contains("Tic-tac-toe:")); cell++)
             {
-                app.Click((cell % 3 - 1) * 300f, -120f - (cell / 3 - 1) * 300f);
+                app.Click((cell % 3 - 1) * 280f, -120f - (cell / 3 - 1) * 280f);
                 Thread.Sleep(250);
             }
             Thread.Sleep(1200);

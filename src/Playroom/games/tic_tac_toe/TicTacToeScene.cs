@@ -11,7 +11,7 @@ namespace Playroom.Games.TicTacToe;
 public sealed class TicTacToeScene : Scene
 {
     public const string SceneName = "TicTacToe";
-    public const float BoardSize = 900f, CellSize = 290f, CellPitch = 300f, BoardY = -120f;
+    public const float BoardSize = 900f, CellSize = 270f, CellPitch = 280f, BoardY = -120f;
     public const float WinLineSeconds = 0.45f;
 
     public BoardManager Board { get; private set; } = null!;
@@ -28,7 +28,6 @@ public sealed class TicTacToeScene : Scene
         MatchScreen.AddTurnBanner(this);
 
         _boardNode = Root.Add(new Node("Board") { Y = BoardY });
-        _boardNode.Add(new Box(new Vector2(BoardSize + 40, BoardSize + 40), Palette.Shadow, 80f) { Y = -16 });
         _boardNode.Add(new Picture("ttt_board", new Vector2(BoardSize, BoardSize)));
 
         var chips = new TTT_Chip[BoardManager.BOARDDIMENSIONS];
@@ -91,7 +90,7 @@ public sealed class TicTacToeScene : Scene
         for (int i = 0; i < 9; i++)
         {
             if (marks[i] == "") continue;
-            n.Add(new Picture(marks[i], new Vector2(100, 100)) { Position = new Vector2((i % 3 - 1) * 126, -(i / 3 - 1) * 126) });
+            n.Add(new Picture(marks[i], new Vector2(100, 100)) { Position = new Vector2((i % 3 - 1) * 118, -(i / 3 - 1) * 118) });
         }
         n.Add(new LineNode { From = new Vector2(-170, 170), To = new Vector2(170, -170), Thickness = 16, Stroke = Palette.PipoMain.WithAlpha(0.8f) });
         return n;
