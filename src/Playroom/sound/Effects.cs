@@ -84,7 +84,7 @@ internal static class Effects
         var mix = new ClipMix(0.34);
         mix.Add(Tone.Glide(0.32, t => Glide(t, 1250, 420, 0.15), t => Smooth(t, 0, 0.02) * (1 - Smooth(t, 0.18, 0.32)), Tone.Wave.Soft), 0, 0.6f);
         mix.Add(Tone.Sweep(0.3, t => 2500 - 4000 * t, 1.0, t => Hann(t, 0.3) * 0.25, seed: 41), 0);
-        return mix.Finish(0.6f, fadeIn: 0.003, fadeOut: 0.03);
+        return mix.Finish(0.5f, fadeIn: 0.003, fadeOut: 0.03);
     }
 
     /// <summary>Plastic clack with two smaller bounces.</summary>

@@ -52,7 +52,7 @@ internal static class Music
         return song.RenderLoop(BackgroundPeak, new Reverb(0.7, 0.45), 0.28f);
     }
 
-    /// <summary>Gentle picking in G: ukulele arpeggios, breathy flute tune, woodblock tick (8 bars, about 21 s).</summary>
+    /// <summary>Gentle picking in G: harp arpeggios, breathy flute tune, woodblock tick (8 bars, about 21 s).</summary>
     public static float[] Background2()
     {
         var song = new Song(90, 4, 8) { Swing = 0.06 };
@@ -61,7 +61,7 @@ internal static class Music
             "D5:1.5 B4:0.5 G4:1 B4:1 | E5:2 D5:1 B4:1 | C5:1.5 E5:0.5 G5:1 E5:1 | F#5:2 . A5:0.5 F#5:1 | " +
             "G5:1.5 F#5:0.5 E5:1 D5:1 | B4:1 E5:1 G5:1 B5:1 | A5:1.5 G5:0.5 E5:1 C5:1 | D5:2 . F#5:0.5 A5:1";
         song.Track(Instruments.Flute, 0.55f, 0.3f).Play(melody, step: 0.5, velocity: 0.8f);
-        var picking = song.Track(Instruments.Ukulele, 0.5f, 0.25f);
+        var picking = song.Track(Instruments.Harp, 0.55f, 0.25f);
         picking.Gate = 2.5;
         picking.Chords(chords, "01232121", 0.5, 62, 0.7f);
         song.Track(Instruments.Bass, 0.5f, 0.02f).Chords(chords, "0---0-2-", 0.5, 43, 0.75f, voiced: false);

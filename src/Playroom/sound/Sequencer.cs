@@ -12,7 +12,7 @@ public readonly record struct NoteEvent(double Beat, double Beats, int Midi, flo
 /// <item>melodies: <c>"E5 G5 C6:2 | - . D5"</c> — note names, <c>:beats</c> for a length other than
 /// the step, <c>-</c> holds the previous note one step longer, <c>.</c> rests a step, <c>+</c> joins
 /// notes into a chord (<c>C4+E4+G4</c>), <c>!</c> accents, <c>|</c> is only for the eye;</item>
-/// <item>chords: <c>"C | Am | F G7 | C"</c>, one bar between bars, chords of a bar share it equally;</item>
+/// <item>chords: <c>"C | Am | F G7 | C"</c>, a bar between bar lines, the chords of a bar share it equally;</item>
 /// <item>patterns over the chords, one character a step, repeating: <c>x</c> the whole chord,
 /// digits the chord tones upwards (on a triad <c>3</c> is the root an octave up), <c>-</c> hold, <c>.</c> rest;</item>
 /// <item>drum hits: <c>"x..o x.x."</c> — <c>X</c> accent, <c>x</c> normal, <c>o</c> soft.</item>
@@ -56,7 +56,7 @@ public sealed class Song
         var n = LoopSamples;
         var dry = new float[n];
         var send = new float[n];
-        Mix(dry, send, wrap: true);
+        Mix(dry, send, asLoop: true);
         room?.ApplyLoop(dry, send, wet);
         return Synth.FinishLoop(dry, peak);
     }
@@ -67,12 +67,12 @@ public sealed class Song
         var n = LoopSamples + Synth.Samples(tailSeconds);
         var dry = new float[n];
         var send = new float[n];
-        Mix(dry, send, wrap: false);
+        Mix(dry, send, asLoop: false);
         room?.Apply(dry, send, wet);
         return Synth.Finish(dry, peak, fadeIn: 0.002, fadeOut: Math.Min(0.3, tailSeconds * 0.5));
     }
 
-    private void Mix(float[] dry, float[] send, bool wrap)
+    private void Mix(float[] dry, float[] send, bool asLoop)
     {
         // Loops repeat themselves: a note of the same instrument, pitch, length and loudness is
         // rendered once and then only mixed in again, like a sampler would.
@@ -96,7 +96,7 @@ public sealed class Song
                 // A whisper of level variation keeps repeated notes from sounding stamped.
                 var gain = track.Volume * (1f + 0.06f * new Noise(count * 31 + midi).Next());
                 var start = (int)Math.Round(SwungBeat(e.Beat) * SamplesPerBeat);
-                if (wrap)
+                if (asLoop)
                 {
                     // A note still sounding at the repeat is damped just before it, the way a
                     // player lifts the fingers; its room (the reverb) rings on over the seam.
@@ -261,7 +261,6 @@ public sealed class Track
                 _events.Add(new NoteEvent(beat, gate, chord.Value.BassNear(center), vel));
             }
         }
-        // Held notes were lengthened by whole steps; keep the articulation gap at the end.
         return this;
     }
 

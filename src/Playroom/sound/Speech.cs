@@ -83,7 +83,7 @@ public static class Speech
         var total = syllables.Sum(s => s.Seconds) + 0.12;
         var buf = new float[Synth.Samples(total)];
         SayInto(buf, 0, voice, 1f, seed, syllables);
-        return Synth.Finish(buf, 0.85f, fadeIn: 0.004, fadeOut: 0.03);
+        return Synth.Finish(buf, 0.78f, fadeIn: 0.004, fadeOut: 0.03);
     }
 
     /// <summary>Says the syllables into a buffer at a sample offset (for several voices in one clip).</summary>
@@ -93,11 +93,12 @@ public static class Speech
         var (segments, pitch, swell) = Plan(voice, syllables);
         var noise = new Noise(seed);
         var wander = new OnePole(6.0 * Block);
-        Resonator r1 = new(), r2 = new(), r3 = new(), r4 = new();
+        Resonator r1 = new(), r2 = new(), r3 = new(), r4 = new(), r5 = new();
         var fric = new Biquad();
         var dc = new DcBlocker();
         var breathTone = new OnePole(5000);
         r4.Set(Math.Min(3400 * voice.Formants, Synth.SampleRate * 0.4), 250);
+        r5.Set(Math.Min(4600 * voice.Formants, Synth.SampleRate * 0.44), 350);   // the air above the vowel
 
         // Control values glide towards each segment's targets: formants and pitch once per
         // block of samples, loudness every sample (bursts and closures need the speed).
@@ -146,7 +147,7 @@ public static class Speech
                 // breath noise rides on the open half of each glottal cycle
                 var open = phase < 0x80000000u ? 1f : 0.4f;
                 var breath = breathTone.Process(white) * (breathLevel * av * open + ah);
-                var v = r4.Process(r3.Process(r2.Process(r1.Process(buzz * av + breath * 1.6f))));
+                var v = r5.Process(r4.Process(r3.Process(r2.Process(r1.Process(buzz * av + breath * 1.6f)))));
                 // lip radiation lifts the highs; it keeps the voice bright and clear
                 var lifted = v - 0.55f * emphasis;
                 emphasis = v;
@@ -178,14 +179,14 @@ public static class Speech
             for (int n = 0, v = 0; n < sounds.Count; n++) if (sounds[n].Kind == Kind.Vowel) vowelWeights += v++ == 0 ? 1 : 0.75;
             var vowelSecs = Math.Max(0.04 * vowels, syl.Seconds - fixedSecs);
             // with no vowel ("hmm", "sh") the hums and hisses themselves stretch to the syllable's length
-            var held = sounds.Where(IsContinuant).Sum(s => s.Seconds);
-            var stretch = vowels == 0 && held > 0 ? Math.Max(1, (syl.Seconds - (fixedSecs - held)) / held) : 1.0;
+            var continuant = sounds.Where(IsContinuant).Sum(s => s.Seconds);
+            var stretch = vowels == 0 && continuant > 0 ? Math.Max(1, (syl.Seconds - (fixedSecs - continuant)) / continuant) : 1.0;
             var loud = syl.Loud;
 
             for (int n = 0, v = 0; n < sounds.Count; n++)
             {
                 var s = sounds[n];
-                var next = NextVowel(sounds, n);
+                var next = ShapeFor(sounds, n);
                 var grow = IsContinuant(s) ? stretch : 1.0;
                 Segment Target(double seconds) => new() { Samples = Synth.Samples(seconds * grow), F1 = s.F1 * k, F2 = s.F2 * k, F3 = s.F3 * k };
                 Segment Held(double seconds, Segment like) => like with { Samples = Synth.Samples(seconds * grow) };
@@ -255,10 +256,13 @@ public static class Speech
                 }
             }
 
-            // pitch line over this syllable
+            // pitch line over this syllable (a pause keeps the pitch where the voice left off)
             var length = segs.Sum(x => x.Samples) - start;
+            var isPause = sounds.All(x => x.Kind == Kind.Pause);
+            var held = pitch.Count > 0 ? pitch[^1] : (float)syl.From;
             for (int n = 0; n < length; n++)
             {
+                if (isPause) { pitch.Add(held); swell.Add(1f); continue; }
                 var u = length > 1 ? n / (double)(length - 1) : 0;
                 double p;
                 if (double.IsNaN(syl.Peak)) p = syl.From + (syl.To - syl.From) * SmoothStep(u);
@@ -284,7 +288,8 @@ public static class Speech
         _ => s.Seconds,
     };
 
-    private static Sound? NextVowel(List<Sound> sounds, int from)
+    /// <summary>The sound whose mouth shape an "h" or a release of breath borrows: the next vowel, else the last one.</summary>
+    private static Sound? ShapeFor(List<Sound> sounds, int from)
     {
         for (int n = from + 1; n < sounds.Count; n++)
             if (sounds[n].Kind is Kind.Vowel or Kind.Glide) return sounds[n];
