@@ -24,7 +24,7 @@ public class ScrollList : Node
     public ScrollList(Vector2 size, string name = "") : base(name)
     {
         Size = size;
-        Content = Add(new Node("Content"));
+        Content = Add(new Node("Content") { Y = size.Y / 2f });
         PointerDown += e => { _dragging = true; _velocity = 0; _dragStartOffset = Offset; _dragStartPoint = e.Position; };
         PointerDrag += e => { if (_dragging) { var prev = Offset; Offset = _dragStartOffset + (e.Position.Y - _dragStartPoint.Y); _velocity = (Offset - prev) / Math.Max(1e-3f, Runtime.CurrentOrNull?.Clock.UnscaledDeltaTime ?? 0.016f); } };
         PointerUp += _ => _dragging = false;
