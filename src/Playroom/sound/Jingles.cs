@@ -19,7 +19,7 @@ internal static class Jingles
     public static float[] Win()
     {
         var song = new Song(160, 4, 2);
-        song.Track(Instruments.Brass, 0.75f, 0.25f, strum: 0.0).Play("G4:1/3 G4:1/3 G4:1/3 C5:1 G4:0.5 C5:0.5 E5:1 | D5:0.5 E5:0.5 G5+E5+C5:3");
+        song.Track(Instruments.Brass, 0.75f, 0.25f).Play("G4:1/3 G4:1/3 G4:1/3 C5:1 G4:0.5 C5:0.5 E5:1 | D5:0.5 E5:0.5 G5+E5+C5:3");
         song.Track(Instruments.Glock, 0.35f, 0.3f).Play(". . . . G5:0.5 C6:0.5 E6:1 | D6:0.5 E6:0.5 G6:3", step: 0.5);
         song.Track(Instruments.Bass, 0.6f, 0f).Play("C3:1 C3:1 G2:1 C3:1 | G2:1 C3:3");
         song.Track(Instruments.Kick, 0.7f, 0f).Hits("x...x...x...x...|x.......", 0.25);
