@@ -113,7 +113,8 @@ public static class Speech
         double vib = 0;
         var vibStep = 5.4 * Block / Synth.SampleRate;
         var breathLevel = (float)voice.Breath;
-        float shape = 1;
+        float shape = 1, shimmer = 1;
+        var flutter = new OnePole(25.0 * Block);
         int i = 0;
         foreach (var seg in segments)
         {
@@ -136,6 +137,8 @@ public static class Speech
                     var drift = wander.Process(noise.Next());
                     var f0 = voice.Pitch * Math.Pow(2, semis / 12) * (1 + voice.Vibrato * Synth.Sine(vib) + 0.027 * drift);
                     step = Synth.Step(f0);
+                    // and a little unsteadiness of loudness, as in any living voice
+                    shimmer = 1 + 0.12f * flutter.Process(noise.Next());
                 }
                 av += kA * (voiceTarget * shape - av); ah += kA * (aspTarget * shape - ah); af += kA * (fricTarget - af);
                 var j = offset + i;
@@ -147,7 +150,7 @@ public static class Speech
                 // breath noise rides on the open half of each glottal cycle
                 var open = phase < 0x80000000u ? 1f : 0.4f;
                 var breath = breathTone.Process(white) * (breathLevel * av * open + ah);
-                var v = r5.Process(r4.Process(r3.Process(r2.Process(r1.Process(buzz * av + breath * 1.6f)))));
+                var v = r5.Process(r4.Process(r3.Process(r2.Process(r1.Process(buzz * av * shimmer + breath * 1.6f)))));
                 // lip radiation lifts the highs; it keeps the voice bright and clear
                 var lifted = v - 0.55f * emphasis;
                 emphasis = v;
