@@ -25,6 +25,14 @@ public static class PlayroomApp
         if (!_catalogsRegistered) { ArtCatalog.RegisterAll(); _catalogsRegistered = true; }
     }
 
+    /// <summary>The first sounds of a run, synthesised on a worker thread while the splash plays.</summary>
+    public static Task PrewarmStartupSounds(ClipLibrary clips)
+        => Task.Run(() =>
+        {
+            foreach (var name in new[] { "splash_jingle", "intro_voice", "music_menu", "click", "tap", "character_switch" })
+                _ = clips.Get(name)?.Samples;
+        });
+
     /// <summary>The pictures of the splash and the menu, painted while the window opens.</summary>
     public static Task PrewarmStartupPictures()
     {
@@ -38,6 +46,7 @@ public static class PlayroomApp
     public static void StartServices(Runtime rt)
     {
         RegisterCatalogs(rt.Clips);
+        PrewarmStartupSounds(rt.Clips);
         SceneCatalog.RegisterAll(rt.Scenes);
         GameManager.Create(rt);
         GameTextsContainer.Create(rt);
