@@ -1,0 +1,16 @@
+namespace Playroom.Art;
+
+/// <summary>Registers every procedural picture of Playroom with the picture library.</summary>
+public static class ArtCatalog
+{
+    public static void RegisterAll()
+    {
+        CharacterArt.Register();
+        MenuArt.Register();
+        IconArt.Register();
+        GameIconArt.Register();
+        TicTacToeArt.Register();
+        FourInARowArt.Register();
+        CelebrationArt.Register();
+    }
+}
