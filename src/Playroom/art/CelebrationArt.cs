@@ -100,33 +100,36 @@ public static class CelebrationArt
     /// <summary>Bodo and Pipo side by side, smiling and holding hands: the picture for a draw.</summary>
     private static void Handshake(PixelCanvas c)
     {
-        const float k = 0.6f;
-        var bodoAt = Matrix3x2.CreateTranslation(-256, -300) * Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(146, 316);
-        var pipoAt = Matrix3x2.CreateTranslation(-256, -300) * Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(356, 312);
-        var meet = V(254, 338);
+        const float k = 0.64f;
+        var bodoAt = Matrix3x2.CreateTranslation(-256, -300) * Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(150, 364);
+        var pipoAt = Matrix3x2.CreateTranslation(-256, -300) * Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(360, 360);
+        var meet = V(282, 390);
         Matrix3x2.Invert(bodoAt, out var bodoInv);
         Matrix3x2.Invert(pipoAt, out var pipoInv);
-        var bodoHand = Vector2.Transform(meet, bodoInv);
-        var pipoHand = Vector2.Transform(meet, pipoInv);
+        // the two mittens overlap a little, so both show
+        var bodoHand = Vector2.Transform(meet + V(4, 6), bodoInv);
+        var pipoHand = Vector2.Transform(meet + V(-8, -6), pipoInv);
 
         // a heart above the two of them
-        var heart = new CanvasPath().MoveTo(256, 150)
-            .CubicTo(236, 128, 204, 140, 212, 170)
-            .CubicTo(218, 192, 250, 204, 256, 216)
-            .CubicTo(262, 204, 294, 192, 300, 170)
-            .CubicTo(308, 140, 276, 128, 256, 150).Close();
-        Part(c, heart, Paint.Radial(V(236, 158), 60, Color.FromHex(0xFFB3CF), Palette.Berry), 6);
-        c.FillEllipse(234, 160, 8, 5, Color.White.WithAlpha(0.7f));
-        Sparkle(c, 200, 110, 14, Palette.Sun);
-        Sparkle(c, 316, 104, 11, Palette.Sun);
+        var heart = new CanvasPath().MoveTo(256, 70)
+            .CubicTo(236, 48, 204, 60, 212, 90)
+            .CubicTo(218, 112, 250, 124, 256, 136)
+            .CubicTo(262, 124, 294, 112, 300, 90)
+            .CubicTo(308, 60, 276, 48, 256, 70).Close();
+        Part(c, heart, Paint.Radial(V(236, 78), 60, Color.FromHex(0xFFB3CF), Palette.Berry), 6);
+        c.FillEllipse(234, 80, 8, 5, Color.White.WithAlpha(0.7f));
+        Sparkle(c, 190, 44, 14, Palette.Sun);
+        Sparkle(c, 326, 40, 11, Palette.Sun);
+        Sparkle(c, 330, 140, 8, Palette.Sun);
 
-        c.Save();
-        c.Transform = bodoAt;
-        CharacterArt.WithOutline(1.4f, () => CharacterArt.DrawBodo(c, Mood.Happy, right: new Arm(V(392, 300), bodoHand, 10)));
-        c.Restore();
+        // Pipo first: Bodo's mitten then lies over Pipo's arm, and both hands show
         c.Save();
         c.Transform = pipoAt;
         CharacterArt.WithOutline(1.4f, () => CharacterArt.DrawPipo(c, Mood.Happy, left: new Arm(V(214, 350), pipoHand, -10)));
+        c.Restore();
+        c.Save();
+        c.Transform = bodoAt;
+        CharacterArt.WithOutline(1.4f, () => CharacterArt.DrawBodo(c, Mood.Happy, right: new Arm(V(392, 300), bodoHand, 10)));
         c.Restore();
     }
 }

@@ -58,7 +58,6 @@ public static class CharacterArt
         .CubicTo(160, 464, 84, 412, 84, 298)
         .CubicTo(84, 180, 154, 100, 256, 100).Close();
 
-    public static CanvasPath BodoBodyPathPublic() => BodoBodyPath();
     internal static CanvasPath BodoHeadPath() => CanvasPath.Ellipse(256, 262, 178, 158);
 
     internal static void DrawBodo(PixelCanvas c, Mood mood, Arm? left = null, Arm? right = null, bool headOnly = false, bool shadow = true)
@@ -419,19 +418,20 @@ public static class CharacterArt
         float cx = c.Width / 2f, cy = c.Height / 2f, r = c.Width / 2f - 8;
         var disc = CanvasPath.Circle(cx, cy, r);
         c.DropShadow(disc, 0, 3, 4, new Color(0, 0, 0.2f, 0.3f));
-        var bg = bodo ? Palette.BodoLight : Palette.PipoLight;
-        c.Fill(disc, Paint.Radial(V(cx, cy - r * 0.3f), r * 1.2f, Color.White, bg.Lighter(0.2f), bg));
+        // a sunny backdrop makes the blue and the orange stand out alike
+        var bg = bodo ? Color.FromHex(0xFFE9A8) : Color.FromHex(0xC9E8FF);
+        c.Fill(disc, Paint.Radial(V(cx, cy - r * 0.3f), r * 1.2f, Color.White, bg.Lighter(0.3f), bg));
         c.Save();
         c.ClipTo(CanvasPath.Circle(cx, cy, r - 2));
         float k = c.Width / 256f;
         if (bodo)
         {
-            c.Transform = Matrix3x2.CreateTranslation(-256, -268) * Matrix3x2.CreateScale(0.64f * k) * Matrix3x2.CreateTranslation(cx, cy + 22 * k) * c.Transform;
+            c.Transform = Matrix3x2.CreateTranslation(-256, -250) * Matrix3x2.CreateScale(0.6f * k) * Matrix3x2.CreateTranslation(cx, cy + 14 * k) * c.Transform;
             WithOutline(1.25f, () => DrawBodo(c, Mood.Idle, shadow: false));
         }
         else
         {
-            c.Transform = Matrix3x2.CreateTranslation(-256, -206) * Matrix3x2.CreateScale(0.6f * k) * Matrix3x2.CreateTranslation(cx, cy + 16 * k) * c.Transform;
+            c.Transform = Matrix3x2.CreateTranslation(-256, -206) * Matrix3x2.CreateScale(0.66f * k) * Matrix3x2.CreateTranslation(cx, cy + 22 * k) * c.Transform;
             WithOutline(1.25f, () => DrawPipo(c, Mood.Idle, shadow: false));
         }
         c.Restore();
