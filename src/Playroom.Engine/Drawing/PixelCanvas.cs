@@ -545,10 +545,6 @@ public sealed class PixelCanvas : IDisposable
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void AddQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-        => _edges.AddPositive(stackalloc Vector2[] { a, b, c, d });
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddDisc(Vector2 c, float r)
     {
         int n = Math.Clamp((int)MathF.Ceiling(MathF.Tau / MathF.Acos(MathF.Max(-1f, 1 - 0.1f / MathF.Max(r, 0.2f)))), 8, 256);
@@ -1147,7 +1143,7 @@ public sealed class PixelCanvas : IDisposable
     {
         // Big arrays are held weakly: reused from one picture to the next while baking, and
         // left to the collector once baking is over.
-        private const int Big = 1 << 18;
+        private const int Big = 1 << 16;
         [ThreadStatic] private static List<float[]>? _small;
         [ThreadStatic] private static List<WeakReference<float[]>>? _big;
         [ThreadStatic] private static List<int[]>? _ints;
@@ -1187,7 +1183,7 @@ public sealed class PixelCanvas : IDisposable
             if (a.Length < Big)
             {
                 var list = _small ??= new List<float[]>();
-                if (list.Count < 24) list.Add(a);
+                if (list.Count < 16) list.Add(a);
                 return;
             }
             var big = _big ??= new List<WeakReference<float[]>>();

@@ -22,14 +22,14 @@ public static class MenuArt
     private static void Logo(PixelCanvas c)
     {
         // a soft golden sunburst badge behind the two heads
-        var badge = CanvasPath.Star(400, 270, 14, 236, 204, 0.5f);
+        var badge = CanvasPath.Star(400, 262, 14, 224, 194, 0.5f);
         c.DropShadow(badge, 0, 10, 14, new Color(0.25f, 0.1f, 0.3f, 0.25f));
         Part(c, badge, Paint.Radial(V(400, 230), 260, Color.FromHex(0xFFF6C8), Palette.Sun, Palette.GoldDark), 8, Color.FromHex(0xB8671A));
         c.Save(); c.ClipTo(badge);
         for (int i = 0; i < 14; i++)
         {
             float a = i * MathF.Tau / 14;
-            c.FillPolygon(Color.White.WithAlpha(0.18f), V(400, 270), V(400 + 260 * MathF.Cos(a - 0.1f), 270 + 260 * MathF.Sin(a - 0.1f)), V(400 + 260 * MathF.Cos(a + 0.1f), 270 + 260 * MathF.Sin(a + 0.1f)));
+            c.FillPolygon(Color.White.WithAlpha(0.18f), V(400, 262), V(400 + 250 * MathF.Cos(a - 0.1f), 262 + 250 * MathF.Sin(a - 0.1f)), V(400 + 250 * MathF.Cos(a + 0.1f), 262 + 250 * MathF.Sin(a + 0.1f)));
         }
         c.Restore();
 
