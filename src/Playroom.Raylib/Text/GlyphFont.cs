@@ -40,6 +40,8 @@ internal sealed unsafe class GlyphFont : IDisposable
         _fallback = _index.TryGetValue('?', out var q) ? q : 0;
         Texture = Textures.PremultipliedCopy(font.Texture, mipmaps: true);
         AdvanceFunc = Advance;
+        // Every glyph metric is copied out: raylib's own atlas would only hold the memory twice.
+        if (_ownsFont) { Raylib.UnloadFont(_font); _font = default; }
     }
 
     public static GlyphFont? Load(FontChoice choice, int size)
