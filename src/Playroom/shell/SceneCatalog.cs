@@ -1,4 +1,5 @@
 using Playroom.Engine;
+using Playroom.Games.FourInARow;
 using Playroom.Games.TicTacToe;
 
 namespace Playroom.Shell;
@@ -11,6 +12,7 @@ public static class SceneCatalog
         scenes.Register(SplashScene.Name_, () => new SplashScene());
         scenes.Register(GameManager.MENU_SCENE_NAME, () => new MenuScene());
         scenes.Register(TicTacToeScene.SceneName, () => new TicTacToeScene());
+        scenes.Register(FourInARowScene.SceneName, () => new FourInARowScene());
     }
 
     /// <summary>The game scenes that get random background music.</summary>

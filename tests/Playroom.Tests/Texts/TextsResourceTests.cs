@@ -9,7 +9,7 @@ public class TextsResourceTests
     private static readonly string[] Languages = { "EN", "ES", "FR", "PT", "IT", "RU" };
 
     /// <summary>Codes whose texts are the same in every language: names and the letters of a game.</summary>
-    private static readonly HashSet<string> SameEverywhere = new() { "name_Bodo", "name_Pipo", "game_SOS" };
+    private static readonly HashSet<string> SameEverywhere = new() { "name_Bodo", "name_Pipo", "game_SOS", "name_MrRow" };
 
     /// <summary>Words that really are spelled as in English.</summary>
     private static readonly HashSet<(string Code, string Language)> SameAsEnglish = new()

@@ -1,0 +1,260 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+
+namespace Playroom.Games.FourInARow;
+
+/// <summary>
+/// The board on screen: the board model, the grid of piece objects that mirrors it, the column
+/// markers the pointer is matched against, and the drop. Pieces are drawn behind the board's
+/// picture and show through its holes; bombs, hammers, winner glows and effects are drawn in
+/// front of it.
+/// </summary>
+public sealed class Ctrl_Caja : Node
+{
+    /// <summary>Board-local place of the bottom-left cell.</summary>
+    public static readonly Vector2 V0 = new(-305f, -71f);
+
+    private readonly Scene _scene;
+    private readonly List<CtrlFicha> _lFichas4Raya = new();
+
+    public int numPosicionesX { get; }
+    public int numPosicionesY { get; }
+    public Vector2 v0 { get; } = V0;
+    /// <summary>Column pitch (negative, as the first column lies left of the centre).</summary>
+    public float movXFicha { get; private set; }
+    /// <summary>Row pitch.</summary>
+    public float movYFicha { get; private set; }
+
+    public FourInARowBoard tablero { get; }
+    public int[,] mPosicionesEstado => tablero.mPosicionesEstado;
+    public CtrlFicha?[,] mFichas { get; private set; }
+    /// <summary>The pieces of the four in a row found by the last check, in marking order (repeats included).</summary>
+    public IReadOnlyList<CtrlFicha> lFichas4Raya => _lFichas4Raya;
+    public bool turnoP1completa => tablero.turnoP1completa;
+    public bool turnoP2completa => tablero.turnoP2completa;
+
+    public Ctrl_FourInARow_GameManager? ctrlGame { get; set; }
+    public List<Node> lObjColumnas { get; } = new();
+    /// <summary>Canvas x of every column marker, recorded at start for hit-testing.</summary>
+    public List<float> posXPantallas { get; } = new();
+
+    /// <summary>Pieces, drawn behind the board picture.</summary>
+    public Node capaFichas { get; }
+    public Picture imgTablero { get; }
+    /// <summary>Bombs and hammers, drawn in front of the board so the child sees them work.</summary>
+    public Node capaFrente { get; }
+    /// <summary>Winner glows and bursts.</summary>
+    public Node capaEfectos { get; }
+
+    public Ctrl_Caja(Scene scene, int numPosicionesX = FourInARowRules.ColumnasPorDefecto,
+        int numPosicionesY = FourInARowRules.FilasPorDefecto) : base("ctrlCaja")
+    {
+        _scene = scene;
+        this.numPosicionesX = numPosicionesX;
+        this.numPosicionesY = numPosicionesY;
+        tablero = new FourInARowBoard(numPosicionesX, numPosicionesY);
+        mFichas = new CtrlFicha?[numPosicionesX, numPosicionesY];
+        CalcularPasos();
+
+        var (centro, tamano) = RectanguloTablero();
+        // The back of the board: empty holes read as deep holes, not as a window onto the backdrop.
+        Add(new Box(tamano * 0.96f, Color.FromHex(0x3A2F9E, 0.5f), 46f, "fondoTablero") { Position = centro });
+        capaFichas = Add(new Node("capaFichas"));
+        imgTablero = Add(new Picture("c4_board", tamano, "imgTablero") { Position = centro });
+        capaFrente = Add(new Node("capaFrente"));
+        capaEfectos = Add(new Node("capaEfectos"));
+        IniciasPosOcupadas();
+        CrearColumnas();
+    }
+
+    /// <summary>
+    /// Centre and size of the board picture, so that its holes sit on the cells: the picture is
+    /// scaled to the column pitch and squeezed to the row pitch (rows are 0.98 of a column apart).
+    /// </summary>
+    public (Vector2 centro, Vector2 tamano) RectanguloTablero() => RectanguloTablero(numPosicionesX, numPosicionesY);
+
+    public static (Vector2 centro, Vector2 tamano) RectanguloTablero(int numX, int numY)
+    {
+        float pasoX = MathF.Abs(PasoColumna(numX)), pasoY = PasoFila(numX);
+        float k = pasoX / FourInARowArt.CellPitch, ky = pasoY / FourInARowArt.CellPitch;
+        var tamano = new Vector2(FourInARowArt.BoardWidth * k, FourInARowArt.BoardHeight * ky);
+        // The middle of the holes, in picture pixels from the top-left, and the same point on the board.
+        float midX = FourInARowArt.FirstCellX + (FourInARowArt.Columns - 1) / 2f * FourInARowArt.CellPitch;
+        float midY = FourInARowArt.FirstCellY + (FourInARowArt.Rows - 1) / 2f * FourInARowArt.CellPitch;
+        var centroCeldas = new Vector2(V0.X + pasoX * (numX - 1) / 2f, V0.Y + pasoY * (numY - 1) / 2f);
+        var centro = centroCeldas + new Vector2((FourInARowArt.BoardWidth / 2f - midX) * k, (midY - FourInARowArt.BoardHeight / 2f) * ky);
+        return (centro, tamano);
+    }
+
+    /// <summary>The column pitch: negative, as the first column lies left of the centre.</summary>
+    public static float PasoColumna(int numX) => V0.X / (numX * 0.5f - 0.5f);
+    public static float PasoFila(int numX) => -0.98f * PasoColumna(numX);
+    /// <summary>Board-local centre of a cell on a board of <paramref name="numX"/> columns.</summary>
+    public static Vector2 Celda(int x, int y, int numX = FourInARowRules.ColumnasPorDefecto)
+        => new(V0.X - PasoColumna(numX) * x, V0.Y + PasoFila(numX) * y);
+
+    private void CalcularPasos()
+    {
+        movXFicha = PasoColumna(numPosicionesX);
+        movYFicha = PasoFila(numPosicionesX);
+    }
+
+    public void IniciasPosOcupadas()
+    {
+        tablero.IniciasPosOcupadas();
+        mFichas = new CtrlFicha?[numPosicionesX, numPosicionesY];
+        _lFichas4Raya.Clear();
+    }
+
+    private void CrearColumnas()
+    {
+        for (int i = 0; i < numPosicionesX; i++)
+            lObjColumnas.Add(Add(new Node($"columna{i}") { Position = new Vector2(ColumnaX(i), v0.Y) }));
+    }
+
+    /// <summary>Records the canvas x of every column; call once the board has its place on screen.</summary>
+    public void RegistrarPosicionesPantalla()
+    {
+        posXPantallas.Clear();
+        foreach (var c in lObjColumnas) posXPantallas.Add(c.WorldPosition.X);
+    }
+
+    /// <summary>Board-local x of a column.</summary>
+    public float ColumnaX(int i) => v0.X - movXFicha * i;
+    /// <summary>Board-local height of a row.</summary>
+    public float FilaY(int r) => v0.Y + movYFicha * r;
+
+    public int BuscarPosLibreColumna(int iColumna) => tablero.BuscarPosLibreColumna(iColumna);
+
+    /// <summary>The last piece made by a drop.</summary>
+    public CtrlFicha? UltimaFicha { get; private set; }
+
+    /// <summary>
+    /// Drops a piece into the column from the next-piece preview. Only a normal piece enters the
+    /// board; a bomb or hammer acts when it lands. False, with nothing made, when the column is full.
+    /// </summary>
+    public bool CrearFichaColumna(int iColumna, int iJugador, CtrlFicha.Tipo tipo)
+    {
+        UltimaFicha = null;
+        if (!tablero.CrearFichaColumna(iColumna, iJugador, tipo, out var fila)) return false;
+        CalcularPasos();
+        var ficha = CrearFichaCoordinadas(new Casilla(iColumna, fila), iJugador, tipo);
+        if (tipo == CtrlFicha.Tipo.Normal) mFichas[iColumna, fila] = ficha;
+        UltimaFicha = ficha;
+        return true;
+    }
+
+    /// <summary>The falling piece for a cell: it starts at the preview's height above the column.</summary>
+    public CtrlFicha CrearFichaCoordinadas(Casilla celda, int iJugador, CtrlFicha.Tipo tipo)
+    {
+        var inicio = ctrlGame?.ctrFichaSiguiente is { } preview
+            ? WorldToLocal(preview.WorldPosition)
+            : new Vector2(ColumnaX(celda.X), FilaY(numPosicionesY) + movYFicha);
+        var ficha = CrearFichaPosicion(new Vector2(ColumnaX(celda.X), inicio.Y), iJugador, tipo);
+        ficha.posX = celda.X;
+        ficha.posY = celda.Y;
+        ficha.Caer(FilaY(celda.Y), FourInARowRules.VelocidadCaida);
+        return ficha;
+    }
+
+    public CtrlFicha CrearFichaPosicion(Vector2 posicion, int iJugador, CtrlFicha.Tipo tipo)
+    {
+        var capa = tipo == CtrlFicha.Tipo.Normal ? capaFichas : capaFrente;
+        var ficha = capa.Add(new CtrlFicha(iJugador, tipo) { Position = posicion });
+        if (ctrlGame != null) ficha.alAterrizar = ctrlGame.FichaColocada;
+        return ficha;
+    }
+
+    /// <summary>−1 play on, 1 or 2 that player has four in a row, 3 both or a full board.</summary>
+    public int Comprobar4Raya()
+    {
+        int resultado = tablero.Comprobar4Raya();
+        _lFichas4Raya.Clear();
+        foreach (var c in tablero.lFichas4Raya)
+            if (mFichas[c.X, c.Y] is { } f) _lFichas4Raya.Add(f);
+        return resultado;
+    }
+
+    /// <summary>The winning pieces regain their colour and light up one after another.</summary>
+    public void Marcar4Raya()
+    {
+        for (int k = 0; k < _lFichas4Raya.Count; k++)
+            _scene.StartRoutine(MarcarFicha(_lFichas4Raya[k], k * FourInARowRules.IntervaloMarcaGanador));
+    }
+
+    private IEnumerator<Wait> MarcarFicha(CtrlFicha ficha, float espera)
+    {
+        yield return Wait.Seconds(espera);
+        if (ficha.IsDestroyed) yield break;
+        ficha.Desactivar(false);
+        ficha.MostrarMarcaGanador(capaEfectos);
+    }
+
+    /// <summary>Every piece on the board, column by column from the bottom.</summary>
+    public IEnumerable<CtrlFicha> Fichas()
+    {
+        for (int x = 0; x < numPosicionesX; x++)
+            for (int y = 0; y < numPosicionesY; y++)
+                if (mFichas[x, y] is { } f) yield return f;
+    }
+
+    /// <summary>The column nearest to the pointer.</summary>
+    public int ObtColumnaCLickMasCercana() => ObtColumnaMasCercana(Runtime.Current.Input.PointerPosition.X);
+
+    /// <summary>The column whose recorded canvas x is nearest; on equal distances the lower column.</summary>
+    public int ObtColumnaMasCercana(float xPantalla)
+    {
+        if (posXPantallas.Count == 0) RegistrarPosicionesPantalla();
+        int mejor = -1;
+        float distancia = float.MaxValue;
+        for (int i = 0; i < posXPantallas.Count; i++)
+        {
+            float d = MathF.Abs(posXPantallas[i] - xPantalla);
+            if (d < distancia) { distancia = d; mejor = i; }
+        }
+        return mejor;
+    }
+
+    /// <summary>The column nearest to a board-local x.</summary>
+    public int ColumnaDeX(float xLocal)
+    {
+        int mejor = 0;
+        for (int i = 1; i < numPosicionesX; i++)
+            if (MathF.Abs(ColumnaX(i) - xLocal) < MathF.Abs(ColumnaX(mejor) - xLocal)) mejor = i;
+        return mejor;
+    }
+
+    /// <summary>Canvas x of a column's marker.</summary>
+    public float ObtPosXColumna(int colAct) => lObjColumnas[Math.Clamp(colAct, 0, lObjColumnas.Count - 1)].WorldPosition.X;
+
+    /// <summary>The user's drop at the pointer, for the player to move; the selection sound plays either way.</summary>
+    public bool ClickPantalla(CtrlFicha.Tipo tipo)
+    {
+        ctrlGame?.PlaySound(ctrlGame.seleccionarClip);
+        int columna = ObtColumnaCLickMasCercana();
+        if (columna == -1) return false;
+        return CrearFichaColumna(columna, ctrlGame?.turnoPlayerId ?? 1, tipo);
+    }
+
+    /// <summary>Takes a piece out of the grid (an operation cleared its cell).</summary>
+    public CtrlFicha? QuitarFicha(Casilla celda)
+    {
+        var f = mFichas[celda.X, celda.Y];
+        mFichas[celda.X, celda.Y] = null;
+        return f;
+    }
+
+    /// <summary>Moves the piece objects as the board model moved them; each falls to its new row.</summary>
+    public void AplicarMovidas(IReadOnlyList<FichaMovida> movidas)
+    {
+        foreach (var m in movidas)
+        {
+            var f = mFichas[m.Desde.X, m.Desde.Y];
+            mFichas[m.Desde.X, m.Desde.Y] = null;
+            mFichas[m.Hasta.X, m.Hasta.Y] = f;
+            if (f == null) continue;
+            f.Caer(f.posYObj - movYFicha * m.Filas, FourInARowRules.VelocidadBajada);
+        }
+    }
+}

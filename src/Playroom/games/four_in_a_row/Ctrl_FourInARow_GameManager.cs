@@ -1,0 +1,431 @@
+using System.Numerics;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Shell;
+using Playroom.Texts;
+
+namespace Playroom.Games.FourInARow;
+
+/// <summary>
+/// The match controller of four in a row: the user (the selected character's id, moving first)
+/// against the computer, the drop by pointer, the computer's timed move, the check after every
+/// move, the bomb, hammer and removal, and the end with the celebration.
+/// Id 1 is always Pipo's piece and id 2 Bodo's.
+/// </summary>
+public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_FourInARow_GameManager>
+{
+    public const string SceneName = "JuegoConecta4";
+    public const string MenuSceneName = "Menu";
+    public const string MainMenuSceneName = "MainMenu";
+    public const string PP_TUTORIAL_VISTO = "tutorial_visto";
+    /// <summary>The computer's name on its turn label.</summary>
+    public const string CodigoMrRow = "name_MrRow";
+
+    // Pacing of the turns, in seconds.
+    public const float EsperaPrimerTurno = 0.1f;
+    public const float EsperaCambioTurno = 1f;
+    public const float EsperaActivarInput = 0.5f;
+    public const float EsperaMostrarFichaAct = 0.3f;
+    public const float EsperaPensarIA = 1f;
+    public const float EsperaSoltarIA = 1.5f;
+    public const float RetrasoCelebracion = 2.6f;
+    /// <summary>The column the hovering piece waits over at every new turn.</summary>
+    public const int ColumnaInicial = 3;
+    /// <summary>How many crazy-turn kinds the computer is given.</summary>
+    public const int TurnosParaIA = 5;
+
+    private readonly Runtime _rt;
+    private readonly Scene _scene;
+    private bool _arrancado;
+    private bool _partidaIniciada;
+
+    public int _playerId { get; private set; } = 2;
+    public int _cpuId { get; private set; } = 1;
+    /// <summary>The id to move.</summary>
+    public int turnoPlayerId { get; private set; } = 1;
+    /// <summary>The user's input is accepted.</summary>
+    public bool iniciado { get; private set; } = true;
+    public bool vsCpu { get; private set; }
+    public CtrlFicha.Tipo tipoSeleccionado { get; private set; } = CtrlFicha.Tipo.Normal;
+    /// <summary>The last result of the board check.</summary>
+    public int ganador { get; private set; } = -1;
+    public bool Terminada { get; private set; }
+
+    public Ctrl_Caja ctrlCaja { get; }
+    public Ctrl_FichaActual fichaAct { get; }
+    public CtrlFicha ctrFichaSiguiente => fichaAct.ctrFichaSiguiente;
+    public Ctrl_CasillaSelect casillaSelect { get; }
+    public Ctrl_TurnosLocos lTurnos { get; }
+    public Ctrl_FourInARow_IA ia { get; }
+    /// <summary>The difficulty of the computer, 1 to 5.</summary>
+    public int nivelIA { get => ia.nivelIA; set => ia.nivelIA = value; }
+
+    public string seleccionarClip = "piece_drop";
+    public string colocarClip = "piece_land";
+    public string cambiarTurnoClip = "turn";
+    public string bombaClip = "bomb";
+    public string mechaClip = "fuse";
+    public string martilloClip = "hammer";
+    public string marcaClip = "win_line";
+
+    public Node posYMinJugar { get; }
+    public Node posYMaxJugar { get; }
+    public Node imgTurnoHumano { get; }
+    public Node imgTurnoCPU { get; }
+    public Label txtTurno { get; }
+    public Node goMesaClasico { get; }
+    public Node goMesaLoco { get; }
+    public Node botRestart { get; }
+    public Node? botTuto { get; }
+    public Ctrl_Tutorial_FourInARow vTutorial { get; }
+    /// <summary>Per-column removal buttons; kept hidden.</summary>
+    public List<Node> lBotonesSacarFicha { get; }
+
+    /// <summary>Raised when the user's drop succeeded, with its kind (the screen counts the special pieces).</summary>
+    public event Action<CtrlFicha.Tipo>? FichaSoltadaPorUsuario;
+    /// <summary>Raised at every turn change, once the new turn is set.</summary>
+    public event Action<int>? TurnoCambiado;
+    /// <summary>Raised when the match has ended, with the board check's result.</summary>
+    public event Action<int>? PartidaTerminada;
+    public event Action<CtrlFicha.Tipo>? TipoSeleccionadoCambiado;
+
+    /// <summary>The nodes of the screen the controller drives.</summary>
+    public sealed record Vistas(
+        Ctrl_Caja Caja, Ctrl_FichaActual FichaAct, Ctrl_CasillaSelect CasillaSelect, Ctrl_TurnosLocos Turnos,
+        Node PosYMinJugar, Node PosYMaxJugar, Node ImgTurnoHumano, Node ImgTurnoCPU, Label TxtTurno,
+        Node MesaClasico, Node MesaLoco, Node BotRestart, Node? BotTuto, Ctrl_Tutorial_FourInARow Tutorial,
+        List<Node> BotonesSacarFicha);
+
+    public Ctrl_FourInARow_GameManager(Scene scene, Vistas v) : base(scene)
+    {
+        _rt = Runtime.Current;
+        _scene = scene;
+        ia = new Ctrl_FourInARow_IA(_rt.Random);
+        ctrlCaja = v.Caja; fichaAct = v.FichaAct; casillaSelect = v.CasillaSelect; lTurnos = v.Turnos;
+        posYMinJugar = v.PosYMinJugar; posYMaxJugar = v.PosYMaxJugar;
+        imgTurnoHumano = v.ImgTurnoHumano; imgTurnoCPU = v.ImgTurnoCPU; txtTurno = v.TxtTurno;
+        goMesaClasico = v.MesaClasico; goMesaLoco = v.MesaLoco; botRestart = v.BotRestart; botTuto = v.BotTuto;
+        vTutorial = v.Tutorial; lBotonesSacarFicha = v.BotonesSacarFicha;
+        ctrlCaja.ctrlGame = this;
+        lTurnos.game = this;
+    }
+
+    private static Characters Usuario => GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+
+    public static Characters PersonajeDe(int id) => id == 1 ? Characters.Pipo : Characters.Bodo;
+
+    /// <summary>Screen start: the ids, the tables, the buttons, then the first turn (after the help panel on the first visit).</summary>
+    public void Arrancar()
+    {
+        if (_arrancado) return;
+        _arrancado = true;
+        vsCpu = true;
+        if (Usuario == Characters.Bodo) { _playerId = 2; _cpuId = 1; }
+        else { _playerId = 1; _cpuId = 2; }
+        fichaAct.Ocultar();
+        casillaSelect.Visible = false;
+        lTurnos.Opacity = 0f;
+        goMesaClasico.Visible = true;
+        goMesaLoco.Visible = false;
+        botRestart.Visible = true;
+        ctrlCaja.RegistrarPosicionesPantalla();
+        Log.Info($"Four in a row: the user plays {Usuario} (id {_playerId}) against the computer (id {_cpuId})");
+
+        if (!_rt.Prefs.HasKey(PP_TUTORIAL_VISTO))
+        {
+            // The user moves first, so the match waits for the rules to be read.
+            vTutorial.Cerrado += EmpezarPartidaTrasTutorial;
+            vTutorial.Mostrar();
+        }
+        else EmpezarPartida();
+        _rt.Ads.ShowBanner(false);
+    }
+
+    private void EmpezarPartidaTrasTutorial()
+    {
+        vTutorial.Cerrado -= EmpezarPartidaTrasTutorial;
+        EmpezarPartida();
+    }
+
+    private void EmpezarPartida()
+    {
+        if (_partidaIniciada) return;
+        _partidaIniciada = true;
+        _scene.StartRoutine(PrimerTurno());
+    }
+
+    public bool PartidaIniciada => _partidaIniciada;
+
+    private IEnumerator<Wait> PrimerTurno()
+    {
+        yield return Wait.Seconds(EsperaPrimerTurno);
+        PrepararPrimerTurno();
+        ActualizarBotonesSacaFichas(false);
+    }
+
+    public void PrepararPrimerTurno()
+    {
+        turnoPlayerId = _playerId;
+        lTurnos.turnoToca = _playerId;
+        ActualizarIndicadoresTurno();
+        lTurnos.Iniciar();
+        ApuntarColumna(ColumnaInicial);
+        fichaAct.ColocarInsta();
+        TurnoCambiado?.Invoke(turnoPlayerId);
+    }
+
+    public bool TurnoHumano() => !vsCpu || turnoPlayerId == _playerId;
+
+    public void ActualizarIndicadoresTurno()
+    {
+        PlaySound(cambiarTurnoClip);
+        if (!TurnoHumano())
+        {
+            txtTurno.Text = "Mr.Row";
+            txtTurno.BindText(CodigoMrRow);
+            imgTurnoHumano.Visible = false;
+            imgTurnoCPU.Visible = true;
+        }
+        else
+        {
+            imgTurnoCPU.Visible = false;
+            // The user's own marker comes back on each of their turns.
+            imgTurnoHumano.Visible = true;
+        }
+        ctrFichaSiguiente.SetJugador(turnoPlayerId, CtrlFicha.Tipo.Normal);
+        TurnManager.Instance?.SetTurn(PersonajeDe(turnoPlayerId));
+    }
+
+    /// <summary>Shows the hovering piece for the new turn after a short pause.</summary>
+    public void EmpezarActivarTurnoAct() => _scene.StartRoutine(ActivarTurnoAct());
+
+    public IEnumerator<Wait> ActivarTurnoAct()
+    {
+        yield return Wait.Seconds(EsperaMostrarFichaAct);
+        if (Terminada) yield break;
+        fichaAct.Mostrar();
+        casillaSelect.Visible = true;
+        lTurnos.OcultarPrimero();
+    }
+
+    private void OcultarFichaAct()
+    {
+        fichaAct.Ocultar();
+        casillaSelect.Visible = false;
+    }
+
+    /// <summary>Aims the hovering piece and the landing marker at a column.</summary>
+    public void ApuntarColumna(int columna)
+    {
+        if (columna < 0 || columna >= ctrlCaja.numPosicionesX) return;
+        fichaAct.posXObj = ctrlCaja.ColumnaX(columna);
+        casillaSelect.X = ctrlCaja.ColumnaX(columna);
+        casillaSelect.SetCasillaPosY(ctrlCaja.BuscarPosLibreColumna(columna));
+    }
+
+    /// <summary>The column the hovering piece is aimed at.</summary>
+    public int ColumnaApuntada => ctrlCaja.ColumnaDeX(fichaAct.posXObj);
+
+    // ---- the user's input ----------------------------------------------------------------
+
+    /// <summary>Whether a canvas point lies in the band where the pointer plays.</summary>
+    public bool EnZonaDeJuego(Vector2 punto)
+        => punto.Y >= posYMinJugar.WorldPosition.Y && punto.Y <= posYMaxJugar.WorldPosition.Y;
+
+    /// <summary>The pointer is held (pressed or dragged) at a canvas point.</summary>
+    public void PunteroSostenido(Vector2 punto)
+    {
+        if (!EnZonaDeJuego(punto) || !iniciado || !TurnoHumano()) return;
+        ApuntarColumna(ctrlCaja.ObtColumnaMasCercana(punto.X));
+    }
+
+    /// <summary>The pointer is let go at a canvas point: aim, and drop when the hovering piece is ready.</summary>
+    public void PunteroSoltado(Vector2 punto)
+    {
+        if (!EnZonaDeJuego(punto) || !iniciado || !TurnoHumano()) return;
+        ApuntarColumna(ctrlCaja.ObtColumnaMasCercana(punto.X));
+        if (!fichaAct.ready) return;
+        fichaAct.ColocarInsta();
+        var tipo = tipoSeleccionado;
+        if (!ctrlCaja.ClickPantalla(tipo)) return;
+        Log.Info($"Four in a row: the user drops {Nombre(tipo)} into column {ctrlCaja.UltimaFicha?.posX}");
+        iniciado = false;
+        OcultarFichaAct();
+        if (tipo != CtrlFicha.Tipo.Normal) ActualizarCarasAsustadas(true);
+        FichaSoltadaPorUsuario?.Invoke(tipo);
+    }
+
+    // ---- the state check and the turns -------------------------------------------------
+
+    public void ComprobarEstado()
+    {
+        if (Terminada) return;
+        int resultado = ctrlCaja.Comprobar4Raya();
+        ganador = resultado;
+        if (resultado == FourInARowRules.SigueLaPartida)
+        {
+            OcultarFichaAct();
+            _scene.StartRoutine(CambiarTurno(0f));
+            return;
+        }
+
+        Terminada = true;
+        iniciado = false;
+        OcultarFichaAct();
+        imgTurnoHumano.Visible = imgTurnoCPU.Visible = false;
+        DesactivarCasillas();
+        if (ctrlCaja.lFichas4Raya.Count > 0) PlaySound(marcaClip);
+        ctrlCaja.Marcar4Raya();
+        ActualizarCarasFin(resultado);
+
+        if (resultado == 1 || resultado == 2)
+        {
+            bool gana = resultado == _playerId;
+            Log.Info($"Four in a row: {PersonajeDe(resultado)} wins; the user {(gana ? "wins" : "loses")}");
+            CelebrationManager.Instance?.ShowCelebration(gana, RetrasoCelebracion);
+            if (gana) FeedbackAudios.Instance?.PlayPositiveFeedback();
+            else FeedbackAudios.Instance?.PlayNegativeFeedback();
+        }
+        else
+        {
+            Log.Info("Four in a row: nobody wins; a draw");
+            CelebrationManager.Instance?.ShowDrawCelebration(RetrasoCelebracion);
+            FeedbackAudios.Instance?.PlayNegativeFeedback();
+        }
+        _scene.StartRoutine(Fin());
+        PartidaTerminada?.Invoke(resultado);
+    }
+
+    private IEnumerator<Wait> Fin()
+    {
+        yield return Wait.NextFrame;
+        ActualizarBotonesSacaFichas(true);
+    }
+
+    /// <param name="tEsperar">Has no effect: the pause is always one second.</param>
+    public IEnumerator<Wait> CambiarTurno(float tEsperar)
+    {
+        OcultarFichaAct();
+        yield return Wait.Seconds(EsperaCambioTurno);
+        if (Terminada) yield break;
+        turnoPlayerId = turnoPlayerId == 1 ? 2 : 1;
+        ActualizarIndicadoresTurno();
+        EmpezarActivarTurnoAct();
+        if (!TurnoHumano()) _scene.StartRoutine(EsperarMovIA());
+        ApuntarColumna(ColumnaInicial);
+        fichaAct.ColocarInsta();
+        SetTipoSeleccionado(CtrlFicha.Tipo.Normal);
+        TurnoCambiado?.Invoke(turnoPlayerId);
+        yield return Wait.Seconds(EsperaActivarInput);
+        if (Terminada) yield break;
+        iniciado = TurnoHumano();
+    }
+
+    public IEnumerator<Wait> EsperarMovIA()
+    {
+        yield return Wait.Seconds(EsperaPensarIA);
+        if (Terminada || TurnoHumano()) yield break;
+        var mov = ia.CalcularMovIa(ctrlCaja.mPosicionesEstado, ObtListaTurnosLocos());
+        if (mov.iColumna == Ctrl_FourInARow_IA.SinColumna) { Log.Warning("Four in a row: the computer found no move"); yield break; }
+        ApuntarColumna(mov.iColumna);
+        yield return Wait.Seconds(EsperaSoltarIA);
+        // The match may have changed meanwhile; a stale move must never land.
+        if (Terminada || TurnoHumano()) yield break;
+        fichaAct.ColocarInsta();
+        Log.Info($"Four in a row: the computer drops {Nombre(mov.tipoMov)} into column {mov.iColumna}");
+        if (ctrlCaja.CrearFichaColumna(mov.iColumna, turnoPlayerId, mov.tipoMov) && mov.tipoMov != CtrlFicha.Tipo.Normal)
+            ActualizarCarasAsustadas(true);
+        OcultarFichaAct();
+    }
+
+    private static string Nombre(CtrlFicha.Tipo tipo) => tipo switch
+    {
+        CtrlFicha.Tipo.Bomba => "a bomb",
+        CtrlFicha.Tipo.Martillo => "a hammer",
+        _ => "a piece",
+    };
+
+    /// <summary>The kinds of the first five entries of the crazy-turn queue.</summary>
+    public List<Ctrl_TurnoLoco.Tipo> ObtListaTurnosLocos() => lTurnos.Tipos(TurnosParaIA);
+
+    // ---- end and faces -------------------------------------------------------------------
+
+    public void DesactivarCasillas()
+    {
+        foreach (var f in ctrlCaja.Fichas()) f.Desactivar(true);
+    }
+
+    /// <summary>After a win the winner's pieces smile and the loser's are sad; a draw changes no face.</summary>
+    public void ActualizarCarasFin(int resultado)
+    {
+        if (resultado != 1 && resultado != 2) return;
+        foreach (var f in ctrlCaja.Fichas())
+        {
+            if (f.iJugador == resultado) f.SetCaraFeliz();
+            else f.SetCaraTriste();
+        }
+    }
+
+    public void ActualizarCarasAsustadas(bool asustar)
+    {
+        foreach (var f in ctrlCaja.Fichas())
+        {
+            if (asustar) f.SetCaraAsustado();
+            else f.SetCaraNormal();
+        }
+    }
+
+    // ---- the user's special pieces ---------------------------------------------------------
+
+    /// <summary>Selects the kind of the user's next drop; the same kind again goes back to Normal.</summary>
+    public void ClickTipoFicha(CtrlFicha.Tipo pTipo)
+        => SetTipoSeleccionado(tipoSeleccionado == pTipo ? CtrlFicha.Tipo.Normal : pTipo);
+
+    public void ClickBomba() => ClickTipoFicha(CtrlFicha.Tipo.Bomba);
+    public void ClickMartillo() => ClickTipoFicha(CtrlFicha.Tipo.Martillo);
+
+    private void SetTipoSeleccionado(CtrlFicha.Tipo tipo)
+    {
+        bool cambio = tipoSeleccionado != tipo;
+        tipoSeleccionado = tipo;
+        ctrFichaSiguiente.SetTipo(tipo);
+        if (cambio) TipoSeleccionadoCambiado?.Invoke(tipo);
+    }
+
+    /// <summary>The user's removal of a column's bottom piece; only on the user's open turn and a column with a bottom piece.</summary>
+    public void ClickSacarFicha(int iColumna)
+    {
+        if (!iniciado || !TurnoHumano()) return;
+        if (iColumna < 0 || iColumna >= ctrlCaja.numPosicionesX || ctrlCaja.mPosicionesEstado[iColumna, 0] == 0) return;
+        iniciado = false;
+        OcultarFichaAct();
+        _scene.StartRoutine(EfectoSacarFicha(iColumna));
+    }
+
+    /// <summary>The removal buttons are never offered: both calls hide them.</summary>
+    public void ActualizarBotonesSacaFichas(bool obligarQuitar)
+    {
+        foreach (var b in lBotonesSacarFicha) b.Visible = false;
+    }
+
+    // ---- buttons -------------------------------------------------------------------------
+
+    public void ClickReplay() => CargarEscena(_rt.Scenes.ActiveName);
+    public void ClickRestart() => CargarEscena(SceneName);
+    public void ClickHome() => CargarEscena(MenuSceneName);
+    public void LoadMainMenuButton() => CargarEscena(MainMenuSceneName);
+    public void GoToMainMenu()
+    {
+        if (GameManager.Instance != null) GameManager.Instance.GoToMainMenu();
+        else _rt.Scenes.LoadScene(MenuSceneName);
+    }
+    public void ClickMostrarTutorial() => vTutorial.Mostrar();
+
+    private void CargarEscena(string nombre)
+    {
+        if (GameManager.Instance != null) GameManager.Instance.GoToScene(nombre);
+        else _rt.Scenes.LoadScene(nombre);
+    }
+
+    internal void PlaySound(string clip) => AudioManager.Instance?.PlaySound(clip);
+}

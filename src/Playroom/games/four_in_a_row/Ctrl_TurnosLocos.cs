@@ -1,0 +1,113 @@
+using System.Numerics;
+using Playroom.Engine;
+
+namespace Playroom.Games.FourInARow;
+
+/// <summary>
+/// The crazy-turn queue: the kinds of the coming turns, which the computer opponent reads. In
+/// this game every entry is an ordinary turn; the queue is kept fully transparent and is never
+/// advanced during a match.
+/// </summary>
+public sealed class Ctrl_TurnosLocos : Node
+{
+    public const int NumTurnosIniciales = 10;
+    public const float EsperaPrimerDesplazamiento = 1f;
+
+    private readonly Scene _scene;
+
+    public List<Ctrl_TurnoLoco> lTurnos { get; private set; } = new();
+    /// <summary>The id of the next entry to create.</summary>
+    public int turnoToca { get; set; } = 1;
+    /// <summary>How many entries have been created.</summary>
+    public int turnoAct { get; private set; }
+    public float movXPorTurno { get; set; } = 120f;
+    public float posX1 { get; set; } = -60f;
+    public Node goLayout { get; }
+    public Ctrl_FourInARow_GameManager? game { get; set; }
+
+    public Ctrl_TurnosLocos(Scene scene) : base("lTurnos")
+    {
+        _scene = scene;
+        goLayout = Add(new Node("goLayout"));
+    }
+
+    /// <summary>A fresh queue of ten alternating entries, then its first slide and the controller's hovering piece.</summary>
+    public void Iniciar()
+    {
+        foreach (var t in lTurnos) t.Destroy();
+        lTurnos = new List<Ctrl_TurnoLoco>();
+        for (int i = 0; i < NumTurnosIniciales; i++) CrearTurnoLoco(1);
+        _scene.StartRoutine(PrimerDesplazamiento());
+        game?.EmpezarActivarTurnoAct();
+    }
+
+    public Ctrl_TurnoLoco CrearTurnoLoco(int mov)
+    {
+        var turno = goLayout.Add(new Ctrl_TurnoLoco());
+        turno.SetTurno(turnoToca, Ctrl_TurnoLoco.Tipo.normal);
+        int n = lTurnos.Count;
+        turno.posXObj = posX1 + movXPorTurno * (mov + n - 4);
+        turno.posYObj = 0f;
+        turno.ColocarInsta();
+        lTurnos.Add(turno);
+        turnoToca = turnoToca == 1 ? 2 : 1;
+        turnoAct++;
+        return turno;
+    }
+
+    private IEnumerator<Wait> PrimerDesplazamiento()
+    {
+        yield return Wait.Seconds(EsperaPrimerDesplazamiento);
+        for (int i = 0; i < lTurnos.Count; i++)
+            lTurnos[i].posXObj = i == 0 ? posX1 - 5 * movXPorTurno : posX1 + (i - 4) * movXPorTurno;
+    }
+
+    public Ctrl_TurnoLoco? GetTurnoAct() => lTurnos.Count > 0 ? lTurnos[0] : null;
+
+    public void OcultarPrimero()
+    {
+        if (lTurnos.Count > 0) lTurnos[0].Visible = false;
+    }
+
+    /// <summary>The kinds of the first <paramref name="cuantos"/> entries, in order.</summary>
+    public List<Ctrl_TurnoLoco.Tipo> Tipos(int cuantos) => lTurnos.Take(cuantos).Select(t => t.tipo).ToList();
+}
+
+/// <summary>One entry of the crazy-turn queue: whose turn and what kind, sliding to its slot.</summary>
+public partial class Ctrl_TurnoLoco : Node
+{
+    public const float Velocidad = 600f;
+
+    public Tipo tipo { get; private set; } = Tipo.normal;
+    public int iJugTurno { get; private set; } = 1;
+    public float posXObj { get; set; }
+    public float posYObj { get; set; }
+    public Picture imgFicha { get; }
+    public Picture icono { get; }
+
+    public Ctrl_TurnoLoco() : base("TurnoLoco")
+    {
+        imgFicha = Add(new Picture(CtrlFicha.NombreImagen(1, CtrlFicha.Cara.Normal), new Vector2(100, 100), "imgFicha"));
+        icono = Add(new Picture("icon_bomb", new Vector2(60, 60), "icono") { Visible = false });
+    }
+
+    public void SetTurno(int iJugador, Tipo tipoTurno)
+    {
+        iJugTurno = iJugador;
+        tipo = tipoTurno;
+        imgFicha.PictureName = CtrlFicha.NombreImagen(iJugador, CtrlFicha.Cara.Normal);
+        // Only the bomb and the hammer have icons of their own; the queue is never shown anyway.
+        icono.Visible = tipoTurno is Tipo.bomba or Tipo.martillo;
+        icono.PictureName = tipoTurno == Tipo.martillo ? "icon_hammer" : "icon_bomb";
+    }
+
+    public void ColocarInsta() => Position = new Vector2(posXObj, posYObj);
+
+    protected override void Update(float dt)
+    {
+        var objetivo = new Vector2(posXObj, posYObj);
+        var d = objetivo - Position;
+        float paso = Velocidad * dt;
+        Position = d.Length() <= paso ? objetivo : Position + Vector2.Normalize(d) * paso;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Shell;
+using Playroom.Texts;
+
+namespace Playroom.Games.FourInARow;
+
+/// <summary>
+/// The paged help panel of four in a row: one page at a time with a picture and a text, arrows to
+/// page through, a page count like "2/4", and a close button that only works on the last page.
+/// Closing stores "tutorial_visto".
+/// </summary>
+public sealed class Ctrl_Tutorial_FourInARow : Node
+{
+    public const float OpacidadDesactivado = 0.3f;
+    public static readonly Vector2 TamanoTarjeta = new(940, 1380);
+    public const float TamanoFlecha = 150f;
+    public const float DuracionAbrir = 0.45f;
+
+    private readonly Runtime _rt;
+    private readonly Box _fondo;
+    private readonly Node _tarjeta;
+    private bool _abierto;
+
+    public List<Node> lPanelesTutorial { get; } = new();
+    public int pAct { get; private set; }
+    public Button botSiguiente { get; }
+    public Button botAnterior { get; }
+    public Button botCerrar { get; }
+    public Label txtPagina { get; }
+    public bool IsOpen => _abierto;
+    public Node Tarjeta => _tarjeta;
+
+    /// <summary>Raised when the panel is closed.</summary>
+    public event Action? Cerrado;
+
+    /// <param name="paginas">Each page: the title code, the text code and its picture.</param>
+    public Ctrl_Tutorial_FourInARow(IReadOnlyList<(string titulo, string texto, Node imagen)> paginas) : base("vTutorial")
+    {
+        _rt = Runtime.Current;
+        _fondo = Add(new Box(new Vector2(4000, 4000), Palette.Dim with { A = 1f }, 0f, "fondo") { Opacity = 0.7f, BlocksPointer = true });
+        _tarjeta = Add(new Node("tarjeta"));
+        var s = TamanoTarjeta;
+        _tarjeta.Add(new Box(s, Palette.Shadow, 70f, "sombra") { Y = -18 });
+        var cuerpo = _tarjeta.Add(new Box(s, Palette.Panel, 70f, "cuerpo") { OutlineColor = Palette.Ink, OutlineWidth = 10f, BlocksPointer = true });
+        cuerpo.Add(new Picture("panel_frame", s, "marco"));
+
+        foreach (var (titulo, texto, imagen) in paginas)
+        {
+            var pagina = cuerpo.Add(new Node($"pagina{lPanelesTutorial.Count}") { Visible = false });
+            var cabecera = pagina.Add(new Box(new Vector2(s.X - 140, 150), Palette.Sun, 75f, "cabecera")
+            {
+                Y = s.Y / 2f - 130f, OutlineColor = Palette.Ink, OutlineWidth = 6f,
+            });
+            var t = cabecera.Add(TextLabel.Create(titulo, 76, new Vector2(s.X - 220, 120), Palette.Ink, "titulo"));
+            t.OutlineColor = Color.White; t.OutlineWidth = 4f;
+            var marco = pagina.Add(new Box(new Vector2(s.X - 140, 560), Palette.Sky.Lighter(0.55f), 50f, "fondoImagen")
+            {
+                Y = s.Y / 2f - 520f, OutlineColor = Palette.Ink.WithAlpha(0.25f), OutlineWidth = 4f,
+            });
+            marco.Add(imagen);
+            var cuerpoTexto = pagina.Add(TextLabel.Create(texto, 54, new Vector2(s.X - 140, 330), Palette.Ink, "texto"));
+            cuerpoTexto.Wrap = true;
+            cuerpoTexto.Y = -s.Y / 2f + 420f;
+            lPanelesTutorial.Add(pagina);
+        }
+
+        float filaBotones = -s.Y / 2f + 130f;
+        botAnterior = cuerpo.Add(IconButton.Create("icon_arrow_left", TamanoFlecha, () => AvanzarPanel(-1), clickSound: true, name: "botAnterior"));
+        botAnterior.Position = new Vector2(-s.X / 2f + 150f, filaBotones);
+        botSiguiente = cuerpo.Add(IconButton.Create("icon_arrow_right", TamanoFlecha, () => AvanzarPanel(1), clickSound: true, name: "botSiguiente"));
+        botSiguiente.Position = new Vector2(s.X / 2f - 150f, filaBotones);
+        txtPagina = cuerpo.Add(new Label("", 64, new Vector2(260, 100), "txtPagina") { TextColor = Palette.Ink, Y = filaBotones });
+        botCerrar = cuerpo.Add(IconButton.Create("icon_close", 130, Cerrar, clickSound: true, name: "botCerrar"));
+        botCerrar.Position = new Vector2(s.X / 2f - 40f, s.Y / 2f - 40f);
+
+        Visible = false;
+    }
+
+    /// <summary>Opens the panel on its first page.</summary>
+    public void Mostrar()
+    {
+        if (IsDestroyed) return;
+        _abierto = true;
+        Visible = true;
+        BringToFront();
+        foreach (var p in lPanelesTutorial) p.Visible = false;
+        pAct = 0;
+        MostrarPanel(0);
+        _fondo.KillTweens();
+        _fondo.Opacity = 0f;
+        _fondo.FadeTo(0.7f, DuracionAbrir * 0.6f);
+        _tarjeta.KillTweens();
+        _tarjeta.Scale = new Vector2(0.6f, 0.6f);
+        _tarjeta.Opacity = 0f;
+        _tarjeta.ScaleTo(1f, DuracionAbrir, Ease.OutBack);
+        _tarjeta.FadeTo(1f, DuracionAbrir * 0.5f);
+    }
+
+    /// <summary>Shows page <paramref name="n"/> and sets the arrows and the close button for it.</summary>
+    public void MostrarPanel(int n)
+    {
+        if (lPanelesTutorial.Count == 0) { ActivarBoton(botSiguiente, false); ActivarBoton(botAnterior, false); ActivarBoton(botCerrar, true); return; }
+        n = Math.Clamp(n, 0, lPanelesTutorial.Count - 1);
+        lPanelesTutorial[pAct].Visible = false;
+        pAct = n;
+        var pagina = lPanelesTutorial[n];
+        pagina.Visible = true;
+        pagina.KillTweens();
+        pagina.Opacity = 0f;
+        pagina.FadeTo(1f, 0.2f);
+        int ultima = lPanelesTutorial.Count - 1;
+        ActivarBoton(botSiguiente, n < ultima);
+        ActivarBoton(botAnterior, n > 0);
+        ActivarBoton(botCerrar, n == ultima);
+        txtPagina.Text = $"{n + 1}/{lPanelesTutorial.Count}";
+    }
+
+    public void AvanzarPanel(int direccion) => MostrarPanel(pAct + direccion);
+
+    private static void ActivarBoton(Button b, bool activo)
+    {
+        b.Interactable = activo;
+        b.Opacity = activo ? 1f : OpacidadDesactivado;
+    }
+
+    /// <summary>Closes the panel and remembers that the rules have been seen.</summary>
+    public void Cerrar()
+    {
+        if (!_abierto) return;
+        _abierto = false;
+        _rt.Prefs.SetInt(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, 1);
+        _rt.Prefs.Save();
+        _fondo.KillTweens();
+        _tarjeta.KillTweens();
+        _fondo.FadeTo(0f, 0.25f);
+        _tarjeta.ScaleTo(0.7f, 0.25f, Ease.InBack);
+        _tarjeta.FadeTo(0f, 0.25f).OnComplete(() => { if (!_abierto) Visible = false; });
+        Cerrado?.Invoke();
+    }
+}

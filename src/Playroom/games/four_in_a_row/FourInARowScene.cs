@@ -1,0 +1,231 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Shell;
+using Playroom.Texts;
+
+namespace Playroom.Games.FourInARow;
+
+/// <summary>
+/// The four-in-a-row screen: the banner at the top, the big board in the middle with the hovering
+/// piece above it, the bomb and the hammer at the bottom; home, restart and help in the top corners.
+/// </summary>
+public sealed class FourInARowScene : Scene
+{
+    public const string SceneName = Ctrl_FourInARow_GameManager.SceneName;
+    /// <summary>Canvas height of the board's origin and the board's scale on the canvas.</summary>
+    public const float BoardY = -235f, BoardScale = 1.34f;
+    /// <summary>Height of the hovering piece above the top row, in rows.</summary>
+    public const float HoverRows = 1.35f;
+    public const float TurnMarkerY = -505f, SpecialBarY = -725f;
+
+    public Ctrl_FourInARow_GameManager Controller { get; private set; } = null!;
+    public Ctrl_Caja Board { get; private set; } = null!;
+    public Ctrl_Tutorial_FourInARow Help { get; private set; } = null!;
+    public Ctrl_BotonesEspeciales Specials { get; private set; } = null!;
+    public Node PlayZone { get; private set; } = null!;
+    public Button RestartButton { get; private set; } = null!;
+    public Button HelpButton { get; private set; } = null!;
+    public Button HomeButton { get; private set; } = null!;
+
+    /// <summary>Canvas point over the middle of a column's board cells (where a child taps).</summary>
+    public static Vector2 ColumnPoint(int column, float rowsUp = 2.5f)
+    {
+        var cell = Ctrl_Caja.Celda(column, 0);
+        return new Vector2(cell.X * BoardScale, BoardY + (cell.Y + Ctrl_Caja.PasoFila(FourInARowRules.ColumnasPorDefecto) * rowsUp) * BoardScale);
+    }
+
+    public override void Build()
+    {
+        MatchScreen.AddBackground(this);
+        MatchScreen.AddTurnBanner(this);
+        var user = GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+        int userId = user == Characters.Pipo ? 1 : 2, cpuId = userId == 1 ? 2 : 1;
+
+        var mesaClasico = Root.Add(new Node("goMesaClasico"));
+        var mesaLoco = Root.Add(new Node("goMesaLoco") { Visible = false });
+
+        Board = mesaClasico.Add(new Ctrl_Caja(this) { Y = BoardY, Scale = new Vector2(BoardScale, BoardScale) });
+        // A soft shadow under the board so it stands on the backdrop (the picture has a margin of its own).
+        var (centre, size) = Board.RectanguloTablero();
+        Board.Insert(0, new Box(size * new Vector2(0.97f, 0.95f), new Color(0.12f, 0.08f, 0.35f, 0.22f), 50f, "sombraTablero")
+        {
+            Position = centre + new Vector2(0, -16),
+        });
+
+        var rowHeights = Enumerable.Range(0, Board.numPosicionesY).Select(r => Board.FilaY(r)).ToList();
+        var casilla = Board.capaFrente.Add(new Ctrl_CasillaSelect(rowHeights, CtrlFicha.TamanoImagen * 0.69f));
+        var hover = Board.Add(new Ctrl_FichaActual { Y = Board.FilaY(Board.numPosicionesY - 1) + HoverRows * Board.movYFicha });
+
+        // The band where the pointer plays: from just under the board to just over the hovering piece.
+        float zoneMin = BoardY + (centre.Y - size.Y / 2f) * BoardScale - 20f;
+        float zoneMax = BoardY + (hover.Y + CtrlFicha.TamanoImagen * CtrlFicha.EscalaImagen * 0.5f) * BoardScale + 24f;
+        var posMin = Root.Add(new Node("posYMinJugar") { Y = zoneMin });
+        var posMax = Root.Add(new Node("posYMaxJugar") { Y = zoneMax });
+
+        var (humanMarker, cpuMarker, turnLabel) = BuildTurnMarkers(userId, cpuId);
+
+        var removal = new List<Node>();
+        var removalRow = mesaClasico.Add(new Node("lBotonesSacarFicha") { Y = zoneMin - 60f });
+        var queue = Root.Add(new Ctrl_TurnosLocos(this) { Y = -880f });
+
+        HomeButton = MatchScreen.AddHomeButton(this, () => Controller.GoToMainMenu());
+        HelpButton = MatchScreen.AddHelpButton(this, () => Controller.ClickMostrarTutorial());
+        RestartButton = Root.Add(IconButton.Create("icon_restart", MatchScreen.CornerButtonSize, () => Controller.ClickRestart(),
+            clickSound: true, name: "botRestart"));
+        RestartButton.Position = MatchScreen.HelpButtonPosition - new Vector2(MatchScreen.CornerButtonSize + 40f, 0);
+
+        Help = new Ctrl_Tutorial_FourInARow(TutorialPages(userId, cpuId));
+
+        Controller = new Ctrl_FourInARow_GameManager(this, new Ctrl_FourInARow_GameManager.Vistas(
+            Board, hover, casilla, queue, posMin, posMax, humanMarker, cpuMarker, turnLabel,
+            mesaClasico, mesaLoco, RestartButton, HelpButton, Help, removal));
+
+        for (int c = 0; c < Board.numPosicionesX; c++)
+        {
+            int col = c;
+            var b = removalRow.Add(IconButton.Create("icon_close", 120, () => Controller.ClickSacarFicha(col), clickSound: true, name: $"sacar{c}"));
+            b.X = Board.ColumnaX(c) * BoardScale;
+            b.Visible = false;
+            removal.Add(b);
+        }
+
+        PlayZone = Root.Add(new Node("zonaJuego")
+        {
+            Size = new Vector2(Math.Max(Runtime.CanvasWidth, Rt.VisibleWidth) * 1.5f, zoneMax - zoneMin),
+            Y = (zoneMin + zoneMax) / 2f,
+        });
+        PlayZone.PointerDown += e => Controller.PunteroSostenido(e.Position);
+        PlayZone.PointerDrag += e => Controller.PunteroSostenido(e.Position);
+        PlayZone.PointerUp += e => Controller.PunteroSoltado(e.Position);
+
+        Specials = Root.Add(new Ctrl_BotonesEspeciales(Controller) { Y = SpecialBarY });
+        FeedbackAudios.Create(this);
+        // On top of everything of the match.
+        Root.Add(Help);
+    }
+
+    public override void Start() => Controller.Arrancar();
+
+    /// <summary>The back key closes the help where its close button would (the last page); otherwise it goes home.</summary>
+    public override bool OnBack()
+    {
+        if (!Help.IsOpen || !Help.botCerrar.Interactable) return false;
+        Help.Cerrar();
+        return true;
+    }
+
+    /// <summary>The user's marker ("Your turn") and the computer's ("Mr.Row", thinking), under the board.</summary>
+    private (Node human, Node cpu, Label label) BuildTurnMarkers(int userId, int cpuId)
+    {
+        Node Pill(string name, int id)
+        {
+            var main = id == 1 ? Palette.PipoMain : Palette.BodoMain;
+            var pill = Root.Add(new Node(name) { Y = TurnMarkerY, Visible = false });
+            pill.Add(new Box(new Vector2(560, 128), Palette.Shadow, 64f, "shadow") { Y = -8 });
+            pill.Add(new Box(new Vector2(560, 128), main, 64f, "pill") { OutlineColor = Color.White, OutlineWidth = 7f });
+            var piece = pill.Add(new Picture(CtrlFicha.NombreImagen(id, CtrlFicha.Cara.Feliz), new Vector2(118, 118), "piece") { X = -215 });
+            piece.AddBehaviour(new Bob(8f, 0.6f, 0.05f));
+            return pill;
+        }
+
+        var human = Pill("imgTurnoHumano", userId);
+        var yourTurn = human.Add(TextLabel.Create("your_turn", 62, new Vector2(380, 100), Color.White, "label"));
+        yourTurn.X = 50;
+        yourTurn.OutlineColor = userId == 1 ? Palette.PipoDark : Palette.BodoDark;
+        yourTurn.OutlineWidth = 6f;
+
+        var cpu = Pill("imgTurnoCPU", cpuId);
+        var label = cpu.Add(new Label("Mr.Row", 62, new Vector2(300, 100), "txtTurno") { TextColor = Color.White, X = 10 });
+        label.OutlineColor = cpuId == 1 ? Palette.PipoDark : Palette.BodoDark;
+        label.OutlineWidth = 6f;
+        for (int i = 0; i < 3; i++)
+        {
+            var dot = cpu.Add(new Circle(22, Color.White, $"dot{i}") { X = 190 + i * 30 });
+            dot.AddBehaviour(new Bob(10f, 0.35f + i * 0.05f, 0f));
+        }
+        return (human, cpu, label);
+    }
+
+    // ---- the help pages -----------------------------------------------------------------
+
+    private static IReadOnlyList<(string, string, Node)> TutorialPages(int userId, int cpuId)
+    {
+        int u = userId, c = cpuId;
+        return new List<(string, string, Node)>
+        {
+            ("c4_tuto_title_1", "c4_tuto_text_1", DropPage(u, c)),
+            ("c4_tuto_title_2", "c4_tuto_text_2", MiniBoard(new[,] { { u, c, 0 }, { u, c, 0 }, { u, 0, 0 }, { u, 0, 0 }, { c, 0, 0 }, { 0, 0, 0 }, { 0, 0, 0 } },
+                glow: new[] { (0, 0), (1, 0), (2, 0), (3, 0) }, face: f => f == u ? CtrlFicha.Cara.Feliz : CtrlFicha.Cara.Triste)),
+            ("c4_tuto_title_3", "c4_tuto_text_3", SpecialPage(bomb: true, u, c)),
+            ("c4_tuto_title_4", "c4_tuto_text_4", SpecialPage(bomb: false, u, c)),
+        };
+    }
+
+    private static Node DropPage(int u, int c)
+    {
+        var n = MiniBoard(new[,] { { c, 0, 0 }, { u, 0, 0 }, { c, u, 0 }, { 0, 0, 0 }, { u, 0, 0 }, { 0, 0, 0 }, { 0, 0, 0 } });
+        var board = n.Children[0];
+        var piece = board.Add(new Picture(CtrlFicha.NombreImagen(u, CtrlFicha.Cara.Feliz), new Vector2(96, 96), "falling")
+        {
+            Position = Ctrl_Caja.Celda(3, 6) + new Vector2(0, 20f),
+        });
+        piece.AddBehaviour(new Bob(16f, 0.7f, 0.06f));
+        var arrow = board.Add(new Node("arrow") { Position = Ctrl_Caja.Celda(3, 6) - new Vector2(0, 56f) });
+        foreach (var (from, to) in new[] { (new Vector2(0, 30), new Vector2(0, -40)), (new Vector2(-28, -12), new Vector2(0, -44)), (new Vector2(28, -12), new Vector2(0, -44)) })
+            arrow.Add(new LineNode { From = from, To = to, Thickness = 14, Stroke = Palette.Ink });
+        return n;
+    }
+
+    private static Node SpecialPage(bool bomb, int u, int c)
+    {
+        var cells = bomb
+            ? new[,] { { c, 0, 0 }, { u, c, 0 }, { c, u, 0 }, { u, 0, 0 }, { c, u, 0 }, { u, 0, 0 }, { 0, 0, 0 } }
+            : new[,] { { c, 0, 0 }, { u, 0, 0 }, { c, u, c }, { u, 0, 0 }, { 0, 0, 0 }, { 0, 0, 0 }, { 0, 0, 0 } };
+        var n = MiniBoard(cells, face: _ => CtrlFicha.Cara.Asustada);
+        var board = n.Children[0];
+        var pic = bomb
+            ? new Picture("c4_bomb_piece", new Vector2(120, 120), "bomb") { Position = Ctrl_Caja.Celda(3, 1) + new Vector2(4, 7) }
+            : new Picture("c4_hammer", new Vector2(170, 170), "hammer") { Position = Ctrl_Caja.Celda(2, 3) + new Vector2(0, 20) };
+        board.Add(pic);
+        if (bomb) pic.AddBehaviour(new Pulse(0.5f, 1f, 0.1f));
+        else pic.AddBehaviour(new Rocking(CtrlFicha.GiroMartillo, 25f, 0.45f));
+        return n;
+    }
+
+    /// <summary>A small board for the help pages: cells[x, y] hold 0, 1 or 2.</summary>
+    private static Node MiniBoard(int[,] cells, (int x, int y)[]? glow = null, Func<int, CtrlFicha.Cara>? face = null)
+    {
+        var holder = new Node("miniBoard");
+        var board = holder.Add(new Node("board") { Scale = new Vector2(0.75f, 0.75f), Y = -174f });
+        var (centre, size) = Ctrl_Caja.RectanguloTablero(FourInARowRules.ColumnasPorDefecto, FourInARowRules.FilasPorDefecto);
+        board.Add(new Box(size * 0.96f, Color.FromHex(0x3A2F9E, 0.5f), 46f, "back") { Position = centre });
+        var pieceSize = new Vector2(CtrlFicha.TamanoImagen * CtrlFicha.EscalaImagen, CtrlFicha.TamanoImagen * CtrlFicha.EscalaImagen);
+        for (int x = 0; x < cells.GetLength(0); x++)
+            for (int y = 0; y < cells.GetLength(1); y++)
+            {
+                int id = cells[x, y];
+                if (id == 0) continue;
+                board.Add(new Picture(CtrlFicha.NombreImagen(id, face?.Invoke(id) ?? CtrlFicha.Cara.Normal), pieceSize) { Position = Ctrl_Caja.Celda(x, y) });
+            }
+        board.Add(new Picture("c4_board", size, "board") { Position = centre });
+        if (glow != null)
+            foreach (var (x, y) in glow)
+                board.Add(new Picture("c4_win_glow", new Vector2(CtrlFicha.TamanoImagen * 0.74f, CtrlFicha.TamanoImagen * 0.74f)) { Position = Ctrl_Caja.Celda(x, y) });
+        return holder;
+    }
+}
+
+/// <summary>Rocks its node back and forth (the hammer on its help page).</summary>
+internal sealed class Rocking : Behaviour
+{
+    private readonly float _rest, _degrees, _period;
+    private float _t;
+    public Rocking(float rest, float degrees, float period) { _rest = rest; _degrees = degrees; _period = period; }
+    protected override void Update(float dt)
+    {
+        _t += dt;
+        Node.Rotation = _rest + _degrees * MathF.Sin(_t / _period * 2f * MathF.PI);
+    }
+}

@@ -1,0 +1,65 @@
+using Playroom.Games.FourInARow;
+
+namespace Playroom.ScreenTests;
+
+public class FourInARowScreenTests
+{
+    private static readonly (int r, int g, int b) BoardViolet = (90, 92, 240);
+    private static readonly (int r, int g, int b) PipoOrange = (255, 138, 43);
+    private static readonly (int r, int g, int b) BodoBlue = (61, 139, 255);
+
+    [Fact]
+    public void A_match_played_with_real_clicks_on_the_columns_ends_and_its_frames_show_the_board_and_both_colours()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "c4-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"tutorial_visto\": 1}, \"strings\": {}}");
+        var frames = Path.Combine(dir, "frames");
+        using var app = new AppProcess(dir, "--mute", "--seed", "4", "--scene", FourInARowScene.SceneName,
+            "--snapshot-every", "0.5", "--snapshot-dir", frames);
+        Assert.True(app.WaitForLine("Scene loaded: " + FourInARowScene.SceneName, 30), app.Output);
+        Assert.True(app.WaitForLine("the user plays Bodo (id 2)", 5), app.Output);
+        Thread.Sleep(1500);
+
+        // Click the columns in turn, from the middle out; clicks during the computer's turn or on a full column are ignored.
+        int[] order = { 3, 2, 4, 1, 5, 0, 6 };
+        bool Ended() => app.Lines.Any(l => l.Contains("Four in a row:") && (l.Contains("wins") || l.Contains("draw")));
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; !Ended() && sw.Elapsed.TotalSeconds < 150; i++)
+        {
+            var p = FourInARowScene.ColumnPoint(order[i % order.Length]);
+            app.Click(p.X, p.Y);
+            Thread.Sleep(700);
+        }
+        Assert.True(Ended(), "the match did not end\n" + app.Output);
+        Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
+
+        // The winner marks light up, then the celebration slides in over 2.6 s + 5 s.
+        Thread.Sleep(9000);
+        var shots = Directory.GetFiles(frames, "frame_*.png").OrderBy(f => f).ToList();
+        Assert.True(shots.Count > 10, $"only {shots.Count} frames");
+        var images = shots.Select(PngImage.Load).ToList();
+        Assert.All(images, img => Assert.True(img.DistinctColours() > 40));
+
+        // The board stands where it should, big and violet, before the end darkens it.
+        var (bx0, by0, bx1, by1) = BoardRect();
+        var first = images[0];
+        Assert.True(first.ShareNear(bx0, by0, bx1, by1, BoardViolet, 60) > 0.3,
+            $"the board is not where it should be ({first.ShareNear(bx0, by0, bx1, by1, BoardViolet, 60):P0} violet)");
+        // Both players' pieces show through the holes during the match.
+        Assert.Contains(images, img => img.ShareNear(bx0, by0, bx1, by1, PipoOrange, 45) > 0.01);
+        Assert.Contains(images, img => img.ShareNear(bx0, by0, bx1, by1, BodoBlue, 45) > 0.01);
+        // Outside the board, above and below it, there is no board colour.
+        Assert.True(first.ShareNear(0, by1 + 200, 1080, 1900, BoardViolet, 30) < 0.02);
+    }
+
+    /// <summary>The board's picture in image pixels (1080 × 1920, y down), a little inside its edges.</summary>
+    private static (int x0, int y0, int x1, int y1) BoardRect()
+    {
+        var (centre, size) = Ctrl_Caja.RectanguloTablero(7, 6);
+        float s = FourInARowScene.BoardScale;
+        float cx = centre.X * s, cy = FourInARowScene.BoardY + centre.Y * s;
+        float hw = size.X * s / 2f * 0.9f, hh = size.Y * s / 2f * 0.9f;
+        return ((int)(540 + cx - hw), (int)(960 - cy - hh), (int)(540 + cx + hw), (int)(960 - cy + hh));
+    }
+}

@@ -1,0 +1,139 @@
+using Playroom.Engine;
+using Playroom.Games.FourInARow;
+using Playroom.MatchUi;
+using Playroom.Shell;
+using Playroom.Tests.TestSupport;
+
+namespace Playroom.Tests.FourInARow.Match;
+
+/// <summary>The draw, the help panel and the screen's buttons.</summary>
+public class FourInARowScreenFlowTests
+{
+    [Fact]
+    public void Filling_the_last_cell_without_a_line_is_a_draw_with_the_negative_voice_and_unchanged_faces()
+    {
+        var rig = new C4Rig(Characters.Pipo);
+        var c = rig.C;
+        rig.WaitForUserTurn();
+        // A full board without four in a row, but for the top of column 0 (Pipo's, the user's).
+        rig.Place(
+            ".122112",
+            "2211211",
+            "2121122",
+            "1212221",
+            "1122112",
+            "2211211");
+        Assert.Equal(FourInARowRules.SigueLaPartida, c.ctrlCaja.Comprobar4Raya());
+        rig.TapColumn(0);
+        var last = rig.Pieces[^1];
+        rig.StepUntil(() => !last.moviendo);
+
+        Assert.True(c.Terminada);
+        Assert.Equal(FourInARowRules.Empate, c.ganador);
+        Assert.Empty(c.ctrlCaja.lFichas4Raya);
+        Assert.All(c.ctrlCaja.Fichas(), f => Assert.True(f.desactivada));
+        Assert.All(c.ctrlCaja.Fichas(), f => Assert.Equal(CtrlFicha.Cara.Normal, f.cara));
+        Assert.Equal("Draw", CelebrationManager.Instance!.CurrentCelebration!.Template.Name);
+        Assert.Contains(rig.Played, n => n.StartsWith(C4Rig.Negative));
+        Assert.DoesNotContain(rig.Played, n => n.StartsWith(C4Rig.Positive));
+        Assert.True(rig.Run.Logged("Four in a row: nobody wins"));
+    }
+
+    [Fact]
+    public void The_first_visit_opens_the_help_and_the_match_waits_until_it_is_closed_on_its_last_page()
+    {
+        var rig = new C4Rig(Characters.Bodo, tutorialSeen: false);
+        var c = rig.C;
+        var help = c.vTutorial;
+        rig.Step(3f);
+        Assert.True(help.IsOpen);
+        Assert.True(help.Visible);
+        Assert.False(c.PartidaIniciada);
+        Assert.False(c.fichaAct.Visible);
+        rig.TapColumn(3);
+        Assert.Empty(rig.Pieces);
+
+        // Page 1 of 4: no way back, no close yet.
+        AssertPage(help, 0, "1/4", previous: false, next: true, close: false);
+        help.botCerrar.Click();
+        help.botAnterior.Click();
+        Assert.True(help.IsOpen);
+        Assert.Equal(0, help.pAct);
+
+        help.botSiguiente.Click();
+        AssertPage(help, 1, "2/4", previous: true, next: true, close: false);
+        help.botAnterior.Click();
+        AssertPage(help, 0, "1/4", previous: false, next: true, close: false);
+        for (int i = 0; i < 3; i++) help.botSiguiente.Click();
+        AssertPage(help, 3, "4/4", previous: true, next: false, close: true);
+        help.botSiguiente.Click();
+        Assert.Equal(3, help.pAct);
+        Assert.False(rig.Run.Prefs.HasKey(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
+
+        help.botCerrar.Click();
+        Assert.False(help.IsOpen);
+        Assert.Equal(1, rig.Run.Prefs.GetInt(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
+        Assert.True(rig.Run.Prefs.SaveCount > 0);
+        Assert.True(c.PartidaIniciada);
+        rig.WaitForUserTurn();
+        Assert.False(help.Visible);
+        Assert.Equal(c._playerId, c.turnoPlayerId);
+    }
+
+    [Fact]
+    public void The_help_button_reopens_the_help_on_its_first_page_without_restarting_the_match()
+    {
+        var rig = new C4Rig(Characters.Pipo);
+        var c = rig.C;
+        var help = c.vTutorial;
+        rig.Step(1f);
+        Assert.False(help.IsOpen);
+        rig.WaitForUserTurn();
+        rig.TapColumn(1);
+        rig.Scene.HelpButton.Click();
+        Assert.True(help.IsOpen);
+        AssertPage(help, 0, "1/4", previous: false, next: true, close: false);
+        for (int i = 0; i < 3; i++) help.AvanzarPanel(1);
+        help.Cerrar();
+        Assert.False(help.IsOpen);
+        // The match goes on where it was: the piece stays, the computer answers, nothing starts again.
+        Assert.Single(rig.Pieces);
+        rig.StepUntil(() => rig.Pieces.Count == 2);
+        Assert.Equal(10, c.lTurnos.turnoAct);
+        Assert.Same(c, Ctrl_FourInARow_GameManager.Instance);
+    }
+
+    private static void AssertPage(Ctrl_Tutorial_FourInARow help, int page, string label, bool previous, bool next, bool close)
+    {
+        Assert.Equal(page, help.pAct);
+        Assert.Equal(label, help.txtPagina.Text);
+        for (int i = 0; i < help.lPanelesTutorial.Count; i++) Assert.Equal(i == page, help.lPanelesTutorial[i].Visible);
+        foreach (var (button, enabled) in new[] { (help.botAnterior, previous), (help.botSiguiente, next), (help.botCerrar, close) })
+        {
+            Assert.Equal(enabled, button.Interactable);
+            Assert.Equal(enabled ? 1f : Ctrl_Tutorial_FourInARow.OpacidadDesactivado, button.Opacity);
+        }
+    }
+
+    [Fact]
+    public void Restart_loads_a_fresh_match_and_home_returns_to_the_menu()
+    {
+        var rig = new C4Rig(Characters.Bodo);
+        rig.WaitForUserTurn();
+        rig.TapColumn(4);
+        var before = rig.Scene;
+        Assert.True(before.RestartButton.Visible);
+        before.RestartButton.Click();
+        rig.Frame();
+        Assert.NotSame(before, rig.Scene);
+        Assert.Equal(FourInARowScene.SceneName, rig.Rt.Scenes.ActiveName);
+        Assert.Empty(rig.Pieces);
+
+        rig.Step(1f);
+        rig.Scene.HomeButton.Click();
+        rig.Step(0.1f);
+        Assert.Equal(GameManager.MENU_SCENE_NAME, rig.Rt.Scenes.ActiveName);
+        Assert.IsType<LambdaScene>(rig.Rt.Scenes.Active);
+        Assert.Equal(1, rig.Run.Ads.InterstitialRequests);
+    }
+}
