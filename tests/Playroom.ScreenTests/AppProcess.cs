@@ -14,6 +14,7 @@ public sealed class AppProcess : IDisposable
     private readonly object _gate = new();
     private string? _windowId;
     private (int x, int y) _origin;
+    private (int x, int y) _lastPointer = (-1, -1);
 
     public string PrefsPath { get; }
     public string WorkDir { get; }
@@ -101,7 +102,10 @@ public sealed class AppProcess : IDisposable
         FindWindow();
         int px = _origin.x + (int)MathF.Round((canvasX + 540f) * WindowWidth / 1080f);
         int py = _origin.y + (int)MathF.Round((960f - canvasY) * WindowHeight / 1920f);
+        // A synced move to where the pointer already is waits for a motion that never comes.
+        if ((px, py) == _lastPointer) Run("xdotool", "mousemove", (px + 2).ToString(), py.ToString());
         Run("xdotool", "mousemove", "--sync", px.ToString(), py.ToString());
+        _lastPointer = (px, py);
         Thread.Sleep(40);
         Run("xdotool", "mousedown", "1");
         Thread.Sleep(60);
