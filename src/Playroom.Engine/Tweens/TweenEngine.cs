@@ -31,7 +31,18 @@ public sealed class TweenEngine
     }
 
     public bool IsTweening(object target, string? kind = null)
-        => _tweens.Concat(_pending).Any(t => t.IsActive && ReferenceEquals(t.Target, target) && (kind == null || t.Kind == kind));
+        => Any(_tweens, target, kind) || Any(_pending, target, kind);
+
+    // Asked every frame by some views: no allocation.
+    private static bool Any(List<Tween> list, object target, string? kind)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (t.IsActive && ReferenceEquals(t.Target, target) && (kind == null || t.Kind == kind)) return true;
+        }
+        return false;
+    }
 
     public void KillAll() { foreach (var t in _tweens) t.Kill(); foreach (var t in _pending) t.Kill(); _tweens.Clear(); _pending.Clear(); }
 }
