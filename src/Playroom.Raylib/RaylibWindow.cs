@@ -16,7 +16,6 @@ public sealed class RaylibWindow
     /// <summary>The longest frame step the game sees (a stall is not a leap in time).</summary>
     public const float MaxFrameStep = 0.1f;
     /// <summary>Below this scale the canvas is mipmapped before it is shrunk into the window, so text stays smooth.</summary>
-    private const float MipmapBelowScale = 0.45f;
     /// <summary>Seconds after which an unchanged frame is presented again.</summary>
     private const double RepresentEvery = 1.0;
     private static readonly TimeSpan AudioInitTimeout = TimeSpan.FromSeconds(5);
@@ -33,8 +32,9 @@ public sealed class RaylibWindow
 
     private bool _open;
     private RenderTexture2D _canvas;
-    private bool _canvasMipmapped;
+    private (int W, int H) _canvasSize;
     private NodeRenderer? _renderer;
+    private Runtime? _runtime;
     private IAudioBackend? _audio;
     private bool _audioDeviceOpen;
     private bool _fullscreen;
@@ -46,7 +46,6 @@ public sealed class RaylibWindow
     private int _targetFps = 60;
     private ulong _signature;
     private bool _canvasDrawn;
-    private bool _canvasMipsStale;
     private (int W, int H) _presentedSize;
     private double _lastPresent;
 
@@ -119,7 +118,8 @@ public sealed class RaylibWindow
             Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
         Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the back key
 
-        _canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+        var firstFit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        EnsureCanvas(Math.Max(1, (int)MathF.Round(firstFit.Width)), Math.Max(1, (int)MathF.Round(firstFit.Height)));
         if (_canvas.Id == 0)
         {
             Log.Error("The canvas render texture could not be created");
@@ -127,12 +127,10 @@ public sealed class RaylibWindow
             _open = false;
             return false;
         }
-        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_canvas.Texture, TextureWrap.Clamp);
         Rlgl.DisableBackfaceCulling();   // the y flip of the canvas mirrors every quad
 
         _renderer = new NodeRenderer();
-        _canvasDrawn = false; _canvasMipmapped = false; _presentedSize = default; _fullscreen = false;
+        _canvasDrawn = false; _presentedSize = default; _fullscreen = false;
         Raylib.SetTargetFPS(0);   // the loop keeps its own pace
         _targetFps = MonitorRefreshRate;
         if (!options.Hidden) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -187,6 +185,7 @@ public sealed class RaylibWindow
     public void Run(Runtime rt, Func<bool>? shouldStop = null, Action<long>? afterFrame = null)
     {
         if (!_open || _renderer == null) throw new InvalidOperationException("The window is not open");
+        _runtime = rt;
         var clock = Stopwatch.StartNew();
         double last = 0, deadline = 0;
         while (true)
@@ -225,12 +224,19 @@ public sealed class RaylibWindow
     /// <summary>Saves the canvas (1080 × 1920, not the window) as a PNG file.</summary>
     public bool SaveScreenshot(string pngPath)
     {
-        if (!_open || _canvas.Id == 0) return false;
+        if (!_open || _renderer == null || _runtime == null) return false;
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(pngPath));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var image = Raylib.LoadImageFromTexture(_canvas.Texture);
+            // The window's canvas is only as big as the window: draw the full size for the file.
+            var full = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+            if (full.Id == 0) return false;
+            Raylib.BeginTextureMode(full);
+            _renderer.Draw(_runtime, CanvasWidth, CanvasHeight);
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(full.Texture);
+            Raylib.UnloadRenderTexture(full);
             Raylib.ImageFlipVertical(ref image);   // render textures are stored bottom row first
             bool ok = Raylib.ExportImage(image, pngPath);
             Raylib.UnloadImage(image);
@@ -318,12 +324,16 @@ public sealed class RaylibWindow
     /// </summary>
     private void DrawFrame(Runtime rt, double now)
     {
+        int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+        var fit = Letterbox.Fit(ww, wh);
+        // The canvas is drawn at the size the window shows it: no pixel is drawn that is not seen.
+        bool resized = EnsureCanvas(Math.Max(1, (int)MathF.Round(fit.Width)), Math.Max(1, (int)MathF.Round(fit.Height)));
         var signature = FrameSignature.Of(rt);
-        bool canvasStale = !_canvasDrawn || signature != _signature;
+        bool canvasStale = resized || !_canvasDrawn || signature != _signature;
         if (canvasStale)
         {
             Raylib.BeginTextureMode(_canvas);
-            try { _renderer!.Draw(rt); }
+            try { _renderer!.Draw(rt, _canvasSize.W, _canvasSize.H); }
             catch (Exception e)
             {
                 if (!_drawFailed) Log.Error($"Drawing failed: {e}");
@@ -332,19 +342,15 @@ public sealed class RaylibWindow
             Raylib.EndTextureMode();
             _signature = signature;
             _canvasDrawn = true;
-            _canvasMipsStale = true;
         }
 
-        int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
         bool windowChanged = ww != _presentedSize.W || wh != _presentedSize.H;
         if (!canvasStale && !windowChanged && now - _lastPresent < RepresentEvery) return;
 
-        var fit = Letterbox.Fit(ww, wh);
-        UpdateCanvasFilter(fit.Scale);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Pixels.Straight(BarColor));
-        var src = new Rectangle(0, 0, CanvasWidth, -CanvasHeight);   // flipped: render textures are bottom-up
-        var dst = new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height);
+        var src = new Rectangle(0, 0, _canvasSize.W, -_canvasSize.H);   // flipped: render textures are bottom-up
+        var dst = new Rectangle(MathF.Round(fit.OffsetX), MathF.Round(fit.OffsetY), _canvasSize.W, _canvasSize.H);
         Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
         // Not EndDrawing: it would also save "screenshotNNN.png" files on F12, one of our keys.
         Rlgl.DrawRenderBatchActive();
@@ -353,23 +359,15 @@ public sealed class RaylibWindow
         _lastPresent = now;
     }
 
-    /// <summary>A canvas shrunk to half size or less aliases with plain bilinear filtering: mipmap it then.</summary>
-    private void UpdateCanvasFilter(float scale)
+    /// <summary>(Re)creates the canvas render texture at a pixel size; true when it changed.</summary>
+    private bool EnsureCanvas(int w, int h)
     {
-        if (scale < MipmapBelowScale)
-        {
-            if (!_canvasMipsStale && _canvasMipmapped) return;
-            var tex = _canvas.Texture;
-            Raylib.GenTextureMipmaps(ref tex);
-            _canvas.Texture = tex;
-            if (!_canvasMipmapped) Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Trilinear);
-            _canvasMipmapped = true;
-            _canvasMipsStale = false;
-        }
-        else if (_canvasMipmapped)
-        {
-            Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-            _canvasMipmapped = false;
-        }
+        if (_canvas.Id != 0 && _canvasSize == (w, h)) return false;
+        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+        _canvas = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
+        Raylib.SetTextureWrap(_canvas.Texture, TextureWrap.Clamp);
+        _canvasSize = (w, h);
+        return true;
     }
 }

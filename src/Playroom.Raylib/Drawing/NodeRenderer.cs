@@ -41,9 +41,19 @@ internal sealed class NodeRenderer : IDisposable
     public string FontDescription => _fonts.Bold.Description;
     public int TextureCount => _textures.Count;
 
+    // The pixel size of the target the canvas is drawn into.
+    private float _targetW = CanvasW, _targetH = CanvasH;
+
     /// <summary>Draws one frame; call between BeginTextureMode and EndTextureMode of the canvas.</summary>
-    public void Draw(Runtime rt)
+    public void Draw(Runtime rt) => Draw(rt, (int)CanvasW, (int)CanvasH);
+
+    /// <summary>
+    /// Draws one frame scaled into a target of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels (the window's letterboxed area), so no pixel is drawn that the window does not show.
+    /// </summary>
+    public void Draw(Runtime rt, int width, int height)
     {
+        _targetW = width; _targetH = height;
         var scene = rt.Scenes.Active;
         var bg = scene?.Background ?? DefaultBackground;
         Raylib.ClearBackground(Pixels.Straight(bg with { A = 1f }));
@@ -51,7 +61,8 @@ internal sealed class NodeRenderer : IDisposable
         _clipDepth = 0;
         try
         {
-            var m = Letterbox.CanvasToPixelMatrix();
+            var k = _targetW / CanvasW;
+            var m = new Matrix3x2(k, 0, 0, -k, _targetW / 2f, _targetH / 2f);
             if (scene != null) DrawNode(scene.Root, m, Color.White, 1f);
             DrawNode(rt.Scenes.Persistent, m, Color.White, 1f);
         }
@@ -312,7 +323,7 @@ internal sealed class NodeRenderer : IDisposable
         var d = Vector2.Transform(new Vector2(x1, bottom), m);
         float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        float cx0 = 0, cy0 = 0, cx1 = CanvasW, cy1 = CanvasH;
+        float cx0 = 0, cy0 = 0, cx1 = _targetW, cy1 = _targetH;
         if (_clipDepth > 0)
         {
             var r = _clips[_clipDepth - 1];
@@ -333,7 +344,7 @@ internal sealed class NodeRenderer : IDisposable
         int x1 = (int)MathF.Ceiling(MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)));
         int y0 = (int)MathF.Floor(MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)));
         int y1 = (int)MathF.Ceiling(MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
-        var outer = _clipDepth > 0 ? _clips[_clipDepth - 1] : new ClipRect(0, 0, (int)CanvasW, (int)CanvasH);
+        var outer = _clipDepth > 0 ? _clips[_clipDepth - 1] : new ClipRect(0, 0, (int)_targetW, (int)_targetH);
         x0 = Math.Max(x0, outer.X); y0 = Math.Max(y0, outer.Y);
         x1 = Math.Min(x1, outer.X + outer.W); y1 = Math.Min(y1, outer.Y + outer.H);
         if (x1 <= x0 || y1 <= y0) return Clip.Hidden;
@@ -352,11 +363,11 @@ internal sealed class NodeRenderer : IDisposable
         else Rlgl.DisableScissorTest();
     }
 
-    private static void ApplyClip(ClipRect r)
+    private void ApplyClip(ClipRect r)
     {
         // GL's scissor counts rows from the bottom of the render texture; our pixels count from the top.
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(r.X, (int)CanvasH - (r.Y + r.H), r.W, r.H);
+        Rlgl.Scissor(r.X, (int)_targetH - (r.Y + r.H), r.W, r.H);
     }
 
     public void Dispose()
