@@ -45,9 +45,15 @@ public static class Letterbox
         float canvasWidth = Runtime.CanvasWidth, float canvasHeight = Runtime.CanvasHeight)
         => new(canvas.X + canvasWidth / 2f, canvasHeight / 2f - canvas.Y);
 
-    /// <summary>The canvas-to-pixel mapping as a matrix, to follow a node's world transform.</summary>
-    public static Matrix3x2 CanvasToPixelMatrix(float canvasWidth = Runtime.CanvasWidth, float canvasHeight = Runtime.CanvasHeight)
-        => new(1, 0, 0, -1, canvasWidth / 2f, canvasHeight / 2f);
+    /// <summary>
+    /// The canvas-to-pixel mapping as a matrix, to follow a node's world transform, for a target of
+    /// the given pixel size (the full canvas by default, or the window's letterboxed area).
+    /// </summary>
+    public static Matrix3x2 CanvasToPixelMatrix(float targetWidth = Runtime.CanvasWidth, float targetHeight = Runtime.CanvasHeight)
+    {
+        var k = targetWidth / Runtime.CanvasWidth;
+        return new(k, 0, 0, -k, targetWidth / 2f, targetHeight / 2f);
+    }
 
     /// <summary>Window size for a portrait 9:16 window about 90 % of the monitor's height.</summary>
     public static (int Width, int Height) PortraitWindowSize(int monitorWidth, int monitorHeight, int? width = null, int? height = null)

@@ -44,11 +44,8 @@ internal sealed class NodeRenderer : IDisposable
     // The pixel size of the target the canvas is drawn into.
     private float _targetW = CanvasW, _targetH = CanvasH;
 
-    /// <summary>Draws one frame; call between BeginTextureMode and EndTextureMode of the canvas.</summary>
-    public void Draw(Runtime rt) => Draw(rt, (int)CanvasW, (int)CanvasH);
-
     /// <summary>
-    /// Draws one frame scaled into a target of <paramref name="width"/> × <paramref name="height"/>
+    /// Draws one frame (between BeginTextureMode and EndTextureMode of the target) scaled into a target of <paramref name="width"/> × <paramref name="height"/>
     /// pixels (the window's letterboxed area), so no pixel is drawn that the window does not show.
     /// </summary>
     public void Draw(Runtime rt, int width, int height)
@@ -61,8 +58,7 @@ internal sealed class NodeRenderer : IDisposable
         _clipDepth = 0;
         try
         {
-            var k = _targetW / CanvasW;
-            var m = new Matrix3x2(k, 0, 0, -k, _targetW / 2f, _targetH / 2f);
+            var m = Letterbox.CanvasToPixelMatrix(_targetW, _targetH);
             if (scene != null) DrawNode(scene.Root, m, Color.White, 1f);
             DrawNode(rt.Scenes.Persistent, m, Color.White, 1f);
         }
