@@ -10,6 +10,7 @@ trap 'rm -f "$log"; [ -n "${xvfb_pid:-}" ] && kill "$xvfb_pid" 2>/dev/null' EXIT
 dotnet build Playroom.sln -nologo -v q -clp:ErrorsOnly || { echo "build failed"; exit 1; }
 
 status=0
+dotnet test tests/Playroom.Rules.Tests --no-build -nologo 2>&1 | tee -a "$log" || status=1
 dotnet test tests/Playroom.Tests --no-build -nologo 2>&1 | tee -a "$log" || status=1
 
 if [ -z "${DISPLAY:-}" ]; then

@@ -1,7 +1,8 @@
 using Playroom.Engine;
+using Playroom.Shell;
 using Playroom.RaylibBackend;
 
-namespace Playroom.Shell;
+namespace Playroom;
 
 /// <summary>Visits every scene, lets it settle, saves one PNG of each, then asks the loop to stop.</summary>
 internal sealed class ScreenshotTour
