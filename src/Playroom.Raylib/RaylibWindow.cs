@@ -10,7 +10,7 @@ namespace Playroom.RaylibBackend;
 /// The native window: opens it, runs the frame loop (input, the runtime's frame, drawing), draws
 /// the 1080 × 1920 canvas letterboxed into the window and saves the canvas as PNG.
 /// </summary>
-public sealed class RaylibWindow
+public sealed partial class RaylibWindow
 {
     public const int CanvasWidth = (int)Runtime.CanvasWidth, CanvasHeight = (int)Runtime.CanvasHeight;
     /// <summary>The longest frame step the game sees (a stall is not a leap in time).</summary>
@@ -22,14 +22,6 @@ public sealed class RaylibWindow
 
     public static readonly Color BarColor = Color.FromHex(0x9FB3C8);
 
-    private static readonly (KeyboardKey Raw, Key Key, bool Repeats)[] KeyMap =
-    {
-        (KeyboardKey.Escape, Key.Escape, false), (KeyboardKey.F11, Key.F11, false), (KeyboardKey.Enter, Key.Enter, false),
-        (KeyboardKey.KpEnter, Key.Enter, false), (KeyboardKey.Space, Key.Space, false), (KeyboardKey.Left, Key.Left, true),
-        (KeyboardKey.Right, Key.Right, true), (KeyboardKey.Up, Key.Up, true), (KeyboardKey.Down, Key.Down, true),
-        (KeyboardKey.Backspace, Key.Backspace, true), (KeyboardKey.Tab, Key.Tab, false), (KeyboardKey.F12, Key.F12, false),
-    };
-
     private bool _open;
     private RenderTexture2D _canvas;
     private (int W, int H) _canvasSize;
@@ -37,10 +29,6 @@ public sealed class RaylibWindow
     private Runtime? _runtime;
     private IAudioBackend? _audio;
     private bool _audioDeviceOpen;
-    private bool _fullscreen;
-    private (int W, int H) _windowedSize;
-    private Vector2 _windowedPosition;
-    private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private long _frames;
     private bool _drawFailed;
     private int _targetFps = 60;
@@ -221,55 +209,6 @@ public sealed class RaylibWindow
         return deadline;
     }
 
-    /// <summary>Saves the canvas (1080 × 1920, not the window) as a PNG file.</summary>
-    public bool SaveScreenshot(string pngPath)
-    {
-        if (!_open || _renderer == null || _runtime == null) return false;
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(pngPath));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            // The window's canvas is only as big as the window: draw the full size for the file.
-            var full = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
-            if (full.Id == 0) return false;
-            Raylib.BeginTextureMode(full);
-            _renderer.Draw(_runtime, CanvasWidth, CanvasHeight);
-            Raylib.EndTextureMode();
-            var image = Raylib.LoadImageFromTexture(full.Texture);
-            Raylib.UnloadRenderTexture(full);
-            Raylib.ImageFlipVertical(ref image);   // render textures are stored bottom row first
-            bool ok = Raylib.ExportImage(image, pngPath);
-            Raylib.UnloadImage(image);
-            if (!ok) Log.Warning($"Screenshot '{pngPath}' could not be written");
-            return ok;
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Screenshot '{pngPath}' failed: {e.Message}");
-            return false;
-        }
-    }
-
-    /// <summary>Window ⇄ fullscreen at the monitor's resolution; back in a window at the old size.</summary>
-    public void ToggleFullscreen()
-    {
-        if (!_open) return;
-        if (!_fullscreen)
-        {
-            _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _windowedPosition = Raylib.GetWindowPosition();
-            Raylib.ToggleBorderlessWindowed();
-            _fullscreen = true;
-        }
-        else
-        {
-            Raylib.ToggleBorderlessWindowed();
-            Raylib.SetWindowSize(_windowedSize.W, _windowedSize.H);
-            Raylib.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
-            _fullscreen = false;
-        }
-    }
-
     public void Close()
     {
         if (_audio is RaylibAudioBackend audio) audio.Dispose();
@@ -282,92 +221,5 @@ public sealed class RaylibWindow
         _canvas = default;
         Raylib.CloseWindow();
         _open = false;
-    }
-
-    private void FeedInput(Runtime rt)
-    {
-        // Presses come from raylib's queue, which keeps a key pressed and released within one frame.
-        for (int raw = Raylib.GetKeyPressed(); raw != 0; raw = Raylib.GetKeyPressed())
-            if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key);
-        foreach (var (raw, key, repeats) in KeyMap)
-            if (repeats && Raylib.IsKeyPressedRepeat(raw)) DispatchKey(rt, key);
-
-        var fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var p = Letterbox.WindowToCanvas(Raylib.GetMousePosition(), fit);
-        if (p != _lastPointer)
-        {
-            _lastPointer = p;
-            rt.Input.Move(p);
-        }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) rt.Input.Press(p);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) rt.Input.Release(p);
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) rt.Input.Scroll(wheel, p);
-    }
-
-    private void DispatchKey(Runtime rt, Key key)
-    {
-        if (key == Key.F11) ToggleFullscreen();
-        rt.Input.Key(key);
-    }
-
-    private static Key? MapKey(KeyboardKey raw)
-    {
-        foreach (var (r, key, _) in KeyMap)
-            if (r == raw) return key;
-        return null;
-    }
-
-    /// <summary>
-    /// Redraws the canvas when the tree changed, and presents it when the canvas or the window
-    /// changed (and once a second anyway, to repair a window that was covered).
-    /// </summary>
-    private void DrawFrame(Runtime rt, double now)
-    {
-        int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
-        var fit = Letterbox.Fit(ww, wh);
-        // The canvas is drawn at the size the window shows it: no pixel is drawn that is not seen.
-        bool resized = EnsureCanvas(Math.Max(1, (int)MathF.Round(fit.Width)), Math.Max(1, (int)MathF.Round(fit.Height)));
-        var signature = FrameSignature.Of(rt);
-        bool canvasStale = resized || !_canvasDrawn || signature != _signature;
-        if (canvasStale)
-        {
-            Raylib.BeginTextureMode(_canvas);
-            try { _renderer!.Draw(rt, _canvasSize.W, _canvasSize.H); }
-            catch (Exception e)
-            {
-                if (!_drawFailed) Log.Error($"Drawing failed: {e}");
-                _drawFailed = true;
-            }
-            Raylib.EndTextureMode();
-            _signature = signature;
-            _canvasDrawn = true;
-        }
-
-        bool windowChanged = ww != _presentedSize.W || wh != _presentedSize.H;
-        if (!canvasStale && !windowChanged && now - _lastPresent < RepresentEvery) return;
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Pixels.Straight(BarColor));
-        var src = new Rectangle(0, 0, _canvasSize.W, -_canvasSize.H);   // flipped: render textures are bottom-up
-        var dst = new Rectangle(MathF.Round(fit.OffsetX), MathF.Round(fit.OffsetY), _canvasSize.W, _canvasSize.H);
-        Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        // Not EndDrawing: it would also save "screenshotNNN.png" files on F12, one of our keys.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SwapScreenBuffer();
-        _presentedSize = (ww, wh);
-        _lastPresent = now;
-    }
-
-    /// <summary>(Re)creates the canvas render texture at a pixel size; true when it changed.</summary>
-    private bool EnsureCanvas(int w, int h)
-    {
-        if (_canvas.Id != 0 && _canvasSize == (w, h)) return false;
-        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
-        _canvas = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(_canvas.Texture, TextureWrap.Clamp);
-        _canvasSize = (w, h);
-        return true;
     }
 }

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Playroom.RaylibBackend;
+
+/// <summary>Switching between a window and borderless fullscreen.</summary>
+public sealed partial class RaylibWindow
+{
+    private bool _fullscreen;
+    private (int W, int H) _windowedSize;
+    private Vector2 _windowedPosition;
+
+    /// <summary>Window ⇄ fullscreen at the monitor's resolution; back in a window at the old size.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!_open) return;
+        if (!_fullscreen)
+        {
+            _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _windowedPosition = Raylib.GetWindowPosition();
+            Raylib.ToggleBorderlessWindowed();
+            _fullscreen = true;
+        }
+        else
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Raylib.SetWindowSize(_windowedSize.W, _windowedSize.H);
+            Raylib.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
+            _fullscreen = false;
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Playroom.Engine;
+using Raylib_cs;
+
+namespace Playroom.RaylibBackend;
+
+/// <summary>Keyboard and mouse from raylib into the runtime's input router.</summary>
+public sealed partial class RaylibWindow
+{
+    private static readonly (KeyboardKey Raw, Key Key, bool Repeats)[] KeyMap =
+    {
+        (KeyboardKey.Escape, Key.Escape, false), (KeyboardKey.F11, Key.F11, false), (KeyboardKey.Enter, Key.Enter, false),
+        (KeyboardKey.KpEnter, Key.Enter, false), (KeyboardKey.Space, Key.Space, false), (KeyboardKey.Left, Key.Left, true),
+        (KeyboardKey.Right, Key.Right, true), (KeyboardKey.Up, Key.Up, true), (KeyboardKey.Down, Key.Down, true),
+        (KeyboardKey.Backspace, Key.Backspace, true), (KeyboardKey.Tab, Key.Tab, false), (KeyboardKey.F12, Key.F12, false),
+    };
+
+    private Vector2 _lastPointer = new(float.NaN, float.NaN);
+
+    private void FeedInput(Runtime rt)
+    {
+        // Presses come from raylib's queue, which keeps a key pressed and released within one frame.
+        for (int raw = Raylib.GetKeyPressed(); raw != 0; raw = Raylib.GetKeyPressed())
+            if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key);
+        foreach (var (raw, key, repeats) in KeyMap)
+            if (repeats && Raylib.IsKeyPressedRepeat(raw)) DispatchKey(rt, key);
+
+        var fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var p = Letterbox.WindowToCanvas(Raylib.GetMousePosition(), fit);
+        if (p != _lastPointer)
+        {
+            _lastPointer = p;
+            rt.Input.Move(p);
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) rt.Input.Press(p);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) rt.Input.Release(p);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) rt.Input.Scroll(wheel, p);
+    }
+
+    private void DispatchKey(Runtime rt, Key key)
+    {
+        if (key == Key.F11) ToggleFullscreen();
+        rt.Input.Key(key);
+    }
+
+    private static Key? MapKey(KeyboardKey raw)
+    {
+        foreach (var (r, key, _) in KeyMap)
+            if (r == raw) return key;
+        return null;
+    }
+}

@@ -1,0 +1,37 @@
+using Playroom.Engine;
+using Raylib_cs;
+
+namespace Playroom.RaylibBackend;
+
+/// <summary>Screenshots of the whole canvas.</summary>
+public sealed partial class RaylibWindow
+{
+    /// <summary>Saves the canvas (1080 × 1920, not the window) as a PNG file.</summary>
+    public bool SaveScreenshot(string pngPath)
+    {
+        if (!_open || _renderer == null || _runtime == null) return false;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(pngPath));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // The window's canvas is only as big as the window: draw the full size for the file.
+            var full = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+            if (full.Id == 0) return false;
+            Raylib.BeginTextureMode(full);
+            _renderer.Draw(_runtime, CanvasWidth, CanvasHeight);
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(full.Texture);
+            Raylib.UnloadRenderTexture(full);
+            Raylib.ImageFlipVertical(ref image);   // render textures are stored bottom row first
+            bool ok = Raylib.ExportImage(image, pngPath);
+            Raylib.UnloadImage(image);
+            if (!ok) Log.Warning($"Screenshot '{pngPath}' could not be written");
+            return ok;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Screenshot '{pngPath}' failed: {e.Message}");
+            return false;
+        }
+    }
+}
