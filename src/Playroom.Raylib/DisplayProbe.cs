@@ -3,10 +3,11 @@ using System.Runtime.InteropServices;
 namespace Playroom.RaylibBackend;
 
 /// <summary>
-/// Raylib's InitWindow carries on into OpenGL after GLFW fails to start and then crashes the
-/// process, so before it is called we check the X display and OpenGL ourselves.
+/// What can be checked about the display before GLFW connects to it, without connecting: the
+/// process keeps one display connection, GLFW's (a second one of our own, opened and closed just
+/// before, raced GLFW's start).
 /// </summary>
-internal static unsafe class DisplayProbe
+internal static class DisplayProbe
 {
     /// <summary>Null when a window can be tried; otherwise why not.</summary>
     public static string? Problem()
@@ -15,24 +16,37 @@ internal static unsafe class DisplayProbe
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return "DISPLAY is not set (the window is drawn through X11; on Wayland it needs XWayland)";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return "libX11 is missing (Debian package libx11-6)";
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return "libGL is missing (Debian packages libgl1 and libgl1-mesa-dri)";
-        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openPtr) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closePtr))
-            return null;   // an unusual libX11: let GLFW try
-        var open = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)openPtr;
-        var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)closePtr;
-        var d = open(IntPtr.Zero);
-        if (d == IntPtr.Zero) return $"cannot connect to the X display '{display}'";
-        try
-        {
-            if (NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var queryPtr))
-            {
-                var query = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int>)queryPtr;
-                int error, evt;
-                if (query(d, &error, &evt) == 0) return $"the X display '{display}' has no OpenGL (GLX)";
-            }
-        }
-        finally { close(d); }
+        if (!Loadable("libX11.so.6")) return "libX11 is missing (Debian package libx11-6)";
+        if (!Loadable("libGL.so.1")) return "libGL is missing (Debian packages libgl1 and libgl1-mesa-dri)";
+        return LocalSocketProblem(display);
+    }
+
+    private static bool Loadable(string name)
+    {
+        if (!NativeLibrary.TryLoad(name, out var handle)) return false;
+        NativeLibrary.Free(handle);
+        return true;
+    }
+
+    /// <summary>A local display ":N" or "unix:N" must have its socket; remote displays are left to GLFW.</summary>
+    internal static string? LocalSocketProblem(string display)
+    {
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return $"DISPLAY '{display}' is not of the form :N";
+        var host = display[..colon];
+        if (host.Length > 0 && host != "unix") return null;
+        var number = display[(colon + 1)..].Split('.')[0];
+        if (number.Length == 0 || !number.All(char.IsAsciiDigit)) return $"DISPLAY '{display}' is not of the form :N";
+        var socket = "/tmp/.X11-unix/X" + number;
+        // Servers may listen on an abstract socket only; then the socket file is absent but the server is there.
+        if (!File.Exists(socket) && !AbstractSocketListed("/tmp/.X11-unix/X" + number))
+            return $"no X server listens on display '{display}'";
         return null;
+    }
+
+    private static bool AbstractSocketListed(string name)
+    {
+        try { return File.ReadLines("/proc/net/unix").Any(l => l.EndsWith(" @" + name, StringComparison.Ordinal)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return true; }   // cannot tell: let GLFW try
     }
 }

@@ -16,6 +16,18 @@ public sealed partial class RaylibWindow
     };
 
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private readonly MouseButtonQueue _buttons = new();
+    private bool _buttonsQueued;
+    private LetterboxFit _inputFit;
+    private Func<Vector2, Vector2>? _toCanvas;
+
+    /// <summary>Mouse buttons from GLFW's events when raylib's GLFW can be reached, else compared between frames.</summary>
+    private void HookMouseButtons()
+    {
+        unsafe { _buttonsQueued = Native.Glfw.HookMouseButtons((IntPtr)Raylib.GetWindowHandle(), _buttons); }
+        if (!_buttonsQueued)
+            Log.Info("Mouse buttons are compared between frames (raylib's GLFW is not reachable): a click shorter than a frame can be lost");
+    }
 
     private void FeedInput(Runtime rt)
     {
@@ -26,14 +38,22 @@ public sealed partial class RaylibWindow
             if (repeats && Raylib.IsKeyPressedRepeat(raw)) DispatchKey(rt, key);
 
         var fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_buttonsQueued)
+        {
+            _inputFit = fit;
+            _buttons.Feed(rt.Input, _toCanvas ??= w => Letterbox.WindowToCanvas(w, _inputFit), ref _lastPointer);
+        }
         var p = Letterbox.WindowToCanvas(Raylib.GetMousePosition(), fit);
         if (p != _lastPointer)
         {
             _lastPointer = p;
             rt.Input.Move(p);
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) rt.Input.Press(p);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) rt.Input.Release(p);
+        if (!_buttonsQueued)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) rt.Input.Press(p);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) rt.Input.Release(p);
+        }
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) rt.Input.Scroll(wheel, p);
     }

@@ -19,6 +19,8 @@ public sealed partial class RaylibWindow
     /// <summary>Seconds after which an unchanged frame is presented again.</summary>
     private const double RepresentEvery = 1.0;
     private static readonly TimeSpan AudioInitTimeout = TimeSpan.FromSeconds(5);
+    private const int GlfwStartAttempts = 3;
+    private static readonly TimeSpan GlfwRetryPause = TimeSpan.FromMilliseconds(300);
 
     public static readonly Color BarColor = Color.FromHex(0x9FB3C8);
 
@@ -77,6 +79,11 @@ public sealed partial class RaylibWindow
             Log.Error($"The window could not be created: {problem}");
             return false;
         }
+        if (StartGlfw() is string refused)
+        {
+            Log.Error($"The window could not be created: {refused}");
+            return false;
+        }
         try
         {
             // No multisampling: the scene is drawn into a render texture, which it would not reach
@@ -95,6 +102,7 @@ public sealed partial class RaylibWindow
             return false;
         }
         _open = true;
+        HookMouseButtons();
 
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
@@ -125,6 +133,23 @@ public sealed partial class RaylibWindow
         if (options.Fullscreen) ToggleFullscreen();
         Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} on a {mw} x {mh} monitor at {MonitorRefreshRate} Hz");
         return true;
+    }
+
+    /// <summary>
+    /// GLFW started before InitWindow, which would carry on into OpenGL without it and crash. A
+    /// refused connection is tried again a few times (a busy X server may turn one away).
+    /// </summary>
+    private static string? StartGlfw()
+    {
+        string? problem = null;
+        for (int attempt = 1; attempt <= GlfwStartAttempts; attempt++)
+        {
+            problem = Native.Glfw.Start();
+            if (problem == null) return null;
+            Log.Info($"GLFW did not start (attempt {attempt} of {GlfwStartAttempts}): {problem}");
+            Thread.Sleep(GlfwRetryPause);
+        }
+        return problem;
     }
 
     /// <summary>

@@ -60,7 +60,6 @@ public static class Program
             return 1;
         }
 
-        PlayroomApp.PrewarmStartupPictures();
         var window = new RaylibWindow();
         var options = new WindowOptions { Title = "Playroom", Fullscreen = o.Fullscreen };
         if (o.WindowSize != null && TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; }
@@ -69,6 +68,8 @@ public static class Program
             Console.Error.WriteLine("playroom: the window could not be opened; Playroom needs a desktop session (or Xvfb).");
             return 1;
         }
+        // Painted on worker threads only once the window exists: its start stays alone on the main thread.
+        PlayroomApp.PrewarmStartupPictures();
 
         var store = new JsonPreferenceStore(o.PrefsPath ?? JsonPreferenceStore.DefaultPath());
         IAudioBackend audio = o.Mute ? new SilentAudioBackend() : window.CreateAudio();

@@ -1,0 +1,76 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Playroom.Engine;
+
+namespace Playroom.RaylibBackend.Native;
+
+/// <summary>
+/// The few GLFW functions raylib does not offer: starting GLFW on its own (so a display that
+/// refuses the connection is an answer, not a crash inside InitWindow) and the mouse-button
+/// callback (so a press and a release within one frame both arrive).
+/// </summary>
+internal static unsafe class Glfw
+{
+    private static delegate* unmanaged[Cdecl]<int> _init;
+    private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr> _setErrorCallback;
+    private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> _setMouseButtonCallback;
+    private static IntPtr _raylibMouseButtonCallback;
+    private static bool _resolved;
+    private static string? _lastError;
+    private static MouseButtonQueue? _queue;
+
+    private static bool Resolve()
+    {
+        if (_resolved) return _init != null;
+        _resolved = true;
+        var found = NativeSymbols.Find("glfwInit", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback");
+        if (found == null) return false;
+        _init = (delegate* unmanaged[Cdecl]<int>)found["glfwInit"];
+        _setErrorCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)found["glfwSetErrorCallback"];
+        _setMouseButtonCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetMouseButtonCallback"];
+        _raylibMouseButtonCallback = found["MouseButtonCallback"];
+        return true;
+    }
+
+    /// <summary>
+    /// Starts GLFW (it opens the display connection the window will use). Null when it is up or
+    /// cannot be started here (then InitWindow starts it); otherwise GLFW's reason.
+    /// </summary>
+    public static string? Start()
+    {
+        if (!Resolve()) return null;
+        _lastError = null;
+        _setErrorCallback((IntPtr)(delegate* unmanaged[Cdecl]<int, sbyte*, void>)&OnError);
+        int ok = _init();
+        return ok != 0 ? null : _lastError ?? "GLFW did not start";
+    }
+
+    /// <summary>Puts our mouse-button callback in front of raylib's; false when raylib's is not the one found.</summary>
+    public static bool HookMouseButtons(IntPtr window, MouseButtonQueue queue)
+    {
+        if (!Resolve() || window == IntPtr.Zero) return false;
+        _queue = queue;
+        var previous = _setMouseButtonCallback(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnMouseButton);
+        if (previous == _raylibMouseButtonCallback) return true;
+        _setMouseButtonCallback(window, previous);   // not the callback we know how to chain to: leave it alone
+        _queue = null;
+        return false;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnError(int code, sbyte* description)
+    {
+        try { _lastError = $"{Marshal.PtrToStringUTF8((IntPtr)description)} (GLFW error {code})"; }
+        catch (Exception) { _lastError = $"GLFW error {code}"; }   // an exception must not cross into native code
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnMouseButton(IntPtr window, int button, int action, int mods)
+    {
+        // raylib's callback first: its state (and so GetMousePosition) stays what it expects.
+        ((delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)_raylibMouseButtonCallback)(window, button, action, mods);
+        try { _queue?.Add(button, action != 0, Raylib_cs.Raylib.GetMousePosition()); }
+        catch (Exception e) { Log.Error($"A mouse button event was lost: {e.Message}"); }
+    }
+}
