@@ -47,11 +47,21 @@ public sealed class Runtime
         Platform = platform ?? new DesktopPlatform { LaunchPrograms = false };
         Ads = ads ?? new SilentAdvertising();
         SecureBytes = secure ?? new CryptoByteSource();
-        Routines = new RoutineScheduler(Clock);
+        Routines = new RoutineScheduler(Clock, (what, e) => Fail($"Run-long {what.ToLowerInvariant()}", e));
         Scenes = new SceneManager(this);
-        Input = new InputRouter(() => Roots());
+        Input = new InputRouter(() => Roots()) { OnFailure = (what, e) => Fail(what, e) };
+        Tweens.OnFailure = (what, e) => Fail(what, e);
         _current = this;
     }
+
+    /// <summary>
+    /// Code of the run threw: logged once with its stack, and the active scene leaves for the safe
+    /// screen (<see cref="SceneManager.FallbackScene"/>); if that is what failed, the run stops.
+    /// </summary>
+    public void Fail(string what, Exception e) => Scenes.Fail(what, e);
+
+    /// <summary>The run cannot go on (its safe screen failed): the host closes it.</summary>
+    public bool StopRequested => Scenes.RunFailed;
 
     /// <summary>Makes this runtime the current one again (tests that hold two).</summary>
     public void MakeCurrent() => _current = this;
@@ -66,11 +76,12 @@ public sealed class Runtime
     /// <summary>One frame: clock, async loads, scene update, routines, tweens, end of frame, scene swap.</summary>
     public void Frame(float realDelta)
     {
+        if (StopRequested) return;   // nothing safe is left to run; the host closes
         Clock.Advance(realDelta);
         Audio.Update(realDelta);
         Scenes.TickAsync();
         Scenes.Update(Clock.DeltaTime);
-        try { LateUpdate?.Invoke(Clock.DeltaTime); } catch (Exception e) { Log.Error($"Late update failed: {e}"); }
+        try { LateUpdate?.Invoke(Clock.DeltaTime); } catch (Exception e) { Fail("Late update failed", e); }
         Routines.Tick();
         Scenes.Active?.Routines.Tick();
         Tweens.Tick(Clock);

@@ -78,7 +78,9 @@ public static class Program
             RefreshRateSource = () => window.MonitorRefreshRate,
             FrameRateSink = window.SetTargetFrameRate,
         };
-        var rt = new Runtime(store, o.Seed is int s ? new SeededRandom(s) : new SeededRandom(), audio,
+        var random = o.Seed is int s ? new SeededRandom(s) : new SeededRandom();
+        Log.Info(o.Seed is null ? $"Random seed drawn: {random.Seed} (repeat the run with --seed {random.Seed})" : $"Random seed: {random.Seed}");
+        var rt = new Runtime(store, random, audio,
             FileResources.NextToExecutable(), platform, new SilentAdvertising());
 
         rt.Scenes.SceneLoaded += name => Log.Info($"Scene loaded: {name}");
@@ -95,7 +97,7 @@ public static class Program
         var started = Process.GetCurrentProcess().StartTime;
         var snapshots = o.SnapshotEvery is float every && o.SnapshotDir != null ? new PeriodicSnapshots(window, o.SnapshotDir, every) : null;
 
-        window.Run(rt, () => stop || (o.ExitAfter is float t && rt.Clock.RealTime >= t), frame =>
+        window.Run(rt, () => stop || rt.StopRequested || (o.ExitAfter is float t && rt.Clock.RealTime >= t), frame =>
         {
             if (!firstMenuFrameLogged && rt.Scenes.ActiveName == GameManager.MENU_SCENE_NAME)
             {
@@ -116,6 +118,7 @@ public static class Program
         });
         store.Save();
         window.Close();
+        if (rt.StopRequested) { Console.Error.WriteLine("playroom: the menu failed; the run stopped (see the log)."); return 1; }
         return screenshotTour?.Failed == true ? 1 : 0;
     }
 

@@ -1,1 +1,2 @@
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Playroom.Tests.TestSupport.FailOnErrorLog]

@@ -20,6 +20,9 @@ public sealed class InputRouter
 
     public InputRouter(Func<IEnumerable<Node>> rootsTopFirst) { _roots = rootsTopFirst; }
 
+    /// <summary>Told of a handler (pointer, tap, button click, key, wheel) that threw; by default the error is logged.</summary>
+    public Action<string, Exception> OnFailure { get; set; } = (what, e) => Log.Error($"{what}: {e}");
+
     public bool IsHeld { get; private set; }
     public Vector2 PointerPosition => _last;
     public event Action<Key>? KeyPressed;
@@ -84,7 +87,7 @@ public sealed class InputRouter
         Safe(() => Wheel?.Invoke(steps, at));
         var hit = HitTestAll(at).Select(Ancestor<ScrollList>).FirstOrDefault(s => s != null)
                   ?? HitTestAll(at).OfType<ScrollList>().FirstOrDefault();
-        hit?.Wheel(steps);
+        if (hit != null) Safe(() => hit.Wheel(steps));
     }
 
     /// <summary>The topmost node under a canvas point that takes pointer events.</summary>
@@ -130,8 +133,8 @@ public sealed class InputRouter
         return null;
     }
 
-    private static void Safe(Action a)
+    private void Safe(Action a)
     {
-        try { a(); } catch (Exception e) { Log.Error($"Input handler failed: {e}"); }
+        try { a(); } catch (Exception e) { OnFailure("Input handler failed", e); }
     }
 }

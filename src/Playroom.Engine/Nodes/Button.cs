@@ -30,11 +30,10 @@ public class Button : Node
         _pressed = false; Scale = _restScale;
     }
 
-    /// <summary>Raises the click as a tap would (tests and keyboard).</summary>
+    /// <summary>Raises the click as a tap would (tests and keyboard). A handler that throws is reported by the input router that called it.</summary>
     public void Click()
     {
         if (!Interactable) return;
-        try { Clicked?.Invoke(); }
-        catch (Exception e) { Log.Error($"Button '{Name}' click failed: {e}"); }
+        Clicked?.Invoke();
     }
 }

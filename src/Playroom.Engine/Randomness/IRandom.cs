@@ -14,8 +14,11 @@ public interface IRandom
 public sealed class SeededRandom : IRandom
 {
     private readonly Random _rng;
-    public SeededRandom(int seed) { _rng = new Random(seed); }
-    public SeededRandom() { _rng = new Random(); }
+    public SeededRandom(int seed) { Seed = seed; _rng = new Random(seed); }
+    /// <summary>A fresh seed each run; <see cref="Seed"/> tells it, so the run can be repeated.</summary>
+    public SeededRandom() : this(DrawSeed()) { }
+    public int Seed { get; }
+    public static int DrawSeed() => System.Random.Shared.Next(1, int.MaxValue);
     public int Range(int a, int b) => b <= a ? a : _rng.Next(a, b);
     public float Range(float a, float b) => b <= a ? a : a + (float)(_rng.NextDouble() * (b - a));
     public float Value => (float)_rng.NextDouble();

@@ -17,8 +17,14 @@ public sealed class RoutineScheduler
     private readonly GameClock _clock;
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _added = new();
+    private readonly Action<string, Exception> _onFailure;
 
-    public RoutineScheduler(GameClock clock) { _clock = clock; }
+    /// <param name="onFailure">Told of a routine that threw (the routine has ended); by default the error is logged.</param>
+    public RoutineScheduler(GameClock clock, Action<string, Exception>? onFailure = null)
+    {
+        _clock = clock;
+        _onFailure = onFailure ?? ((what, e) => Log.Error($"{what}: {e}"));
+    }
 
     public int Count => _routines.Count(r => r.IsRunning) + _added.Count(r => r.IsRunning);
 
@@ -51,6 +57,7 @@ public sealed class RoutineScheduler
             if (!r.IsRunning || r.Current is WaitEndOfFrame) continue;
             if (r.FrameStarted == _clock.FrameCount && r.Current is WaitNextFrame) continue;
             if (Ready(r)) Step(r, endOfFrame: false);
+            if (_routines.Count == 0) break;   // a failure stopped them all
         }
         _routines.RemoveAll(r => !r.IsRunning);
     }
@@ -83,7 +90,7 @@ public sealed class RoutineScheduler
             case WaitSeconds s:
                 var now = s.IsRealtime ? _clock.RealTime : _clock.Time;
                 return now - r.WaitStarted >= s.Duration - 1e-5f;
-            case WaitUntil u: return u.Condition();
+            case WaitUntil u: return Condition(r, u);
             default: return true;
         }
     }
@@ -99,8 +106,8 @@ public sealed class RoutineScheduler
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Error($"Routine failed: {e}");
-                r.IsRunning = false; return;
+                Fail(r, "Routine failed", e);
+                return;
             }
             if (!moved) { r.Stack.Pop(); if (r.Stack.Count == 0) { r.IsRunning = false; return; } continue; }
             var w = top.Current;
@@ -109,13 +116,22 @@ public sealed class RoutineScheduler
             r.WaitStarted = w is WaitSeconds ws && ws.IsRealtime ? _clock.RealTime : _clock.Time;
             r.FrameStarted = _clock.FrameCount;
             if (w is WaitSeconds sec && sec.Duration <= 0f) continue;
-            if (w is WaitUntil u && SafeCondition(u)) continue;
+            if (w is WaitUntil u && Condition(r, u)) continue;
             return;
         }
     }
 
-    private static bool SafeCondition(WaitUntil u)
+    /// <summary>A condition that throws is a failure of its routine, never a wait that is over.</summary>
+    private bool Condition(Routine r, WaitUntil u)
     {
-        try { return u.Condition(); } catch (Exception e) { Log.Error($"Wait condition failed: {e.Message}"); return true; }
+        try { return u.Condition(); }
+        catch (Exception e) { Fail(r, "Wait condition failed", e); return false; }
+    }
+
+    private void Fail(Routine r, string what, Exception e)
+    {
+        r.IsRunning = false;
+        r.Stack.Clear();
+        _onFailure(what, e);
     }
 }

@@ -11,6 +11,8 @@ public abstract class Scene
     /// <summary>Background colour behind the tree.</summary>
     public Color Background { get; set; } = Color.FromHex(0xFFF6E0);
     public bool IsLoaded { get; internal set; }
+    /// <summary>Its code threw: it no longer updates and leaves for the safe screen at the end of the frame.</summary>
+    public bool HasFailed { get; internal set; }
 
     protected Runtime Rt => Runtime.Current;
 

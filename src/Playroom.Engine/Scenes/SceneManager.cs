@@ -29,6 +29,18 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been activated, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// The safe screen a scene leaves for when its code throws (the menu). Without one, or when
+    /// it is this scene that failed, the run stops (<see cref="RunFailed"/>) instead of looping.
+    /// </summary>
+    public string? FallbackScene { get; set; }
+    /// <summary>The safe screen itself failed: the host ends the run.</summary>
+    public bool RunFailed { get; private set; }
+    /// <summary>Raised when a failed scene is left for the safe screen, with the failed scene's name
+    /// (run-long overlays drop what they were showing for it).</summary>
+    public event Action<string>? SceneFailed;
+    private bool _leavingAfterFailure;
+
     public void Register(string name, Func<Scene> factory) => _factories[name] = factory;
     public bool IsRegistered(string name) => _factories.ContainsKey(name);
     public IReadOnlyCollection<string> RegisteredNames => _factories.Keys;
@@ -36,6 +48,12 @@ public sealed class SceneManager
     /// <summary>Replaces the active scene at the end of the frame. An unknown name loads nothing.</summary>
     public bool LoadScene(string name)
     {
+        if (RunFailed) return false;
+        if (_leavingAfterFailure && name != FallbackScene)
+        {
+            Log.Info($"Scene '{name}' not loaded: leaving for '{FallbackScene}' after a failure");
+            return false;
+        }
         if (!_factories.ContainsKey(name))
         {
             Log.Warning($"Scene '{name}' couldn't be loaded because it is not registered.");
@@ -50,6 +68,7 @@ public sealed class SceneManager
 
     public SceneLoadOperation? LoadSceneAsync(string name)
     {
+        if (RunFailed || _leavingAfterFailure) return null;
         if (!_factories.ContainsKey(name))
         {
             Log.Warning($"Scene '{name}' couldn't be loaded because it is not registered.");
@@ -82,12 +101,47 @@ public sealed class SceneManager
     /// <summary>End of frame: performs a pending replacement.</summary>
     internal void ApplyPending()
     {
-        if (_pendingName == null) return;
-        var name = _pendingName; _pendingName = null;
-        // The old scene goes first, so the new one's shared instances find their slots free.
-        TearDownActive();
-        var scene = Create(name);
-        if (scene != null) Activate(scene);
+        // Twice at most: a scene that fails to build or start asks for the safe screen in its place.
+        for (int attempt = 0; attempt < 2 && _pendingName != null && !RunFailed; attempt++)
+        {
+            var name = _pendingName; _pendingName = null;
+            // The old scene goes first, so the new one's shared instances find their slots free.
+            TearDownActive();
+            _leavingAfterFailure = false;
+            var scene = Create(name);
+            if (scene != null) Activate(scene);
+        }
+    }
+
+    /// <summary>
+    /// Reports code of the run that threw: logged once with its stack, then the active scene stops
+    /// its routines and leaves for <see cref="FallbackScene"/> at the end of the frame. A failure on
+    /// the safe screen, or while nothing else can be shown, stops the run.
+    /// </summary>
+    public void Fail(string what, Exception e, string? sceneName = null)
+    {
+        Log.Error($"{what}: {e}");
+        if (RunFailed) return;
+        var failed = sceneName ?? Active?.Name ?? _pendingName ?? "";
+        if (FallbackScene == null || failed == FallbackScene || !_factories.ContainsKey(FallbackScene))
+        {
+            RunFailed = true;
+            _pendingName = null; _async = null;
+            if (Active != null) { Active.HasFailed = true; Active.Routines.StopAll(); }
+            Log.Error(FallbackScene == null || failed != FallbackScene
+                ? "No safe screen to return to: stopping the run"
+                : $"The safe screen '{FallbackScene}' failed: stopping the run");
+            return;
+        }
+        if (_leavingAfterFailure) return;
+        _leavingAfterFailure = true;
+        if (Active != null && Active.Name == failed) { Active.HasFailed = true; Active.Routines.StopAll(); }
+        _rt.Clock.TimeScale = 1f;
+        Log.Warning($"Leaving '{failed}' for '{FallbackScene}' after the failure");
+        _pendingName = FallbackScene;
+        _async = null;
+        try { SceneFailed?.Invoke(failed); }
+        catch (Exception inner) { Log.Error($"SceneFailed handler failed: {inner}"); }
     }
 
     private Scene? Create(string name)
@@ -96,13 +150,13 @@ public sealed class SceneManager
         {
             var s = _factories[name]();
             s.Name = name;
-            s.Routines = new RoutineScheduler(_rt.Clock);
+            s.Routines = new RoutineScheduler(_rt.Clock, (what, e) => Fail(what, e, name));
             s.Build();
             return s;
         }
         catch (Exception e)
         {
-            Log.Error($"Scene '{name}' failed to build: {e}");
+            Fail($"Scene '{name}' failed to build", e, name);
             return null;
         }
     }
@@ -123,16 +177,20 @@ public sealed class SceneManager
         TearDownActive();
         Active = scene;
         scene.IsLoaded = true;
-        try { scene.Start(); } catch (Exception e) { Log.Error($"Scene '{scene.Name}' start failed: {e}"); }
-        try { SceneLoaded?.Invoke(scene.Name); } catch (Exception e) { Log.Error($"SceneLoaded handler failed: {e}"); }
+        try { scene.Start(); } catch (Exception e) { Fail($"Scene '{scene.Name}' start failed", e, scene.Name); }
+        try { SceneLoaded?.Invoke(scene.Name); } catch (Exception e) { Fail("SceneLoaded handler failed", e, scene.Name); }
     }
 
     internal void Update(float dt)
     {
         var s = Active;
+        if (s is { HasFailed: false })
+        {
+            try { s.Update(dt); s.Root.UpdateTree(dt); }
+            catch (Exception e) { Fail($"Scene '{s.Name}' update failed", e, s.Name); }
+        }
         if (s == null) return;
-        try { s.Update(dt); } catch (Exception e) { Log.Error($"Scene '{s.Name}' update failed: {e}"); }
-        s.Root.UpdateTree(dt);
-        Persistent.UpdateTree(dt);
+        try { Persistent.UpdateTree(dt); }
+        catch (Exception e) { Fail("Run-long overlay update failed", e); }
     }
 }

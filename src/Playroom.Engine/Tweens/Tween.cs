@@ -70,7 +70,6 @@ public class Tween
         _apply(1f);
         IsComplete = true;
         IsActive = false;
-        try { _onComplete?.Invoke(); }
-        catch (Exception e) { Log.Error($"Tween completion failed: {e}"); }
+        _onComplete?.Invoke();   // a throw here is the engine's to report (TweenEngine)
     }
 }

@@ -6,6 +6,9 @@ public sealed class TweenEngine
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _pending = new();
 
+    /// <summary>Told of a tween whose property, start or completion threw (the tween has ended); by default the error is logged.</summary>
+    public Action<string, Exception> OnFailure { get; set; } = (what, e) => Log.Error($"{what}: {e}");
+
     public int ActiveCount => _tweens.Count(t => t.IsActive) + _pending.Count(t => t.IsActive);
 
     public Tween Add(Tween tween) { _pending.Add(tween); return tween; }
@@ -18,7 +21,12 @@ public sealed class TweenEngine
             var t = _tweens[i];
             if (!t.IsActive) continue;
             if (t.Target is Node n && n.IsDestroyed) { t.Kill(); continue; }
-            t.Advance(t.Realtime ? clock.UnscaledDeltaTime : clock.DeltaTime);
+            try { t.Advance(t.Realtime ? clock.UnscaledDeltaTime : clock.DeltaTime); }
+            catch (Exception e)
+            {
+                t.Kill();
+                OnFailure($"Tween failed ({t.Kind})", e);
+            }
         }
         _tweens.RemoveAll(t => !t.IsActive);
     }

@@ -29,6 +29,7 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
     private readonly Node _layer;
     private bool _celebrationIsShowing;
     private CelebrationAnimation? _currentCelebration;
+    private Routine? _routine;
 
     public CelebrationInput _input { get; }
     /// <summary>The node in the persistent layer that holds the celebrations and the tap catcher.</summary>
@@ -46,6 +47,20 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
         _layer = new Node("CelebrationLayer");
         if (IsRegistered) rt.Scenes.Persistent.Add(_layer);
         _input = new CelebrationInput(rt, _layer);
+        // A failed scene leaves for the menu: a celebration it had asked for would cover the menu.
+        if (IsRegistered) rt.Scenes.SceneFailed += _ => Drop();
+    }
+
+    /// <summary>Removes a running celebration at once, without reloading anything.</summary>
+    private void Drop()
+    {
+        if (!_celebrationIsShowing) return;
+        _rt.Routines.Stop(_routine);
+        _routine = null;
+        _currentCelebration?.Remove();
+        _currentCelebration = null;
+        _input.Hide();
+        _celebrationIsShowing = false;
     }
 
     /// <summary>The celebration of the user's character, winning if <paramref name="win"/>; ignored while one is showing.</summary>
@@ -66,7 +81,7 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
     {
         if (_celebrationIsShowing) return;
         _celebrationIsShowing = true;
-        _rt.Routines.Start(Run(template, delay));
+        _routine = _rt.Routines.Start(Run(template, delay));
     }
 
     private IEnumerator<Wait> Run(CelebrationTemplate template, float delay)

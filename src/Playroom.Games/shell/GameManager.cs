@@ -30,6 +30,14 @@ public sealed class GameManager : Singleton<GameManager>
     {
         _rt = rt;
         if (!IsRegistered) return;
+        // A scene whose code throws leaves for the menu; a failing menu ends the run.
+        rt.Scenes.FallbackScene = MENU_SCENE_NAME;
+        rt.Scenes.SceneFailed += _ =>
+        {
+            _rt.Ads.DestroyBanner();
+            _switchingScene = false;
+            _loadingMainMenu = false;
+        };
         if (rt.Prefs.HasKey(PP_SELECTED_CHARACTER)
             && Enum.TryParse<Characters>(rt.Prefs.GetString(PP_SELECTED_CHARACTER), ignoreCase: false, out var c)
             && Enum.IsDefined(c))

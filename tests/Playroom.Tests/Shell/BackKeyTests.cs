@@ -40,5 +40,6 @@ public class BackKeyTests
         PlayroomApp.StartServices(run.Rt);
         Assert.False(PlayroomApp.StartFirstScene(run.Rt, "NoSuchGame"));
         Assert.True(run.Logged("Known scenes: Splash, Menu, TicTacToe, JuegoConecta4"));
+        run.ExpectErrors();
     }
 }

@@ -10,8 +10,9 @@ public sealed class TestRun
     public SilentAudioBackend Audio { get; }
     public SilentAdvertising Ads { get; }
     public MemoryResources Resources { get; }
-    public List<(LogLevel level, string message)> Logs { get; } = new();
-    private readonly Action<LogLevel, string> _sink;
+    /// <summary>The test's capture of the engine log; an error it holds fails the test unless expected.</summary>
+    public LogCapture Log => TestLog.Current;
+    public List<(LogLevel level, string message)> Logs => Log.Entries.Select(e => (e.Level, e.Message)).ToList();
 
     public TestRun(IRandom? random = null, MemoryPreferenceStore? prefs = null)
     {
@@ -19,9 +20,7 @@ public sealed class TestRun
         Audio = new SilentAudioBackend();
         Ads = new SilentAdvertising();
         Resources = new MemoryResources();
-        Log.ClearSinks();
-        _sink = (l, m) => { lock (Logs) Logs.Add((l, m)); };
-        Log.AddSink(_sink);
+        _ = TestLog.Current;
         Rt = new Runtime(Prefs, random ?? new SeededRandom(7), Audio, Resources, null, Ads);
     }
 
@@ -37,7 +36,13 @@ public sealed class TestRun
     public void Step(float seconds) => Rt.Advance(seconds);
     public void Frame() => Rt.Frame(1f / 60f);
 
-    public bool Logged(string fragment) { lock (Logs) return Logs.Any(l => l.message.Contains(fragment)); }
+    public bool Logged(string fragment) => Log.Contains(fragment);
+
+    /// <summary>The errors logged so far were the point of the test.</summary>
+    public void ExpectErrors() => Log.ExpectErrors();
+
+    /// <summary>Fails at once when an unexpected error was logged (the run's end checks it anyway).</summary>
+    public void AssertNoErrors() => Log.AssertNoErrors();
 }
 
 /// <summary>A scene whose tree and start are given by the test.</summary>

@@ -132,5 +132,6 @@ public class ScoringTests
 
         Assert.Equal((0, 0), (friendCounter, foeCounter));
         Assert.Equal(["ERROR: SetCellsCountersFor() - pos out of bounds!"], log.Errors);
+        TestSupport.TestLog.ExpectErrors();
     }
 }

@@ -35,6 +35,8 @@ public sealed class BoardManager : SceneInstance<BoardManager>
     public event Action<int[], Characters>? LineCompleted;
     /// <summary>Raised whenever the turn is handed over, with the character to move.</summary>
     public event Action<Characters>? TurnHandedOver;
+    /// <summary>The match is over (a line or a full board): nobody has a turn any more.</summary>
+    public event Action? MatchEnded;
 
     private static Characters User => GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
     public bool IsComputerTurn => MatchStarted && !MatchOver && playerTurn != (int)User;
@@ -117,6 +119,7 @@ public sealed class BoardManager : SceneInstance<BoardManager>
             WinningCells = WinningLineOf(winner);
             var win = mover == User;
             Log.Info($"Tic-tac-toe: {mover} completed a line; the user {(win ? "wins" : "loses")}");
+            MatchEnded?.Invoke();
             if (WinningCells != null) LineCompleted?.Invoke(WinningCells, mover);
             CelebrationManager.Instance?.ShowCelebration(win, CelebrationDelay);
             return;
@@ -125,6 +128,7 @@ public sealed class BoardManager : SceneInstance<BoardManager>
         {
             MatchOver = true;
             Log.Info("Tic-tac-toe: the board is full; a draw");
+            MatchEnded?.Invoke();
             CelebrationManager.Instance?.ShowDrawCelebration(CelebrationDelay);
             return;
         }

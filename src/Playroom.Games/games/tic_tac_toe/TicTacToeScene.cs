@@ -46,6 +46,8 @@ public sealed class TicTacToeScene : Scene
         Board = new BoardManager(this, chips);
         Board.TurnHandedOver += ShowHint;
         Board.LineCompleted += DrawWinLine;
+        // "Your turn" or "Thinking..." must not stay under the end card.
+        Board.MatchEnded += () => { Hint.KillTweens(NodeTweens.Fade); Hint.FadeTo(0f, 0.2f); };
 
         MatchScreen.AddHomeButton(this, Board.GoBackToMenu);
         MatchScreen.AddHelpButton(this);
@@ -63,7 +65,6 @@ public sealed class TicTacToeScene : Scene
 
     private void DrawWinLine(int[] cells, Characters winner)
     {
-        Hint.FadeTo(0f, 0.2f);
         var from = CellPosition(cells[0]) - new Vector2(0, BoardY);
         var to = CellPosition(cells[^1]) - new Vector2(0, BoardY);
         var dir = Vector2.Normalize(to - from);

@@ -110,7 +110,7 @@ internal sealed class C4Rig
 
     public void AssertNoErrors()
     {
-        lock (Run.Logs) Assert.DoesNotContain(Run.Logs, l => l.level == LogLevel.Error);
+        Run.AssertNoErrors();
     }
 
     public int Breaks => Board.capaEfectos.Children.Count(n => n.Name == "pfRomperFicha");

@@ -82,6 +82,25 @@ public class TicTacToeMatchTests
         Assert.Same(expected == "draw" ? CelebrationManager.Instance.DrawTemplate : CelebrationManager.Instance.PipoWinsTemplate,
             CelebrationManager.Instance.CurrentCelebration!.Template);
         if (expected == "win") Assert.Equal(new[] { 0, 3, 6 }, scene.Board.WinningCells);
+        run.Step(0.5f);
+        Assert.Equal(0f, scene.Hint.Opacity, 3);   // no "Your turn" under the end card
+    }
+
+    [Fact]
+    public void A_draw_the_computer_completes_takes_Thinking_off_the_screen()
+    {
+        var (run, scene) = Open(Characters.Bodo, beginner: (int)Characters.Pipo);
+        var moves = new[] { 0, 1, 2, 4, 3, 5, 7, 6, 8 };
+        for (int i = 0; i < moves.Length; i++)
+        {
+            if (i % 2 == 0) scene.Board.AIPlayMoveAt(moves[i]);   // the computer moves first and last
+            else scene.Board.gridChips[moves[i]].ChipTouched();
+            run.Frame();
+        }
+        Assert.True(scene.Board.MatchOver);
+        Assert.Same(CelebrationManager.Instance!.DrawTemplate, CelebrationManager.Instance.CurrentCelebration!.Template);
+        run.Step(0.5f);
+        Assert.Equal(0f, scene.Hint.Opacity, 3);
     }
 
     [Theory]
