@@ -24,7 +24,7 @@ public class Ctrl_FourInARow_IATests
     public void Worked_line_scores(bool fila, int pesado, int esperado)
     {
         var tablero = fila ? Tableros.Estandar("222....") : Tableros.Estandar("2......", "2......", "2......");
-        var linea = fila ? FourInARowRules.LineaHorizontal(7, 6, 0) : FourInARowRules.LineaVertical(7, 6, 0);
+        var linea = fila ? FourInARowRules.RowLine(7, 6, 0) : FourInARowRules.ColumnLine(7, 6, 0);
 
         Assert.Equal(esperado, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, linea, pesado));
         Assert.Equal(esperado, fila
@@ -44,7 +44,7 @@ public class Ctrl_FourInARow_IATests
     public void Threat_counts_need_a_playable_cell(string[] filas, int fila, int ahora, int abiertas)
     {
         var tablero = Tableros.Estandar(filas);
-        var linea = FourInARowRules.LineaHorizontal(7, 6, fila);
+        var linea = FourInARowRules.RowLine(7, 6, fila);
         Assert.Equal(ahora, Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador1(tablero, linea, 2));
         Assert.Equal(abiertas, Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador2(tablero, linea, 2, true));
         Assert.Equal(0, Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador1(tablero, linea, 1));
@@ -58,7 +58,7 @@ public class Ctrl_FourInARow_IATests
     public void A_line_with_four_scores_only_the_win(string fila, int cuatro, int puntos)
     {
         var tablero = Tableros.Estandar(fila);
-        var linea = FourInARowRules.LineaHorizontal(7, 6, 0);
+        var linea = FourInARowRules.RowLine(7, 6, 0);
         Assert.Equal(cuatro, Ctrl_FourInARow_IA.HayJugadorCon4Seguidas(tablero, linea));
         Assert.Equal(puntos, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, linea, 1));
         Assert.Equal(puntos, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, linea, 2));
@@ -69,9 +69,9 @@ public class Ctrl_FourInARow_IATests
     {
         // Ascending diagonal 2 is (0, 3), (1, 4), (2, 5); diagonal 3 has four cells.
         var tablero = Tableros.Estandar("..2....", ".2.....", "2......", "1......", "12.....", "121....");
-        Assert.Equal(3, FourInARowRules.LineaDiagonalAscendente(7, 6, 2).Count);
+        Assert.Equal(3, FourInARowRules.AscendingDiagonal(7, 6, 2).Count);
         Assert.Equal(0, Ctrl_FourInARow_IA.ComprobarDiagonalAscendenteAmenazas(tablero, 2, 2));
-        Assert.Equal(4, FourInARowRules.LineaDiagonalAscendente(7, 6, 3).Count);
+        Assert.Equal(4, FourInARowRules.AscendingDiagonal(7, 6, 3).Count);
         Assert.NotEqual(0, Ctrl_FourInARow_IA.ComprobarDiagonalAscendenteAmenazas(tablero, 3, 2));
     }
 
@@ -82,7 +82,7 @@ public class Ctrl_FourInARow_IATests
         var ia = Ia(new SeededRandom(1));
         foreach (int w in new[] { 1, 2 })
         {
-            int suma = FourInARowRules.TodasLasLineas(7, 6).Sum(l => Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, l, w));
+            int suma = FourInARowRules.AllLines(7, 6).Sum(l => Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, l, w));
             Assert.Equal(suma, ia.HeuristicaParaEstadoJug2(tablero, w));
             Assert.Equal(suma, ia.HeuristicaParaEstadoJug2(tablero, w, debug: true));
         }
@@ -275,7 +275,7 @@ public class Ctrl_FourInARow_IATests
         var random = new ScriptedRandom();
         var lleno = Tableros.Desde("2211221", "1122112", "2211221", "1122112", "2211221", "1122112");
         var mov = Ia(random).CalcularMovIa(lleno, Normales);
-        Assert.Equal(Ctrl_FourInARow_IA.SinColumna, mov.iColumna);
+        Assert.Equal(Ctrl_FourInARow_IA.NoColumn, mov.iColumna);
         Assert.Equal(0, random.IntDraws);
     }
 

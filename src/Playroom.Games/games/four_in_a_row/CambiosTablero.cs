@@ -1,10 +1,10 @@
 namespace Playroom.Games.FourInARow;
 
 /// <summary>A piece taken off the board by an operation; the screen breaks its object.</summary>
-public readonly record struct FichaEliminada(Casilla Celda, int iJugador);
+public readonly record struct RemovedPiece(Cell Cell, int iJugador);
 
 /// <summary>A piece moved down inside its column; the screen lets its object fall to the new cell.</summary>
-public readonly record struct FichaMovida(Casilla Desde, Casilla Hasta)
+public readonly record struct MovedPiece(Cell Desde, Cell Hasta)
 {
     public int Filas => Desde.Y - Hasta.Y;
 }
@@ -14,17 +14,17 @@ public readonly record struct FichaMovida(Casilla Desde, Casilla Hasta)
 /// its own grid of piece objects applies <see cref="Eliminadas"/> first and then
 /// <see cref="Movidas"/> in list order (each column's moves are listed bottom-up).
 /// </summary>
-public sealed class CambiosTablero
+public sealed class BoardChanges
 {
-    public static readonly CambiosTablero Ninguno = new([], []);
+    public static readonly BoardChanges None = new([], []);
 
-    public CambiosTablero(IReadOnlyList<FichaEliminada> eliminadas, IReadOnlyList<FichaMovida> movidas)
+    public BoardChanges(IReadOnlyList<RemovedPiece> eliminadas, IReadOnlyList<MovedPiece> movidas)
     {
-        Eliminadas = eliminadas;
-        Movidas = movidas;
+        Removed = eliminadas;
+        Moved = movidas;
     }
 
-    public IReadOnlyList<FichaEliminada> Eliminadas { get; }
-    public IReadOnlyList<FichaMovida> Movidas { get; }
-    public bool HayCambios => Eliminadas.Count > 0 || Movidas.Count > 0;
+    public IReadOnlyList<RemovedPiece> Removed { get; }
+    public IReadOnlyList<MovedPiece> Moved { get; }
+    public bool Any => Removed.Count > 0 || Moved.Count > 0;
 }

@@ -21,10 +21,10 @@ public sealed partial class Ctrl_FourInARow_IA
     public const int nivelMin = 1;
     public const int nivelMax = 5;
     /// <summary>The column of the move answered when there is no move at all (a full board).</summary>
-    public const int SinColumna = -1;
+    public const int NoColumn = -1;
 
     // A reply scored beyond half a win for the side to move ends its node.
-    private const double UmbralDecisivo = vH4EnRaya * 0.5;
+    private const double DecisiveValue = vH4EnRaya * 0.5;
 
     /// <summary>One candidate move; <see cref="mResultado"/> is the move's own copy of the board after it.</summary>
     public record struct Movimiento(int iColumna, CtrlFicha.Tipo tipoMov, int[,] mResultado, int hValor = 0, int numMovs = 0);
@@ -42,14 +42,14 @@ public sealed partial class Ctrl_FourInARow_IA
     /// <summary>Chance in percent of a random move, for levels 1 to 5.</summary>
     public float[] aRandomPorNivel { get; set; } = [25f, 15f, 10f, 5f, 0f];
 
-    private float ProbabilidadAleatoria
+    private float RandomMoveChance
     {
         get
         {
-            var tabla = aRandomPorNivel;
-            if (tabla is null || tabla.Length == 0) return 0f;
+            var table = aRandomPorNivel;
+            if (table is null || table.Length == 0) return 0f;
             int i = Math.Clamp(nivelIA, nivelMin, nivelMax) - 1;
-            return tabla[Math.Min(i, tabla.Length - 1)];
+            return table[Math.Min(i, table.Length - 1)];
         }
     }
 
@@ -57,13 +57,13 @@ public sealed partial class Ctrl_FourInARow_IA
     /// The computer's move for the board and the kinds of the coming turns (its own first).
     /// Missing kinds count as normal turns. On a full board the move has column −1.
     /// </summary>
-    public Movimiento CalcularMovIa(int[,] tablero, IReadOnlyList<Ctrl_TurnoLoco.Tipo> turnos)
+    public Movimiento CalcularMovIa(int[,] board, IReadOnlyList<Ctrl_TurnoLoco.Tipo> turnos)
     {
-        var movs = ObtMovsPosibles(tablero, TurnoEn(turnos, 0), 2);
-        if (movs.Count == 0) return new Movimiento(SinColumna, CtrlFicha.Tipo.Normal, (int[,])tablero.Clone());
+        var movs = ObtMovsPosibles(board, KindAt(turnos, 0), 2);
+        if (movs.Count == 0) return new Movimiento(NoColumn, CtrlFicha.Tipo.Normal, (int[,])board.Clone());
 
         int r = _random.Range(0, 100);
-        if (ProbabilidadAleatoria > r) return movs[_random.Range(0, movs.Count)];
+        if (RandomMoveChance > r) return movs[_random.Range(0, movs.Count)];
 
         for (int i = 0; i < movs.Count; i++)
         {
@@ -76,47 +76,47 @@ public sealed partial class Ctrl_FourInARow_IA
     }
 
     /// <summary>The moves of side <paramref name="iJugTurno"/> for a turn of that kind, one per open column, in column order.</summary>
-    public static List<Movimiento> ObtMovsPosibles(int[,] tablero, Ctrl_TurnoLoco.Tipo tipoTurno, int iJugTurno)
+    public static List<Movimiento> ObtMovsPosibles(int[,] board, Ctrl_TurnoLoco.Tipo tipoTurno, int iJugTurno)
     {
-        int numX = tablero.GetLength(0);
+        int numX = board.GetLength(0);
         var movs = new List<Movimiento>(numX);
-        var tipoMov = TipoFicha(tipoTurno);
+        var tipoMov = PieceKindOf(tipoTurno);
         for (int c = 0; c < numX; c++)
         {
-            int r = BuscarPosLibreColumna(tablero, c);
+            int r = BuscarPosLibreColumna(board, c);
             if (r == -1) continue;
-            movs.Add(new Movimiento(c, tipoMov, CalcularMatrizResultante(tablero, c, r, tipoTurno, iJugTurno)));
+            movs.Add(new Movimiento(c, tipoMov, CalcularMatrizResultante(board, c, r, tipoTurno, iJugTurno)));
         }
         return movs;
     }
 
     /// <summary>A copy of the board after a move landing at (posX, alturaFicha).</summary>
-    public static int[,] CalcularMatrizResultante(int[,] tablero, int posX, int alturaFicha, Ctrl_TurnoLoco.Tipo tipoTurno, int iJugadorTurno)
+    public static int[,] CalcularMatrizResultante(int[,] board, int posX, int alturaFicha, Ctrl_TurnoLoco.Tipo tipoTurno, int iJugadorTurno)
     {
-        int numX = tablero.GetLength(0), numY = tablero.GetLength(1);
-        var resultado = new int[numX, numY];
+        int numX = board.GetLength(0), numY = board.GetLength(1);
+        var result = new int[numX, numY];
         if (posX < 0 || posX >= numX || alturaFicha < 0 || alturaFicha >= numY)
         {
-            Array.Copy(tablero, resultado, tablero.Length);
-            return resultado;
+            Array.Copy(board, result, board.Length);
+            return result;
         }
-        Aplicar(Plano(tablero), Plano(resultado), numX, numY, posX, alturaFicha, tipoTurno, iJugadorTurno);
-        return resultado;
+        ApplyMove(Flat(board), Flat(result), numX, numY, posX, alturaFicha, tipoTurno, iJugadorTurno);
+        return result;
     }
 
     /// <summary>Moves the column's cells from <paramref name="alturaIni"/> upward down one row; the top cell becomes 0.</summary>
-    public static void Bajar1PosColumna(int[,] tablero, int iColumna, int alturaIni)
+    public static void Bajar1PosColumna(int[,] board, int iColumna, int alturaIni)
     {
-        int numX = tablero.GetLength(0), numY = tablero.GetLength(1);
+        int numX = board.GetLength(0), numY = board.GetLength(1);
         if (iColumna < 0 || iColumna >= numX || alturaIni < 0 || alturaIni >= numY) return;
-        Bajar(Plano(tablero), numY, iColumna, alturaIni);
+        ShiftDown(Flat(board), numY, iColumna, alturaIni);
     }
 
     /// <summary>The landing row of the column in the board (its lowest 0), or −1 when full.</summary>
-    public static int BuscarPosLibreColumna(int[,] tablero, int iColumna)
+    public static int BuscarPosLibreColumna(int[,] board, int iColumna)
     {
-        if (iColumna < 0 || iColumna >= tablero.GetLength(0)) return -1;
-        return PosLibre(Plano(tablero), tablero.GetLength(1), iColumna);
+        if (iColumna < 0 || iColumna >= board.GetLength(0)) return -1;
+        return FreeRow(Flat(board), board.GetLength(1), iColumna);
     }
 
     /// <summary>
@@ -125,26 +125,26 @@ public sealed partial class Ctrl_FourInARow_IA
     /// </summary>
     public int CalcularHValor(Movimiento mov, int profundidadRestante, int turno, IReadOnlyList<Ctrl_TurnoLoco.Tipo> turnos, int numMovs)
     {
-        PrepararBusqueda(mov.mResultado.GetLength(0), mov.mResultado.GetLength(1), profundidadRestante);
-        return Valor(mov.mResultado, profundidadRestante, turno, turnos, 0);
+        PrepareSearch(mov.mResultado.GetLength(0), mov.mResultado.GetLength(1), profundidadRestante);
+        return Score(mov.mResultado, profundidadRestante, turno, turnos, 0);
     }
 
     /// <summary>The move of highest value; each exact tie with the best so far takes the later move on a draw of 51 or more.</summary>
     public Movimiento ObtMaxHMov(IReadOnlyList<Movimiento> movs)
     {
-        if (movs.Count == 0) return SinMovimiento();
-        Span<int> valores = movs.Count <= 64 ? stackalloc int[movs.Count] : new int[movs.Count];
-        for (int i = 0; i < movs.Count; i++) valores[i] = movs[i].hValor;
-        return movs[IndiceMax(valores)];
+        if (movs.Count == 0) return NoMove();
+        Span<int> values = movs.Count <= 64 ? stackalloc int[movs.Count] : new int[movs.Count];
+        for (int i = 0; i < movs.Count; i++) values[i] = movs[i].hValor;
+        return movs[IndexOfMax(values)];
     }
 
     /// <summary>The move of lowest value; ties keep the earlier move, without a draw.</summary>
     public static Movimiento ObtMinHMov(IReadOnlyList<Movimiento> movs)
     {
-        if (movs.Count == 0) return SinMovimiento();
-        Span<int> valores = movs.Count <= 64 ? stackalloc int[movs.Count] : new int[movs.Count];
-        for (int i = 0; i < movs.Count; i++) valores[i] = movs[i].hValor;
-        return movs[IndiceMin(valores)];
+        if (movs.Count == 0) return NoMove();
+        Span<int> values = movs.Count <= 64 ? stackalloc int[movs.Count] : new int[movs.Count];
+        for (int i = 0; i < movs.Count; i++) values[i] = movs[i].hValor;
+        return movs[IndexOfMin(values)];
     }
 
     /// <summary>The kinds without their first entry.</summary>
@@ -156,137 +156,137 @@ public sealed partial class Ctrl_FourInARow_IA
     private int _numX = -1, _numY = -1;
     // Reply boards and their values per remaining depth, reused from call to call: no branch
     // outlives its node, so one set per depth is enough.
-    private readonly List<int[][,]> _hijos = new();
-    private readonly List<int[]> _valores = new();
-    private readonly List<Partes[]> _partes = new();
+    private readonly List<int[][,]> _children = new();
+    private readonly List<int[]> _values = new();
+    private readonly List<LineParts[]> _parts = new();
 
-    private void PrepararBusqueda(int numX, int numY, int profundidad)
+    private void PrepareSearch(int numX, int numY, int depth)
     {
-        PrepararLineas(numX, numY);
-        if (_hijos.Count == 0) { _hijos.Add([]); _valores.Add([]); _partes.Add([]); }
-        while (_hijos.Count <= profundidad)
+        PrepareLines(numX, numY);
+        if (_children.Count == 0) { _children.Add([]); _values.Add([]); _parts.Add([]); }
+        while (_children.Count <= depth)
         {
-            var tableros = new int[numX][,];
-            for (int i = 0; i < numX; i++) tableros[i] = new int[numX, numY];
-            _hijos.Add(tableros);
-            _valores.Add(new int[numX]);
-            _partes.Add(new Partes[numX]);
+            var boards = new int[numX][,];
+            for (int i = 0; i < numX; i++) boards[i] = new int[numX, numY];
+            _children.Add(boards);
+            _values.Add(new int[numX]);
+            _parts.Add(new LineParts[numX]);
         }
     }
 
-    private int Valor(int[,] tablero, int profundidad, int turno, IReadOnlyList<Ctrl_TurnoLoco.Tipo> turnos, int desde)
+    private int Score(int[,] board, int depth, int turno, IReadOnlyList<Ctrl_TurnoLoco.Tipo> turnos, int start)
     {
-        if (profundidad <= 0) return Heuristica(tablero, turno, false);
+        if (depth <= 0) return Evaluation(board, turno, false);
 
-        var hijos = _hijos[profundidad];
-        var tipo = TurnoEn(turnos, desde);
-        ReadOnlySpan<int> plano = Plano(tablero);
+        var children = _children[depth];
+        var kind = KindAt(turnos, start);
+        ReadOnlySpan<int> flat = Flat(board);
         int n = 0;
         for (int c = 0; c < _numX; c++)
         {
-            int r = PosLibre(plano, _numY, c);
+            int r = FreeRow(flat, _numY, c);
             if (r == -1) continue;
-            Aplicar(plano, Plano(hijos[n]), _numX, _numY, c, r, tipo, turno);
+            ApplyMove(flat, Flat(children[n]), _numX, _numY, c, r, kind, turno);
             n++;
         }
         if (n == 0) return 0;
 
-        var partes = _partes[profundidad];
+        var parts = _parts[depth];
         for (int i = 0; i < n; i++)
         {
-            partes[i] = Evaluar(hijos[i]);
-            int e = partes[i].Valor(turno);
-            if (turno == 1 && e <= -UmbralDecisivo) return e;
-            if (turno == 2 && e >= UmbralDecisivo) return e;
+            parts[i] = Evaluate(children[i]);
+            int e = parts[i].Score(turno);
+            if (turno == 1 && e <= -DecisiveValue) return e;
+            if (turno == 2 && e >= DecisiveValue) return e;
         }
 
-        var valores = _valores[profundidad];
-        if (profundidad == 1)
+        var values = _values[depth];
+        if (depth == 1)
         {
             // The replies are the leaves: the same boards, weighted for the other side.
-            for (int i = 0; i < n; i++) valores[i] = partes[i].Valor(Otro(turno));
+            for (int i = 0; i < n; i++) values[i] = parts[i].Score(Other(turno));
         }
         else
         {
             for (int i = 0; i < n; i++)
-                valores[i] = Valor(hijos[i], profundidad - 1, Otro(turno), turnos, desde + 1);
+                values[i] = Score(children[i], depth - 1, Other(turno), turnos, start + 1);
         }
 
-        var v = valores.AsSpan(0, n);
-        return turno == 2 ? v[IndiceMax(v)] : v[IndiceMin(v)];
+        var v = values.AsSpan(0, n);
+        return turno == 2 ? v[IndexOfMax(v)] : v[IndexOfMin(v)];
     }
 
-    private int IndiceMax(ReadOnlySpan<int> valores)
+    private int IndexOfMax(ReadOnlySpan<int> values)
     {
-        int mejor = 0;
-        for (int i = 1; i < valores.Length; i++)
+        int best = 0;
+        for (int i = 1; i < values.Length; i++)
         {
-            if (valores[i] > valores[mejor]) mejor = i;
-            else if (valores[i] == valores[mejor] && _random.Range(0, 100) >= 51) mejor = i;
+            if (values[i] > values[best]) best = i;
+            else if (values[i] == values[best] && _random.Range(0, 100) >= 51) best = i;
         }
-        return mejor;
+        return best;
     }
 
-    private static int IndiceMin(ReadOnlySpan<int> valores)
+    private static int IndexOfMin(ReadOnlySpan<int> values)
     {
-        int peor = 0;
-        for (int i = 1; i < valores.Length; i++)
-            if (valores[i] < valores[peor]) peor = i;
-        return peor;
+        int worst = 0;
+        for (int i = 1; i < values.Length; i++)
+            if (values[i] < values[worst]) worst = i;
+        return worst;
     }
 
-    private static int Otro(int jugador) => jugador == 1 ? 2 : 1;
+    private static int Other(int player) => player == 1 ? 2 : 1;
 
-    private static Ctrl_TurnoLoco.Tipo TurnoEn(IReadOnlyList<Ctrl_TurnoLoco.Tipo>? turnos, int i) =>
+    private static Ctrl_TurnoLoco.Tipo KindAt(IReadOnlyList<Ctrl_TurnoLoco.Tipo>? turnos, int i) =>
         turnos is not null && i < turnos.Count ? turnos[i] : Ctrl_TurnoLoco.Tipo.normal;
 
     // Removal and twisted turns are not moves of their own here: the piece is dropped as a normal one.
-    private static CtrlFicha.Tipo TipoFicha(Ctrl_TurnoLoco.Tipo tipo) => tipo switch
+    private static CtrlFicha.Tipo PieceKindOf(Ctrl_TurnoLoco.Tipo kind) => kind switch
     {
         Ctrl_TurnoLoco.Tipo.bomba => CtrlFicha.Tipo.Bomba,
         Ctrl_TurnoLoco.Tipo.martillo => CtrlFicha.Tipo.Martillo,
         _ => CtrlFicha.Tipo.Normal,
     };
 
-    private static Movimiento SinMovimiento() => new(SinColumna, CtrlFicha.Tipo.Normal, new int[0, 0]);
+    private static Movimiento NoMove() => new(NoColumn, CtrlFicha.Tipo.Normal, new int[0, 0]);
 
     // ---- board copies, as flat spans over the [x, y] grid (offset x * Y + y) ---------------
 
-    private static Span<int> Plano(int[,] tablero) =>
-        MemoryMarshal.CreateSpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(tablero)), tablero.Length);
+    private static Span<int> Flat(int[,] board) =>
+        MemoryMarshal.CreateSpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(board)), board.Length);
 
-    private static int PosLibre(ReadOnlySpan<int> plano, int numY, int c)
+    private static int FreeRow(ReadOnlySpan<int> flat, int numY, int c)
     {
-        var columna = plano.Slice(c * numY, numY);
+        var xs = flat.Slice(c * numY, numY);
         for (int y = 0; y < numY; y++)
-            if (columna[y] == 0) return y;
+            if (xs[y] == 0) return y;
         return -1;
     }
 
-    private static void Aplicar(ReadOnlySpan<int> origen, Span<int> destino, int numX, int numY, int c, int r,
-                                Ctrl_TurnoLoco.Tipo tipo, int jugador)
+    private static void ApplyMove(ReadOnlySpan<int> source, Span<int> target, int numX, int numY, int c, int r,
+                                Ctrl_TurnoLoco.Tipo kind, int player)
     {
-        origen.CopyTo(destino);
-        switch (TipoFicha(tipo))
+        source.CopyTo(target);
+        switch (PieceKindOf(kind))
         {
             case CtrlFicha.Tipo.Bomba:
-                if (r > 0) destino[c * numY + r - 1] = 0;
-                if (c > 0) { destino[(c - 1) * numY + r] = 0; Bajar(destino, numY, c - 1, r); }
-                if (c < numX - 1) { destino[(c + 1) * numY + r] = 0; Bajar(destino, numY, c + 1, r); }
+                if (r > 0) target[c * numY + r - 1] = 0;
+                if (c > 0) { target[(c - 1) * numY + r] = 0; ShiftDown(target, numY, c - 1, r); }
+                if (c < numX - 1) { target[(c + 1) * numY + r] = 0; ShiftDown(target, numY, c + 1, r); }
                 break;
             case CtrlFicha.Tipo.Martillo:
-                destino.Slice(c * numY, numY).Clear();
+                target.Slice(c * numY, numY).Clear();
                 break;
             default:
-                destino[c * numY + r] = jugador;
+                target[c * numY + r] = player;
                 break;
         }
     }
 
-    private static void Bajar(Span<int> plano, int numY, int c, int h)
+    private static void ShiftDown(Span<int> flat, int numY, int c, int h)
     {
-        var columna = plano.Slice(c * numY, numY);
-        for (int i = h; i <= numY - 2; i++) columna[i] = columna[i + 1];
-        columna[numY - 1] = 0;
+        var xs = flat.Slice(c * numY, numY);
+        for (int i = h; i <= numY - 2; i++) xs[i] = xs[i + 1];
+        xs[numY - 1] = 0;
     }
 }

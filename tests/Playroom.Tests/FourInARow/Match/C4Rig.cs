@@ -66,7 +66,7 @@ internal sealed class C4Rig
         return Now - start;
     }
 
-    public bool UserCanPlay => C.iniciado && C.TurnoHumano() && C.fichaAct.ready && !C.Terminada;
+    public bool UserCanPlay => C.iniciado && C.TurnoHumano() && C.fichaAct.ready && !C.Ended;
 
     public void WaitForUserTurn() => StepUntil(() => UserCanPlay);
 
@@ -81,7 +81,7 @@ internal sealed class C4Rig
     public void TapColumn(int column) => Tap(FourInARowScene.ColumnPoint(column));
 
     /// <summary>The pieces (not the preview) made so far and still on screen.</summary>
-    public List<CtrlFicha> Pieces => Board.capaFichas.Children.OfType<CtrlFicha>().Concat(Board.capaFrente.Children.OfType<CtrlFicha>()).ToList();
+    public List<CtrlFicha> Pieces => Board.piecesLayer.Children.OfType<CtrlFicha>().Concat(Board.frontLayer.Children.OfType<CtrlFicha>()).ToList();
 
     /// <summary>
     /// Puts pieces on the board without a turn: rows from the top, '.' empty. They fall to their
@@ -96,8 +96,8 @@ internal sealed class C4Rig
                 var ch = rowsFromTop[r][x];
                 if (ch == '.') continue;
                 Assert.True(Board.CrearFichaColumna(x, ch - '0', CtrlFicha.Tipo.Normal));
-                var f = Board.UltimaFicha!;
-                f.alAterrizar = null;
+                var f = Board.LastPiece!;
+                f.onLanded = null;
                 f.fichaUsada = true;
             }
         StepUntil(() => Pieces.All(p => !p.moviendo));
@@ -113,5 +113,5 @@ internal sealed class C4Rig
         lock (Run.Logs) Assert.DoesNotContain(Run.Logs, l => l.level == LogLevel.Error);
     }
 
-    public int Breaks => Board.capaEfectos.Children.Count(n => n.Name == "pfRomperFicha");
+    public int Breaks => Board.effectsLayer.Children.Count(n => n.Name == "pfRomperFicha");
 }
