@@ -1,3 +1,6 @@
+using Playroom.Rules.FourInARow;
+// CtrlFicha.Tipo, the kind of a piece, is the plain PieceKind of the rules.
+using Tipo = Playroom.Rules.FourInARow.PieceKind;
 using System.Numerics;
 using Playroom.Engine;
 
@@ -40,7 +43,7 @@ public partial class CtrlFicha : Node
     /// <summary>Target height of the fall, in the parent's space.</summary>
     public float posYObj { get; set; }
     /// <summary>Falling speed, units per second.</summary>
-    public float velMov { get; set; } = FourInARowRules.FallSpeed;
+    public float velMov { get; set; } = FourInARowPacing.FallSpeed;
     public bool moviendo { get; private set; }
 
     /// <summary>Told when the piece has reached its target (the match controller's FichaColocada).</summary>

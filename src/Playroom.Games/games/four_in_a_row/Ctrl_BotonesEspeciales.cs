@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -52,10 +53,10 @@ public sealed class SpecialPieceButtons : Node
         return c;
     }
 
-    private void Used(CtrlFicha.Tipo tipo)
+    private void Used(PieceKind tipo)
     {
-        if (tipo == CtrlFicha.Tipo.Bomba) bombsLeft = Math.Max(0, bombsLeft - 1);
-        if (tipo == CtrlFicha.Tipo.Martillo) hammersLeft = Math.Max(0, hammersLeft - 1);
+        if (tipo == PieceKind.Bomba) bombsLeft = Math.Max(0, bombsLeft - 1);
+        if (tipo == PieceKind.Martillo) hammersLeft = Math.Max(0, hammersLeft - 1);
         Refresh();
     }
 
@@ -67,8 +68,8 @@ public sealed class SpecialPieceButtons : Node
     private void Refresh()
     {
         bool abierto = TurnOpen;
-        Fit(bombButton, _bombRing, abierto && bombsLeft > 0, _game.tipoSeleccionado == CtrlFicha.Tipo.Bomba);
-        Fit(hammerButton, _hammerRing, abierto && hammersLeft > 0, _game.tipoSeleccionado == CtrlFicha.Tipo.Martillo);
+        Fit(bombButton, _bombRing, abierto && bombsLeft > 0, _game.tipoSeleccionado == PieceKind.Bomba);
+        Fit(hammerButton, _hammerRing, abierto && hammersLeft > 0, _game.tipoSeleccionado == PieceKind.Martillo);
     }
 
     private static void Fit(Button b, Circle anillo, bool activo, bool elegido)

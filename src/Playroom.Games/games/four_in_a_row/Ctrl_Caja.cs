@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -134,19 +135,19 @@ public sealed class Ctrl_Caja : Node
     /// Drops a piece into the column from the next-piece preview. Only a normal piece enters the
     /// board; a bomb or hammer acts when it lands. False, with nothing made, when the column is full.
     /// </summary>
-    public bool CrearFichaColumna(int iColumna, int iJugador, CtrlFicha.Tipo tipo)
+    public bool CrearFichaColumna(int iColumna, int iJugador, PieceKind tipo)
     {
         LastPiece = null;
         if (!tablero.CrearFichaColumna(iColumna, iJugador, tipo, out var fila)) return false;
         ComputePitches();
         var ficha = CrearFichaCoordinadas(new Cell(iColumna, fila), iJugador, tipo);
-        if (tipo == CtrlFicha.Tipo.Normal) mFichas[iColumna, fila] = ficha;
+        if (tipo == PieceKind.Normal) mFichas[iColumna, fila] = ficha;
         LastPiece = ficha;
         return true;
     }
 
     /// <summary>The falling piece for a cell: it starts at the preview's height above the column.</summary>
-    public CtrlFicha CrearFichaCoordinadas(Cell celda, int iJugador, CtrlFicha.Tipo tipo)
+    public CtrlFicha CrearFichaCoordinadas(Cell celda, int iJugador, PieceKind tipo)
     {
         var inicio = ctrlGame?.ctrFichaSiguiente is { } preview
             ? WorldToLocal(preview.WorldPosition)
@@ -154,13 +155,13 @@ public sealed class Ctrl_Caja : Node
         var ficha = CrearFichaPosicion(new Vector2(ColumnX(celda.X), inicio.Y), iJugador, tipo);
         ficha.posX = celda.X;
         ficha.posY = celda.Y;
-        ficha.FallTo(RowY(celda.Y), FourInARowRules.FallSpeed);
+        ficha.FallTo(RowY(celda.Y), FourInARowPacing.FallSpeed);
         return ficha;
     }
 
-    public CtrlFicha CrearFichaPosicion(Vector2 posicion, int iJugador, CtrlFicha.Tipo tipo)
+    public CtrlFicha CrearFichaPosicion(Vector2 posicion, int iJugador, PieceKind tipo)
     {
-        var capa = tipo == CtrlFicha.Tipo.Normal ? piecesLayer : frontLayer;
+        var capa = tipo == PieceKind.Normal ? piecesLayer : frontLayer;
         var ficha = capa.Add(new CtrlFicha(iJugador, tipo) { Position = posicion });
         if (ctrlGame != null) ficha.onLanded = ctrlGame.FichaColocada;
         return ficha;
@@ -180,7 +181,7 @@ public sealed class Ctrl_Caja : Node
     public void Marcar4Raya()
     {
         for (int k = 0; k < _lFichas4Raya.Count; k++)
-            _scene.StartRoutine(MarkPiece(_lFichas4Raya[k], k * FourInARowRules.WinnerMarkInterval));
+            _scene.StartRoutine(MarkPiece(_lFichas4Raya[k], k * FourInARowPacing.WinnerMarkInterval));
     }
 
     private IEnumerator<Wait> MarkPiece(CtrlFicha ficha, float espera)
@@ -229,7 +230,7 @@ public sealed class Ctrl_Caja : Node
     public float ObtPosXColumna(int colAct) => lObjColumnas[Math.Clamp(colAct, 0, lObjColumnas.Count - 1)].WorldPosition.X;
 
     /// <summary>The user's drop at the pointer, for the player to move; the selection sound plays either way.</summary>
-    public bool ClickPantalla(CtrlFicha.Tipo tipo)
+    public bool ClickPantalla(PieceKind tipo)
     {
         ctrlGame?.PlaySound(ctrlGame.seleccionarClip);
         int columna = ObtColumnaCLickMasCercana();
@@ -254,7 +255,7 @@ public sealed class Ctrl_Caja : Node
             mFichas[m.Desde.X, m.Desde.Y] = null;
             mFichas[m.Hasta.X, m.Hasta.Y] = f;
             if (f == null) continue;
-            f.FallTo(f.posYObj - movYFicha * m.Filas, FourInARowRules.MoveDownSpeed);
+            f.FallTo(f.posYObj - movYFicha * m.Filas, FourInARowPacing.MoveDownSpeed);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Engine;
 
@@ -24,7 +25,7 @@ public sealed class Ctrl_FichaActual : Node
 
     public Ctrl_FichaActual() : base("fichaAct")
     {
-        ctrFichaSiguiente = Add(new CtrlFicha(1, CtrlFicha.Tipo.Normal, "ctrFichaSiguiente"));
+        ctrFichaSiguiente = Add(new CtrlFicha(1, PieceKind.Normal, "ctrFichaSiguiente"));
         Visible = false;
     }
 

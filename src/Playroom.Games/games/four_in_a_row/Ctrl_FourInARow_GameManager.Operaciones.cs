@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using Playroom.Engine;
 
 namespace Playroom.Games.FourInARow;
@@ -33,8 +34,8 @@ public sealed partial class Ctrl_FourInARow_GameManager
     {
         int x = bomba.posX, y = bomba.posY;
         PlaySound(mechaClip);
-        bomba.sBomba.AddBehaviour(new Heartbeat(FourInARowRules.BombFusePause));
-        yield return Wait.Seconds(FourInARowRules.BombFusePause);
+        bomba.sBomba.AddBehaviour(new Heartbeat(FourInARowPacing.BombFusePause));
+        yield return Wait.Seconds(FourInARowPacing.BombFusePause);
 
         PlaySound(bombaClip);
         FourInARowFx.Explosion(ctrlCaja.effectsLayer, bomba.Position, _scene);
@@ -45,7 +46,7 @@ public sealed partial class Ctrl_FourInARow_GameManager
         bomba.Destroy();
         ctrlCaja.AddBehaviour(new Shake(0.35f, 14f));
 
-        yield return Wait.Seconds(FourInARowRules.BombEndPause);
+        yield return Wait.Seconds(FourInARowPacing.BombEndPause);
         EndOperation();
     }
 
@@ -60,11 +61,11 @@ public sealed partial class Ctrl_FourInARow_GameManager
         var cabeza = martillo.sMartillo;
         cabeza.KillTweens(NodeTweens.Rotate);
         float reposo = CtrlFicha.HammerTurn;
-        cabeza.RotateTo(reposo + 35f, FourInARowRules.HammerBlowPause * 0.7f, Ease.OutQuad).OnComplete(() =>
+        cabeza.RotateTo(reposo + 35f, FourInARowPacing.HammerBlowPause * 0.7f, Ease.OutQuad).OnComplete(() =>
         {
-            if (!cabeza.IsDestroyed) cabeza.RotateTo(reposo - 10f, FourInARowRules.HammerBlowPause * 0.3f, Ease.InCubic);
+            if (!cabeza.IsDestroyed) cabeza.RotateTo(reposo - 10f, FourInARowPacing.HammerBlowPause * 0.3f, Ease.InCubic);
         });
-        yield return Wait.Seconds(FourInARowRules.HammerBlowPause);
+        yield return Wait.Seconds(FourInARowPacing.HammerBlowPause);
         if (martillo.IsDestroyed) yield break;
         cabeza.RotateTo(reposo, 0.12f, Ease.OutBack);
 
@@ -74,27 +75,27 @@ public sealed partial class Ctrl_FourInARow_GameManager
         {
             if (ctrlCaja.TakePiece(g.Cell) is { } f) RomperFicha(f);
             martillo.state.HammerFalls();
-            martillo.FallTo(martillo.posYObj - ctrlCaja.movYFicha, FourInARowRules.FallSpeed);
+            martillo.FallTo(martillo.posYObj - ctrlCaja.movYFicha, FourInARowPacing.FallSpeed);
             ctrlCaja.AddBehaviour(new Shake(0.15f, 6f));
             yield break;
         }
 
         RomperFicha(martillo);
-        yield return Wait.Seconds(FourInARowRules.HammerEndPause);
+        yield return Wait.Seconds(FourInARowPacing.HammerEndPause);
         EndOperation();
     }
 
     /// <summary>The removal: the bottom piece of the column drops out below the board and breaks; the rest moves down.</summary>
     public IEnumerator<Wait> EfectoSacarFicha(int iColumna)
     {
-        yield return Wait.Seconds(FourInARowRules.RemovalPause);
+        yield return Wait.Seconds(FourInARowPacing.RemovalPause);
         var sacada = ctrlCaja.mFichas[iColumna, 0];
         var cambios = ctrlCaja.tablero.EfectoSacarFicha(iColumna);
         foreach (var e in cambios.Removed) ctrlCaja.TakePiece(e.Cell);
-        sacada?.FallTo(sacada.posYObj - FourInARowRules.RemovedFallRows * ctrlCaja.movYFicha, FourInARowRules.MoveDownSpeed);
+        sacada?.FallTo(sacada.posYObj - FourInARowPacing.RemovedFallRows * ctrlCaja.movYFicha, FourInARowPacing.MoveDownSpeed);
         ctrlCaja.ApplyMoves(cambios.Moved);
 
-        yield return Wait.Seconds(FourInARowRules.RemovalBreakPause);
+        yield return Wait.Seconds(FourInARowPacing.RemovalBreakPause);
         if (sacada != null) RomperFicha(sacada);
         ComprobarEstado();
     }

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.MatchUi;
@@ -46,7 +47,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     /// <summary>The user's input is accepted.</summary>
     public bool iniciado { get; private set; } = true;
     public bool vsCpu { get; private set; }
-    public CtrlFicha.Tipo tipoSeleccionado { get; private set; } = CtrlFicha.Tipo.Normal;
+    public PieceKind tipoSeleccionado { get; private set; } = PieceKind.Normal;
     /// <summary>The last result of the board check.</summary>
     public int ganador { get; private set; } = -1;
     public bool Ended { get; private set; }
@@ -82,12 +83,12 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public List<Node> lBotonesSacarFicha { get; }
 
     /// <summary>Raised when the user's drop succeeded, with its kind (the screen counts the special pieces).</summary>
-    public event Action<CtrlFicha.Tipo>? UserDropped;
+    public event Action<PieceKind>? UserDropped;
     /// <summary>Raised at every turn change, once the new turn is set.</summary>
     public event Action<int>? TurnChanged;
     /// <summary>Raised when the match has ended, with the board check's result.</summary>
     public event Action<int>? MatchEnded;
-    public event Action<CtrlFicha.Tipo>? SelectedKindChanged;
+    public event Action<PieceKind>? SelectedKindChanged;
 
     /// <summary>The nodes of the screen the controller drives.</summary>
     public sealed record Views(
@@ -100,7 +101,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     {
         _rt = Runtime.Current;
         _scene = scene;
-        ia = new Ctrl_FourInARow_IA(_rt.Random);
+        ia = new Ctrl_FourInARow_IA(_rt.Random.ForRules());
         ctrlCaja = v.Caja; fichaAct = v.FichaAct; casillaSelect = v.CasillaSelect; lTurnos = v.Turnos;
         posYMinJugar = v.PosYMinJugar; posYMaxJugar = v.PosYMaxJugar;
         imgTurnoHumano = v.ImgTurnoHumano; imgTurnoCPU = v.ImgTurnoCPU; txtTurno = v.TxtTurno;
@@ -110,8 +111,10 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         lTurnos.game = this;
     }
 
-    private static Characters User => GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+    private static Characters User => GameManager.User;
 
+    /// <summary>The side numbers: id 1 is always Pipo's piece and id 2 Bodo's.</summary>
+    public static int IdOf(Characters character) => character == Characters.Pipo ? 1 : 2;
     public static Characters CharacterOf(int id) => id == 1 ? Characters.Pipo : Characters.Bodo;
 
     /// <summary>Screen start: the ids, the tables, the buttons, then the first turn (after the help panel on the first visit).</summary>
@@ -120,8 +123,8 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         if (_begun) return;
         _begun = true;
         vsCpu = true;
-        if (User == Characters.Bodo) { _playerId = 2; _cpuId = 1; }
-        else { _playerId = 1; _cpuId = 2; }
+        _playerId = IdOf(User);
+        _cpuId = IdOf(GameManager.Other(User));
         fichaAct.Ocultar();
         casillaSelect.Visible = false;
         lTurnos.Opacity = 0f;
@@ -192,7 +195,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
             // The user's own marker comes back on each of their turns.
             imgTurnoHumano.Visible = true;
         }
-        ctrFichaSiguiente.SetJugador(turnoPlayerId, CtrlFicha.Tipo.Normal);
+        ctrFichaSiguiente.SetJugador(turnoPlayerId, PieceKind.Normal);
         TurnManager.Instance?.SetTurn(CharacterOf(turnoPlayerId));
     }
 
@@ -251,7 +254,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         Log.Info($"Four in a row: the user drops {Describe(tipo)} into column {ctrlCaja.LastPiece?.posX}");
         iniciado = false;
         HideHover();
-        if (tipo != CtrlFicha.Tipo.Normal) ActualizarCarasAsustadas(true);
+        if (tipo != PieceKind.Normal) ActualizarCarasAsustadas(true);
         UserDropped?.Invoke(tipo);
     }
 
@@ -282,14 +285,14 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         {
             bool gana = resultado == _playerId;
             Log.Info($"Four in a row: {CharacterOf(resultado)} wins; the user {(gana ? "wins" : "loses")}");
-            CelebrationManager.Instance?.ShowCelebration(gana, CelebrationDelay);
+            CelebrationManager.Required.ShowCelebration(gana, CelebrationDelay);
             if (gana) FeedbackAudios.Instance?.PlayPositiveFeedback();
             else FeedbackAudios.Instance?.PlayNegativeFeedback();
         }
         else
         {
             Log.Info("Four in a row: nobody wins; a draw");
-            CelebrationManager.Instance?.ShowDrawCelebration(CelebrationDelay);
+            CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay);
             FeedbackAudios.Instance?.PlayNegativeFeedback();
         }
         _scene.StartRoutine(EndRoutine());
@@ -314,7 +317,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         if (!TurnoHumano()) _scene.StartRoutine(EsperarMovIA());
         AimAt(StartColumn);
         fichaAct.ColocarInsta();
-        SetSelectedKind(CtrlFicha.Tipo.Normal);
+        SetSelectedKind(PieceKind.Normal);
         TurnChanged?.Invoke(turnoPlayerId);
         yield return Wait.Seconds(InputOpenPause);
         if (Ended) yield break;
@@ -333,20 +336,20 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         if (Ended || TurnoHumano()) yield break;
         fichaAct.ColocarInsta();
         Log.Info($"Four in a row: the computer drops {Describe(mov.tipoMov)} into column {mov.iColumna}");
-        if (ctrlCaja.CrearFichaColumna(mov.iColumna, turnoPlayerId, mov.tipoMov) && mov.tipoMov != CtrlFicha.Tipo.Normal)
+        if (ctrlCaja.CrearFichaColumna(mov.iColumna, turnoPlayerId, mov.tipoMov) && mov.tipoMov != PieceKind.Normal)
             ActualizarCarasAsustadas(true);
         HideHover();
     }
 
-    private static string Describe(CtrlFicha.Tipo tipo) => tipo switch
+    private static string Describe(PieceKind tipo) => tipo switch
     {
-        CtrlFicha.Tipo.Bomba => "a bomb",
-        CtrlFicha.Tipo.Martillo => "a hammer",
+        PieceKind.Bomba => "a bomb",
+        PieceKind.Martillo => "a hammer",
         _ => "a piece",
     };
 
     /// <summary>The kinds of the first five entries of the crazy-turn queue.</summary>
-    public List<Ctrl_TurnoLoco.Tipo> ObtListaTurnosLocos() => lTurnos.Kinds(KindsForComputer);
+    public List<TurnKind> ObtListaTurnosLocos() => lTurnos.Kinds(KindsForComputer);
 
     // ---- end and faces -------------------------------------------------------------------
 
@@ -378,13 +381,13 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     // ---- the user's special pieces ---------------------------------------------------------
 
     /// <summary>Selects the kind of the user's next drop; the same kind again goes back to Normal.</summary>
-    public void ClickTipoFicha(CtrlFicha.Tipo pTipo)
-        => SetSelectedKind(tipoSeleccionado == pTipo ? CtrlFicha.Tipo.Normal : pTipo);
+    public void ClickTipoFicha(PieceKind pTipo)
+        => SetSelectedKind(tipoSeleccionado == pTipo ? PieceKind.Normal : pTipo);
 
-    public void ClickBomba() => ClickTipoFicha(CtrlFicha.Tipo.Bomba);
-    public void ClickMartillo() => ClickTipoFicha(CtrlFicha.Tipo.Martillo);
+    public void ClickBomba() => ClickTipoFicha(PieceKind.Bomba);
+    public void ClickMartillo() => ClickTipoFicha(PieceKind.Martillo);
 
-    private void SetSelectedKind(CtrlFicha.Tipo tipo)
+    private void SetSelectedKind(PieceKind tipo)
     {
         bool cambio = tipoSeleccionado != tipo;
         tipoSeleccionado = tipo;
@@ -414,18 +417,10 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public void ClickRestart() => LoadSceneByName(SceneName);
     public void ClickHome() => LoadSceneByName(MenuSceneName);
     public void LoadMainMenuButton() => LoadSceneByName(MainMenuSceneName);
-    public void GoToMainMenu()
-    {
-        if (GameManager.Instance != null) GameManager.Instance.GoToMainMenu();
-        else _rt.Scenes.LoadScene(MenuSceneName);
-    }
+    public void GoToMainMenu() => GameManager.Required.GoToMainMenu();
     public void ClickMostrarTutorial() => vTutorial.Mostrar();
 
-    private void LoadSceneByName(string nombre)
-    {
-        if (GameManager.Instance != null) GameManager.Instance.GoToScene(nombre);
-        else _rt.Scenes.LoadScene(nombre);
-    }
+    private static void LoadSceneByName(string name) => GameManager.Required.GoToScene(name);
 
-    internal void PlaySound(string clip) => AudioManager.Instance?.PlaySound(clip);
+    internal void PlaySound(string clip) => AudioManager.Required.PlaySound(clip);
 }

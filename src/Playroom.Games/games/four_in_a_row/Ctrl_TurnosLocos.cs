@@ -1,3 +1,6 @@
+using Playroom.Rules.FourInARow;
+// Ctrl_TurnoLoco.Tipo, the kind of a turn, is the plain TurnKind of the rules.
+using Tipo = Playroom.Rules.FourInARow.TurnKind;
 using System.Numerics;
 using Playroom.Engine;
 
@@ -44,7 +47,7 @@ public sealed class Ctrl_TurnosLocos : Node
     public Ctrl_TurnoLoco CrearTurnoLoco(int mov)
     {
         var turno = goLayout.Add(new Ctrl_TurnoLoco());
-        turno.SetTurno(turnoToca, Ctrl_TurnoLoco.Tipo.normal);
+        turno.SetTurno(turnoToca, TurnKind.normal);
         int n = lTurnos.Count;
         turno.posXObj = posX1 + movXPorTurno * (mov + n - 4);
         turno.posYObj = 0f;
@@ -70,7 +73,7 @@ public sealed class Ctrl_TurnosLocos : Node
     }
 
     /// <summary>The kinds of the first <paramref name="cuantos"/> entries, in order.</summary>
-    public List<Ctrl_TurnoLoco.Tipo> Kinds(int cuantos) => lTurnos.Take(cuantos).Select(t => t.tipo).ToList();
+    public List<TurnKind> Kinds(int cuantos) => lTurnos.Take(cuantos).Select(t => t.tipo).ToList();
 }
 
 /// <summary>One entry of the crazy-turn queue: whose turn and what kind, sliding to its slot.</summary>

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;

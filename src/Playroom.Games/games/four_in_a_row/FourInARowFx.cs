@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -16,8 +17,8 @@ public static class FourInARowFx
 
     public static Color ColourOf(CtrlFicha f) => f.tipo switch
     {
-        CtrlFicha.Tipo.Bomba => Palette.Ink,
-        CtrlFicha.Tipo.Martillo => Palette.Steel,
+        PieceKind.Bomba => Palette.Ink,
+        PieceKind.Martillo => Palette.Steel,
         _ => f.iJugador == 1 ? ColorPipo : ColorBodo,
     };
 
@@ -83,7 +84,7 @@ public static class FourInARowFx
 
     private static IEnumerator<Wait> Quitar(Node efecto)
     {
-        yield return Wait.Seconds(FourInARowRules.BreakEffectSeconds);
+        yield return Wait.Seconds(FourInARowPacing.BreakEffectSeconds);
         efecto.Destroy();
     }
 }

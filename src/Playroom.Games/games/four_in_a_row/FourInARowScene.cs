@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -40,8 +41,7 @@ public sealed class FourInARowScene : Scene
     {
         MatchScreen.AddBackground(this);
         MatchScreen.AddTurnBanner(this);
-        var user = GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
-        int userId = user == Characters.Pipo ? 1 : 2, cpuId = userId == 1 ? 2 : 1;
+        int userId = Ctrl_FourInARow_GameManager.IdOf(GameManager.User), cpuId = Ctrl_FourInARow_GameManager.IdOf(GameManager.Other(GameManager.User));
 
         var mesaClasico = Root.Add(new Node("goMesaClasico"));
         var mesaLoco = Root.Add(new Node("goMesaLoco") { Visible = false });

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.Games.FourInARow;
@@ -95,7 +96,7 @@ internal sealed class C4Rig
             {
                 var ch = rowsFromTop[r][x];
                 if (ch == '.') continue;
-                Assert.True(Board.CrearFichaColumna(x, ch - '0', CtrlFicha.Tipo.Normal));
+                Assert.True(Board.CrearFichaColumna(x, ch - '0', PieceKind.Normal));
                 var f = Board.LastPiece!;
                 f.onLanded = null;
                 f.fichaUsada = true;

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.Games.FourInARow;
@@ -52,7 +53,7 @@ public class FourInARowMatchTests
         Assert.True(first.Ended);
         Assert.Contains(rig.Pieces, p => p.iJugador == cpuId);
         var queue = first.ObtListaTurnosLocos();
-        Assert.Equal(Enumerable.Repeat(Ctrl_TurnoLoco.Tipo.normal, 5), queue);
+        Assert.Equal(Enumerable.Repeat(TurnKind.normal, 5), queue);
         Assert.Equal(10, first.lTurnos.turnoAct);
         Assert.True(rig.Run.Logged(" wins; the user ") || rig.Run.Logged("Four in a row: nobody wins"));
 

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using Playroom.Engine;
 using Playroom.Games.FourInARow;
 using Playroom.MatchUi;

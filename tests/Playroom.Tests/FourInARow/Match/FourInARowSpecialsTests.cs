@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using Playroom.Engine;
 using Playroom.Games.FourInARow;
 using Playroom.MatchUi;
@@ -20,26 +21,26 @@ public class FourInARowSpecialsTests
         Assert.True(bar.bombButton.Interactable);
 
         bar.bombButton.Click();
-        Assert.Equal(CtrlFicha.Tipo.Bomba, c.tipoSeleccionado);
-        Assert.Equal(CtrlFicha.Tipo.Bomba, c.ctrFichaSiguiente.tipo);
+        Assert.Equal(PieceKind.Bomba, c.tipoSeleccionado);
+        Assert.Equal(PieceKind.Bomba, c.ctrFichaSiguiente.tipo);
         bar.bombButton.Click();
-        Assert.Equal(CtrlFicha.Tipo.Normal, c.tipoSeleccionado);
-        Assert.Equal(CtrlFicha.Tipo.Normal, c.ctrFichaSiguiente.tipo);
+        Assert.Equal(PieceKind.Normal, c.tipoSeleccionado);
+        Assert.Equal(PieceKind.Normal, c.ctrFichaSiguiente.tipo);
         // The hammer replaces the bomb, and the bomb the hammer.
         bar.hammerButton.Click();
         bar.bombButton.Click();
-        Assert.Equal(CtrlFicha.Tipo.Bomba, c.tipoSeleccionado);
+        Assert.Equal(PieceKind.Bomba, c.tipoSeleccionado);
 
         rig.TapColumn(3);
         var bomb = rig.Pieces.Single();
-        Assert.Equal(CtrlFicha.Tipo.Bomba, bomb.tipo);
+        Assert.Equal(PieceKind.Bomba, bomb.tipo);
         Assert.Equal(0, rig.Column(3)[0]);
         rig.StepUntil(() => bomb.IsDestroyed);
         rig.StepUntil(() => !c.TurnoHumano());
-        Assert.Equal(CtrlFicha.Tipo.Normal, c.tipoSeleccionado);
+        Assert.Equal(PieceKind.Normal, c.tipoSeleccionado);
         rig.WaitForUserTurn();
-        Assert.Equal(CtrlFicha.Tipo.Normal, c.tipoSeleccionado);
-        Assert.Equal(CtrlFicha.Tipo.Normal, c.ctrFichaSiguiente.tipo);
+        Assert.Equal(PieceKind.Normal, c.tipoSeleccionado);
+        Assert.Equal(PieceKind.Normal, c.ctrFichaSiguiente.tipo);
         // One bomb per match: its button is spent, the hammer's is not.
         rig.Frame();
         Assert.Equal(0, bar.bombsLeft);
@@ -59,7 +60,7 @@ public class FourInARowSpecialsTests
         Assert.False(bar.bombButton.Interactable);
         Assert.False(bar.hammerButton.Interactable);
         bar.bombButton.Click();
-        Assert.Equal(CtrlFicha.Tipo.Normal, rig.C.tipoSeleccionado);
+        Assert.Equal(PieceKind.Normal, rig.C.tipoSeleccionado);
         rig.WaitForUserTurn();
         rig.Frame();
         Assert.True(bar.bombButton.Interactable);
@@ -84,7 +85,7 @@ public class FourInARowSpecialsTests
 
         c.ClickBomba();
         rig.TapColumn(3);
-        var bomb = rig.Pieces.Single(p => p.tipo == CtrlFicha.Tipo.Bomba);
+        var bomb = rig.Pieces.Single(p => p.tipo == PieceKind.Bomba);
         Assert.All(c.ctrlCaja.Pieces(), f => Assert.Equal(CtrlFicha.Face.Scared, f.cara));
         rig.StepUntil(() => !bomb.moviendo);
         float landed = rig.Now;
@@ -148,7 +149,7 @@ public class FourInARowSpecialsTests
         var column = Enumerable.Range(0, 5).Select(y => c.ctrlCaja.mFichas[2, y]!).ToList();
         c.ClickMartillo();
         rig.TapColumn(2);
-        var hammer = rig.Pieces.Single(p => p.tipo == CtrlFicha.Tipo.Martillo);
+        var hammer = rig.Pieces.Single(p => p.tipo == PieceKind.Martillo);
         rig.StepUntil(() => !hammer.moviendo);
         float landed = rig.Now;
 

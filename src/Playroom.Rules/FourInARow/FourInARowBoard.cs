@@ -1,4 +1,4 @@
-namespace Playroom.Games.FourInARow;
+namespace Playroom.Rules.FourInARow;
 
 /// <summary>
 /// The board model: which player holds which cell (0 empty, 1 and 2 the players), the drop, the
@@ -63,11 +63,11 @@ public sealed class FourInARowBoard
     /// Drops a piece: <paramref name="fila"/> is its landing row. Only a normal piece enters the
     /// board; a bomb or hammer gets its row and acts when it lands. False when the column is full.
     /// </summary>
-    public bool CrearFichaColumna(int iColumna, int iJugador, CtrlFicha.Tipo kind, out int ys)
+    public bool CrearFichaColumna(int iColumna, int iJugador, PieceKind kind, out int ys)
     {
         ys = BuscarPosLibreColumna(iColumna);
         if (ys == -1) return false;
-        if (kind == CtrlFicha.Tipo.Normal) mPosicionesEstado[iColumna, ys] = iJugador;
+        if (kind == PieceKind.Normal) mPosicionesEstado[iColumna, ys] = iJugador;
         return true;
     }
 

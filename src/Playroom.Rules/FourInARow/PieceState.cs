@@ -1,4 +1,4 @@
-namespace Playroom.Games.FourInARow;
+namespace Playroom.Rules.FourInARow;
 
 /// <summary>What the match has to do when a piece reaches its target height.</summary>
 public enum LandingAction
@@ -14,7 +14,7 @@ public enum LandingAction
 /// <summary>The rule side of one piece: owner, kind, drop cell and whether its landing was handled.</summary>
 public sealed class PieceState
 {
-    public PieceState(int iJugador, CtrlFicha.Tipo tipo, int posX, int posY)
+    public PieceState(int iJugador, PieceKind tipo, int posX, int posY)
     {
         this.iJugador = iJugador;
         this.tipo = tipo;
@@ -23,7 +23,7 @@ public sealed class PieceState
     }
 
     public int iJugador { get; set; }
-    public CtrlFicha.Tipo tipo { get; set; }
+    public PieceKind tipo { get; set; }
     /// <summary>The drop cell. Pieces moved down by an operation keep it; only the hammer moves its own.</summary>
     public int posX { get; set; }
     public int posY { get; set; }
@@ -36,9 +36,9 @@ public sealed class PieceState
         fichaUsada = true;
         return tipo switch
         {
-            CtrlFicha.Tipo.Normal => LandingAction.ComprobarEstado,
-            CtrlFicha.Tipo.Bomba => LandingAction.EfectoBomba,
-            CtrlFicha.Tipo.Martillo => LandingAction.EfectoMartillo,
+            PieceKind.Normal => LandingAction.ComprobarEstado,
+            PieceKind.Bomba => LandingAction.EfectoBomba,
+            PieceKind.Martillo => LandingAction.EfectoMartillo,
             _ => LandingAction.None,
         };
     }

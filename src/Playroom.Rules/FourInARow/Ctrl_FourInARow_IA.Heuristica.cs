@@ -1,6 +1,4 @@
-using System.Diagnostics;
-
-namespace Playroom.Games.FourInARow;
+namespace Playroom.Rules.FourInARow;
 
 // The static evaluation: positive values favour id 2, negative id 1. Whole lines are scored
 // (a column of 6, a row of 7, diagonals of 4 to 6), not windows of four.
@@ -113,7 +111,7 @@ public sealed partial class Ctrl_FourInARow_IA
         }
 
         if (wDebug != 0)
-            Debug.WriteLine($"Heuristica w={wDebug}: verticales {partials[GroupColumn]}, horizontales {partials[GroupRow]}, " +
+            RulesLog.Info($"Heuristica w={wDebug}: verticales {partials[GroupColumn]}, horizontales {partials[GroupRow]}, " +
                             $"descendentes {partials[GroupDescending]}, ascendentes {partials[GroupAscending]}, total {total.Score(wDebug)}");
         return total;
     }

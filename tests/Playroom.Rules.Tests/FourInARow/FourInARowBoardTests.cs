@@ -1,6 +1,7 @@
-using Playroom.Games.FourInARow;
+using Playroom.Rules.FourInARow;
+using Playroom.Rules.FourInARow;
 
-namespace Playroom.Tests.FourInARow;
+namespace Playroom.Rules.Tests.FourInARow;
 
 public class FourInARowBoardTests
 {
@@ -13,22 +14,22 @@ public class FourInARowBoardTests
         for (int i = 0; i < 6; i++)
         {
             Assert.Equal(i, tablero.BuscarPosLibreColumna(2));
-            Assert.True(tablero.CrearFichaColumna(2, 1 + i % 2, CtrlFicha.Tipo.Normal, out int fila));
+            Assert.True(tablero.CrearFichaColumna(2, 1 + i % 2, PieceKind.Normal, out int fila));
             Assert.Equal(i, fila);
             Assert.Equal(1 + i % 2, tablero[2, i]);
         }
 
         var antes = tablero.CopyState();
         Assert.Equal(-1, tablero.BuscarPosLibreColumna(2));
-        Assert.False(tablero.CrearFichaColumna(2, 1, CtrlFicha.Tipo.Normal, out int filaLlena));
+        Assert.False(tablero.CrearFichaColumna(2, 1, PieceKind.Normal, out int filaLlena));
         Assert.Equal(-1, filaLlena);
         Assert.Equal(antes, tablero.mPosicionesEstado);
     }
 
     [Theory]
-    [InlineData(CtrlFicha.Tipo.Bomba)]
-    [InlineData(CtrlFicha.Tipo.Martillo)]
-    public void A_special_piece_gets_its_landing_row_but_stays_out_of_the_board(CtrlFicha.Tipo tipo)
+    [InlineData(PieceKind.Bomba)]
+    [InlineData(PieceKind.Martillo)]
+    public void A_special_piece_gets_its_landing_row_but_stays_out_of_the_board(PieceKind tipo)
     {
         var tablero = Tableros.Modelo("..1....");
         Assert.True(tablero.CrearFichaColumna(2, 2, tipo, out int fila));
@@ -43,7 +44,7 @@ public class FourInARowBoardTests
     {
         var tablero = new FourInARowBoard();
         Assert.Equal(-1, tablero.BuscarPosLibreColumna(columna));
-        Assert.False(tablero.CrearFichaColumna(columna, 1, CtrlFicha.Tipo.Normal, out _));
+        Assert.False(tablero.CrearFichaColumna(columna, 1, PieceKind.Normal, out _));
     }
 
     [Fact]
@@ -166,7 +167,7 @@ public class FourInARowBoardTests
         Assert.False(tablero.IsFull());
         Assert.Equal(-1, tablero.Comprobar4Raya());
 
-        Assert.True(tablero.CrearFichaColumna(3, 2, CtrlFicha.Tipo.Normal, out int fila));
+        Assert.True(tablero.CrearFichaColumna(3, 2, PieceKind.Normal, out int fila));
         Assert.Equal(5, fila);
         Assert.True(tablero.IsFull());
         Assert.Equal(2, tablero.Comprobar4Raya());
@@ -219,7 +220,7 @@ public class FourInARowBoardTests
     {
         _ = nombre;
         var tablero = Tableros.Modelo(antes);
-        Assert.True(tablero.CrearFichaColumna(columna, 1, CtrlFicha.Tipo.Bomba, out int fila));
+        Assert.True(tablero.CrearFichaColumna(columna, 1, PieceKind.Bomba, out int fila));
 
         var cambios = tablero.EfectoBomba(columna, fila);
 
@@ -233,11 +234,11 @@ public class FourInARowBoardTests
     public void The_hammer_smashes_five_pieces_from_the_top_and_empties_the_column()
     {
         var tablero = Tableros.Modelo("..2....", "..1....", "..2....", "..1....", "..2....");
-        Assert.True(tablero.CrearFichaColumna(2, 1, CtrlFicha.Tipo.Martillo, out int fila));
+        Assert.True(tablero.CrearFichaColumna(2, 1, PieceKind.Martillo, out int fila));
         Assert.Equal(5, fila);
 
         // The landing loop of the match: each landing strikes once, then the hammer falls a row.
-        var martillo = new PieceState(1, CtrlFicha.Tipo.Martillo, 2, fila);
+        var martillo = new PieceState(1, PieceKind.Martillo, 2, fila);
         var golpes = new List<RemovedPiece>();
         while (true)
         {
@@ -268,7 +269,7 @@ public class FourInARowBoardTests
     public void A_hammer_into_an_empty_column_breaks_only_itself()
     {
         var tablero = Tableros.Modelo("1.2....");
-        Assert.True(tablero.CrearFichaColumna(1, 2, CtrlFicha.Tipo.Martillo, out int fila));
+        Assert.True(tablero.CrearFichaColumna(1, 2, PieceKind.Martillo, out int fila));
         Assert.Equal(0, fila);
         Assert.Null(tablero.HammerBlow(1, fila));
         Assert.False(tablero.EfectoMartillo(1, fila).Any);
@@ -304,11 +305,11 @@ public class FourInARowBoardTests
     }
 
     [Theory]
-    [InlineData(CtrlFicha.Tipo.Normal, LandingAction.ComprobarEstado)]
-    [InlineData(CtrlFicha.Tipo.Bomba, LandingAction.EfectoBomba)]
-    [InlineData(CtrlFicha.Tipo.Martillo, LandingAction.EfectoMartillo)]
-    [InlineData(CtrlFicha.Tipo.Sacar, LandingAction.None)]
-    public void A_landing_acts_once_so_a_piece_moved_down_triggers_no_second_check(CtrlFicha.Tipo tipo, LandingAction primera)
+    [InlineData(PieceKind.Normal, LandingAction.ComprobarEstado)]
+    [InlineData(PieceKind.Bomba, LandingAction.EfectoBomba)]
+    [InlineData(PieceKind.Martillo, LandingAction.EfectoMartillo)]
+    [InlineData(PieceKind.Sacar, LandingAction.None)]
+    public void A_landing_acts_once_so_a_piece_moved_down_triggers_no_second_check(PieceKind tipo, LandingAction primera)
     {
         var ficha = new PieceState(2, tipo, 3, 2);
         Assert.False(ficha.fichaUsada);
@@ -323,7 +324,7 @@ public class FourInARowBoardTests
     public void Pieces_moved_down_by_a_removal_land_without_a_check()
     {
         var tablero = Tableros.Modelo("...2...", "...1...", "...2...");
-        var fichas = Enumerable.Range(0, 3).Select(y => new PieceState(tablero[3, y], CtrlFicha.Tipo.Normal, 3, y)).ToList();
+        var fichas = Enumerable.Range(0, 3).Select(y => new PieceState(tablero[3, y], PieceKind.Normal, 3, y)).ToList();
         Assert.All(fichas, f => Assert.Equal(LandingAction.ComprobarEstado, f.Land()));
 
         var cambios = tablero.EfectoSacarFicha(3);

@@ -1,8 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Playroom.Engine;
 
-namespace Playroom.Games.FourInARow;
+namespace Playroom.Rules.FourInARow;
 
 /// <summary>
 /// The computer opponent: a three-ply look-ahead (its move, the reply, its next move) scored by
@@ -27,11 +26,11 @@ public sealed partial class Ctrl_FourInARow_IA
     private const double DecisiveValue = vH4EnRaya * 0.5;
 
     /// <summary>One candidate move; <see cref="mResultado"/> is the move's own copy of the board after it.</summary>
-    public record struct Movimiento(int iColumna, CtrlFicha.Tipo tipoMov, int[,] mResultado, int hValor = 0, int numMovs = 0);
+    public record struct Movimiento(int iColumna, PieceKind tipoMov, int[,] mResultado, int hValor = 0, int numMovs = 0);
 
-    private readonly IRandom _random;
+    private readonly IRandomSource _random;
 
-    public Ctrl_FourInARow_IA(IRandom random)
+    public Ctrl_FourInARow_IA(IRandomSource random)
     {
         _random = random;
     }
@@ -57,10 +56,10 @@ public sealed partial class Ctrl_FourInARow_IA
     /// The computer's move for the board and the kinds of the coming turns (its own first).
     /// Missing kinds count as normal turns. On a full board the move has column −1.
     /// </summary>
-    public Movimiento CalcularMovIa(int[,] board, IReadOnlyList<Ctrl_TurnoLoco.Tipo> turnos)
+    public Movimiento CalcularMovIa(int[,] board, IReadOnlyList<TurnKind> turnos)
     {
         var movs = ObtMovsPosibles(board, KindAt(turnos, 0), 2);
-        if (movs.Count == 0) return new Movimiento(NoColumn, CtrlFicha.Tipo.Normal, (int[,])board.Clone());
+        if (movs.Count == 0) return new Movimiento(NoColumn, PieceKind.Normal, (int[,])board.Clone());
 
         int r = _random.Range(0, 100);
         if (RandomMoveChance > r) return movs[_random.Range(0, movs.Count)];
@@ -76,7 +75,7 @@ public sealed partial class Ctrl_FourInARow_IA
     }
 
     /// <summary>The moves of side <paramref name="iJugTurno"/> for a turn of that kind, one per open column, in column order.</summary>
-    public static List<Movimiento> ObtMovsPosibles(int[,] board, Ctrl_TurnoLoco.Tipo tipoTurno, int iJugTurno)
+    public static List<Movimiento> ObtMovsPosibles(int[,] board, TurnKind tipoTurno, int iJugTurno)
     {
         int numX = board.GetLength(0);
         var movs = new List<Movimiento>(numX);
@@ -91,7 +90,7 @@ public sealed partial class Ctrl_FourInARow_IA
     }
 
     /// <summary>A copy of the board after a move landing at (posX, alturaFicha).</summary>
-    public static int[,] CalcularMatrizResultante(int[,] board, int posX, int alturaFicha, Ctrl_TurnoLoco.Tipo tipoTurno, int iJugadorTurno)
+    public static int[,] CalcularMatrizResultante(int[,] board, int posX, int alturaFicha, TurnKind tipoTurno, int iJugadorTurno)
     {
         int numX = board.GetLength(0), numY = board.GetLength(1);
         var result = new int[numX, numY];
@@ -123,7 +122,7 @@ public sealed partial class Ctrl_FourInARow_IA
     /// The value of a move by look-ahead: <paramref name="turno"/> moves next, with the kind
     /// turnos[0]; each deeper level drops one kind. <paramref name="numMovs"/> only counts plies.
     /// </summary>
-    public int CalcularHValor(Movimiento mov, int profundidadRestante, int turno, IReadOnlyList<Ctrl_TurnoLoco.Tipo> turnos, int numMovs)
+    public int CalcularHValor(Movimiento mov, int profundidadRestante, int turno, IReadOnlyList<TurnKind> turnos, int numMovs)
     {
         PrepareSearch(mov.mResultado.GetLength(0), mov.mResultado.GetLength(1), profundidadRestante);
         return Score(mov.mResultado, profundidadRestante, turno, turnos, 0);
@@ -148,8 +147,8 @@ public sealed partial class Ctrl_FourInARow_IA
     }
 
     /// <summary>The kinds without their first entry.</summary>
-    public static List<Ctrl_TurnoLoco.Tipo> ObtLisTurnosAvanzada(IReadOnlyList<Ctrl_TurnoLoco.Tipo> turnos) =>
-        turnos.Count <= 1 ? new List<Ctrl_TurnoLoco.Tipo>() : turnos.Skip(1).ToList();
+    public static List<TurnKind> ObtLisTurnosAvanzada(IReadOnlyList<TurnKind> turnos) =>
+        turnos.Count <= 1 ? new List<TurnKind>() : turnos.Skip(1).ToList();
 
     // ---- search ------------------------------------------------------------------------
 
@@ -174,7 +173,7 @@ public sealed partial class Ctrl_FourInARow_IA
         }
     }
 
-    private int Score(int[,] board, int depth, int turno, IReadOnlyList<Ctrl_TurnoLoco.Tipo> turnos, int start)
+    private int Score(int[,] board, int depth, int turno, IReadOnlyList<TurnKind> turnos, int start)
     {
         if (depth <= 0) return Evaluation(board, turno, false);
 
@@ -237,18 +236,18 @@ public sealed partial class Ctrl_FourInARow_IA
 
     private static int Other(int player) => player == 1 ? 2 : 1;
 
-    private static Ctrl_TurnoLoco.Tipo KindAt(IReadOnlyList<Ctrl_TurnoLoco.Tipo>? turnos, int i) =>
-        turnos is not null && i < turnos.Count ? turnos[i] : Ctrl_TurnoLoco.Tipo.normal;
+    private static TurnKind KindAt(IReadOnlyList<TurnKind>? turnos, int i) =>
+        turnos is not null && i < turnos.Count ? turnos[i] : TurnKind.normal;
 
     // Removal and twisted turns are not moves of their own here: the piece is dropped as a normal one.
-    private static CtrlFicha.Tipo PieceKindOf(Ctrl_TurnoLoco.Tipo kind) => kind switch
+    private static PieceKind PieceKindOf(TurnKind kind) => kind switch
     {
-        Ctrl_TurnoLoco.Tipo.bomba => CtrlFicha.Tipo.Bomba,
-        Ctrl_TurnoLoco.Tipo.martillo => CtrlFicha.Tipo.Martillo,
-        _ => CtrlFicha.Tipo.Normal,
+        TurnKind.bomba => PieceKind.Bomba,
+        TurnKind.martillo => PieceKind.Martillo,
+        _ => PieceKind.Normal,
     };
 
-    private static Movimiento NoMove() => new(NoColumn, CtrlFicha.Tipo.Normal, new int[0, 0]);
+    private static Movimiento NoMove() => new(NoColumn, PieceKind.Normal, new int[0, 0]);
 
     // ---- board copies, as flat spans over the [x, y] grid (offset x * Y + y) ---------------
 
@@ -264,17 +263,17 @@ public sealed partial class Ctrl_FourInARow_IA
     }
 
     private static void ApplyMove(ReadOnlySpan<int> source, Span<int> target, int numX, int numY, int c, int r,
-                                Ctrl_TurnoLoco.Tipo kind, int player)
+                                TurnKind kind, int player)
     {
         source.CopyTo(target);
         switch (PieceKindOf(kind))
         {
-            case CtrlFicha.Tipo.Bomba:
+            case PieceKind.Bomba:
                 if (r > 0) target[c * numY + r - 1] = 0;
                 if (c > 0) { target[(c - 1) * numY + r] = 0; ShiftDown(target, numY, c - 1, r); }
                 if (c < numX - 1) { target[(c + 1) * numY + r] = 0; ShiftDown(target, numY, c + 1, r); }
                 break;
-            case CtrlFicha.Tipo.Martillo:
+            case PieceKind.Martillo:
                 target.Slice(c * numY, numY).Clear();
                 break;
             default:

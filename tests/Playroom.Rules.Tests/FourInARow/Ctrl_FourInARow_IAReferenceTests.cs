@@ -1,8 +1,8 @@
-using Playroom.Engine;
-using Playroom.Games.FourInARow;
-using Tipo = Playroom.Games.FourInARow.Ctrl_TurnoLoco.Tipo;
+using Playroom.Rules.FourInARow;
+using Playroom.Rules.FourInARow;
+using Tipo = Playroom.Rules.FourInARow.TurnKind;
 
-namespace Playroom.Tests.FourInARow;
+namespace Playroom.Rules.Tests.FourInARow;
 
 /// <summary>
 /// The opponent reuses its board copies and scores a line in one pass; this checks it against
@@ -13,7 +13,7 @@ public class Ctrl_FourInARow_IAReferenceTests
 {
     private const int Win = Ctrl_FourInARow_IA.vH4EnRaya;
 
-    private sealed class CountingRandom(IRandom inner) : IRandom
+    private sealed class CountingRandom(IRandomSource inner) : IRandomSource
     {
         public int Draws { get; private set; }
         public int Range(int a, int b) { Draws++; return inner.Range(a, b); }
@@ -40,7 +40,7 @@ public class Ctrl_FourInARow_IAReferenceTests
     private static int Evaluation(int[,] t, int w) =>
         FourInARowRules.AllLines(t.GetLength(0), t.GetLength(1)).Sum(l => LineInfo(t, l, w));
 
-    private static int Mejor(List<Ctrl_FourInARow_IA.Movimiento> movs, IRandom random)
+    private static int Mejor(List<Ctrl_FourInARow_IA.Movimiento> movs, IRandomSource random)
     {
         int best = 0;
         for (int i = 1; i < movs.Count; i++)
@@ -59,7 +59,7 @@ public class Ctrl_FourInARow_IAReferenceTests
         return worst;
     }
 
-    private static int Score(Ctrl_FourInARow_IA.Movimiento m, int d, int s, List<Tipo> turnos, IRandom random)
+    private static int Score(Ctrl_FourInARow_IA.Movimiento m, int d, int s, List<Tipo> turnos, IRandomSource random)
     {
         if (d == 0) return Evaluation(m.mResultado, s);
         var replicas = Ctrl_FourInARow_IA.ObtMovsPosibles(m.mResultado, turnos.Count > 0 ? turnos[0] : Tipo.normal, s);
@@ -75,7 +75,7 @@ public class Ctrl_FourInARow_IAReferenceTests
         return s == 2 ? replicas[Mejor(replicas, random)].hValor : replicas[Peor(replicas)].hValor;
     }
 
-    private static Ctrl_FourInARow_IA.Movimiento Referencia(int[,] t, List<Tipo> turnos, IRandom random)
+    private static Ctrl_FourInARow_IA.Movimiento Referencia(int[,] t, List<Tipo> turnos, IRandomSource random)
     {
         var movs = Ctrl_FourInARow_IA.ObtMovsPosibles(t, turnos[0], 2);
         random.Range(0, 100); // the level draw; at level 5 it never picks a random move

@@ -1,11 +1,11 @@
-namespace Playroom.Games.FourInARow;
+namespace Playroom.Rules.FourInARow;
 
 /// <summary>A board cell: column x from the left, row y from the bottom.</summary>
 public readonly record struct Cell(int X, int Y);
 
 /// <summary>
-/// The lines of the board, in the one cell order that both the board check and the computer
-/// opponent use, and the pacing of the special operations.
+/// The board size and the lines of the board, in the one cell order that both the board check
+/// and the computer opponent use.
 /// </summary>
 public static class FourInARowRules
 {
@@ -16,23 +16,6 @@ public static class FourInARowRules
     public const int PlayOn = -1;
     /// <summary>Result of the board check: both players have four in a row, or the board is full.</summary>
     public const int DrawOrFull = 3;
-
-    // Pacing of the operations, in seconds.
-    public const float HammerBlowPause = 0.3f;
-    public const float HammerEndPause = 0.25f;
-    public const float BombFusePause = 0.5f;
-    public const float BombEndPause = 0.7f;
-    public const float RemovalPause = 0.1f;
-    public const float RemovalBreakPause = 1f;
-    public const float WinnerMarkInterval = 0.25f;
-    public const float BreakEffectSeconds = 4f;
-
-    /// <summary>Falling speed of a dropped piece, units per second.</summary>
-    public const float FallSpeed = 1200f;
-    /// <summary>Speed of a piece moved down one row by an operation, units per second.</summary>
-    public const float MoveDownSpeed = 800f;
-    /// <summary>How many rows below the bottom row the removed piece falls before it breaks.</summary>
-    public const float RemovedFallRows = 1.5f;
 
     /// <summary>Number of diagonals of each direction: X + Y − 1.</summary>
     public static int DiagonalCount(int numX, int numY) => numX + numY - 1;

@@ -1,4 +1,4 @@
-namespace Playroom.Games.FourInARow;
+namespace Playroom.Rules.FourInARow;
 
 /// <summary>A piece taken off the board by an operation; the screen breaks its object.</summary>
 public readonly record struct RemovedPiece(Cell Cell, int iJugador);
