@@ -6,10 +6,11 @@ using Playroom.Engine;
 namespace Playroom.Games.FourInARow;
 
 /// <summary>
-/// The board on screen: the board model, the grid of piece objects that mirrors it, the column
-/// markers the pointer is matched against, and the drop. Pieces are drawn behind the board's
-/// picture and show through its holes; bombs, hammers, winner glows and effects are drawn in
-/// front of it.
+/// The board on screen: the grid of piece objects that shows the match controller's board model,
+/// the column markers the pointer is matched against, and the falling pieces. It holds no game
+/// state of its own: a tap becomes a drop intent for the controller. Pieces are drawn behind the
+/// board's picture and show through its holes; bombs, hammers, winner glows and effects are
+/// drawn in front of it.
 /// </summary>
 public sealed class Ctrl_Caja : Node
 {
@@ -27,13 +28,9 @@ public sealed class Ctrl_Caja : Node
     /// <summary>Row pitch.</summary>
     public float movYFicha { get; private set; }
 
-    public FourInARowBoard tablero { get; }
-    public int[,] mPosicionesEstado => tablero.mPosicionesEstado;
     public CtrlFicha?[,] mFichas { get; private set; }
     /// <summary>The pieces of the four in a row found by the last check, in marking order (repeats included).</summary>
     public IReadOnlyList<CtrlFicha> lFichas4Raya => _lFichas4Raya;
-    public bool turnoP1completa => tablero.turnoP1completa;
-    public bool turnoP2completa => tablero.turnoP2completa;
 
     public Ctrl_FourInARow_GameManager? ctrlGame { get; set; }
     public List<Node> lObjColumnas { get; } = new();
@@ -54,7 +51,6 @@ public sealed class Ctrl_Caja : Node
         _scene = scene;
         this.numPosicionesX = numPosicionesX;
         this.numPosicionesY = numPosicionesY;
-        tablero = new FourInARowBoard(numPosicionesX, numPosicionesY);
         mFichas = new CtrlFicha?[numPosicionesX, numPosicionesY];
         ComputePitches();
 
@@ -103,7 +99,6 @@ public sealed class Ctrl_Caja : Node
 
     public void IniciasPosOcupadas()
     {
-        tablero.IniciasPosOcupadas();
         mFichas = new CtrlFicha?[numPosicionesX, numPosicionesY];
         _lFichas4Raya.Clear();
     }
@@ -126,24 +121,13 @@ public sealed class Ctrl_Caja : Node
     /// <summary>Board-local height of a row.</summary>
     public float RowY(int r) => v0.Y + movYFicha * r;
 
-    public int BuscarPosLibreColumna(int iColumna) => tablero.BuscarPosLibreColumna(iColumna);
-
-    /// <summary>The last piece made by a drop.</summary>
-    public CtrlFicha? LastPiece { get; private set; }
-
-    /// <summary>
-    /// Drops a piece into the column from the next-piece preview. Only a normal piece enters the
-    /// board; a bomb or hammer acts when it lands. False, with nothing made, when the column is full.
-    /// </summary>
-    public bool CrearFichaColumna(int iColumna, int iJugador, PieceKind tipo)
+    /// <summary>Shows a dropped piece: it falls from the preview to its cell. A normal piece joins the grid of pieces.</summary>
+    public CtrlFicha MostrarFicha(Cell celda, int iJugador, PieceKind tipo)
     {
-        LastPiece = null;
-        if (!tablero.CrearFichaColumna(iColumna, iJugador, tipo, out var fila)) return false;
         ComputePitches();
-        var ficha = CrearFichaCoordinadas(new Cell(iColumna, fila), iJugador, tipo);
-        if (tipo == PieceKind.Normal) mFichas[iColumna, fila] = ficha;
-        LastPiece = ficha;
-        return true;
+        var ficha = CrearFichaCoordinadas(celda, iJugador, tipo);
+        if (tipo == PieceKind.Normal) mFichas[celda.X, celda.Y] = ficha;
+        return ficha;
     }
 
     /// <summary>The falling piece for a cell: it starts at the preview's height above the column.</summary>
@@ -167,14 +151,12 @@ public sealed class Ctrl_Caja : Node
         return ficha;
     }
 
-    /// <summary>−1 play on, 1 or 2 that player has four in a row, 3 both or a full board.</summary>
-    public int Comprobar4Raya()
+    /// <summary>Takes the pieces of the cells the last board check found in a row, in marking order (repeats included).</summary>
+    public void SetFichas4Raya(IEnumerable<Cell> celdas)
     {
-        int resultado = tablero.Comprobar4Raya();
         _lFichas4Raya.Clear();
-        foreach (var c in tablero.lFichas4Raya)
+        foreach (var c in celdas)
             if (mFichas[c.X, c.Y] is { } f) _lFichas4Raya.Add(f);
-        return resultado;
     }
 
     /// <summary>The winning pieces regain their colour and light up one after another.</summary>
@@ -229,13 +211,17 @@ public sealed class Ctrl_Caja : Node
     /// <summary>Canvas x of a column's marker.</summary>
     public float ObtPosXColumna(int colAct) => lObjColumnas[Math.Clamp(colAct, 0, lObjColumnas.Count - 1)].WorldPosition.X;
 
-    /// <summary>The user's drop at the pointer, for the player to move; the selection sound plays either way.</summary>
+    /// <summary>
+    /// The user's drop at the pointer: the selection sound plays either way, and the nearest
+    /// column goes to the match controller as a drop intent for the player to move.
+    /// </summary>
     public bool ClickPantalla(PieceKind tipo)
     {
-        ctrlGame?.PlaySound(ctrlGame.seleccionarClip);
+        var game = ctrlGame ?? throw new InvalidOperationException("The board has no match controller");
+        game.PlaySound(game.seleccionarClip);
         int columna = ObtColumnaCLickMasCercana();
         if (columna == -1) return false;
-        return CrearFichaColumna(columna, ctrlGame?.turnoPlayerId ?? 1, tipo);
+        return game.CrearFichaColumna(columna, game.turnoPlayerId, tipo);
     }
 
     /// <summary>Takes a piece out of the grid (an operation cleared its cell).</summary>

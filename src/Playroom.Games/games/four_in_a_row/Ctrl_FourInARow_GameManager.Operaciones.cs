@@ -39,7 +39,7 @@ public sealed partial class Ctrl_FourInARow_GameManager
 
         PlaySound(bombaClip);
         FourInARowFx.Explosion(ctrlCaja.effectsLayer, bomba.Position, _scene);
-        var cambios = ctrlCaja.tablero.EfectoBomba(x, y);
+        var cambios = tablero.EfectoBomba(x, y);
         foreach (var e in cambios.Removed)
             if (ctrlCaja.TakePiece(e.Cell) is { } f) RomperFicha(f);
         ctrlCaja.ApplyMoves(cambios.Moved);
@@ -69,7 +69,7 @@ public sealed partial class Ctrl_FourInARow_GameManager
         if (martillo.IsDestroyed) yield break;
         cabeza.RotateTo(reposo, 0.12f, Ease.OutBack);
 
-        var golpe = ctrlCaja.tablero.HammerBlow(x, y);
+        var golpe = tablero.HammerBlow(x, y);
         PlaySound(martilloClip);
         if (golpe is { } g)
         {
@@ -90,7 +90,7 @@ public sealed partial class Ctrl_FourInARow_GameManager
     {
         yield return Wait.Seconds(FourInARowPacing.RemovalPause);
         var sacada = ctrlCaja.mFichas[iColumna, 0];
-        var cambios = ctrlCaja.tablero.EfectoSacarFicha(iColumna);
+        var cambios = tablero.EfectoSacarFicha(iColumna);
         foreach (var e in cambios.Removed) ctrlCaja.TakePiece(e.Cell);
         sacada?.FallTo(sacada.posYObj - FourInARowPacing.RemovedFallRows * ctrlCaja.movYFicha, FourInARowPacing.MoveDownSpeed);
         ctrlCaja.ApplyMoves(cambios.Moved);
@@ -118,5 +118,5 @@ public sealed partial class Ctrl_FourInARow_GameManager
 
     /// <summary>The pieces above a cleared cell of the column move down one row.</summary>
     public void MandarBajarFichasColumna1Altura(int iColumna, int alturaMin)
-        => ctrlCaja.ApplyMoves(ctrlCaja.tablero.MandarBajarFichasColumna1Altura(iColumna, alturaMin));
+        => ctrlCaja.ApplyMoves(tablero.MandarBajarFichasColumna1Altura(iColumna, alturaMin));
 }

@@ -52,6 +52,8 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public int ganador { get; private set; } = -1;
     public bool Ended { get; private set; }
 
+    /// <summary>The board model; the controller alone changes it, the board on screen shows it.</summary>
+    public FourInARowBoard tablero { get; }
     public Ctrl_Caja ctrlCaja { get; }
     public Ctrl_FichaActual fichaAct { get; }
     public CtrlFicha ctrFichaSiguiente => fichaAct.ctrFichaSiguiente;
@@ -102,7 +104,9 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         _rt = Runtime.Current;
         _scene = scene;
         ia = new Ctrl_FourInARow_IA(_rt.Random.ForRules());
-        ctrlCaja = v.Caja; fichaAct = v.FichaAct; casillaSelect = v.CasillaSelect; lTurnos = v.Turnos;
+        ctrlCaja = v.Caja;
+        tablero = new FourInARowBoard(ctrlCaja.numPosicionesX, ctrlCaja.numPosicionesY);
+        fichaAct = v.FichaAct; casillaSelect = v.CasillaSelect; lTurnos = v.Turnos;
         posYMinJugar = v.PosYMinJugar; posYMaxJugar = v.PosYMaxJugar;
         imgTurnoHumano = v.ImgTurnoHumano; imgTurnoCPU = v.ImgTurnoCPU; txtTurno = v.TxtTurno;
         goMesaClasico = v.MesaClasico; goMesaLoco = v.MesaLoco; botRestart = v.BotRestart; botTuto = v.BotTuto;
@@ -223,7 +227,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         if (columna < 0 || columna >= ctrlCaja.numPosicionesX) return;
         fichaAct.posXObj = ctrlCaja.ColumnX(columna);
         casillaSelect.X = ctrlCaja.ColumnX(columna);
-        casillaSelect.SetCasillaPosY(ctrlCaja.BuscarPosLibreColumna(columna));
+        casillaSelect.SetCasillaPosY(tablero.BuscarPosLibreColumna(columna));
     }
 
     /// <summary>The column the hovering piece is aimed at.</summary>
@@ -251,11 +255,27 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         fichaAct.ColocarInsta();
         var tipo = tipoSeleccionado;
         if (!ctrlCaja.ClickPantalla(tipo)) return;
-        Log.Info($"Four in a row: the user drops {Describe(tipo)} into column {ctrlCaja.LastPiece?.posX}");
+        Log.Info($"Four in a row: the user drops {Describe(tipo)} into column {LastPiece?.posX}");
         iniciado = false;
         HideHover();
         if (tipo != PieceKind.Normal) ActualizarCarasAsustadas(true);
         UserDropped?.Invoke(tipo);
+    }
+
+    /// <summary>The last piece made by a drop.</summary>
+    public CtrlFicha? LastPiece { get; private set; }
+
+    /// <summary>
+    /// Drops a piece into the column: the board model takes a normal piece at once (a bomb or a
+    /// hammer acts when it lands), and the board on screen lets it fall. False, with nothing made,
+    /// when the column is full.
+    /// </summary>
+    public bool CrearFichaColumna(int iColumna, int iJugador, PieceKind tipo)
+    {
+        LastPiece = null;
+        if (!tablero.CrearFichaColumna(iColumna, iJugador, tipo, out var fila)) return false;
+        LastPiece = ctrlCaja.MostrarFicha(new Cell(iColumna, fila), iJugador, tipo);
+        return true;
     }
 
     // ---- the state check and the turns -------------------------------------------------
@@ -263,7 +283,8 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public void ComprobarEstado()
     {
         if (Ended) return;
-        int resultado = ctrlCaja.Comprobar4Raya();
+        int resultado = tablero.Comprobar4Raya();
+        ctrlCaja.SetFichas4Raya(tablero.lFichas4Raya);
         ganador = resultado;
         if (resultado == FourInARowRules.PlayOn)
         {
@@ -328,7 +349,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     {
         yield return Wait.Seconds(ComputerThinkPause);
         if (Ended || TurnoHumano()) yield break;
-        var mov = ia.CalcularMovIa(ctrlCaja.mPosicionesEstado, ObtListaTurnosLocos());
+        var mov = ia.CalcularMovIa(tablero.mPosicionesEstado, ObtListaTurnosLocos());
         if (mov.iColumna == Ctrl_FourInARow_IA.NoColumn) { Log.Warning("Four in a row: the computer found no move"); yield break; }
         AimAt(mov.iColumna);
         yield return Wait.Seconds(ComputerDropPause);
@@ -336,7 +357,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         if (Ended || TurnoHumano()) yield break;
         fichaAct.ColocarInsta();
         Log.Info($"Four in a row: the computer drops {Describe(mov.tipoMov)} into column {mov.iColumna}");
-        if (ctrlCaja.CrearFichaColumna(mov.iColumna, turnoPlayerId, mov.tipoMov) && mov.tipoMov != PieceKind.Normal)
+        if (CrearFichaColumna(mov.iColumna, turnoPlayerId, mov.tipoMov) && mov.tipoMov != PieceKind.Normal)
             ActualizarCarasAsustadas(true);
         HideHover();
     }
@@ -399,7 +420,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public void ClickSacarFicha(int iColumna)
     {
         if (!iniciado || !TurnoHumano()) return;
-        if (iColumna < 0 || iColumna >= ctrlCaja.numPosicionesX || ctrlCaja.mPosicionesEstado[iColumna, 0] == 0) return;
+        if (iColumna < 0 || iColumna >= ctrlCaja.numPosicionesX || tablero[iColumna, 0] == 0) return;
         iniciado = false;
         HideHover();
         _scene.StartRoutine(EfectoSacarFicha(iColumna));

@@ -96,15 +96,15 @@ internal sealed class C4Rig
             {
                 var ch = rowsFromTop[r][x];
                 if (ch == '.') continue;
-                Assert.True(Board.CrearFichaColumna(x, ch - '0', PieceKind.Normal));
-                var f = Board.LastPiece!;
+                Assert.True(C.CrearFichaColumna(x, ch - '0', PieceKind.Normal));
+                var f = C.LastPiece!;
                 f.onLanded = null;
                 f.fichaUsada = true;
             }
         StepUntil(() => Pieces.All(p => !p.moviendo));
     }
 
-    public int[] Column(int x) => Enumerable.Range(0, Board.numPosicionesY).Select(y => Board.mPosicionesEstado[x, y]).ToArray();
+    public int[] Column(int x) => Enumerable.Range(0, Board.numPosicionesY).Select(y => C.tablero[x, y]).ToArray();
 
     /// <summary>Names of the clips started so far, in order.</summary>
     public List<string> Played => Run.Audio.Players.Where(p => p.PlayCount > 0 && p.Clip != null).Select(p => p.Clip!.Name).ToList();

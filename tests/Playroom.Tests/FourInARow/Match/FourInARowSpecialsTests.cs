@@ -242,7 +242,7 @@ public class FourInARowSpecialsTests
         rig.Place(
             $"{o}......",
             $"{x}{o}{o}{o}...");
-        Assert.Equal(FourInARowRules.PlayOn, new FourInARowBoard(c.ctrlCaja.mPosicionesEstado).Comprobar4Raya());
+        Assert.Equal(FourInARowRules.PlayOn, new FourInARowBoard(c.tablero.mPosicionesEstado).Comprobar4Raya());
         c.ClickSacarFicha(0);
         rig.StepUntil(() => c.Ended);
         Assert.Equal(lineOwner, c.ganador);
