@@ -1,6 +1,7 @@
+using Playroom.Rules.FourInARow;
 using BenchmarkDotNet.Attributes;
 using Playroom.Engine;
-using Playroom.Games.FourInARow;
+using Playroom.MatchUi;
 
 namespace Playroom.Bench;
 
@@ -9,10 +10,10 @@ namespace Playroom.Bench;
 [MedianColumn]
 public class FourInARowAiBench
 {
-    private static readonly Ctrl_TurnoLoco.Tipo[] Turnos =
+    private static readonly TurnKind[] Turnos =
     [
-        Ctrl_TurnoLoco.Tipo.normal, Ctrl_TurnoLoco.Tipo.normal, Ctrl_TurnoLoco.Tipo.normal,
-        Ctrl_TurnoLoco.Tipo.normal, Ctrl_TurnoLoco.Tipo.normal,
+        TurnKind.normal, TurnKind.normal, TurnKind.normal,
+        TurnKind.normal, TurnKind.normal,
     ];
 
     private Ctrl_FourInARow_IA _ia = null!;
@@ -25,7 +26,7 @@ public class FourInARowAiBench
     {
         // The top level has no random-move chance, so every call searches; the tie draws come
         // from a seeded generator.
-        _ia = new Ctrl_FourInARow_IA(new SeededRandom(2024)) { nivelIA = Ctrl_FourInARow_IA.nivelMax };
+        _ia = new Ctrl_FourInARow_IA(new SeededRandom(2024).ForRules()) { nivelIA = Ctrl_FourInARow_IA.nivelMax };
         _vacio = new int[7, 6];
         _medio = Tablero(
             ".......",

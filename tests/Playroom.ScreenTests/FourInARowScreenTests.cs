@@ -56,7 +56,7 @@ public class FourInARowScreenTests
     /// <summary>The board's picture in image pixels (1080 × 1920, y down), a little inside its edges.</summary>
     private static (int x0, int y0, int x1, int y1) BoardRect()
     {
-        var (centre, size) = Ctrl_Caja.RectanguloTablero(7, 6);
+        var (centre, size) = Ctrl_Caja.BoardRectangle(7, 6);
         float s = FourInARowScene.BoardScale;
         float cx = centre.X * s, cy = FourInARowScene.BoardY + centre.Y * s;
         float hw = size.X * s / 2f * 0.9f, hh = size.Y * s / 2f * 0.9f;

@@ -21,6 +21,6 @@ public sealed class AnimationSound
         if (index >= 1 && index - 1 < _victorySounds.Count) clip = _victorySounds[index - 1];
         else if (index <= -1 && -index - 1 < _defeatSounds.Count) clip = _defeatSounds[-index - 1];
         else if (index != 0) Playroom.Engine.Log.Warning($"Animation sound {index} is not in the lists");
-        if (clip != null) AudioManager.Instance?.PlaySound(clip);
+        if (clip != null) AudioManager.Required.PlaySound(clip);
     }
 }

@@ -86,7 +86,7 @@ public sealed class BallonScript : Node
         this.FadeTo(0f, FadeDuration).OnComplete(DestroyThis);
     }
 
-    public void PlayExploSound() => AudioManager.Instance?.PlaySound(balloonPopClip);
+    public void PlayExploSound() => AudioManager.Required.PlaySound(balloonPopClip);
 
     public void DestroyThis() => Destroy();
 }

@@ -126,7 +126,7 @@ public sealed class CelebrationAnimation
         Play(clips[i]);
     }
 
-    private static void Play(string clip) => AudioManager.Instance?.PlaySound(clip);
+    private static void Play(string clip) => AudioManager.Required.PlaySound(clip);
 
     // ---- the look -------------------------------------------------------------------------
 

@@ -71,7 +71,7 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
 
     public CelebrationTemplate TemplateFor(bool win)
     {
-        var c = GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+        var c = GameManager.User;
         return c == Characters.Bodo
             ? (win ? BodoWinsTemplate : BodoLosesTemplate)
             : (win ? PipoWinsTemplate : PipoLosesTemplate);
@@ -87,7 +87,7 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
     private IEnumerator<Wait> Run(CelebrationTemplate template, float delay)
     {
         _input.Show();
-        AudioManager.Instance?.StopMusic(withFade: true);
+        AudioManager.Required.StopMusic(withFade: true);
 
         var sceneName = _rt.Scenes.ActiveName;
         var celebration = CelebrationAnimation.Create(template, _layer);
@@ -105,11 +105,7 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
         yield return Wait.Until(() => _rt.Clock.Time - stayStart >= _celebrationStayOnScreenDuration || _input.HasBeenTapped);
 
         // A user who went home meanwhile (the back key) keeps the menu: only the game is replayed.
-        if (_rt.Scenes.ActiveName == sceneName)
-        {
-            if (GameManager.Instance != null) GameManager.Instance.ReloadGameScene();
-            else _rt.Scenes.ReloadActive();
-        }
+        if (_rt.Scenes.ActiveName == sceneName) GameManager.Required.ReloadGameScene();
 
         yield return Wait.Seconds(ReloadToExitSeconds);
         celebration.Hide();

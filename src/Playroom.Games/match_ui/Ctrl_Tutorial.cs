@@ -45,7 +45,7 @@ public sealed class Ctrl_Tutorial : SceneInstance<Ctrl_Tutorial>
     /// </summary>
     public static Ctrl_Tutorial Create(Scene scene, Games game, Node page)
     {
-        if (GameManager.Instance != null) GameManager.Instance.SelectedGame = game;
+        GameManager.Required.SelectedGame = game;
         var t = new Ctrl_Tutorial(scene);
         t.SetPage(game, page);
         return t;
@@ -79,7 +79,7 @@ public sealed class Ctrl_Tutorial : SceneInstance<Ctrl_Tutorial>
 
     public Node? Page(Games game) => _pages.TryGetValue(game, out var p) ? p : null;
 
-    private Games Selected => GameManager.Instance?.SelectedGame ?? Games.WhosWho;
+    private Games Selected => GameManager.Required.SelectedGame;
 
     private void SceneStarted()
     {
@@ -100,7 +100,7 @@ public sealed class Ctrl_Tutorial : SceneInstance<Ctrl_Tutorial>
         if (tuto.IsDestroyed) return;
         tuto.Visible = true;
         tuto.BringToFront();
-        AudioManager.Instance?.PlayClick();
+        AudioManager.Required.PlayClick();
         foreach (var (game, page) in _pages) page.Visible = game == Selected;
         var shown = Page(Selected);
         if (shown != null)
@@ -119,7 +119,7 @@ public sealed class Ctrl_Tutorial : SceneInstance<Ctrl_Tutorial>
     {
         if (tuto.IsDestroyed) return;
         Close();
-        AudioManager.Instance?.PlayClick();
+        AudioManager.Required.PlayClick();
         _rt.Clock.TimeScale = 1f;
     }
 

@@ -39,7 +39,7 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
     /// </summary>
     public static Ctrl_UITop Create(Scene scene, Characters? player1 = null, Characters? player2 = null)
     {
-        var user = GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+        var user = GameManager.User;
         var p1 = player1 ?? user;
         var p2 = player2 ?? GameManager.Other(p1);
         return new Ctrl_UITop(scene, p1, p2, user);
@@ -131,15 +131,15 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
 
     public void Wait(bool esperar) => goWait.Visible = esperar;
 
-    public void ClickHome() => GameManager.Instance?.GoToMainMenu();
+    public void ClickHome() => GameManager.Required.GoToMainMenu();
 
     public void ClickHowToPlay()
     {
-        AudioManager.Instance?.PlayClick();
+        AudioManager.Required.PlayClick();
         Ctrl_Tutorial.Instance?.EnableTuto();
     }
 
-    public void ClickChat() => AudioManager.Instance?.PlayClick();
+    public void ClickChat() => AudioManager.Required.PlayClick();
 
     public void ClickSalir(bool salir) { }
 

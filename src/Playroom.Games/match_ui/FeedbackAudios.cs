@@ -41,7 +41,7 @@ public sealed class FeedbackAudios : SceneInstance<FeedbackAudios>
             do index = _rt.Random.Range(0, clips.Count);
             while (index == previous);
         }
-        AudioManager.Instance?.PlaySound(clips[index]);
+        AudioManager.Required.PlaySound(clips[index]);
         return index;
     }
 }

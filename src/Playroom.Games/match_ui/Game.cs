@@ -27,9 +27,9 @@ public class Game
         iJugadorRival = 2;
     }
 
-    public void Terminar(bool victoriaJugador) => CelebrationManager.Instance?.ShowCelebration(victoriaJugador, CelebrationDelay);
+    public void Terminar(bool victoriaJugador) => CelebrationManager.Required.ShowCelebration(victoriaJugador, CelebrationDelay);
 
-    public void TerminarEmpate() => CelebrationManager.Instance?.ShowDrawCelebration(CelebrationDelay);
+    public void TerminarEmpate() => CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay);
 
     public bool TurnoJugador() => iJugadorAct == 1;
 }

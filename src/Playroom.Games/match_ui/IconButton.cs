@@ -29,7 +29,7 @@ public static class IconButton
         button.Add(new Picture(picture, new Vector2(size * IconShare, size * IconShare), "icon"));
         button.Clicked += () =>
         {
-            if (clickSound) AudioManager.Instance?.PlayClick();
+            if (clickSound) AudioManager.Required.PlayClick();
             onClick?.Invoke();
         };
         return button;

@@ -36,7 +36,7 @@ public static class MatchScreen
     public static Button AddHomeButton(Scene scene, Action? onClick = null)
     {
         var b = scene.Root.Add(IconButton.Create("icon_home", CornerButtonSize,
-            onClick ?? (() => GameManager.Instance?.GoToMainMenu()), clickSound: true, name: "HomeButton"));
+            onClick ?? (() => GameManager.Required.GoToMainMenu()), clickSound: true, name: "HomeButton"));
         b.Position = HomeButtonPosition;
         return b;
     }

@@ -46,7 +46,7 @@ public static class RulesCard
         okLabel.OutlineWidth = 5f;
         ok.Clicked += () =>
         {
-            if (clickSound) Shell.AudioManager.Instance?.PlayClick();
+            if (clickSound) Shell.AudioManager.Required.PlayClick();
             onClose();
         };
 

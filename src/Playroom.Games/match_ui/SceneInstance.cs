@@ -4,9 +4,9 @@ using Playroom.Shell;
 namespace Playroom.MatchUi;
 
 /// <summary>
-/// A shared instance that belongs to one scene. A reloaded scene is built before the old one is
-/// torn down, so an instance still held by another scene is stale: it gives its slot up to the
-/// new scene's object instead of keeping the new one unregistered.
+/// A shared instance that belongs to one scene. A scene loaded in the background is built while
+/// the old one still runs, so an instance still held by another scene is stale: it gives its
+/// slot up to the new scene's object instead of keeping the new one unregistered.
 /// </summary>
 public abstract class SceneInstance<T> : SceneSingleton<T> where T : class
 {

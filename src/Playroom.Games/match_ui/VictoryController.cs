@@ -36,7 +36,7 @@ public sealed class VictoryController : SceneInstance<VictoryController>
     {
         _rt = Runtime.Current;
         _scene = scene;
-        var character = GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+        var character = GameManager.User;
         Root = scene.Root.Add(new Node("VictoryController"));
         VictoryScreen = Root.Add(BuildScreen("VictoryScreen", character, win: true));
         DefeatScreen = Root.Add(BuildScreen("DefeatScreen", character, win: false));
@@ -75,7 +75,7 @@ public sealed class VictoryController : SceneInstance<VictoryController>
     public void LoadNextLevel()
     {
         _rt.Ads.ShowInterstitialAd();
-        AudioManager.Instance?.PlaySound(buttonSound);
+        AudioManager.Required.PlaySound(buttonSound);
         ReloadScene();
     }
 

@@ -45,6 +45,9 @@ public sealed class GameManager : Singleton<GameManager>
         Log.Info($"Selected character at start: {SelectedCharacter}");
     }
 
+    /// <summary>The character the user plays (the computer, where there is one, plays the other).</summary>
+    public static Characters User => Required.SelectedCharacter;
+
     public static Characters Other(Characters c) => c == Characters.Bodo ? Characters.Pipo : Characters.Bodo;
 
     public void SetSelectedCharacter(Characters character)

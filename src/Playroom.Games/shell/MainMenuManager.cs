@@ -48,7 +48,7 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
         _rt = rt; _scene = scene; View = views;
     }
 
-    private GameManager Gm => GameManager.Instance!;
+    private GameManager Gm => GameManager.Required;
 
     /// <summary>Menu start: header colour, the choice of the stored character, intro, music.</summary>
     public void StartMenu()
@@ -62,10 +62,10 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
     {
         if (Gm.FirstTimeMainMenuIsShown)
         {
-            AudioManager.Instance?.PlaySound(IntroVoiceClip);
+            AudioManager.Required.PlaySound(IntroVoiceClip);
             yield return Wait.Seconds(IntroVoiceSeconds);
         }
-        AudioManager.Instance?.PlayMusic(_rt.Clips.Get(MenuMusicClip), MenuMusicVolume);
+        AudioManager.Required.PlayMusic(_rt.Clips.Get(MenuMusicClip), MenuMusicVolume);
     }
 
     public void ChooseBodoAsSelectedCharacter() => Choose(Characters.Bodo);
@@ -77,7 +77,7 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
         PlayTapSound();
     }
 
-    public void PlayTapSound() => AudioManager.Instance?.PlaySound(TapClip);
+    public void PlayTapSound() => AudioManager.Required.PlaySound(TapClip);
 
     private void Choose(Characters c)
     {
@@ -118,7 +118,7 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
         img.KillTweens(NodeTweens.ColorKind);
         img.Color = Color.White;
 
-        AudioManager.Instance?.PlaySound(CharacterSwitchClip);
+        AudioManager.Required.PlaySound(CharacterSwitchClip);
     }
 
     private void PlaceLabels()

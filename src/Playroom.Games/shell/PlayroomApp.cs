@@ -65,7 +65,7 @@ public static class PlayroomApp
         var scene = rt.Scenes.Active;
         if (scene == null || scene.OnBack()) return;
         if (scene.Name != GameManager.MENU_SCENE_NAME && scene.Name != SplashScene.Name_)
-            GameManager.Instance?.GoToMainMenu();
+            GameManager.Required.GoToMainMenu();
     }
 
     /// <summary>Starts at the splash, or straight in a scene.</summary>

@@ -32,6 +32,6 @@ public sealed class RandomMusicPlayer : Singleton<RandomMusicPlayer>
     {
         if (!_sceneNames.Contains(sceneName) || _musicTracks.Count == 0) return;
         var track = _musicTracks[_rt.Random.Range(0, _musicTracks.Count)];
-        AudioManager.Instance?.PlayMusic(track.Clip, track.Volume);
+        AudioManager.Required.PlayMusic(track.Clip, track.Volume);
     }
 }

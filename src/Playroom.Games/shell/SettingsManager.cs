@@ -69,8 +69,7 @@ public sealed class SettingsManager
 
     public void ToggleSound()
     {
-        var audio = AudioManager.Instance;
-        if (audio == null) return;
+        var audio = AudioManager.Required;
         audio.ToggleVolume();
         UpdateSoundButton();
         if (!audio.SoundIsOn && audio.MusicIsOn) ToggleMusic();
@@ -78,25 +77,24 @@ public sealed class SettingsManager
 
     public void ToggleMusic()
     {
-        var audio = AudioManager.Instance;
-        if (audio == null) return;
+        var audio = AudioManager.Required;
         audio.SetMusicaOn(!audio.MusicIsOn);
         UpdateMusicButton();
     }
 
-    public void NextLanguage() => GameTextsContainer.Instance?.SwitchLanguage(1);
-    public void PreviousLanguage() => GameTextsContainer.Instance?.SwitchLanguage(-1);
+    public void NextLanguage() => GameTextsContainer.Required.SwitchLanguage(1);
+    public void PreviousLanguage() => GameTextsContainer.Required.SwitchLanguage(-1);
 
     private void UpdateSoundButton()
     {
-        var on = AudioManager.Instance?.SoundIsOn ?? true;
+        var on = AudioManager.Required.SoundIsOn;
         View.SoundPicture.PictureName = on ? SoundOnPicture : SoundOffPicture;
         View.SoundLabel.GetBehaviour<SetText>()?.SetTextCode(on ? "yes" : "no");
     }
 
     private void UpdateMusicButton()
     {
-        var on = AudioManager.Instance?.MusicIsOn ?? true;
+        var on = AudioManager.Required.MusicIsOn;
         View.MusicPicture.PictureName = on ? MusicOnPicture : MusicOffPicture;
         View.MusicLabel.GetBehaviour<SetText>()?.SetTextCode(on ? "yes" : "no");
     }

@@ -10,6 +10,12 @@ public abstract class Singleton<T> where T : class
 {
     public static T? Instance => Runtime.CurrentOrNull?.Service<T>();
 
+    /// <summary>
+    /// The shared instance, for callers that cannot work without it: a run-long service that is
+    /// missing is a fault in how the run was built, so it fails loudly instead of doing nothing.
+    /// </summary>
+    public static T Required => Instance ?? throw new InvalidOperationException($"{typeof(T).Name} is not running: the run was built without it");
+
     /// <summary>Whether this object became the shared instance.</summary>
     public bool IsRegistered { get; }
 

@@ -24,7 +24,7 @@ public sealed class SplashManager
         if (clip == null) { Log.Warning("Trying to play 'null' AudioClip"); return; }
         _player ??= _rt.Audio.CreatePlayer();
         _player.Clip = clip;
-        _player.Volume = AudioManager.Instance?.SoundIsOn == false ? 0f : 1f;
+        _player.Volume = AudioManager.Required.SoundIsOn == false ? 0f : 1f;
         _player.Play();
     }
 

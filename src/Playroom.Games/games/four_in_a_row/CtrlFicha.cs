@@ -1,3 +1,6 @@
+using Playroom.Rules.FourInARow;
+// CtrlFicha.Tipo, the kind of a piece, is the plain PieceKind of the rules.
+using Tipo = Playroom.Rules.FourInARow.PieceKind;
 using System.Numerics;
 using Playroom.Engine;
 
@@ -12,42 +15,42 @@ namespace Playroom.Games.FourInARow;
 public partial class CtrlFicha : Node
 {
     /// <summary>The piece's faces; each is one picture of the piece family.</summary>
-    public enum Cara { Normal, Feliz, Triste, Asustada }
+    public enum Face { Normal, Happy, Sad, Scared }
 
     /// <summary>Size of the piece pictures before their 0.6 scale, in board units.</summary>
-    public const float TamanoImagen = 160f;
-    public const float EscalaImagen = 0.6f;
+    public const float PictureSize = 160f;
+    public const float PictureScale = 0.6f;
     /// <summary>Falls shorter than this land without the hop (a piece moved down keeps its bounce small).</summary>
-    private const float CaidaMinimaRebote = 40f;
+    private const float MinFallForBounce = 40f;
 
     /// <summary>Resting turn of the hammer picture: upside down, head first.</summary>
-    public const float GiroMartillo = 180f;
+    public const float HammerTurn = 180f;
 
     public static readonly Color colorDesactivado = new(0.52f, 0.52f, 0.6f, 1f);
 
-    private Cara _cara = Cara.Normal;
-    private bool _caraVisible = true;
-    private float _alturaSalida;
+    private Face _face = Face.Normal;
+    private bool _faceVisible = true;
+    private float _startHeight;
 
     /// <summary>The owner, the kind, the drop cell and whether the landing has been handled.</summary>
-    public EstadoFicha estado { get; }
-    public int iJugador => estado.iJugador;
-    public Tipo tipo => estado.tipo;
-    public int posX { get => estado.posX; set => estado.posX = value; }
-    public int posY { get => estado.posY; set => estado.posY = value; }
-    public bool fichaUsada { get => estado.fichaUsada; set => estado.fichaUsada = value; }
+    public PieceState state { get; }
+    public int iJugador => state.iJugador;
+    public Tipo tipo => state.tipo;
+    public int posX { get => state.posX; set => state.posX = value; }
+    public int posY { get => state.posY; set => state.posY = value; }
+    public bool fichaUsada { get => state.fichaUsada; set => state.fichaUsada = value; }
 
     /// <summary>Target height of the fall, in the parent's space.</summary>
     public float posYObj { get; set; }
     /// <summary>Falling speed, units per second.</summary>
-    public float velMov { get; set; } = FourInARowRules.VelocidadCaida;
+    public float velMov { get; set; } = FourInARowPacing.FallSpeed;
     public bool moviendo { get; private set; }
 
     /// <summary>Told when the piece has reached its target (the match controller's FichaColocada).</summary>
-    public Action<CtrlFicha>? alAterrizar { get; set; }
+    public Action<CtrlFicha>? onLanded { get; set; }
 
     /// <summary>The bouncing part: everything drawn, so the hop never moves the piece's own place.</summary>
-    public Node cuerpo { get; }
+    public Node body { get; }
     public Picture imgFicha { get; }
     public Picture sBomba { get; }
     public Picture sMartillo { get; }
@@ -56,52 +59,52 @@ public partial class CtrlFicha : Node
     /// <summary>The winner's glow; it lives in the board's front layer, made when the piece is marked.</summary>
     public Picture? marcaGanador { get; private set; }
 
-    public Cara cara => _cara;
-    public bool caraVisible => _caraVisible;
-    public bool desactivada { get; private set; }
+    public Face cara => _face;
+    public bool faceVisible => _faceVisible;
+    public bool dimmed { get; private set; }
 
     public CtrlFicha(int iJugador = 1, Tipo tipo = Tipo.Normal, string name = "Ficha") : base(name)
     {
-        estado = new EstadoFicha(iJugador, tipo, -1, -1);
-        var lado = TamanoImagen;
-        Size = new Vector2(lado * EscalaImagen, lado * EscalaImagen);
-        cuerpo = Add(new Node("cuerpo"));
-        imgFicha = cuerpo.Add(new Picture(NombreImagen(iJugador, Cara.Normal), new Vector2(lado, lado), "imgFicha")
+        state = new PieceState(iJugador, tipo, -1, -1);
+        var lado = PictureSize;
+        Size = new Vector2(lado * PictureScale, lado * PictureScale);
+        body = Add(new Node("cuerpo"));
+        imgFicha = body.Add(new Picture(PictureName(iJugador, Face.Normal), new Vector2(lado, lado), "imgFicha")
         {
-            Scale = new Vector2(EscalaImagen, EscalaImagen),
+            Scale = new Vector2(PictureScale, PictureScale),
         });
-        sSacar = cuerpo.Add(new Picture(NombreImagen(iJugador, Cara.Normal), new Vector2(lado, lado), "sSacar")
+        sSacar = body.Add(new Picture(PictureName(iJugador, Face.Normal), new Vector2(lado, lado), "sSacar")
         {
-            Scale = new Vector2(EscalaImagen, EscalaImagen), Visible = false,
+            Scale = new Vector2(PictureScale, PictureScale), Visible = false,
         });
         // The bomb's body sits low and left in its picture; shift it so the body fills the hole.
-        sBomba = cuerpo.Add(new Picture("c4_bomb_piece", new Vector2(lado * 1.25f, lado * 1.25f), "sBomba")
+        sBomba = body.Add(new Picture("c4_bomb_piece", new Vector2(lado * 1.25f, lado * 1.25f), "sBomba")
         {
-            Scale = new Vector2(EscalaImagen, EscalaImagen), Visible = false,
-            Position = new Vector2(7f / 130f, 11f / 130f) * lado * 1.25f * EscalaImagen,
+            Scale = new Vector2(PictureScale, PictureScale), Visible = false,
+            Position = new Vector2(7f / 130f, 11f / 130f) * lado * 1.25f * PictureScale,
         });
         // The hammer falls head first: turned over, its head strikes the piece below.
-        sMartillo = cuerpo.Add(new Picture("c4_hammer", new Vector2(lado * 1.5f, lado * 1.5f), "sMartillo")
+        sMartillo = body.Add(new Picture("c4_hammer", new Vector2(lado * 1.5f, lado * 1.5f), "sMartillo")
         {
-            Scale = new Vector2(EscalaImagen, EscalaImagen), Visible = false, Rotation = GiroMartillo, Y = lado * 0.05f,
+            Scale = new Vector2(PictureScale, PictureScale), Visible = false, Rotation = HammerTurn, Y = lado * 0.05f,
         });
         SetTipo(tipo);
     }
 
     /// <summary>The picture of a player's piece with a face: id 1 is Pipo's piece, any other Bodo's.</summary>
-    public static string NombreImagen(int iJugador, Cara cara) => $"c4_piece_{(iJugador == 1 ? 1 : 2)}_{cara switch
+    public static string PictureName(int iJugador, Face cara) => $"c4_piece_{(iJugador == 1 ? 1 : 2)}_{cara switch
     {
-        Cara.Feliz => "happy",
-        Cara.Triste => "sad",
-        Cara.Asustada => "scared",
+        Face.Happy => "happy",
+        Face.Sad => "sad",
+        Face.Scared => "scared",
         _ => "normal",
     }}";
 
     public void SetJugador(int iJug)
     {
-        estado.iJugador = iJug;
-        imgFicha.Scale = new Vector2(EscalaImagen, EscalaImagen);
-        Refrescar();
+        state.iJugador = iJug;
+        imgFicha.Scale = new Vector2(PictureScale, PictureScale);
+        Refresh();
     }
 
     public void SetJugador(int iJug, Tipo pTipo)
@@ -113,67 +116,67 @@ public partial class CtrlFicha : Node
     /// <summary>Normal shows the face; the bomb and the hammer show their own look; the removal a plain piece.</summary>
     public void SetTipo(Tipo pTipo)
     {
-        estado.tipo = pTipo;
-        _caraVisible = pTipo == Tipo.Normal;
+        state.tipo = pTipo;
+        _faceVisible = pTipo == Tipo.Normal;
         imgFicha.Visible = pTipo == Tipo.Normal;
         sBomba.Visible = pTipo == Tipo.Bomba;
         sMartillo.Visible = pTipo == Tipo.Martillo;
         sSacar.Visible = pTipo == Tipo.Sacar;
-        Refrescar();
+        Refresh();
     }
 
-    public void SetCaraNormal() => SetCara(Cara.Normal);
-    public void SetCaraFeliz() => SetCara(Cara.Feliz);
-    public void SetCaraTriste() => SetCara(Cara.Triste);
-    public void SetCaraAsustado() => SetCara(Cara.Asustada);
+    public void SetCaraNormal() => SetFace(Face.Normal);
+    public void SetCaraFeliz() => SetFace(Face.Happy);
+    public void SetCaraTriste() => SetFace(Face.Sad);
+    public void SetCaraAsustado() => SetFace(Face.Scared);
 
-    private void SetCara(Cara c)
+    private void SetFace(Face c)
     {
-        if (_cara == c) return;
-        _cara = c;
-        Refrescar();
+        if (_face == c) return;
+        _face = c;
+        Refresh();
         // A change of face is a little jolt, so the child sees the piece react.
         if (imgFicha.Visible && !moviendo)
         {
             imgFicha.KillTweens(NodeTweens.ScaleKind);
-            imgFicha.Scale = new Vector2(EscalaImagen * 1.12f, EscalaImagen * 0.9f);
-            imgFicha.ScaleTo(EscalaImagen, 0.35f, Ease.OutElastic);
+            imgFicha.Scale = new Vector2(PictureScale * 1.12f, PictureScale * 0.9f);
+            imgFicha.ScaleTo(PictureScale, 0.35f, Ease.OutElastic);
         }
     }
 
     /// <summary>Tints the piece once the match has ended; false gives it its colour back.</summary>
     public void Desactivar(bool desactivar)
     {
-        desactivada = desactivar;
+        dimmed = desactivar;
         var c = desactivar ? colorDesactivado : Color.White;
         imgFicha.Color = c;
         sSacar.Color = c;
     }
 
     /// <summary>Falls to <paramref name="objetivo"/> at <paramref name="velocidad"/> units per second.</summary>
-    public void Caer(float objetivo, float velocidad)
+    public void FallTo(float objetivo, float velocidad)
     {
         posYObj = objetivo;
         velMov = velocidad;
-        _alturaSalida = Y;
+        _startHeight = Y;
         moviendo = true;
     }
 
     /// <summary>Lights the winner's glow over the piece, in <paramref name="capa"/> (the same space as the piece).</summary>
-    public void MostrarMarcaGanador(Node capa)
+    public void ShowWinnerMark(Node capa)
     {
         if (marcaGanador == null || marcaGanador.IsDestroyed)
         {
-            marcaGanador = capa.Add(new Picture("c4_win_glow", new Vector2(TamanoImagen * 0.74f, TamanoImagen * 0.74f), "marcaGanador"));
+            marcaGanador = capa.Add(new Picture("c4_win_glow", new Vector2(PictureSize * 0.74f, PictureSize * 0.74f), "marcaGanador"));
         }
         marcaGanador.Position = Position;
         marcaGanador.Visible = true;
         marcaGanador.KillTweens();
         marcaGanador.Scale = Vector2.Zero;
         marcaGanador.ScaleTo(1f, 0.35f, Ease.OutBack);
-        cuerpo.KillTweens(NodeTweens.ScaleKind);
-        cuerpo.Scale = new Vector2(1.18f, 1.18f);
-        cuerpo.ScaleTo(1f, 0.4f, Ease.OutElastic);
+        body.KillTweens(NodeTweens.ScaleKind);
+        body.Scale = new Vector2(1.18f, 1.18f);
+        body.ScaleTo(1f, 0.4f, Ease.OutElastic);
     }
 
     protected override void Update(float dt)
@@ -184,31 +187,31 @@ public partial class CtrlFicha : Node
         {
             Y = posYObj;
             moviendo = false;
-            Rebotar(_alturaSalida - posYObj);
-            alAterrizar?.Invoke(this);
+            Bounce(_startHeight - posYObj);
+            onLanded?.Invoke(this);
         }
         else Y += MathF.Sign(posYObj - Y) * paso;
     }
 
     /// <summary>The landing: a squash and a small hop of the drawn part, bigger for a longer fall.</summary>
-    private void Rebotar(float caida)
+    private void Bounce(float caida)
     {
-        if (caida < CaidaMinimaRebote && caida > -CaidaMinimaRebote) return;
+        if (caida < MinFallForBounce && caida > -MinFallForBounce) return;
         float fuerza = Math.Clamp(MathF.Abs(caida) / 500f, 0.35f, 1f);
-        cuerpo.KillTweens();
-        cuerpo.Position = Vector2.Zero;
-        cuerpo.Scale = new Vector2(1f + 0.16f * fuerza, 1f - 0.16f * fuerza);
-        cuerpo.ScaleTo(1f, 0.4f, Ease.OutElastic);
+        body.KillTweens();
+        body.Position = Vector2.Zero;
+        body.Scale = new Vector2(1f + 0.16f * fuerza, 1f - 0.16f * fuerza);
+        body.ScaleTo(1f, 0.4f, Ease.OutElastic);
         float alto = 16f * fuerza;
-        cuerpo.MoveYTo(alto, 0.09f, Ease.OutQuad).OnComplete(() =>
+        body.MoveYTo(alto, 0.09f, Ease.OutQuad).OnComplete(() =>
         {
-            if (!cuerpo.IsDestroyed) cuerpo.MoveYTo(0f, 0.22f, Ease.OutBounce);
+            if (!body.IsDestroyed) body.MoveYTo(0f, 0.22f, Ease.OutBounce);
         });
     }
 
-    private void Refrescar()
+    private void Refresh()
     {
-        imgFicha.PictureName = NombreImagen(estado.iJugador, _cara);
-        sSacar.PictureName = NombreImagen(estado.iJugador, Cara.Normal);
+        imgFicha.PictureName = PictureName(state.iJugador, _face);
+        sSacar.PictureName = PictureName(state.iJugador, Face.Normal);
     }
 }

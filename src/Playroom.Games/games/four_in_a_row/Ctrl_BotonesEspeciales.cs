@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -10,71 +11,71 @@ namespace Playroom.Games.FourInARow;
 /// turns a game around, not a weapon for every turn. The buttons only answer on the user's open
 /// turn; the selected one stands up with a glowing ring, and a used one fades out.
 /// </summary>
-public sealed class Ctrl_BotonesEspeciales : Node
+public sealed class SpecialPieceButtons : Node
 {
-    public const int UsosPorPartida = 1;
-    public const float TamanoBoton = 190f;
-    public const float SeparacionBotones = 330f;
-    public const float OpacidadApagado = 0.35f;
+    public const int UsesPerMatch = 1;
+    public const float ButtonSize = 190f;
+    public const float ButtonGap = 330f;
+    public const float DisabledOpacity = 0.35f;
 
     private readonly Ctrl_FourInARow_GameManager _game;
-    private readonly Circle _anilloBomba, _anilloMartillo;
+    private readonly Circle _bombRing, _hammerRing;
 
-    public Button botBomba { get; }
-    public Button botMartillo { get; }
-    public int bombasRestantes { get; private set; } = UsosPorPartida;
-    public int martillosRestantes { get; private set; } = UsosPorPartida;
+    public Button bombButton { get; }
+    public Button hammerButton { get; }
+    public int bombsLeft { get; private set; } = UsesPerMatch;
+    public int hammersLeft { get; private set; } = UsesPerMatch;
 
-    public Ctrl_BotonesEspeciales(Ctrl_FourInARow_GameManager game) : base("botonesEspeciales")
+    public SpecialPieceButtons(Ctrl_FourInARow_GameManager game) : base("botonesEspeciales")
     {
         _game = game;
-        Add(new Box(new Vector2(2 * SeparacionBotones + 40f, TamanoBoton + 70f), Palette.Shadow, (TamanoBoton + 70f) / 2f, "sombra") { Y = -10 });
-        Add(new Box(new Vector2(2 * SeparacionBotones + 40f, TamanoBoton + 70f), Palette.Panel.WithAlpha(0.85f), (TamanoBoton + 70f) / 2f, "barra")
+        Add(new Box(new Vector2(2 * ButtonGap + 40f, ButtonSize + 70f), Palette.Shadow, (ButtonSize + 70f) / 2f, "sombra") { Y = -10 });
+        Add(new Box(new Vector2(2 * ButtonGap + 40f, ButtonSize + 70f), Palette.Panel.WithAlpha(0.85f), (ButtonSize + 70f) / 2f, "barra")
         {
             OutlineColor = Palette.Ink, OutlineWidth = 6f,
         });
-        _anilloBomba = Add(Anillo(-SeparacionBotones / 2f));
-        _anilloMartillo = Add(Anillo(SeparacionBotones / 2f));
-        botBomba = Add(IconButton.Create("icon_bomb", TamanoBoton, () => _game.ClickBomba(), clickSound: true, name: "botBomba"));
-        botBomba.X = -SeparacionBotones / 2f;
-        botMartillo = Add(IconButton.Create("icon_hammer", TamanoBoton, () => _game.ClickMartillo(), clickSound: true, name: "botMartillo"));
-        botMartillo.X = SeparacionBotones / 2f;
+        _bombRing = Add(Ring(-ButtonGap / 2f));
+        _hammerRing = Add(Ring(ButtonGap / 2f));
+        bombButton = Add(IconButton.Create("icon_bomb", ButtonSize, () => _game.ClickBomba(), clickSound: true, name: "botBomba"));
+        bombButton.X = -ButtonGap / 2f;
+        hammerButton = Add(IconButton.Create("icon_hammer", ButtonSize, () => _game.ClickMartillo(), clickSound: true, name: "botMartillo"));
+        hammerButton.X = ButtonGap / 2f;
 
-        _game.FichaSoltadaPorUsuario += Usado;
-        _game.TipoSeleccionadoCambiado += _ => Refrescar();
-        Refrescar();
+        _game.UserDropped += Used;
+        _game.SelectedKindChanged += _ => Refresh();
+        Refresh();
     }
 
-    private static Circle Anillo(float x)
+    private static Circle Ring(float x)
     {
-        var c = new Circle(TamanoBoton + 46f, Palette.Sun, "anillo") { X = x, Visible = false };
+        var c = new Circle(ButtonSize + 46f, Palette.Sun, "anillo") { X = x, Visible = false };
         c.AddBehaviour(new Pulse(0.8f, 0.55f, 0.06f));
         return c;
     }
 
-    private void Usado(CtrlFicha.Tipo tipo)
+    private void Used(PieceKind tipo)
     {
-        if (tipo == CtrlFicha.Tipo.Bomba) bombasRestantes = Math.Max(0, bombasRestantes - 1);
-        if (tipo == CtrlFicha.Tipo.Martillo) martillosRestantes = Math.Max(0, martillosRestantes - 1);
-        Refrescar();
+        if (tipo == PieceKind.Bomba) bombsLeft = Math.Max(0, bombsLeft - 1);
+        if (tipo == PieceKind.Martillo) hammersLeft = Math.Max(0, hammersLeft - 1);
+        Refresh();
     }
 
     /// <summary>Whether the user may pick a special piece now.</summary>
-    private bool TurnoAbierto => _game.iniciado && _game.TurnoHumano() && !_game.Terminada && _game.PartidaIniciada;
+    private bool TurnOpen => _game.iniciado && _game.TurnoHumano() && !_game.Ended && _game.MatchStarted;
 
-    protected override void Update(float dt) => Refrescar();
+    protected override void Update(float dt) => Refresh();
 
-    private void Refrescar()
+    private void Refresh()
     {
-        bool abierto = TurnoAbierto;
-        Ajustar(botBomba, _anilloBomba, abierto && bombasRestantes > 0, _game.tipoSeleccionado == CtrlFicha.Tipo.Bomba);
-        Ajustar(botMartillo, _anilloMartillo, abierto && martillosRestantes > 0, _game.tipoSeleccionado == CtrlFicha.Tipo.Martillo);
+        bool abierto = TurnOpen;
+        Fit(bombButton, _bombRing, abierto && bombsLeft > 0, _game.tipoSeleccionado == PieceKind.Bomba);
+        Fit(hammerButton, _hammerRing, abierto && hammersLeft > 0, _game.tipoSeleccionado == PieceKind.Martillo);
     }
 
-    private static void Ajustar(Button b, Circle anillo, bool activo, bool elegido)
+    private static void Fit(Button b, Circle anillo, bool activo, bool elegido)
     {
         b.Interactable = activo;
-        b.Opacity = activo ? 1f : OpacidadApagado;
+        b.Opacity = activo ? 1f : DisabledOpacity;
         anillo.Visible = activo && elegido;
         var escala = activo && elegido ? 1.12f : 1f;
         if (!b.IsTweening(NodeTweens.ScaleKind) && MathF.Abs(b.Scale.X - escala) > 0.001f && !Runtime.Current.Input.IsHeld)

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -5,10 +6,11 @@ using Playroom.Engine;
 namespace Playroom.Games.FourInARow;
 
 /// <summary>
-/// The board on screen: the board model, the grid of piece objects that mirrors it, the column
-/// markers the pointer is matched against, and the drop. Pieces are drawn behind the board's
-/// picture and show through its holes; bombs, hammers, winner glows and effects are drawn in
-/// front of it.
+/// The board on screen: the grid of piece objects that shows the match controller's board model,
+/// the column markers the pointer is matched against, and the falling pieces. It holds no game
+/// state of its own: a tap becomes a drop intent for the controller. Pieces are drawn behind the
+/// board's picture and show through its holes; bombs, hammers, winner glows and effects are
+/// drawn in front of it.
 /// </summary>
 public sealed class Ctrl_Caja : Node
 {
@@ -26,13 +28,9 @@ public sealed class Ctrl_Caja : Node
     /// <summary>Row pitch.</summary>
     public float movYFicha { get; private set; }
 
-    public FourInARowBoard tablero { get; }
-    public int[,] mPosicionesEstado => tablero.mPosicionesEstado;
     public CtrlFicha?[,] mFichas { get; private set; }
     /// <summary>The pieces of the four in a row found by the last check, in marking order (repeats included).</summary>
     public IReadOnlyList<CtrlFicha> lFichas4Raya => _lFichas4Raya;
-    public bool turnoP1completa => tablero.turnoP1completa;
-    public bool turnoP2completa => tablero.turnoP2completa;
 
     public Ctrl_FourInARow_GameManager? ctrlGame { get; set; }
     public List<Node> lObjColumnas { get; } = new();
@@ -40,159 +38,144 @@ public sealed class Ctrl_Caja : Node
     public List<float> posXPantallas { get; } = new();
 
     /// <summary>Pieces, drawn behind the board picture.</summary>
-    public Node capaFichas { get; }
-    public Picture imgTablero { get; }
+    public Node piecesLayer { get; }
+    public Picture boardPicture { get; }
     /// <summary>Bombs and hammers, drawn in front of the board so the child sees them work.</summary>
-    public Node capaFrente { get; }
+    public Node frontLayer { get; }
     /// <summary>Winner glows and bursts.</summary>
-    public Node capaEfectos { get; }
+    public Node effectsLayer { get; }
 
-    public Ctrl_Caja(Scene scene, int numPosicionesX = FourInARowRules.ColumnasPorDefecto,
-        int numPosicionesY = FourInARowRules.FilasPorDefecto) : base("ctrlCaja")
+    public Ctrl_Caja(Scene scene, int numPosicionesX = FourInARowRules.DefaultColumns,
+        int numPosicionesY = FourInARowRules.DefaultRows) : base("ctrlCaja")
     {
         _scene = scene;
         this.numPosicionesX = numPosicionesX;
         this.numPosicionesY = numPosicionesY;
-        tablero = new FourInARowBoard(numPosicionesX, numPosicionesY);
         mFichas = new CtrlFicha?[numPosicionesX, numPosicionesY];
-        CalcularPasos();
+        ComputePitches();
 
-        var (centro, tamano) = RectanguloTablero();
+        var (centro, tamano) = BoardRectangle();
         // The back of the board: empty holes read as deep holes, not as a window onto the backdrop.
         Add(new Box(tamano * 0.96f, Color.FromHex(0x3A2F9E, 0.5f), 46f, "fondoTablero") { Position = centro });
-        capaFichas = Add(new Node("capaFichas"));
-        imgTablero = Add(new Picture("c4_board", tamano, "imgTablero") { Position = centro });
-        capaFrente = Add(new Node("capaFrente"));
-        capaEfectos = Add(new Node("capaEfectos"));
+        piecesLayer = Add(new Node("capaFichas"));
+        boardPicture = Add(new Picture("c4_board", tamano, "imgTablero") { Position = centro });
+        frontLayer = Add(new Node("capaFrente"));
+        effectsLayer = Add(new Node("capaEfectos"));
         IniciasPosOcupadas();
-        CrearColumnas();
+        CreateColumns();
     }
 
     /// <summary>
     /// Centre and size of the board picture, so that its holes sit on the cells: the picture is
     /// scaled to the column pitch and squeezed to the row pitch (rows are 0.98 of a column apart).
     /// </summary>
-    public (Vector2 centro, Vector2 tamano) RectanguloTablero() => RectanguloTablero(numPosicionesX, numPosicionesY);
+    public (Vector2 centro, Vector2 tamano) BoardRectangle() => BoardRectangle(numPosicionesX, numPosicionesY);
 
-    public static (Vector2 centro, Vector2 tamano) RectanguloTablero(int numX, int numY)
+    public static (Vector2 centro, Vector2 tamano) BoardRectangle(int numX, int numY)
     {
-        float pasoX = MathF.Abs(PasoColumna(numX)), pasoY = PasoFila(numX);
+        float pasoX = MathF.Abs(ColumnPitch(numX)), pasoY = RowPitch(numX);
         float k = pasoX / FourInARowArt.CellPitch, ky = pasoY / FourInARowArt.CellPitch;
         var tamano = new Vector2(FourInARowArt.BoardWidth * k, FourInARowArt.BoardHeight * ky);
         // The middle of the holes, in picture pixels from the top-left, and the same point on the board.
         float midX = FourInARowArt.FirstCellX + (FourInARowArt.Columns - 1) / 2f * FourInARowArt.CellPitch;
         float midY = FourInARowArt.FirstCellY + (FourInARowArt.Rows - 1) / 2f * FourInARowArt.CellPitch;
-        var centroCeldas = new Vector2(V0.X + pasoX * (numX - 1) / 2f, V0.Y + pasoY * (numY - 1) / 2f);
-        var centro = centroCeldas + new Vector2((FourInARowArt.BoardWidth / 2f - midX) * k, (midY - FourInARowArt.BoardHeight / 2f) * ky);
+        var cellsCentre = new Vector2(V0.X + pasoX * (numX - 1) / 2f, V0.Y + pasoY * (numY - 1) / 2f);
+        var centro = cellsCentre + new Vector2((FourInARowArt.BoardWidth / 2f - midX) * k, (midY - FourInARowArt.BoardHeight / 2f) * ky);
         return (centro, tamano);
     }
 
     /// <summary>The column pitch: negative, as the first column lies left of the centre.</summary>
-    public static float PasoColumna(int numX) => V0.X / (numX * 0.5f - 0.5f);
-    public static float PasoFila(int numX) => -0.98f * PasoColumna(numX);
+    public static float ColumnPitch(int numX) => V0.X / (numX * 0.5f - 0.5f);
+    public static float RowPitch(int numX) => -0.98f * ColumnPitch(numX);
     /// <summary>Board-local centre of a cell on a board of <paramref name="numX"/> columns.</summary>
-    public static Vector2 Celda(int x, int y, int numX = FourInARowRules.ColumnasPorDefecto)
-        => new(V0.X - PasoColumna(numX) * x, V0.Y + PasoFila(numX) * y);
+    public static Vector2 CellCentre(int x, int y, int numX = FourInARowRules.DefaultColumns)
+        => new(V0.X - ColumnPitch(numX) * x, V0.Y + RowPitch(numX) * y);
 
-    private void CalcularPasos()
+    private void ComputePitches()
     {
-        movXFicha = PasoColumna(numPosicionesX);
-        movYFicha = PasoFila(numPosicionesX);
+        movXFicha = ColumnPitch(numPosicionesX);
+        movYFicha = RowPitch(numPosicionesX);
     }
 
     public void IniciasPosOcupadas()
     {
-        tablero.IniciasPosOcupadas();
         mFichas = new CtrlFicha?[numPosicionesX, numPosicionesY];
         _lFichas4Raya.Clear();
     }
 
-    private void CrearColumnas()
+    private void CreateColumns()
     {
         for (int i = 0; i < numPosicionesX; i++)
-            lObjColumnas.Add(Add(new Node($"columna{i}") { Position = new Vector2(ColumnaX(i), v0.Y) }));
+            lObjColumnas.Add(Add(new Node($"columna{i}") { Position = new Vector2(ColumnX(i), v0.Y) }));
     }
 
     /// <summary>Records the canvas x of every column; call once the board has its place on screen.</summary>
-    public void RegistrarPosicionesPantalla()
+    public void RecordScreenPositions()
     {
         posXPantallas.Clear();
         foreach (var c in lObjColumnas) posXPantallas.Add(c.WorldPosition.X);
     }
 
     /// <summary>Board-local x of a column.</summary>
-    public float ColumnaX(int i) => v0.X - movXFicha * i;
+    public float ColumnX(int i) => v0.X - movXFicha * i;
     /// <summary>Board-local height of a row.</summary>
-    public float FilaY(int r) => v0.Y + movYFicha * r;
+    public float RowY(int r) => v0.Y + movYFicha * r;
 
-    public int BuscarPosLibreColumna(int iColumna) => tablero.BuscarPosLibreColumna(iColumna);
-
-    /// <summary>The last piece made by a drop.</summary>
-    public CtrlFicha? UltimaFicha { get; private set; }
-
-    /// <summary>
-    /// Drops a piece into the column from the next-piece preview. Only a normal piece enters the
-    /// board; a bomb or hammer acts when it lands. False, with nothing made, when the column is full.
-    /// </summary>
-    public bool CrearFichaColumna(int iColumna, int iJugador, CtrlFicha.Tipo tipo)
+    /// <summary>Shows a dropped piece: it falls from the preview to its cell. A normal piece joins the grid of pieces.</summary>
+    public CtrlFicha MostrarFicha(Cell celda, int iJugador, PieceKind tipo)
     {
-        UltimaFicha = null;
-        if (!tablero.CrearFichaColumna(iColumna, iJugador, tipo, out var fila)) return false;
-        CalcularPasos();
-        var ficha = CrearFichaCoordinadas(new Casilla(iColumna, fila), iJugador, tipo);
-        if (tipo == CtrlFicha.Tipo.Normal) mFichas[iColumna, fila] = ficha;
-        UltimaFicha = ficha;
-        return true;
+        ComputePitches();
+        var ficha = CrearFichaCoordinadas(celda, iJugador, tipo);
+        if (tipo == PieceKind.Normal) mFichas[celda.X, celda.Y] = ficha;
+        return ficha;
     }
 
     /// <summary>The falling piece for a cell: it starts at the preview's height above the column.</summary>
-    public CtrlFicha CrearFichaCoordinadas(Casilla celda, int iJugador, CtrlFicha.Tipo tipo)
+    public CtrlFicha CrearFichaCoordinadas(Cell celda, int iJugador, PieceKind tipo)
     {
         var inicio = ctrlGame?.ctrFichaSiguiente is { } preview
             ? WorldToLocal(preview.WorldPosition)
-            : new Vector2(ColumnaX(celda.X), FilaY(numPosicionesY) + movYFicha);
-        var ficha = CrearFichaPosicion(new Vector2(ColumnaX(celda.X), inicio.Y), iJugador, tipo);
+            : new Vector2(ColumnX(celda.X), RowY(numPosicionesY) + movYFicha);
+        var ficha = CrearFichaPosicion(new Vector2(ColumnX(celda.X), inicio.Y), iJugador, tipo);
         ficha.posX = celda.X;
         ficha.posY = celda.Y;
-        ficha.Caer(FilaY(celda.Y), FourInARowRules.VelocidadCaida);
+        ficha.FallTo(RowY(celda.Y), FourInARowPacing.FallSpeed);
         return ficha;
     }
 
-    public CtrlFicha CrearFichaPosicion(Vector2 posicion, int iJugador, CtrlFicha.Tipo tipo)
+    public CtrlFicha CrearFichaPosicion(Vector2 posicion, int iJugador, PieceKind tipo)
     {
-        var capa = tipo == CtrlFicha.Tipo.Normal ? capaFichas : capaFrente;
+        var capa = tipo == PieceKind.Normal ? piecesLayer : frontLayer;
         var ficha = capa.Add(new CtrlFicha(iJugador, tipo) { Position = posicion });
-        if (ctrlGame != null) ficha.alAterrizar = ctrlGame.FichaColocada;
+        if (ctrlGame != null) ficha.onLanded = ctrlGame.FichaColocada;
         return ficha;
     }
 
-    /// <summary>−1 play on, 1 or 2 that player has four in a row, 3 both or a full board.</summary>
-    public int Comprobar4Raya()
+    /// <summary>Takes the pieces of the cells the last board check found in a row, in marking order (repeats included).</summary>
+    public void SetFichas4Raya(IEnumerable<Cell> celdas)
     {
-        int resultado = tablero.Comprobar4Raya();
         _lFichas4Raya.Clear();
-        foreach (var c in tablero.lFichas4Raya)
+        foreach (var c in celdas)
             if (mFichas[c.X, c.Y] is { } f) _lFichas4Raya.Add(f);
-        return resultado;
     }
 
     /// <summary>The winning pieces regain their colour and light up one after another.</summary>
     public void Marcar4Raya()
     {
         for (int k = 0; k < _lFichas4Raya.Count; k++)
-            _scene.StartRoutine(MarcarFicha(_lFichas4Raya[k], k * FourInARowRules.IntervaloMarcaGanador));
+            _scene.StartRoutine(MarkPiece(_lFichas4Raya[k], k * FourInARowPacing.WinnerMarkInterval));
     }
 
-    private IEnumerator<Wait> MarcarFicha(CtrlFicha ficha, float espera)
+    private IEnumerator<Wait> MarkPiece(CtrlFicha ficha, float espera)
     {
         yield return Wait.Seconds(espera);
         if (ficha.IsDestroyed) yield break;
         ficha.Desactivar(false);
-        ficha.MostrarMarcaGanador(capaEfectos);
+        ficha.ShowWinnerMark(effectsLayer);
     }
 
     /// <summary>Every piece on the board, column by column from the bottom.</summary>
-    public IEnumerable<CtrlFicha> Fichas()
+    public IEnumerable<CtrlFicha> Pieces()
     {
         for (int x = 0; x < numPosicionesX; x++)
             for (int y = 0; y < numPosicionesY; y++)
@@ -200,12 +183,12 @@ public sealed class Ctrl_Caja : Node
     }
 
     /// <summary>The column nearest to the pointer.</summary>
-    public int ObtColumnaCLickMasCercana() => ObtColumnaMasCercana(Runtime.Current.Input.PointerPosition.X);
+    public int ObtColumnaCLickMasCercana() => NearestColumn(Runtime.Current.Input.PointerPosition.X);
 
     /// <summary>The column whose recorded canvas x is nearest; on equal distances the lower column.</summary>
-    public int ObtColumnaMasCercana(float xPantalla)
+    public int NearestColumn(float xPantalla)
     {
-        if (posXPantallas.Count == 0) RegistrarPosicionesPantalla();
+        if (posXPantallas.Count == 0) RecordScreenPositions();
         int mejor = -1;
         float distancia = float.MaxValue;
         for (int i = 0; i < posXPantallas.Count; i++)
@@ -217,28 +200,32 @@ public sealed class Ctrl_Caja : Node
     }
 
     /// <summary>The column nearest to a board-local x.</summary>
-    public int ColumnaDeX(float xLocal)
+    public int ColumnAtX(float xLocal)
     {
         int mejor = 0;
         for (int i = 1; i < numPosicionesX; i++)
-            if (MathF.Abs(ColumnaX(i) - xLocal) < MathF.Abs(ColumnaX(mejor) - xLocal)) mejor = i;
+            if (MathF.Abs(ColumnX(i) - xLocal) < MathF.Abs(ColumnX(mejor) - xLocal)) mejor = i;
         return mejor;
     }
 
     /// <summary>Canvas x of a column's marker.</summary>
     public float ObtPosXColumna(int colAct) => lObjColumnas[Math.Clamp(colAct, 0, lObjColumnas.Count - 1)].WorldPosition.X;
 
-    /// <summary>The user's drop at the pointer, for the player to move; the selection sound plays either way.</summary>
-    public bool ClickPantalla(CtrlFicha.Tipo tipo)
+    /// <summary>
+    /// The user's drop at the pointer: the selection sound plays either way, and the nearest
+    /// column goes to the match controller as a drop intent for the player to move.
+    /// </summary>
+    public bool ClickPantalla(PieceKind tipo)
     {
-        ctrlGame?.PlaySound(ctrlGame.seleccionarClip);
+        var game = ctrlGame ?? throw new InvalidOperationException("The board has no match controller");
+        game.PlaySound(game.seleccionarClip);
         int columna = ObtColumnaCLickMasCercana();
         if (columna == -1) return false;
-        return CrearFichaColumna(columna, ctrlGame?.turnoPlayerId ?? 1, tipo);
+        return game.CrearFichaColumna(columna, game.turnoPlayerId, tipo);
     }
 
     /// <summary>Takes a piece out of the grid (an operation cleared its cell).</summary>
-    public CtrlFicha? QuitarFicha(Casilla celda)
+    public CtrlFicha? TakePiece(Cell celda)
     {
         var f = mFichas[celda.X, celda.Y];
         mFichas[celda.X, celda.Y] = null;
@@ -246,7 +233,7 @@ public sealed class Ctrl_Caja : Node
     }
 
     /// <summary>Moves the piece objects as the board model moved them; each falls to its new row.</summary>
-    public void AplicarMovidas(IReadOnlyList<FichaMovida> movidas)
+    public void ApplyMoves(IReadOnlyList<MovedPiece> movidas)
     {
         foreach (var m in movidas)
         {
@@ -254,7 +241,7 @@ public sealed class Ctrl_Caja : Node
             mFichas[m.Desde.X, m.Desde.Y] = null;
             mFichas[m.Hasta.X, m.Hasta.Y] = f;
             if (f == null) continue;
-            f.Caer(f.posYObj - movYFicha * m.Filas, FourInARowRules.VelocidadBajada);
+            f.FallTo(f.posYObj - movYFicha * m.Filas, FourInARowPacing.MoveDownSpeed);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Engine;
 
@@ -11,7 +12,7 @@ namespace Playroom.Games.FourInARow;
 public sealed class Ctrl_FichaActual : Node
 {
     /// <summary>How long the piece takes to pop in before it accepts a drop.</summary>
-    public const float DuracionAparecer = 0.18f;
+    public const float AppearSeconds = 0.18f;
 
     /// <summary>The x it glides to, in the board's space.</summary>
     public float posXObj { get; set; }
@@ -24,7 +25,7 @@ public sealed class Ctrl_FichaActual : Node
 
     public Ctrl_FichaActual() : base("fichaAct")
     {
-        ctrFichaSiguiente = Add(new CtrlFicha(1, CtrlFicha.Tipo.Normal, "ctrFichaSiguiente"));
+        ctrFichaSiguiente = Add(new CtrlFicha(1, PieceKind.Normal, "ctrFichaSiguiente"));
         Visible = false;
     }
 
@@ -43,7 +44,7 @@ public sealed class Ctrl_FichaActual : Node
         Visible = true;
         ctrFichaSiguiente.KillTweens(NodeTweens.ScaleKind);
         ctrFichaSiguiente.Scale = new Vector2(0.3f, 0.3f);
-        ctrFichaSiguiente.ScaleTo(1f, DuracionAparecer, Ease.OutBack).OnComplete(Ready);
+        ctrFichaSiguiente.ScaleTo(1f, AppearSeconds, Ease.OutBack).OnComplete(Ready);
     }
 
     public void Ocultar()
@@ -87,7 +88,7 @@ public sealed class Ctrl_CasillaSelect : Node
     }
 
     /// <summary>The row whose marker shows, or −1.</summary>
-    public int CasillaVisible => lCasillas.FindIndex(c => c.Visible);
+    public int VisibleRow => lCasillas.FindIndex(c => c.Visible);
 }
 
 /// <summary>

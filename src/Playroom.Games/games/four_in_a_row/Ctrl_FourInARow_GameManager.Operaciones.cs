@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using Playroom.Engine;
 
 namespace Playroom.Games.FourInARow;
@@ -10,16 +11,16 @@ public sealed partial class Ctrl_FourInARow_GameManager
     public void FichaColocada(CtrlFicha ctrlFicha)
     {
         if (ctrlFicha.IsDestroyed) return;
-        switch (ctrlFicha.estado.Aterrizar())
+        switch (ctrlFicha.state.Land())
         {
-            case AccionAterrizaje.ComprobarEstado:
+            case LandingAction.ComprobarEstado:
                 PlaySound(colocarClip);
                 ComprobarEstado();
                 break;
-            case AccionAterrizaje.EfectoBomba:
+            case LandingAction.EfectoBomba:
                 _scene.StartRoutine(EfectoBomba(ctrlFicha));
                 break;
-            case AccionAterrizaje.EfectoMartillo:
+            case LandingAction.EfectoMartillo:
                 _scene.StartRoutine(EfectoMartillo(ctrlFicha));
                 break;
         }
@@ -33,20 +34,20 @@ public sealed partial class Ctrl_FourInARow_GameManager
     {
         int x = bomba.posX, y = bomba.posY;
         PlaySound(mechaClip);
-        bomba.sBomba.AddBehaviour(new Latido(FourInARowRules.EsperaExplosion));
-        yield return Wait.Seconds(FourInARowRules.EsperaExplosion);
+        bomba.sBomba.AddBehaviour(new Heartbeat(FourInARowPacing.BombFusePause));
+        yield return Wait.Seconds(FourInARowPacing.BombFusePause);
 
         PlaySound(bombaClip);
-        FourInARowFx.Explosion(ctrlCaja.capaEfectos, bomba.Position, _scene);
-        var cambios = ctrlCaja.tablero.EfectoBomba(x, y);
-        foreach (var e in cambios.Eliminadas)
-            if (ctrlCaja.QuitarFicha(e.Celda) is { } f) RomperFicha(f);
-        ctrlCaja.AplicarMovidas(cambios.Movidas);
+        FourInARowFx.Explosion(ctrlCaja.effectsLayer, bomba.Position, _scene);
+        var cambios = tablero.EfectoBomba(x, y);
+        foreach (var e in cambios.Removed)
+            if (ctrlCaja.TakePiece(e.Cell) is { } f) RomperFicha(f);
+        ctrlCaja.ApplyMoves(cambios.Moved);
         bomba.Destroy();
-        ctrlCaja.AddBehaviour(new Sacudida(0.35f, 14f));
+        ctrlCaja.AddBehaviour(new Shake(0.35f, 14f));
 
-        yield return Wait.Seconds(FourInARowRules.EsperaFinBomba);
-        TerminarOperacion();
+        yield return Wait.Seconds(FourInARowPacing.BombEndPause);
+        EndOperation();
     }
 
     /// <summary>
@@ -59,48 +60,48 @@ public sealed partial class Ctrl_FourInARow_GameManager
         // Wind up during the pause and strike as it ends.
         var cabeza = martillo.sMartillo;
         cabeza.KillTweens(NodeTweens.Rotate);
-        float reposo = CtrlFicha.GiroMartillo;
-        cabeza.RotateTo(reposo + 35f, FourInARowRules.EsperaMartillazo * 0.7f, Ease.OutQuad).OnComplete(() =>
+        float reposo = CtrlFicha.HammerTurn;
+        cabeza.RotateTo(reposo + 35f, FourInARowPacing.HammerBlowPause * 0.7f, Ease.OutQuad).OnComplete(() =>
         {
-            if (!cabeza.IsDestroyed) cabeza.RotateTo(reposo - 10f, FourInARowRules.EsperaMartillazo * 0.3f, Ease.InCubic);
+            if (!cabeza.IsDestroyed) cabeza.RotateTo(reposo - 10f, FourInARowPacing.HammerBlowPause * 0.3f, Ease.InCubic);
         });
-        yield return Wait.Seconds(FourInARowRules.EsperaMartillazo);
+        yield return Wait.Seconds(FourInARowPacing.HammerBlowPause);
         if (martillo.IsDestroyed) yield break;
         cabeza.RotateTo(reposo, 0.12f, Ease.OutBack);
 
-        var golpe = ctrlCaja.tablero.GolpeMartillo(x, y);
+        var golpe = tablero.HammerBlow(x, y);
         PlaySound(martilloClip);
         if (golpe is { } g)
         {
-            if (ctrlCaja.QuitarFicha(g.Celda) is { } f) RomperFicha(f);
-            martillo.estado.BajarMartillo();
-            martillo.Caer(martillo.posYObj - ctrlCaja.movYFicha, FourInARowRules.VelocidadCaida);
-            ctrlCaja.AddBehaviour(new Sacudida(0.15f, 6f));
+            if (ctrlCaja.TakePiece(g.Cell) is { } f) RomperFicha(f);
+            martillo.state.HammerFalls();
+            martillo.FallTo(martillo.posYObj - ctrlCaja.movYFicha, FourInARowPacing.FallSpeed);
+            ctrlCaja.AddBehaviour(new Shake(0.15f, 6f));
             yield break;
         }
 
         RomperFicha(martillo);
-        yield return Wait.Seconds(FourInARowRules.EsperaFinMartillo);
-        TerminarOperacion();
+        yield return Wait.Seconds(FourInARowPacing.HammerEndPause);
+        EndOperation();
     }
 
     /// <summary>The removal: the bottom piece of the column drops out below the board and breaks; the rest moves down.</summary>
     public IEnumerator<Wait> EfectoSacarFicha(int iColumna)
     {
-        yield return Wait.Seconds(FourInARowRules.EsperaSacar);
+        yield return Wait.Seconds(FourInARowPacing.RemovalPause);
         var sacada = ctrlCaja.mFichas[iColumna, 0];
-        var cambios = ctrlCaja.tablero.EfectoSacarFicha(iColumna);
-        foreach (var e in cambios.Eliminadas) ctrlCaja.QuitarFicha(e.Celda);
-        sacada?.Caer(sacada.posYObj - FourInARowRules.FilasCaidaSacada * ctrlCaja.movYFicha, FourInARowRules.VelocidadBajada);
-        ctrlCaja.AplicarMovidas(cambios.Movidas);
+        var cambios = tablero.EfectoSacarFicha(iColumna);
+        foreach (var e in cambios.Removed) ctrlCaja.TakePiece(e.Cell);
+        sacada?.FallTo(sacada.posYObj - FourInARowPacing.RemovedFallRows * ctrlCaja.movYFicha, FourInARowPacing.MoveDownSpeed);
+        ctrlCaja.ApplyMoves(cambios.Moved);
 
-        yield return Wait.Seconds(FourInARowRules.EsperaRomperSacada);
+        yield return Wait.Seconds(FourInARowPacing.RemovalBreakPause);
         if (sacada != null) RomperFicha(sacada);
         ComprobarEstado();
     }
 
     /// <summary>The end of a bomb or a hammer: the faces calm down, then the board is checked (so a win's faces stay).</summary>
-    private void TerminarOperacion()
+    private void EndOperation()
     {
         ActualizarCarasAsustadas(false);
         ComprobarEstado();
@@ -110,12 +111,12 @@ public sealed partial class Ctrl_FourInARow_GameManager
     public void RomperFicha(CtrlFicha ctrlFicha)
     {
         if (ctrlFicha.IsDestroyed) return;
-        var pos = ctrlFicha.Position + ctrlFicha.cuerpo.Position;
-        FourInARowFx.Rotura(ctrlCaja.capaEfectos, pos, FourInARowFx.ColorDe(ctrlFicha), _scene);
+        var pos = ctrlFicha.Position + ctrlFicha.body.Position;
+        FourInARowFx.Break(ctrlCaja.effectsLayer, pos, FourInARowFx.ColourOf(ctrlFicha), _scene);
         ctrlFicha.Destroy();
     }
 
     /// <summary>The pieces above a cleared cell of the column move down one row.</summary>
     public void MandarBajarFichasColumna1Altura(int iColumna, int alturaMin)
-        => ctrlCaja.AplicarMovidas(ctrlCaja.tablero.MandarBajarFichasColumna1Altura(iColumna, alturaMin));
+        => ctrlCaja.ApplyMoves(tablero.MandarBajarFichasColumna1Altura(iColumna, alturaMin));
 }

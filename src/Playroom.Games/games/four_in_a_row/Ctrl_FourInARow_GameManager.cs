@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.MatchUi;
@@ -19,25 +20,25 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public const string MainMenuSceneName = "MainMenu";
     public const string PP_TUTORIAL_VISTO = "tutorial_visto";
     /// <summary>The computer's name on its turn label.</summary>
-    public const string CodigoMrRow = "name_MrRow";
+    public const string MrRowCode = "name_MrRow";
 
     // Pacing of the turns, in seconds.
-    public const float EsperaPrimerTurno = 0.1f;
-    public const float EsperaCambioTurno = 1f;
-    public const float EsperaActivarInput = 0.5f;
-    public const float EsperaMostrarFichaAct = 0.3f;
-    public const float EsperaPensarIA = 1f;
-    public const float EsperaSoltarIA = 1.5f;
-    public const float RetrasoCelebracion = 2.6f;
+    public const float FirstTurnPause = 0.1f;
+    public const float TurnChangePause = 1f;
+    public const float InputOpenPause = 0.5f;
+    public const float ShowHoverPause = 0.3f;
+    public const float ComputerThinkPause = 1f;
+    public const float ComputerDropPause = 1.5f;
+    public const float CelebrationDelay = 2.6f;
     /// <summary>The column the hovering piece waits over at every new turn.</summary>
-    public const int ColumnaInicial = 3;
+    public const int StartColumn = 3;
     /// <summary>How many crazy-turn kinds the computer is given.</summary>
-    public const int TurnosParaIA = 5;
+    public const int KindsForComputer = 5;
 
     private readonly Runtime _rt;
     private readonly Scene _scene;
-    private bool _arrancado;
-    private bool _partidaIniciada;
+    private bool _begun;
+    private bool _matchStarted;
 
     public int _playerId { get; private set; } = 2;
     public int _cpuId { get; private set; } = 1;
@@ -46,11 +47,13 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     /// <summary>The user's input is accepted.</summary>
     public bool iniciado { get; private set; } = true;
     public bool vsCpu { get; private set; }
-    public CtrlFicha.Tipo tipoSeleccionado { get; private set; } = CtrlFicha.Tipo.Normal;
+    public PieceKind tipoSeleccionado { get; private set; } = PieceKind.Normal;
     /// <summary>The last result of the board check.</summary>
     public int ganador { get; private set; } = -1;
-    public bool Terminada { get; private set; }
+    public bool Ended { get; private set; }
 
+    /// <summary>The board model; the controller alone changes it, the board on screen shows it.</summary>
+    public FourInARowBoard tablero { get; }
     public Ctrl_Caja ctrlCaja { get; }
     public Ctrl_FichaActual fichaAct { get; }
     public CtrlFicha ctrFichaSiguiente => fichaAct.ctrFichaSiguiente;
@@ -82,26 +85,28 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public List<Node> lBotonesSacarFicha { get; }
 
     /// <summary>Raised when the user's drop succeeded, with its kind (the screen counts the special pieces).</summary>
-    public event Action<CtrlFicha.Tipo>? FichaSoltadaPorUsuario;
+    public event Action<PieceKind>? UserDropped;
     /// <summary>Raised at every turn change, once the new turn is set.</summary>
-    public event Action<int>? TurnoCambiado;
+    public event Action<int>? TurnChanged;
     /// <summary>Raised when the match has ended, with the board check's result.</summary>
-    public event Action<int>? PartidaTerminada;
-    public event Action<CtrlFicha.Tipo>? TipoSeleccionadoCambiado;
+    public event Action<int>? MatchEnded;
+    public event Action<PieceKind>? SelectedKindChanged;
 
     /// <summary>The nodes of the screen the controller drives.</summary>
-    public sealed record Vistas(
+    public sealed record Views(
         Ctrl_Caja Caja, Ctrl_FichaActual FichaAct, Ctrl_CasillaSelect CasillaSelect, Ctrl_TurnosLocos Turnos,
         Node PosYMinJugar, Node PosYMaxJugar, Node ImgTurnoHumano, Node ImgTurnoCPU, Label TxtTurno,
         Node MesaClasico, Node MesaLoco, Node BotRestart, Node? BotTuto, Ctrl_Tutorial_FourInARow Tutorial,
         List<Node> BotonesSacarFicha);
 
-    public Ctrl_FourInARow_GameManager(Scene scene, Vistas v) : base(scene)
+    public Ctrl_FourInARow_GameManager(Scene scene, Views v) : base(scene)
     {
         _rt = Runtime.Current;
         _scene = scene;
-        ia = new Ctrl_FourInARow_IA(_rt.Random);
-        ctrlCaja = v.Caja; fichaAct = v.FichaAct; casillaSelect = v.CasillaSelect; lTurnos = v.Turnos;
+        ia = new Ctrl_FourInARow_IA(_rt.Random.ForRules());
+        ctrlCaja = v.Caja;
+        tablero = new FourInARowBoard(ctrlCaja.numPosicionesX, ctrlCaja.numPosicionesY);
+        fichaAct = v.FichaAct; casillaSelect = v.CasillaSelect; lTurnos = v.Turnos;
         posYMinJugar = v.PosYMinJugar; posYMaxJugar = v.PosYMaxJugar;
         imgTurnoHumano = v.ImgTurnoHumano; imgTurnoCPU = v.ImgTurnoCPU; txtTurno = v.TxtTurno;
         goMesaClasico = v.MesaClasico; goMesaLoco = v.MesaLoco; botRestart = v.BotRestart; botTuto = v.BotTuto;
@@ -110,55 +115,57 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         lTurnos.game = this;
     }
 
-    private static Characters Usuario => GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+    private static Characters User => GameManager.User;
 
-    public static Characters PersonajeDe(int id) => id == 1 ? Characters.Pipo : Characters.Bodo;
+    /// <summary>The side numbers: id 1 is always Pipo's piece and id 2 Bodo's.</summary>
+    public static int IdOf(Characters character) => character == Characters.Pipo ? 1 : 2;
+    public static Characters CharacterOf(int id) => id == 1 ? Characters.Pipo : Characters.Bodo;
 
     /// <summary>Screen start: the ids, the tables, the buttons, then the first turn (after the help panel on the first visit).</summary>
-    public void Arrancar()
+    public void Begin()
     {
-        if (_arrancado) return;
-        _arrancado = true;
+        if (_begun) return;
+        _begun = true;
         vsCpu = true;
-        if (Usuario == Characters.Bodo) { _playerId = 2; _cpuId = 1; }
-        else { _playerId = 1; _cpuId = 2; }
+        _playerId = IdOf(User);
+        _cpuId = IdOf(GameManager.Other(User));
         fichaAct.Ocultar();
         casillaSelect.Visible = false;
         lTurnos.Opacity = 0f;
         goMesaClasico.Visible = true;
         goMesaLoco.Visible = false;
         botRestart.Visible = true;
-        ctrlCaja.RegistrarPosicionesPantalla();
-        Log.Info($"Four in a row: the user plays {Usuario} (id {_playerId}) against the computer (id {_cpuId})");
+        ctrlCaja.RecordScreenPositions();
+        Log.Info($"Four in a row: the user plays {User} (id {_playerId}) against the computer (id {_cpuId})");
 
         if (!_rt.Prefs.HasKey(PP_TUTORIAL_VISTO))
         {
             // The user moves first, so the match waits for the rules to be read.
-            vTutorial.Cerrado += EmpezarPartidaTrasTutorial;
+            vTutorial.Closed += StartMatchAfterTutorial;
             vTutorial.Mostrar();
         }
-        else EmpezarPartida();
+        else StartMatch();
         _rt.Ads.ShowBanner(false);
     }
 
-    private void EmpezarPartidaTrasTutorial()
+    private void StartMatchAfterTutorial()
     {
-        vTutorial.Cerrado -= EmpezarPartidaTrasTutorial;
-        EmpezarPartida();
+        vTutorial.Closed -= StartMatchAfterTutorial;
+        StartMatch();
     }
 
-    private void EmpezarPartida()
+    private void StartMatch()
     {
-        if (_partidaIniciada) return;
-        _partidaIniciada = true;
-        _scene.StartRoutine(PrimerTurno());
+        if (_matchStarted) return;
+        _matchStarted = true;
+        _scene.StartRoutine(FirstTurn());
     }
 
-    public bool PartidaIniciada => _partidaIniciada;
+    public bool MatchStarted => _matchStarted;
 
-    private IEnumerator<Wait> PrimerTurno()
+    private IEnumerator<Wait> FirstTurn()
     {
-        yield return Wait.Seconds(EsperaPrimerTurno);
+        yield return Wait.Seconds(FirstTurnPause);
         PrepararPrimerTurno();
         ActualizarBotonesSacaFichas(false);
     }
@@ -169,9 +176,9 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         lTurnos.turnoToca = _playerId;
         ActualizarIndicadoresTurno();
         lTurnos.Iniciar();
-        ApuntarColumna(ColumnaInicial);
+        AimAt(StartColumn);
         fichaAct.ColocarInsta();
-        TurnoCambiado?.Invoke(turnoPlayerId);
+        TurnChanged?.Invoke(turnoPlayerId);
     }
 
     public bool TurnoHumano() => !vsCpu || turnoPlayerId == _playerId;
@@ -182,7 +189,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         if (!TurnoHumano())
         {
             txtTurno.Text = "Mr.Row";
-            txtTurno.BindText(CodigoMrRow);
+            txtTurno.BindText(MrRowCode);
             imgTurnoHumano.Visible = false;
             imgTurnoCPU.Visible = true;
         }
@@ -192,86 +199,103 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
             // The user's own marker comes back on each of their turns.
             imgTurnoHumano.Visible = true;
         }
-        ctrFichaSiguiente.SetJugador(turnoPlayerId, CtrlFicha.Tipo.Normal);
-        TurnManager.Instance?.SetTurn(PersonajeDe(turnoPlayerId));
+        ctrFichaSiguiente.SetJugador(turnoPlayerId, PieceKind.Normal);
+        TurnManager.Instance?.SetTurn(CharacterOf(turnoPlayerId));
     }
 
     /// <summary>Shows the hovering piece for the new turn after a short pause.</summary>
-    public void EmpezarActivarTurnoAct() => _scene.StartRoutine(ActivarTurnoAct());
+    public void StartActivarTurnoAct() => _scene.StartRoutine(ActivarTurnoAct());
 
     public IEnumerator<Wait> ActivarTurnoAct()
     {
-        yield return Wait.Seconds(EsperaMostrarFichaAct);
-        if (Terminada) yield break;
+        yield return Wait.Seconds(ShowHoverPause);
+        if (Ended) yield break;
         fichaAct.Mostrar();
         casillaSelect.Visible = true;
         lTurnos.OcultarPrimero();
     }
 
-    private void OcultarFichaAct()
+    private void HideHover()
     {
         fichaAct.Ocultar();
         casillaSelect.Visible = false;
     }
 
     /// <summary>Aims the hovering piece and the landing marker at a column.</summary>
-    public void ApuntarColumna(int columna)
+    public void AimAt(int columna)
     {
         if (columna < 0 || columna >= ctrlCaja.numPosicionesX) return;
-        fichaAct.posXObj = ctrlCaja.ColumnaX(columna);
-        casillaSelect.X = ctrlCaja.ColumnaX(columna);
-        casillaSelect.SetCasillaPosY(ctrlCaja.BuscarPosLibreColumna(columna));
+        fichaAct.posXObj = ctrlCaja.ColumnX(columna);
+        casillaSelect.X = ctrlCaja.ColumnX(columna);
+        casillaSelect.SetCasillaPosY(tablero.BuscarPosLibreColumna(columna));
     }
 
     /// <summary>The column the hovering piece is aimed at.</summary>
-    public int ColumnaApuntada => ctrlCaja.ColumnaDeX(fichaAct.posXObj);
+    public int AimedColumn => ctrlCaja.ColumnAtX(fichaAct.posXObj);
 
     // ---- the user's input ----------------------------------------------------------------
 
     /// <summary>Whether a canvas point lies in the band where the pointer plays.</summary>
-    public bool EnZonaDeJuego(Vector2 punto)
+    public bool InPlayZone(Vector2 punto)
         => punto.Y >= posYMinJugar.WorldPosition.Y && punto.Y <= posYMaxJugar.WorldPosition.Y;
 
     /// <summary>The pointer is held (pressed or dragged) at a canvas point.</summary>
-    public void PunteroSostenido(Vector2 punto)
+    public void PointerHeld(Vector2 punto)
     {
-        if (!EnZonaDeJuego(punto) || !iniciado || !TurnoHumano()) return;
-        ApuntarColumna(ctrlCaja.ObtColumnaMasCercana(punto.X));
+        if (!InPlayZone(punto) || !iniciado || !TurnoHumano()) return;
+        AimAt(ctrlCaja.NearestColumn(punto.X));
     }
 
     /// <summary>The pointer is let go at a canvas point: aim, and drop when the hovering piece is ready.</summary>
-    public void PunteroSoltado(Vector2 punto)
+    public void PointerReleased(Vector2 punto)
     {
-        if (!EnZonaDeJuego(punto) || !iniciado || !TurnoHumano()) return;
-        ApuntarColumna(ctrlCaja.ObtColumnaMasCercana(punto.X));
+        if (!InPlayZone(punto) || !iniciado || !TurnoHumano()) return;
+        AimAt(ctrlCaja.NearestColumn(punto.X));
         if (!fichaAct.ready) return;
         fichaAct.ColocarInsta();
         var tipo = tipoSeleccionado;
         if (!ctrlCaja.ClickPantalla(tipo)) return;
-        Log.Info($"Four in a row: the user drops {Nombre(tipo)} into column {ctrlCaja.UltimaFicha?.posX}");
+        Log.Info($"Four in a row: the user drops {Describe(tipo)} into column {LastPiece?.posX}");
         iniciado = false;
-        OcultarFichaAct();
-        if (tipo != CtrlFicha.Tipo.Normal) ActualizarCarasAsustadas(true);
-        FichaSoltadaPorUsuario?.Invoke(tipo);
+        HideHover();
+        if (tipo != PieceKind.Normal) ActualizarCarasAsustadas(true);
+        UserDropped?.Invoke(tipo);
+    }
+
+    /// <summary>The last piece made by a drop.</summary>
+    public CtrlFicha? LastPiece { get; private set; }
+
+    /// <summary>
+    /// Drops a piece into the column: the board model takes a normal piece at once (a bomb or a
+    /// hammer acts when it lands), and the board on screen lets it fall. False, with nothing made,
+    /// when the column is full.
+    /// </summary>
+    public bool CrearFichaColumna(int iColumna, int iJugador, PieceKind tipo)
+    {
+        LastPiece = null;
+        if (!tablero.CrearFichaColumna(iColumna, iJugador, tipo, out var fila)) return false;
+        LastPiece = ctrlCaja.MostrarFicha(new Cell(iColumna, fila), iJugador, tipo);
+        return true;
     }
 
     // ---- the state check and the turns -------------------------------------------------
 
     public void ComprobarEstado()
     {
-        if (Terminada) return;
-        int resultado = ctrlCaja.Comprobar4Raya();
+        if (Ended) return;
+        int resultado = tablero.Comprobar4Raya();
+        ctrlCaja.SetFichas4Raya(tablero.lFichas4Raya);
         ganador = resultado;
-        if (resultado == FourInARowRules.SigueLaPartida)
+        if (resultado == FourInARowRules.PlayOn)
         {
-            OcultarFichaAct();
+            HideHover();
             _scene.StartRoutine(CambiarTurno(0f));
             return;
         }
 
-        Terminada = true;
+        Ended = true;
         iniciado = false;
-        OcultarFichaAct();
+        HideHover();
         imgTurnoHumano.Visible = imgTurnoCPU.Visible = false;
         DesactivarCasillas();
         if (ctrlCaja.lFichas4Raya.Count > 0) PlaySound(marcaClip);
@@ -281,22 +305,22 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         if (resultado == 1 || resultado == 2)
         {
             bool gana = resultado == _playerId;
-            Log.Info($"Four in a row: {PersonajeDe(resultado)} wins; the user {(gana ? "wins" : "loses")}");
-            CelebrationManager.Instance?.ShowCelebration(gana, RetrasoCelebracion);
+            Log.Info($"Four in a row: {CharacterOf(resultado)} wins; the user {(gana ? "wins" : "loses")}");
+            CelebrationManager.Required.ShowCelebration(gana, CelebrationDelay);
             if (gana) FeedbackAudios.Instance?.PlayPositiveFeedback();
             else FeedbackAudios.Instance?.PlayNegativeFeedback();
         }
         else
         {
             Log.Info("Four in a row: nobody wins; a draw");
-            CelebrationManager.Instance?.ShowDrawCelebration(RetrasoCelebracion);
+            CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay);
             FeedbackAudios.Instance?.PlayNegativeFeedback();
         }
-        _scene.StartRoutine(Fin());
-        PartidaTerminada?.Invoke(resultado);
+        _scene.StartRoutine(EndRoutine());
+        MatchEnded?.Invoke(resultado);
     }
 
-    private IEnumerator<Wait> Fin()
+    private IEnumerator<Wait> EndRoutine()
     {
         yield return Wait.NextFrame;
         ActualizarBotonesSacaFichas(true);
@@ -305,61 +329,61 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     /// <param name="tEsperar">Has no effect: the pause is always one second.</param>
     public IEnumerator<Wait> CambiarTurno(float tEsperar)
     {
-        OcultarFichaAct();
-        yield return Wait.Seconds(EsperaCambioTurno);
-        if (Terminada) yield break;
+        HideHover();
+        yield return Wait.Seconds(TurnChangePause);
+        if (Ended) yield break;
         turnoPlayerId = turnoPlayerId == 1 ? 2 : 1;
         ActualizarIndicadoresTurno();
-        EmpezarActivarTurnoAct();
+        StartActivarTurnoAct();
         if (!TurnoHumano()) _scene.StartRoutine(EsperarMovIA());
-        ApuntarColumna(ColumnaInicial);
+        AimAt(StartColumn);
         fichaAct.ColocarInsta();
-        SetTipoSeleccionado(CtrlFicha.Tipo.Normal);
-        TurnoCambiado?.Invoke(turnoPlayerId);
-        yield return Wait.Seconds(EsperaActivarInput);
-        if (Terminada) yield break;
+        SetSelectedKind(PieceKind.Normal);
+        TurnChanged?.Invoke(turnoPlayerId);
+        yield return Wait.Seconds(InputOpenPause);
+        if (Ended) yield break;
         iniciado = TurnoHumano();
     }
 
     public IEnumerator<Wait> EsperarMovIA()
     {
-        yield return Wait.Seconds(EsperaPensarIA);
-        if (Terminada || TurnoHumano()) yield break;
-        var mov = ia.CalcularMovIa(ctrlCaja.mPosicionesEstado, ObtListaTurnosLocos());
-        if (mov.iColumna == Ctrl_FourInARow_IA.SinColumna) { Log.Warning("Four in a row: the computer found no move"); yield break; }
-        ApuntarColumna(mov.iColumna);
-        yield return Wait.Seconds(EsperaSoltarIA);
+        yield return Wait.Seconds(ComputerThinkPause);
+        if (Ended || TurnoHumano()) yield break;
+        var mov = ia.CalcularMovIa(tablero.mPosicionesEstado, ObtListaTurnosLocos());
+        if (mov.iColumna == Ctrl_FourInARow_IA.NoColumn) { Log.Warning("Four in a row: the computer found no move"); yield break; }
+        AimAt(mov.iColumna);
+        yield return Wait.Seconds(ComputerDropPause);
         // The match may have changed meanwhile; a stale move must never land.
-        if (Terminada || TurnoHumano()) yield break;
+        if (Ended || TurnoHumano()) yield break;
         fichaAct.ColocarInsta();
-        Log.Info($"Four in a row: the computer drops {Nombre(mov.tipoMov)} into column {mov.iColumna}");
-        if (ctrlCaja.CrearFichaColumna(mov.iColumna, turnoPlayerId, mov.tipoMov) && mov.tipoMov != CtrlFicha.Tipo.Normal)
+        Log.Info($"Four in a row: the computer drops {Describe(mov.tipoMov)} into column {mov.iColumna}");
+        if (CrearFichaColumna(mov.iColumna, turnoPlayerId, mov.tipoMov) && mov.tipoMov != PieceKind.Normal)
             ActualizarCarasAsustadas(true);
-        OcultarFichaAct();
+        HideHover();
     }
 
-    private static string Nombre(CtrlFicha.Tipo tipo) => tipo switch
+    private static string Describe(PieceKind tipo) => tipo switch
     {
-        CtrlFicha.Tipo.Bomba => "a bomb",
-        CtrlFicha.Tipo.Martillo => "a hammer",
+        PieceKind.Bomba => "a bomb",
+        PieceKind.Martillo => "a hammer",
         _ => "a piece",
     };
 
     /// <summary>The kinds of the first five entries of the crazy-turn queue.</summary>
-    public List<Ctrl_TurnoLoco.Tipo> ObtListaTurnosLocos() => lTurnos.Tipos(TurnosParaIA);
+    public List<TurnKind> ObtListaTurnosLocos() => lTurnos.Kinds(KindsForComputer);
 
     // ---- end and faces -------------------------------------------------------------------
 
     public void DesactivarCasillas()
     {
-        foreach (var f in ctrlCaja.Fichas()) f.Desactivar(true);
+        foreach (var f in ctrlCaja.Pieces()) f.Desactivar(true);
     }
 
     /// <summary>After a win the winner's pieces smile and the loser's are sad; a draw changes no face.</summary>
     public void ActualizarCarasFin(int resultado)
     {
         if (resultado != 1 && resultado != 2) return;
-        foreach (var f in ctrlCaja.Fichas())
+        foreach (var f in ctrlCaja.Pieces())
         {
             if (f.iJugador == resultado) f.SetCaraFeliz();
             else f.SetCaraTriste();
@@ -368,7 +392,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
 
     public void ActualizarCarasAsustadas(bool asustar)
     {
-        foreach (var f in ctrlCaja.Fichas())
+        foreach (var f in ctrlCaja.Pieces())
         {
             if (asustar) f.SetCaraAsustado();
             else f.SetCaraNormal();
@@ -378,27 +402,27 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     // ---- the user's special pieces ---------------------------------------------------------
 
     /// <summary>Selects the kind of the user's next drop; the same kind again goes back to Normal.</summary>
-    public void ClickTipoFicha(CtrlFicha.Tipo pTipo)
-        => SetTipoSeleccionado(tipoSeleccionado == pTipo ? CtrlFicha.Tipo.Normal : pTipo);
+    public void ClickTipoFicha(PieceKind pTipo)
+        => SetSelectedKind(tipoSeleccionado == pTipo ? PieceKind.Normal : pTipo);
 
-    public void ClickBomba() => ClickTipoFicha(CtrlFicha.Tipo.Bomba);
-    public void ClickMartillo() => ClickTipoFicha(CtrlFicha.Tipo.Martillo);
+    public void ClickBomba() => ClickTipoFicha(PieceKind.Bomba);
+    public void ClickMartillo() => ClickTipoFicha(PieceKind.Martillo);
 
-    private void SetTipoSeleccionado(CtrlFicha.Tipo tipo)
+    private void SetSelectedKind(PieceKind tipo)
     {
         bool cambio = tipoSeleccionado != tipo;
         tipoSeleccionado = tipo;
         ctrFichaSiguiente.SetTipo(tipo);
-        if (cambio) TipoSeleccionadoCambiado?.Invoke(tipo);
+        if (cambio) SelectedKindChanged?.Invoke(tipo);
     }
 
     /// <summary>The user's removal of a column's bottom piece; only on the user's open turn and a column with a bottom piece.</summary>
     public void ClickSacarFicha(int iColumna)
     {
         if (!iniciado || !TurnoHumano()) return;
-        if (iColumna < 0 || iColumna >= ctrlCaja.numPosicionesX || ctrlCaja.mPosicionesEstado[iColumna, 0] == 0) return;
+        if (iColumna < 0 || iColumna >= ctrlCaja.numPosicionesX || tablero[iColumna, 0] == 0) return;
         iniciado = false;
-        OcultarFichaAct();
+        HideHover();
         _scene.StartRoutine(EfectoSacarFicha(iColumna));
     }
 
@@ -410,22 +434,14 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
 
     // ---- buttons -------------------------------------------------------------------------
 
-    public void ClickReplay() => CargarEscena(_rt.Scenes.ActiveName);
-    public void ClickRestart() => CargarEscena(SceneName);
-    public void ClickHome() => CargarEscena(MenuSceneName);
-    public void LoadMainMenuButton() => CargarEscena(MainMenuSceneName);
-    public void GoToMainMenu()
-    {
-        if (GameManager.Instance != null) GameManager.Instance.GoToMainMenu();
-        else _rt.Scenes.LoadScene(MenuSceneName);
-    }
+    public void ClickReplay() => LoadSceneByName(_rt.Scenes.ActiveName);
+    public void ClickRestart() => LoadSceneByName(SceneName);
+    public void ClickHome() => LoadSceneByName(MenuSceneName);
+    public void LoadMainMenuButton() => LoadSceneByName(MainMenuSceneName);
+    public void GoToMainMenu() => GameManager.Required.GoToMainMenu();
     public void ClickMostrarTutorial() => vTutorial.Mostrar();
 
-    private void CargarEscena(string nombre)
-    {
-        if (GameManager.Instance != null) GameManager.Instance.GoToScene(nombre);
-        else _rt.Scenes.LoadScene(nombre);
-    }
+    private static void LoadSceneByName(string name) => GameManager.Required.GoToScene(name);
 
-    internal void PlaySound(string clip) => AudioManager.Instance?.PlaySound(clip);
+    internal void PlaySound(string clip) => AudioManager.Required.PlaySound(clip);
 }

@@ -1,3 +1,6 @@
+using Playroom.Rules.FourInARow;
+// Ctrl_TurnoLoco.Tipo, the kind of a turn, is the plain TurnKind of the rules.
+using Tipo = Playroom.Rules.FourInARow.TurnKind;
 using System.Numerics;
 using Playroom.Engine;
 
@@ -10,8 +13,8 @@ namespace Playroom.Games.FourInARow;
 /// </summary>
 public sealed class Ctrl_TurnosLocos : Node
 {
-    public const int NumTurnosIniciales = 10;
-    public const float EsperaPrimerDesplazamiento = 1f;
+    public const int InitialTurns = 10;
+    public const float FirstSlidePause = 1f;
 
     private readonly Scene _scene;
 
@@ -36,15 +39,15 @@ public sealed class Ctrl_TurnosLocos : Node
     {
         foreach (var t in lTurnos) t.Destroy();
         lTurnos = new List<Ctrl_TurnoLoco>();
-        for (int i = 0; i < NumTurnosIniciales; i++) CrearTurnoLoco(1);
-        _scene.StartRoutine(PrimerDesplazamiento());
-        game?.EmpezarActivarTurnoAct();
+        for (int i = 0; i < InitialTurns; i++) CrearTurnoLoco(1);
+        _scene.StartRoutine(FirstSlide());
+        game?.StartActivarTurnoAct();
     }
 
     public Ctrl_TurnoLoco CrearTurnoLoco(int mov)
     {
         var turno = goLayout.Add(new Ctrl_TurnoLoco());
-        turno.SetTurno(turnoToca, Ctrl_TurnoLoco.Tipo.normal);
+        turno.SetTurno(turnoToca, TurnKind.normal);
         int n = lTurnos.Count;
         turno.posXObj = posX1 + movXPorTurno * (mov + n - 4);
         turno.posYObj = 0f;
@@ -55,9 +58,9 @@ public sealed class Ctrl_TurnosLocos : Node
         return turno;
     }
 
-    private IEnumerator<Wait> PrimerDesplazamiento()
+    private IEnumerator<Wait> FirstSlide()
     {
-        yield return Wait.Seconds(EsperaPrimerDesplazamiento);
+        yield return Wait.Seconds(FirstSlidePause);
         for (int i = 0; i < lTurnos.Count; i++)
             lTurnos[i].posXObj = i == 0 ? posX1 - 5 * movXPorTurno : posX1 + (i - 4) * movXPorTurno;
     }
@@ -70,35 +73,35 @@ public sealed class Ctrl_TurnosLocos : Node
     }
 
     /// <summary>The kinds of the first <paramref name="cuantos"/> entries, in order.</summary>
-    public List<Ctrl_TurnoLoco.Tipo> Tipos(int cuantos) => lTurnos.Take(cuantos).Select(t => t.tipo).ToList();
+    public List<TurnKind> Kinds(int cuantos) => lTurnos.Take(cuantos).Select(t => t.tipo).ToList();
 }
 
 /// <summary>One entry of the crazy-turn queue: whose turn and what kind, sliding to its slot.</summary>
 public partial class Ctrl_TurnoLoco : Node
 {
-    public const float Velocidad = 600f;
+    public const float Speed = 600f;
 
     public Tipo tipo { get; private set; } = Tipo.normal;
     public int iJugTurno { get; private set; } = 1;
     public float posXObj { get; set; }
     public float posYObj { get; set; }
     public Picture imgFicha { get; }
-    public Picture icono { get; }
+    public Picture icon { get; }
 
     public Ctrl_TurnoLoco() : base("TurnoLoco")
     {
-        imgFicha = Add(new Picture(CtrlFicha.NombreImagen(1, CtrlFicha.Cara.Normal), new Vector2(100, 100), "imgFicha"));
-        icono = Add(new Picture("icon_bomb", new Vector2(60, 60), "icono") { Visible = false });
+        imgFicha = Add(new Picture(CtrlFicha.PictureName(1, CtrlFicha.Face.Normal), new Vector2(100, 100), "imgFicha"));
+        icon = Add(new Picture("icon_bomb", new Vector2(60, 60), "icono") { Visible = false });
     }
 
     public void SetTurno(int iJugador, Tipo tipoTurno)
     {
         iJugTurno = iJugador;
         tipo = tipoTurno;
-        imgFicha.PictureName = CtrlFicha.NombreImagen(iJugador, CtrlFicha.Cara.Normal);
+        imgFicha.PictureName = CtrlFicha.PictureName(iJugador, CtrlFicha.Face.Normal);
         // Only the bomb and the hammer have icons of their own; the queue is never shown anyway.
-        icono.Visible = tipoTurno is Tipo.bomba or Tipo.martillo;
-        icono.PictureName = tipoTurno == Tipo.martillo ? "icon_hammer" : "icon_bomb";
+        icon.Visible = tipoTurno is Tipo.bomba or Tipo.martillo;
+        icon.PictureName = tipoTurno == Tipo.martillo ? "icon_hammer" : "icon_bomb";
     }
 
     public void ColocarInsta() => Position = new Vector2(posXObj, posYObj);
@@ -107,7 +110,7 @@ public partial class Ctrl_TurnoLoco : Node
     {
         var objetivo = new Vector2(posXObj, posYObj);
         var d = objetivo - Position;
-        float paso = Velocidad * dt;
+        float paso = Speed * dt;
         Position = d.Length() <= paso ? objetivo : Position + Vector2.Normalize(d) * paso;
     }
 }

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -14,42 +15,42 @@ namespace Playroom.Games.FourInARow;
 /// </summary>
 public sealed class Ctrl_Tutorial_FourInARow : Node
 {
-    public const float OpacidadDesactivado = 0.3f;
-    public static readonly Vector2 TamanoTarjeta = new(940, 1380);
-    public const float TamanoFlecha = 150f;
-    public const float DuracionAbrir = 0.45f;
+    public const float DisabledOpacity = 0.3f;
+    public static readonly Vector2 CardSize = new(940, 1380);
+    public const float ArrowSize = 150f;
+    public const float OpenSeconds = 0.45f;
 
     private readonly Runtime _rt;
     private readonly Box _fondo;
-    private readonly Node _tarjeta;
-    private bool _abierto;
+    private readonly Node _card;
+    private bool _open;
 
     public List<Node> lPanelesTutorial { get; } = new();
     public int pAct { get; private set; }
-    public Button botSiguiente { get; }
-    public Button botAnterior { get; }
-    public Button botCerrar { get; }
-    public Label txtPagina { get; }
-    public bool IsOpen => _abierto;
-    public Node Tarjeta => _tarjeta;
+    public Button nextButton { get; }
+    public Button previousButton { get; }
+    public Button closeButton { get; }
+    public Label pageLabel { get; }
+    public bool IsOpen => _open;
+    public Node Card => _card;
 
     /// <summary>Raised when the panel is closed.</summary>
-    public event Action? Cerrado;
+    public event Action? Closed;
 
     /// <param name="paginas">Each page: the title code, the text code and its picture.</param>
     public Ctrl_Tutorial_FourInARow(IReadOnlyList<(string titulo, string texto, Node imagen)> paginas) : base("vTutorial")
     {
         _rt = Runtime.Current;
         _fondo = Add(new Box(new Vector2(4000, 4000), Palette.Dim with { A = 1f }, 0f, "fondo") { Opacity = 0.7f, BlocksPointer = true });
-        _tarjeta = Add(new Node("tarjeta"));
-        var s = TamanoTarjeta;
-        _tarjeta.Add(new Box(s, Palette.Shadow, 70f, "sombra") { Y = -18 });
-        var cuerpo = _tarjeta.Add(new Box(s, Palette.Panel, 70f, "cuerpo") { OutlineColor = Palette.Ink, OutlineWidth = 10f, BlocksPointer = true });
-        cuerpo.Add(new Picture("panel_frame", s, "marco"));
+        _card = Add(new Node("tarjeta"));
+        var s = CardSize;
+        _card.Add(new Box(s, Palette.Shadow, 70f, "sombra") { Y = -18 });
+        var body = _card.Add(new Box(s, Palette.Panel, 70f, "cuerpo") { OutlineColor = Palette.Ink, OutlineWidth = 10f, BlocksPointer = true });
+        body.Add(new Picture("panel_frame", s, "marco"));
 
         foreach (var (titulo, texto, imagen) in paginas)
         {
-            var pagina = cuerpo.Add(new Node($"pagina{lPanelesTutorial.Count}") { Visible = false });
+            var pagina = body.Add(new Node($"pagina{lPanelesTutorial.Count}") { Visible = false });
             var cabecera = pagina.Add(new Box(new Vector2(s.X - 140, 150), Palette.Sun, 75f, "cabecera")
             {
                 Y = s.Y / 2f - 130f, OutlineColor = Palette.Ink, OutlineWidth = 6f,
@@ -68,13 +69,13 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         }
 
         float filaBotones = -s.Y / 2f + 130f;
-        botAnterior = cuerpo.Add(IconButton.Create("icon_arrow_left", TamanoFlecha, () => AvanzarPanel(-1), clickSound: true, name: "botAnterior"));
-        botAnterior.Position = new Vector2(-s.X / 2f + 150f, filaBotones);
-        botSiguiente = cuerpo.Add(IconButton.Create("icon_arrow_right", TamanoFlecha, () => AvanzarPanel(1), clickSound: true, name: "botSiguiente"));
-        botSiguiente.Position = new Vector2(s.X / 2f - 150f, filaBotones);
-        txtPagina = cuerpo.Add(new Label("", 64, new Vector2(260, 100), "txtPagina") { TextColor = Palette.Ink, Y = filaBotones });
-        botCerrar = cuerpo.Add(IconButton.Create("icon_close", 130, Cerrar, clickSound: true, name: "botCerrar"));
-        botCerrar.Position = new Vector2(s.X / 2f - 40f, s.Y / 2f - 40f);
+        previousButton = body.Add(IconButton.Create("icon_arrow_left", ArrowSize, () => AvanzarPanel(-1), clickSound: true, name: "botAnterior"));
+        previousButton.Position = new Vector2(-s.X / 2f + 150f, filaBotones);
+        nextButton = body.Add(IconButton.Create("icon_arrow_right", ArrowSize, () => AvanzarPanel(1), clickSound: true, name: "botSiguiente"));
+        nextButton.Position = new Vector2(s.X / 2f - 150f, filaBotones);
+        pageLabel = body.Add(new Label("", 64, new Vector2(260, 100), "txtPagina") { TextColor = Palette.Ink, Y = filaBotones });
+        closeButton = body.Add(IconButton.Create("icon_close", 130, Close, clickSound: true, name: "botCerrar"));
+        closeButton.Position = new Vector2(s.X / 2f - 40f, s.Y / 2f - 40f);
 
         Visible = false;
     }
@@ -83,26 +84,26 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
     public void Mostrar()
     {
         if (IsDestroyed) return;
-        _abierto = true;
+        _open = true;
         Visible = true;
         BringToFront();
         foreach (var p in lPanelesTutorial) p.Visible = false;
         pAct = 0;
-        MostrarPanel(0);
+        ShowPage(0);
         _fondo.KillTweens();
         _fondo.Opacity = 0f;
-        _fondo.FadeTo(0.7f, DuracionAbrir * 0.6f);
-        _tarjeta.KillTweens();
-        _tarjeta.Scale = new Vector2(0.6f, 0.6f);
-        _tarjeta.Opacity = 0f;
-        _tarjeta.ScaleTo(1f, DuracionAbrir, Ease.OutBack);
-        _tarjeta.FadeTo(1f, DuracionAbrir * 0.5f);
+        _fondo.FadeTo(0.7f, OpenSeconds * 0.6f);
+        _card.KillTweens();
+        _card.Scale = new Vector2(0.6f, 0.6f);
+        _card.Opacity = 0f;
+        _card.ScaleTo(1f, OpenSeconds, Ease.OutBack);
+        _card.FadeTo(1f, OpenSeconds * 0.5f);
     }
 
     /// <summary>Shows page <paramref name="n"/> and sets the arrows and the close button for it.</summary>
-    public void MostrarPanel(int n)
+    public void ShowPage(int n)
     {
-        if (lPanelesTutorial.Count == 0) { ActivarBoton(botSiguiente, false); ActivarBoton(botAnterior, false); ActivarBoton(botCerrar, true); return; }
+        if (lPanelesTutorial.Count == 0) { EnableButton(nextButton, false); EnableButton(previousButton, false); EnableButton(closeButton, true); return; }
         n = Math.Clamp(n, 0, lPanelesTutorial.Count - 1);
         lPanelesTutorial[pAct].Visible = false;
         pAct = n;
@@ -112,32 +113,32 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         pagina.Opacity = 0f;
         pagina.FadeTo(1f, 0.2f);
         int ultima = lPanelesTutorial.Count - 1;
-        ActivarBoton(botSiguiente, n < ultima);
-        ActivarBoton(botAnterior, n > 0);
-        ActivarBoton(botCerrar, n == ultima);
-        txtPagina.Text = $"{n + 1}/{lPanelesTutorial.Count}";
+        EnableButton(nextButton, n < ultima);
+        EnableButton(previousButton, n > 0);
+        EnableButton(closeButton, n == ultima);
+        pageLabel.Text = $"{n + 1}/{lPanelesTutorial.Count}";
     }
 
-    public void AvanzarPanel(int direccion) => MostrarPanel(pAct + direccion);
+    public void AvanzarPanel(int direccion) => ShowPage(pAct + direccion);
 
-    private static void ActivarBoton(Button b, bool activo)
+    private static void EnableButton(Button b, bool activo)
     {
         b.Interactable = activo;
-        b.Opacity = activo ? 1f : OpacidadDesactivado;
+        b.Opacity = activo ? 1f : DisabledOpacity;
     }
 
     /// <summary>Closes the panel and remembers that the rules have been seen.</summary>
-    public void Cerrar()
+    public void Close()
     {
-        if (!_abierto) return;
-        _abierto = false;
+        if (!_open) return;
+        _open = false;
         _rt.Prefs.SetInt(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, 1);
         _rt.Prefs.Save();
         _fondo.KillTweens();
-        _tarjeta.KillTweens();
+        _card.KillTweens();
         _fondo.FadeTo(0f, 0.25f);
-        _tarjeta.ScaleTo(0.7f, 0.25f, Ease.InBack);
-        _tarjeta.FadeTo(0f, 0.25f).OnComplete(() => { if (!_abierto) Visible = false; });
-        Cerrado?.Invoke();
+        _card.ScaleTo(0.7f, 0.25f, Ease.InBack);
+        _card.FadeTo(0f, 0.25f).OnComplete(() => { if (!_open) Visible = false; });
+        Closed?.Invoke();
     }
 }

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -14,15 +15,15 @@ public static class FourInARowFx
     public static readonly Color ColorPipo = Palette.PipoMain;
     public static readonly Color ColorBodo = Palette.BodoMain;
 
-    public static Color ColorDe(CtrlFicha f) => f.tipo switch
+    public static Color ColourOf(CtrlFicha f) => f.tipo switch
     {
-        CtrlFicha.Tipo.Bomba => Palette.Ink,
-        CtrlFicha.Tipo.Martillo => Palette.Steel,
+        PieceKind.Bomba => Palette.Ink,
+        PieceKind.Martillo => Palette.Steel,
         _ => f.iJugador == 1 ? ColorPipo : ColorBodo,
     };
 
     /// <summary>A piece breaking: a white puff and bits of its colour flying out and falling.</summary>
-    public static Node Rotura(Node capa, Vector2 posicion, Color color, Scene scene)
+    public static Node Break(Node capa, Vector2 posicion, Color color, Scene scene)
     {
         var efecto = capa.Add(new Node("pfRomperFicha") { Position = posicion });
         var puff = efecto.Add(new Circle(90f, Color.White.WithAlpha(0.9f), "puff") { Scale = new Vector2(0.4f, 0.4f) });
@@ -39,7 +40,7 @@ public static class FourInARowFx
             Make = () => new Circle(14f, Color.White, "sparkle"),
             MinSpeed = 180f, MaxSpeed = 360f, Drag = 2f, Life = 0.5f, EndScale = 0.2f,
         });
-        QuitarDespues(efecto, scene);
+        RemoveAfter(efecto, scene);
         return efecto;
     }
 
@@ -74,27 +75,27 @@ public static class FourInARowFx
                 MinSpeed = 420f, MaxSpeed = 900f, Gravity = 900f, Drag = 1.5f, Life = 0.8f, EndScale = 0.2f, FadeFrom = 0.4f,
             });
         }
-        QuitarDespues(efecto, scene);
+        RemoveAfter(efecto, scene);
         return efecto;
     }
 
-    private static void QuitarDespues(Node efecto, Scene scene)
+    private static void RemoveAfter(Node efecto, Scene scene)
         => scene.StartRoutine(Quitar(efecto));
 
     private static IEnumerator<Wait> Quitar(Node efecto)
     {
-        yield return Wait.Seconds(FourInARowRules.DuracionEfectoRotura);
+        yield return Wait.Seconds(FourInARowPacing.BreakEffectSeconds);
         efecto.Destroy();
     }
 }
 
 /// <summary>A lit fuse: the bomb swells and trembles faster and faster for a while.</summary>
-public sealed class Latido : Behaviour
+public sealed class Heartbeat : Behaviour
 {
     private readonly float _duracion;
     private float _t;
     private Vector2 _escala;
-    public Latido(float duracion) { _duracion = duracion; }
+    public Heartbeat(float duracion) { _duracion = duracion; }
 
     protected override void Start() => _escala = Node.Scale;
 
@@ -110,18 +111,18 @@ public sealed class Latido : Behaviour
 }
 
 /// <summary>Shakes its node about where it stands, dying away; the node ends where it began.</summary>
-public sealed class Sacudida : Behaviour
+public sealed class Shake : Behaviour
 {
     private readonly float _duracion, _fuerza;
     private float _t;
     private Vector2 _base;
-    public Sacudida(float duracion, float fuerza) { _duracion = duracion; _fuerza = fuerza; }
+    public Shake(float duracion, float fuerza) { _duracion = duracion; _fuerza = fuerza; }
 
     protected override void Start()
     {
         // A shake still running on the node hands its rest place on, so shakes never drift.
         foreach (var b in Node.Behaviours)
-            if (b is Sacudida s && s != this && s.Enabled) { s.Enabled = false; Node.Position = s._base; }
+            if (b is Shake s && s != this && s.Enabled) { s.Enabled = false; Node.Position = s._base; }
         _base = Node.Position;
     }
 

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -23,7 +24,7 @@ public sealed class FourInARowScene : Scene
     public Ctrl_FourInARow_GameManager Controller { get; private set; } = null!;
     public Ctrl_Caja Board { get; private set; } = null!;
     public Ctrl_Tutorial_FourInARow Help { get; private set; } = null!;
-    public Ctrl_BotonesEspeciales Specials { get; private set; } = null!;
+    public SpecialPieceButtons Specials { get; private set; } = null!;
     public Node PlayZone { get; private set; } = null!;
     public Button RestartButton { get; private set; } = null!;
     public Button HelpButton { get; private set; } = null!;
@@ -32,35 +33,34 @@ public sealed class FourInARowScene : Scene
     /// <summary>Canvas point over the middle of a column's board cells (where a child taps).</summary>
     public static Vector2 ColumnPoint(int column, float rowsUp = 2.5f)
     {
-        var cell = Ctrl_Caja.Celda(column, 0);
-        return new Vector2(cell.X * BoardScale, BoardY + (cell.Y + Ctrl_Caja.PasoFila(FourInARowRules.ColumnasPorDefecto) * rowsUp) * BoardScale);
+        var cell = Ctrl_Caja.CellCentre(column, 0);
+        return new Vector2(cell.X * BoardScale, BoardY + (cell.Y + Ctrl_Caja.RowPitch(FourInARowRules.DefaultColumns) * rowsUp) * BoardScale);
     }
 
     public override void Build()
     {
         MatchScreen.AddBackground(this);
         MatchScreen.AddTurnBanner(this);
-        var user = GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
-        int userId = user == Characters.Pipo ? 1 : 2, cpuId = userId == 1 ? 2 : 1;
+        int userId = Ctrl_FourInARow_GameManager.IdOf(GameManager.User), cpuId = Ctrl_FourInARow_GameManager.IdOf(GameManager.Other(GameManager.User));
 
         var mesaClasico = Root.Add(new Node("goMesaClasico"));
         var mesaLoco = Root.Add(new Node("goMesaLoco") { Visible = false });
 
         Board = mesaClasico.Add(new Ctrl_Caja(this) { Y = BoardY, Scale = new Vector2(BoardScale, BoardScale) });
         // A soft shadow under the board so it stands on the backdrop (the picture has a margin of its own).
-        var (centre, size) = Board.RectanguloTablero();
+        var (centre, size) = Board.BoardRectangle();
         Board.Insert(0, new Box(size * new Vector2(0.97f, 0.95f), new Color(0.12f, 0.08f, 0.35f, 0.22f), 50f, "sombraTablero")
         {
             Position = centre + new Vector2(0, -16),
         });
 
-        var rowHeights = Enumerable.Range(0, Board.numPosicionesY).Select(r => Board.FilaY(r)).ToList();
-        var casilla = Board.capaFrente.Add(new Ctrl_CasillaSelect(rowHeights, CtrlFicha.TamanoImagen * 0.69f));
-        var hover = Board.Add(new Ctrl_FichaActual { Y = Board.FilaY(Board.numPosicionesY - 1) + HoverRows * Board.movYFicha });
+        var rowHeights = Enumerable.Range(0, Board.numPosicionesY).Select(r => Board.RowY(r)).ToList();
+        var casilla = Board.frontLayer.Add(new Ctrl_CasillaSelect(rowHeights, CtrlFicha.PictureSize * 0.69f));
+        var hover = Board.Add(new Ctrl_FichaActual { Y = Board.RowY(Board.numPosicionesY - 1) + HoverRows * Board.movYFicha });
 
         // The band where the pointer plays: from just under the board to just over the hovering piece.
         float zoneMin = BoardY + (centre.Y - size.Y / 2f) * BoardScale - 20f;
-        float zoneMax = BoardY + (hover.Y + CtrlFicha.TamanoImagen * CtrlFicha.EscalaImagen * 0.5f) * BoardScale + 24f;
+        float zoneMax = BoardY + (hover.Y + CtrlFicha.PictureSize * CtrlFicha.PictureScale * 0.5f) * BoardScale + 24f;
         var posMin = Root.Add(new Node("posYMinJugar") { Y = zoneMin });
         var posMax = Root.Add(new Node("posYMaxJugar") { Y = zoneMax });
 
@@ -78,7 +78,7 @@ public sealed class FourInARowScene : Scene
 
         Help = new Ctrl_Tutorial_FourInARow(TutorialPages(userId, cpuId));
 
-        Controller = new Ctrl_FourInARow_GameManager(this, new Ctrl_FourInARow_GameManager.Vistas(
+        Controller = new Ctrl_FourInARow_GameManager(this, new Ctrl_FourInARow_GameManager.Views(
             Board, hover, casilla, queue, posMin, posMax, humanMarker, cpuMarker, turnLabel,
             mesaClasico, mesaLoco, RestartButton, HelpButton, Help, removal));
 
@@ -86,7 +86,7 @@ public sealed class FourInARowScene : Scene
         {
             int col = c;
             var b = removalRow.Add(IconButton.Create("icon_close", 120, () => Controller.ClickSacarFicha(col), clickSound: true, name: $"sacar{c}"));
-            b.X = Board.ColumnaX(c) * BoardScale;
+            b.X = Board.ColumnX(c) * BoardScale;
             b.Visible = false;
             removal.Add(b);
         }
@@ -96,23 +96,23 @@ public sealed class FourInARowScene : Scene
             Size = new Vector2(Math.Max(Runtime.CanvasWidth, Rt.VisibleWidth) * 1.5f, zoneMax - zoneMin),
             Y = (zoneMin + zoneMax) / 2f,
         });
-        PlayZone.PointerDown += e => Controller.PunteroSostenido(e.Position);
-        PlayZone.PointerDrag += e => Controller.PunteroSostenido(e.Position);
-        PlayZone.PointerUp += e => Controller.PunteroSoltado(e.Position);
+        PlayZone.PointerDown += e => Controller.PointerHeld(e.Position);
+        PlayZone.PointerDrag += e => Controller.PointerHeld(e.Position);
+        PlayZone.PointerUp += e => Controller.PointerReleased(e.Position);
 
-        Specials = Root.Add(new Ctrl_BotonesEspeciales(Controller) { Y = SpecialBarY });
+        Specials = Root.Add(new SpecialPieceButtons(Controller) { Y = SpecialBarY });
         FeedbackAudios.Create(this);
         // On top of everything of the match.
         Root.Add(Help);
     }
 
-    public override void Start() => Controller.Arrancar();
+    public override void Start() => Controller.Begin();
 
     /// <summary>The back key closes the help where its close button would (the last page); otherwise it goes home.</summary>
     public override bool OnBack()
     {
-        if (!Help.IsOpen || !Help.botCerrar.Interactable) return false;
-        Help.Cerrar();
+        if (!Help.IsOpen || !Help.closeButton.Interactable) return false;
+        Help.Close();
         return true;
     }
 
@@ -125,7 +125,7 @@ public sealed class FourInARowScene : Scene
             var pill = Root.Add(new Node(name) { Y = TurnMarkerY, Visible = false });
             pill.Add(new Box(new Vector2(560, 128), Palette.Shadow, 64f, "shadow") { Y = -8 });
             pill.Add(new Box(new Vector2(560, 128), main, 64f, "pill") { OutlineColor = Color.White, OutlineWidth = 7f });
-            var piece = pill.Add(new Picture(CtrlFicha.NombreImagen(id, CtrlFicha.Cara.Feliz), new Vector2(118, 118), "piece") { X = -215 });
+            var piece = pill.Add(new Picture(CtrlFicha.PictureName(id, CtrlFicha.Face.Happy), new Vector2(118, 118), "piece") { X = -215 });
             piece.AddBehaviour(new Bob(8f, 0.6f, 0.05f));
             return pill;
         }
@@ -157,7 +157,7 @@ public sealed class FourInARowScene : Scene
         {
             ("c4_tuto_title_1", "c4_tuto_text_1", DropPage(u, c)),
             ("c4_tuto_title_2", "c4_tuto_text_2", MiniBoard(new[,] { { u, c, 0 }, { u, c, 0 }, { u, 0, 0 }, { u, 0, 0 }, { c, 0, 0 }, { 0, 0, 0 }, { 0, 0, 0 } },
-                glow: new[] { (0, 0), (1, 0), (2, 0), (3, 0) }, face: f => f == u ? CtrlFicha.Cara.Feliz : CtrlFicha.Cara.Triste)),
+                glow: new[] { (0, 0), (1, 0), (2, 0), (3, 0) }, face: f => f == u ? CtrlFicha.Face.Happy : CtrlFicha.Face.Sad)),
             ("c4_tuto_title_3", "c4_tuto_text_3", SpecialPage(bomb: true, u, c)),
             ("c4_tuto_title_4", "c4_tuto_text_4", SpecialPage(bomb: false, u, c)),
         };
@@ -167,12 +167,12 @@ public sealed class FourInARowScene : Scene
     {
         var n = MiniBoard(new[,] { { c, 0, 0 }, { u, 0, 0 }, { c, u, 0 }, { 0, 0, 0 }, { u, 0, 0 }, { 0, 0, 0 }, { 0, 0, 0 } });
         var board = n.Children[0];
-        var piece = board.Add(new Picture(CtrlFicha.NombreImagen(u, CtrlFicha.Cara.Feliz), new Vector2(96, 96), "falling")
+        var piece = board.Add(new Picture(CtrlFicha.PictureName(u, CtrlFicha.Face.Happy), new Vector2(96, 96), "falling")
         {
-            Position = Ctrl_Caja.Celda(3, 6) + new Vector2(0, 20f),
+            Position = Ctrl_Caja.CellCentre(3, 6) + new Vector2(0, 20f),
         });
         piece.AddBehaviour(new Bob(16f, 0.7f, 0.06f));
-        var arrow = board.Add(new Node("arrow") { Position = Ctrl_Caja.Celda(3, 6) - new Vector2(0, 56f) });
+        var arrow = board.Add(new Node("arrow") { Position = Ctrl_Caja.CellCentre(3, 6) - new Vector2(0, 56f) });
         foreach (var (from, to) in new[] { (new Vector2(0, 30), new Vector2(0, -40)), (new Vector2(-28, -12), new Vector2(0, -44)), (new Vector2(28, -12), new Vector2(0, -44)) })
             arrow.Add(new LineNode { From = from, To = to, Thickness = 14, Stroke = Palette.Ink });
         return n;
@@ -183,36 +183,36 @@ public sealed class FourInARowScene : Scene
         var cells = bomb
             ? new[,] { { c, 0, 0 }, { u, c, 0 }, { c, u, 0 }, { u, 0, 0 }, { c, u, 0 }, { u, 0, 0 }, { 0, 0, 0 } }
             : new[,] { { c, 0, 0 }, { u, 0, 0 }, { c, u, c }, { u, 0, 0 }, { 0, 0, 0 }, { 0, 0, 0 }, { 0, 0, 0 } };
-        var n = MiniBoard(cells, face: _ => CtrlFicha.Cara.Asustada);
+        var n = MiniBoard(cells, face: _ => CtrlFicha.Face.Scared);
         var board = n.Children[0];
         var pic = bomb
-            ? new Picture("c4_bomb_piece", new Vector2(120, 120), "bomb") { Position = Ctrl_Caja.Celda(3, 1) + new Vector2(4, 7) }
-            : new Picture("c4_hammer", new Vector2(170, 170), "hammer") { Position = Ctrl_Caja.Celda(2, 3) + new Vector2(0, 20) };
+            ? new Picture("c4_bomb_piece", new Vector2(120, 120), "bomb") { Position = Ctrl_Caja.CellCentre(3, 1) + new Vector2(4, 7) }
+            : new Picture("c4_hammer", new Vector2(170, 170), "hammer") { Position = Ctrl_Caja.CellCentre(2, 3) + new Vector2(0, 20) };
         board.Add(pic);
         if (bomb) pic.AddBehaviour(new Pulse(0.5f, 1f, 0.1f));
-        else pic.AddBehaviour(new Rocking(CtrlFicha.GiroMartillo, 25f, 0.45f));
+        else pic.AddBehaviour(new Rocking(CtrlFicha.HammerTurn, 25f, 0.45f));
         return n;
     }
 
     /// <summary>A small board for the help pages: cells[x, y] hold 0, 1 or 2.</summary>
-    private static Node MiniBoard(int[,] cells, (int x, int y)[]? glow = null, Func<int, CtrlFicha.Cara>? face = null)
+    private static Node MiniBoard(int[,] cells, (int x, int y)[]? glow = null, Func<int, CtrlFicha.Face>? face = null)
     {
         var holder = new Node("miniBoard");
         var board = holder.Add(new Node("board") { Scale = new Vector2(0.75f, 0.75f), Y = -174f });
-        var (centre, size) = Ctrl_Caja.RectanguloTablero(FourInARowRules.ColumnasPorDefecto, FourInARowRules.FilasPorDefecto);
+        var (centre, size) = Ctrl_Caja.BoardRectangle(FourInARowRules.DefaultColumns, FourInARowRules.DefaultRows);
         board.Add(new Box(size * 0.96f, Color.FromHex(0x3A2F9E, 0.5f), 46f, "back") { Position = centre });
-        var pieceSize = new Vector2(CtrlFicha.TamanoImagen * CtrlFicha.EscalaImagen, CtrlFicha.TamanoImagen * CtrlFicha.EscalaImagen);
+        var pieceSize = new Vector2(CtrlFicha.PictureSize * CtrlFicha.PictureScale, CtrlFicha.PictureSize * CtrlFicha.PictureScale);
         for (int x = 0; x < cells.GetLength(0); x++)
             for (int y = 0; y < cells.GetLength(1); y++)
             {
                 int id = cells[x, y];
                 if (id == 0) continue;
-                board.Add(new Picture(CtrlFicha.NombreImagen(id, face?.Invoke(id) ?? CtrlFicha.Cara.Normal), pieceSize) { Position = Ctrl_Caja.Celda(x, y) });
+                board.Add(new Picture(CtrlFicha.PictureName(id, face?.Invoke(id) ?? CtrlFicha.Face.Normal), pieceSize) { Position = Ctrl_Caja.CellCentre(x, y) });
             }
         board.Add(new Picture("c4_board", size, "board") { Position = centre });
         if (glow != null)
             foreach (var (x, y) in glow)
-                board.Add(new Picture("c4_win_glow", new Vector2(CtrlFicha.TamanoImagen * 0.74f, CtrlFicha.TamanoImagen * 0.74f)) { Position = Ctrl_Caja.Celda(x, y) });
+                board.Add(new Picture("c4_win_glow", new Vector2(CtrlFicha.PictureSize * 0.74f, CtrlFicha.PictureSize * 0.74f)) { Position = Ctrl_Caja.CellCentre(x, y) });
         return holder;
     }
 }

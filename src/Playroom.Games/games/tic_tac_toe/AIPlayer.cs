@@ -1,3 +1,4 @@
+using Playroom.Rules.TicTacToe;
 using Playroom.Engine;
 
 namespace Playroom.Games.TicTacToe;

@@ -1,3 +1,4 @@
+using Playroom.Rules.TicTacToe;
 using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Shell;
@@ -18,6 +19,7 @@ public sealed class BoardManager : SceneInstance<BoardManager>
 
     private readonly Runtime _rt;
     private readonly TicTacToeRules _rules;
+    /// <summary>The board model: nine cells in cell order, each EMPTYCELL, X_CELL or O_CELL. The chips only show it.</summary>
     private int[] _board = new int[BOARDDIMENSIONS];
 
     public TTT_Chip[] gridChips { get; }
@@ -38,13 +40,16 @@ public sealed class BoardManager : SceneInstance<BoardManager>
     /// <summary>The match is over (a line or a full board): nobody has a turn any more.</summary>
     public event Action? MatchEnded;
 
-    private static Characters User => GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+    private static Characters User => GameManager.User;
+
+    /// <summary>What cell <paramref name="i"/> holds.</summary>
+    public ChipStatus CellAt(int i) => (ChipStatus)_board[i];
     public bool IsComputerTurn => MatchStarted && !MatchOver && playerTurn != (int)User;
 
     public BoardManager(Scene scene, TTT_Chip[] chips) : base(scene)
     {
         _rt = Runtime.Current;
-        _rules = new TicTacToeRules(_rt.Random);
+        _rules = new TicTacToeRules(_rt.Random.ForRules());
         gridChips = chips;
         foreach (var chip in chips)
         {
@@ -85,9 +90,8 @@ public sealed class BoardManager : SceneInstance<BoardManager>
 
     private void OnChipTouched(TTT_Chip chip)
     {
-        if (!MatchStarted || MatchOver || chip.Status != ChipStatus.empty || IsComputerTurn) return;
-        chip.Mark(MarkOf(User));
-        AudioManager.Instance?.PlaySound(markSpot);
+        if (!MatchStarted || MatchOver || _board[chip.Index] != EMPTYCELL || IsComputerTurn) return;
+        Place(chip.Index, User);
         chip.AcceptsTaps = false;
         DisableBoard();
         RefreshScores();
@@ -95,11 +99,18 @@ public sealed class BoardManager : SceneInstance<BoardManager>
 
     public void AIPlayMoveAt(int cell)
     {
-        if (MatchOver || cell < 0 || cell >= BOARDDIMENSIONS || gridChips[cell].Status != ChipStatus.empty) return;
-        gridChips[cell].Mark(MarkOf(GameManager.Other(User)));
-        AudioManager.Instance?.PlaySound(markSpot);
-        foreach (var chip in gridChips) chip.AcceptsTaps = chip.Status == ChipStatus.empty;
+        if (MatchOver || cell < 0 || cell >= BOARDDIMENSIONS || _board[cell] != EMPTYCELL) return;
+        Place(cell, GameManager.Other(User));
+        for (int i = 0; i < BOARDDIMENSIONS; i++) gridChips[i].AcceptsTaps = _board[i] == EMPTYCELL;
         RefreshScores();
+    }
+
+    /// <summary>A mark of <paramref name="mover"/> enters the board, and its chip shows it.</summary>
+    private void Place(int cell, Characters mover)
+    {
+        _board[cell] = PieceOf(mover);
+        gridChips[cell].Mark((ChipStatus)_board[cell]);
+        AudioManager.Required.PlaySound(markSpot);
     }
 
     public int GetBestMove() => _rules.GetBestMove(scoreBoard);
@@ -107,7 +118,6 @@ public sealed class BoardManager : SceneInstance<BoardManager>
     /// <summary>After every move: pass the turn, then a winner, a draw or the next scores.</summary>
     public void RefreshScores()
     {
-        for (int i = 0; i < BOARDDIMENSIONS; i++) _board[i] = (int)gridChips[i].Status;
         var mover = (Characters)playerTurn;
         playerTurn = (int)GameManager.Other(mover);
 
@@ -121,7 +131,7 @@ public sealed class BoardManager : SceneInstance<BoardManager>
             Log.Info($"Tic-tac-toe: {mover} completed a line; the user {(win ? "wins" : "loses")}");
             MatchEnded?.Invoke();
             if (WinningCells != null) LineCompleted?.Invoke(WinningCells, mover);
-            CelebrationManager.Instance?.ShowCelebration(win, CelebrationDelay);
+            CelebrationManager.Required.ShowCelebration(win, CelebrationDelay);
             return;
         }
         if (TicTacToeRules.IsFull(_board))
@@ -129,18 +139,24 @@ public sealed class BoardManager : SceneInstance<BoardManager>
             MatchOver = true;
             Log.Info("Tic-tac-toe: the board is full; a draw");
             MatchEnded?.Invoke();
-            CelebrationManager.Instance?.ShowDrawCelebration(CelebrationDelay);
+            CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay);
             return;
         }
-        scoreBoard = _rules.GetScoreBoardFor((Characters)playerTurn, _board);
+        scoreBoard = _rules.GetScoreBoardFor(PieceOf((Characters)playerTurn), _board);
         CheckAndPlayAI();
     }
 
     public void DisableBoard() { foreach (var chip in gridChips) chip.AcceptsTaps = false; }
 
-    public void GoBackToMenu() => GameManager.Instance?.GoToMainMenu();
+    public void GoBackToMenu() => GameManager.Required.GoToMainMenu();
 
-    private static ChipStatus MarkOf(Characters c) => (ChipStatus)TicTacToeRules.PieceOf(c);
+    /// <summary>The board value of a character's mark: Pipo plays X, Bodo plays O.</summary>
+    public static int PieceOf(Characters character) => character switch
+    {
+        Characters.Pipo => X_CELL,
+        Characters.Bodo => O_CELL,
+        _ => throw new ArgumentOutOfRangeException(nameof(character), character, null),
+    };
 
     /// <summary>The cells of the line that decided the winner (the last matching one, as the rule reads).</summary>
     private int[]? WinningLineOf(int piece)

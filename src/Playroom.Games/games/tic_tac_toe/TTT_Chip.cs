@@ -1,3 +1,4 @@
+using Playroom.Rules.TicTacToe;
 using System.Numerics;
 using Playroom.Engine;
 

@@ -1,3 +1,4 @@
+using Playroom.Rules.TicTacToe;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -56,7 +57,7 @@ public sealed class TicTacToeScene : Scene
 
     private void ShowHint(Characters turn)
     {
-        var user = GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+        var user = GameManager.User;
         Hint.BindText(turn == user ? "your_turn" : "waiting");
         Hint.TextColor = turn == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
         Hint.KillTweens(NodeTweens.Fade);
@@ -73,11 +74,11 @@ public sealed class TicTacToeScene : Scene
         var line = _boardNode.Add(new LineNode { From = from - dir * 110, To = to + dir * 110, Thickness = 30, Stroke = colour.WithAlpha(0.85f), Progress = 0f });
         NodeTweens.To(line, () => line.Progress, v => line.Progress = v, 1f, WinLineSeconds, Ease.OutCubic);
         NodeTweens.To(glow, () => glow.Progress, v => glow.Progress = v, 1f, WinLineSeconds, Ease.OutCubic);
-        AudioManager.Instance?.PlaySound("win_line");
+        AudioManager.Required.PlaySound("win_line");
         foreach (var i in cells)
         {
             var chip = Board.gridChips[i];
-            var pic = chip.Status == ChipStatus.X ? chip.XPicture : chip.OPicture;
+            var pic = Board.CellAt(i) == ChipStatus.X ? chip.XPicture : chip.OPicture;
             pic.ScaleTo(1.15f, 0.25f, Ease.OutBack).SetDelay(WinLineSeconds);
         }
     }

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.Games.FourInARow;
@@ -66,7 +67,7 @@ internal sealed class C4Rig
         return Now - start;
     }
 
-    public bool UserCanPlay => C.iniciado && C.TurnoHumano() && C.fichaAct.ready && !C.Terminada;
+    public bool UserCanPlay => C.iniciado && C.TurnoHumano() && C.fichaAct.ready && !C.Ended;
 
     public void WaitForUserTurn() => StepUntil(() => UserCanPlay);
 
@@ -81,7 +82,7 @@ internal sealed class C4Rig
     public void TapColumn(int column) => Tap(FourInARowScene.ColumnPoint(column));
 
     /// <summary>The pieces (not the preview) made so far and still on screen.</summary>
-    public List<CtrlFicha> Pieces => Board.capaFichas.Children.OfType<CtrlFicha>().Concat(Board.capaFrente.Children.OfType<CtrlFicha>()).ToList();
+    public List<CtrlFicha> Pieces => Board.piecesLayer.Children.OfType<CtrlFicha>().Concat(Board.frontLayer.Children.OfType<CtrlFicha>()).ToList();
 
     /// <summary>
     /// Puts pieces on the board without a turn: rows from the top, '.' empty. They fall to their
@@ -95,15 +96,15 @@ internal sealed class C4Rig
             {
                 var ch = rowsFromTop[r][x];
                 if (ch == '.') continue;
-                Assert.True(Board.CrearFichaColumna(x, ch - '0', CtrlFicha.Tipo.Normal));
-                var f = Board.UltimaFicha!;
-                f.alAterrizar = null;
+                Assert.True(C.CrearFichaColumna(x, ch - '0', PieceKind.Normal));
+                var f = C.LastPiece!;
+                f.onLanded = null;
                 f.fichaUsada = true;
             }
         StepUntil(() => Pieces.All(p => !p.moviendo));
     }
 
-    public int[] Column(int x) => Enumerable.Range(0, Board.numPosicionesY).Select(y => Board.mPosicionesEstado[x, y]).ToArray();
+    public int[] Column(int x) => Enumerable.Range(0, Board.numPosicionesY).Select(y => C.tablero[x, y]).ToArray();
 
     /// <summary>Names of the clips started so far, in order.</summary>
     public List<string> Played => Run.Audio.Players.Where(p => p.PlayCount > 0 && p.Clip != null).Select(p => p.Clip!.Name).ToList();
@@ -113,5 +114,5 @@ internal sealed class C4Rig
         Run.AssertNoErrors();
     }
 
-    public int Breaks => Board.capaEfectos.Children.Count(n => n.Name == "pfRomperFicha");
+    public int Breaks => Board.effectsLayer.Children.Count(n => n.Name == "pfRomperFicha");
 }

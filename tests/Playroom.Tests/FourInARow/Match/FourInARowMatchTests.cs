@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.Games.FourInARow;
@@ -29,30 +30,30 @@ public class FourInARowMatchTests
 
         // The user keeps dropping into the leftmost open column; the computer answers each time.
         var seenComputerTurn = false;
-        for (int guard = 0; guard < 1200 && !first.Terminada; guard++)
+        for (int guard = 0; guard < 1200 && !first.Ended; guard++)
         {
             if (rig.UserCanPlay)
             {
                 int before = rig.Pieces.Count;
-                int col = Enumerable.Range(0, 7).First(c => first.ctrlCaja.BuscarPosLibreColumna(c) != -1);
+                int col = Enumerable.Range(0, 7).First(c => first.tablero.BuscarPosLibreColumna(c) != -1);
                 rig.TapColumn(col);
                 Assert.Equal(before + 1, rig.Pieces.Count);
                 Assert.Equal(userId, rig.Pieces[^1].iJugador);
             }
             rig.Step(0.25f);
-            if (!first.TurnoHumano() && !first.Terminada)
+            if (!first.TurnoHumano() && !first.Ended)
             {
                 seenComputerTurn = true;
                 Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
                 Assert.True(first.imgTurnoCPU.Visible);
-                Assert.Equal(Ctrl_FourInARow_GameManager.CodigoMrRow, first.txtTurno.GetBehaviour<Playroom.Texts.SetText>()!.TextCode);
+                Assert.Equal(Ctrl_FourInARow_GameManager.MrRowCode, first.txtTurno.GetBehaviour<Playroom.Texts.SetText>()!.TextCode);
             }
         }
         Assert.True(seenComputerTurn);
-        Assert.True(first.Terminada);
+        Assert.True(first.Ended);
         Assert.Contains(rig.Pieces, p => p.iJugador == cpuId);
         var queue = first.ObtListaTurnosLocos();
-        Assert.Equal(Enumerable.Repeat(Ctrl_TurnoLoco.Tipo.normal, 5), queue);
+        Assert.Equal(Enumerable.Repeat(TurnKind.normal, 5), queue);
         Assert.Equal(10, first.lTurnos.turnoAct);
         Assert.True(rig.Run.Logged(" wins; the user ") || rig.Run.Logged("Four in a row: nobody wins"));
 
@@ -64,7 +65,7 @@ public class FourInARowMatchTests
         Assert.NotSame(first, fresh);
         Assert.Same(fresh, Ctrl_FourInARow_GameManager.Instance);
         Assert.Empty(rig.Pieces);
-        Assert.False(fresh.Terminada);
+        Assert.False(fresh.Ended);
         rig.WaitForUserTurn();
         Assert.Equal(userId, fresh.turnoPlayerId);
         rig.StepUntil(() => !celebration.IsShowing, 10f);
@@ -98,8 +99,8 @@ public class FourInARowMatchTests
         // The drag aims inside the zone: the hovering piece follows the pointer over the columns.
         rig.Rt.Input.Press(FourInARowScene.ColumnPoint(5));
         rig.Rt.Input.Move(FourInARowScene.ColumnPoint(6));
-        Assert.Equal(6, c.ColumnaApuntada);
-        Assert.Equal(0, c.casillaSelect.CasillaVisible);
+        Assert.Equal(6, c.AimedColumn);
+        Assert.Equal(0, c.casillaSelect.VisibleRow);
         rig.Rt.Input.Release(FourInARowScene.ColumnPoint(2));
         Assert.Single(rig.Pieces);
         Assert.Equal(2, rig.Pieces[0].posX);
@@ -132,7 +133,7 @@ public class FourInARowMatchTests
         Assert.Equal(6, rig.Pieces.Count);
         Assert.True(rig.C.iniciado);
         Assert.True(rig.C.fichaAct.Visible);
-        Assert.Equal(-1, rig.C.casillaSelect.CasillaVisible);
+        Assert.Equal(-1, rig.C.casillaSelect.VisibleRow);
         // The selection sound plays all the same.
         Assert.Equal(drops + 1, rig.Played.Count(n => n == "piece_drop"));
         rig.TapColumn(1);
@@ -159,7 +160,7 @@ public class FourInARowMatchTests
         Assert.Equal(Characters.Pipo, TurnManager.Instance.CurrentTurn);
         rig.StepUntil(() => c.fichaAct.Visible);
         Assert.InRange(rig.Now - landed, 1.29f, 1.33f);
-        rig.StepUntil(() => c.ColumnaApuntada == 4);
+        rig.StepUntil(() => c.AimedColumn == 4);
         Assert.InRange(rig.Now - landed, 1.99f, 2.03f);
         rig.StepUntil(() => rig.Pieces.Count == 2);
         Assert.InRange(rig.Now - landed, 3.49f, 3.53f);
@@ -191,19 +192,19 @@ public class FourInARowMatchTests
         var last = rig.Pieces[^1];
         rig.StepUntil(() => !last.moviendo);
 
-        Assert.True(c.Terminada);
+        Assert.True(c.Ended);
         Assert.Equal(1, c.ganador);
         Assert.False(c.iniciado);
         Assert.Equal(new[] { 3, 2, 1, 0 }, c.ctrlCaja.lFichas4Raya.Select(f => f.posX));
         var winners = c.ctrlCaja.lFichas4Raya.ToList();
         var losers = rig.Pieces.Where(p => p.iJugador == 2).ToList();
         Assert.Equal(3, losers.Count);
-        Assert.All(losers, p => Assert.True(p.desactivada));
-        Assert.All(winners, p => Assert.Equal(CtrlFicha.Cara.Feliz, p.cara));
-        Assert.All(losers, p => Assert.Equal(CtrlFicha.Cara.Triste, p.cara));
+        Assert.All(losers, p => Assert.True(p.dimmed));
+        Assert.All(winners, p => Assert.Equal(CtrlFicha.Face.Happy, p.cara));
+        Assert.All(losers, p => Assert.Equal(CtrlFicha.Face.Sad, p.cara));
 
         float end = rig.Now;
-        int Lit() => winners.Count(w => w.marcaGanador is { Visible: true } && !w.desactivada);
+        int Lit() => winners.Count(w => w.marcaGanador is { Visible: true } && !w.dimmed);
         Assert.Same(winners[0], last);
         Assert.Equal(1, Lit());
         foreach (var (mark, lit) in new[] { (0.2f, 1), (0.3f, 2), (0.45f, 2), (0.55f, 3), (0.7f, 3), (0.8f, 4) })
@@ -211,7 +212,7 @@ public class FourInARowMatchTests
             rig.StepUntil(() => rig.Now - end >= mark);
             Assert.Equal(lit, Lit());
         }
-        Assert.All(losers, p => Assert.True(p.desactivada));
+        Assert.All(losers, p => Assert.True(p.dimmed));
 
         var celebration = CelebrationManager.Instance!;
         Assert.True(celebration.IsShowing);

@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using Playroom.Engine;
 using Playroom.Games.FourInARow;
 using Playroom.MatchUi;
@@ -23,16 +24,16 @@ public class FourInARowScreenFlowTests
             "1212221",
             "1122112",
             "2211211");
-        Assert.Equal(FourInARowRules.SigueLaPartida, c.ctrlCaja.Comprobar4Raya());
+        Assert.Equal(FourInARowRules.PlayOn, c.tablero.Comprobar4Raya());
         rig.TapColumn(0);
         var last = rig.Pieces[^1];
         rig.StepUntil(() => !last.moviendo);
 
-        Assert.True(c.Terminada);
-        Assert.Equal(FourInARowRules.Empate, c.ganador);
+        Assert.True(c.Ended);
+        Assert.Equal(FourInARowRules.DrawOrFull, c.ganador);
         Assert.Empty(c.ctrlCaja.lFichas4Raya);
-        Assert.All(c.ctrlCaja.Fichas(), f => Assert.True(f.desactivada));
-        Assert.All(c.ctrlCaja.Fichas(), f => Assert.Equal(CtrlFicha.Cara.Normal, f.cara));
+        Assert.All(c.ctrlCaja.Pieces(), f => Assert.True(f.dimmed));
+        Assert.All(c.ctrlCaja.Pieces(), f => Assert.Equal(CtrlFicha.Face.Normal, f.cara));
         Assert.Equal("Draw", CelebrationManager.Instance!.CurrentCelebration!.Template.Name);
         Assert.Contains(rig.Played, n => n.StartsWith(C4Rig.Negative));
         Assert.DoesNotContain(rig.Played, n => n.StartsWith(C4Rig.Positive));
@@ -48,33 +49,33 @@ public class FourInARowScreenFlowTests
         rig.Step(3f);
         Assert.True(help.IsOpen);
         Assert.True(help.Visible);
-        Assert.False(c.PartidaIniciada);
+        Assert.False(c.MatchStarted);
         Assert.False(c.fichaAct.Visible);
         rig.TapColumn(3);
         Assert.Empty(rig.Pieces);
 
         // Page 1 of 4: no way back, no close yet.
         AssertPage(help, 0, "1/4", previous: false, next: true, close: false);
-        help.botCerrar.Click();
-        help.botAnterior.Click();
+        help.closeButton.Click();
+        help.previousButton.Click();
         Assert.True(help.IsOpen);
         Assert.Equal(0, help.pAct);
 
-        help.botSiguiente.Click();
+        help.nextButton.Click();
         AssertPage(help, 1, "2/4", previous: true, next: true, close: false);
-        help.botAnterior.Click();
+        help.previousButton.Click();
         AssertPage(help, 0, "1/4", previous: false, next: true, close: false);
-        for (int i = 0; i < 3; i++) help.botSiguiente.Click();
+        for (int i = 0; i < 3; i++) help.nextButton.Click();
         AssertPage(help, 3, "4/4", previous: true, next: false, close: true);
-        help.botSiguiente.Click();
+        help.nextButton.Click();
         Assert.Equal(3, help.pAct);
         Assert.False(rig.Run.Prefs.HasKey(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
 
-        help.botCerrar.Click();
+        help.closeButton.Click();
         Assert.False(help.IsOpen);
         Assert.Equal(1, rig.Run.Prefs.GetInt(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
         Assert.True(rig.Run.Prefs.SaveCount > 0);
-        Assert.True(c.PartidaIniciada);
+        Assert.True(c.MatchStarted);
         rig.WaitForUserTurn();
         Assert.False(help.Visible);
         Assert.Equal(c._playerId, c.turnoPlayerId);
@@ -94,7 +95,7 @@ public class FourInARowScreenFlowTests
         Assert.True(help.IsOpen);
         AssertPage(help, 0, "1/4", previous: false, next: true, close: false);
         for (int i = 0; i < 3; i++) help.AvanzarPanel(1);
-        help.Cerrar();
+        help.Close();
         Assert.False(help.IsOpen);
         // The match goes on where it was: the piece stays, the computer answers, nothing starts again.
         Assert.Single(rig.Pieces);
@@ -106,12 +107,12 @@ public class FourInARowScreenFlowTests
     private static void AssertPage(Ctrl_Tutorial_FourInARow help, int page, string label, bool previous, bool next, bool close)
     {
         Assert.Equal(page, help.pAct);
-        Assert.Equal(label, help.txtPagina.Text);
+        Assert.Equal(label, help.pageLabel.Text);
         for (int i = 0; i < help.lPanelesTutorial.Count; i++) Assert.Equal(i == page, help.lPanelesTutorial[i].Visible);
-        foreach (var (button, enabled) in new[] { (help.botAnterior, previous), (help.botSiguiente, next), (help.botCerrar, close) })
+        foreach (var (button, enabled) in new[] { (help.previousButton, previous), (help.nextButton, next), (help.closeButton, close) })
         {
             Assert.Equal(enabled, button.Interactable);
-            Assert.Equal(enabled ? 1f : Ctrl_Tutorial_FourInARow.OpacidadDesactivado, button.Opacity);
+            Assert.Equal(enabled ? 1f : Ctrl_Tutorial_FourInARow.DisabledOpacity, button.Opacity);
         }
     }
 

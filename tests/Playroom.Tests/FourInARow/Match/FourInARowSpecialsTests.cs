@@ -1,3 +1,4 @@
+using Playroom.Rules.FourInARow;
 using Playroom.Engine;
 using Playroom.Games.FourInARow;
 using Playroom.MatchUi;
@@ -17,34 +18,34 @@ public class FourInARowSpecialsTests
         var bar = rig.Scene.Specials;
         rig.WaitForUserTurn();
         rig.Frame();
-        Assert.True(bar.botBomba.Interactable);
+        Assert.True(bar.bombButton.Interactable);
 
-        bar.botBomba.Click();
-        Assert.Equal(CtrlFicha.Tipo.Bomba, c.tipoSeleccionado);
-        Assert.Equal(CtrlFicha.Tipo.Bomba, c.ctrFichaSiguiente.tipo);
-        bar.botBomba.Click();
-        Assert.Equal(CtrlFicha.Tipo.Normal, c.tipoSeleccionado);
-        Assert.Equal(CtrlFicha.Tipo.Normal, c.ctrFichaSiguiente.tipo);
+        bar.bombButton.Click();
+        Assert.Equal(PieceKind.Bomba, c.tipoSeleccionado);
+        Assert.Equal(PieceKind.Bomba, c.ctrFichaSiguiente.tipo);
+        bar.bombButton.Click();
+        Assert.Equal(PieceKind.Normal, c.tipoSeleccionado);
+        Assert.Equal(PieceKind.Normal, c.ctrFichaSiguiente.tipo);
         // The hammer replaces the bomb, and the bomb the hammer.
-        bar.botMartillo.Click();
-        bar.botBomba.Click();
-        Assert.Equal(CtrlFicha.Tipo.Bomba, c.tipoSeleccionado);
+        bar.hammerButton.Click();
+        bar.bombButton.Click();
+        Assert.Equal(PieceKind.Bomba, c.tipoSeleccionado);
 
         rig.TapColumn(3);
         var bomb = rig.Pieces.Single();
-        Assert.Equal(CtrlFicha.Tipo.Bomba, bomb.tipo);
+        Assert.Equal(PieceKind.Bomba, bomb.tipo);
         Assert.Equal(0, rig.Column(3)[0]);
         rig.StepUntil(() => bomb.IsDestroyed);
         rig.StepUntil(() => !c.TurnoHumano());
-        Assert.Equal(CtrlFicha.Tipo.Normal, c.tipoSeleccionado);
+        Assert.Equal(PieceKind.Normal, c.tipoSeleccionado);
         rig.WaitForUserTurn();
-        Assert.Equal(CtrlFicha.Tipo.Normal, c.tipoSeleccionado);
-        Assert.Equal(CtrlFicha.Tipo.Normal, c.ctrFichaSiguiente.tipo);
+        Assert.Equal(PieceKind.Normal, c.tipoSeleccionado);
+        Assert.Equal(PieceKind.Normal, c.ctrFichaSiguiente.tipo);
         // One bomb per match: its button is spent, the hammer's is not.
         rig.Frame();
-        Assert.Equal(0, bar.bombasRestantes);
-        Assert.False(bar.botBomba.Interactable);
-        Assert.True(bar.botMartillo.Interactable);
+        Assert.Equal(0, bar.bombsLeft);
+        Assert.False(bar.bombButton.Interactable);
+        Assert.True(bar.hammerButton.Interactable);
     }
 
     [Fact]
@@ -56,13 +57,13 @@ public class FourInARowSpecialsTests
         rig.WaitForUserTurn();
         rig.TapColumn(3);
         rig.Frame();
-        Assert.False(bar.botBomba.Interactable);
-        Assert.False(bar.botMartillo.Interactable);
-        bar.botBomba.Click();
-        Assert.Equal(CtrlFicha.Tipo.Normal, rig.C.tipoSeleccionado);
+        Assert.False(bar.bombButton.Interactable);
+        Assert.False(bar.hammerButton.Interactable);
+        bar.bombButton.Click();
+        Assert.Equal(PieceKind.Normal, rig.C.tipoSeleccionado);
         rig.WaitForUserTurn();
         rig.Frame();
-        Assert.True(bar.botBomba.Interactable);
+        Assert.True(bar.bombButton.Interactable);
     }
 
     [Fact]
@@ -80,12 +81,12 @@ public class FourInARowSpecialsTests
         var above = c.ctrlCaja.mFichas[2, 4]!;
         var aboveRight = c.ctrlCaja.mFichas[4, 4]!;
         int turnsBefore = 0;
-        c.TurnoCambiado += _ => turnsBefore++;
+        c.TurnChanged += _ => turnsBefore++;
 
         c.ClickBomba();
         rig.TapColumn(3);
-        var bomb = rig.Pieces.Single(p => p.tipo == CtrlFicha.Tipo.Bomba);
-        Assert.All(c.ctrlCaja.Fichas(), f => Assert.Equal(CtrlFicha.Cara.Asustada, f.cara));
+        var bomb = rig.Pieces.Single(p => p.tipo == PieceKind.Bomba);
+        Assert.All(c.ctrlCaja.Pieces(), f => Assert.Equal(CtrlFicha.Face.Scared, f.cara));
         rig.StepUntil(() => !bomb.moviendo);
         float landed = rig.Now;
         Assert.Equal((3, 3), (bomb.posX, bomb.posY));
@@ -102,12 +103,12 @@ public class FourInARowSpecialsTests
         Assert.Equal(3, rig.Breaks);
         Assert.Contains("bomb", rig.Played);
         rig.StepUntil(() => !above.moviendo);
-        Assert.Equal(c.ctrlCaja.FilaY(3), above.Y, 2);
+        Assert.Equal(c.ctrlCaja.RowY(3), above.Y, 2);
 
         // The check comes 0.7 s after the blast: the faces calm down and the turn passes a second later.
-        rig.StepUntil(() => c.ctrlCaja.Fichas().All(f => f.cara == CtrlFicha.Cara.Normal));
+        rig.StepUntil(() => c.ctrlCaja.Pieces().All(f => f.cara == CtrlFicha.Face.Normal));
         Assert.InRange(rig.Now - landed, 1.19f, 1.23f);
-        Assert.False(c.Terminada);
+        Assert.False(c.Ended);
         rig.StepUntil(() => turnsBefore == 1);
         Assert.InRange(rig.Now - landed, 2.19f, 2.23f);
         Assert.Equal(c._cpuId, c.turnoPlayerId);
@@ -126,10 +127,10 @@ public class FourInARowSpecialsTests
             ".1222..");
         c.ClickBomba();
         rig.TapColumn(0);
-        rig.StepUntil(() => c.Terminada);
+        rig.StepUntil(() => c.Ended);
         Assert.Equal(2, c.ganador);
         Assert.Equal(new[] { 2, 0, 0, 0, 0, 0 }, rig.Column(1));
-        Assert.All(c.ctrlCaja.Fichas(), f => Assert.Equal(CtrlFicha.Cara.Feliz, f.cara));
+        Assert.All(c.ctrlCaja.Pieces(), f => Assert.Equal(CtrlFicha.Face.Happy, f.cara));
         Assert.Equal("BodoWins", CelebrationManager.Instance!.CurrentCelebration!.Template.Name);
     }
 
@@ -148,7 +149,7 @@ public class FourInARowSpecialsTests
         var column = Enumerable.Range(0, 5).Select(y => c.ctrlCaja.mFichas[2, y]!).ToList();
         c.ClickMartillo();
         rig.TapColumn(2);
-        var hammer = rig.Pieces.Single(p => p.tipo == CtrlFicha.Tipo.Martillo);
+        var hammer = rig.Pieces.Single(p => p.tipo == PieceKind.Martillo);
         rig.StepUntil(() => !hammer.moviendo);
         float landed = rig.Now;
 
@@ -168,8 +169,8 @@ public class FourInARowSpecialsTests
         float broken = rig.Now;
         Assert.Equal(6, rig.Breaks);
         Assert.Equal(6, rig.Played.Count(n => n == "hammer"));
-        Assert.Equal(CtrlFicha.Cara.Asustada, c.ctrlCaja.mFichas[5, 0]!.cara);
-        rig.StepUntil(() => c.ctrlCaja.mFichas[5, 0]!.cara == CtrlFicha.Cara.Normal);
+        Assert.Equal(CtrlFicha.Face.Scared, c.ctrlCaja.mFichas[5, 0]!.cara);
+        rig.StepUntil(() => c.ctrlCaja.mFichas[5, 0]!.cara == CtrlFicha.Face.Normal);
         Assert.InRange(rig.Now - broken, 0.24f, 0.28f);
         rig.StepUntil(() => c.turnoPlayerId == c._cpuId);
         Assert.InRange(rig.Now - broken, 1.24f, 1.28f);
@@ -191,7 +192,7 @@ public class FourInARowSpecialsTests
         Assert.InRange(rig.Now - landed, 0.29f, 0.33f);
         rig.StepUntil(() => c.turnoPlayerId == c._cpuId);
         Assert.InRange(rig.Now - landed, 1.54f, 1.58f);
-        Assert.Equal(0, rig.Scene.Specials.martillosRestantes);
+        Assert.Equal(0, rig.Scene.Specials.hammersLeft);
     }
 
     [Fact]
@@ -218,9 +219,9 @@ public class FourInARowSpecialsTests
         rig.Step(0.12f);
         Assert.Equal(new[] { 2, 1, 1, 1, 0, 0 }, rig.Column(0));
         rig.StepUntil(() => bottom.IsDestroyed);
-        Assert.True(bottom.Y < c.ctrlCaja.FilaY(0));
+        Assert.True(bottom.Y < c.ctrlCaja.RowY(0));
         // The move down gave Pipo three on top of a Bodo piece: no line yet, so the turn passes.
-        Assert.False(c.Terminada);
+        Assert.False(c.Ended);
         rig.StepUntil(() => c.turnoPlayerId == c._cpuId);
 
         // During the computer's turn the removal is ignored.
@@ -241,9 +242,9 @@ public class FourInARowSpecialsTests
         rig.Place(
             $"{o}......",
             $"{x}{o}{o}{o}...");
-        Assert.Equal(FourInARowRules.SigueLaPartida, new FourInARowBoard(c.ctrlCaja.mPosicionesEstado).Comprobar4Raya());
+        Assert.Equal(FourInARowRules.PlayOn, new FourInARowBoard(c.tablero.mPosicionesEstado).Comprobar4Raya());
         c.ClickSacarFicha(0);
-        rig.StepUntil(() => c.Terminada);
+        rig.StepUntil(() => c.Ended);
         Assert.Equal(lineOwner, c.ganador);
         Assert.Equal(new[] { 0, 1, 2, 3 }, c.ctrlCaja.lFichas4Raya.Select(f => f.posX).OrderBy(v => v));
         Assert.Equal(celebration, CelebrationManager.Instance!.CurrentCelebration!.Template.Name);

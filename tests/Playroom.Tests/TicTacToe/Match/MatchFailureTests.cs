@@ -1,5 +1,6 @@
 using Playroom.Engine;
 using Playroom.Games.TicTacToe;
+using Playroom.Rules.TicTacToe;
 using Playroom.MatchUi;
 using Playroom.Shell;
 using Playroom.Tests.TestSupport;

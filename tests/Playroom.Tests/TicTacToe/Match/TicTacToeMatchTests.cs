@@ -1,3 +1,4 @@
+using Playroom.Rules.TicTacToe;
 using Playroom.Engine;
 using Playroom.Games.TicTacToe;
 using Playroom.MatchUi;
@@ -157,5 +158,13 @@ public class TicTacToeMatchTests
         var p = TicTacToeScene.CellPosition(cell);
         run.Rt.Input.Press(p);
         run.Rt.Input.Release(p);
+    }
+
+    [Theory]
+    [InlineData(Characters.Pipo, TicTacToeRules.X_CELL)]
+    [InlineData(Characters.Bodo, TicTacToeRules.O_CELL)]
+    public void PieceOf_gives_Pipo_X_and_Bodo_O(Characters character, int piece)
+    {
+        Assert.Equal(piece, BoardManager.PieceOf(character));
     }
 }

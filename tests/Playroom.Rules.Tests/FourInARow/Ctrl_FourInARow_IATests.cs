@@ -1,8 +1,8 @@
-using Playroom.Engine;
-using Playroom.Games.FourInARow;
-using Tipo = Playroom.Games.FourInARow.Ctrl_TurnoLoco.Tipo;
+using Playroom.Rules.FourInARow;
+using Playroom.Rules.FourInARow;
+using Tipo = Playroom.Rules.FourInARow.TurnKind;
 
-namespace Playroom.Tests.FourInARow;
+namespace Playroom.Rules.Tests.FourInARow;
 
 public class Ctrl_FourInARow_IATests
 {
@@ -11,7 +11,7 @@ public class Ctrl_FourInARow_IATests
     // Id 1 threatens (3, 0); every other move lets it win.
     private static readonly string[] TresDeUnoAbajo = ["111...."];
 
-    private static Ctrl_FourInARow_IA Ia(IRandom random, int nivel = 2) => new(random) { nivelIA = nivel };
+    private static Ctrl_FourInARow_IA Ia(IRandomSource random, int nivel = 2) => new(random) { nivelIA = nivel };
 
     private static Ctrl_FourInARow_IA.Movimiento Mov(int[,] tablero, int columna) =>
         Ctrl_FourInARow_IA.ObtMovsPosibles(tablero, Tipo.normal, 2).Single(m => m.iColumna == columna);
@@ -24,7 +24,7 @@ public class Ctrl_FourInARow_IATests
     public void Worked_line_scores(bool fila, int pesado, int esperado)
     {
         var tablero = fila ? Tableros.Estandar("222....") : Tableros.Estandar("2......", "2......", "2......");
-        var linea = fila ? FourInARowRules.LineaHorizontal(7, 6, 0) : FourInARowRules.LineaVertical(7, 6, 0);
+        var linea = fila ? FourInARowRules.RowLine(7, 6, 0) : FourInARowRules.ColumnLine(7, 6, 0);
 
         Assert.Equal(esperado, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, linea, pesado));
         Assert.Equal(esperado, fila
@@ -44,7 +44,7 @@ public class Ctrl_FourInARow_IATests
     public void Threat_counts_need_a_playable_cell(string[] filas, int fila, int ahora, int abiertas)
     {
         var tablero = Tableros.Estandar(filas);
-        var linea = FourInARowRules.LineaHorizontal(7, 6, fila);
+        var linea = FourInARowRules.RowLine(7, 6, fila);
         Assert.Equal(ahora, Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador1(tablero, linea, 2));
         Assert.Equal(abiertas, Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador2(tablero, linea, 2, true));
         Assert.Equal(0, Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador1(tablero, linea, 1));
@@ -58,7 +58,7 @@ public class Ctrl_FourInARow_IATests
     public void A_line_with_four_scores_only_the_win(string fila, int cuatro, int puntos)
     {
         var tablero = Tableros.Estandar(fila);
-        var linea = FourInARowRules.LineaHorizontal(7, 6, 0);
+        var linea = FourInARowRules.RowLine(7, 6, 0);
         Assert.Equal(cuatro, Ctrl_FourInARow_IA.HayJugadorCon4Seguidas(tablero, linea));
         Assert.Equal(puntos, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, linea, 1));
         Assert.Equal(puntos, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, linea, 2));
@@ -69,9 +69,9 @@ public class Ctrl_FourInARow_IATests
     {
         // Ascending diagonal 2 is (0, 3), (1, 4), (2, 5); diagonal 3 has four cells.
         var tablero = Tableros.Estandar("..2....", ".2.....", "2......", "1......", "12.....", "121....");
-        Assert.Equal(3, FourInARowRules.LineaDiagonalAscendente(7, 6, 2).Count);
+        Assert.Equal(3, FourInARowRules.AscendingDiagonal(7, 6, 2).Count);
         Assert.Equal(0, Ctrl_FourInARow_IA.ComprobarDiagonalAscendenteAmenazas(tablero, 2, 2));
-        Assert.Equal(4, FourInARowRules.LineaDiagonalAscendente(7, 6, 3).Count);
+        Assert.Equal(4, FourInARowRules.AscendingDiagonal(7, 6, 3).Count);
         Assert.NotEqual(0, Ctrl_FourInARow_IA.ComprobarDiagonalAscendenteAmenazas(tablero, 3, 2));
     }
 
@@ -82,7 +82,7 @@ public class Ctrl_FourInARow_IATests
         var ia = Ia(new SeededRandom(1));
         foreach (int w in new[] { 1, 2 })
         {
-            int suma = FourInARowRules.TodasLasLineas(7, 6).Sum(l => Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, l, w));
+            int suma = FourInARowRules.AllLines(7, 6).Sum(l => Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, l, w));
             Assert.Equal(suma, ia.HeuristicaParaEstadoJug2(tablero, w));
             Assert.Equal(suma, ia.HeuristicaParaEstadoJug2(tablero, w, debug: true));
         }
@@ -128,7 +128,7 @@ public class Ctrl_FourInARow_IATests
         var mov = Ia(new ScriptedRandom().Ints(99)).CalcularMovIa(tablero, Normales);
 
         Assert.Equal(3, mov.iColumna);
-        Assert.Equal(CtrlFicha.Tipo.Normal, mov.tipoMov);
+        Assert.Equal(PieceKind.Normal, mov.tipoMov);
         Assert.Equal(Tableros.Estandar("1112..."), mov.mResultado);
         Assert.True(mov.hValor > -500_000);
         foreach (int c in new[] { 0, 1, 2, 4, 5, 6 })
@@ -170,7 +170,7 @@ public class Ctrl_FourInARow_IATests
     public void The_best_move_draws_on_each_tie(int[] valores, int[] sorteos, int indice, int sorteosHechos)
     {
         var random = new ScriptedRandom().Ints(sorteos);
-        var movs = valores.Select((v, i) => new Ctrl_FourInARow_IA.Movimiento(i, CtrlFicha.Tipo.Normal, new int[7, 6], v)).ToList();
+        var movs = valores.Select((v, i) => new Ctrl_FourInARow_IA.Movimiento(i, PieceKind.Normal, new int[7, 6], v)).ToList();
 
         Assert.Equal(indice, Ia(random).ObtMaxHMov(movs).iColumna);
         Assert.Equal(sorteosHechos, random.IntDraws);
@@ -182,7 +182,7 @@ public class Ctrl_FourInARow_IATests
     [InlineData(new[] { 2, 3, 1, 1 }, 2)]
     public void The_worst_move_keeps_the_earlier_on_ties(int[] valores, int indice)
     {
-        var movs = valores.Select((v, i) => new Ctrl_FourInARow_IA.Movimiento(i, CtrlFicha.Tipo.Normal, new int[7, 6], v)).ToList();
+        var movs = valores.Select((v, i) => new Ctrl_FourInARow_IA.Movimiento(i, PieceKind.Normal, new int[7, 6], v)).ToList();
         Assert.Equal(indice, Ctrl_FourInARow_IA.ObtMinHMov(movs).iColumna);
     }
 
@@ -194,7 +194,7 @@ public class Ctrl_FourInARow_IATests
         var movs = Ctrl_FourInARow_IA.ObtMovsPosibles(tablero, Tipo.bomba, 2);
 
         Assert.Equal(new[] { 0, 1, 3, 5, 6 }, movs.Select(m => m.iColumna));
-        Assert.All(movs, m => Assert.Equal(CtrlFicha.Tipo.Bomba, m.tipoMov));
+        Assert.All(movs, m => Assert.Equal(PieceKind.Bomba, m.tipoMov));
         Assert.Equal(Tableros.Desde(".......", "..1.2..", "..1.12.", "..2121.", "..1212.", "2.2121."),
                      movs.Single(m => m.iColumna == 3).mResultado);
         // At the left edge: (0, 0) goes, nothing in column 1 to take.
@@ -204,7 +204,7 @@ public class Ctrl_FourInARow_IATests
         foreach (var m in movs)
         {
             var modelo = new FourInARowBoard(tablero);
-            modelo.CrearFichaColumna(m.iColumna, 2, CtrlFicha.Tipo.Bomba, out int fila);
+            modelo.CrearFichaColumna(m.iColumna, 2, PieceKind.Bomba, out int fila);
             modelo.EfectoBomba(m.iColumna, fila);
             Assert.Equal(modelo.mPosicionesEstado, m.mResultado);
         }
@@ -220,7 +220,7 @@ public class Ctrl_FourInARow_IATests
         Assert.Equal(new[] { 0, 1, 3, 4, 5, 6 }, movs.Select(m => m.iColumna));
         foreach (var m in movs)
         {
-            Assert.Equal(CtrlFicha.Tipo.Martillo, m.tipoMov);
+            Assert.Equal(PieceKind.Martillo, m.tipoMov);
             for (int x = 0; x < 7; x++)
                 for (int y = 0; y < 6; y++)
                     Assert.Equal(x == m.iColumna ? 0 : tablero[x, y], m.mResultado[x, y]);
@@ -240,18 +240,18 @@ public class Ctrl_FourInARow_IATests
         Assert.All(movs, m => Assert.Equal((0, 0), (m.hValor, m.numMovs)));
     }
 
-    public static TheoryData<Tipo, int, CtrlFicha.Tipo> PiezasParaElJugador2 => new()
+    public static TheoryData<Tipo, int, PieceKind> PiezasParaElJugador2 => new()
     {
         // Id 2 three high in column 0, id 1 three high in column 6, and the computer holds id 1.
         // Rated for id 2, a normal turn blocks column 0 instead of winning in column 6, and a
         // hammer turn smashes the computer's own column.
-        { Tipo.normal, 0, CtrlFicha.Tipo.Normal },
-        { Tipo.martillo, 6, CtrlFicha.Tipo.Martillo },
+        { Tipo.normal, 0, PieceKind.Normal },
+        { Tipo.martillo, 6, PieceKind.Martillo },
     };
 
     [Theory]
     [MemberData(nameof(PiezasParaElJugador2))]
-    public void Holding_id_1_the_computer_still_plays_the_column_best_for_id_2(Tipo turno, int columna, CtrlFicha.Tipo tipo)
+    public void Holding_id_1_the_computer_still_plays_the_column_best_for_id_2(Tipo turno, int columna, PieceKind tipo)
     {
         var tablero = Tableros.Estandar("2.....1", "2.....1", "2.....1");
         var turnos = new[] { turno, Tipo.normal, Tipo.normal, Tipo.normal, Tipo.normal };
@@ -275,7 +275,7 @@ public class Ctrl_FourInARow_IATests
         var random = new ScriptedRandom();
         var lleno = Tableros.Desde("2211221", "1122112", "2211221", "1122112", "2211221", "1122112");
         var mov = Ia(random).CalcularMovIa(lleno, Normales);
-        Assert.Equal(Ctrl_FourInARow_IA.SinColumna, mov.iColumna);
+        Assert.Equal(Ctrl_FourInARow_IA.NoColumn, mov.iColumna);
         Assert.Equal(0, random.IntDraws);
     }
 

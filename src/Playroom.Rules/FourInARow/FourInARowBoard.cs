@@ -1,4 +1,4 @@
-namespace Playroom.Games.FourInARow;
+namespace Playroom.Rules.FourInARow;
 
 /// <summary>
 /// The board model: which player holds which cell (0 empty, 1 and 2 the players), the drop, the
@@ -7,10 +7,10 @@ namespace Playroom.Games.FourInARow;
 /// </summary>
 public sealed class FourInARowBoard
 {
-    private readonly List<Casilla> _lFichas4Raya = new();
+    private readonly List<Cell> _lFichas4Raya = new();
 
-    public FourInARowBoard(int numPosicionesX = FourInARowRules.ColumnasPorDefecto,
-                           int numPosicionesY = FourInARowRules.FilasPorDefecto)
+    public FourInARowBoard(int numPosicionesX = FourInARowRules.DefaultColumns,
+                           int numPosicionesY = FourInARowRules.DefaultRows)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(numPosicionesX, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(numPosicionesY, 1);
@@ -20,9 +20,9 @@ public sealed class FourInARowBoard
     }
 
     /// <summary>A board holding a copy of the given [x, y] grid.</summary>
-    public FourInARowBoard(int[,] estado) : this(estado.GetLength(0), estado.GetLength(1))
+    public FourInARowBoard(int[,] state) : this(state.GetLength(0), state.GetLength(1))
     {
-        Array.Copy(estado, mPosicionesEstado, estado.Length);
+        Array.Copy(state, mPosicionesEstado, state.Length);
     }
 
     public int numPosicionesX { get; }
@@ -32,7 +32,7 @@ public sealed class FourInARowBoard
     public int[,] mPosicionesEstado { get; private set; }
 
     /// <summary>The cells of every four in a row found by the last check, in the order of marking.</summary>
-    public IReadOnlyList<Casilla> lFichas4Raya => _lFichas4Raya;
+    public IReadOnlyList<Cell> lFichas4Raya => _lFichas4Raya;
 
     public bool turnoP1completa { get; private set; }
     public bool turnoP2completa { get; private set; }
@@ -46,9 +46,9 @@ public sealed class FourInARowBoard
         turnoP1completa = turnoP2completa = false;
     }
 
-    public bool EnTablero(int x, int y) => x >= 0 && x < numPosicionesX && y >= 0 && y < numPosicionesY;
+    public bool OnBoard(int x, int y) => x >= 0 && x < numPosicionesX && y >= 0 && y < numPosicionesY;
 
-    public int[,] CopiarEstado() => (int[,])mPosicionesEstado.Clone();
+    public int[,] CopyState() => (int[,])mPosicionesEstado.Clone();
 
     /// <summary>The landing row of the column, or −1 when it is full (or not on the board).</summary>
     public int BuscarPosLibreColumna(int iColumna)
@@ -63,15 +63,15 @@ public sealed class FourInARowBoard
     /// Drops a piece: <paramref name="fila"/> is its landing row. Only a normal piece enters the
     /// board; a bomb or hammer gets its row and acts when it lands. False when the column is full.
     /// </summary>
-    public bool CrearFichaColumna(int iColumna, int iJugador, CtrlFicha.Tipo tipo, out int fila)
+    public bool CrearFichaColumna(int iColumna, int iJugador, PieceKind kind, out int ys)
     {
-        fila = BuscarPosLibreColumna(iColumna);
-        if (fila == -1) return false;
-        if (tipo == CtrlFicha.Tipo.Normal) mPosicionesEstado[iColumna, fila] = iJugador;
+        ys = BuscarPosLibreColumna(iColumna);
+        if (ys == -1) return false;
+        if (kind == PieceKind.Normal) mPosicionesEstado[iColumna, ys] = iJugador;
         return true;
     }
 
-    public bool TableroLleno()
+    public bool IsFull()
     {
         foreach (var v in mPosicionesEstado)
             if (v == 0) return false;
@@ -87,46 +87,46 @@ public sealed class FourInARowBoard
         _lFichas4Raya.Clear();
         turnoP1completa = turnoP2completa = false;
 
-        bool encontrado = false;
-        for (int x = 0; x < numPosicionesX; x++) encontrado |= ComprobarVertical(x) != -1;
-        for (int y = 0; y < numPosicionesY; y++) encontrado |= ComprobarHorizontal(y) != -1;
-        for (int d = 0; d < FourInARowRules.NumDiagonales(numPosicionesX, numPosicionesY); d++)
+        bool found = false;
+        for (int x = 0; x < numPosicionesX; x++) found |= ComprobarVertical(x) != -1;
+        for (int y = 0; y < numPosicionesY; y++) found |= ComprobarHorizontal(y) != -1;
+        for (int d = 0; d < FourInARowRules.DiagonalCount(numPosicionesX, numPosicionesY); d++)
         {
-            encontrado |= ComprobarDiagonalDescendente(d) != -1;
-            encontrado |= ComprobarDiagonalAscendente(d) != -1;
+            found |= ComprobarDiagonalDescendente(d) != -1;
+            found |= ComprobarDiagonalAscendente(d) != -1;
         }
 
-        if (encontrado)
+        if (found)
         {
-            if (turnoP1completa && turnoP2completa) return FourInARowRules.Empate;
+            if (turnoP1completa && turnoP2completa) return FourInARowRules.DrawOrFull;
             return turnoP2completa ? 2 : 1;
         }
-        return TableroLleno() ? FourInARowRules.Empate : FourInARowRules.SigueLaPartida;
+        return IsFull() ? FourInARowRules.DrawOrFull : FourInARowRules.PlayOn;
     }
 
     public int ComprobarVertical(int iVertical) =>
-        Comprobar4RayaListaCoordenadas(FourInARowRules.LineaVertical(numPosicionesX, numPosicionesY, iVertical));
+        Comprobar4RayaListaCoordenadas(FourInARowRules.ColumnLine(numPosicionesX, numPosicionesY, iVertical));
 
     public int ComprobarHorizontal(int iHorizontal) =>
-        Comprobar4RayaListaCoordenadas(FourInARowRules.LineaHorizontal(numPosicionesX, numPosicionesY, iHorizontal));
+        Comprobar4RayaListaCoordenadas(FourInARowRules.RowLine(numPosicionesX, numPosicionesY, iHorizontal));
 
     public int ComprobarDiagonalDescendente(int iDiagonal) =>
-        Comprobar4RayaListaCoordenadas(FourInARowRules.LineaDiagonalDescendente(numPosicionesX, numPosicionesY, iDiagonal));
+        Comprobar4RayaListaCoordenadas(FourInARowRules.DescendingDiagonal(numPosicionesX, numPosicionesY, iDiagonal));
 
     public int ComprobarDiagonalAscendente(int iDiagonal) =>
-        Comprobar4RayaListaCoordenadas(FourInARowRules.LineaDiagonalAscendente(numPosicionesX, numPosicionesY, iDiagonal));
+        Comprobar4RayaListaCoordenadas(FourInARowRules.AscendingDiagonal(numPosicionesX, numPosicionesY, iDiagonal));
 
     /// <summary>
     /// Scans one line: the owner of the last four in a row in it, or −1. Every cell at which a
     /// run reaches four or more appends that cell and the three before it (a run of five
     /// appends twice).
     /// </summary>
-    public int Comprobar4RayaListaCoordenadas(IReadOnlyList<Casilla> linea)
+    public int Comprobar4RayaListaCoordenadas(IReadOnlyList<Cell> line)
     {
-        int a = 0, n = 0, resultado = -1;
-        for (int i = 0; i < linea.Count; i++)
+        int a = 0, n = 0, result = -1;
+        for (int i = 0; i < line.Count; i++)
         {
-            int v = mPosicionesEstado[linea[i].X, linea[i].Y];
+            int v = mPosicionesEstado[line[i].X, line[i].Y];
             if (a == 0 || v != a)
             {
                 if (v != 0) a = v;
@@ -137,94 +137,94 @@ public sealed class FourInARowBoard
             if (n < 4) continue;
             if (a == 1) turnoP1completa = true;
             else if (a == 2) turnoP2completa = true;
-            for (int k = 0; k < 4; k++) _lFichas4Raya.Add(linea[i - k]);
-            resultado = a;
+            for (int k = 0; k < 4; k++) _lFichas4Raya.Add(line[i - k]);
+            result = a;
         }
-        return resultado;
+        return result;
     }
 
     /// <summary>
     /// Closes the gap left at height <paramref name="alturaMin"/>: every piece above it moves
     /// down one row. Returns the moves bottom-up.
     /// </summary>
-    public IReadOnlyList<FichaMovida> MandarBajarFichasColumna1Altura(int iColumna, int alturaMin)
+    public IReadOnlyList<MovedPiece> MandarBajarFichasColumna1Altura(int iColumna, int alturaMin)
     {
-        var movidas = new List<FichaMovida>();
-        if (iColumna < 0 || iColumna >= numPosicionesX) return movidas;
+        var moved = new List<MovedPiece>();
+        if (iColumna < 0 || iColumna >= numPosicionesX) return moved;
         for (int a = Math.Max(alturaMin, 0); a <= numPosicionesY - 2; a++)
         {
             if (mPosicionesEstado[iColumna, a + 1] == 0) continue;
             mPosicionesEstado[iColumna, a] = mPosicionesEstado[iColumna, a + 1];
             mPosicionesEstado[iColumna, a + 1] = 0;
-            movidas.Add(new FichaMovida(new Casilla(iColumna, a + 1), new Casilla(iColumna, a)));
+            moved.Add(new MovedPiece(new Cell(iColumna, a + 1), new Cell(iColumna, a)));
         }
-        return movidas;
+        return moved;
     }
 
     /// <summary>
     /// The bomb that landed at (x, y): removes the piece below it and the pieces beside it at its
     /// own height; the side columns move down one row. The bomb leaves nothing.
     /// </summary>
-    public CambiosTablero EfectoBomba(int x, int y)
+    public BoardChanges EfectoBomba(int x, int y)
     {
-        if (!EnTablero(x, y)) return CambiosTablero.Ninguno;
-        var eliminadas = new List<FichaEliminada>(3);
-        var movidas = new List<FichaMovida>();
+        if (!OnBoard(x, y)) return BoardChanges.None;
+        var removed = new List<RemovedPiece>(3);
+        var moved = new List<MovedPiece>();
 
-        if (y > 0) Quitar(x, y - 1, eliminadas);
+        if (y > 0) Remove(x, y - 1, removed);
         if (x > 0 && mPosicionesEstado[x - 1, y] != 0)
         {
-            Quitar(x - 1, y, eliminadas);
-            movidas.AddRange(MandarBajarFichasColumna1Altura(x - 1, y));
+            Remove(x - 1, y, removed);
+            moved.AddRange(MandarBajarFichasColumna1Altura(x - 1, y));
         }
         if (x < numPosicionesX - 1 && mPosicionesEstado[x + 1, y] != 0)
         {
-            Quitar(x + 1, y, eliminadas);
-            movidas.AddRange(MandarBajarFichasColumna1Altura(x + 1, y));
+            Remove(x + 1, y, removed);
+            moved.AddRange(MandarBajarFichasColumna1Altura(x + 1, y));
         }
-        return new CambiosTablero(eliminadas, movidas);
+        return new BoardChanges(removed, moved);
     }
 
     /// <summary>
     /// One blow of the hammer that landed at (x, y): the cell below is cleared and the hammer
     /// falls into it. Null when y is 0: the hammer breaks itself.
     /// </summary>
-    public FichaEliminada? GolpeMartillo(int x, int y)
+    public RemovedPiece? HammerBlow(int x, int y)
     {
-        if (!EnTablero(x, y) || y == 0) return null;
-        var eliminada = new FichaEliminada(new Casilla(x, y - 1), mPosicionesEstado[x, y - 1]);
+        if (!OnBoard(x, y) || y == 0) return null;
+        var removedPiece = new RemovedPiece(new Cell(x, y - 1), mPosicionesEstado[x, y - 1]);
         mPosicionesEstado[x, y - 1] = 0;
-        return eliminada;
+        return removedPiece;
     }
 
     /// <summary>
     /// The whole way of the hammer that landed at (x, y): it smashes every piece below it, from
     /// the top down, and leaves the column empty.
     /// </summary>
-    public CambiosTablero EfectoMartillo(int x, int y)
+    public BoardChanges EfectoMartillo(int x, int y)
     {
-        if (!EnTablero(x, y)) return CambiosTablero.Ninguno;
-        var eliminadas = new List<FichaEliminada>(y);
+        if (!OnBoard(x, y)) return BoardChanges.None;
+        var removed = new List<RemovedPiece>(y);
         for (int yy = y - 1; yy >= 0; yy--)
-            if (mPosicionesEstado[x, yy] != 0) Quitar(x, yy, eliminadas);
-        return new CambiosTablero(eliminadas, []);
+            if (mPosicionesEstado[x, yy] != 0) Remove(x, yy, removed);
+        return new BoardChanges(removed, []);
     }
 
     /// <summary>
     /// Removes the bottom piece of the column (it falls out below the board and breaks) and moves
     /// the rest down one row. Nothing happens on an empty column.
     /// </summary>
-    public CambiosTablero EfectoSacarFicha(int iColumna)
+    public BoardChanges EfectoSacarFicha(int iColumna)
     {
-        if (!EnTablero(iColumna, 0) || mPosicionesEstado[iColumna, 0] == 0) return CambiosTablero.Ninguno;
-        var eliminadas = new List<FichaEliminada>(1);
-        Quitar(iColumna, 0, eliminadas);
-        return new CambiosTablero(eliminadas, MandarBajarFichasColumna1Altura(iColumna, 0));
+        if (!OnBoard(iColumna, 0) || mPosicionesEstado[iColumna, 0] == 0) return BoardChanges.None;
+        var removed = new List<RemovedPiece>(1);
+        Remove(iColumna, 0, removed);
+        return new BoardChanges(removed, MandarBajarFichasColumna1Altura(iColumna, 0));
     }
 
-    private void Quitar(int x, int y, List<FichaEliminada> eliminadas)
+    private void Remove(int x, int y, List<RemovedPiece> removed)
     {
-        eliminadas.Add(new FichaEliminada(new Casilla(x, y), mPosicionesEstado[x, y]));
+        removed.Add(new RemovedPiece(new Cell(x, y), mPosicionesEstado[x, y]));
         mPosicionesEstado[x, y] = 0;
     }
 }

@@ -1,10 +1,10 @@
-namespace Playroom.Games.FourInARow;
+namespace Playroom.Rules.FourInARow;
 
 /// <summary>What the match has to do when a piece reaches its target height.</summary>
-public enum AccionAterrizaje
+public enum LandingAction
 {
     /// <summary>The landing was already handled (a piece moved down by an operation lands again).</summary>
-    Ninguna = 0,
+    None = 0,
     /// <summary>A normal piece: play the placing sound and check the board.</summary>
     ComprobarEstado = 1,
     EfectoBomba = 2,
@@ -12,9 +12,9 @@ public enum AccionAterrizaje
 }
 
 /// <summary>The rule side of one piece: owner, kind, drop cell and whether its landing was handled.</summary>
-public sealed class EstadoFicha
+public sealed class PieceState
 {
-    public EstadoFicha(int iJugador, CtrlFicha.Tipo tipo, int posX, int posY)
+    public PieceState(int iJugador, PieceKind tipo, int posX, int posY)
     {
         this.iJugador = iJugador;
         this.tipo = tipo;
@@ -23,28 +23,28 @@ public sealed class EstadoFicha
     }
 
     public int iJugador { get; set; }
-    public CtrlFicha.Tipo tipo { get; set; }
+    public PieceKind tipo { get; set; }
     /// <summary>The drop cell. Pieces moved down by an operation keep it; only the hammer moves its own.</summary>
     public int posX { get; set; }
     public int posY { get; set; }
     public bool fichaUsada { get; set; }
 
     /// <summary>The piece has landed: answers what follows, once per fall.</summary>
-    public AccionAterrizaje Aterrizar()
+    public LandingAction Land()
     {
-        if (fichaUsada) return AccionAterrizaje.Ninguna;
+        if (fichaUsada) return LandingAction.None;
         fichaUsada = true;
         return tipo switch
         {
-            CtrlFicha.Tipo.Normal => AccionAterrizaje.ComprobarEstado,
-            CtrlFicha.Tipo.Bomba => AccionAterrizaje.EfectoBomba,
-            CtrlFicha.Tipo.Martillo => AccionAterrizaje.EfectoMartillo,
-            _ => AccionAterrizaje.Ninguna,
+            PieceKind.Normal => LandingAction.ComprobarEstado,
+            PieceKind.Bomba => LandingAction.EfectoBomba,
+            PieceKind.Martillo => LandingAction.EfectoMartillo,
+            _ => LandingAction.None,
         };
     }
 
     /// <summary>The hammer smashed the cell below and falls into it; its next landing acts again.</summary>
-    public void BajarMartillo()
+    public void HammerFalls()
     {
         posY--;
         fichaUsada = false;

@@ -1,8 +1,7 @@
-using Playroom.Engine;
-using Playroom.Games.TicTacToe;
-using Playroom.Shell;
+using Playroom.Rules.TicTacToe;
+using Playroom.Rules.TicTacToe;
 
-namespace Playroom.Tests.TicTacToe;
+namespace Playroom.Rules.Tests.TicTacToe;
 
 public class BestMoveTests
 {
@@ -71,7 +70,7 @@ public class BestMoveTests
             var (board, next) = RandomOpenBoard(new SeededRandom(seed));
 
             // Once with honest flips, once with flips that all fail.
-            IRandom[] flipSources = [new SeededRandom(seed + 1000), new ScriptedRandom().Floats(Flips(20, 0f))];
+            IRandomSource[] flipSources = [new SeededRandom(seed + 1000), new ScriptedRandom().Floats(Flips(20, 0f))];
             foreach (var flips in flipSources)
             {
                 var rules = new TicTacToeRules(flips);
@@ -87,22 +86,23 @@ public class BestMoveTests
 
     // Plays random moves from a random beginner until just before the board would be full or won,
     // so the position is one where the computer has to move.
-    private static (int[] Board, Characters Next) RandomOpenBoard(IRandom random)
+    private static (int[] Board, int Next) RandomOpenBoard(IRandomSource random)
     {
         var board = new int[TicTacToeRules.BOARDDIMENSIONS];
-        var next = (Characters)random.Range(0, 2);
+        // The beginner as a character number: 1 is Pipo, who plays X; 0 Bodo, who plays O.
+        var next = random.Range(0, 2) == 1 ? TicTacToeRules.X_CELL : TicTacToeRules.O_CELL;
         int moves = random.Range(0, TicTacToeRules.BOARDDIMENSIONS);
         for (int m = 0; m < moves; m++)
         {
             var free = Enumerable.Range(0, board.Length).Where(i => board[i] == TicTacToeRules.EMPTYCELL).ToArray();
             int cell = free[random.Range(0, free.Length)];
-            board[cell] = TicTacToeRules.PieceOf(next);
+            board[cell] = next;
             if (TicTacToeRules.HasGameBeenWon(board) != 0)
             {
                 board[cell] = TicTacToeRules.EMPTYCELL;
                 break;
             }
-            next = next == Characters.Bodo ? Characters.Pipo : Characters.Bodo;
+            next = next == TicTacToeRules.O_CELL ? TicTacToeRules.X_CELL : TicTacToeRules.O_CELL;
         }
         return (board, next);
     }

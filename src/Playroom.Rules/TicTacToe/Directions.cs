@@ -1,4 +1,4 @@
-namespace Playroom.Games.TicTacToe;
+namespace Playroom.Rules.TicTacToe;
 
 /// <summary>The eight walking directions on the board.</summary>
 public enum Directions

@@ -1,6 +1,7 @@
-using Playroom.Games.TicTacToe;
+using Playroom.Rules.TicTacToe;
+using Playroom.Rules.TicTacToe;
 
-namespace Playroom.Tests.TicTacToe;
+namespace Playroom.Rules.Tests.TicTacToe;
 
 public class WinnerTests
 {

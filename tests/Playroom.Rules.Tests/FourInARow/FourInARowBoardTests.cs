@@ -1,10 +1,11 @@
-using Playroom.Games.FourInARow;
+using Playroom.Rules.FourInARow;
+using Playroom.Rules.FourInARow;
 
-namespace Playroom.Tests.FourInARow;
+namespace Playroom.Rules.Tests.FourInARow;
 
 public class FourInARowBoardTests
 {
-    private static Casilla C(int x, int y) => new(x, y);
+    private static Cell C(int x, int y) => new(x, y);
 
     [Fact]
     public void Drops_stack_from_row_0_and_a_full_column_refuses_the_seventh()
@@ -13,22 +14,22 @@ public class FourInARowBoardTests
         for (int i = 0; i < 6; i++)
         {
             Assert.Equal(i, tablero.BuscarPosLibreColumna(2));
-            Assert.True(tablero.CrearFichaColumna(2, 1 + i % 2, CtrlFicha.Tipo.Normal, out int fila));
+            Assert.True(tablero.CrearFichaColumna(2, 1 + i % 2, PieceKind.Normal, out int fila));
             Assert.Equal(i, fila);
             Assert.Equal(1 + i % 2, tablero[2, i]);
         }
 
-        var antes = tablero.CopiarEstado();
+        var antes = tablero.CopyState();
         Assert.Equal(-1, tablero.BuscarPosLibreColumna(2));
-        Assert.False(tablero.CrearFichaColumna(2, 1, CtrlFicha.Tipo.Normal, out int filaLlena));
+        Assert.False(tablero.CrearFichaColumna(2, 1, PieceKind.Normal, out int filaLlena));
         Assert.Equal(-1, filaLlena);
         Assert.Equal(antes, tablero.mPosicionesEstado);
     }
 
     [Theory]
-    [InlineData(CtrlFicha.Tipo.Bomba)]
-    [InlineData(CtrlFicha.Tipo.Martillo)]
-    public void A_special_piece_gets_its_landing_row_but_stays_out_of_the_board(CtrlFicha.Tipo tipo)
+    [InlineData(PieceKind.Bomba)]
+    [InlineData(PieceKind.Martillo)]
+    public void A_special_piece_gets_its_landing_row_but_stays_out_of_the_board(PieceKind tipo)
     {
         var tablero = Tableros.Modelo("..1....");
         Assert.True(tablero.CrearFichaColumna(2, 2, tipo, out int fila));
@@ -43,26 +44,26 @@ public class FourInARowBoardTests
     {
         var tablero = new FourInARowBoard();
         Assert.Equal(-1, tablero.BuscarPosLibreColumna(columna));
-        Assert.False(tablero.CrearFichaColumna(columna, 1, CtrlFicha.Tipo.Normal, out _));
+        Assert.False(tablero.CrearFichaColumna(columna, 1, PieceKind.Normal, out _));
     }
 
     [Fact]
     public void The_lines_run_left_to_right_with_twelve_diagonals_each_way()
     {
-        Assert.Equal(12, FourInARowRules.NumDiagonales(7, 6));
+        Assert.Equal(12, FourInARowRules.DiagonalCount(7, 6));
         Assert.Equal(new[] { C(1, 5), C(2, 4), C(3, 3), C(4, 2), C(5, 1), C(6, 0) },
-                     FourInARowRules.LineaDiagonalDescendente(7, 6, 6));
+                     FourInARowRules.DescendingDiagonal(7, 6, 6));
         Assert.Equal(new[] { C(0, 0), C(1, 1), C(2, 2), C(3, 3), C(4, 4), C(5, 5) },
-                     FourInARowRules.LineaDiagonalAscendente(7, 6, 5));
-        Assert.Equal(new[] { C(0, 5) }, FourInARowRules.LineaDiagonalAscendente(7, 6, 0));
-        Assert.Equal(new[] { C(6, 5) }, FourInARowRules.LineaDiagonalDescendente(7, 6, 11));
+                     FourInARowRules.AscendingDiagonal(7, 6, 5));
+        Assert.Equal(new[] { C(0, 5) }, FourInARowRules.AscendingDiagonal(7, 6, 0));
+        Assert.Equal(new[] { C(6, 5) }, FourInARowRules.DescendingDiagonal(7, 6, 11));
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 6, 5, 4, 3, 2, 1 },
-                     Enumerable.Range(0, 12).Select(d => FourInARowRules.LineaDiagonalDescendente(7, 6, d).Count));
-        Assert.Equal(Enumerable.Range(0, 12).Select(d => FourInARowRules.LineaDiagonalDescendente(7, 6, d).Count),
-                     Enumerable.Range(0, 12).Select(d => FourInARowRules.LineaDiagonalAscendente(7, 6, d).Count));
+                     Enumerable.Range(0, 12).Select(d => FourInARowRules.DescendingDiagonal(7, 6, d).Count));
+        Assert.Equal(Enumerable.Range(0, 12).Select(d => FourInARowRules.DescendingDiagonal(7, 6, d).Count),
+                     Enumerable.Range(0, 12).Select(d => FourInARowRules.AscendingDiagonal(7, 6, d).Count));
     }
 
-    public static TheoryData<string, int, Casilla[]> CuatroEnRaya => new()
+    public static TheoryData<string, int, Cell[]> CuatroEnRaya => new()
     {
         // name, player, the four cells in line order
         { "vertical", 2, [C(4, 1), C(4, 2), C(4, 3), C(4, 4)] },
@@ -75,7 +76,7 @@ public class FourInARowBoardTests
 
     [Theory]
     [MemberData(nameof(CuatroEnRaya))]
-    public void Four_in_a_row_is_found_in_every_direction(string nombre, int jugador, Casilla[] casillas)
+    public void Four_in_a_row_is_found_in_every_direction(string nombre, int jugador, Cell[] casillas)
     {
         _ = nombre;
         var tablero = new FourInARowBoard();
@@ -148,8 +149,8 @@ public class FourInARowBoardTests
     public void A_full_board_without_four_is_a_draw()
     {
         var tablero = new FourInARowBoard(Tableros.Desde(LlenoSinCuatro));
-        Assert.True(tablero.TableroLleno());
-        Assert.Equal(FourInARowRules.Empate, tablero.Comprobar4Raya());
+        Assert.True(tablero.IsFull());
+        Assert.Equal(FourInARowRules.DrawOrFull, tablero.Comprobar4Raya());
         Assert.Empty(tablero.lFichas4Raya);
     }
 
@@ -163,16 +164,16 @@ public class FourInARowBoardTests
             "1122112",
             "2211221",
             "1122112"));
-        Assert.False(tablero.TableroLleno());
+        Assert.False(tablero.IsFull());
         Assert.Equal(-1, tablero.Comprobar4Raya());
 
-        Assert.True(tablero.CrearFichaColumna(3, 2, CtrlFicha.Tipo.Normal, out int fila));
+        Assert.True(tablero.CrearFichaColumna(3, 2, PieceKind.Normal, out int fila));
         Assert.Equal(5, fila);
-        Assert.True(tablero.TableroLleno());
+        Assert.True(tablero.IsFull());
         Assert.Equal(2, tablero.Comprobar4Raya());
     }
 
-    public static TheoryData<string, string[], int, string[], FichaEliminada[], FichaMovida[]> Bombas => new()
+    public static TheoryData<string, string[], int, string[], RemovedPiece[], MovedPiece[]> Bombas => new()
     {
         // name, board before (top row first), bomb column, board after, removed, moved
         {
@@ -215,40 +216,40 @@ public class FourInARowBoardTests
     [Theory]
     [MemberData(nameof(Bombas))]
     public void The_bomb_clears_below_and_beside_and_the_side_columns_move_down(
-        string nombre, string[] antes, int columna, string[] despues, FichaEliminada[] eliminadas, FichaMovida[] movidas)
+        string nombre, string[] antes, int columna, string[] despues, RemovedPiece[] eliminadas, MovedPiece[] movidas)
     {
         _ = nombre;
         var tablero = Tableros.Modelo(antes);
-        Assert.True(tablero.CrearFichaColumna(columna, 1, CtrlFicha.Tipo.Bomba, out int fila));
+        Assert.True(tablero.CrearFichaColumna(columna, 1, PieceKind.Bomba, out int fila));
 
         var cambios = tablero.EfectoBomba(columna, fila);
 
         Assert.Equal(Tableros.Estandar(despues), tablero.mPosicionesEstado);
-        Assert.Equal(eliminadas, cambios.Eliminadas);
-        Assert.Equal(movidas, cambios.Movidas);
-        Assert.All(cambios.Movidas, m => Assert.Equal(1, m.Filas));
+        Assert.Equal(eliminadas, cambios.Removed);
+        Assert.Equal(movidas, cambios.Moved);
+        Assert.All(cambios.Moved, m => Assert.Equal(1, m.Filas));
     }
 
     [Fact]
     public void The_hammer_smashes_five_pieces_from_the_top_and_empties_the_column()
     {
         var tablero = Tableros.Modelo("..2....", "..1....", "..2....", "..1....", "..2....");
-        Assert.True(tablero.CrearFichaColumna(2, 1, CtrlFicha.Tipo.Martillo, out int fila));
+        Assert.True(tablero.CrearFichaColumna(2, 1, PieceKind.Martillo, out int fila));
         Assert.Equal(5, fila);
 
         // The landing loop of the match: each landing strikes once, then the hammer falls a row.
-        var martillo = new EstadoFicha(1, CtrlFicha.Tipo.Martillo, 2, fila);
-        var golpes = new List<FichaEliminada>();
+        var martillo = new PieceState(1, PieceKind.Martillo, 2, fila);
+        var golpes = new List<RemovedPiece>();
         while (true)
         {
-            Assert.Equal(AccionAterrizaje.EfectoMartillo, martillo.Aterrizar());
-            var golpe = tablero.GolpeMartillo(martillo.posX, martillo.posY);
+            Assert.Equal(LandingAction.EfectoMartillo, martillo.Land());
+            var golpe = tablero.HammerBlow(martillo.posX, martillo.posY);
             if (golpe is null) break;
             golpes.Add(golpe.Value);
-            martillo.BajarMartillo();
+            martillo.HammerFalls();
         }
 
-        Assert.Equal(new FichaEliminada[] { new(C(2, 4), 2), new(C(2, 3), 1), new(C(2, 2), 2), new(C(2, 1), 1), new(C(2, 0), 2) },
+        Assert.Equal(new RemovedPiece[] { new(C(2, 4), 2), new(C(2, 3), 1), new(C(2, 2), 2), new(C(2, 1), 1), new(C(2, 0), 2) },
                      golpes);
         Assert.Equal(0, martillo.posY);
         Assert.Equal(new int[7, 6], tablero.mPosicionesEstado);
@@ -259,8 +260,8 @@ public class FourInARowBoardTests
     {
         var tablero = Tableros.Modelo("..2....", "..1....", "..2....", "..1....", "1.2....");
         var cambios = tablero.EfectoMartillo(2, 5);
-        Assert.Equal(new[] { C(2, 4), C(2, 3), C(2, 2), C(2, 1), C(2, 0) }, cambios.Eliminadas.Select(e => e.Celda));
-        Assert.Empty(cambios.Movidas);
+        Assert.Equal(new[] { C(2, 4), C(2, 3), C(2, 2), C(2, 1), C(2, 0) }, cambios.Removed.Select(e => e.Cell));
+        Assert.Empty(cambios.Moved);
         Assert.Equal(Tableros.Estandar("1......"), tablero.mPosicionesEstado);
     }
 
@@ -268,10 +269,10 @@ public class FourInARowBoardTests
     public void A_hammer_into_an_empty_column_breaks_only_itself()
     {
         var tablero = Tableros.Modelo("1.2....");
-        Assert.True(tablero.CrearFichaColumna(1, 2, CtrlFicha.Tipo.Martillo, out int fila));
+        Assert.True(tablero.CrearFichaColumna(1, 2, PieceKind.Martillo, out int fila));
         Assert.Equal(0, fila);
-        Assert.Null(tablero.GolpeMartillo(1, fila));
-        Assert.False(tablero.EfectoMartillo(1, fila).HayCambios);
+        Assert.Null(tablero.HammerBlow(1, fila));
+        Assert.False(tablero.EfectoMartillo(1, fila).Any);
         Assert.Equal(Tableros.Estandar("1.2...."), tablero.mPosicionesEstado);
     }
 
@@ -288,9 +289,9 @@ public class FourInARowBoardTests
 
         var cambios = tablero.EfectoSacarFicha(3);
 
-        Assert.Equal(new[] { new FichaEliminada(C(3, 0), columna[0]) }, cambios.Eliminadas);
+        Assert.Equal(new[] { new RemovedPiece(C(3, 0), columna[0]) }, cambios.Removed);
         Assert.Equal(columna.Skip(1).Append(0), Enumerable.Range(0, 6).Select(y => tablero[3, y]));
-        Assert.Equal(Enumerable.Range(0, antes.Length - 1).Select(y => new FichaMovida(C(3, y + 1), C(3, y))), cambios.Movidas);
+        Assert.Equal(Enumerable.Range(0, antes.Length - 1).Select(y => new MovedPiece(C(3, y + 1), C(3, y))), cambios.Moved);
         Assert.Equal(resultado, tablero.Comprobar4Raya());
         if (resultado == 3) Assert.True(tablero.turnoP1completa && tablero.turnoP2completa);
     }
@@ -299,23 +300,23 @@ public class FourInARowBoardTests
     public void Removing_from_an_empty_column_changes_nothing()
     {
         var tablero = Tableros.Modelo("1......");
-        Assert.False(tablero.EfectoSacarFicha(4).HayCambios);
+        Assert.False(tablero.EfectoSacarFicha(4).Any);
         Assert.Equal(Tableros.Estandar("1......"), tablero.mPosicionesEstado);
     }
 
     [Theory]
-    [InlineData(CtrlFicha.Tipo.Normal, AccionAterrizaje.ComprobarEstado)]
-    [InlineData(CtrlFicha.Tipo.Bomba, AccionAterrizaje.EfectoBomba)]
-    [InlineData(CtrlFicha.Tipo.Martillo, AccionAterrizaje.EfectoMartillo)]
-    [InlineData(CtrlFicha.Tipo.Sacar, AccionAterrizaje.Ninguna)]
-    public void A_landing_acts_once_so_a_piece_moved_down_triggers_no_second_check(CtrlFicha.Tipo tipo, AccionAterrizaje primera)
+    [InlineData(PieceKind.Normal, LandingAction.ComprobarEstado)]
+    [InlineData(PieceKind.Bomba, LandingAction.EfectoBomba)]
+    [InlineData(PieceKind.Martillo, LandingAction.EfectoMartillo)]
+    [InlineData(PieceKind.Sacar, LandingAction.None)]
+    public void A_landing_acts_once_so_a_piece_moved_down_triggers_no_second_check(PieceKind tipo, LandingAction primera)
     {
-        var ficha = new EstadoFicha(2, tipo, 3, 2);
+        var ficha = new PieceState(2, tipo, 3, 2);
         Assert.False(ficha.fichaUsada);
-        Assert.Equal(primera, ficha.Aterrizar());
+        Assert.Equal(primera, ficha.Land());
         Assert.True(ficha.fichaUsada);
         // Moved down one row by a bomb or removal: it falls and lands again.
-        Assert.Equal(AccionAterrizaje.Ninguna, ficha.Aterrizar());
+        Assert.Equal(LandingAction.None, ficha.Land());
         Assert.Equal(2, ficha.posY);
     }
 
@@ -323,13 +324,13 @@ public class FourInARowBoardTests
     public void Pieces_moved_down_by_a_removal_land_without_a_check()
     {
         var tablero = Tableros.Modelo("...2...", "...1...", "...2...");
-        var fichas = Enumerable.Range(0, 3).Select(y => new EstadoFicha(tablero[3, y], CtrlFicha.Tipo.Normal, 3, y)).ToList();
-        Assert.All(fichas, f => Assert.Equal(AccionAterrizaje.ComprobarEstado, f.Aterrizar()));
+        var fichas = Enumerable.Range(0, 3).Select(y => new PieceState(tablero[3, y], PieceKind.Normal, 3, y)).ToList();
+        Assert.All(fichas, f => Assert.Equal(LandingAction.ComprobarEstado, f.Land()));
 
         var cambios = tablero.EfectoSacarFicha(3);
-        var acciones = cambios.Movidas.Select(m => fichas[m.Desde.Y].Aterrizar()).ToList();
+        var acciones = cambios.Moved.Select(m => fichas[m.Desde.Y].Land()).ToList();
 
         Assert.Equal(2, acciones.Count);
-        Assert.All(acciones, a => Assert.Equal(AccionAterrizaje.Ninguna, a));
+        Assert.All(acciones, a => Assert.Equal(LandingAction.None, a));
     }
 }

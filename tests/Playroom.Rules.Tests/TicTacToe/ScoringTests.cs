@@ -1,8 +1,7 @@
-using Playroom.Engine;
-using Playroom.Games.TicTacToe;
-using Playroom.Shell;
+using Playroom.Rules.TicTacToe;
+using Playroom.Rules.TicTacToe;
 
-namespace Playroom.Tests.TicTacToe;
+namespace Playroom.Rules.Tests.TicTacToe;
 
 public class ScoringTests
 {
@@ -61,31 +60,23 @@ public class ScoringTests
         Assert.Empty(log.Errors);
     }
 
-    public static TheoryData<string, Characters, float[], int[]> ScoreBoards => new()
+    public static TheoryData<string, char, float[], int[]> ScoreBoards => new()
     {
-        // Centre taken: no flip, and Pipo scores as X.
-        { "XX.|.O.|...", Characters.Pipo, [], [-1, -1, 21, 3, -1, 1, 3, 3, 3] },
-        // Bodo scores as O; the empty centre takes the one flip.
-        { "X..|...|...", Characters.Bodo, [0.9f], [-1, 1, 1, 1, 5, 0, 1, 0, 1] },
+        // Centre taken: no flip, and X to move.
+        { "XX.|.O.|...", 'X', [], [-1, -1, 21, 3, -1, 1, 3, 3, 3] },
+        // O to move; the empty centre takes the one flip.
+        { "X..|...|...", 'O', [0.9f], [-1, 1, 1, 1, 5, 0, 1, 0, 1] },
     };
 
     [Theory]
     [MemberData(nameof(ScoreBoards))]
-    public void GetScoreBoardFor_scores_every_cell_for_the_next_player(string board, Characters next, float[] flips, int[] expected)
+    public void GetScoreBoardFor_scores_every_cell_for_the_next_player(string board, char next, float[] flips, int[] expected)
     {
         var random = new ScriptedRandom().Floats(flips);
         var rules = new TicTacToeRules(random);
 
-        Assert.Equal(expected, rules.GetScoreBoardFor(next, Boards.Parse(board)));
+        Assert.Equal(expected, rules.GetScoreBoardFor(PieceFor(next), Boards.Parse(board)));
         Assert.Equal(flips.Length, random.FloatDraws);
-    }
-
-    [Theory]
-    [InlineData(Characters.Pipo, TicTacToeRules.X_CELL)]
-    [InlineData(Characters.Bodo, TicTacToeRules.O_CELL)]
-    public void PieceOf_gives_Pipo_X_and_Bodo_O(Characters character, int piece)
-    {
-        Assert.Equal(piece, TicTacToeRules.PieceOf(character));
     }
 
     // Board: X O X / O X O / O O X. The starting cell is counted.
@@ -132,6 +123,5 @@ public class ScoringTests
 
         Assert.Equal((0, 0), (friendCounter, foeCounter));
         Assert.Equal(["ERROR: SetCellsCountersFor() - pos out of bounds!"], log.Errors);
-        TestSupport.TestLog.ExpectErrors();
     }
 }

@@ -1,4 +1,4 @@
-namespace Playroom.Games.TicTacToe;
+namespace Playroom.Rules.TicTacToe;
 
 /// <summary>What a cell holds. The numbers are those of the board array the scorer reads.</summary>
 public enum ChipStatus

@@ -1,6 +1,7 @@
-using Playroom.Games.FourInARow;
+using Playroom.Rules.FourInARow;
+using Playroom.Rules.FourInARow;
 
-namespace Playroom.Tests.FourInARow;
+namespace Playroom.Rules.Tests.FourInARow;
 
 /// <summary>Boards written as text: one string per row, the top row first; '.' empty, '1' and '2' the players.</summary>
 internal static class Tableros

@@ -1,8 +1,6 @@
 using System.Collections.ObjectModel;
-using Playroom.Engine;
-using Playroom.Shell;
 
-namespace Playroom.Games.TicTacToe;
+namespace Playroom.Rules.TicTacToe;
 
 /// <summary>
 /// The board, the winner test and the one-move scorer the computer plays by. A board is nine
@@ -49,20 +47,12 @@ public sealed class TicTacToeRules
         (Directions.D_SE, Directions.D_NW),
     };
 
-    private readonly IRandom _random;
+    private readonly IRandomSource _random;
 
-    public TicTacToeRules(IRandom random)
+    public TicTacToeRules(IRandomSource random)
     {
         _random = random ?? throw new ArgumentNullException(nameof(random));
     }
-
-    /// <summary>The board value of a character's mark: Pipo plays X, Bodo plays O.</summary>
-    public static int PieceOf(Characters character) => character switch
-    {
-        Characters.Pipo => X_CELL,
-        Characters.Bodo => O_CELL,
-        _ => throw new ArgumentOutOfRangeException(nameof(character), character, null),
-    };
 
     /// <summary>The bit of cell <paramref name="i"/> in a line mask.</summary>
     public static int CellBit(int i) => 1 << (BOARDDIMENSIONS - 1 - i);
@@ -75,11 +65,11 @@ public sealed class TicTacToeRules
         return scores;
     }
 
-    /// <summary>Scores every cell, 0 to 8, for the character who moves next.</summary>
-    public int[] GetScoreBoardFor(Characters nextPlayer, int[] board)
+    /// <summary>Scores every cell, 0 to 8, for the piece (<see cref="X_CELL"/> or <see cref="O_CELL"/>) that moves next.</summary>
+    public int[] GetScoreBoardFor(int nextPiece, int[] board)
     {
         CheckBoard(board);
-        int piece = PieceOf(nextPlayer);
+        int piece = nextPiece;
         var scores = new int[BOARDDIMENSIONS];
         for (int i = 0; i < BOARDDIMENSIONS; i++) scores[i] = GetScoreFor(piece, i, board);
         return scores;
@@ -124,7 +114,7 @@ public sealed class TicTacToeRules
         {
             if (pos < 0 || pos >= BOARDDIMENSIONS)
             {
-                Log.Error(OUT_OF_BOUNDS_ERROR);
+                RulesLog.Error(OUT_OF_BOUNDS_ERROR);
                 return;
             }
             if (board[pos] == friendPiece) friendCounter++;

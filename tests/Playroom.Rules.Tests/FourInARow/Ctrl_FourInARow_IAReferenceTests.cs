@@ -1,8 +1,8 @@
-using Playroom.Engine;
-using Playroom.Games.FourInARow;
-using Tipo = Playroom.Games.FourInARow.Ctrl_TurnoLoco.Tipo;
+using Playroom.Rules.FourInARow;
+using Playroom.Rules.FourInARow;
+using Tipo = Playroom.Rules.FourInARow.TurnKind;
 
-namespace Playroom.Tests.FourInARow;
+namespace Playroom.Rules.Tests.FourInARow;
 
 /// <summary>
 /// The opponent reuses its board copies and scores a line in one pass; this checks it against
@@ -13,15 +13,15 @@ public class Ctrl_FourInARow_IAReferenceTests
 {
     private const int Win = Ctrl_FourInARow_IA.vH4EnRaya;
 
-    private sealed class Contador(IRandom interno) : IRandom
+    private sealed class CountingRandom(IRandomSource inner) : IRandomSource
     {
-        public int Sorteos { get; private set; }
-        public int Range(int a, int b) { Sorteos++; return interno.Range(a, b); }
-        public float Range(float a, float b) => interno.Range(a, b);
-        public float Value => interno.Value;
+        public int Draws { get; private set; }
+        public int Range(int a, int b) { Draws++; return inner.Range(a, b); }
+        public float Range(float a, float b) => inner.Range(a, b);
+        public float Value => inner.Value;
     }
 
-    private static int Linea(int[,] t, List<Casilla> l, int w)
+    private static int LineInfo(int[,] t, List<Cell> l, int w)
     {
         if (l.Count < 4) return 0;
         switch (Ctrl_FourInARow_IA.HayJugadorCon4Seguidas(t, l))
@@ -29,57 +29,57 @@ public class Ctrl_FourInARow_IAReferenceTests
             case 1: return -Win;
             case 2: return Win;
         }
-        int suma = l.Sum(c => t[c.X, c.Y] switch { 2 => c.Y == 0 ? 2 : 1, 1 => c.Y == 0 ? -2 : -1, _ => 0 });
+        int sum = l.Sum(c => t[c.X, c.Y] switch { 2 => c.Y == 0 ? 2 : 1, 1 => c.Y == 0 ? -2 : -1, _ => 0 });
         int Amenaza(int p) =>
             Ctrl_FourInARow_IA.vHfalta1 * Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador1(t, l, p) +
             Ctrl_FourInARow_IA.vHfalta2 * Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador2(t, l, p, true);
         var (a, b) = w == 1 ? (1, 3) : (3, 1);
-        return suma + Amenaza(2) * a - Amenaza(1) * b;
+        return sum + Amenaza(2) * a - Amenaza(1) * b;
     }
 
-    private static int Heuristica(int[,] t, int w) =>
-        FourInARowRules.TodasLasLineas(t.GetLength(0), t.GetLength(1)).Sum(l => Linea(t, l, w));
+    private static int Evaluation(int[,] t, int w) =>
+        FourInARowRules.AllLines(t.GetLength(0), t.GetLength(1)).Sum(l => LineInfo(t, l, w));
 
-    private static int Mejor(List<Ctrl_FourInARow_IA.Movimiento> movs, IRandom random)
+    private static int Mejor(List<Ctrl_FourInARow_IA.Movimiento> movs, IRandomSource random)
     {
-        int mejor = 0;
+        int best = 0;
         for (int i = 1; i < movs.Count; i++)
         {
-            if (movs[i].hValor > movs[mejor].hValor) mejor = i;
-            else if (movs[i].hValor == movs[mejor].hValor && random.Range(0, 100) >= 51) mejor = i;
+            if (movs[i].hValor > movs[best].hValor) best = i;
+            else if (movs[i].hValor == movs[best].hValor && random.Range(0, 100) >= 51) best = i;
         }
-        return mejor;
+        return best;
     }
 
     private static int Peor(List<Ctrl_FourInARow_IA.Movimiento> movs)
     {
-        int peor = 0;
+        int worst = 0;
         for (int i = 1; i < movs.Count; i++)
-            if (movs[i].hValor < movs[peor].hValor) peor = i;
-        return peor;
+            if (movs[i].hValor < movs[worst].hValor) worst = i;
+        return worst;
     }
 
-    private static int Valor(Ctrl_FourInARow_IA.Movimiento m, int d, int s, List<Tipo> turnos, IRandom random)
+    private static int Score(Ctrl_FourInARow_IA.Movimiento m, int d, int s, List<Tipo> turnos, IRandomSource random)
     {
-        if (d == 0) return Heuristica(m.mResultado, s);
+        if (d == 0) return Evaluation(m.mResultado, s);
         var replicas = Ctrl_FourInARow_IA.ObtMovsPosibles(m.mResultado, turnos.Count > 0 ? turnos[0] : Tipo.normal, s);
         if (replicas.Count == 0) return 0;
         foreach (var q in replicas)
         {
-            int e = Heuristica(q.mResultado, s);
+            int e = Evaluation(q.mResultado, s);
             if (s == 1 && e <= -Win * 0.5) return e;
             if (s == 2 && e >= Win * 0.5) return e;
         }
         for (int i = 0; i < replicas.Count; i++)
-            replicas[i] = replicas[i] with { hValor = Valor(replicas[i], d - 1, s == 1 ? 2 : 1, turnos.Skip(1).ToList(), random) };
+            replicas[i] = replicas[i] with { hValor = Score(replicas[i], d - 1, s == 1 ? 2 : 1, turnos.Skip(1).ToList(), random) };
         return s == 2 ? replicas[Mejor(replicas, random)].hValor : replicas[Peor(replicas)].hValor;
     }
 
-    private static Ctrl_FourInARow_IA.Movimiento Referencia(int[,] t, List<Tipo> turnos, IRandom random)
+    private static Ctrl_FourInARow_IA.Movimiento Referencia(int[,] t, List<Tipo> turnos, IRandomSource random)
     {
         var movs = Ctrl_FourInARow_IA.ObtMovsPosibles(t, turnos[0], 2);
         random.Range(0, 100); // the level draw; at level 5 it never picks a random move
-        for (int i = 0; i < movs.Count; i++) movs[i] = movs[i] with { hValor = Valor(movs[i], 2, 1, turnos, random) };
+        for (int i = 0; i < movs.Count; i++) movs[i] = movs[i] with { hValor = Score(movs[i], 2, 1, turnos, random) };
         return movs[Mejor(movs, random)];
     }
 
@@ -90,28 +90,28 @@ public class Ctrl_FourInARow_IAReferenceTests
     public void The_search_matches_the_plain_reference(int semilla)
     {
         var azar = new Random(semilla);
-        var tablero = new int[7, 6];
+        var board = new int[7, 6];
         for (int jugada = 0; jugada < 36; jugada++)
         {
             var turnos = Enumerable.Range(0, 5)
                 .Select(_ => azar.Next(10) switch { 0 => Tipo.bomba, 1 => Tipo.martillo, _ => Tipo.normal })
                 .ToList();
 
-            var rapido = new Contador(new SeededRandom(semilla * 100 + jugada));
-            var lento = new Contador(new SeededRandom(semilla * 100 + jugada));
-            var mov = new Ctrl_FourInARow_IA(rapido) { nivelIA = 5 }.CalcularMovIa(tablero, turnos);
-            var esperado = Referencia(tablero, turnos, lento);
+            var rapido = new CountingRandom(new SeededRandom(semilla * 100 + jugada));
+            var lento = new CountingRandom(new SeededRandom(semilla * 100 + jugada));
+            var mov = new Ctrl_FourInARow_IA(rapido) { nivelIA = 5 }.CalcularMovIa(board, turnos);
+            var esperado = Referencia(board, turnos, lento);
 
             Assert.Equal((esperado.iColumna, esperado.tipoMov, esperado.hValor), (mov.iColumna, mov.tipoMov, mov.hValor));
             Assert.Equal(esperado.mResultado, mov.mResultado);
-            Assert.Equal(lento.Sorteos, rapido.Sorteos);
+            Assert.Equal(lento.Draws, rapido.Draws);
 
             // Go on with a random normal drop, so the positions vary.
-            var libres = Enumerable.Range(0, 7).Where(c => tablero[c, 5] == 0).ToList();
+            var libres = Enumerable.Range(0, 7).Where(c => board[c, 5] == 0).ToList();
             if (libres.Count == 0) break;
             int col = libres[azar.Next(libres.Count)];
-            int fila = Enumerable.Range(0, 6).First(y => tablero[col, y] == 0);
-            tablero[col, fila] = 1 + jugada % 2;
+            int ys = Enumerable.Range(0, 6).First(y => board[col, y] == 0);
+            board[col, ys] = 1 + jugada % 2;
         }
     }
 
@@ -127,11 +127,11 @@ public class Ctrl_FourInARow_IAReferenceTests
             for (int i = 0; i < piezas; i++)
             {
                 int col = azar.Next(7);
-                int fila = Enumerable.Range(0, 6).FirstOrDefault(y => t[col, y] == 0, -1);
-                if (fila >= 0) t[col, fila] = 1 + azar.Next(2);
+                int ys = Enumerable.Range(0, 6).FirstOrDefault(y => t[col, y] == 0, -1);
+                if (ys >= 0) t[col, ys] = 1 + azar.Next(2);
             }
             foreach (int w in new[] { 1, 2 })
-                Assert.Equal(Heuristica(t, w), ia.HeuristicaParaEstadoJug2(t, w));
+                Assert.Equal(Evaluation(t, w), ia.HeuristicaParaEstadoJug2(t, w));
         }
     }
 }
