@@ -16,12 +16,22 @@ public sealed partial class RaylibWindow
     };
 
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private bool _quitRequested;
 
     private void FeedInput(Runtime rt)
     {
         // Presses come from raylib's queue, which keeps a key pressed and released within one frame.
         for (int raw = Raylib.GetKeyPressed(); raw != 0; raw = Raylib.GetKeyPressed())
+        {
+            if (raw == (int)KeyboardKey.Q && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+            {
+                // Ctrl+Q quits from any screen, the same way as the window's close button.
+                if (!_quitRequested) Log.Info("Quit requested (Ctrl+Q)");
+                _quitRequested = true;
+                continue;
+            }
             if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key);
+        }
         foreach (var (raw, key, repeats) in KeyMap)
             if (repeats && Raylib.IsKeyPressedRepeat(raw)) DispatchKey(rt, key);
 

@@ -68,7 +68,7 @@ public static class Program
 
         PlayroomApp.PrewarmStartupPictures();
         var window = new RaylibWindow();
-        var options = new WindowOptions { Title = "Playroom", Fullscreen = o.Fullscreen };
+        var options = new WindowOptions { Title = "Playroom", Fullscreen = o.Fullscreen, Icon = Playroom.Art.AppIconArt.PaintIcon(64) };
         if (o.WindowSize != null && TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; }
         if (!window.Open(options))
         {
