@@ -28,12 +28,22 @@ public sealed partial class RaylibWindow
         if (!_buttonsQueued)
             Log.Info("Mouse buttons are compared between frames (raylib's GLFW is not reachable): a click shorter than a frame can be lost");
     }
+    private bool _quitRequested;
 
     private void FeedInput(Runtime rt)
     {
         // Presses come from raylib's queue, which keeps a key pressed and released within one frame.
         for (int raw = Raylib.GetKeyPressed(); raw != 0; raw = Raylib.GetKeyPressed())
+        {
+            if (raw == (int)KeyboardKey.Q && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+            {
+                // Ctrl+Q quits from any screen, the same way as the window's close button.
+                if (!_quitRequested) Log.Info("Quit requested (Ctrl+Q)");
+                _quitRequested = true;
+                continue;
+            }
             if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key);
+        }
         foreach (var (raw, key, repeats) in KeyMap)
             if (repeats && Raylib.IsKeyPressedRepeat(raw)) DispatchKey(rt, key);
 

@@ -113,6 +113,7 @@ public sealed partial class RaylibWindow
         if (mw > 0 && mh > 0)
             Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
         Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the back key
+        if (options.Icon != null) SetIcon(options.Icon);
 
         var firstFit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         EnsureCanvas(Math.Max(1, (int)MathF.Round(firstFit.Width)), Math.Max(1, (int)MathF.Round(firstFit.Height)));
@@ -204,7 +205,7 @@ public sealed partial class RaylibWindow
         while (true)
         {
             Raylib.PollInputEvents();
-            if (Raylib.WindowShouldClose()) break;
+            if (Raylib.WindowShouldClose() || _quitRequested) break;
             if (shouldStop != null && shouldStop()) break;
             double now = clock.Elapsed.TotalSeconds;
             float dt = _frames == 0 ? 0f : (float)(now - last);
@@ -246,5 +247,15 @@ public sealed partial class RaylibWindow
         _canvas = default;
         Raylib.CloseWindow();
         _open = false;
+    }
+
+    /// <summary>The window's icon; GLFW copies the pixels, so the buffer is only pinned for the call.</summary>
+    private static unsafe void SetIcon(PictureImage icon)
+    {
+        fixed (byte* pixels = icon.Rgba)
+        {
+            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
     }
 }

@@ -9,4 +9,6 @@ public sealed class WindowOptions
     public bool Hidden { get; set; }
     public int? Width { get; set; }
     public int? Height { get; set; }
+    /// <summary>The window's icon, straight RGBA.</summary>
+    public Playroom.Engine.PictureImage? Icon { get; set; }
 }

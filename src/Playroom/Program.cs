@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using Playroom.Engine;
 using Playroom.RaylibBackend;
+using Playroom.Desktop;
 using Playroom.Shell;
 
 namespace Playroom;
@@ -22,12 +23,17 @@ public static class Program
         var exitAfter = new Option<float?>("--exit-after") { Description = "Close after this many seconds", Hidden = true };
         var snapshotEvery = new Option<float?>("--snapshot-every") { Description = "Save a PNG of the canvas every this many seconds", Hidden = true };
         var snapshotDir = new Option<string?>("--snapshot-dir") { Description = "Folder of the periodic snapshots", Hidden = true };
+        var installEntry = new Option<bool>("--install-desktop-entry") { Description = "Add Playroom to the desktop's application launcher, then exit" };
+        var uninstallEntry = new Option<bool>("--uninstall-desktop-entry") { Description = "Remove Playroom's launcher entry and icons, then exit" };
 
         var root = new RootCommand("Playroom: ten classic games for children with Bodo and Pipo.")
         {
             scene, listScenes, lang, seed, prefs, mute, fullscreen, tour, windowSize, exitAfter, snapshotEvery, snapshotDir,
+            installEntry, uninstallEntry,
         };
-        root.SetAction(r => Run(new LaunchOptions
+        root.SetAction(r => r.GetValue(installEntry) ? DesktopEntryCommand.Install()
+            : r.GetValue(uninstallEntry) ? DesktopEntryCommand.Uninstall()
+            : Run(new LaunchOptions
         {
             Scene = r.GetValue(scene), ListScenes = r.GetValue(listScenes), Language = r.GetValue(lang),
             Seed = r.GetValue(seed), PrefsPath = r.GetValue(prefs), Mute = r.GetValue(mute),
@@ -61,7 +67,7 @@ public static class Program
         }
 
         var window = new RaylibWindow();
-        var options = new WindowOptions { Title = "Playroom", Fullscreen = o.Fullscreen };
+        var options = new WindowOptions { Title = "Playroom", Fullscreen = o.Fullscreen, Icon = Playroom.Art.AppIconArt.PaintIcon(64) };
         if (o.WindowSize != null && TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; }
         if (!window.Open(options))
         {

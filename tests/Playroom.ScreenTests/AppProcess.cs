@@ -113,6 +113,14 @@ public sealed class AppProcess : IDisposable
         Thread.Sleep(60);
     }
 
+    /// <summary>A real key press on the window, in xdotool's key names ("ctrl+q", "Escape").</summary>
+    public void SendKey(string keys)
+    {
+        FindWindow();
+        Run("xdotool", "windowfocus", "--sync", _windowId!);
+        Run("xdotool", "key", "--clearmodifiers", keys);
+    }
+
     public static string Run(string file, params string[] args)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

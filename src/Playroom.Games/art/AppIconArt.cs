@@ -1,0 +1,45 @@
+using System.Numerics;
+using Playroom.Engine;
+using static Playroom.Art.Toon;
+
+namespace Playroom.Art;
+
+/// <summary>The application's icon: Bodo and Pipo's heads on a round golden badge, at any square size.</summary>
+public static class AppIconArt
+{
+    private const float Design = 512f;
+
+    public static PictureImage PaintIcon(int size)
+    {
+        if (size < 16) throw new ArgumentOutOfRangeException(nameof(size), "an icon is at least 16 pixels");
+        using var c = new PixelCanvas(size, size);
+        c.Transform = Matrix3x2.CreateScale(size / Design);
+        Draw(c);
+        return c.ToImage();
+    }
+
+    private static void Draw(PixelCanvas c)
+    {
+        var badge = CanvasPath.RoundedRect(22, 22, 468, 468, 110);
+        c.DropShadow(badge, 0, 8, 10, new Color(0.25f, 0.1f, 0.3f, 0.3f));
+        Part(c, badge, Paint.Radial(V(256, 200), 330, Color.FromHex(0xFFF6C8), Palette.Sun, Palette.GoldDark), 12, Color.FromHex(0xB8671A));
+        c.Save(); c.ClipTo(badge);
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12;
+            c.FillPolygon(Color.White.WithAlpha(0.2f), V(256, 280), V(256 + 400 * MathF.Cos(a - 0.12f), 280 + 400 * MathF.Sin(a - 0.12f)), V(256 + 400 * MathF.Cos(a + 0.12f), 280 + 400 * MathF.Sin(a + 0.12f)));
+        }
+        c.Restore();
+
+        c.Save();
+        c.Transform = Matrix3x2.CreateTranslation(-256, -262) * Matrix3x2.CreateRotation(-0.12f) * Matrix3x2.CreateScale(0.62f) * Matrix3x2.CreateTranslation(168, 300) * c.Transform;
+        CharacterArt.WithOutline(1.6f, () => CharacterArt.DrawBodo(c, Mood.Happy, headOnly: true));
+        c.Restore();
+        c.Save();
+        c.Transform = Matrix3x2.CreateTranslation(-256, -206) * Matrix3x2.CreateRotation(0.12f) * Matrix3x2.CreateScale(0.64f) * Matrix3x2.CreateTranslation(350, 290) * c.Transform;
+        CharacterArt.WithOutline(1.6f, () => CharacterArt.DrawPipo(c, Mood.Happy, headOnly: true));
+        c.Restore();
+
+        GoldStar(c, 256, 82, 50, 8, -MathF.PI / 2 + 0.12f);
+    }
+}
