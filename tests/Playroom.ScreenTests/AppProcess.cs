@@ -117,6 +117,12 @@ public sealed class AppProcess : IDisposable
     public void SendKey(string keys)
     {
         FindWindow();
+        // Without a window manager the keyboard goes to the window under the pointer.
+        if (_lastPointer == (-1, -1))
+        {
+            _lastPointer = (_origin.x + WindowWidth / 2, _origin.y + WindowHeight - 4);
+            Run("xdotool", "mousemove", "--sync", _lastPointer.x.ToString(), _lastPointer.y.ToString());
+        }
         Run("xdotool", "windowfocus", "--sync", _windowId!);
         Run("xdotool", "key", "--clearmodifiers", keys);
     }
