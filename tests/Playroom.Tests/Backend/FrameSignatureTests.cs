@@ -77,8 +77,8 @@ public class FrameSignatureTests
     [MemberData(nameof(Changes))]
     public void Every_drawn_property_changes_the_signature(string what, Action<Sample, Runtime> change)
     {
-        var run = new TestRun();
-        var scene = run.Load("Sample", () => new Sample());
+        var run = new SceneKit();
+        var scene = run.Open("Sample", () => new Sample());
         run.Frame();
         var before = FrameSignature.Of(run.Rt);
 
@@ -90,8 +90,8 @@ public class FrameSignatureTests
     [Fact]
     public void A_still_tree_keeps_its_signature_from_frame_to_frame()
     {
-        var run = new TestRun();
-        run.Load("Sample", () => new Sample());
+        var run = new SceneKit();
+        run.Open("Sample", () => new Sample());
         run.Frame();
         var first = FrameSignature.Of(run.Rt);
         run.Step(1f);

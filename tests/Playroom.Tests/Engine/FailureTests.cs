@@ -21,9 +21,9 @@ public class FailureTests
         public override void Update(float dt) => OnUpdate?.Invoke(this);
     }
 
-    private static (TestRun run, Func<int> menuBuilds) NewRun(Action<FaultyScene> arrange, bool faultyMenu = false)
+    private static (SceneKit run, Func<int> menuBuilds) NewRun(Action<FaultyScene> arrange, bool faultyMenu = false)
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         int menuBuilds = 0;
         run.Rt.Scenes.FallbackScene = Menu;
         run.Rt.Scenes.Register(Menu, () =>
@@ -130,7 +130,7 @@ public class FailureTests
     [Fact]
     public void A_game_that_fails_to_build_leaves_for_the_menu_and_a_menu_that_then_fails_stops_the_run()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         run.Rt.Scenes.FallbackScene = Menu;
         run.Rt.Scenes.Register(Menu, () => new FaultyScene { OnBuild = _ => throw new Boom() });
         run.Rt.Scenes.Register(Game, () => new FaultyScene { OnBuild = _ => throw new Boom() });
@@ -147,7 +147,7 @@ public class FailureTests
     public void The_test_capture_holds_an_unexpected_error_until_the_test_expects_it()
     {
         using var capture = new LogCapture();
-        var run = new TestRun();
+        var run = new SceneKit();
         run.Rt.Routines.Start(Throws());
         run.Step(1f);
 

@@ -9,9 +9,9 @@ public class InputRouterTests
     [Fact]
     public void Top_node_takes_the_tap_and_a_disabled_button_does_not_click()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         var clicks = new List<string>();
-        run.Load("S", () => new LambdaScene(build: s =>
+        run.Open("S", () => new LambdaScene(build: s =>
         {
             var under = s.Root.Add(new Button(new Vector2(200, 200), "under"));
             under.Clicked += () => clicks.Add("under");
@@ -29,10 +29,10 @@ public class InputRouterTests
     [Fact]
     public void A_drag_is_not_a_tap_and_a_drag_from_a_button_scrolls_its_list()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         int clicks = 0;
         ScrollList list = null!;
-        run.Load("S", () => new LambdaScene(build: s =>
+        run.Open("S", () => new LambdaScene(build: s =>
         {
             list = s.Root.Add(new ScrollList(new Vector2(600, 600)) { ContentHeight = 2000 });
             var b = list.Content.Add(new Button(new Vector2(500, 200)) { Y = -300 });
@@ -50,9 +50,9 @@ public class InputRouterTests
     [Fact]
     public void Entering_a_node_while_held_is_reported()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         var entered = new List<string>();
-        run.Load("S", () => new LambdaScene(build: s =>
+        run.Open("S", () => new LambdaScene(build: s =>
         {
             for (int i = 0; i < 3; i++)
             {

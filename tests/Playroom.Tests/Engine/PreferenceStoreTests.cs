@@ -49,7 +49,7 @@ public class PreferenceStoreTests : IDisposable
     [MemberData(nameof(BrokenFiles))]
     public void A_broken_file_is_set_aside_with_one_warning_and_the_run_starts_from_defaults(string because, string content)
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         Directory.CreateDirectory(_dir);
         File.WriteAllText(FilePath, content);
         var store = new JsonPreferenceStore(FilePath);
@@ -76,7 +76,7 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_value_of_the_wrong_type_costs_only_that_value()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         Directory.CreateDirectory(_dir);
         File.WriteAllText(FilePath, "{\"ints\": {\"a\": \"text\", \"b\": 2, \"big\": 99999999999, \"f\": 1.5},"
             + " \"strings\": {\"c\": 3, \"d\": \"x\", \"n\": null}, \"future\": {\"z\": 1}}");
@@ -117,7 +117,7 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_read_only_file_is_read_and_left_as_it_was_with_one_warning()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         Directory.CreateDirectory(_dir);
         var content = "{\"ints\": {\"a\": 4}}";
         File.WriteAllText(FilePath, content);

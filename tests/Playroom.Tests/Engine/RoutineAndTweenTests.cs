@@ -18,7 +18,7 @@ public class RoutineAndTweenTests
     [Fact]
     public void Game_time_waits_stand_still_while_the_clock_is_stopped_but_realtime_waits_do_not()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         var log = new List<string>();
         var realLog = new List<string>();
         run.Rt.Routines.Start(Steps(log, 1f));
@@ -42,7 +42,7 @@ public class RoutineAndTweenTests
     [Fact]
     public void Nested_routines_and_until_resume_in_order_and_stop_ends_them()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         var log = new List<string>();
         bool flag = false;
         IEnumerator<Wait> Inner() { log.Add("inner"); yield return Wait.Seconds(0.5f); log.Add("inner-done"); }
@@ -63,10 +63,10 @@ public class RoutineAndTweenTests
     [Fact]
     public void Scene_routines_end_when_the_scene_is_replaced()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         var log = new List<string>();
         run.Rt.Scenes.Register("B", () => new LambdaScene());
-        var a = run.Load("A", () => new LambdaScene(start: s => s.StartRoutine(Steps(log, 1f))));
+        var a = run.Open("A", () => new LambdaScene(start: s => s.StartRoutine(Steps(log, 1f))));
         run.Rt.Scenes.LoadScene("B");
         run.Step(2f);
         Assert.Equal(new[] { "start" }, log);
@@ -94,7 +94,7 @@ public class RoutineAndTweenTests
     [Fact]
     public void Tweens_honour_delay_run_on_game_time_complete_once_and_can_be_killed()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         var n = new Node();
         int done = 0;
         n.MoveTo(new Vector2(100, 0), 1f, Ease.Linear).SetDelay(0.5f).OnComplete(() => done++);
@@ -122,7 +122,7 @@ public class RoutineAndTweenTests
     [Fact]
     public void A_destroyed_node_stops_its_tweens()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         var n = new Node();
         bool done = false;
         n.ScaleTo(2f, 1f).OnComplete(() => done = true);

@@ -3,6 +3,8 @@ using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Shell;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.MatchUi;
 
 public class CelebrationTests
@@ -13,12 +15,12 @@ public class CelebrationTests
         "bodo_happy", "pipo_happy", "bodo_sad", "pipo_sad", "whoosh", "menu_song",
     };
 
-    private static (MatchRig rig, CelebrationManager cm) Make(Characters user = Characters.Bodo)
+    private static (SceneKit rig, CelebrationManager cm) Make(Characters user = Characters.Bodo)
     {
-        var rig = new MatchRig(clips: Clips);
-        rig.Gm.SetSelectedCharacter(user);
+        var rig = SceneKit.Match(clips: Clips);
+        GameManager.Required.SetSelectedCharacter(user);
         var cm = CelebrationManager.Create(rig.Rt);
-        rig.LoadGame();
+        rig.OpenGame();
         return (rig, cm);
     }
 
@@ -28,7 +30,7 @@ public class CelebrationTests
     [Fact]
     public void Create_keeps_one_overlay_in_the_persistent_layer()
     {
-        var rig = new MatchRig();
+        var rig = SceneKit.Match();
         var a = CelebrationManager.Create(rig.Rt);
         var b = CelebrationManager.Create(rig.Rt);
         Assert.Same(a, b);
@@ -50,14 +52,14 @@ public class CelebrationTests
 
         rig.StepUntil(() => !cm.IsShowing);
         Assert.Equal(2, rig.Builds);
-        Assert.Equal(1, rig.Run.Ads.InterstitialRequests);
+        Assert.Equal(1, rig.Ads.InterstitialRequests);
         Assert.Equal(1, rig.Played.Count(c => c.StartsWith("celebration_music")));
 
         cm.ShowDrawCelebration(0f);
         Assert.Equal("Draw", cm.CurrentCelebration!.Template.Name);
         rig.StepUntil(() => !cm.IsShowing);
         Assert.Equal(3, rig.Builds);
-        Assert.Equal(2, rig.Run.Ads.InterstitialRequests);
+        Assert.Equal(2, rig.Ads.InterstitialRequests);
     }
 
     [Theory]
@@ -98,14 +100,14 @@ public class CelebrationTests
     public void With_no_delay_the_music_clip_plays_at_the_request_and_the_game_music_fades_out()
     {
         var (rig, cm) = Make();
-        rig.Audio.PlayMusic("menu_song");
+        AudioManager.Required.PlayMusic("menu_song");
         rig.Step(0.5f);
         cm.ShowCelebration(true, 0f);
         Assert.True(rig.IsPlaying("celebration_music_win"));
         Assert.True(rig.IsPlaying("cheer"));
         Assert.True(rig.IsPlaying("confetti_pop"));
         rig.Step(0.4f);
-        Assert.False(rig.Audio.MusicPlayer.IsPlaying);
+        Assert.False(AudioManager.Required.MusicPlayer.IsPlaying);
     }
 
     [Fact]
@@ -135,7 +137,7 @@ public class CelebrationTests
         Assert.False(c.IsRemoved);
         Assert.Equal(0f, c._panel.Y, 1);
         Assert.True(cm._input.IsShown);
-        Assert.Equal(0, rig.Run.Ads.InterstitialRequests);
+        Assert.Equal(0, rig.Ads.InterstitialRequests);
 
         // The new match ends at once: ignored, the overlay has not left yet.
         cm.ShowCelebration(false, 0f);
@@ -153,7 +155,7 @@ public class CelebrationTests
         Assert.DoesNotContain(cm.Layer.Children, n => n.Name.StartsWith("Celebration_"));
         Assert.False(cm._input.IsShown);
         Assert.Equal(2, rig.Builds);
-        Assert.Equal(1, rig.Run.Ads.InterstitialRequests);
+        Assert.Equal(1, rig.Ads.InterstitialRequests);
 
         cm.ShowCelebration(false, 0f);
         Assert.True(cm.IsShowing);
@@ -180,7 +182,7 @@ public class CelebrationTests
         var (rig, cm) = Make();
         cm.ShowCelebration(true, 0f);
         rig.Step(1f);
-        rig.Gm.GoToMainMenu();
+        GameManager.Required.GoToMainMenu();
         rig.Step(0.1f);
         Assert.Equal(GameManager.MENU_SCENE_NAME, rig.Rt.Scenes.ActiveName);
         var menu = rig.Rt.Scenes.Active;

@@ -2,15 +2,17 @@ using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Shell;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.MatchUi;
 
 public class ClassicFrameTests
 {
-    private static (MatchRig rig, Ctrl_UITop bar) Bar()
+    private static (SceneKit rig, Ctrl_UITop bar) Bar()
     {
-        var rig = new MatchRig(clips: new[] { "click" });
+        var rig = SceneKit.Match(clips: new[] { "click" });
         Ctrl_UITop? bar = null;
-        rig.LoadGame(s => bar = Ctrl_UITop.Create(s));
+        rig.OpenGame(s => bar = Ctrl_UITop.Create(s));
         return (rig, bar!);
     }
 
@@ -87,7 +89,7 @@ public class ClassicFrameTests
         bar.ChatButton.Click();
         Assert.Equal(new[] { "click" }, rig.Played);
         bar.HomeButton.Click();
-        Assert.Equal(1, rig.Run.Ads.BannerRemovals);
+        Assert.Equal(1, rig.Ads.BannerRemovals);
         rig.Step(0.1f);
         Assert.Equal(GameManager.MENU_SCENE_NAME, rig.Rt.Scenes.ActiveName);
     }
@@ -95,9 +97,9 @@ public class ClassicFrameTests
     [Fact]
     public void The_start_step_numbers_the_players_and_the_end_goes_through_the_celebration_with_one_second()
     {
-        var rig = new MatchRig(clips: new[] { "celebration_music_win", "celebration_music_draw" });
+        var rig = SceneKit.Match(clips: new[] { "celebration_music_win", "celebration_music_draw" });
         var cm = CelebrationManager.Create(rig.Rt);
-        rig.LoadGame();
+        rig.OpenGame();
         rig.Step(2f);
         var game = new Game();
         game.Start();
@@ -124,7 +126,7 @@ public class ClassicFrameTests
     public void Shuffle_is_the_shared_fisher_yates_variant(int[] draws, string expected)
     {
         var random = new ScriptedRandom().Ints(draws);
-        var rig = new MatchRig(random);
+        var rig = SceneKit.Match(random: random);
         var list = "abcd".ToList();
         EnumUtil.Shuffle(list);
         Assert.Equal(expected, new string(list.ToArray()));
@@ -141,7 +143,7 @@ public class ClassicFrameTests
     [InlineData(-3, null)]
     public void TriggerSound_picks_victory_sounds_upwards_and_defeat_sounds_downwards(int index, string? clip)
     {
-        var rig = new MatchRig(clips: new[] { "v0", "v1", "d0", "d1" });
+        var rig = SceneKit.Match(clips: new[] { "v0", "v1", "d0", "d1" });
         var sounds = new AnimationSound(new[] { "v0", "v1" }, new[] { "d0", "d1" });
         sounds.TriggerSound(index);
         Assert.Equal(clip == null ? Array.Empty<string>() : new[] { clip }, rig.Played);
@@ -159,8 +161,8 @@ public class ClassicFrameTests
     [InlineData("", null)]
     public void TriggerParticles_plays_the_named_effect_only(string system, string? effect)
     {
-        var rig = new MatchRig();
-        rig.LoadGame();
+        var rig = SceneKit.Match();
+        rig.OpenGame();
         var p = new AnimationParticles(rig.Game.Root);
         p.TriggerParticles(system);
         var all = p._smokePS.Append(p._cryPS).Append(p._musicPS).Append(p._confettiPS).ToList();

@@ -2,6 +2,8 @@ using System.Numerics;
 using Playroom.Engine;
 using Playroom.MatchUi;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.MatchUi;
 
 public class FeedbackAndVictoryTests
@@ -13,8 +15,8 @@ public class FeedbackAndVictoryTests
     {
         // Draws: 1; then 1 again (rejected) and 0; then 0 (rejected) and 1. The negative list keeps its own last.
         var random = new ScriptedRandom().Ints(1, 1, 0, 0, 1, 2);
-        var rig = new MatchRig(random, clips: new[] { Pos + "great", Pos + "super", Neg + "oops", Neg + "again", Neg + "nearly" });
-        rig.LoadGame(s => FeedbackAudios.Create(s));
+        var rig = SceneKit.Match(random: random, clips: new[] { Pos + "great", Pos + "super", Neg + "oops", Neg + "again", Neg + "nearly" });
+        rig.OpenGame(s => FeedbackAudios.Create(s));
         var f = FeedbackAudios.Instance!;
 
         f.PlayPositiveFeedback();
@@ -32,20 +34,20 @@ public class FeedbackAndVictoryTests
     [InlineData(1)]
     public void With_fewer_than_two_clips_the_one_there_is_plays_and_nothing_hangs(int count)
     {
-        var rig = new MatchRig(new ScriptedRandom(), clips: Enumerable.Range(0, count).Select(i => Pos + "only" + i).ToArray());
-        rig.LoadGame(s => FeedbackAudios.Create(s));
+        var rig = SceneKit.Match(random: new ScriptedRandom(), clips: Enumerable.Range(0, count).Select(i => Pos + "only" + i).ToArray());
+        rig.OpenGame(s => FeedbackAudios.Create(s));
         FeedbackAudios.Instance!.PlayPositiveFeedback();
         FeedbackAudios.Instance.PlayPositiveFeedback();
         FeedbackAudios.Instance.PlayNegativeFeedback();
         Assert.Equal(2 * count, rig.Played.Count);
-        Assert.True(rig.Run.Logged("Feedback voices"));
+        Assert.True(rig.Logged("Feedback voices"));
     }
 
     [Fact]
     public void The_victory_screen_comes_two_seconds_late_with_balloons_that_burst_when_tapped_then_the_level_replays()
     {
-        var rig = new MatchRig(clips: new[] { "balloon_pop", "click" });
-        rig.LoadGame(s => VictoryController.Create(s));
+        var rig = SceneKit.Match(clips: new[] { "balloon_pop", "click" });
+        rig.OpenGame(s => VictoryController.Create(s));
         var v = VictoryController.Instance!;
 
         v.LoadVictoryInSeconds(0.5f);
@@ -80,19 +82,19 @@ public class FeedbackAndVictoryTests
         // Six seconds after the screen showed, the level replays.
         rig.Step(8.4f - 4.2f);
         Assert.Equal(1, rig.Builds);
-        Assert.Equal(0, rig.Run.Ads.InterstitialRequests);
+        Assert.Equal(0, rig.Ads.InterstitialRequests);
         Assert.NotEmpty(v.Spawner.Balloons);
         rig.StepUntil(() => rig.Builds == 2, 0.3f);
-        Assert.Equal(1, rig.Run.Ads.InterstitialRequests);
+        Assert.Equal(1, rig.Ads.InterstitialRequests);
         Assert.Contains("click", rig.Played);
     }
 
     [Fact]
     public void Balloons_come_for_five_seconds_and_those_left_fade_a_second_later()
     {
-        var rig = new MatchRig();
+        var rig = SceneKit.Match();
         BallonSpawner? spawner = null;
-        rig.LoadGame(s => spawner = new BallonSpawner(s, s.Root.Add(new Node("zone") { Size = new Vector2(1080, 1920) })));
+        rig.OpenGame(s => spawner = new BallonSpawner(s, s.Root.Add(new Node("zone") { Size = new Vector2(1080, 1920) })));
         spawner!.Begin();
         rig.Step(5.1f);
         var made = spawner.Balloons.Count();
@@ -110,8 +112,8 @@ public class FeedbackAndVictoryTests
     [Fact]
     public void The_defeat_screen_shows_after_the_delay_and_replays_the_level_five_seconds_later()
     {
-        var rig = new MatchRig();
-        rig.LoadGame(s => VictoryController.Create(s));
+        var rig = SceneKit.Match();
+        rig.OpenGame(s => VictoryController.Create(s));
         var v = VictoryController.Instance!;
         v.LoadDefeatInSeconds(1f);
         rig.Step(0.95f);
@@ -124,6 +126,6 @@ public class FeedbackAndVictoryTests
         Assert.Equal(1, rig.Builds);
         rig.Step(0.2f);
         Assert.Equal(2, rig.Builds);
-        Assert.Equal(1, rig.Run.Ads.InterstitialRequests);
+        Assert.Equal(1, rig.Ads.InterstitialRequests);
     }
 }

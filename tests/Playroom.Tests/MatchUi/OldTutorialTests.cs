@@ -2,20 +2,22 @@ using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Shell;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.MatchUi;
 
 using Games = Playroom.Shell.Games;
 
 public class OldTutorialTests
 {
-    private static MatchRig Make(Games game, bool seenBefore, Action<LambdaSceneHooks>? hooks = null)
+    private static SceneKit Make(Games game, bool seenBefore, Action<LambdaSceneHooks>? hooks = null)
     {
         var prefs = new MemoryPreferenceStore();
         if (seenBefore) prefs.SetInt(Ctrl_Tutorial.KeyFor(game), 1);
-        var rig = new MatchRig(prefs: prefs, clips: new[] { "click" });
+        var rig = SceneKit.Match(prefs: prefs, clips: new[] { "click" });
         var h = new LambdaSceneHooks();
         hooks?.Invoke(h);
-        rig.LoadGame(s =>
+        rig.OpenGame(s =>
         {
             Ctrl_Tutorial.Create(s, game, Ctrl_Tutorial.Page("tutorial_title", "rules_test"));
             h.Build?.Invoke(s);
@@ -42,8 +44,8 @@ public class OldTutorialTests
         Assert.True(t.tuto.Visible);
         Assert.True(t.Page(game)!.Visible);
         Assert.Equal(0f, rig.Rt.Clock.TimeScale);
-        Assert.Equal(1, rig.Run.Prefs.GetInt(key));
-        Assert.True(rig.Run.Prefs.SaveCount > 0);
+        Assert.Equal(1, rig.Prefs.GetInt(key));
+        Assert.True(rig.Prefs.SaveCount > 0);
 
         t.DisableTuto();
         Assert.Equal(1f, rig.Rt.Clock.TimeScale);
@@ -80,9 +82,9 @@ public class OldTutorialTests
         Assert.False(reached);
         Assert.InRange(mover!.X, 45f, 55f);
 
-        rig.Gm.GoToMainMenu();
+        GameManager.Required.GoToMainMenu();
         rig.Step(2f);
-        Assert.Equal(MatchRig.GameScene, rig.Rt.Scenes.ActiveName);
+        Assert.Equal(SceneKit.GameScene, rig.Rt.Scenes.ActiveName);
 
         t.DisableTuto();
         rig.Step(0.1f);

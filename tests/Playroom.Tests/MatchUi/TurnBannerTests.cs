@@ -2,6 +2,8 @@ using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Shell;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.MatchUi;
 
 public class TurnBannerTests
@@ -18,11 +20,11 @@ public class TurnBannerTests
         public void Clear() { Started.Clear(); Changed.Clear(); }
     }
 
-    private static (MatchRig rig, TurnManager turns) Banner()
+    private static (SceneKit rig, TurnManager turns) Banner()
     {
-        var rig = new MatchRig();
+        var rig = SceneKit.Match();
         TurnManager? turns = null;
-        rig.LoadGame(s => turns = MatchScreen.AddTurnBanner(s));
+        rig.OpenGame(s => turns = MatchScreen.AddTurnBanner(s));
         return (rig, turns!);
     }
 
@@ -56,9 +58,9 @@ public class TurnBannerTests
     [Fact]
     public void Panels_start_far_off_screen_when_asked_to()
     {
-        var rig = new MatchRig();
+        var rig = SceneKit.Match();
         TurnManager? turns = null;
-        rig.LoadGame(s => { turns = MatchScreen.AddTurnBanner(s); turns._startOnScreen = false; });
+        rig.OpenGame(s => { turns = MatchScreen.AddTurnBanner(s); turns._startOnScreen = false; });
         rig.Frame();
         Assert.Equal(-1000f, turns!._bodoTurnPanel.X);
         Assert.Equal(1000f, turns._pipoTurnPanel.X);
@@ -128,10 +130,10 @@ public class TurnBannerTests
     [Fact]
     public void Companions_follow_the_turn_and_without_both_nodes_do_nothing()
     {
-        var rig = new MatchRig();
+        var rig = SceneKit.Match();
         TurnManager? turns = null;
         Node? lonely = null;
-        rig.LoadGame(s =>
+        rig.OpenGame(s =>
         {
             turns = MatchScreen.AddTurnBanner(s);
             lonely = s.Root.Add(new Node("lonely"));
@@ -166,9 +168,9 @@ public class TurnBannerTests
     [Fact]
     public void A_second_banner_in_the_scene_removes_itself_and_a_reloaded_scene_gets_its_own()
     {
-        var rig = new MatchRig();
+        var rig = SceneKit.Match();
         TurnManager? first = null, second = null;
-        rig.LoadGame(s =>
+        rig.OpenGame(s =>
         {
             first = MatchScreen.AddTurnBanner(s);
             second = MatchScreen.AddTurnBanner(s);

@@ -2,19 +2,21 @@ using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Shell;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.MatchUi;
 
 public class TutorialTests
 {
-    private const string Key = MatchRig.GameScene + "_TutorialShown";
+    private const string Key = SceneKit.GameScene + "_TutorialShown";
 
-    private static (MatchRig rig, Func<int> starts) Make(bool seenBefore)
+    private static (SceneKit rig, Func<int> starts) Make(bool seenBefore)
     {
         var prefs = new MemoryPreferenceStore();
         if (seenBefore) prefs.SetInt(Key, 1);
-        var rig = new MatchRig(prefs: prefs, clips: new[] { "click" });
+        var rig = SceneKit.Match(prefs: prefs, clips: new[] { "click" });
         int starts = 0;
-        rig.LoadGame(s =>
+        rig.OpenGame(s =>
         {
             MatchScreen.AddHelpButton(s);
             TutorialManager.Create(s, "tutorial_title", "rules_test", null, () => starts++);
@@ -29,11 +31,11 @@ public class TutorialTests
         var t = TutorialManager.Instance!;
         rig.Step(0.9f);
         Assert.False(t.IsOpen);
-        Assert.False(rig.Run.Prefs.HasKey(Key));
+        Assert.False(rig.Prefs.HasKey(Key));
 
         rig.Step(0.15f);
         Assert.True(t.IsOpen);
-        Assert.Equal(1, rig.Run.Prefs.GetInt(Key));
+        Assert.Equal(1, rig.Prefs.GetInt(Key));
 
         // Closing during the opening slide is ignored.
         Assert.True(t.InTransition);

@@ -10,11 +10,11 @@ public class AudioManagerTests
     private static readonly AudioClip SongA = new("songA", 1000, new float[60000]);
     private static readonly AudioClip SongB = new("songB", 1000, new float[60000]);
 
-    private static (TestRun run, AudioManager audio) Make(int sound = 1, int music = 1)
+    private static (SceneKit run, AudioManager audio) Make(int sound = 1, int music = 1)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("PP_audioOnOff", sound); prefs.SetInt("musica", music);
-        var run = new TestRun(prefs: prefs);
+        var run = new SceneKit(prefs: prefs);
         run.Rt.Scenes.Register("A", () => new LambdaScene());
         return (run, AudioManager.Create(run.Rt));
     }

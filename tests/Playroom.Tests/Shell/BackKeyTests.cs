@@ -9,7 +9,7 @@ public class BackKeyTests
     [Fact]
     public void Escape_in_a_game_returns_to_the_menu_and_in_the_menu_closes_the_settings_first()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
         run.Prefs.SetInt("TicTacToe_TutorialShown", 1);
         PlayroomApp.StartServices(run.Rt);
@@ -36,7 +36,7 @@ public class BackKeyTests
     [Fact]
     public void An_unknown_first_scene_is_refused_with_the_known_names()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         PlayroomApp.StartServices(run.Rt);
         Assert.False(PlayroomApp.StartFirstScene(run.Rt, "NoSuchGame"));
         Assert.True(run.Logged("Known scenes: Splash, Menu, TicTacToe, JuegoConecta4"));

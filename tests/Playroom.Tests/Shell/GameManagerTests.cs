@@ -6,9 +6,9 @@ namespace Playroom.Tests.Shell;
 
 public class GameManagerTests
 {
-    private static TestRun RunWithScenes(out List<string> starts, MemoryPreferenceStore? prefs = null)
+    private static SceneKit RunWithScenes(out List<string> starts, MemoryPreferenceStore? prefs = null)
     {
-        var run = new TestRun(prefs: prefs);
+        var run = new SceneKit(prefs: prefs);
         var log = new List<string>();
         foreach (var name in new[] { "Menu", "TicTacToe", "JuegoConecta4" })
             run.Rt.Scenes.Register(name, () => new LambdaScene(start: s => log.Add(s.Name)));
@@ -27,11 +27,11 @@ public class GameManagerTests
         GameManager.Instance.SetSelectedCharacter(Characters.Pipo);
         Assert.Equal("Pipo", prefs.GetString("SelectedCharacter"));
 
-        new TestRun(prefs: prefs);
+        new SceneKit(prefs: prefs);
         Assert.Equal(Characters.Pipo, GameManager.Create(Runtime.Current).SelectedCharacter);
 
         prefs.SetString("SelectedCharacter", "Nobody");
-        new TestRun(prefs: prefs);
+        new SceneKit(prefs: prefs);
         Assert.Equal(Characters.Bodo, GameManager.Create(Runtime.Current).SelectedCharacter);
         Assert.Equal("Nobody", prefs.GetString("SelectedCharacter"));
     }

@@ -6,18 +6,18 @@ namespace Playroom.Tests.Shell;
 
 public class MainMenuChoiceTests
 {
-    private static (TestRun run, MainMenuManager menu) OpenMenu(string? stored = null, bool firstTime = true)
+    private static (SceneKit run, MainMenuManager menu) OpenMenu(string? stored = null, bool firstTime = true)
     {
         var prefs = new MemoryPreferenceStore();
         if (stored != null) prefs.SetString("SelectedCharacter", stored);
-        var run = new TestRun(prefs: prefs);
+        var run = new SceneKit(prefs: prefs);
         run.Rt.Clips.Add(new AudioClip("character_switch", 1000, new float[100]));
         run.Rt.Clips.Add(new AudioClip("intro_voice", 1000, new float[4100]));
         run.Rt.Clips.Add(new AudioClip("music_menu", 1000, new float[20000]));
         GameManager.Create(run.Rt).FirstTimeMainMenuIsShown = firstTime;
         AudioManager.Create(run.Rt);
         MainMenuManager menu = null!;
-        run.Load("Menu", () => new LambdaScene(build: s =>
+        run.Open("Menu", () => new LambdaScene(build: s =>
         {
             Node Add(string n) => s.Root.Add(new Node(n));
             menu = new MainMenuManager(run.Rt, s, new MainMenuManager.Views

@@ -9,9 +9,9 @@ namespace Playroom.Tests.Shell;
 
 public class MenuSceneTests
 {
-    private static (TestRun run, MenuScene menu) Open()
+    private static (SceneKit run, MenuScene menu) Open()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
         GameManager.Create(run.Rt).FirstTimeMainMenuIsShown = false;
         GameTextsContainer.Create(run.Rt);
@@ -23,7 +23,7 @@ public class MenuSceneTests
         return (run, (MenuScene)run.Rt.Scenes.Active!);
     }
 
-    private static void Tap(TestRun run, Vector2 p) { run.Rt.Input.Press(p); run.Frame(); run.Rt.Input.Release(p); run.Frame(); }
+    private static void Tap(SceneKit run, Vector2 p) { run.Rt.Input.Press(p); run.Frame(); run.Rt.Input.Release(p); run.Frame(); }
 
     [Fact]
     public void The_settings_button_opens_the_window_and_its_switches_follow_the_rules()

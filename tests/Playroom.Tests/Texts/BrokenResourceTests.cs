@@ -1,6 +1,8 @@
 using LocalizedTexts;
 using Playroom.Texts;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.Texts;
 
 /// <summary>A broken "Texts" resource never stops the game: what can be read is kept, the rest shows a marker, the log says why.</summary>
@@ -44,7 +46,7 @@ public class BrokenResourceTests
     public void The_game_starts_and_shows_what_it_could_read(string name, string? resource, string[] lookups, string[] logged)
     {
         using var log = new LogCapture();
-        var rig = new TextsRig(resource).Start();
+        var rig = TextsSteps.Texts(resource).StartTexts();
         var warnings = log.Warnings.ToList();
 
         foreach (var l in lookups)
@@ -60,7 +62,7 @@ public class BrokenResourceTests
         // A label bound to the first code shows the same text once the scene runs.
         var first = lookups[0].Split('|');
         rig.Texts.SetSelectedLanguage(Enum.Parse<LanguageCode>(first[0]));
-        var label = rig.OpenScene().Add(TextLabel.Create(first[1], 40, new(300, 60), Playroom.Engine.Color.Black));
+        var label = rig.OpenBlank().Add(TextLabel.Create(first[1], 40, new(300, 60), Playroom.Engine.Color.Black));
         rig.Rt.Frame(1f / 60f);
         Assert.Equal(first[2], label.Text);
     }

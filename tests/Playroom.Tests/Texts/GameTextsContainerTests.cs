@@ -2,6 +2,8 @@ using LocalizedTexts;
 using Playroom.Engine;
 using Playroom.Texts;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.Texts;
 
 public class GameTextsContainerTests : IDisposable
@@ -28,7 +30,7 @@ public class GameTextsContainerTests : IDisposable
     [InlineData(LanguageCode.FR, 13, LanguageCode.PT)]
     public void SwitchLanguage_wraps_around_the_cycle(LanguageCode from, int increment, LanguageCode expected)
     {
-        var rig = new TextsRig().Start();
+        var rig = TextsSteps.Texts().StartTexts();
         rig.Texts.SetSelectedLanguage(from);
         int saves = rig.Prefs.SaveCount;
 
@@ -53,7 +55,7 @@ public class GameTextsContainerTests : IDisposable
     [InlineData("", LanguageCode.EN)]
     public void First_run_selects_the_device_language_and_stores_it(string device, LanguageCode expected)
     {
-        var rig = new TextsRig(deviceLanguage: device).Start();
+        var rig = TextsSteps.Texts(deviceLanguage: device).StartTexts();
 
         Assert.Equal(expected, rig.Texts.GetLanguageSelected());
         Assert.Equal(expected.ToString(), rig.Prefs.GetString(GameTextsContainer.PP_language));
@@ -65,11 +67,11 @@ public class GameTextsContainerTests : IDisposable
     public void A_later_run_keeps_the_stored_language_when_the_device_changed()
     {
         var prefs = new MemoryPreferenceStore();
-        var first = new TextsRig(deviceLanguage: "pt", prefs: prefs).Start().Texts;
+        var first = TextsSteps.Texts(deviceLanguage: "pt", prefs: prefs).StartTexts().Texts;
         Assert.Equal(LanguageCode.PT, first.GetLanguageSelected());
         Assert.Equal("PT", prefs.GetString("Language"));
 
-        var later = new TextsRig(deviceLanguage: "fr", prefs: prefs).Start();
+        var later = TextsSteps.Texts(deviceLanguage: "fr", prefs: prefs).StartTexts();
 
         Assert.NotSame(first, later.Texts);
         Assert.Equal(LanguageCode.PT, later.Texts.GetLanguageSelected());
@@ -88,7 +90,7 @@ public class GameTextsContainerTests : IDisposable
         int writes = prefs.WriteCount;
         using var log = new LogCapture();
 
-        var rig = new TextsRig(deviceLanguage: "ru", prefs: prefs).Start();
+        var rig = TextsSteps.Texts(deviceLanguage: "ru", prefs: prefs).StartTexts();
 
         Assert.Equal(LanguageCode.EN, rig.Texts.GetLanguageSelected());
         Assert.Equal(stored, prefs.GetString("Language"));
@@ -100,7 +102,7 @@ public class GameTextsContainerTests : IDisposable
     [Fact]
     public void Lookups_follow_the_selected_language_unless_one_is_given()
     {
-        var rig = new TextsRig().Start();
+        var rig = TextsSteps.Texts().StartTexts();
         rig.Texts.SetSelectedLanguage(LanguageCode.RU);
 
         Assert.Equal("Привет", rig.Texts.GetText("hello"));
@@ -111,7 +113,7 @@ public class GameTextsContainerTests : IDisposable
     [Fact]
     public void The_first_service_of_a_run_stays_the_one()
     {
-        var rig = new TextsRig().Start();
+        var rig = TextsSteps.Texts().StartTexts();
         var first = rig.Texts;
         rig.Resources.Files["Texts"] = "Code,EN\nhello,Changed";
 
@@ -122,7 +124,7 @@ public class GameTextsContainerTests : IDisposable
     [Fact]
     public void An_undefined_language_number_is_refused()
     {
-        var rig = new TextsRig().Start();
+        var rig = TextsSteps.Texts().StartTexts();
         rig.Texts.SetSelectedLanguage(LanguageCode.IT);
         using var log = new LogCapture();
 

@@ -4,6 +4,8 @@ using Playroom.Engine;
 using Playroom.Shell;
 using Playroom.Texts;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.Texts;
 
 public class SetTextTests
@@ -13,8 +15,8 @@ public class SetTextTests
     [Fact]
     public void Every_label_follows_a_language_change_within_one_frame()
     {
-        var rig = new TextsRig().Start();
-        var root = rig.OpenScene();
+        var rig = TextsSteps.Texts().StartTexts();
+        var root = rig.OpenBlank();
         var plain = root.Add(TextLabel.Create("hello", 40, Size, Color.Black));
         var framed = root.Add(TextLabel.CreateExtended("bye", "<< ", " >>", 40, Size, Color.Black));
         var nested = root.Add(new Node("panel")).Add(TextLabel.Create("bye", 40, Size, Color.Black));
@@ -37,8 +39,8 @@ public class SetTextTests
     [Fact]
     public void A_label_made_before_the_services_shows_nothing_and_retries_every_frame()
     {
-        var rig = new TextsRig();
-        var root = rig.OpenScene();
+        var rig = TextsSteps.Texts();
+        var root = rig.OpenBlank();
         var label = root.Add(TextLabel.Create("hello", 40, Size, Color.Black));
         rig.Rt.Frame(1f / 60f);
         Assert.Equal("", label.Text);
@@ -57,9 +59,9 @@ public class SetTextTests
     [InlineData(LanguageCode.FR)]
     public void A_label_without_a_code_shows_Missing_in_every_language(LanguageCode language)
     {
-        var rig = new TextsRig().Start();
+        var rig = TextsSteps.Texts().StartTexts();
         rig.Texts.SetSelectedLanguage(language);
-        var root = rig.OpenScene();
+        var root = rig.OpenBlank();
         var label = root.Add(new Label("old", 40, Size));
         label.AddBehaviour(new SetText());
         rig.Rt.Advance(0.1f);
@@ -73,7 +75,7 @@ public class SetTextTests
     [Fact]
     public void SetTextCode_shows_the_new_text_at_once_and_BindText_reuses_the_binding()
     {
-        var rig = new TextsRig().Start();
+        var rig = TextsSteps.Texts().StartTexts();
         rig.Texts.SetSelectedLanguage(LanguageCode.ES);
         var label = TextLabel.Create("hello", 40, Size, Color.Black);
         Assert.Equal("Hola", label.Text);
@@ -90,7 +92,7 @@ public class SetTextTests
     [Fact]
     public void ApplyText_turns_a_written_backslash_r_backslash_n_into_a_line_break()
     {
-        var rig = new TextsRig().Start();
+        var rig = TextsSteps.Texts().StartTexts();
         var label = TextLabel.CreateExtended("hello", "Top\\r\\n", "\\r\\nBottom", 40, Size, Color.Black);
 
         Assert.Equal("Top\r\nHello\r\nBottom", label.Text);
@@ -99,7 +101,7 @@ public class SetTextTests
     [Fact]
     public void Changing_a_suffix_reshows_the_current_text()
     {
-        var rig = new TextsRig().Start();
+        var rig = TextsSteps.Texts().StartTexts();
         var label = TextLabel.CreateExtended("hello", "", ": 3", 40, Size, Color.Black);
         var binding = (ExtendedSetText)label.TextBinding()!;
 
@@ -114,7 +116,7 @@ public class SetTextTests
         var plainFont = new object();
         var richFont = new object();
         var ownFont = new object();
-        var rig = new TextsRig();
+        var rig = TextsSteps.Texts();
         GameManager.Create(rig.Rt);
         GameTextsContainer.Create(rig.Rt, plainFont, richFont);
 
@@ -134,8 +136,8 @@ public class SetTextTests
     public void With_the_texts_resource_missing_the_game_starts_and_labels_show_the_marker()
     {
         using var log = new LogCapture();
-        var rig = new TextsRig(texts: null, deviceLanguage: "it").Start();
-        var root = rig.OpenScene();
+        var rig = TextsSteps.Texts(texts: null, deviceLanguage: "it").StartTexts();
+        var root = rig.OpenBlank();
         var label = root.Add(TextLabel.Create("play", 40, Size, Color.Black));
         rig.Rt.Frame(1f / 60f);
 

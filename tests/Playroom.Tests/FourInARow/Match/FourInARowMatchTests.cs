@@ -5,6 +5,8 @@ using Playroom.Games.FourInARow;
 using Playroom.MatchUi;
 using Playroom.Shell;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.FourInARow.Match;
 
 public class FourInARowMatchTests
@@ -14,7 +16,7 @@ public class FourInARowMatchTests
     [InlineData(Characters.Pipo, 1, 2)]
     public void Whole_matches_run_from_the_users_first_move_to_the_celebration_and_a_fresh_match(Characters user, int userId, int cpuId)
     {
-        var rig = new C4Rig(user);
+        var rig = FourInARowSteps.FourInARow(user);
         var first = rig.C;
         rig.WaitForUserTurn();
         Assert.Equal((userId, cpuId), (first._playerId, first._cpuId));
@@ -55,7 +57,7 @@ public class FourInARowMatchTests
         var queue = first.ObtListaTurnosLocos();
         Assert.Equal(Enumerable.Repeat(TurnKind.normal, 5), queue);
         Assert.Equal(10, first.lTurnos.turnoAct);
-        Assert.True(rig.Run.Logged(" wins; the user ") || rig.Run.Logged("Four in a row: nobody wins"));
+        Assert.True(rig.Logged(" wins; the user ") || rig.Logged("Four in a row: nobody wins"));
 
         var celebration = CelebrationManager.Instance!;
         Assert.True(celebration.IsShowing);
@@ -75,7 +77,7 @@ public class FourInARowMatchTests
     [Fact]
     public void Input_outside_the_play_zone_or_during_the_computers_turn_neither_moves_the_hovering_piece_nor_drops()
     {
-        var rig = new C4Rig(Characters.Bodo, random: C4Rig.ComputerPlays(6));
+        var rig = FourInARowSteps.FourInARow(Characters.Bodo, random: FourInARowSteps.ComputerPlays(6));
         rig.AlwaysRandom();
         var c = rig.C;
         rig.WaitForUserTurn();
@@ -125,7 +127,7 @@ public class FourInARowMatchTests
     [Fact]
     public void A_drop_into_a_full_column_leaves_the_turn_open_and_a_tap_elsewhere_plays()
     {
-        var rig = new C4Rig(Characters.Pipo);
+        var rig = FourInARowSteps.FourInARow(Characters.Pipo);
         rig.WaitForUserTurn();
         rig.Place("1......", "2......", "1......", "2......", "1......", "2......");
         int drops = rig.Played.Count(n => n == "piece_drop");
@@ -144,7 +146,7 @@ public class FourInARowMatchTests
     [Fact]
     public void The_computer_drops_three_and_a_half_seconds_after_the_users_piece_and_the_user_plays_again_a_second_and_a_half_after_its()
     {
-        var rig = new C4Rig(Characters.Bodo, random: C4Rig.ComputerPlays(4));
+        var rig = FourInARowSteps.FourInARow(Characters.Bodo, random: FourInARowSteps.ComputerPlays(4));
         rig.AlwaysRandom();
         var c = rig.C;
         rig.WaitForUserTurn();
@@ -179,7 +181,7 @@ public class FourInARowMatchTests
     public void The_users_line_ends_the_match_with_tinted_pieces_winners_lit_a_quarter_second_apart_faces_and_the_win_celebration()
     {
         // The computer drops into column 6 every time; the user lines up row 0.
-        var rig = new C4Rig(Characters.Pipo, random: C4Rig.ComputerPlays(6, 6, 6));
+        var rig = FourInARowSteps.FourInARow(Characters.Pipo, random: FourInARowSteps.ComputerPlays(6, 6, 6));
         rig.AlwaysRandom();
         var c = rig.C;
         for (int col = 0; col < 3; col++)
@@ -217,9 +219,9 @@ public class FourInARowMatchTests
         var celebration = CelebrationManager.Instance!;
         Assert.True(celebration.IsShowing);
         Assert.Equal("PipoWins", celebration.CurrentCelebration!.Template.Name);
-        Assert.Contains(rig.Played, n => n.StartsWith(C4Rig.Positive));
-        Assert.DoesNotContain(rig.Played, n => n.StartsWith(C4Rig.Negative));
-        Assert.True(rig.Run.Logged("Four in a row: Pipo wins; the user wins"));
+        Assert.Contains(rig.Played, n => n.StartsWith(FourInARowSteps.Positive));
+        Assert.DoesNotContain(rig.Played, n => n.StartsWith(FourInARowSteps.Negative));
+        Assert.True(rig.Logged("Four in a row: Pipo wins; the user wins"));
         // The celebration rises 2.6 s after the decisive piece.
         var panel = celebration.CurrentCelebration._panel;
         rig.StepUntil(() => rig.Now - end >= 2.55f);

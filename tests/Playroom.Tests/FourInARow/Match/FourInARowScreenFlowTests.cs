@@ -13,7 +13,7 @@ public class FourInARowScreenFlowTests
     [Fact]
     public void Filling_the_last_cell_without_a_line_is_a_draw_with_the_negative_voice_and_unchanged_faces()
     {
-        var rig = new C4Rig(Characters.Pipo);
+        var rig = FourInARowSteps.FourInARow(Characters.Pipo);
         var c = rig.C;
         rig.WaitForUserTurn();
         // A full board without four in a row, but for the top of column 0 (Pipo's, the user's).
@@ -35,15 +35,15 @@ public class FourInARowScreenFlowTests
         Assert.All(c.ctrlCaja.Pieces(), f => Assert.True(f.dimmed));
         Assert.All(c.ctrlCaja.Pieces(), f => Assert.Equal(CtrlFicha.Face.Normal, f.cara));
         Assert.Equal("Draw", CelebrationManager.Instance!.CurrentCelebration!.Template.Name);
-        Assert.Contains(rig.Played, n => n.StartsWith(C4Rig.Negative));
-        Assert.DoesNotContain(rig.Played, n => n.StartsWith(C4Rig.Positive));
-        Assert.True(rig.Run.Logged("Four in a row: nobody wins"));
+        Assert.Contains(rig.Played, n => n.StartsWith(FourInARowSteps.Negative));
+        Assert.DoesNotContain(rig.Played, n => n.StartsWith(FourInARowSteps.Positive));
+        Assert.True(rig.Logged("Four in a row: nobody wins"));
     }
 
     [Fact]
     public void The_first_visit_opens_the_help_and_the_match_waits_until_it_is_closed_on_its_last_page()
     {
-        var rig = new C4Rig(Characters.Bodo, tutorialSeen: false);
+        var rig = FourInARowSteps.FourInARow(Characters.Bodo, tutorialSeen: false);
         var c = rig.C;
         var help = c.vTutorial;
         rig.Step(3f);
@@ -69,12 +69,12 @@ public class FourInARowScreenFlowTests
         AssertPage(help, 3, "4/4", previous: true, next: false, close: true);
         help.nextButton.Click();
         Assert.Equal(3, help.pAct);
-        Assert.False(rig.Run.Prefs.HasKey(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
+        Assert.False(rig.Prefs.HasKey(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
 
         help.closeButton.Click();
         Assert.False(help.IsOpen);
-        Assert.Equal(1, rig.Run.Prefs.GetInt(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
-        Assert.True(rig.Run.Prefs.SaveCount > 0);
+        Assert.Equal(1, rig.Prefs.GetInt(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
+        Assert.True(rig.Prefs.SaveCount > 0);
         Assert.True(c.MatchStarted);
         rig.WaitForUserTurn();
         Assert.False(help.Visible);
@@ -84,7 +84,7 @@ public class FourInARowScreenFlowTests
     [Fact]
     public void The_help_button_reopens_the_help_on_its_first_page_without_restarting_the_match()
     {
-        var rig = new C4Rig(Characters.Pipo);
+        var rig = FourInARowSteps.FourInARow(Characters.Pipo);
         var c = rig.C;
         var help = c.vTutorial;
         rig.Step(1f);
@@ -119,7 +119,7 @@ public class FourInARowScreenFlowTests
     [Fact]
     public void Restart_loads_a_fresh_match_and_home_returns_to_the_menu()
     {
-        var rig = new C4Rig(Characters.Bodo);
+        var rig = FourInARowSteps.FourInARow(Characters.Bodo);
         rig.WaitForUserTurn();
         rig.TapColumn(4);
         var before = rig.Scene;
@@ -135,6 +135,6 @@ public class FourInARowScreenFlowTests
         rig.Step(0.1f);
         Assert.Equal(GameManager.MENU_SCENE_NAME, rig.Rt.Scenes.ActiveName);
         Assert.IsType<LambdaScene>(rig.Rt.Scenes.Active);
-        Assert.Equal(1, rig.Run.Ads.InterstitialRequests);
+        Assert.Equal(1, rig.Ads.InterstitialRequests);
     }
 }

@@ -4,6 +4,8 @@ using Playroom.Games.FourInARow;
 using Playroom.MatchUi;
 using Playroom.Shell;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.FourInARow.Match;
 
 /// <summary>The bomb, the hammer and the removal in the match, and the buttons that pick them.</summary>
@@ -12,7 +14,7 @@ public class FourInARowSpecialsTests
     [Fact]
     public void The_bomb_button_pressed_twice_goes_back_to_normal_and_a_bomb_turn_is_followed_by_a_normal_one()
     {
-        var rig = new C4Rig(Characters.Bodo, random: C4Rig.ComputerPlays(0, 0));
+        var rig = FourInARowSteps.FourInARow(Characters.Bodo, random: FourInARowSteps.ComputerPlays(0, 0));
         rig.AlwaysRandom();
         var c = rig.C;
         var bar = rig.Scene.Specials;
@@ -51,7 +53,7 @@ public class FourInARowSpecialsTests
     [Fact]
     public void The_special_buttons_only_answer_on_the_users_open_turn()
     {
-        var rig = new C4Rig(Characters.Pipo, random: C4Rig.ComputerPlays(0));
+        var rig = FourInARowSteps.FourInARow(Characters.Pipo, random: FourInARowSteps.ComputerPlays(0));
         rig.AlwaysRandom();
         var bar = rig.Scene.Specials;
         rig.WaitForUserTurn();
@@ -69,7 +71,7 @@ public class FourInARowSpecialsTests
     [Fact]
     public void A_bomb_blows_away_the_piece_below_and_those_beside_it_the_side_columns_move_down_and_the_turn_passes()
     {
-        var rig = new C4Rig(Characters.Pipo);
+        var rig = FourInARowSteps.FourInARow(Characters.Pipo);
         var c = rig.C;
         rig.WaitForUserTurn();
         rig.Place(
@@ -118,7 +120,7 @@ public class FourInARowSpecialsTests
     [Fact]
     public void A_bomb_whose_move_down_lines_up_four_ends_the_match_and_the_winners_faces_stay_happy()
     {
-        var rig = new C4Rig(Characters.Bodo);
+        var rig = FourInARowSteps.FourInARow(Characters.Bodo);
         var c = rig.C;
         rig.WaitForUserTurn();
         // The bomb lands at (0,0) and removes (1,0): column 1 moves down and row 0 reads 2 2 2 2.
@@ -137,7 +139,7 @@ public class FourInARowSpecialsTests
     [Fact]
     public void A_hammer_smashes_its_column_from_the_top_down_then_breaks_itself_and_the_turn_passes()
     {
-        var rig = new C4Rig(Characters.Pipo);
+        var rig = FourInARowSteps.FourInARow(Characters.Pipo);
         var c = rig.C;
         rig.WaitForUserTurn();
         rig.Place(
@@ -180,7 +182,7 @@ public class FourInARowSpecialsTests
     [Fact]
     public void A_hammer_into_an_empty_column_breaks_itself_after_its_pause_and_the_check_follows()
     {
-        var rig = new C4Rig(Characters.Bodo);
+        var rig = FourInARowSteps.FourInARow(Characters.Bodo);
         var c = rig.C;
         rig.WaitForUserTurn();
         c.ClickMartillo();
@@ -198,7 +200,7 @@ public class FourInARowSpecialsTests
     [Fact]
     public void The_removal_drops_the_bottom_piece_out_moves_the_column_down_and_checks_the_board()
     {
-        var rig = new C4Rig(Characters.Pipo);
+        var rig = FourInARowSteps.FourInARow(Characters.Pipo);
         var c = rig.C;
         rig.WaitForUserTurn();
         rig.Place(
@@ -235,7 +237,7 @@ public class FourInARowSpecialsTests
     [InlineData(Characters.Bodo, 1, "BodoLoses")]
     public void A_removal_whose_move_down_lines_up_four_ends_the_match_for_whoever_holds_the_line(Characters user, int lineOwner, string celebration)
     {
-        var rig = new C4Rig(user);
+        var rig = FourInARowSteps.FourInARow(user);
         var c = rig.C;
         rig.WaitForUserTurn();
         char o = (char)('0' + lineOwner), x = (char)('0' + 3 - lineOwner);

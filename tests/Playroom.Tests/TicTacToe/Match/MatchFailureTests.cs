@@ -25,9 +25,9 @@ public class MatchFailureTests
         public float Value => Draw(() => _inner.Value);
     }
 
-    private static TestRun StartMatch()
+    private static SceneKit StartMatch()
     {
-        var run = new TestRun(new BreakingRandom());
+        var run = new SceneKit(new BreakingRandom());
         run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
         run.Prefs.SetInt("TicTacToe_TutorialShown", 1);
         run.Prefs.SetString(GameManager.PP_SELECTED_CHARACTER, Characters.Bodo.ToString());

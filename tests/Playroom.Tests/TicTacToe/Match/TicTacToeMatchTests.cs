@@ -9,23 +9,13 @@ namespace Playroom.Tests.TicTacToe.Match;
 
 public class TicTacToeMatchTests
 {
-    private static (TestRun run, TicTacToeScene scene) Open(Characters user, int beginner, bool tutorialSeen = true)
+    private static (SceneKit run, TicTacToeScene scene) Open(Characters user, int beginner, bool tutorialSeen = true)
     {
-        var prefs = new MemoryPreferenceStore();
-        if (tutorialSeen) prefs.SetInt("TicTacToe_TutorialShown", 1);
-        prefs.SetString("SelectedCharacter", user.ToString());
-        // The beginner's coin toss is the first integer draw; the rest of the draws come from a seed.
-        var run = new TestRun(new ScriptedRandom().Ints(beginner), prefs);
-        GameManager.Create(run.Rt);
-        AudioManager.Create(run.Rt);
-        CelebrationManager.Create(run.Rt);
-        var scene = run.Load(TicTacToeScene.SceneName, () => new TicTacToeScene());
-        run.Frame();
-        return (run, scene);
+        var run = TicTacToeSteps.TicTacToe(user, beginner, tutorialSeen);
+        return (run, run.TicTacToeScene);
     }
 
-    private static ChipStatus[] Marks(TicTacToeScene s) => s.Board.gridChips.Select(c => c.Status).ToArray();
-    private static int Count(TicTacToeScene s) => Marks(s).Count(m => m != ChipStatus.empty);
+    private static int Count(SceneKit run) => run.Marks.Count(m => m != ChipStatus.empty);
 
     [Theory]
     [InlineData(Characters.Pipo, ChipStatus.X)]
@@ -36,19 +26,19 @@ public class TicTacToeMatchTests
         Assert.True(scene.Board.MatchStarted);
         Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
 
-        TapCell(run, 4);
+        run.TapCell(4);
         Assert.Equal(mark, scene.Board.gridChips[4].Status);
         Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
 
         // Taps while the computer thinks do nothing.
-        TapCell(run, 0);
+        run.TapCell(0);
         scene.Board.gridChips[8].ChipTouched();
         run.Step(1.4f);
-        Assert.Equal(1, Count(scene));
+        Assert.Equal(1, Count(run));
         run.Step(0.2f);
-        Assert.Equal(2, Count(scene));
+        Assert.Equal(2, Count(run));
         var computerMark = mark == ChipStatus.X ? ChipStatus.O : ChipStatus.X;
-        Assert.Single(Marks(scene), m => m == computerMark);
+        Assert.Single(run.Marks, m => m == computerMark);
         Assert.Equal(user, TurnManager.Instance.CurrentTurn);
     }
 
@@ -59,7 +49,7 @@ public class TicTacToeMatchTests
         Assert.True(scene.Board.IsComputerTurn);
         Assert.All(scene.Board.gridChips, c => Assert.False(c.AcceptsTaps));
         run.Step(1.6f);
-        Assert.Single(Marks(scene), m => m == ChipStatus.X);
+        Assert.Single(run.Marks, m => m == ChipStatus.X);
         Assert.False(scene.Board.IsComputerTurn);
         Assert.All(scene.Board.gridChips, c => Assert.Equal(c.Status == ChipStatus.empty, c.AcceptsTaps));
     }
@@ -116,8 +106,8 @@ public class TicTacToeMatchTests
         {
             if (!firstBoard.IsComputerTurn)
             {
-                var free = Array.FindIndex(Marks(scene), m => m == ChipStatus.empty);
-                TapCell(run, free);
+                var free = Array.FindIndex(run.Marks, m => m == ChipStatus.empty);
+                run.TapCell(free);
             }
             run.Step(0.8f);
         }
@@ -147,17 +137,10 @@ public class TicTacToeMatchTests
         run.Step(1.7f);
         Assert.True(scene.Tutorial.IsOpen);
         Assert.Equal(1, run.Prefs.GetInt("TicTacToe_TutorialShown"));
-        TapCell(run, 4);
+        run.TapCell(4);
         Assert.Equal(ChipStatus.empty, scene.Board.gridChips[4].Status);
         scene.Tutorial.HideTutorial();
         Assert.True(scene.Board.MatchStarted);
-    }
-
-    private static void TapCell(TestRun run, int cell)
-    {
-        var p = TicTacToeScene.CellPosition(cell);
-        run.Rt.Input.Press(p);
-        run.Rt.Input.Release(p);
     }
 
     [Theory]

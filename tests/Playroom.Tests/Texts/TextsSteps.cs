@@ -1,6 +1,7 @@
 using Playroom.Engine;
 using Playroom.Shell;
 using Playroom.Texts;
+using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.Texts;
 
@@ -38,44 +39,36 @@ internal sealed class LogCapture : IDisposable
     public void Dispose() => Log.RemoveSink(_sink);
 }
 
-/// <summary>A run with in-memory preferences and resources, and a settable device language.</summary>
-internal sealed class TextsRig
+/// <summary>The text steps on the scene kit: a run with a text table and a settable device language.</summary>
+internal static class TextsSteps
 {
     public const string SmallTable =
         "Code,EN,ES,FR,PT,IT,RU\n" +
         "hello,Hello,Hola,Bonjour,Olá,Ciao,Привет\n" +
         "bye,Bye,Adiós,Au revoir,Tchau,Ciao ciao,Пока\n";
 
-    public Runtime Rt { get; }
-    public MemoryPreferenceStore Prefs { get; }
-    public MemoryResources Resources { get; } = new();
-    public LanguagePlatform Platform { get; } = new();
-
     /// <param name="texts">The "Texts" resource; null leaves it out.</param>
-    public TextsRig(string? texts = SmallTable, string deviceLanguage = "en", MemoryPreferenceStore? prefs = null)
+    public static SceneKit Texts(string? texts = SmallTable, string deviceLanguage = "en", MemoryPreferenceStore? prefs = null)
     {
-        Prefs = prefs ?? new MemoryPreferenceStore();
-        if (texts != null) Resources.Files[GameTextsContainer.TextsResourceName] = texts;
-        Platform.DeviceLanguage = deviceLanguage;
-        Rt = new Runtime(Prefs, new SeededRandom(1), new SilentAudioBackend(), Resources, Platform);
+        var kit = new SceneKit(new SeededRandom(1), prefs, new LanguagePlatform { DeviceLanguage = deviceLanguage });
+        if (texts != null) kit.Resources.Files[GameTextsContainer.TextsResourceName] = texts;
+        return kit;
     }
 
-    public GameTextsContainer Texts => GameTextsContainer.Instance!;
-
-    /// <summary>Shell and text service, the way the first scene makes them.</summary>
-    public TextsRig Start()
+    extension(SceneKit kit)
     {
-        GameManager.Create(Rt);
-        GameTextsContainer.Create(Rt);
-        return this;
-    }
+        public LanguagePlatform Platform => (LanguagePlatform)kit.Rt.Platform;
+        public GameTextsContainer Texts => GameTextsContainer.Required;
 
-    /// <summary>Activates an empty scene (one frame) and returns its root.</summary>
-    public Node OpenScene()
-    {
-        Rt.Scenes.Register("Blank", () => new BlankScene());
-        Rt.Scenes.LoadScene("Blank");
-        Rt.Frame(1f / 60f);
-        return Rt.Scenes.Active!.Root;
+        /// <summary>Shell and text service, the way the first scene makes them.</summary>
+        public SceneKit StartTexts()
+        {
+            GameManager.Create(kit.Rt);
+            GameTextsContainer.Create(kit.Rt);
+            return kit;
+        }
+
+        /// <summary>Activates an empty scene (one frame) and returns its root.</summary>
+        public Node OpenBlank() => kit.Open("Blank", () => new BlankScene()).Root;
     }
 }
