@@ -69,6 +69,33 @@ public sealed class AppProcess : IDisposable
         return false;
     }
 
+    /// <summary>How many output lines hold the fragment.</summary>
+    public int Count(string fragment) => Lines.Count(l => l.Contains(fragment));
+
+    /// <summary>Waits until the condition on the output (or the frames) holds; false after the bound.</summary>
+    public bool WaitUntil(Func<bool> condition, double seconds)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds)
+        {
+            if (condition()) return true;
+            if (_process.HasExited) return condition();
+            Thread.Sleep(50);
+        }
+        return condition();
+    }
+
+    /// <summary>The snapshot frames written so far into <paramref name="dir"/>, in order.</summary>
+    public static List<string> Frames(string dir)
+        => Directory.Exists(dir) ? Directory.GetFiles(dir, "frame_*.png").OrderBy(f => f).ToList() : new List<string>();
+
+    /// <summary>Waits until <paramref name="more"/> further snapshot frames have been written.</summary>
+    public bool WaitForMoreFrames(string dir, int more, double seconds)
+    {
+        int target = Frames(dir).Count + more;
+        return WaitUntil(() => Frames(dir).Count >= target, seconds);
+    }
+
     public bool WaitForExit(double seconds) => _process.WaitForExit(TimeSpan.FromSeconds(seconds));
 
     private void FindWindow()

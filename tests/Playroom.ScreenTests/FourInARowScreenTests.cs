@@ -19,24 +19,33 @@ public class FourInARowScreenTests
             "--snapshot-every", "0.5", "--snapshot-dir", frames);
         Assert.True(app.WaitForLine("Scene loaded: " + FourInARowScene.SceneName, 30), app.Output);
         Assert.True(app.WaitForLine("the user plays Bodo (id 2)", 5), app.Output);
-        Thread.Sleep(1500);
 
-        // Click the columns in turn, from the middle out; clicks during the computer's turn or on a full column are ignored.
+        // Click the columns in turn, from the middle out, where the screen draws them; each click waits
+        // for the drop in the log (a click before the hovering piece is ready is tapped again), then
+        // for the computer's answer. A full column is passed over.
         int[] order = { 3, 2, 4, 1, 5, 0, 6 };
         bool Ended() => app.Lines.Any(l => l.Contains("Four in a row:") && (l.Contains("wins") || l.Contains("draw")));
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; !Ended() && sw.Elapsed.TotalSeconds < 150; i++)
+        int UserDrops() => app.Count("Four in a row: the user drops");
+        int ComputerDrops() => app.Count("Four in a row: the computer drops");
+        for (int i = 0; !Ended(); i++)
         {
+            Assert.True(i < 200, "the match did not end\n" + app.Output);
+            int before = UserDrops();
             var p = FourInARowScene.ColumnPoint(order[i % order.Length]);
-            app.Click(p.X, p.Y);
-            Thread.Sleep(700);
+            bool dropped = app.WaitUntil(() =>
+            {
+                if (UserDrops() > before || Ended()) return true;
+                app.Click(p.X, p.Y);
+                return app.WaitUntil(() => UserDrops() > before, 1.2);
+            }, 6);
+            if (!dropped) continue;   // that column is full
+            Assert.True(app.WaitUntil(() => Ended() || ComputerDrops() >= UserDrops(), 20), "the computer did not answer\n" + app.Output);
         }
-        Assert.True(Ended(), "the match did not end\n" + app.Output);
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
 
-        // The winner marks light up, then the celebration slides in over 2.6 s + 5 s.
-        Thread.Sleep(9000);
-        var shots = Directory.GetFiles(frames, "frame_*.png").OrderBy(f => f).ToList();
+        // The winner marks light up, then the celebration slides in over 2.6 s + 5 s: wait for those frames.
+        Assert.True(app.WaitForMoreFrames(frames, 18, 40), "the window stopped writing frames\n" + app.Output);
+        var shots = AppProcess.Frames(frames).SkipLast(1).ToList();   // the newest may still be written
         Assert.True(shots.Count > 10, $"only {shots.Count} frames");
         var images = shots.Select(PngImage.Load).ToList();
         Assert.All(images, img => Assert.True(img.DistinctColours() > 40));

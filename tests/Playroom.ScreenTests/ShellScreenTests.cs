@@ -1,3 +1,5 @@
+using Playroom.Shell;
+
 namespace Playroom.ScreenTests;
 
 public class ShellScreenTests
@@ -40,9 +42,13 @@ public class ShellScreenTests
         using (var app = new AppProcess(dir, "--mute", "--scene", "Menu"))
         {
             Assert.True(app.WaitForLine("First menu frame drawn", 30), app.Output);
-            Thread.Sleep(1500);
-            app.Click(250, 560);
-            Assert.True(app.WaitForLine("Selected character: Pipo", 10), app.Output);
+            // The menu's introduction may still hold the buttons back: click again until the choice is logged.
+            var pipo = MenuScene.CharacterPosition(Characters.Pipo);
+            Assert.True(app.WaitUntil(() =>
+            {
+                app.Click(pipo.X, pipo.Y);
+                return app.WaitUntil(() => app.Lines.Any(l => l.Contains("Selected character: Pipo")), 1.5);
+            }, 20), app.Output);
         }
         Assert.Contains("\"Pipo\"", File.ReadAllText(Path.Combine(dir, "prefs.json")));
         using (var again = new AppProcess(dir, "--mute", "--scene", "Menu"))

@@ -1,3 +1,5 @@
+using Playroom.Games.TicTacToe;
+
 namespace Playroom.ScreenTests;
 
 public class TicTacToeScreenTests
@@ -9,26 +11,37 @@ public class TicTacToeScreenTests
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"TicTacToe_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}");
         var frames = Path.Combine(dir, "frames");
-        using var app = new AppProcess(dir, "--mute", "--seed", "5", "--scene", "TicTacToe", "--snapshot-every", "0.5", "--snapshot-dir", frames);
-        Assert.True(app.WaitForLine("Scene loaded: TicTacToe", 30), app.Output);
-        Thread.Sleep(1500);
+        using var app = new AppProcess(dir, "--mute", "--seed", "5", "--scene", TicTacToeScene.SceneName, "--snapshot-every", "0.5", "--snapshot-dir", frames);
+        Assert.True(app.WaitForLine("Scene loaded: " + TicTacToeScene.SceneName, 30), app.Output);
 
-        // Click the cells in turn; taps on marked cells and during the computer's turn are ignored.
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        while (!app.Lines.Any(l => l.Contains("Tic-tac-toe:")) && sw.Elapsed.TotalSeconds < 60)
+        // Each time the match hands the turn to Pipo, click a free cell where the screen draws it,
+        // and wait for the mark (or the end) before the next move. Only the log says what happened.
+        bool Ended() => app.Lines.Any(l => l.StartsWith("[info] Tic-tac-toe:") && (l.Contains("completed a line") || l.Contains("a draw")));
+        int UserTurns() => app.Count("Tic-tac-toe: Pipo to move");
+        int Marks() => app.Count(" marks cell ");
+        int answered = 0;
+        while (!Ended())
         {
-            for (int cell = 0; cell < 9 && !app.Lines.Any(l => l.Contains("Tic-tac-toe:")); cell++)
+            Assert.True(app.WaitUntil(() => Ended() || UserTurns() > answered, 20), "the user's turn never came\n" + app.Output);
+            if (Ended()) break;
+            answered = UserTurns();
+            int marksBefore = Marks();
+            var taken = app.Lines.Where(l => l.Contains(" marks cell ")).Select(l => int.Parse(l[(l.LastIndexOf(' ') + 1)..])).ToHashSet();
+            var cell = Enumerable.Range(0, 9).First(c => !taken.Contains(c));
+            var at = TicTacToeScene.CellPosition(cell);
+            // The first taps may come while the banner still slides in: tap again until the mark lands.
+            Assert.True(app.WaitUntil(() =>
             {
-                app.Click((cell % 3 - 1) * 280f, -120f - (cell / 3 - 1) * 280f);
-                Thread.Sleep(250);
-            }
-            Thread.Sleep(1200);
+                if (Marks() > marksBefore) return true;
+                app.Click(at.X, at.Y);
+                return app.WaitUntil(() => Marks() > marksBefore, 1.5);
+            }, 20), $"the click on cell {cell} was not taken\n" + app.Output);
         }
-        Assert.True(app.Lines.Any(l => l.Contains("Tic-tac-toe:")), "the match did not end\n" + app.Output);
+        Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
 
-        // The celebration slides in over 5 s; wait for it to stand.
-        Thread.Sleep(7000);
-        var shots = Directory.GetFiles(frames, "frame_*.png").OrderBy(f => f).ToList();
+        // The celebration slides in over 0.5 s + 5 s: wait for the frames of those seconds and a little more.
+        Assert.True(app.WaitForMoreFrames(frames, 14, 30), "the window stopped writing frames\n" + app.Output);
+        var shots = AppProcess.Frames(frames).SkipLast(1).ToList();   // the newest may still be written
         Assert.True(shots.Count > 5, $"only {shots.Count} frames");
 
         var board = shots.Select(PngImage.Load).ToList();

@@ -19,6 +19,9 @@ public sealed class MenuScene : Scene
     private const float CharacterY = 560f, CharacterX = 250f, CharacterSize = 400f;
     private const float CellHeight = 400f;
 
+    /// <summary>Canvas point of a character's button, where the child taps to choose it.</summary>
+    public static Vector2 CharacterPosition(Characters c) => new(c == Characters.Bodo ? -CharacterX : CharacterX, CharacterY);
+
     public MainMenuManager Menu { get; private set; } = null!;
     public SettingsManager Settings { get; private set; } = null!;
     public ScrollList Grid { get; private set; } = null!;

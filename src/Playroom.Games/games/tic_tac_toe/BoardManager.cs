@@ -85,6 +85,7 @@ public sealed class BoardManager : SceneInstance<BoardManager>
             TurnManager.Instance?.SetTurn(turn);
             AI.PlayAIMove();
         }
+        Log.Info($"Tic-tac-toe: {turn} to move");
         TurnHandedOver?.Invoke(turn);
     }
 
@@ -110,6 +111,7 @@ public sealed class BoardManager : SceneInstance<BoardManager>
     {
         _board[cell] = PieceOf(mover);
         gridChips[cell].Mark((ChipStatus)_board[cell]);
+        Log.Info($"Tic-tac-toe: {mover} marks cell {cell}");
         AudioManager.Required.PlaySound(markSpot);
     }
 
