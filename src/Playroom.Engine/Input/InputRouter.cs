@@ -111,12 +111,8 @@ public sealed class InputRouter
             var h = HitNode(n.Children[i], p);
             if (h != null) return h;
         }
-        if (n.HasPointerHandlers && n.ContainsWorldPoint(p))
-        {
-            if (n is Button b && !b.Interactable) return n; // a disabled button still covers what is below
-            return n;
-        }
-        return null;
+        // A disabled button is hit too: it still covers what is below it.
+        return n.HasPointerHandlers && n.ContainsWorldPoint(p) ? n : null;
     }
 
     private static bool IsInteractiveChain(Node n)

@@ -74,29 +74,3 @@ public static class NodeTweens
     public static void KillTweens(this Node n, string? kind = null) => Engine.KillTweensOf(n, kind);
     public static bool IsTweening(this Node n, string? kind = null) => Engine.IsTweening(n, kind);
 }
-
-/// <summary>Runs tweens and pauses one after another.</summary>
-public sealed class Sequence
-{
-    private readonly List<Func<Tween>> _steps = new();
-    private Tween? _current;
-    private bool _killed;
-    private Action? _onComplete;
-
-    public Sequence Append(Func<Tween> step) { _steps.Add(step); return this; }
-    public Sequence AppendInterval(float seconds) { _steps.Add(() => NodeTweens.DelayedCall(this, seconds, () => { })); return this; }
-    public Sequence AppendCallback(Action a) { _steps.Add(() => NodeTweens.DelayedCall(this, 0f, a)); return this; }
-    public Sequence OnComplete(Action a) { _onComplete += a; return this; }
-
-    public Sequence Play() { Next(0); return this; }
-
-    private void Next(int i)
-    {
-        if (_killed) return;
-        if (i >= _steps.Count) { _onComplete?.Invoke(); return; }
-        _current = _steps[i]();
-        _current.OnComplete(() => Next(i + 1));
-    }
-
-    public void Kill() { _killed = true; _current?.Kill(); }
-}

@@ -6,7 +6,6 @@ public class Tween
     private readonly Action<float> _apply;     // eased progress 0..1 → property
     private readonly Action? _capture;         // reads the start value when the tween begins
     private Action? _onComplete;
-    private Action? _onStart;
 
     public object? Target { get; }
     /// <summary>A tag that lets the owner kill one kind of tween (move, scale, fade...) on a target.</summary>
@@ -33,7 +32,6 @@ public class Tween
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetRealtime(bool realtime = true) { Realtime = realtime; return this; }
     public Tween OnComplete(Action action) { _onComplete += action; return this; }
-    public Tween OnStart(Action action) { _onStart += action; return this; }
 
     public void Kill() { IsActive = false; }
 
@@ -62,7 +60,6 @@ public class Tween
     {
         Started = true;
         _capture?.Invoke();
-        _onStart?.Invoke();
     }
 
     private void Finish()

@@ -51,6 +51,4 @@ public sealed class TweenEngine
         }
         return false;
     }
-
-    public void KillAll() { foreach (var t in _tweens) t.Kill(); foreach (var t in _pending) t.Kill(); _tweens.Clear(); _pending.Clear(); }
 }

@@ -31,9 +31,6 @@ public sealed class BallonScript : Node
         balloonPopClip = popClip;
         Size = BalloonSize;
         Add(new LineNode { From = new Vector2(0, -BalloonSize.Y / 2f + 6), To = new Vector2(8, -BalloonSize.Y / 2f - 120), Thickness = 4f, Stroke = Palette.Ink.WithAlpha(0.55f), Name = "string" });
-        // Until the balloon art is there, a plain coloured balloon stands in for it.
-        if (!PictureLibrary.Contains(picture))
-            Add(new Circle(BalloonSize.X, burstColor, "balloon_shape") { Scale = new Vector2(1f, BalloonSize.Y / BalloonSize.X) });
         balloon = Add(new Picture(picture, BalloonSize, "balloon"));
         letter = Add(new Picture("star", new Vector2(56, 56), "letter") { Position = new Vector2(-28, 40), Opacity = 0.85f });
         burst = Add(new Picture("burst", new Vector2(280, 280), "burst") { Color = burstColor, Visible = false, Scale = new Vector2(0.3f, 0.3f) });
@@ -59,7 +56,7 @@ public sealed class BallonScript : Node
     public void Accion()
     {
         IsBursting = true;
-        foreach (var look in Children.Where(c => c.Name is "balloon" or "balloon_shape" or "string"))
+        foreach (var look in Children.Where(c => c.Name is "balloon" or "string"))
         {
             look.ScaleTo(look.Scale * 1.3f, 0.08f, Ease.OutQuad);
             look.FadeTo(0f, 0.08f);

@@ -131,53 +131,25 @@ public sealed partial class Ctrl_FourInARow_IA
     /// <summary>The score of one line, with weighting side <paramref name="iTurnoJugador"/>.</summary>
     public static int CalcularHP1ListaCoordeandas(int[,] board, IReadOnlyList<Cell> line, int iTurnoJugador)
     {
-        var (v, playable, bottom) = Extract(board, line);
-        return PartsOfLine(v, playable, bottom).Score(iTurnoJugador);
-    }
-
-    /// <summary>1 or 2 for the owner of the first run of four in the line, else −1.</summary>
-    public static int HayJugadorCon4Seguidas(int[,] board, IReadOnlyList<Cell> line)
-    {
-        var (v, _, _) = Extract(board, line);
-        return FirstFour(v, -1, 0);
-    }
-
-    /// <summary>now(p): the empty landing cells of the line where a drop of <paramref name="iJugador"/> makes four.</summary>
-    public static int CuantasFichasCompletanParaJugador1(int[,] board, IReadOnlyList<Cell> line, int iJugador)
-    {
-        var (v, playable, _) = Extract(board, line);
-        return CountNow(v, playable, iJugador);
-    }
-
-    /// <summary>
-    /// open(p): the cells at which a run of <paramref name="iJugador"/> with at most one empty gap
-    /// reaches three or more; with <paramref name="tieneQueSerAlcanzable"/> the gap must be a landing cell.
-    /// </summary>
-    public static int CuantasFichasCompletanParaJugador2(int[,] board, IReadOnlyList<Cell> line, int iJugador, bool tieneQueSerAlcanzable)
-    {
-        var (v, playable, _) = Extract(board, line);
-        return CountOpen(v, playable, iJugador, tieneQueSerAlcanzable);
-    }
-
-    private static (int[] v, bool[] playable, bool[] bottom) Extract(int[,] board, IReadOnlyList<Cell> line)
-    {
-        var v = new int[line.Count];
-        var playable = new bool[line.Count];
-        var bottom = new bool[line.Count];
-        for (int i = 0; i < line.Count; i++)
+        int n = line.Count;
+        var v = new int[n];
+        var playable = new bool[n];
+        var bottom = new bool[n];
+        for (int i = 0; i < n; i++)
         {
             var c = line[i];
             v[i] = board[c.X, c.Y];
             playable[i] = c.Y == BuscarPosLibreColumna(board, c.X);
             bottom[i] = c.Y == 0;
         }
-        return (v, playable, bottom);
+        return PartsOfLine(v, playable, bottom).Score(iTurnoJugador);
     }
 
     /// <summary>
-    /// The parts of one line's score in a single pass. It agrees with the count functions above:
-    /// a line without four holds no run of four, so a drop completes four exactly when the run
-    /// of that player through the cell reaches four.
+    /// The parts of one line's score in a single pass. It agrees with the line score assembled
+    /// from the separate counts (four in a row, the winning cells, the open runs): a line without
+    /// four holds no run of four, so a drop completes four exactly when the run of that player
+    /// through the cell reaches four.
     /// </summary>
     private static LineParts PartsOfLine(ReadOnlySpan<int> v, ReadOnlySpan<bool> playable, ReadOnlySpan<bool> bottom)
     {
@@ -235,60 +207,5 @@ public sealed partial class Ctrl_FourInARow_IA
         return new LineParts(sum,
                           vHfalta1 * now1 + vHfalta2 * open1,
                           vHfalta1 * now2 + vHfalta2 * open2);
-    }
-
-    /// <summary>
-    /// The run scan of the board check, reading <paramref name="valorCambio"/> at index
-    /// <paramref name="iCambio"/> (−1 for none): the owner of the first run that reaches four, or −1.
-    /// </summary>
-    private static int FirstFour(ReadOnlySpan<int> v, int changedIndex, int changedValue)
-    {
-        int a = 0, n = 0;
-        for (int i = 0; i < v.Length; i++)
-        {
-            int x = i == changedIndex ? changedValue : v[i];
-            if (a == 0 || x != a)
-            {
-                if (x != 0) a = x;
-                n = x != 0 ? 1 : 0;
-            }
-            else if (++n >= 4)
-            {
-                return a == 2 ? 2 : 1;
-            }
-        }
-        return -1;
-    }
-
-    private static int CountNow(ReadOnlySpan<int> v, ReadOnlySpan<bool> playable, int p)
-    {
-        int count = 0;
-        for (int i = 0; i < v.Length; i++)
-            if (v[i] == 0 && playable[i] && FirstFour(v, i, p) == p) count++;
-        return count;
-    }
-
-    private static int CountOpen(ReadOnlySpan<int> v, ReadOnlySpan<bool> playable, int p, bool reachable)
-    {
-        int n = 0, count = 0;
-        bool gap = false;
-        for (int i = 0; i < v.Length; i++)
-        {
-            if (v[i] == p)
-            {
-                if (++n > 2) count++;
-            }
-            else if (v[i] == 0 && !gap && (!reachable || playable[i]))
-            {
-                gap = true;
-                if (++n > 2) count++;
-            }
-            else
-            {
-                n = 0;
-                gap = false;
-            }
-        }
-        return count;
     }
 }

@@ -24,15 +24,15 @@ public class Ctrl_FourInARow_IAReferenceTests
     private static int LineInfo(int[,] t, List<Cell> l, int w)
     {
         if (l.Count < 4) return 0;
-        switch (Ctrl_FourInARow_IA.HayJugadorCon4Seguidas(t, l))
+        switch (PlainLineScore.HayJugadorCon4Seguidas(t, l))
         {
             case 1: return -Win;
             case 2: return Win;
         }
         int sum = l.Sum(c => t[c.X, c.Y] switch { 2 => c.Y == 0 ? 2 : 1, 1 => c.Y == 0 ? -2 : -1, _ => 0 });
         int Amenaza(int p) =>
-            Ctrl_FourInARow_IA.vHfalta1 * Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador1(t, l, p) +
-            Ctrl_FourInARow_IA.vHfalta2 * Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador2(t, l, p, true);
+            Ctrl_FourInARow_IA.vHfalta1 * PlainLineScore.CuantasFichasCompletanParaJugador1(t, l, p) +
+            Ctrl_FourInARow_IA.vHfalta2 * PlainLineScore.CuantasFichasCompletanParaJugador2(t, l, p, true);
         var (a, b) = w == 1 ? (1, 3) : (3, 1);
         return sum + Amenaza(2) * a - Amenaza(1) * b;
     }

@@ -1,5 +1,4 @@
 using Playroom.Rules.FourInARow;
-using Playroom.Rules.FourInARow;
 using Tipo = Playroom.Rules.FourInARow.TurnKind;
 
 namespace Playroom.Rules.Tests.FourInARow;
@@ -45,9 +44,9 @@ public class Ctrl_FourInARow_IATests
     {
         var tablero = Tableros.Estandar(filas);
         var linea = FourInARowRules.RowLine(7, 6, fila);
-        Assert.Equal(ahora, Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador1(tablero, linea, 2));
-        Assert.Equal(abiertas, Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador2(tablero, linea, 2, true));
-        Assert.Equal(0, Ctrl_FourInARow_IA.CuantasFichasCompletanParaJugador1(tablero, linea, 1));
+        Assert.Equal(ahora, PlainLineScore.CuantasFichasCompletanParaJugador1(tablero, linea, 2));
+        Assert.Equal(abiertas, PlainLineScore.CuantasFichasCompletanParaJugador2(tablero, linea, 2, true));
+        Assert.Equal(0, PlainLineScore.CuantasFichasCompletanParaJugador1(tablero, linea, 1));
     }
 
     [Theory]
@@ -59,7 +58,7 @@ public class Ctrl_FourInARow_IATests
     {
         var tablero = Tableros.Estandar(fila);
         var linea = FourInARowRules.RowLine(7, 6, 0);
-        Assert.Equal(cuatro, Ctrl_FourInARow_IA.HayJugadorCon4Seguidas(tablero, linea));
+        Assert.Equal(cuatro, PlainLineScore.HayJugadorCon4Seguidas(tablero, linea));
         Assert.Equal(puntos, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, linea, 1));
         Assert.Equal(puntos, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, linea, 2));
     }
@@ -86,6 +85,29 @@ public class Ctrl_FourInARow_IATests
             Assert.Equal(suma, ia.HeuristicaParaEstadoJug2(tablero, w));
             Assert.Equal(suma, ia.HeuristicaParaEstadoJug2(tablero, w, debug: true));
         }
+    }
+
+    /// <summary>
+    /// Positions and the computer's answer (it plays for id 2, at level 5, so it never moves at
+    /// random): rows from the top, the kind of its turn, the column and the piece it drops.
+    /// </summary>
+    public static TheoryData<string, string[], Tipo, int, PieceKind> Positions => new()
+    {
+        { "blocks three of id 1 in the bottom row", ["111...."], Tipo.normal, 3, PieceKind.Normal },
+        { "completes its own column", ["2......", "2....1.", "2...11."], Tipo.normal, 0, PieceKind.Normal },
+        { "completes its own bottom row", ["1.1....", "1.1....", "222...."], Tipo.normal, 3, PieceKind.Normal },
+        { "blocks a column of id 1", ["1......", "1......", "12.2..."], Tipo.normal, 0, PieceKind.Normal },
+        { "blocks before it wins elsewhere when id 1 threatens first", ["2.....1", "2.....1", "2.....1"], Tipo.normal, 0, PieceKind.Normal },
+        { "with a hammer, smashes the threatening column", ["2.....1", "2.....1", "2.....1"], Tipo.martillo, 6, PieceKind.Martillo },
+    };
+
+    [Theory]
+    [MemberData(nameof(Positions))]
+    public void The_computer_answers_each_position(string why, string[] rows, Tipo turn, int column, PieceKind kind)
+    {
+        var turns = new[] { turn, Tipo.normal, Tipo.normal, Tipo.normal, Tipo.normal };
+        var mov = Ia(new SeededRandom(11), nivel: 5).CalcularMovIa(Tableros.Estandar(rows), turns);
+        Assert.True((column, kind) == (mov.iColumna, mov.tipoMov), $"{why}: played {mov.tipoMov} in column {mov.iColumna}");
     }
 
     [Theory]
