@@ -54,13 +54,13 @@ public class FourInARowAiBench
     public int NearlyFull() => _ia.CalcularMovIa(_casiLleno, Turnos).iColumna;
 
     // Rows from the top, '.' empty.
-    private static int[,] Tablero(params string[] filas)
+    private static int[,] Tablero(params string[] rows)
     {
-        int numY = filas.Length, numX = filas[0].Length;
+        int numY = rows.Length, numX = rows[0].Length;
         var t = new int[numX, numY];
-        for (int fila = 0; fila < numY; fila++)
+        for (int row = 0; row < numY; row++)
             for (int x = 0; x < numX; x++)
-                t[x, numY - 1 - fila] = filas[fila][x] == '.' ? 0 : filas[fila][x] - '0';
+                t[x, numY - 1 - row] = rows[row][x] == '.' ? 0 : rows[row][x] - '0';
         return t;
     }
 }

@@ -4,9 +4,9 @@ namespace Playroom.Rules.FourInARow;
 public readonly record struct RemovedPiece(Cell Cell, int iJugador);
 
 /// <summary>A piece moved down inside its column; the screen lets its object fall to the new cell.</summary>
-public readonly record struct MovedPiece(Cell Desde, Cell Hasta)
+public readonly record struct MovedPiece(Cell FromRows, Cell Hasta)
 {
-    public int Filas => Desde.Y - Hasta.Y;
+    public int Filas => FromRows.Y - Hasta.Y;
 }
 
 /// <summary>
@@ -18,10 +18,10 @@ public sealed class BoardChanges
 {
     public static readonly BoardChanges None = new([], []);
 
-    public BoardChanges(IReadOnlyList<RemovedPiece> eliminadas, IReadOnlyList<MovedPiece> movidas)
+    public BoardChanges(IReadOnlyList<RemovedPiece> removed, IReadOnlyList<MovedPiece> moved)
     {
-        Removed = eliminadas;
-        Moved = movidas;
+        Removed = removed;
+        Moved = moved;
     }
 
     public IReadOnlyList<RemovedPiece> Removed { get; }

@@ -40,7 +40,7 @@ public class Ctrl_FourInARow_IAReferenceTests
     private static int Evaluation(int[,] t, int w) =>
         FourInARowRules.AllLines(t.GetLength(0), t.GetLength(1)).Sum(l => LineInfo(t, l, w));
 
-    private static int Mejor(List<Ctrl_FourInARow_IA.Movimiento> movs, IRandomSource random)
+    private static int Best(List<Ctrl_FourInARow_IA.Movimiento> movs, IRandomSource random)
     {
         int best = 0;
         for (int i = 1; i < movs.Count; i++)
@@ -51,7 +51,7 @@ public class Ctrl_FourInARow_IAReferenceTests
         return best;
     }
 
-    private static int Peor(List<Ctrl_FourInARow_IA.Movimiento> movs)
+    private static int Worst(List<Ctrl_FourInARow_IA.Movimiento> movs)
     {
         int worst = 0;
         for (int i = 1; i < movs.Count; i++)
@@ -62,73 +62,73 @@ public class Ctrl_FourInARow_IAReferenceTests
     private static int Score(Ctrl_FourInARow_IA.Movimiento m, int d, int s, List<Tipo> turnos, IRandomSource random)
     {
         if (d == 0) return Evaluation(m.mResultado, s);
-        var replicas = Ctrl_FourInARow_IA.ObtMovsPosibles(m.mResultado, turnos.Count > 0 ? turnos[0] : Tipo.normal, s);
-        if (replicas.Count == 0) return 0;
-        foreach (var q in replicas)
+        var replies = Ctrl_FourInARow_IA.ObtMovsPosibles(m.mResultado, turnos.Count > 0 ? turnos[0] : Tipo.normal, s);
+        if (replies.Count == 0) return 0;
+        foreach (var q in replies)
         {
             int e = Evaluation(q.mResultado, s);
             if (s == 1 && e <= -Win * 0.5) return e;
             if (s == 2 && e >= Win * 0.5) return e;
         }
-        for (int i = 0; i < replicas.Count; i++)
-            replicas[i] = replicas[i] with { hValor = Score(replicas[i], d - 1, s == 1 ? 2 : 1, turnos.Skip(1).ToList(), random) };
-        return s == 2 ? replicas[Mejor(replicas, random)].hValor : replicas[Peor(replicas)].hValor;
+        for (int i = 0; i < replies.Count; i++)
+            replies[i] = replies[i] with { hValor = Score(replies[i], d - 1, s == 1 ? 2 : 1, turnos.Skip(1).ToList(), random) };
+        return s == 2 ? replies[Best(replies, random)].hValor : replies[Worst(replies)].hValor;
     }
 
-    private static Ctrl_FourInARow_IA.Movimiento Referencia(int[,] t, List<Tipo> turnos, IRandomSource random)
+    private static Ctrl_FourInARow_IA.Movimiento Reference(int[,] t, List<Tipo> turnos, IRandomSource random)
     {
         var movs = Ctrl_FourInARow_IA.ObtMovsPosibles(t, turnos[0], 2);
         random.Range(0, 100); // the level draw; at level 5 it never picks a random move
         for (int i = 0; i < movs.Count; i++) movs[i] = movs[i] with { hValor = Score(movs[i], 2, 1, turnos, random) };
-        return movs[Mejor(movs, random)];
+        return movs[Best(movs, random)];
     }
 
     public static IEnumerable<object[]> Semillas() => Enumerable.Range(0, 6).Select(i => new object[] { i });
 
     [Theory]
     [MemberData(nameof(Semillas))]
-    public void The_search_matches_the_plain_reference(int semilla)
+    public void The_search_matches_the_plain_reference(int seed)
     {
-        var azar = new Random(semilla);
+        var chance = new Random(seed);
         var board = new int[7, 6];
-        for (int jugada = 0; jugada < 36; jugada++)
+        for (int move = 0; move < 36; move++)
         {
             var turnos = Enumerable.Range(0, 5)
-                .Select(_ => azar.Next(10) switch { 0 => Tipo.bomba, 1 => Tipo.martillo, _ => Tipo.normal })
+                .Select(_ => chance.Next(10) switch { 0 => Tipo.bomba, 1 => Tipo.martillo, _ => Tipo.normal })
                 .ToList();
 
-            var rapido = new CountingRandom(new SeededRandom(semilla * 100 + jugada));
-            var lento = new CountingRandom(new SeededRandom(semilla * 100 + jugada));
-            var mov = new Ctrl_FourInARow_IA(rapido) { nivelIA = 5 }.CalcularMovIa(board, turnos);
-            var esperado = Referencia(board, turnos, lento);
+            var fast = new CountingRandom(new SeededRandom(seed * 100 + move));
+            var slow = new CountingRandom(new SeededRandom(seed * 100 + move));
+            var mov = new Ctrl_FourInARow_IA(fast) { nivelIA = 5 }.CalcularMovIa(board, turnos);
+            var expected = Reference(board, turnos, slow);
 
-            Assert.Equal((esperado.iColumna, esperado.tipoMov, esperado.hValor), (mov.iColumna, mov.tipoMov, mov.hValor));
-            Assert.Equal(esperado.mResultado, mov.mResultado);
-            Assert.Equal(lento.Draws, rapido.Draws);
+            Assert.Equal((expected.iColumna, expected.tipoMov, expected.hValor), (mov.iColumna, mov.tipoMov, mov.hValor));
+            Assert.Equal(expected.mResultado, mov.mResultado);
+            Assert.Equal(slow.Draws, fast.Draws);
 
             // Go on with a random normal drop, so the positions vary.
-            var libres = Enumerable.Range(0, 7).Where(c => board[c, 5] == 0).ToList();
-            if (libres.Count == 0) break;
-            int col = libres[azar.Next(libres.Count)];
+            var free = Enumerable.Range(0, 7).Where(c => board[c, 5] == 0).ToList();
+            if (free.Count == 0) break;
+            int col = free[chance.Next(free.Count)];
             int ys = Enumerable.Range(0, 6).First(y => board[col, y] == 0);
-            board[col, ys] = 1 + jugada % 2;
+            board[col, ys] = 1 + move % 2;
         }
     }
 
     [Fact]
     public void The_evaluation_matches_the_plain_line_scores()
     {
-        var azar = new Random(99);
+        var chance = new Random(99);
         var ia = new Ctrl_FourInARow_IA(new SeededRandom(1));
         for (int k = 0; k < 400; k++)
         {
             var t = new int[7, 6];
-            int piezas = azar.Next(43);
-            for (int i = 0; i < piezas; i++)
+            int pieces = chance.Next(43);
+            for (int i = 0; i < pieces; i++)
             {
-                int col = azar.Next(7);
+                int col = chance.Next(7);
                 int ys = Enumerable.Range(0, 6).FirstOrDefault(y => t[col, y] == 0, -1);
-                if (ys >= 0) t[col, ys] = 1 + azar.Next(2);
+                if (ys >= 0) t[col, ys] = 1 + chance.Next(2);
             }
             foreach (int w in new[] { 1, 2 })
                 Assert.Equal(Evaluation(t, w), ia.HeuristicaParaEstadoJug2(t, w));

@@ -5,30 +5,30 @@ namespace Playroom.Rules.Tests.FourInARow;
 
 public class Ctrl_FourInARow_IATests
 {
-    private static readonly Tipo[] Normales = [Tipo.normal, Tipo.normal, Tipo.normal, Tipo.normal, Tipo.normal];
+    private static readonly Tipo[] Normals = [Tipo.normal, Tipo.normal, Tipo.normal, Tipo.normal, Tipo.normal];
 
     // Id 1 threatens (3, 0); every other move lets it win.
-    private static readonly string[] TresDeUnoAbajo = ["111...."];
+    private static readonly string[] ThreeOfId1AtTheBottom = ["111...."];
 
-    private static Ctrl_FourInARow_IA Ia(IRandomSource random, int nivel = 2) => new(random) { nivelIA = nivel };
+    private static Ctrl_FourInARow_IA Opponent(IRandomSource random, int level = 2) => new(random) { nivelIA = level };
 
-    private static Ctrl_FourInARow_IA.Movimiento Mov(int[,] tablero, int columna) =>
-        Ctrl_FourInARow_IA.ObtMovsPosibles(tablero, Tipo.normal, 2).Single(m => m.iColumna == columna);
+    private static Ctrl_FourInARow_IA.Movimiento MoveIn(int[,] board, int column) =>
+        Ctrl_FourInARow_IA.ObtMovsPosibles(board, Tipo.normal, 2).Single(m => m.iColumna == column);
 
     [Theory]
     [InlineData(true, 2, 18_006)]
     [InlineData(true, 1, 6_006)]
     [InlineData(false, 2, 18_004)]
     [InlineData(false, 1, 6_004)]
-    public void Worked_line_scores(bool fila, int pesado, int esperado)
+    public void Worked_line_scores(bool row, int weighting, int expected)
     {
-        var tablero = fila ? Tableros.Estandar("222....") : Tableros.Estandar("2......", "2......", "2......");
-        var linea = fila ? FourInARowRules.RowLine(7, 6, 0) : FourInARowRules.ColumnLine(7, 6, 0);
+        var board = row ? Boards.Standard("222....") : Boards.Standard("2......", "2......", "2......");
+        var line = row ? FourInARowRules.RowLine(7, 6, 0) : FourInARowRules.ColumnLine(7, 6, 0);
 
-        Assert.Equal(esperado, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, linea, pesado));
-        Assert.Equal(esperado, fila
-            ? Ctrl_FourInARow_IA.ComprobarHorizontallAmenazas(tablero, 0, pesado)
-            : Ctrl_FourInARow_IA.ComprobarVerticalAmenazas(tablero, 0, pesado));
+        Assert.Equal(expected, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(board, line, weighting));
+        Assert.Equal(expected, row
+            ? Ctrl_FourInARow_IA.ComprobarHorizontallAmenazas(board, 0, weighting)
+            : Ctrl_FourInARow_IA.ComprobarVerticalAmenazas(board, 0, weighting));
     }
 
     [Theory]
@@ -40,13 +40,13 @@ public class Ctrl_FourInARow_IATests
     [InlineData(new[] { "2.2.2.." }, 0, 0, 1)]
     [InlineData(new[] { "2.222.." }, 0, 2, 3)]
     [InlineData(new[] { "2212..." }, 0, 0, 0)]
-    public void Threat_counts_need_a_playable_cell(string[] filas, int fila, int ahora, int abiertas)
+    public void Threat_counts_need_a_playable_cell(string[] rows, int row, int now, int open)
     {
-        var tablero = Tableros.Estandar(filas);
-        var linea = FourInARowRules.RowLine(7, 6, fila);
-        Assert.Equal(ahora, PlainLineScore.CuantasFichasCompletanParaJugador1(tablero, linea, 2));
-        Assert.Equal(abiertas, PlainLineScore.CuantasFichasCompletanParaJugador2(tablero, linea, 2, true));
-        Assert.Equal(0, PlainLineScore.CuantasFichasCompletanParaJugador1(tablero, linea, 1));
+        var board = Boards.Standard(rows);
+        var line = FourInARowRules.RowLine(7, 6, row);
+        Assert.Equal(now, PlainLineScore.CuantasFichasCompletanParaJugador1(board, line, 2));
+        Assert.Equal(open, PlainLineScore.CuantasFichasCompletanParaJugador2(board, line, 2, true));
+        Assert.Equal(0, PlainLineScore.CuantasFichasCompletanParaJugador1(board, line, 1));
     }
 
     [Theory]
@@ -54,36 +54,36 @@ public class Ctrl_FourInARow_IATests
     [InlineData("2222.11", 2, 1_000_000)]
     [InlineData("1122221", 2, 1_000_000)]
     [InlineData("1112222", 2, 1_000_000)]
-    public void A_line_with_four_scores_only_the_win(string fila, int cuatro, int puntos)
+    public void A_line_with_four_scores_only_the_win(string row, int four, int puntos)
     {
-        var tablero = Tableros.Estandar(fila);
-        var linea = FourInARowRules.RowLine(7, 6, 0);
-        Assert.Equal(cuatro, PlainLineScore.HayJugadorCon4Seguidas(tablero, linea));
-        Assert.Equal(puntos, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, linea, 1));
-        Assert.Equal(puntos, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, linea, 2));
+        var board = Boards.Standard(row);
+        var line = FourInARowRules.RowLine(7, 6, 0);
+        Assert.Equal(four, PlainLineScore.HayJugadorCon4Seguidas(board, line));
+        Assert.Equal(puntos, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(board, line, 1));
+        Assert.Equal(puntos, Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(board, line, 2));
     }
 
     [Fact]
     public void Diagonals_shorter_than_four_score_nothing()
     {
         // Ascending diagonal 2 is (0, 3), (1, 4), (2, 5); diagonal 3 has four cells.
-        var tablero = Tableros.Estandar("..2....", ".2.....", "2......", "1......", "12.....", "121....");
+        var board = Boards.Standard("..2....", ".2.....", "2......", "1......", "12.....", "121....");
         Assert.Equal(3, FourInARowRules.AscendingDiagonal(7, 6, 2).Count);
-        Assert.Equal(0, Ctrl_FourInARow_IA.ComprobarDiagonalAscendenteAmenazas(tablero, 2, 2));
+        Assert.Equal(0, Ctrl_FourInARow_IA.ComprobarDiagonalAscendenteAmenazas(board, 2, 2));
         Assert.Equal(4, FourInARowRules.AscendingDiagonal(7, 6, 3).Count);
-        Assert.NotEqual(0, Ctrl_FourInARow_IA.ComprobarDiagonalAscendenteAmenazas(tablero, 3, 2));
+        Assert.NotEqual(0, Ctrl_FourInARow_IA.ComprobarDiagonalAscendenteAmenazas(board, 3, 2));
     }
 
     [Fact]
     public void The_evaluation_is_the_sum_of_every_line_score()
     {
-        var tablero = Tableros.Estandar("..1....", "..21...", ".1221..", "21122.2");
-        var ia = Ia(new SeededRandom(1));
+        var board = Boards.Standard("..1....", "..21...", ".1221..", "21122.2");
+        var ia = Opponent(new SeededRandom(1));
         foreach (int w in new[] { 1, 2 })
         {
-            int suma = FourInARowRules.AllLines(7, 6).Sum(l => Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(tablero, l, w));
-            Assert.Equal(suma, ia.HeuristicaParaEstadoJug2(tablero, w));
-            Assert.Equal(suma, ia.HeuristicaParaEstadoJug2(tablero, w, debug: true));
+            int sum = FourInARowRules.AllLines(7, 6).Sum(l => Ctrl_FourInARow_IA.CalcularHP1ListaCoordeandas(board, l, w));
+            Assert.Equal(sum, ia.HeuristicaParaEstadoJug2(board, w));
+            Assert.Equal(sum, ia.HeuristicaParaEstadoJug2(board, w, debug: true));
         }
     }
 
@@ -106,7 +106,7 @@ public class Ctrl_FourInARow_IATests
     public void The_computer_answers_each_position(string why, string[] rows, Tipo turn, int column, PieceKind kind)
     {
         var turns = new[] { turn, Tipo.normal, Tipo.normal, Tipo.normal, Tipo.normal };
-        var mov = Ia(new SeededRandom(11), nivel: 5).CalcularMovIa(Tableros.Estandar(rows), turns);
+        var mov = Opponent(new SeededRandom(11), level: 5).CalcularMovIa(Boards.Standard(rows), turns);
         Assert.True((column, kind) == (mov.iColumna, mov.tipoMov), $"{why}: played {mov.tipoMov} in column {mov.iColumna}");
     }
 
@@ -123,12 +123,12 @@ public class Ctrl_FourInARow_IATests
     [InlineData(5, 0, false)]
     [InlineData(0, 24, true)]
     [InlineData(9, 0, false)]
-    public void The_level_sets_the_chance_of_a_random_move(int nivel, int sorteo, bool aleatorio)
+    public void The_level_sets_the_chance_of_a_random_move(int level, int draw, bool randomMove)
     {
-        var random = new ScriptedRandom().Ints(sorteo, 1);
-        var mov = Ia(random, nivel).CalcularMovIa(Tableros.Estandar(TresDeUnoAbajo), Normales);
+        var random = new ScriptedRandom().Ints(draw, 1);
+        var mov = Opponent(random, level).CalcularMovIa(Boards.Standard(ThreeOfId1AtTheBottom), Normals);
 
-        if (aleatorio)
+        if (randomMove)
         {
             // The second draw picks the move with index 1: column 1.
             Assert.Equal(1, mov.iColumna);
@@ -144,38 +144,38 @@ public class Ctrl_FourInARow_IATests
     [Fact]
     public void The_computer_blocks_the_three_in_row_0()
     {
-        var tablero = Tableros.Estandar(TresDeUnoAbajo);
-        var ia = Ia(new SeededRandom(7));
+        var board = Boards.Standard(ThreeOfId1AtTheBottom);
+        var ia = Opponent(new SeededRandom(7));
 
-        var mov = Ia(new ScriptedRandom().Ints(99)).CalcularMovIa(tablero, Normales);
+        var mov = Opponent(new ScriptedRandom().Ints(99)).CalcularMovIa(board, Normals);
 
         Assert.Equal(3, mov.iColumna);
         Assert.Equal(PieceKind.Normal, mov.tipoMov);
-        Assert.Equal(Tableros.Estandar("1112..."), mov.mResultado);
+        Assert.Equal(Boards.Standard("1112..."), mov.mResultado);
         Assert.True(mov.hValor > -500_000);
         foreach (int c in new[] { 0, 1, 2, 4, 5, 6 })
-            Assert.True(ia.CalcularHValor(Mov(tablero, c), 2, 1, Normales, 1) <= -500_000);
+            Assert.True(ia.CalcularHValor(MoveIn(board, c), 2, 1, Normals, 1) <= -500_000);
     }
 
     [Fact]
     public void The_first_winning_reply_in_column_order_ends_its_node()
     {
-        var tablero = Tableros.Estandar(TresDeUnoAbajo);
-        var ia = Ia(new SeededRandom(3));
+        var board = Boards.Standard(ThreeOfId1AtTheBottom);
+        var ia = Opponent(new SeededRandom(3));
 
         // After id 2 plays (0, 1), id 1's replies in columns 0 to 2 do not win; column 3 does.
-        int valor = ia.CalcularHValor(Mov(tablero, 0), 2, 1, Normales, 1);
+        int value = ia.CalcularHValor(MoveIn(board, 0), 2, 1, Normals, 1);
 
-        var trasRespuesta = Tableros.Estandar("2......", "1111...");
-        Assert.Equal(ia.HeuristicaParaEstadoJug2(trasRespuesta, 1), valor);
-        Assert.InRange(valor, -1_100_000, -900_000);
+        var afterReply = Boards.Standard("2......", "1111...");
+        Assert.Equal(ia.HeuristicaParaEstadoJug2(afterReply, 1), value);
+        Assert.InRange(value, -1_100_000, -900_000);
     }
 
     [Fact]
     public void A_winning_move_is_valued_near_win()
     {
-        var tablero = Tableros.Estandar("2......", "2....1.", "2...11.");
-        var mov = Ia(new SeededRandom(5), nivel: 5).CalcularMovIa(tablero, Normales);
+        var board = Boards.Standard("2......", "2....1.", "2...11.");
+        var mov = Opponent(new SeededRandom(5), level: 5).CalcularMovIa(board, Normals);
         Assert.Equal(0, mov.iColumna);
         Assert.InRange(mov.hValor, 900_000, 1_100_000);
     }
@@ -189,55 +189,55 @@ public class Ctrl_FourInARow_IATests
     [InlineData(new[] { 1, 5, 5 }, new[] { 51 }, 2, 1)]
     [InlineData(new[] { 5, 9, 5 }, new int[0], 1, 0)]
     [InlineData(new[] { 5, 7, 7, 3 }, new[] { 50 }, 1, 1)]
-    public void The_best_move_draws_on_each_tie(int[] valores, int[] sorteos, int indice, int sorteosHechos)
+    public void The_best_move_draws_on_each_tie(int[] values, int[] draws, int index, int drawsMade)
     {
-        var random = new ScriptedRandom().Ints(sorteos);
-        var movs = valores.Select((v, i) => new Ctrl_FourInARow_IA.Movimiento(i, PieceKind.Normal, new int[7, 6], v)).ToList();
+        var random = new ScriptedRandom().Ints(draws);
+        var movs = values.Select((v, i) => new Ctrl_FourInARow_IA.Movimiento(i, PieceKind.Normal, new int[7, 6], v)).ToList();
 
-        Assert.Equal(indice, Ia(random).ObtMaxHMov(movs).iColumna);
-        Assert.Equal(sorteosHechos, random.IntDraws);
+        Assert.Equal(index, Opponent(random).ObtMaxHMov(movs).iColumna);
+        Assert.Equal(drawsMade, random.IntDraws);
     }
 
     [Theory]
     [InlineData(new[] { 5, 5 }, 0)]
     [InlineData(new[] { 5, 3, 3 }, 1)]
     [InlineData(new[] { 2, 3, 1, 1 }, 2)]
-    public void The_worst_move_keeps_the_earlier_on_ties(int[] valores, int indice)
+    public void The_worst_move_keeps_the_earlier_on_ties(int[] values, int index)
     {
-        var movs = valores.Select((v, i) => new Ctrl_FourInARow_IA.Movimiento(i, PieceKind.Normal, new int[7, 6], v)).ToList();
-        Assert.Equal(indice, Ctrl_FourInARow_IA.ObtMinHMov(movs).iColumna);
+        var movs = values.Select((v, i) => new Ctrl_FourInARow_IA.Movimiento(i, PieceKind.Normal, new int[7, 6], v)).ToList();
+        Assert.Equal(index, Ctrl_FourInARow_IA.ObtMinHMov(movs).iColumna);
     }
 
     [Fact]
     public void Bomb_moves_clear_below_and_beside_as_the_board_does()
     {
-        string[] filas = ["..1.2..", "..2.1..", "..1212.", "..2121.", "..1212.", "2.2121."];
-        var tablero = Tableros.Desde(filas);
-        var movs = Ctrl_FourInARow_IA.ObtMovsPosibles(tablero, Tipo.bomba, 2);
+        string[] rows = ["..1.2..", "..2.1..", "..1212.", "..2121.", "..1212.", "2.2121."];
+        var board = Boards.FromRows(rows);
+        var movs = Ctrl_FourInARow_IA.ObtMovsPosibles(board, Tipo.bomba, 2);
 
         Assert.Equal(new[] { 0, 1, 3, 5, 6 }, movs.Select(m => m.iColumna));
         Assert.All(movs, m => Assert.Equal(PieceKind.Bomba, m.tipoMov));
-        Assert.Equal(Tableros.Desde(".......", "..1.2..", "..1.12.", "..2121.", "..1212.", "2.2121."),
+        Assert.Equal(Boards.FromRows(".......", "..1.2..", "..1.12.", "..2121.", "..1212.", "2.2121."),
                      movs.Single(m => m.iColumna == 3).mResultado);
         // At the left edge: (0, 0) goes, nothing in column 1 to take.
-        Assert.Equal(Tableros.Desde("..1.2..", "..2.1..", "..1212.", "..2121.", "..1212.", "..2121."),
+        Assert.Equal(Boards.FromRows("..1.2..", "..2.1..", "..1212.", "..2121.", "..1212.", "..2121."),
                      movs.Single(m => m.iColumna == 0).mResultado);
 
         foreach (var m in movs)
         {
-            var modelo = new FourInARowBoard(tablero);
-            modelo.CrearFichaColumna(m.iColumna, 2, PieceKind.Bomba, out int fila);
-            modelo.EfectoBomba(m.iColumna, fila);
-            Assert.Equal(modelo.mPosicionesEstado, m.mResultado);
+            var model = new FourInARowBoard(board);
+            model.CrearFichaColumna(m.iColumna, 2, PieceKind.Bomba, out int row);
+            model.EfectoBomba(m.iColumna, row);
+            Assert.Equal(model.mPosicionesEstado, m.mResultado);
         }
-        Assert.Equal(Tableros.Desde(filas), tablero);
+        Assert.Equal(Boards.FromRows(rows), board);
     }
 
     [Fact]
     public void Hammer_moves_empty_the_whole_column()
     {
-        var tablero = Tableros.Estandar("..1....", "..2....", "..1....", "..2.1..", "..1.2..", "1.2.1.2");
-        var movs = Ctrl_FourInARow_IA.ObtMovsPosibles(tablero, Tipo.martillo, 1);
+        var board = Boards.Standard("..1....", "..2....", "..1....", "..2.1..", "..1.2..", "1.2.1.2");
+        var movs = Ctrl_FourInARow_IA.ObtMovsPosibles(board, Tipo.martillo, 1);
 
         Assert.Equal(new[] { 0, 1, 3, 4, 5, 6 }, movs.Select(m => m.iColumna));
         foreach (var m in movs)
@@ -245,24 +245,24 @@ public class Ctrl_FourInARow_IATests
             Assert.Equal(PieceKind.Martillo, m.tipoMov);
             for (int x = 0; x < 7; x++)
                 for (int y = 0; y < 6; y++)
-                    Assert.Equal(x == m.iColumna ? 0 : tablero[x, y], m.mResultado[x, y]);
+                    Assert.Equal(x == m.iColumna ? 0 : board[x, y], m.mResultado[x, y]);
         }
     }
 
     [Fact]
     public void Full_columns_give_no_move_and_each_move_owns_its_board()
     {
-        var tablero = Tableros.Estandar("1......", "2......", "1......", "2......", "1......", "2.....1");
-        var movs = Ctrl_FourInARow_IA.ObtMovsPosibles(tablero, Tipo.normal, 2);
+        var board = Boards.Standard("1......", "2......", "1......", "2......", "1......", "2.....1");
+        var movs = Ctrl_FourInARow_IA.ObtMovsPosibles(board, Tipo.normal, 2);
 
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, movs.Select(m => m.iColumna));
         Assert.Equal(2, movs[5].mResultado[6, 1]);
-        Assert.Equal(0, tablero[6, 1]);
+        Assert.Equal(0, board[6, 1]);
         Assert.Equal(6, movs.Select(m => m.mResultado).Distinct().Count());
         Assert.All(movs, m => Assert.Equal((0, 0), (m.hValor, m.numMovs)));
     }
 
-    public static TheoryData<Tipo, int, PieceKind> PiezasParaElJugador2 => new()
+    public static TheoryData<Tipo, int, PieceKind> PiecesForId2 => new()
     {
         // Id 2 three high in column 0, id 1 three high in column 6, and the computer holds id 1.
         // Rated for id 2, a normal turn blocks column 0 instead of winning in column 6, and a
@@ -272,31 +272,31 @@ public class Ctrl_FourInARow_IATests
     };
 
     [Theory]
-    [MemberData(nameof(PiezasParaElJugador2))]
-    public void Holding_id_1_the_computer_still_plays_the_column_best_for_id_2(Tipo turno, int columna, PieceKind tipo)
+    [MemberData(nameof(PiecesForId2))]
+    public void Holding_id_1_the_computer_still_plays_the_column_best_for_id_2(Tipo turno, int column, PieceKind tipo)
     {
-        var tablero = Tableros.Estandar("2.....1", "2.....1", "2.....1");
+        var board = Boards.Standard("2.....1", "2.....1", "2.....1");
         var turnos = new[] { turno, Tipo.normal, Tipo.normal, Tipo.normal, Tipo.normal };
 
-        var mov = Ia(new SeededRandom(11), nivel: 5).CalcularMovIa(tablero, turnos);
-        Assert.Equal(columna, mov.iColumna);
+        var mov = Opponent(new SeededRandom(11), level: 5).CalcularMovIa(board, turnos);
+        Assert.Equal(column, mov.iColumna);
         Assert.Equal(tipo, mov.tipoMov);
 
         // The same board with the ids swapped is answered in the mirror column.
-        var espejo = Tableros.Estandar("1.....2", "1.....2", "1.....2");
-        Assert.Equal(6 - columna, Ia(new SeededRandom(11), nivel: 5).CalcularMovIa(espejo, turnos).iColumna);
+        var mirror = Boards.Standard("1.....2", "1.....2", "1.....2");
+        Assert.Equal(6 - column, Opponent(new SeededRandom(11), level: 5).CalcularMovIa(mirror, turnos).iColumna);
 
         // The match drops the computer's own piece there.
-        var modelo = new FourInARowBoard(tablero);
-        Assert.True(modelo.CrearFichaColumna(mov.iColumna, 1, mov.tipoMov, out _));
+        var model = new FourInARowBoard(board);
+        Assert.True(model.CrearFichaColumna(mov.iColumna, 1, mov.tipoMov, out _));
     }
 
     [Fact]
     public void A_full_board_answers_no_column_without_drawing()
     {
         var random = new ScriptedRandom();
-        var lleno = Tableros.Desde("2211221", "1122112", "2211221", "1122112", "2211221", "1122112");
-        var mov = Ia(random).CalcularMovIa(lleno, Normales);
+        var full = Boards.FromRows("2211221", "1122112", "2211221", "1122112", "2211221", "1122112");
+        var mov = Opponent(random).CalcularMovIa(full, Normals);
         Assert.Equal(Ctrl_FourInARow_IA.NoColumn, mov.iColumna);
         Assert.Equal(0, random.IntDraws);
     }
@@ -304,22 +304,22 @@ public class Ctrl_FourInARow_IATests
     [Fact]
     public void Missing_turn_kinds_are_played_as_normal_turns()
     {
-        var tablero = Tableros.Estandar("..21...", ".1122..");
-        var completa = Ia(new SeededRandom(4), nivel: 5).CalcularMovIa(tablero, Normales);
-        foreach (var corta in new[] { Array.Empty<Tipo>(), new[] { Tipo.normal } })
+        var board = Boards.Standard("..21...", ".1122..");
+        var full = Opponent(new SeededRandom(4), level: 5).CalcularMovIa(board, Normals);
+        foreach (var shortList in new[] { Array.Empty<Tipo>(), new[] { Tipo.normal } })
         {
-            var mov = Ia(new SeededRandom(4), nivel: 5).CalcularMovIa(tablero, corta);
-            Assert.Equal((completa.iColumna, completa.hValor), (mov.iColumna, mov.hValor));
+            var mov = Opponent(new SeededRandom(4), level: 5).CalcularMovIa(board, shortList);
+            Assert.Equal((full.iColumna, full.hValor), (mov.iColumna, mov.hValor));
         }
     }
 
     [Fact]
     public void The_search_leaves_the_given_board_alone()
     {
-        var tablero = Tableros.Estandar("..21...", ".1122..");
-        var copia = (int[,])tablero.Clone();
-        Ia(new SeededRandom(2), nivel: 5).CalcularMovIa(tablero, [Tipo.bomba, Tipo.martillo, Tipo.normal]);
-        Assert.Equal(copia, tablero);
+        var board = Boards.Standard("..21...", ".1122..");
+        var copy = (int[,])board.Clone();
+        Opponent(new SeededRandom(2), level: 5).CalcularMovIa(board, [Tipo.bomba, Tipo.martillo, Tipo.normal]);
+        Assert.Equal(copy, board);
     }
 
     [Fact]

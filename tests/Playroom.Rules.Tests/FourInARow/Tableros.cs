@@ -4,17 +4,17 @@ using Playroom.Rules.FourInARow;
 namespace Playroom.Rules.Tests.FourInARow;
 
 /// <summary>Boards written as text: one string per row, the top row first; '.' empty, '1' and '2' the players.</summary>
-internal static class Tableros
+internal static class Boards
 {
-    public static int[,] Desde(params string[] filas)
+    public static int[,] FromRows(params string[] rows)
     {
-        int numY = filas.Length, numX = filas[0].Length;
+        int numY = rows.Length, numX = rows[0].Length;
         var t = new int[numX, numY];
-        for (int fila = 0; fila < numY; fila++)
+        for (int row = 0; row < numY; row++)
         {
-            Assert.Equal(numX, filas[fila].Length);
+            Assert.Equal(numX, rows[row].Length);
             for (int x = 0; x < numX; x++)
-                t[x, numY - 1 - fila] = filas[fila][x] switch
+                t[x, numY - 1 - row] = rows[row][x] switch
                 {
                     '.' => 0,
                     '1' => 1,
@@ -26,11 +26,11 @@ internal static class Tableros
     }
 
     /// <summary>A 7 × 6 board whose rows are given from the top; missing top rows are empty.</summary>
-    public static int[,] Estandar(params string[] filasDeAbajo)
+    public static int[,] Standard(params string[] rowsFromBottom)
     {
-        var filas = Enumerable.Repeat(".......", 6 - filasDeAbajo.Length).Concat(filasDeAbajo).ToArray();
-        return Desde(filas);
+        var rows = Enumerable.Repeat(".......", 6 - rowsFromBottom.Length).Concat(rowsFromBottom).ToArray();
+        return FromRows(rows);
     }
 
-    public static FourInARowBoard Modelo(params string[] filasDeAbajo) => new(Estandar(filasDeAbajo));
+    public static FourInARowBoard Model(params string[] rowsFromBottom) => new(Standard(rowsFromBottom));
 }

@@ -66,27 +66,27 @@ public partial class CtrlFicha : Node
     public CtrlFicha(int iJugador = 1, Tipo tipo = Tipo.Normal, string name = "Ficha") : base(name)
     {
         state = new PieceState(iJugador, tipo, -1, -1);
-        var lado = PictureSize;
-        Size = new Vector2(lado * PictureScale, lado * PictureScale);
+        var side = PictureSize;
+        Size = new Vector2(side * PictureScale, side * PictureScale);
         body = Add(new Node("cuerpo"));
-        imgFicha = body.Add(new Picture(PictureName(iJugador, Face.Normal), new Vector2(lado, lado), "imgFicha")
+        imgFicha = body.Add(new Picture(PictureName(iJugador, Face.Normal), new Vector2(side, side), "imgFicha")
         {
             Scale = new Vector2(PictureScale, PictureScale),
         });
-        sSacar = body.Add(new Picture(PictureName(iJugador, Face.Normal), new Vector2(lado, lado), "sSacar")
+        sSacar = body.Add(new Picture(PictureName(iJugador, Face.Normal), new Vector2(side, side), "sSacar")
         {
             Scale = new Vector2(PictureScale, PictureScale), Visible = false,
         });
         // The bomb's body sits low and left in its picture; shift it so the body fills the hole.
-        sBomba = body.Add(new Picture("c4_bomb_piece", new Vector2(lado * 1.25f, lado * 1.25f), "sBomba")
+        sBomba = body.Add(new Picture("c4_bomb_piece", new Vector2(side * 1.25f, side * 1.25f), "sBomba")
         {
             Scale = new Vector2(PictureScale, PictureScale), Visible = false,
-            Position = new Vector2(7f / 130f, 11f / 130f) * lado * 1.25f * PictureScale,
+            Position = new Vector2(7f / 130f, 11f / 130f) * side * 1.25f * PictureScale,
         });
         // The hammer falls head first: turned over, its head strikes the piece below.
-        sMartillo = body.Add(new Picture("c4_hammer", new Vector2(lado * 1.5f, lado * 1.5f), "sMartillo")
+        sMartillo = body.Add(new Picture("c4_hammer", new Vector2(side * 1.5f, side * 1.5f), "sMartillo")
         {
-            Scale = new Vector2(PictureScale, PictureScale), Visible = false, Rotation = HammerTurn, Y = lado * 0.05f,
+            Scale = new Vector2(PictureScale, PictureScale), Visible = false, Rotation = HammerTurn, Y = side * 0.05f,
         });
         SetTipo(tipo);
     }
@@ -145,29 +145,29 @@ public partial class CtrlFicha : Node
     }
 
     /// <summary>Tints the piece once the match has ended; false gives it its colour back.</summary>
-    public void Desactivar(bool desactivar)
+    public void Desactivar(bool dim)
     {
-        dimmed = desactivar;
-        var c = desactivar ? colorDesactivado : Color.White;
+        dimmed = dim;
+        var c = dim ? colorDesactivado : Color.White;
         imgFicha.Color = c;
         sSacar.Color = c;
     }
 
     /// <summary>Falls to <paramref name="objetivo"/> at <paramref name="velocidad"/> units per second.</summary>
-    public void FallTo(float objetivo, float velocidad)
+    public void FallTo(float target, float speed)
     {
-        posYObj = objetivo;
-        velMov = velocidad;
+        posYObj = target;
+        velMov = speed;
         _startHeight = Y;
         moviendo = true;
     }
 
     /// <summary>Lights the winner's glow over the piece, in <paramref name="capa"/> (the same space as the piece).</summary>
-    public void ShowWinnerMark(Node capa)
+    public void ShowWinnerMark(Node layer)
     {
         if (marcaGanador == null || marcaGanador.IsDestroyed)
         {
-            marcaGanador = capa.Add(new Picture("c4_win_glow", new Vector2(PictureSize * 0.74f, PictureSize * 0.74f), "marcaGanador"));
+            marcaGanador = layer.Add(new Picture("c4_win_glow", new Vector2(PictureSize * 0.74f, PictureSize * 0.74f), "marcaGanador"));
         }
         marcaGanador.Position = Position;
         marcaGanador.Visible = true;
@@ -182,28 +182,28 @@ public partial class CtrlFicha : Node
     protected override void Update(float dt)
     {
         if (!moviendo) return;
-        float paso = velMov * dt;
-        if (MathF.Abs(Y - posYObj) <= paso)
+        float step = velMov * dt;
+        if (MathF.Abs(Y - posYObj) <= step)
         {
             Y = posYObj;
             moviendo = false;
             Bounce(_startHeight - posYObj);
             onLanded?.Invoke(this);
         }
-        else Y += MathF.Sign(posYObj - Y) * paso;
+        else Y += MathF.Sign(posYObj - Y) * step;
     }
 
     /// <summary>The landing: a squash and a small hop of the drawn part, bigger for a longer fall.</summary>
-    private void Bounce(float caida)
+    private void Bounce(float fall)
     {
-        if (caida < MinFallForBounce && caida > -MinFallForBounce) return;
-        float fuerza = Math.Clamp(MathF.Abs(caida) / 500f, 0.35f, 1f);
+        if (fall < MinFallForBounce && fall > -MinFallForBounce) return;
+        float strength = Math.Clamp(MathF.Abs(fall) / 500f, 0.35f, 1f);
         body.KillTweens();
         body.Position = Vector2.Zero;
-        body.Scale = new Vector2(1f + 0.16f * fuerza, 1f - 0.16f * fuerza);
+        body.Scale = new Vector2(1f + 0.16f * strength, 1f - 0.16f * strength);
         body.ScaleTo(1f, 0.4f, Ease.OutElastic);
-        float alto = 16f * fuerza;
-        body.MoveYTo(alto, 0.09f, Ease.OutQuad).OnComplete(() =>
+        float height = 16f * strength;
+        body.MoveYTo(height, 0.09f, Ease.OutQuad).OnComplete(() =>
         {
             if (!body.IsDestroyed) body.MoveYTo(0f, 0.22f, Ease.OutBounce);
         });

@@ -67,18 +67,18 @@ public sealed class SpecialPieceButtons : Node
 
     private void Refresh()
     {
-        bool abierto = TurnOpen;
-        Fit(bombButton, _bombRing, abierto && bombsLeft > 0, _game.tipoSeleccionado == PieceKind.Bomba);
-        Fit(hammerButton, _hammerRing, abierto && hammersLeft > 0, _game.tipoSeleccionado == PieceKind.Martillo);
+        bool isOpen = TurnOpen;
+        Fit(bombButton, _bombRing, isOpen && bombsLeft > 0, _game.tipoSeleccionado == PieceKind.Bomba);
+        Fit(hammerButton, _hammerRing, isOpen && hammersLeft > 0, _game.tipoSeleccionado == PieceKind.Martillo);
     }
 
-    private static void Fit(Button b, Circle anillo, bool activo, bool elegido)
+    private static void Fit(Button b, Circle ring, bool active, bool chosen)
     {
-        b.Interactable = activo;
-        b.Opacity = activo ? 1f : DisabledOpacity;
-        anillo.Visible = activo && elegido;
-        var escala = activo && elegido ? 1.12f : 1f;
-        if (!b.IsTweening(NodeTweens.ScaleKind) && MathF.Abs(b.Scale.X - escala) > 0.001f && !Runtime.Current.Input.IsHeld)
-            b.ScaleTo(escala, 0.2f, Ease.OutBack);
+        b.Interactable = active;
+        b.Opacity = active ? 1f : DisabledOpacity;
+        ring.Visible = active && chosen;
+        var scale = active && chosen ? 1.12f : 1f;
+        if (!b.IsTweening(NodeTweens.ScaleKind) && MathF.Abs(b.Scale.X - scale) > 0.001f && !Runtime.Current.Input.IsHeld)
+            b.ScaleTo(scale, 0.2f, Ease.OutBack);
     }
 }

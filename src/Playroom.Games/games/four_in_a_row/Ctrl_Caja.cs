@@ -54,11 +54,11 @@ public sealed class Ctrl_Caja : Node
         mFichas = new CtrlFicha?[numPosicionesX, numPosicionesY];
         ComputePitches();
 
-        var (centro, tamano) = BoardRectangle();
+        var (centre, size) = BoardRectangle();
         // The back of the board: empty holes read as deep holes, not as a window onto the backdrop.
-        Add(new Box(tamano * 0.96f, Color.FromHex(0x3A2F9E, 0.5f), 46f, "fondoTablero") { Position = centro });
+        Add(new Box(size * 0.96f, Color.FromHex(0x3A2F9E, 0.5f), 46f, "fondoTablero") { Position = centre });
         piecesLayer = Add(new Node("capaFichas"));
-        boardPicture = Add(new Picture("c4_board", tamano, "imgTablero") { Position = centro });
+        boardPicture = Add(new Picture("c4_board", size, "imgTablero") { Position = centre });
         frontLayer = Add(new Node("capaFrente"));
         effectsLayer = Add(new Node("capaEfectos"));
         IniciasPosOcupadas();
@@ -69,19 +69,19 @@ public sealed class Ctrl_Caja : Node
     /// Centre and size of the board picture, so that its holes sit on the cells: the picture is
     /// scaled to the column pitch and squeezed to the row pitch (rows are 0.98 of a column apart).
     /// </summary>
-    public (Vector2 centro, Vector2 tamano) BoardRectangle() => BoardRectangle(numPosicionesX, numPosicionesY);
+    public (Vector2 centre, Vector2 size) BoardRectangle() => BoardRectangle(numPosicionesX, numPosicionesY);
 
-    public static (Vector2 centro, Vector2 tamano) BoardRectangle(int numX, int numY)
+    public static (Vector2 centre, Vector2 size) BoardRectangle(int numX, int numY)
     {
-        float pasoX = MathF.Abs(ColumnPitch(numX)), pasoY = RowPitch(numX);
-        float k = pasoX / FourInARowArt.CellPitch, ky = pasoY / FourInARowArt.CellPitch;
-        var tamano = new Vector2(FourInARowArt.BoardWidth * k, FourInARowArt.BoardHeight * ky);
+        float stepX = MathF.Abs(ColumnPitch(numX)), stepY = RowPitch(numX);
+        float k = stepX / FourInARowArt.CellPitch, ky = stepY / FourInARowArt.CellPitch;
+        var size = new Vector2(FourInARowArt.BoardWidth * k, FourInARowArt.BoardHeight * ky);
         // The middle of the holes, in picture pixels from the top-left, and the same point on the board.
         float midX = FourInARowArt.FirstCellX + (FourInARowArt.Columns - 1) / 2f * FourInARowArt.CellPitch;
         float midY = FourInARowArt.FirstCellY + (FourInARowArt.Rows - 1) / 2f * FourInARowArt.CellPitch;
-        var cellsCentre = new Vector2(V0.X + pasoX * (numX - 1) / 2f, V0.Y + pasoY * (numY - 1) / 2f);
-        var centro = cellsCentre + new Vector2((FourInARowArt.BoardWidth / 2f - midX) * k, (midY - FourInARowArt.BoardHeight / 2f) * ky);
-        return (centro, tamano);
+        var cellsCentre = new Vector2(V0.X + stepX * (numX - 1) / 2f, V0.Y + stepY * (numY - 1) / 2f);
+        var centre = cellsCentre + new Vector2((FourInARowArt.BoardWidth / 2f - midX) * k, (midY - FourInARowArt.BoardHeight / 2f) * ky);
+        return (centre, size);
     }
 
     /// <summary>The column pitch: negative, as the first column lies left of the centre.</summary>
@@ -122,40 +122,40 @@ public sealed class Ctrl_Caja : Node
     public float RowY(int r) => v0.Y + movYFicha * r;
 
     /// <summary>Shows a dropped piece: it falls from the preview to its cell. A normal piece joins the grid of pieces.</summary>
-    public CtrlFicha MostrarFicha(Cell celda, int iJugador, PieceKind tipo)
+    public CtrlFicha ShowPiece(Cell cell, int iJugador, PieceKind tipo)
     {
         ComputePitches();
-        var ficha = CrearFichaCoordinadas(celda, iJugador, tipo);
-        if (tipo == PieceKind.Normal) mFichas[celda.X, celda.Y] = ficha;
-        return ficha;
+        var piece = CrearFichaCoordinadas(cell, iJugador, tipo);
+        if (tipo == PieceKind.Normal) mFichas[cell.X, cell.Y] = piece;
+        return piece;
     }
 
     /// <summary>The falling piece for a cell: it starts at the preview's height above the column.</summary>
-    public CtrlFicha CrearFichaCoordinadas(Cell celda, int iJugador, PieceKind tipo)
+    public CtrlFicha CrearFichaCoordinadas(Cell cell, int iJugador, PieceKind tipo)
     {
-        var inicio = ctrlGame?.ctrFichaSiguiente is { } preview
+        var start = ctrlGame?.ctrFichaSiguiente is { } preview
             ? WorldToLocal(preview.WorldPosition)
-            : new Vector2(ColumnX(celda.X), RowY(numPosicionesY) + movYFicha);
-        var ficha = CrearFichaPosicion(new Vector2(ColumnX(celda.X), inicio.Y), iJugador, tipo);
-        ficha.posX = celda.X;
-        ficha.posY = celda.Y;
-        ficha.FallTo(RowY(celda.Y), FourInARowPacing.FallSpeed);
-        return ficha;
+            : new Vector2(ColumnX(cell.X), RowY(numPosicionesY) + movYFicha);
+        var piece = CrearFichaPosicion(new Vector2(ColumnX(cell.X), start.Y), iJugador, tipo);
+        piece.posX = cell.X;
+        piece.posY = cell.Y;
+        piece.FallTo(RowY(cell.Y), FourInARowPacing.FallSpeed);
+        return piece;
     }
 
-    public CtrlFicha CrearFichaPosicion(Vector2 posicion, int iJugador, PieceKind tipo)
+    public CtrlFicha CrearFichaPosicion(Vector2 position, int iJugador, PieceKind tipo)
     {
-        var capa = tipo == PieceKind.Normal ? piecesLayer : frontLayer;
-        var ficha = capa.Add(new CtrlFicha(iJugador, tipo) { Position = posicion });
-        if (ctrlGame != null) ficha.onLanded = ctrlGame.FichaColocada;
-        return ficha;
+        var layer = tipo == PieceKind.Normal ? piecesLayer : frontLayer;
+        var piece = layer.Add(new CtrlFicha(iJugador, tipo) { Position = position });
+        if (ctrlGame != null) piece.onLanded = ctrlGame.FichaColocada;
+        return piece;
     }
 
     /// <summary>Takes the pieces of the cells the last board check found in a row, in marking order (repeats included).</summary>
-    public void SetFichas4Raya(IEnumerable<Cell> celdas)
+    public void SetWinningPieces(IEnumerable<Cell> cells)
     {
         _lFichas4Raya.Clear();
-        foreach (var c in celdas)
+        foreach (var c in cells)
             if (mFichas[c.X, c.Y] is { } f) _lFichas4Raya.Add(f);
     }
 
@@ -166,12 +166,12 @@ public sealed class Ctrl_Caja : Node
             _scene.StartRoutine(MarkPiece(_lFichas4Raya[k], k * FourInARowPacing.WinnerMarkInterval));
     }
 
-    private IEnumerator<Wait> MarkPiece(CtrlFicha ficha, float espera)
+    private IEnumerator<Wait> MarkPiece(CtrlFicha piece, float wait)
     {
-        yield return Wait.Seconds(espera);
-        if (ficha.IsDestroyed) yield break;
-        ficha.Desactivar(false);
-        ficha.ShowWinnerMark(effectsLayer);
+        yield return Wait.Seconds(wait);
+        if (piece.IsDestroyed) yield break;
+        piece.Desactivar(false);
+        piece.ShowWinnerMark(effectsLayer);
     }
 
     /// <summary>Every piece on the board, column by column from the bottom.</summary>
@@ -186,26 +186,26 @@ public sealed class Ctrl_Caja : Node
     public int ObtColumnaCLickMasCercana() => NearestColumn(Runtime.Current.Input.PointerPosition.X);
 
     /// <summary>The column whose recorded canvas x is nearest; on equal distances the lower column.</summary>
-    public int NearestColumn(float xPantalla)
+    public int NearestColumn(float screenX)
     {
         if (posXPantallas.Count == 0) RecordScreenPositions();
-        int mejor = -1;
-        float distancia = float.MaxValue;
+        int best = -1;
+        float distance = float.MaxValue;
         for (int i = 0; i < posXPantallas.Count; i++)
         {
-            float d = MathF.Abs(posXPantallas[i] - xPantalla);
-            if (d < distancia) { distancia = d; mejor = i; }
+            float d = MathF.Abs(posXPantallas[i] - screenX);
+            if (d < distance) { distance = d; best = i; }
         }
-        return mejor;
+        return best;
     }
 
     /// <summary>The column nearest to a board-local x.</summary>
     public int ColumnAtX(float xLocal)
     {
-        int mejor = 0;
+        int best = 0;
         for (int i = 1; i < numPosicionesX; i++)
-            if (MathF.Abs(ColumnX(i) - xLocal) < MathF.Abs(ColumnX(mejor) - xLocal)) mejor = i;
-        return mejor;
+            if (MathF.Abs(ColumnX(i) - xLocal) < MathF.Abs(ColumnX(best) - xLocal)) best = i;
+        return best;
     }
 
     /// <summary>Canvas x of a column's marker.</summary>
@@ -219,26 +219,26 @@ public sealed class Ctrl_Caja : Node
     {
         var game = ctrlGame ?? throw new InvalidOperationException("The board has no match controller");
         game.PlaySound(game.seleccionarClip);
-        int columna = ObtColumnaCLickMasCercana();
-        if (columna == -1) return false;
-        return game.CrearFichaColumna(columna, game.turnoPlayerId, tipo);
+        int column = ObtColumnaCLickMasCercana();
+        if (column == -1) return false;
+        return game.CrearFichaColumna(column, game.turnoPlayerId, tipo);
     }
 
     /// <summary>Takes a piece out of the grid (an operation cleared its cell).</summary>
-    public CtrlFicha? TakePiece(Cell celda)
+    public CtrlFicha? TakePiece(Cell cell)
     {
-        var f = mFichas[celda.X, celda.Y];
-        mFichas[celda.X, celda.Y] = null;
+        var f = mFichas[cell.X, cell.Y];
+        mFichas[cell.X, cell.Y] = null;
         return f;
     }
 
     /// <summary>Moves the piece objects as the board model moved them; each falls to its new row.</summary>
-    public void ApplyMoves(IReadOnlyList<MovedPiece> movidas)
+    public void ApplyMoves(IReadOnlyList<MovedPiece> moved)
     {
-        foreach (var m in movidas)
+        foreach (var m in moved)
         {
-            var f = mFichas[m.Desde.X, m.Desde.Y];
-            mFichas[m.Desde.X, m.Desde.Y] = null;
+            var f = mFichas[m.FromRows.X, m.FromRows.Y];
+            mFichas[m.FromRows.X, m.FromRows.Y] = null;
             mFichas[m.Hasta.X, m.Hasta.Y] = f;
             if (f == null) continue;
             f.FallTo(f.posYObj - movYFicha * m.Filas, FourInARowPacing.MoveDownSpeed);

@@ -58,8 +58,8 @@ public sealed class Ctrl_FichaActual : Node
     protected override void Update(float dt)
     {
         float d = posXObj - X;
-        float paso = velMov * dt;
-        X = MathF.Abs(d) <= paso ? posXObj : X + MathF.Sign(d) * paso;
+        float step = velMov * dt;
+        X = MathF.Abs(d) <= step ? posXObj : X + MathF.Sign(d) * step;
         // A gentle tilt towards where it is going makes the glide feel alive.
         ctrFichaSiguiente.Rotation = Math.Clamp(-d * 0.08f, -12f, 12f);
     }
@@ -71,13 +71,13 @@ public sealed class Ctrl_CasillaSelect : Node
     public List<Node> lCasillas { get; } = new();
 
     /// <param name="alturas">The height of each row, in the board's space.</param>
-    public Ctrl_CasillaSelect(IReadOnlyList<float> alturas, float tamano) : base("casillaSelect")
+    public Ctrl_CasillaSelect(IReadOnlyList<float> heights, float size) : base("casillaSelect")
     {
-        for (int y = 0; y < alturas.Count; y++)
+        for (int y = 0; y < heights.Count; y++)
         {
-            var marcador = Add(new Picture("c4_marker", new Vector2(tamano, tamano), $"casilla{y}") { Y = alturas[y], Visible = false });
-            marcador.AddBehaviour(new Ctrl_Marcador4Raya());
-            lCasillas.Add(marcador);
+            var marker = Add(new Picture("c4_marker", new Vector2(size, size), $"casilla{y}") { Y = heights[y], Visible = false });
+            marker.AddBehaviour(new Ctrl_Marcador4Raya());
+            lCasillas.Add(marker);
         }
     }
 
@@ -99,12 +99,12 @@ public sealed class Ctrl_Marcador4Raya : Behaviour
 {
     private float _t;
     /// <summary>Seconds of one breath.</summary>
-    public float periodo { get; set; } = 0.9f;
+    public float period { get; set; } = 0.9f;
 
     protected override void Update(float dt)
     {
         _t += dt;
-        float w = 0.5f + 0.5f * MathF.Sin(_t / periodo * 2f * MathF.PI);
+        float w = 0.5f + 0.5f * MathF.Sin(_t / period * 2f * MathF.PI);
         float s = 1f + 0.08f * w;
         Node.Scale = new Vector2(s, s);
         Node.Opacity = 0.75f + 0.25f * w;

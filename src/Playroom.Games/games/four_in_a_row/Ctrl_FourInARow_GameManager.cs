@@ -53,7 +53,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public bool Ended { get; private set; }
 
     /// <summary>The board model; the controller alone changes it, the board on screen shows it.</summary>
-    public FourInARowBoard tablero { get; }
+    public FourInARowBoard board { get; }
     public Ctrl_Caja ctrlCaja { get; }
     public Ctrl_FichaActual fichaAct { get; }
     public CtrlFicha ctrFichaSiguiente => fichaAct.ctrFichaSiguiente;
@@ -105,7 +105,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         _scene = scene;
         ia = new Ctrl_FourInARow_IA(_rt.Random.ForRules());
         ctrlCaja = v.Caja;
-        tablero = new FourInARowBoard(ctrlCaja.numPosicionesX, ctrlCaja.numPosicionesY);
+        board = new FourInARowBoard(ctrlCaja.numPosicionesX, ctrlCaja.numPosicionesY);
         fichaAct = v.FichaAct; casillaSelect = v.CasillaSelect; lTurnos = v.Turnos;
         posYMinJugar = v.PosYMinJugar; posYMaxJugar = v.PosYMaxJugar;
         imgTurnoHumano = v.ImgTurnoHumano; imgTurnoCPU = v.ImgTurnoCPU; txtTurno = v.TxtTurno;
@@ -222,12 +222,12 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     }
 
     /// <summary>Aims the hovering piece and the landing marker at a column.</summary>
-    public void AimAt(int columna)
+    public void AimAt(int column)
     {
-        if (columna < 0 || columna >= ctrlCaja.numPosicionesX) return;
-        fichaAct.posXObj = ctrlCaja.ColumnX(columna);
-        casillaSelect.X = ctrlCaja.ColumnX(columna);
-        casillaSelect.SetCasillaPosY(tablero.BuscarPosLibreColumna(columna));
+        if (column < 0 || column >= ctrlCaja.numPosicionesX) return;
+        fichaAct.posXObj = ctrlCaja.ColumnX(column);
+        casillaSelect.X = ctrlCaja.ColumnX(column);
+        casillaSelect.SetCasillaPosY(board.BuscarPosLibreColumna(column));
     }
 
     /// <summary>The column the hovering piece is aimed at.</summary>
@@ -236,21 +236,21 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     // ---- the user's input ----------------------------------------------------------------
 
     /// <summary>Whether a canvas point lies in the band where the pointer plays.</summary>
-    public bool InPlayZone(Vector2 punto)
-        => punto.Y >= posYMinJugar.WorldPosition.Y && punto.Y <= posYMaxJugar.WorldPosition.Y;
+    public bool InPlayZone(Vector2 point)
+        => point.Y >= posYMinJugar.WorldPosition.Y && point.Y <= posYMaxJugar.WorldPosition.Y;
 
     /// <summary>The pointer is held (pressed or dragged) at a canvas point.</summary>
-    public void PointerHeld(Vector2 punto)
+    public void PointerHeld(Vector2 point)
     {
-        if (!InPlayZone(punto) || !iniciado || !TurnoHumano()) return;
-        AimAt(ctrlCaja.NearestColumn(punto.X));
+        if (!InPlayZone(point) || !iniciado || !TurnoHumano()) return;
+        AimAt(ctrlCaja.NearestColumn(point.X));
     }
 
     /// <summary>The pointer is let go at a canvas point: aim, and drop when the hovering piece is ready.</summary>
-    public void PointerReleased(Vector2 punto)
+    public void PointerReleased(Vector2 point)
     {
-        if (!InPlayZone(punto) || !iniciado || !TurnoHumano()) return;
-        AimAt(ctrlCaja.NearestColumn(punto.X));
+        if (!InPlayZone(point) || !iniciado || !TurnoHumano()) return;
+        AimAt(ctrlCaja.NearestColumn(point.X));
         if (!fichaAct.ready) return;
         fichaAct.ColocarInsta();
         var tipo = tipoSeleccionado;
@@ -273,8 +273,8 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public bool CrearFichaColumna(int iColumna, int iJugador, PieceKind tipo)
     {
         LastPiece = null;
-        if (!tablero.CrearFichaColumna(iColumna, iJugador, tipo, out var fila)) return false;
-        LastPiece = ctrlCaja.MostrarFicha(new Cell(iColumna, fila), iJugador, tipo);
+        if (!board.CrearFichaColumna(iColumna, iJugador, tipo, out var row)) return false;
+        LastPiece = ctrlCaja.ShowPiece(new Cell(iColumna, row), iJugador, tipo);
         return true;
     }
 
@@ -283,8 +283,8 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public void ComprobarEstado()
     {
         if (Ended) return;
-        int resultado = tablero.Comprobar4Raya();
-        ctrlCaja.SetFichas4Raya(tablero.lFichas4Raya);
+        int resultado = board.Comprobar4Raya();
+        ctrlCaja.SetWinningPieces(board.lFichas4Raya);
         ganador = resultado;
         if (resultado == FourInARowRules.PlayOn)
         {
@@ -304,10 +304,10 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
 
         if (resultado == 1 || resultado == 2)
         {
-            bool gana = resultado == _playerId;
-            Log.Info($"Four in a row: {CharacterOf(resultado)} wins; the user {(gana ? "wins" : "loses")}");
-            CelebrationManager.Required.ShowCelebration(gana, CelebrationDelay);
-            if (gana) FeedbackAudios.Instance?.PlayPositiveFeedback();
+            bool userWins = resultado == _playerId;
+            Log.Info($"Four in a row: {CharacterOf(resultado)} wins; the user {(userWins ? "wins" : "loses")}");
+            CelebrationManager.Required.ShowCelebration(userWins, CelebrationDelay);
+            if (userWins) FeedbackAudios.Instance?.PlayPositiveFeedback();
             else FeedbackAudios.Instance?.PlayNegativeFeedback();
         }
         else
@@ -349,7 +349,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     {
         yield return Wait.Seconds(ComputerThinkPause);
         if (Ended || TurnoHumano()) yield break;
-        var mov = ia.CalcularMovIa(tablero.mPosicionesEstado, ObtListaTurnosLocos());
+        var mov = ia.CalcularMovIa(board.mPosicionesEstado, ObtListaTurnosLocos());
         if (mov.iColumna == Ctrl_FourInARow_IA.NoColumn) { Log.Warning("Four in a row: the computer found no move"); yield break; }
         AimAt(mov.iColumna);
         yield return Wait.Seconds(ComputerDropPause);
@@ -390,11 +390,11 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         }
     }
 
-    public void ActualizarCarasAsustadas(bool asustar)
+    public void ActualizarCarasAsustadas(bool scare)
     {
         foreach (var f in ctrlCaja.Pieces())
         {
-            if (asustar) f.SetCaraAsustado();
+            if (scare) f.SetCaraAsustado();
             else f.SetCaraNormal();
         }
     }
@@ -410,17 +410,17 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
 
     private void SetSelectedKind(PieceKind tipo)
     {
-        bool cambio = tipoSeleccionado != tipo;
+        bool changed = tipoSeleccionado != tipo;
         tipoSeleccionado = tipo;
         ctrFichaSiguiente.SetTipo(tipo);
-        if (cambio) SelectedKindChanged?.Invoke(tipo);
+        if (changed) SelectedKindChanged?.Invoke(tipo);
     }
 
     /// <summary>The user's removal of a column's bottom piece; only on the user's open turn and a column with a bottom piece.</summary>
     public void ClickSacarFicha(int iColumna)
     {
         if (!iniciado || !TurnoHumano()) return;
-        if (iColumna < 0 || iColumna >= ctrlCaja.numPosicionesX || tablero[iColumna, 0] == 0) return;
+        if (iColumna < 0 || iColumna >= ctrlCaja.numPosicionesX || board[iColumna, 0] == 0) return;
         iniciado = false;
         HideHover();
         _scene.StartRoutine(EfectoSacarFicha(iColumna));

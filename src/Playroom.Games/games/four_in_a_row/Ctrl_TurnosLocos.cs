@@ -73,7 +73,7 @@ public sealed class Ctrl_TurnosLocos : Node
     }
 
     /// <summary>The kinds of the first <paramref name="cuantos"/> entries, in order.</summary>
-    public List<TurnKind> Kinds(int cuantos) => lTurnos.Take(cuantos).Select(t => t.tipo).ToList();
+    public List<TurnKind> Kinds(int howMany) => lTurnos.Take(howMany).Select(t => t.tipo).ToList();
 }
 
 /// <summary>One entry of the crazy-turn queue: whose turn and what kind, sliding to its slot.</summary>
@@ -108,9 +108,9 @@ public partial class Ctrl_TurnoLoco : Node
 
     protected override void Update(float dt)
     {
-        var objetivo = new Vector2(posXObj, posYObj);
-        var d = objetivo - Position;
-        float paso = Speed * dt;
-        Position = d.Length() <= paso ? objetivo : Position + Vector2.Normalize(d) * paso;
+        var target = new Vector2(posXObj, posYObj);
+        var d = target - Position;
+        float step = Speed * dt;
+        Position = d.Length() <= step ? target : Position + Vector2.Normalize(d) * step;
     }
 }

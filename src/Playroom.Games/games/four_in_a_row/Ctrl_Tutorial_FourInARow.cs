@@ -21,7 +21,7 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
     public const float OpenSeconds = 0.45f;
 
     private readonly Runtime _rt;
-    private readonly Box _fondo;
+    private readonly Box _back;
     private readonly Node _card;
     private bool _open;
 
@@ -38,42 +38,42 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
     public event Action? Closed;
 
     /// <param name="paginas">Each page: the title code, the text code and its picture.</param>
-    public Ctrl_Tutorial_FourInARow(IReadOnlyList<(string titulo, string texto, Node imagen)> paginas) : base("vTutorial")
+    public Ctrl_Tutorial_FourInARow(IReadOnlyList<(string title, string text, Node picture)> pages) : base("vTutorial")
     {
         _rt = Runtime.Current;
-        _fondo = Add(new Box(new Vector2(4000, 4000), Palette.Dim with { A = 1f }, 0f, "fondo") { Opacity = 0.7f, BlocksPointer = true });
+        _back = Add(new Box(new Vector2(4000, 4000), Palette.Dim with { A = 1f }, 0f, "fondo") { Opacity = 0.7f, BlocksPointer = true });
         _card = Add(new Node("tarjeta"));
         var s = CardSize;
         _card.Add(new Box(s, Palette.Shadow, 70f, "sombra") { Y = -18 });
         var body = _card.Add(new Box(s, Palette.Panel, 70f, "cuerpo") { OutlineColor = Palette.Ink, OutlineWidth = 10f, BlocksPointer = true });
         body.Add(new Picture("panel_frame", s, "marco"));
 
-        foreach (var (titulo, texto, imagen) in paginas)
+        foreach (var (title, text, picture) in pages)
         {
-            var pagina = body.Add(new Node($"pagina{lPanelesTutorial.Count}") { Visible = false });
-            var cabecera = pagina.Add(new Box(new Vector2(s.X - 140, 150), Palette.Sun, 75f, "cabecera")
+            var page = body.Add(new Node($"pagina{lPanelesTutorial.Count}") { Visible = false });
+            var header = page.Add(new Box(new Vector2(s.X - 140, 150), Palette.Sun, 75f, "cabecera")
             {
                 Y = s.Y / 2f - 130f, OutlineColor = Palette.Ink, OutlineWidth = 6f,
             });
-            var t = cabecera.Add(TextLabel.Create(titulo, 76, new Vector2(s.X - 220, 120), Palette.Ink, "titulo"));
+            var t = header.Add(TextLabel.Create(title, 76, new Vector2(s.X - 220, 120), Palette.Ink, "titulo"));
             t.OutlineColor = Color.White; t.OutlineWidth = 4f;
-            var marco = pagina.Add(new Box(new Vector2(s.X - 140, 560), Palette.Sky.Lighter(0.55f), 50f, "fondoImagen")
+            var frame = page.Add(new Box(new Vector2(s.X - 140, 560), Palette.Sky.Lighter(0.55f), 50f, "fondoImagen")
             {
                 Y = s.Y / 2f - 520f, OutlineColor = Palette.Ink.WithAlpha(0.25f), OutlineWidth = 4f,
             });
-            marco.Add(imagen);
-            var cuerpoTexto = pagina.Add(TextLabel.Create(texto, 54, new Vector2(s.X - 140, 330), Palette.Ink, "texto"));
-            cuerpoTexto.Wrap = true;
-            cuerpoTexto.Y = -s.Y / 2f + 420f;
-            lPanelesTutorial.Add(pagina);
+            frame.Add(picture);
+            var bodyText = page.Add(TextLabel.Create(text, 54, new Vector2(s.X - 140, 330), Palette.Ink, "texto"));
+            bodyText.Wrap = true;
+            bodyText.Y = -s.Y / 2f + 420f;
+            lPanelesTutorial.Add(page);
         }
 
-        float filaBotones = -s.Y / 2f + 130f;
+        float buttonRow = -s.Y / 2f + 130f;
         previousButton = body.Add(IconButton.Create("icon_arrow_left", ArrowSize, () => AvanzarPanel(-1), clickSound: true, name: "botAnterior"));
-        previousButton.Position = new Vector2(-s.X / 2f + 150f, filaBotones);
+        previousButton.Position = new Vector2(-s.X / 2f + 150f, buttonRow);
         nextButton = body.Add(IconButton.Create("icon_arrow_right", ArrowSize, () => AvanzarPanel(1), clickSound: true, name: "botSiguiente"));
-        nextButton.Position = new Vector2(s.X / 2f - 150f, filaBotones);
-        pageLabel = body.Add(new Label("", 64, new Vector2(260, 100), "txtPagina") { TextColor = Palette.Ink, Y = filaBotones });
+        nextButton.Position = new Vector2(s.X / 2f - 150f, buttonRow);
+        pageLabel = body.Add(new Label("", 64, new Vector2(260, 100), "txtPagina") { TextColor = Palette.Ink, Y = buttonRow });
         closeButton = body.Add(IconButton.Create("icon_close", 130, Close, clickSound: true, name: "botCerrar"));
         closeButton.Position = new Vector2(s.X / 2f - 40f, s.Y / 2f - 40f);
 
@@ -90,9 +90,9 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         foreach (var p in lPanelesTutorial) p.Visible = false;
         pAct = 0;
         ShowPage(0);
-        _fondo.KillTweens();
-        _fondo.Opacity = 0f;
-        _fondo.FadeTo(0.7f, OpenSeconds * 0.6f);
+        _back.KillTweens();
+        _back.Opacity = 0f;
+        _back.FadeTo(0.7f, OpenSeconds * 0.6f);
         _card.KillTweens();
         _card.Scale = new Vector2(0.6f, 0.6f);
         _card.Opacity = 0f;
@@ -107,24 +107,24 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         n = Math.Clamp(n, 0, lPanelesTutorial.Count - 1);
         lPanelesTutorial[pAct].Visible = false;
         pAct = n;
-        var pagina = lPanelesTutorial[n];
-        pagina.Visible = true;
-        pagina.KillTweens();
-        pagina.Opacity = 0f;
-        pagina.FadeTo(1f, 0.2f);
-        int ultima = lPanelesTutorial.Count - 1;
-        EnableButton(nextButton, n < ultima);
+        var page = lPanelesTutorial[n];
+        page.Visible = true;
+        page.KillTweens();
+        page.Opacity = 0f;
+        page.FadeTo(1f, 0.2f);
+        int last = lPanelesTutorial.Count - 1;
+        EnableButton(nextButton, n < last);
         EnableButton(previousButton, n > 0);
-        EnableButton(closeButton, n == ultima);
+        EnableButton(closeButton, n == last);
         pageLabel.Text = $"{n + 1}/{lPanelesTutorial.Count}";
     }
 
-    public void AvanzarPanel(int direccion) => ShowPage(pAct + direccion);
+    public void AvanzarPanel(int direction) => ShowPage(pAct + direction);
 
-    private static void EnableButton(Button b, bool activo)
+    private static void EnableButton(Button b, bool active)
     {
-        b.Interactable = activo;
-        b.Opacity = activo ? 1f : DisabledOpacity;
+        b.Interactable = active;
+        b.Opacity = active ? 1f : DisabledOpacity;
     }
 
     /// <summary>Closes the panel and remembers that the rules have been seen.</summary>
@@ -134,9 +134,9 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         _open = false;
         _rt.Prefs.SetInt(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, 1);
         _rt.Prefs.Save();
-        _fondo.KillTweens();
+        _back.KillTweens();
         _card.KillTweens();
-        _fondo.FadeTo(0f, 0.25f);
+        _back.FadeTo(0f, 0.25f);
         _card.ScaleTo(0.7f, 0.25f, Ease.InBack);
         _card.FadeTo(0f, 0.25f).OnComplete(() => { if (!_open) Visible = false; });
         Closed?.Invoke();

@@ -23,13 +23,13 @@ public static class FourInARowFx
     };
 
     /// <summary>A piece breaking: a white puff and bits of its colour flying out and falling.</summary>
-    public static Node Break(Node capa, Vector2 posicion, Color color, Scene scene)
+    public static Node Break(Node layer, Vector2 position, Color color, Scene scene)
     {
-        var efecto = capa.Add(new Node("pfRomperFicha") { Position = posicion });
-        var puff = efecto.Add(new Circle(90f, Color.White.WithAlpha(0.9f), "puff") { Scale = new Vector2(0.4f, 0.4f) });
+        var effect = layer.Add(new Node("pfRomperFicha") { Position = position });
+        var puff = effect.Add(new Circle(90f, Color.White.WithAlpha(0.9f), "puff") { Scale = new Vector2(0.4f, 0.4f) });
         puff.ScaleTo(1.6f, 0.3f, Ease.OutCubic);
         puff.FadeTo(0f, 0.3f);
-        var bits = efecto.Add(new ParticleField("bits"));
+        var bits = effect.Add(new ParticleField("bits"));
         bits.Emit(Vector2.Zero, 12, new ParticleStyle
         {
             Make = () => new Circle(22f, color, "bit"),
@@ -40,32 +40,32 @@ public static class FourInARowFx
             Make = () => new Circle(14f, Color.White, "sparkle"),
             MinSpeed = 180f, MaxSpeed = 360f, Drag = 2f, Life = 0.5f, EndScale = 0.2f,
         });
-        RemoveAfter(efecto, scene);
-        return efecto;
+        RemoveAfter(effect, scene);
+        return effect;
     }
 
     /// <summary>The bomb going off: a flash, a ring of fire and smoke, bits everywhere.</summary>
-    public static Node Explosion(Node capa, Vector2 posicion, Scene scene)
+    public static Node Explosion(Node layer, Vector2 position, Scene scene)
     {
-        var efecto = capa.Add(new Node("pfExplosion") { Position = posicion });
+        var effect = layer.Add(new Node("pfExplosion") { Position = position });
         // A soft flash: rings of falling opacity stand in for a glow.
         foreach (var (size, color, grow, delay) in new[]
         {
             (260f, Palette.Sun.WithAlpha(0.3f), 1.9f, 0.1f), (190f, Palette.PipoMain.WithAlpha(0.55f), 1.6f, 0.06f), (110f, Color.White.WithAlpha(0.95f), 1.4f, 0.02f),
         })
         {
-            var ring = efecto.Add(new Circle(size, color, "flash") { Scale = new Vector2(0.25f, 0.25f) });
+            var ring = effect.Add(new Circle(size, color, "flash") { Scale = new Vector2(0.25f, 0.25f) });
             ring.ScaleTo(grow, 0.3f, Ease.OutCubic);
             ring.FadeTo(0f, 0.35f).SetDelay(delay);
         }
         // Smoke first, so the fire flies in front of it.
-        var humo = efecto.Add(new ParticleField("smoke"));
-        humo.Emit(Vector2.Zero, 6, new ParticleStyle
+        var smoke = effect.Add(new ParticleField("smoke"));
+        smoke.Emit(Vector2.Zero, 6, new ParticleStyle
         {
             Make = () => new Circle(46f, new Color(0.9f, 0.88f, 0.95f, 0.6f), "puff"),
             MinSpeed = 120f, MaxSpeed = 220f, MinAngle = 50f, MaxAngle = 130f, Drag = 1.4f, Life = 1.2f, EndScale = 2.4f, FadeFrom = 0.15f,
         });
-        var bits = efecto.Add(new ParticleField("bits"));
+        var bits = effect.Add(new ParticleField("bits"));
         foreach (var (color, n, size) in new[] { (Palette.Sun, 12, 30f), (Palette.PipoMain, 10, 26f), (Color.FromHex(0xF25555), 8, 22f) })
         {
             var c = color; var s = size;
@@ -75,37 +75,37 @@ public static class FourInARowFx
                 MinSpeed = 420f, MaxSpeed = 900f, Gravity = 900f, Drag = 1.5f, Life = 0.8f, EndScale = 0.2f, FadeFrom = 0.4f,
             });
         }
-        RemoveAfter(efecto, scene);
-        return efecto;
+        RemoveAfter(effect, scene);
+        return effect;
     }
 
-    private static void RemoveAfter(Node efecto, Scene scene)
-        => scene.StartRoutine(Quitar(efecto));
+    private static void RemoveAfter(Node effect, Scene scene)
+        => scene.StartRoutine(Quitar(effect));
 
-    private static IEnumerator<Wait> Quitar(Node efecto)
+    private static IEnumerator<Wait> Quitar(Node effect)
     {
         yield return Wait.Seconds(FourInARowPacing.BreakEffectSeconds);
-        efecto.Destroy();
+        effect.Destroy();
     }
 }
 
 /// <summary>A lit fuse: the bomb swells and trembles faster and faster for a while.</summary>
 public sealed class Heartbeat : Behaviour
 {
-    private readonly float _duracion;
+    private readonly float _duration;
     private float _t;
-    private Vector2 _escala;
-    public Heartbeat(float duracion) { _duracion = duracion; }
+    private Vector2 _scale;
+    public Heartbeat(float duration) { _duration = duration; }
 
-    protected override void Start() => _escala = Node.Scale;
+    protected override void Start() => _scale = Node.Scale;
 
     protected override void Update(float dt)
     {
         _t += dt;
-        if (_t >= _duracion) { Node.Scale = _escala * 1.15f; Node.Rotation = 0; Enabled = false; return; }
-        float k = _t / _duracion;
-        float pulso = 1f + 0.12f * k * MathF.Abs(MathF.Sin(_t * (14f + 30f * k)));
-        Node.Scale = _escala * pulso;
+        if (_t >= _duration) { Node.Scale = _scale * 1.15f; Node.Rotation = 0; Enabled = false; return; }
+        float k = _t / _duration;
+        float pulse = 1f + 0.12f * k * MathF.Abs(MathF.Sin(_t * (14f + 30f * k)));
+        Node.Scale = _scale * pulse;
         Node.Rotation = 7f * k * MathF.Sin(_t * 55f);
     }
 }
@@ -113,10 +113,10 @@ public sealed class Heartbeat : Behaviour
 /// <summary>Shakes its node about where it stands, dying away; the node ends where it began.</summary>
 public sealed class Shake : Behaviour
 {
-    private readonly float _duracion, _fuerza;
+    private readonly float _duration, _strength;
     private float _t;
     private Vector2 _base;
-    public Shake(float duracion, float fuerza) { _duracion = duracion; _fuerza = fuerza; }
+    public Shake(float duration, float strength) { _duration = duration; _strength = strength; }
 
     protected override void Start()
     {
@@ -129,8 +129,8 @@ public sealed class Shake : Behaviour
     protected override void Update(float dt)
     {
         _t += dt;
-        if (_t >= _duracion) { Node.Position = _base; Enabled = false; return; }
-        float f = _fuerza * (1f - _t / _duracion);
+        if (_t >= _duration) { Node.Position = _base; Enabled = false; return; }
+        float f = _strength * (1f - _t / _duration);
         Node.Position = _base + new Vector2(MathF.Sin(_t * 71f) * f, MathF.Cos(_t * 53f) * f * 0.6f);
     }
 }

@@ -43,10 +43,10 @@ public sealed class FourInARowScene : Scene
         MatchScreen.AddTurnBanner(this);
         int userId = Ctrl_FourInARow_GameManager.IdOf(GameManager.User), cpuId = Ctrl_FourInARow_GameManager.IdOf(GameManager.Other(GameManager.User));
 
-        var mesaClasico = Root.Add(new Node("goMesaClasico"));
-        var mesaLoco = Root.Add(new Node("goMesaLoco") { Visible = false });
+        var classicTable = Root.Add(new Node("goMesaClasico"));
+        var crazyTable = Root.Add(new Node("goMesaLoco") { Visible = false });
 
-        Board = mesaClasico.Add(new Ctrl_Caja(this) { Y = BoardY, Scale = new Vector2(BoardScale, BoardScale) });
+        Board = classicTable.Add(new Ctrl_Caja(this) { Y = BoardY, Scale = new Vector2(BoardScale, BoardScale) });
         // A soft shadow under the board so it stands on the backdrop (the picture has a margin of its own).
         var (centre, size) = Board.BoardRectangle();
         Board.Insert(0, new Box(size * new Vector2(0.97f, 0.95f), new Color(0.12f, 0.08f, 0.35f, 0.22f), 50f, "sombraTablero")
@@ -55,7 +55,7 @@ public sealed class FourInARowScene : Scene
         });
 
         var rowHeights = Enumerable.Range(0, Board.numPosicionesY).Select(r => Board.RowY(r)).ToList();
-        var casilla = Board.frontLayer.Add(new Ctrl_CasillaSelect(rowHeights, CtrlFicha.PictureSize * 0.69f));
+        var marker = Board.frontLayer.Add(new Ctrl_CasillaSelect(rowHeights, CtrlFicha.PictureSize * 0.69f));
         var hover = Board.Add(new Ctrl_FichaActual { Y = Board.RowY(Board.numPosicionesY - 1) + HoverRows * Board.movYFicha });
 
         // The band where the pointer plays: from just under the board to just over the hovering piece.
@@ -67,7 +67,7 @@ public sealed class FourInARowScene : Scene
         var (humanMarker, cpuMarker, turnLabel) = BuildTurnMarkers(userId, cpuId);
 
         var removal = new List<Node>();
-        var removalRow = mesaClasico.Add(new Node("lBotonesSacarFicha") { Y = zoneMin - 60f });
+        var removalRow = classicTable.Add(new Node("lBotonesSacarFicha") { Y = zoneMin - 60f });
         var queue = Root.Add(new Ctrl_TurnosLocos(this) { Y = -880f });
 
         HomeButton = MatchScreen.AddHomeButton(this, () => Controller.GoToMainMenu());
@@ -79,8 +79,8 @@ public sealed class FourInARowScene : Scene
         Help = new Ctrl_Tutorial_FourInARow(TutorialPages(userId, cpuId));
 
         Controller = new Ctrl_FourInARow_GameManager(this, new Ctrl_FourInARow_GameManager.Views(
-            Board, hover, casilla, queue, posMin, posMax, humanMarker, cpuMarker, turnLabel,
-            mesaClasico, mesaLoco, RestartButton, HelpButton, Help, removal));
+            Board, hover, marker, queue, posMin, posMax, humanMarker, cpuMarker, turnLabel,
+            classicTable, crazyTable, RestartButton, HelpButton, Help, removal));
 
         for (int c = 0; c < Board.numPosicionesX; c++)
         {

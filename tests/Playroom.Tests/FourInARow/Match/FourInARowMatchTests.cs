@@ -37,7 +37,7 @@ public class FourInARowMatchTests
             if (rig.UserCanPlay)
             {
                 int before = rig.Pieces.Count;
-                int col = Enumerable.Range(0, 7).First(c => first.tablero.BuscarPosLibreColumna(c) != -1);
+                int col = Enumerable.Range(0, 7).First(c => first.board.BuscarPosLibreColumna(c) != -1);
                 rig.TapColumn(col);
                 Assert.Equal(before + 1, rig.Pieces.Count);
                 Assert.Equal(userId, rig.Pieces[^1].iJugador);

@@ -24,7 +24,7 @@ public class FourInARowScreenFlowTests
             "1212221",
             "1122112",
             "2211211");
-        Assert.Equal(FourInARowRules.PlayOn, c.tablero.Comprobar4Raya());
+        Assert.Equal(FourInARowRules.PlayOn, c.board.Comprobar4Raya());
         rig.TapColumn(0);
         var last = rig.Pieces[^1];
         rig.StepUntil(() => !last.moviendo);

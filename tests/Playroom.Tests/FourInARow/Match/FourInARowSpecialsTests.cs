@@ -244,7 +244,7 @@ public class FourInARowSpecialsTests
         rig.Place(
             $"{o}......",
             $"{x}{o}{o}{o}...");
-        Assert.Equal(FourInARowRules.PlayOn, new FourInARowBoard(c.tablero.mPosicionesEstado).Comprobar4Raya());
+        Assert.Equal(FourInARowRules.PlayOn, new FourInARowBoard(c.board.mPosicionesEstado).Comprobar4Raya());
         c.ClickSacarFicha(0);
         rig.StepUntil(() => c.Ended);
         Assert.Equal(lineOwner, c.ganador);

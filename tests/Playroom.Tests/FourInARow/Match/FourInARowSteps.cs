@@ -77,6 +77,6 @@ internal static class FourInARowSteps
             kit.StepUntil(() => kit.Pieces.All(p => !p.moviendo), what: "the placed pieces to land");
         }
 
-        public int[] Column(int x) => Enumerable.Range(0, kit.Board.numPosicionesY).Select(y => kit.C.tablero[x, y]).ToArray();
+        public int[] Column(int x) => Enumerable.Range(0, kit.Board.numPosicionesY).Select(y => kit.C.board[x, y]).ToArray();
     }
 }

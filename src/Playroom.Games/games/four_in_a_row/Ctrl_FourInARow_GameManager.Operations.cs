@@ -39,10 +39,10 @@ public sealed partial class Ctrl_FourInARow_GameManager
 
         PlaySound(bombaClip);
         FourInARowFx.Explosion(ctrlCaja.effectsLayer, bomba.Position, _scene);
-        var cambios = tablero.EfectoBomba(x, y);
-        foreach (var e in cambios.Removed)
+        var changes = board.EfectoBomba(x, y);
+        foreach (var e in changes.Removed)
             if (ctrlCaja.TakePiece(e.Cell) is { } f) RomperFicha(f);
-        ctrlCaja.ApplyMoves(cambios.Moved);
+        ctrlCaja.ApplyMoves(changes.Moved);
         bomba.Destroy();
         ctrlCaja.AddBehaviour(new Shake(0.35f, 14f));
 
@@ -58,20 +58,20 @@ public sealed partial class Ctrl_FourInARow_GameManager
     {
         int x = martillo.posX, y = martillo.posY;
         // Wind up during the pause and strike as it ends.
-        var cabeza = martillo.sMartillo;
-        cabeza.KillTweens(NodeTweens.Rotate);
-        float reposo = CtrlFicha.HammerTurn;
-        cabeza.RotateTo(reposo + 35f, FourInARowPacing.HammerBlowPause * 0.7f, Ease.OutQuad).OnComplete(() =>
+        var head = martillo.sMartillo;
+        head.KillTweens(NodeTweens.Rotate);
+        float rest = CtrlFicha.HammerTurn;
+        head.RotateTo(rest + 35f, FourInARowPacing.HammerBlowPause * 0.7f, Ease.OutQuad).OnComplete(() =>
         {
-            if (!cabeza.IsDestroyed) cabeza.RotateTo(reposo - 10f, FourInARowPacing.HammerBlowPause * 0.3f, Ease.InCubic);
+            if (!head.IsDestroyed) head.RotateTo(rest - 10f, FourInARowPacing.HammerBlowPause * 0.3f, Ease.InCubic);
         });
         yield return Wait.Seconds(FourInARowPacing.HammerBlowPause);
         if (martillo.IsDestroyed) yield break;
-        cabeza.RotateTo(reposo, 0.12f, Ease.OutBack);
+        head.RotateTo(rest, 0.12f, Ease.OutBack);
 
-        var golpe = tablero.HammerBlow(x, y);
+        var blow = board.HammerBlow(x, y);
         PlaySound(martilloClip);
-        if (golpe is { } g)
+        if (blow is { } g)
         {
             if (ctrlCaja.TakePiece(g.Cell) is { } f) RomperFicha(f);
             martillo.state.HammerFalls();
@@ -89,14 +89,14 @@ public sealed partial class Ctrl_FourInARow_GameManager
     public IEnumerator<Wait> EfectoSacarFicha(int iColumna)
     {
         yield return Wait.Seconds(FourInARowPacing.RemovalPause);
-        var sacada = ctrlCaja.mFichas[iColumna, 0];
-        var cambios = tablero.EfectoSacarFicha(iColumna);
-        foreach (var e in cambios.Removed) ctrlCaja.TakePiece(e.Cell);
-        sacada?.FallTo(sacada.posYObj - FourInARowPacing.RemovedFallRows * ctrlCaja.movYFicha, FourInARowPacing.MoveDownSpeed);
-        ctrlCaja.ApplyMoves(cambios.Moved);
+        var removedPiece = ctrlCaja.mFichas[iColumna, 0];
+        var changes = board.EfectoSacarFicha(iColumna);
+        foreach (var e in changes.Removed) ctrlCaja.TakePiece(e.Cell);
+        removedPiece?.FallTo(removedPiece.posYObj - FourInARowPacing.RemovedFallRows * ctrlCaja.movYFicha, FourInARowPacing.MoveDownSpeed);
+        ctrlCaja.ApplyMoves(changes.Moved);
 
         yield return Wait.Seconds(FourInARowPacing.RemovalBreakPause);
-        if (sacada != null) RomperFicha(sacada);
+        if (removedPiece != null) RomperFicha(removedPiece);
         ComprobarEstado();
     }
 
@@ -118,5 +118,5 @@ public sealed partial class Ctrl_FourInARow_GameManager
 
     /// <summary>The pieces above a cleared cell of the column move down one row.</summary>
     public void MandarBajarFichasColumna1Altura(int iColumna, int alturaMin)
-        => ctrlCaja.ApplyMoves(tablero.MandarBajarFichasColumna1Altura(iColumna, alturaMin));
+        => ctrlCaja.ApplyMoves(board.MandarBajarFichasColumna1Altura(iColumna, alturaMin));
 }
