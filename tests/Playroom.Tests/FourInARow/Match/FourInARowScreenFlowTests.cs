@@ -135,7 +135,7 @@ public class FourInARowScreenFlowTests
         Assert.Same(gotIt, rig.Rt.Input.HitTest(gotIt.WorldPosition));
         rig.Tap(gotIt.WorldPosition);
         Assert.False(help.IsOpen);
-        Assert.True(rig.C.PartidaIniciada);
+        Assert.True(rig.C.MatchStarted);
     }
 
     [Fact]
