@@ -198,8 +198,8 @@ public sealed class CelebrationAnimation
         StayFill = StayTrack.Add(new Box(StayBarSize, Color.White, StayBarSize.Y / 2f, "stay_fill"));
     }
 
-    private static readonly Vector2 HintSize = new(900, 140);
-    public const float HintTextSize = 68f;
+    private static readonly Vector2 HintSize = new(940, 140);
+    public const float HintTextSize = 64f;
     private static readonly Vector2 StayBarSize = new(560, 26);
 
     /// <summary>The bar under the hint: full when the stay begins, empty when the next match starts.</summary>

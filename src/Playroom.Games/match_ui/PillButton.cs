@@ -10,13 +10,13 @@ namespace Playroom.MatchUi;
 /// </summary>
 public static class PillButton
 {
-    public static Button Create(string textCode, Vector2 size, Action onClick, bool clickSound = true, string name = "GotIt")
+    public static Button Create(string textCode, Vector2 size, Action onClick, bool clickSound = true, string name = "GotIt", float fontSize = 60f)
     {
         var button = new Button(size, name);
         var radius = size.Y / 2f;
         button.Add(new Box(size, Palette.Shadow, radius, "shadow") { Y = -10 });
         button.Add(new Box(size, Palette.Grass, radius, "fill") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
-        var label = button.Add(TextLabel.Create(textCode, size.Y * 0.46f, new Vector2(size.X - 60, size.Y - 30), Color.White, "label"));
+        var label = button.Add(TextLabel.Create(textCode, fontSize, new Vector2(size.X - 60, size.Y - 30), Color.White, "label"));
         label.OutlineColor = Palette.Ink;
         label.OutlineWidth = 5f;
         button.Clicked += () =>

@@ -78,8 +78,8 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         pageLabel = body.Add(new Label("", 64, new Vector2(260, 100), "txtPagina") { TextColor = Palette.Ink, Y = filaBotones });
         closeButton = body.Add(IconButton.Create("icon_close", 130, Close, clickSound: true, name: "botCerrar"));
         closeButton.Position = new Vector2(s.X / 2f - 40f, s.Y / 2f - 40f);
-        gotItButton = body.Add(PillButton.Create("tutorial_close", new Vector2(400, 150), Close, name: "botEntendido"));
-        gotItButton.Position = new Vector2(s.X / 2f - 220f, filaBotones);
+        gotItButton = body.Add(PillButton.Create("tutorial_close", new Vector2(440, 150), Close, name: "botEntendido"));
+        gotItButton.Position = new Vector2(s.X / 2f - 260f, filaBotones);
 
         Visible = false;
     }
