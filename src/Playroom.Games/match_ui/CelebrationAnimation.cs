@@ -151,7 +151,6 @@ public sealed class CelebrationAnimation
             Y = CardY, OutlineColor = t.DarkColor, OutlineWidth = 12f,
         });
         card.Add(new Circle(640f, t.LightColor, "halo") { Y = 0 });
-        card.Add(new Box(new Vector2(CardSize.X - 120, 26), t.LightColor, 13f, "floor") { Y = -330 });
 
         // The character hops gently; a sad one only sways a little.
         var character = card.Add(new Node("character") { Y = -20 });
@@ -185,12 +184,45 @@ public sealed class CelebrationAnimation
             _stars.Add(holder);
         }
 
-        // A soft hint, shown once the celebration has arrived.
+        // The hint, shown once the celebration has arrived: white on a pill of the character's
+        // colour, and under it the time left before the next match starts by itself.
         hint = _panel.Add(new Node("hint") { Y = HintY, Opacity = 0f });
-        var hintLabel = hint.Add(TextLabel.Create(t.HintCode, 56, new Vector2(900, 90), Color.White, "hint_label"));
+        var pill = hint.Add(new Node("hint_button"));
+        pill.Add(new Box(HintSize, Palette.Shadow, HintSize.Y / 2f, "hint_shadow") { Y = -10 });
+        pill.Add(new Box(HintSize, t.DarkColor, HintSize.Y / 2f, "hint_pill") { OutlineColor = Color.White, OutlineWidth = 6f });
+        var hintLabel = pill.Add(TextLabel.Create(t.HintCode, HintTextSize, new Vector2(HintSize.X - 70, HintSize.Y - 30), Color.White, "hint_label"));
         hintLabel.OutlineColor = Palette.Ink;
         hintLabel.OutlineWidth = 5f;
-        hintLabel.AddBehaviour(new Pulse(1.5f, minOpacity: 0.45f, scaleAmount: 0.03f));
+        pill.AddBehaviour(new Pulse(1.5f, minOpacity: 1f, scaleAmount: 0.03f));
+        StayTrack = hint.Add(new Box(StayBarSize, Color.White.WithAlpha(0.35f), StayBarSize.Y / 2f, "stay_track") { Y = -HintSize.Y / 2f - 50f });
+        StayFill = StayTrack.Add(new Box(StayBarSize, Color.White, StayBarSize.Y / 2f, "stay_fill"));
+    }
+
+    private static readonly Vector2 HintSize = new(940, 140);
+    public const float HintTextSize = 64f;
+    private static readonly Vector2 StayBarSize = new(560, 26);
+
+    /// <summary>The bar under the hint: full when the stay begins, empty when the next match starts.</summary>
+    public Box StayTrack { get; private set; } = null!;
+    public Box StayFill { get; private set; } = null!;
+    /// <summary>Share of the stay still to run, as the bar shows it (1 before the stay begins).</summary>
+    public float StayLeft { get; private set; } = 1f;
+
+    /// <summary>Starts draining the stay bar over <paramref name="seconds"/> of game time.</summary>
+    public void StartStay(float seconds)
+    {
+        SetStayLeft(1f);
+        NodeTweens.To(StayFill, () => StayLeft, SetStayLeft, 0f, seconds, Ease.Linear);
+    }
+
+    private void SetStayLeft(float left)
+    {
+        StayLeft = Math.Clamp(left, 0f, 1f);
+        // Shrinks towards the left end; a sliver keeps its round ends.
+        var w = MathF.Max(StayBarSize.Y, StayBarSize.X * StayLeft);
+        StayFill.Size = new Vector2(w, StayBarSize.Y);
+        StayFill.X = (w - StayBarSize.X) / 2f;
+        StayFill.Visible = StayLeft > 0.001f;
     }
 
     private void StartDecorations()

@@ -101,6 +101,7 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
 
         // Taps made during the entrance do not count.
         _input.ResetInput();
+        celebration.StartStay(_celebrationStayOnScreenDuration);
         var stayStart = _rt.Clock.Time;
         yield return Wait.Until(() => _rt.Clock.Time - stayStart >= _celebrationStayOnScreenDuration || _input.HasBeenTapped);
 

@@ -38,17 +38,7 @@ public static class RulesCard
         rules.Y = (textTop + textBottom) / 2f;
         rules.Wrap = true;
 
-        var ok = body.Add(new Button(new Vector2(480, 130), "GotIt") { Y = -Size.Y / 2f + 120f });
-        ok.Add(new Box(new Vector2(480, 130), Palette.Shadow, 65f, "shadow") { Y = -10 });
-        ok.Add(new Box(new Vector2(480, 130), Palette.Grass, 65f, "fill") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
-        var okLabel = ok.Add(TextLabel.Create("tutorial_close", 60, new Vector2(420, 100), Color.White, "label"));
-        okLabel.OutlineColor = Palette.Ink;
-        okLabel.OutlineWidth = 5f;
-        ok.Clicked += () =>
-        {
-            if (clickSound) Shell.AudioManager.Required.PlayClick();
-            onClose();
-        };
+        body.Add(PillButton.Create("tutorial_close", new Vector2(480, 130), onClose, clickSound)).Y = -Size.Y / 2f + 120f;
 
         var close = body.Add(IconButton.Create("icon_close", 110, onClose, clickSound, "CloseButton"));
         close.Position = new Vector2(Size.X / 2f - 30f, Size.Y / 2f - 30f);

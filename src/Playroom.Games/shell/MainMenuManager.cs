@@ -96,7 +96,10 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
 
         var label = LabelOf(c); var otherLabel = LabelOf(other);
         label.KillTweens(NodeTweens.Move); otherLabel.KillTweens(NodeTweens.Move);
-        label.MoveXTo(0f, _moveLabelDuration, Ease.OutBack).SetDelay(delay);
+        if (delay > 0f && !Gm.FirstTimeMainMenuIsShown)
+            label.X = 0f;   // back from a game: the name is there at once, no blank plate for the first slide's delay
+        else
+            label.MoveXTo(0f, _moveLabelDuration, Ease.OutBack).SetDelay(delay);
         otherLabel.MoveXTo(HiddenX(other), 0.6f * _moveLabelDuration, Ease.InCubic);
 
         Gm.SetSelectedCharacter(c);

@@ -18,6 +18,7 @@ public sealed class MenuScene : Scene
 
     private const float CharacterY = 560f, CharacterX = 250f, CharacterSize = 400f;
     private const float CellHeight = 400f;
+    private const float CardLabelSize = 42f, CardLabelWidth = 370f;
 
     /// <summary>Canvas point of a character's button, where the child taps to choose it.</summary>
     public static Vector2 CharacterPosition(Characters c) => new(c == Characters.Bodo ? -CharacterX : CharacterX, CharacterY);
@@ -87,8 +88,11 @@ public sealed class MenuScene : Scene
         {
             var b = new Button(new Vector2(480, CellHeight), "game_" + sceneName);
             b.Add(new Picture("game_button", new Vector2(460, CellHeight - 10)));
-            b.Add(new Picture("game_icon_" + sceneName, new Vector2(330, 286)) { Y = 40 });
-            b.Add(TextLabel.Create("game_" + sceneName, 46, new Vector2(420, 90), Palette.Ink)).Y = -140;
+            b.Add(new Picture("game_icon_" + sceneName, new Vector2(306, 265)) { Y = 52 });
+            // Inside the card's white face with a margin; a long name takes two lines, never a smaller size.
+            var name = b.Add(TextLabel.Create("game_" + sceneName, CardLabelSize, new Vector2(CardLabelWidth, 100), Palette.Ink));
+            name.Y = -142;
+            name.Wrap = true;
             layout.Add(b);
             var gb = new GameButton(sceneName, b);
             b.Clicked += gb.PlayGame;

@@ -28,6 +28,32 @@ public class CelebrationTests
     private const float Entrance = 5f, Stay = 5f;
 
     [Fact]
+    public void The_bar_under_the_hint_drains_with_the_stay_and_is_empty_when_the_next_match_loads()
+    {
+        var (rig, cm) = Make();
+        cm.ShowCelebration(true, 0f);
+        var c = cm.CurrentCelebration!;
+        rig.Step(Entrance + 0.1f);
+        Assert.Equal(1, rig.Builds);
+        Assert.InRange(c.StayLeft, 0.95f, 1f);
+        var full = c.StayTrack.Size.X;
+        Assert.InRange(c.StayFill.Size.X, 0.95f * full, full);
+
+        rig.Step(Stay / 2f);
+        Assert.InRange(c.StayLeft, 0.45f, 0.55f);
+        Assert.InRange(c.StayFill.Size.X, 0.4f * full, 0.6f * full);
+        // It drains towards its left end, inside its track.
+        Assert.Equal(-full / 2f, c.StayFill.X - c.StayFill.Size.X / 2f, 1);
+        // The hint stays fully readable while it waits (no fading to grey).
+        var label = (Label)c.Root.Find("hint_label")!;
+        Assert.True(label.FontSize >= 64f);
+        Assert.Equal(1f, label.WorldOpacity, 2);
+
+        rig.StepUntil(() => rig.Builds == 2);
+        Assert.InRange(c.StayLeft, 0f, 0.02f);
+    }
+
+    [Fact]
     public void Create_keeps_one_overlay_in_the_persistent_layer()
     {
         var rig = SceneKit.Match();

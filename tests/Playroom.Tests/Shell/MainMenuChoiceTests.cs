@@ -61,6 +61,18 @@ public class MainMenuChoiceTests
     }
 
     [Theory]
+    [InlineData("Bodo")]
+    [InlineData("Pipo")]
+    public void Back_from_a_game_the_name_plate_shows_the_name_at_once(string stored)
+    {
+        var (run, menu) = OpenMenu(stored, firstTime: false);
+        var (shown, hidden) = stored == "Bodo" ? (menu.View.BodoLabel, menu.View.PipoLabel) : (menu.View.PipoLabel, menu.View.BodoLabel);
+        run.Frame();
+        Assert.Equal(0f, shown.X, 1);
+        Assert.Equal(400f, MathF.Abs(hidden.X), 1);
+    }
+
+    [Theory]
     [InlineData(true, 4.0f, false)]
     [InlineData(true, 4.2f, true)]
     [InlineData(false, 0.05f, true)]

@@ -8,8 +8,11 @@ public class TextsResourceTests
 {
     private static readonly string[] Languages = { "EN", "ES", "FR", "PT", "IT", "RU" };
 
-    /// <summary>Codes whose texts are the same in every language: names and the letters of a game.</summary>
-    private static readonly HashSet<string> SameEverywhere = new() { "name_Bodo", "name_Pipo", "game_SOS", "name_MrRow" };
+    /// <summary>Codes whose texts are the same in every language: the letters of a game.</summary>
+    private static readonly HashSet<string> SameEverywhere = new() { "game_SOS" };
+
+    /// <summary>Names: spelled alike in the Latin-script languages, in Cyrillic in Russian.</summary>
+    private static readonly HashSet<string> Names = new() { "name_Bodo", "name_Pipo", "name_MrRow" };
 
     /// <summary>Words that really are spelled as in English.</summary>
     private static readonly HashSet<(string Code, string Language)> SameAsEnglish = new()
@@ -83,7 +86,7 @@ public class TextsResourceTests
             foreach (var lang in Languages.Skip(1))
             {
                 var text = (string)row[lang];
-                bool mayMatch = SameEverywhere.Contains(code) || SameAsEnglish.Contains((code, lang));
+                bool mayMatch = SameEverywhere.Contains(code) || SameAsEnglish.Contains((code, lang)) || Names.Contains(code) && lang != "RU";
                 Assert.True(mayMatch || text != en, $"{code}: the {lang} text is the English one ('{en}')");
                 if (lang == "RU" && !SameEverywhere.Contains(code))
                     Assert.True(text.Any(c => c is >= 'А' and <= 'я' or 'ё' or 'Ё'), $"{code}: the RU text '{text}' has no Cyrillic");
@@ -100,5 +103,49 @@ public class TextsResourceTests
             Assert.Equal(rows[code]["EN"], rows[code][lang]);
         foreach (var code in SameEverywhere)
             Assert.All(Languages, l => Assert.Equal(rows[code]["EN"], rows[code][l]));
+        foreach (var code in Names)
+            Assert.All(Languages.SkipLast(1), l => Assert.Equal(rows[code]["EN"], rows[code][l]));
+    }
+
+    [Fact]
+    public void Russian_texts_spell_the_names_in_Cyrillic_and_hold_no_Latin_words()
+    {
+        var rows = CSVReader.Read(Raw).ToDictionary(r => (string)r["Code"]);
+        Assert.Equal("Бодо", rows["name_Bodo"]["RU"]);
+        Assert.Equal("Пипо", rows["name_Pipo"]["RU"]);
+        foreach (var (code, row) in rows)
+        {
+            if (SameEverywhere.Contains(code)) continue;
+            var ru = (string)row["RU"];
+            var latin = System.Text.RegularExpressions.Regex.Matches(ru, "[A-Za-z]+").Select(m => m.Value).ToList();
+            Assert.True(latin.Count == 0, $"{code}: the RU text '{ru}' holds Latin words: {string.Join(", ", latin)}");
+        }
+    }
+
+    [Fact]
+    public void A_game_keeps_one_name_in_each_language_across_the_menu_and_its_help()
+    {
+        var rows = CSVReader.Read(Raw).ToDictionary(r => (string)r["Code"]);
+        static string Bare(object text) => new string(((string)text).Where(char.IsLetterOrDigit).ToArray()).ToLowerInvariant();
+        // The four-in-a-row help names the game on its second page.
+        foreach (var lang in Languages)
+            Assert.Equal(Bare(rows["game_JuegoConecta4"][lang]), Bare(rows["c4_tuto_title_2"][lang]));
+    }
+
+    [Theory]
+    // On the desktop the mouse clicks: no text asks to tap or touch.
+    [InlineData("EN", @"[Tt]ap")]
+    [InlineData("ES", @"[Tt]oca")]
+    [InlineData("FR", @"[Tt]ouche")]
+    [InlineData("PT", @"[Tt]oque")]
+    [InlineData("IT", @"[Tt]occa (su|una|un|la|il|per)")]   // "Tocca a te" is "your turn", not a touch
+    // Portuguese is the Brazilian variety throughout: none of the European forms.
+    [InlineData("PT", @"(numa?|ecrã|rato|utilizador|ficheiro|equipa)|em linha")]
+    public void No_text_uses_words_that_do_not_belong(string language, string pattern)
+    {
+        var bad = CSVReader.Read(Raw)
+            .Where(r => System.Text.RegularExpressions.Regex.IsMatch((string)r[language], pattern))
+            .Select(r => $"{r["Code"]}: {r[language]}").ToList();
+        Assert.True(bad.Count == 0, string.Join(Environment.NewLine, bad));
     }
 }

@@ -30,6 +30,8 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
     public Button nextButton { get; }
     public Button previousButton { get; }
     public Button closeButton { get; }
+    /// <summary>The big "Got it!" that takes the place of the next arrow on the last page.</summary>
+    public Button gotItButton { get; }
     public Label pageLabel { get; }
     public bool IsOpen => _open;
     public Node Card => _card;
@@ -76,6 +78,8 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         pageLabel = body.Add(new Label("", 64, new Vector2(260, 100), "txtPagina") { TextColor = Palette.Ink, Y = buttonRow });
         closeButton = body.Add(IconButton.Create("icon_close", 130, Close, clickSound: true, name: "botCerrar"));
         closeButton.Position = new Vector2(s.X / 2f - 40f, s.Y / 2f - 40f);
+        gotItButton = body.Add(PillButton.Create("tutorial_close", new Vector2(440, 150), Close, name: "botEntendido"));
+        gotItButton.Position = new Vector2(s.X / 2f - 260f, buttonRow);
 
         Visible = false;
     }
@@ -103,7 +107,12 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
     /// <summary>Shows page <paramref name="n"/> and sets the arrows and the close button for it.</summary>
     public void ShowPage(int n)
     {
-        if (lPanelesTutorial.Count == 0) { EnableButton(nextButton, false); EnableButton(previousButton, false); EnableButton(closeButton, true); return; }
+        if (lPanelesTutorial.Count == 0)
+        {
+            EnableButton(nextButton, false); EnableButton(previousButton, false); EnableButton(closeButton, true);
+            nextButton.Visible = false; gotItButton.Visible = true;
+            return;
+        }
         n = Math.Clamp(n, 0, lPanelesTutorial.Count - 1);
         lPanelesTutorial[pAct].Visible = false;
         pAct = n;
@@ -116,6 +125,10 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         EnableButton(nextButton, n < last);
         EnableButton(previousButton, n > 0);
         EnableButton(closeButton, n == last);
+        // On the last page the way out is big and obvious, where the next arrow was.
+        nextButton.Visible = n < last;
+        gotItButton.Visible = n == last;
+        pageLabel.X = n == last ? -130f : 0f;
         pageLabel.Text = $"{n + 1}/{lPanelesTutorial.Count}";
     }
 

@@ -114,6 +114,28 @@ public class FourInARowScreenFlowTests
             Assert.Equal(enabled, button.Interactable);
             Assert.Equal(enabled ? 1f : Ctrl_Tutorial_FourInARow.DisabledOpacity, button.Opacity);
         }
+        // The way out shows big only on the last page, in the place of the next arrow.
+        Assert.Equal(close, help.gotItButton.Visible);
+        Assert.Equal(!close, help.nextButton.Visible);
+    }
+
+    [Fact]
+    public void On_the_last_help_page_a_big_Got_it_button_closes_the_help_with_a_tap()
+    {
+        var rig = FourInARowSteps.FourInARow(Characters.Bodo, tutorialSeen: false);
+        var help = rig.C.vTutorial;
+        rig.Step(3f);
+        for (int i = 0; i < 3; i++) help.nextButton.Click();
+        rig.Step(0.5f);
+        Assert.Equal(3, help.pAct);
+
+        var gotIt = help.gotItButton;
+        Assert.True(gotIt.Size.X >= 2.5f * Ctrl_Tutorial_FourInARow.ArrowSize);   // far bigger than the corner cross
+        Assert.True(gotIt.Size.Y >= Ctrl_Tutorial_FourInARow.ArrowSize);
+        Assert.Same(gotIt, rig.Rt.Input.HitTest(gotIt.WorldPosition));
+        rig.Tap(gotIt.WorldPosition);
+        Assert.False(help.IsOpen);
+        Assert.True(rig.C.MatchStarted);
     }
 
     [Fact]

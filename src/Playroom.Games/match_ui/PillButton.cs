@@ -1,0 +1,31 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.Texts;
+
+namespace Playroom.MatchUi;
+
+/// <summary>
+/// A big rounded button with a text from the table ("Got it!"): the obvious way out of a card.
+/// </summary>
+public static class PillButton
+{
+    public static Button Create(string textCode, Vector2 size, Action onClick, bool clickSound = true, string name = "GotIt", float fontSize = 60f)
+    {
+        var button = new Button(size, name);
+        var radius = size.Y / 2f;
+        button.Add(new Box(size, Palette.Shadow, radius, "shadow") { Y = -10 });
+        button.Add(new Box(size, Palette.Grass, radius, "fill") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
+        var label = button.Add(TextLabel.Create(textCode, fontSize, new Vector2(size.X - 60, size.Y - 30), Color.White, "label"));
+        label.OutlineColor = Palette.Ink;
+        label.OutlineWidth = 5f;
+        button.Clicked += () =>
+        {
+            if (clickSound) Shell.AudioManager.Required.PlayClick();
+            onClick();
+        };
+        return button;
+    }
+
+    public static Label? Label(Button button) => button.Find("label") as Label;
+}
