@@ -106,7 +106,10 @@ public static class Program
         rt.Scenes.SceneLoaded += name => Log.Info($"Scene loaded: {name}");
         PlayroomApp.StartServices(rt);
         if (o.Language != null && LanguageOption.TryParse(o.Language, out var language))
+        {
             Playroom.Texts.GameTextsContainer.Instance?.SelectForThisRun(language);
+            Log.Info($"Language of this run: {language} (from the command line, not saved)");
+        }
         if (!PlayroomApp.StartFirstScene(rt, o.Scene)) { window.Close(); return 2; }
 
         var firstMenuFrameLogged = false;
