@@ -107,6 +107,11 @@ public sealed partial class RaylibWindow
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var (w, h) = Letterbox.PortraitWindowSize(mw, mh, options.Width, options.Height);
+        // Too large a window kills the X connection or exhausts memory: it is shrunk to the screen.
+        var fitted = WindowSizeLimit.Fit(w, h, mw, mh);
+        if (fitted.Clamped)
+            Log.Warning($"A {w} x {h} window does not fit the {mw} x {mh} screen; it opens at {fitted.Width} x {fitted.Height}");
+        (w, h) = (fitted.Width, fitted.Height);
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetWindowSize(w, h);
         var origin = Raylib.GetMonitorPosition(monitor);

@@ -41,7 +41,18 @@ public static class Program
             WindowSize = r.GetValue(windowSize), ExitAfter = r.GetValue(exitAfter),
             SnapshotEvery = r.GetValue(snapshotEvery), SnapshotDir = r.GetValue(snapshotDir),
         }));
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // One line per mistake, not the whole help page.
+            foreach (var error in parsed.Errors)
+                Console.Error.WriteLine("playroom: " + error.Message
+                    .Replace("expected type 'System.Nullable`1[System.Int32]'", "a whole number")
+                    .Replace("expected type 'System.Nullable`1[System.Single]'", "a number"));
+            Console.Error.WriteLine("Try 'playroom --help'.");
+            return LaunchChecks.UsageError;
+        }
+        return parsed.Invoke();
     }
 
     private static int Run(LaunchOptions o)
@@ -55,11 +66,14 @@ public static class Program
             foreach (var n in rt0.Scenes.RegisteredNames) Console.WriteLine(n);
             return 0;
         }
-        if (o.Language != null && !LanguageOption.TryParse(o.Language, out _))
+        // Everything the command line can get wrong is found before the window opens or a file is written.
+        if (LaunchChecks.Problem(o, SceneNames()) is (int code, string message))
         {
-            Console.Error.WriteLine($"playroom: unknown language '{o.Language}'; use EN, ES, FR, PT, IT or RU.");
-            return 2;
+            Console.Error.WriteLine($"playroom: {message}");
+            return code;
         }
+        var stop = false;
+        using var signals = new StopSignals(() => stop = true);
         if (!RaylibWindow.DisplayAvailable())
         {
             Console.Error.WriteLine("playroom: no display found; Playroom needs a desktop session (or Xvfb) to open its window.");
@@ -68,7 +82,7 @@ public static class Program
 
         var window = new RaylibWindow();
         var options = new WindowOptions { Title = "Playroom", Fullscreen = o.Fullscreen, Icon = Playroom.Art.AppIconArt.PaintIcon(64) };
-        if (o.WindowSize != null && TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; }
+        if (o.WindowSize != null && LaunchChecks.TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; }
         if (!window.Open(options))
         {
             Console.Error.WriteLine("playroom: the window could not be opened; Playroom needs a desktop session (or Xvfb).");
@@ -91,11 +105,13 @@ public static class Program
 
         rt.Scenes.SceneLoaded += name => Log.Info($"Scene loaded: {name}");
         PlayroomApp.StartServices(rt);
-        if (o.Language != null && LanguageOption.TryParse(o.Language, out var code))
-            Playroom.Texts.GameTextsContainer.Instance?.SetSelectedLanguage(code);
+        if (o.Language != null && LanguageOption.TryParse(o.Language, out var language))
+        {
+            Playroom.Texts.GameTextsContainer.Instance?.SelectForThisRun(language);
+            Log.Info($"Language of this run: {language} (from the command line, not saved)");
+        }
         if (!PlayroomApp.StartFirstScene(rt, o.Scene)) { window.Close(); return 2; }
 
-        var stop = false;
         var firstMenuFrameLogged = false;
         var memoryLogged = false;
         ScreenshotTour? screenshotTour = o.ScreenshotTour != null ? new ScreenshotTour(rt, window, o.ScreenshotTour) : null;
@@ -103,7 +119,7 @@ public static class Program
         var started = Process.GetCurrentProcess().StartTime;
         var snapshots = o.SnapshotEvery is float every && o.SnapshotDir != null ? new PeriodicSnapshots(window, o.SnapshotDir, every) : null;
 
-        window.Run(rt, () => stop || rt.StopRequested || (o.ExitAfter is float t && rt.Clock.RealTime >= t), frame =>
+        window.Run(rt, () => Volatile.Read(ref stop) || rt.StopRequested || (o.ExitAfter is float t && rt.Clock.RealTime >= t), frame =>
         {
             if (!firstMenuFrameLogged && rt.Scenes.ActiveName == GameManager.MENU_SCENE_NAME)
             {
@@ -122,17 +138,18 @@ public static class Program
             screenshotTour?.AfterFrame();
             snapshots?.AfterFrame(rt.Clock.RealTime);
         });
+        if (signals.Received is string signal) Log.Info($"Stopping on {signal}: saving and closing the window");
         store.Save();
         window.Close();
         if (rt.StopRequested) { Console.Error.WriteLine("playroom: the menu failed; the run stopped (see the log)."); return 1; }
         return screenshotTour?.Failed == true ? 1 : 0;
     }
 
-    private static bool TryParseSize(string text, out int w, out int h)
+    private static IReadOnlyCollection<string> SceneNames()
     {
-        w = h = 0;
-        var parts = text.Split('x', 'X');
-        return parts.Length == 2 && int.TryParse(parts[0], out w) && int.TryParse(parts[1], out h) && w > 0 && h > 0;
+        var rt = new Runtime(new MemoryPreferenceStore(), new SeededRandom(1), new SilentAudioBackend(), new MemoryResources());
+        SceneCatalog.RegisterAll(rt.Scenes);
+        return rt.Scenes.RegisteredNames.ToList();
     }
 }
 

@@ -41,7 +41,7 @@ public sealed class AppProcess : IDisposable
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(AppDll);
         psi.ArgumentList.Add("--prefs"); psi.ArgumentList.Add(PrefsPath);
-        psi.ArgumentList.Add("--window-size"); psi.ArgumentList.Add($"{WindowWidth}x{WindowHeight}");
+        if (!args.Contains("--window-size")) { psi.ArgumentList.Add("--window-size"); psi.ArgumentList.Add($"{WindowWidth}x{WindowHeight}"); }
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_CONFIG_HOME"] = workDir;
         if (env != null) foreach (var (k, v) in env) { if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v; }
@@ -153,6 +153,25 @@ public sealed class AppProcess : IDisposable
         Run("xdotool", "windowfocus", "--sync", _windowId!);
         Run("xdotool", "key", "--clearmodifiers", keys);
     }
+
+    /// <summary>
+    /// A click as xdotool sends it by default: press and release back to back, so both reach the
+    /// window within one frame.
+    /// </summary>
+    public void QuickClick(float canvasX, float canvasY)
+    {
+        FindWindow();
+        int px = _origin.x + (int)MathF.Round((canvasX + 540f) * WindowWidth / 1080f);
+        int py = _origin.y + (int)MathF.Round((960f - canvasY) * WindowHeight / 1920f);
+        if ((px, py) == _lastPointer) Run("xdotool", "mousemove", (px + 2).ToString(), py.ToString());
+        Run("xdotool", "mousemove", "--sync", px.ToString(), py.ToString());
+        _lastPointer = (px, py);
+        Thread.Sleep(40);
+        Run("xdotool", "click", "1");
+    }
+
+    /// <summary>Sends a signal (TERM, INT, ...) to the running game.</summary>
+    public void Signal(string name) => Run("kill", "-s", name, _process.Id.ToString());
 
     public static string Run(string file, params string[] args)
     {

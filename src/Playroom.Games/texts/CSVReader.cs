@@ -16,10 +16,13 @@ public sealed class CsvLine
     public IReadOnlyList<string> Texts { get; }
     /// <summary>The same cells read as int, float or string.</summary>
     public IReadOnlyList<object> Values { get; }
+    /// <summary>What was wrong with the line's quotes and how it was read anyway; null for a sound line.</summary>
+    public string? QuoteProblem { get; }
 
-    internal CsvLine(int lineNumber, int cellCount, bool hasDroppedText, IReadOnlyList<string> texts, IReadOnlyList<object> values)
+    internal CsvLine(int lineNumber, int cellCount, bool hasDroppedText, IReadOnlyList<string> texts, IReadOnlyList<object> values, string? quoteProblem = null)
     {
         LineNumber = lineNumber; CellCount = cellCount; HasDroppedText = hasDroppedText; Texts = texts; Values = values;
+        QuoteProblem = quoteProblem;
     }
 }
 
@@ -77,7 +80,7 @@ public static class CSVReader
         var kept = new List<CsvLine>();
         for (int i = 1; i < lines.Length; i++)
         {
-            var cells = CellSplit.Split(lines[i]);
+            var (cells, quoteProblem) = SplitCells(lines[i], header.Length);
             if (cells.Length == 0 || cells[0] == "") continue;
 
             int n = Math.Min(cells.Length, header.Length);
@@ -91,10 +94,40 @@ public static class CSVReader
             }
             bool dropped = false;
             for (int j = n; j < cells.Length && !dropped; j++) dropped = cells[j].Trim().Trim('"').Length > 0;
-            kept.Add(new CsvLine(i + 1, cells.Length, dropped, texts, values));
+            kept.Add(new CsvLine(i + 1, cells.Length, dropped, texts, values, quoteProblem));
         }
         return new CsvTable(header, kept, lines.Length);
     }
+
+    /// <summary>
+    /// A line's cells. With an odd number of double quotes the split would glue the cells after
+    /// the unpaired quote together and shift every later text into the wrong column; that quote
+    /// is read as a plain character instead, and the line says so. The unpaired one is the quote
+    /// whose removal gives the header's number of cells with every cell's quotes in pairs
+    /// (the last quote when none does).
+    /// </summary>
+    private static (string[] Cells, string? Problem) SplitCells(string line, int columns)
+    {
+        var cells = CellSplit.Split(line);
+        int quotes = line.Count(c => c == '"');
+        if (quotes % 2 == 0) return (cells, null);
+
+        int stray = line.LastIndexOf('"');
+        for (int at = line.IndexOf('"'); at >= 0; at = line.IndexOf('"', at + 1))
+        {
+            var candidate = CellSplit.Split(Masked(line, at));
+            if (candidate.Length == columns && candidate.All(c => c.Count(ch => ch == '"') % 2 == 0)) { stray = at; break; }
+        }
+        var cellsRead = CellSplit.Split(Masked(line, stray));
+        for (int j = 0; j < cellsRead.Length; j++) cellsRead[j] = cellsRead[j].Replace(PlainQuote, '"');
+        return (cellsRead,
+            $"unbalanced double quotes ({quotes} in the line); the one at character {stray + 1} has no partner and is read as a plain character");
+    }
+
+    private static string Masked(string line, int at) => line[..at] + PlainQuote + line[(at + 1)..];
+
+    /// <summary>Stands for a quote the split must not see (a private-use character no text holds).</summary>
+    private const char PlainQuote = '\uE000';
 
     /// <summary>An int when the cell reads as one, else a float when it reads as one, else the text.</summary>
     public static object ParseValue(string cell)

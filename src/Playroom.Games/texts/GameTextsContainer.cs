@@ -89,16 +89,28 @@ public sealed class GameTextsContainer : Singleton<GameTextsContainer>
     /// <summary>Selects the language, tells the grown-ups page, stores its name and saves.</summary>
     public void SetSelectedLanguage(LanguageCode languageCode)
     {
+        if (!Select(languageCode)) return;
+        _rt.Prefs.SetString(PP_language, languageCode.ToString());
+        _rt.Prefs.Save();
+    }
+
+    /// <summary>
+    /// Selects a language for this run only, as a language asked for on the command line: the
+    /// stored choice stays until the user picks a language in the settings.
+    /// </summary>
+    public void SelectForThisRun(LanguageCode languageCode) => Select(languageCode);
+
+    private bool Select(LanguageCode languageCode)
+    {
         if (!Enum.IsDefined(languageCode))
         {
             Log.Warning($"Language {(int)languageCode} does not exist; {_languageSelected} stays selected");
-            return;
+            return false;
         }
         _languageSelected = languageCode;
         try { LanguageChanged?.Invoke(languageCode); }
         catch (Exception e) { Log.Error($"Language change listener failed: {e}"); }
-        _rt.Prefs.SetString(PP_language, languageCode.ToString());
-        _rt.Prefs.Save();
+        return true;
     }
 
     /// <summary>Steps through EN, ES, FR, PT, IT, RU with wrap-around (the settings arrows pass +1 and -1).</summary>

@@ -97,6 +97,9 @@ public sealed class LocalizedText
             }
             firstLineOf[code] = line.LineNumber;
 
+            if (line.QuoteProblem != null)
+                Log.Warning($"{where} line {line.LineNumber} ('{code}'): {line.QuoteProblem}");
+
             if (line.HasDroppedText)
                 Log.Warning($"{where} line {line.LineNumber} ('{code}'): {line.CellCount} cells for {header.Count} columns; the extra cells are dropped (a comma outside quotes?)");
 

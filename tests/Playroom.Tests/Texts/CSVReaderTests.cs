@@ -47,6 +47,40 @@ public class CSVReaderTests
         Assert.True(expected == Dump(CSVReader.Read(text)), $"{because}: got {Dump(CSVReader.Read(text))}");
     }
 
+    public static TheoryData<string, string, int> BrokenQuotes => new()
+    {
+        // line, what its cells must read as, and the character of the quote without a partner
+        { "hi,Hello\",Hola,Bonjour", "hi|Hello|Hola|Bonjour", 9 },
+        { "hi,Hel\"lo,\"Hola\",Bonjour", "hi|Hel\"lo|Hola|Bonjour", 7 },
+        { "hi,Hello,Hola\",\"Bon, jour\"", "hi|Hello|Hola|Bon, jour", 14 },
+        { "hi,\"Hello\",Hola,Bon\"jour", "hi|Hello|Hola|Bon\"jour", 20 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenQuotes))]
+    public void A_line_with_an_unpaired_quote_keeps_its_texts_in_their_columns_and_says_which_quote(string line, string cells, int character)
+    {
+        var table = CSVReader.ReadTable("Code,EN,ES,FR\n" + line);
+        var read = Assert.Single(table.Lines);
+        Assert.Equal(cells, string.Join("|", read.Texts));
+        Assert.NotNull(read.QuoteProblem);
+        Assert.Contains($"character {character} has no partner", read.QuoteProblem);
+    }
+
+    [Fact]
+    public void An_unpaired_quote_in_the_text_table_is_logged_with_its_line_and_reason()
+    {
+        var run = new Playroom.Tests.TestSupport.TestRun();
+        // The second broken line cannot be mended (its quote opens and never closes): it is reported all the same.
+        var texts = new LocalizedText("Code,EN,ES\nok,Fine,Bien\nhi,Hello\",Hola\nbye,Bye,Adiós\nlost,\"Hello, friend,Hola", "Texts");
+        Assert.Equal("Hola", texts.GetText(LanguageCode.ES, "hi"));
+        Assert.Equal("Adiós", texts.GetText(LanguageCode.ES, "bye"));
+        var warnings = run.Logs.Where(l => l.message.Contains("unbalanced double quotes")).Select(l => l.message).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("line 3 ('hi')", warnings[0]);
+        Assert.Contains("line 5 ('lost')", warnings[1]);
+    }
+
     [Fact]
     public void Keeps_line_numbers_through_skipped_lines()
     {

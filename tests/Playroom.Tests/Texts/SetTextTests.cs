@@ -73,6 +73,28 @@ public class SetTextTests
     }
 
     [Fact]
+    public void A_language_for_this_run_relabels_the_screen_but_only_a_choice_in_the_settings_is_stored()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(GameTextsContainer.PP_language, "ES");
+        var rig = new TextsRig(prefs: prefs).Start();
+        var root = rig.OpenScene();
+        var label = root.Add(TextLabel.Create("hello", 40, Size, Color.Black));
+        int writes = prefs.WriteCount, saves = prefs.SaveCount;
+
+        rig.Texts.SelectForThisRun(LanguageCode.FR);
+        rig.Rt.Frame(1f / 60f);
+        Assert.Equal(LanguageCode.FR, rig.Texts.GetLanguageSelected());
+        Assert.Equal("Bonjour", label.Text);
+        Assert.Equal("ES", prefs.GetString(GameTextsContainer.PP_language));
+        Assert.Equal((writes, saves), (prefs.WriteCount, prefs.SaveCount));
+
+        rig.Texts.SwitchLanguage(1);   // FR -> PT, chosen in the settings
+        Assert.Equal("PT", prefs.GetString(GameTextsContainer.PP_language));
+        Assert.Equal(saves + 1, prefs.SaveCount);
+    }
+
+    [Fact]
     public void SetTextCode_shows_the_new_text_at_once_and_BindText_reuses_the_binding()
     {
         var rig = TextsSteps.Texts().StartTexts();

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Playroom;
+
+/// <summary>
+/// The command line's values, judged before anything opens or is written: a usage mistake is one
+/// line and exit code 2, a folder that cannot take the screenshots exit code 1.
+/// </summary>
+internal static class LaunchChecks
+{
+    public const int UsageError = 2, CannotRun = 1;
+    /// <summary>Larger numbers are typing mistakes; sizes up to this are shrunk to the screen.</summary>
+    public const int MaxWindowSide = 1_000_000;
+
+    public static (int Code, string Message)? Problem(LaunchOptions o, IReadOnlyCollection<string> sceneNames)
+    {
+        if (o.Language != null && !LanguageOption.TryParse(o.Language, out _))
+            return (UsageError, $"unknown language '{o.Language}'; use EN, ES, FR, PT, IT or RU.");
+        if (o.Scene != null && !sceneNames.Contains(o.Scene))
+            return (UsageError, $"unknown scene '{o.Scene}'; the scenes are {string.Join(", ", sceneNames)}.");
+        if (o.WindowSize != null && !TryParseSize(o.WindowSize, out _, out _))
+            return (UsageError, $"--window-size '{o.WindowSize}' is not WIDTHxHEIGHT in pixels (for example 540x960).");
+        if (o.ExitAfter is float exit && !(float.IsFinite(exit) && exit >= 0))
+            return (UsageError, $"--exit-after wants a number of seconds of 0 or more, not '{exit.ToString(CultureInfo.InvariantCulture)}'.");
+        if (o.SnapshotEvery is float every && !(float.IsFinite(every) && every > 0))
+            return (UsageError, $"--snapshot-every wants a number of seconds above 0, not '{every.ToString(CultureInfo.InvariantCulture)}'.");
+        if (o.SnapshotEvery != null && string.IsNullOrWhiteSpace(o.SnapshotDir))
+            return (UsageError, "--snapshot-every needs --snapshot-dir, the folder of the snapshots.");
+        if (o.SnapshotDir != null && o.SnapshotEvery == null)
+            return (UsageError, "--snapshot-dir needs --snapshot-every, the seconds between snapshots.");
+        if (o.ScreenshotTour != null && FolderProblem(o.ScreenshotTour) is string tour)
+            return (CannotRun, $"cannot save the screenshots into '{o.ScreenshotTour}': {tour}.");
+        if (o.SnapshotDir != null && FolderProblem(o.SnapshotDir) is string snaps)
+            return (CannotRun, $"cannot save the snapshots into '{o.SnapshotDir}': {snaps}.");
+        return null;
+    }
+
+    public static bool TryParseSize(string text, out int w, out int h)
+    {
+        w = h = 0;
+        var parts = text.Trim().Split('x', 'X');
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h)
+               && w is > 0 and <= MaxWindowSide && h is > 0 and <= MaxWindowSide;
+    }
+
+    /// <summary>Creates the folder and writes a file into it; null when that worked, else why not.</summary>
+    internal static string? FolderProblem(string dir)
+    {
+        if (string.IsNullOrWhiteSpace(dir)) return "the name is empty";
+        try
+        {
+            if (File.Exists(dir)) return "it is a file, not a folder";
+            Directory.CreateDirectory(dir);
+            var probe = Path.Combine(dir, $".playroom-write-test-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message.TrimEnd('.');
+        }
+    }
+}
