@@ -7,11 +7,11 @@ namespace Playroom.Tests.Backend;
 
 public class MouseButtonQueueTests
 {
-    private static (TestRun Run, List<string> Clicks) Buttons()
+    private static (SceneKit Run, List<string> Clicks) Buttons()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         var clicks = new List<string>();
-        run.Load("S", () => new LambdaScene(build: s =>
+        run.Open("S", () => new LambdaScene(build: s =>
         {
             var left = s.Root.Add(new Button(new Vector2(100, 100), "left") { X = -300 });
             left.Clicked += () => clicks.Add("left");

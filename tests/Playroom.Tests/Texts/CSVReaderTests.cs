@@ -70,7 +70,7 @@ public class CSVReaderTests
     [Fact]
     public void An_unpaired_quote_in_the_text_table_is_logged_with_its_line_and_reason()
     {
-        var run = new Playroom.Tests.TestSupport.TestRun();
+        var run = new Playroom.Tests.TestSupport.SceneKit();
         // The second broken line cannot be mended (its quote opens and never closes): it is reported all the same.
         var texts = new LocalizedText("Code,EN,ES\nok,Fine,Bien\nhi,Hello\",Hola\nbye,Bye,Adiós\nlost,\"Hello, friend,Hola", "Texts");
         Assert.Equal("Hola", texts.GetText(LanguageCode.ES, "hi"));

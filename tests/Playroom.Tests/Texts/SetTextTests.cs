@@ -77,8 +77,8 @@ public class SetTextTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(GameTextsContainer.PP_language, "ES");
-        var rig = new TextsRig(prefs: prefs).Start();
-        var root = rig.OpenScene();
+        var rig = TextsSteps.Texts(prefs: prefs).StartTexts();
+        var root = rig.OpenBlank();
         var label = root.Add(TextLabel.Create("hello", 40, Size, Color.Black));
         int writes = prefs.WriteCount, saves = prefs.SaveCount;
 
