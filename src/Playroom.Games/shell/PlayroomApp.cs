@@ -45,6 +45,7 @@ public static class PlayroomApp
     /// <summary>Creates the services every scene uses, in start-up order.</summary>
     public static void StartServices(Runtime rt)
     {
+        RulesLogBridge.Attach();
         RegisterCatalogs(rt.Clips);
         PrewarmStartupSounds(rt.Clips);
         SceneCatalog.RegisterAll(rt.Scenes);
