@@ -153,7 +153,7 @@ public sealed partial class RaylibWindow
             problem = Native.Glfw.Start();
             if (problem == null) return null;
             Log.Info($"GLFW did not start (attempt {attempt} of {GlfwStartAttempts}): {problem}");
-            Thread.Sleep(GlfwRetryPause);
+            if (attempt < GlfwStartAttempts) Thread.Sleep(GlfwRetryPause);
         }
         return problem;
     }

@@ -15,6 +15,8 @@ internal static unsafe class Glfw
     private static delegate* unmanaged[Cdecl]<int> _init;
     private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr> _setErrorCallback;
     private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> _setMouseButtonCallback;
+    private static delegate* unmanaged[Cdecl]<void> _terminate;
+    private static delegate* unmanaged[Cdecl]<IntPtr> _x11Display;
     private static IntPtr _raylibMouseButtonCallback;
     private static bool _resolved;
     private static string? _lastError;
@@ -24,9 +26,11 @@ internal static unsafe class Glfw
     {
         if (_resolved) return _init != null;
         _resolved = true;
-        var found = NativeSymbols.Find("glfwInit", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback");
+        var found = NativeSymbols.Find("glfwInit", "glfwTerminate", "glfwGetX11Display", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback");
         if (found == null) return false;
         _init = (delegate* unmanaged[Cdecl]<int>)found["glfwInit"];
+        _terminate = (delegate* unmanaged[Cdecl]<void>)found["glfwTerminate"];
+        _x11Display = (delegate* unmanaged[Cdecl]<IntPtr>)found["glfwGetX11Display"];
         _setErrorCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)found["glfwSetErrorCallback"];
         _setMouseButtonCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetMouseButtonCallback"];
         _raylibMouseButtonCallback = found["MouseButtonCallback"];
@@ -42,8 +46,25 @@ internal static unsafe class Glfw
         if (!Resolve()) return null;
         _lastError = null;
         _setErrorCallback((IntPtr)(delegate* unmanaged[Cdecl]<int, sbyte*, void>)&OnError);
-        int ok = _init();
-        return ok != 0 ? null : _lastError ?? "GLFW did not start";
+        if (_init() == 0) return _lastError ?? "GLFW did not start";
+        // Without GLX the window's OpenGL context fails and InitWindow crashes the same way: ask
+        // the display GLFW opened (the only connection this process makes).
+        if (!HasGlx(_x11Display()))
+        {
+            _terminate();
+            return $"the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' has no OpenGL (GLX)";
+        }
+        return null;
+    }
+
+    private static bool HasGlx(IntPtr display)
+    {
+        if (display == IntPtr.Zero || !NativeLibrary.TryLoad("libX11.so.6", out var x11)) return true;   // cannot tell: let raylib try
+        if (!NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)) return true;
+        int major, firstEvent, firstError;
+        var name = "GLX\0"u8;
+        fixed (byte* n = name)
+            return ((delegate* unmanaged[Cdecl]<IntPtr, byte*, int*, int*, int*, int>)query)(display, n, &major, &firstEvent, &firstError) != 0;
     }
 
     /// <summary>Puts our mouse-button callback in front of raylib's; false when raylib's is not the one found.</summary>
