@@ -24,26 +24,37 @@ public sealed partial class RaylibWindow
     /// <summary>Mouse buttons from GLFW's events when raylib's GLFW can be reached, else compared between frames.</summary>
     private void HookMouseButtons()
     {
-        unsafe { _buttonsQueued = Native.Glfw.HookMouseButtons((IntPtr)Raylib.GetWindowHandle(), _buttons); }
+        unsafe
+        {
+            _buttonsQueued = Native.Glfw.HookMouseButtons((IntPtr)Raylib.GetWindowHandle(), _buttons);
+            _keysHooked = Native.Glfw.HookKeys((IntPtr)Raylib.GetWindowHandle());
+        }
         if (!_buttonsQueued)
             Log.Info("Mouse buttons are compared between frames (raylib's GLFW is not reachable): a click shorter than a frame can be lost");
     }
     private bool _quitRequested;
+    private bool _keysHooked;
+
+    /// <summary>Ctrl+Q quits from any screen, the same way as the window's close button.</summary>
+    private void RequestQuit()
+    {
+        if (!_quitRequested) Log.Info("Quit requested (Ctrl+Q)");
+        _quitRequested = true;
+    }
 
     private void FeedInput(Runtime rt)
     {
         // Presses come from raylib's queue, which keeps a key pressed and released within one frame.
+        // A quick Ctrl+Q can press and release both keys within one frame: a Control press earlier
+        // in the same queue counts as held.
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         for (int raw = Raylib.GetKeyPressed(); raw != 0; raw = Raylib.GetKeyPressed())
         {
-            if (raw == (int)KeyboardKey.Q && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
-            {
-                // Ctrl+Q quits from any screen, the same way as the window's close button.
-                if (!_quitRequested) Log.Info("Quit requested (Ctrl+Q)");
-                _quitRequested = true;
-                continue;
-            }
+            if (raw is (int)KeyboardKey.LeftControl or (int)KeyboardKey.RightControl) { control = true; continue; }
+            if (raw == (int)KeyboardKey.Q && control && !_keysHooked) { RequestQuit(); continue; }
             if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key);
         }
+        if (_keysHooked && Native.Glfw.TakeQuitChord()) RequestQuit();
         foreach (var (raw, key, repeats) in KeyMap)
             if (repeats && Raylib.IsKeyPressedRepeat(raw)) DispatchKey(rt, key);
 

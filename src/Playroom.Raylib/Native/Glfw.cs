@@ -18,6 +18,9 @@ internal static unsafe class Glfw
     private static delegate* unmanaged[Cdecl]<void> _terminate;
     private static delegate* unmanaged[Cdecl]<IntPtr> _x11Display;
     private static IntPtr _raylibMouseButtonCallback;
+    private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> _setKeyCallback;
+    private static IntPtr _raylibKeyCallback;
+    private static volatile bool _quitChord;
     private static bool _resolved;
     private static string? _lastError;
     private static MouseButtonQueue? _queue;
@@ -26,7 +29,7 @@ internal static unsafe class Glfw
     {
         if (_resolved) return _init != null;
         _resolved = true;
-        var found = NativeSymbols.Find("glfwInit", "glfwTerminate", "glfwGetX11Display", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback");
+        var found = NativeSymbols.Find("glfwInit", "glfwTerminate", "glfwGetX11Display", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback", "glfwSetKeyCallback", "KeyCallback");
         if (found == null) return false;
         _init = (delegate* unmanaged[Cdecl]<int>)found["glfwInit"];
         _terminate = (delegate* unmanaged[Cdecl]<void>)found["glfwTerminate"];
@@ -34,6 +37,8 @@ internal static unsafe class Glfw
         _setErrorCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)found["glfwSetErrorCallback"];
         _setMouseButtonCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetMouseButtonCallback"];
         _raylibMouseButtonCallback = found["MouseButtonCallback"];
+        _setKeyCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetKeyCallback"];
+        _raylibKeyCallback = found["KeyCallback"];
         return true;
     }
 
@@ -77,6 +82,36 @@ internal static unsafe class Glfw
         _setMouseButtonCallback(window, previous);   // not the callback we know how to chain to: leave it alone
         _queue = null;
         return false;
+    }
+
+    /// <summary>
+    /// Puts our key callback in front of raylib's, to see Ctrl+Q with its modifier as GLFW reports
+    /// it (a quick chord can press and release both keys between two frames).
+    /// </summary>
+    public static bool HookKeys(IntPtr window)
+    {
+        if (!Resolve() || window == IntPtr.Zero) return false;
+        var previous = _setKeyCallback(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)&OnKey);
+        if (previous == _raylibKeyCallback) return true;
+        _setKeyCallback(window, previous);
+        return false;
+    }
+
+    /// <summary>Whether Ctrl+Q was pressed since the last call.</summary>
+    public static bool TakeQuitChord()
+    {
+        if (!_quitChord) return false;
+        _quitChord = false;
+        return true;
+    }
+
+    private const int KeyQ = 81, ActionPress = 1, ModControl = 0x0002;
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnKey(IntPtr window, int key, int scancode, int action, int mods)
+    {
+        ((delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)_raylibKeyCallback)(window, key, scancode, action, mods);
+        if (key == KeyQ && action == ActionPress && (mods & ModControl) != 0) _quitChord = true;
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

@@ -14,7 +14,7 @@ public class WindowStartTests
     public void The_shipped_raylib_library_names_each_GLFW_function_the_window_reaches_for_exactly_once()
     {
         var lib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
-        var names = new HashSet<string> { "glfwInit", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback", "GetWindowHandle", "InitWindow" };
+        var names = new HashSet<string> { "glfwInit", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback", "glfwSetKeyCallback", "KeyCallback", "GetWindowHandle", "InitWindow" };
         var found = NativeSymbols.ReadSymbols(lib, names);
         foreach (var name in names) Assert.True(found.ContainsKey(name), name);
         Assert.Equal(found.Count, found.Values.Distinct().Count());
