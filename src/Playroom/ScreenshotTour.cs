@@ -57,6 +57,12 @@ internal sealed class ScreenshotTour
             switch (scene)
             {
                 case MenuScene menu:
+                    // The rest of the game cards, below the fold.
+                    menu.Grid.Offset = menu.Grid.ScrollRange;
+                    yield return Wait.Realtime(1f);
+                    yield return Shot(name, "games");
+                    menu.Grid.Offset = 0f;
+                    yield return Wait.Realtime(0.5f);
                     menu.Settings.OpenSettingsWindow();
                     yield return Wait.Realtime(1f);
                     yield return Shot(name, "settings");
@@ -64,8 +70,6 @@ internal sealed class ScreenshotTour
                     break;
                 case TicTacToeScene ttt:
                     yield return Wait.For(TicTacToeMatch(ttt));
-                    // The cards come over this unfinished match; a finished one would have taken its hint away.
-                    ttt.Hint.Visible = false;
                     yield return Wait.For(EndCards(name));
                     break;
                 case FourInARowScene c4:
@@ -167,6 +171,8 @@ internal sealed class ScreenshotTour
         foreach (var outcome in new[] { "win", "loss", "draw" })
         {
             yield return Wait.Until(() => !celebrations.IsShowing);
+            // The cards come over an unfinished match; a finished one would have taken its turn hint away.
+            if (_rt.Scenes.Active is TicTacToeScene ttt) ttt.Hint.Visible = false;
             if (outcome == "draw") celebrations.ShowDrawCelebration(0f);
             else celebrations.ShowCelebration(outcome == "win", 0f);
             _rt.Clock.TimeScale = FastForward;

@@ -19,7 +19,7 @@ public class ShellScreenTests
     /// <summary>What the tour must photograph beyond the opening state of every scene.</summary>
     private static readonly string[] TourStates =
     {
-        "Menu_settings", "TicTacToe_rules", "TicTacToe_match", "TicTacToe_win", "TicTacToe_loss", "TicTacToe_draw",
+        "Menu_games", "Menu_settings", "TicTacToe_rules", "TicTacToe_match", "TicTacToe_win", "TicTacToe_loss", "TicTacToe_draw",
         "JuegoConecta4_help_1", "JuegoConecta4_help_2", "JuegoConecta4_help_3", "JuegoConecta4_help_4", "JuegoConecta4_match",
     };
 
