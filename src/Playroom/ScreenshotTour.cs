@@ -1,17 +1,30 @@
+using System.Numerics;
 using Playroom.Engine;
+using Playroom.Games.FourInARow;
+using Playroom.Games.TicTacToe;
+using Playroom.Rules.TicTacToe;
+using Playroom.MatchUi;
 using Playroom.Shell;
 using Playroom.RaylibBackend;
 
 namespace Playroom;
 
-/// <summary>Visits every scene, lets it settle, saves one PNG of each, then asks the loop to stop.</summary>
+/// <summary>
+/// Visits every scene and the states a reviewer needs (settings window, every rules card and help
+/// page, a match in progress, the win, loss and draw cards), saves a PNG of each named
+/// "Scene_state.png", then asks the loop to stop. Runs in the language the run was started in.
+/// </summary>
 internal sealed class ScreenshotTour
 {
     private const float SettleSeconds = 2.5f;
+    /// <summary>Game time runs this much faster between photographs of slow transitions.</summary>
+    private const float FastForward = 4f;
     private readonly Runtime _rt;
     private readonly RaylibWindow _window;
     private readonly string _dir;
     private string? _pending;
+    private Routine? _routine;
+    private Action? _done;
     public bool Failed { get; private set; }
 
     public ScreenshotTour(Runtime rt, RaylibWindow window, string dir) { _rt = rt; _window = window; _dir = dir; }
@@ -19,10 +32,11 @@ internal sealed class ScreenshotTour
     public void Begin(Action done)
     {
         Directory.CreateDirectory(_dir);
-        _rt.Routines.Start(Visit(done));
+        _done = done;
+        _routine = _rt.Routines.Start(Visit());
     }
 
-    private IEnumerator<Wait> Visit(Action done)
+    private IEnumerator<Wait> Visit()
     {
         foreach (var name in _rt.Scenes.RegisteredNames.ToList())
         {
@@ -31,25 +45,177 @@ internal sealed class ScreenshotTour
             {
                 // The splash moves on to the menu by itself: photograph it on the way.
                 yield return Wait.Realtime(0.5f);
-                _pending = Path.Combine(_dir, name + ".png");
-                yield return Wait.Until(() => _pending == null);
+                yield return Shot(name, "start");
                 var until = _rt.Clock.RealTime + 3f;
                 yield return Wait.Until(() => _rt.Scenes.ActiveName != SplashScene.Name_ || _rt.Clock.RealTime > until);
                 continue;
             }
             yield return Wait.Realtime(SettleSeconds);
-            _pending = Path.Combine(_dir, name + ".png");
-            yield return Wait.Until(() => _pending == null);
+            var scene = _rt.Scenes.Active;
+            if (scene == null || scene.Name != name) { Log.Error($"Tour: scene '{name}' did not load"); Failed = true; continue; }
+            yield return Wait.For(RulesAndStart(scene));
+            switch (scene)
+            {
+                case MenuScene menu:
+                    // The rest of the game cards, below the fold.
+                    menu.Grid.Offset = menu.Grid.ScrollRange;
+                    yield return Wait.Realtime(1f);
+                    yield return Shot(name, "games");
+                    menu.Grid.Offset = 0f;
+                    yield return Wait.Realtime(0.5f);
+                    menu.Settings.OpenSettingsWindow();
+                    yield return Wait.Realtime(1f);
+                    yield return Shot(name, "settings");
+                    menu.Settings.CloseSettingsWindow();
+                    break;
+                case TicTacToeScene ttt:
+                    yield return Wait.For(TicTacToeMatch(ttt));
+                    yield return Wait.For(EndCards(name));
+                    break;
+                case FourInARowScene c4:
+                    yield return Wait.For(FourInARowMatch(c4));
+                    break;
+            }
         }
-        done();
+        _done?.Invoke();
+        _done = null;
+    }
+
+    /// <summary>The scene as it opens, and its rules card or help pages (open on a first visit, or opened here).</summary>
+    private IEnumerator<Wait> RulesAndStart(Scene scene)
+    {
+        if (scene is FourInARowScene c4)
+        {
+            var help = c4.Controller.vTutorial;
+            if (help.IsOpen) { help.Close(); yield return Wait.Realtime(1f); }
+            yield return Shot(scene.Name, "start");
+            help.Mostrar();
+            yield return Wait.Realtime(1f);
+            for (int page = 0; page < help.lPanelesTutorial.Count; page++)
+            {
+                if (page > 0) { help.AvanzarPanel(1); yield return Wait.Realtime(0.6f); }
+                yield return Shot(scene.Name, $"help_{page + 1}");
+            }
+            help.Close();
+            yield return Wait.Realtime(1f);
+            yield break;
+        }
+        var rules = TutorialManager.Instance;
+        if (rules == null)
+        {
+            yield return Shot(scene.Name, "start");
+            yield break;
+        }
+        if (!rules.IsOpen)
+        {
+            yield return Shot(scene.Name, "start");
+            rules.ShowTutorial();
+            yield return Wait.Realtime(1.2f);
+            yield return Shot(scene.Name, "rules");
+            rules.HideTutorial();
+        }
+        else
+        {
+            yield return Shot(scene.Name, "rules");
+            rules.HideTutorial();
+            yield return Wait.Realtime(1.2f);
+            yield return Shot(scene.Name, "start");
+        }
+        yield return Wait.Realtime(1f);
+    }
+
+    private IEnumerator<Wait> TicTacToeMatch(TicTacToeScene scene)
+    {
+        // Two marks of the user's and the computer's answers; then the board as it stands.
+        for (int move = 0, guard = 0; move < 2 && guard < 600; guard++)
+        {
+            var board = scene.Board;
+            if (board.MatchOver) break;
+            if (board.MatchStarted && !board.IsComputerTurn)
+            {
+                var free = Array.FindIndex(board.gridChips, c => c.Status == ChipStatus.empty && c.AcceptsTaps);
+                if (free < 0) break;
+                Tap(TicTacToeScene.CellPosition(free));
+                move++;
+            }
+            yield return Wait.Realtime(0.1f);
+        }
+        var until = _rt.Clock.RealTime + 3f;
+        yield return Wait.Until(() => scene.Board.MatchOver || !scene.Board.IsComputerTurn || _rt.Clock.RealTime > until);
+        yield return Wait.Realtime(0.6f);
+        yield return Shot(scene.Name, "match");
+    }
+
+    private IEnumerator<Wait> FourInARowMatch(FourInARowScene scene)
+    {
+        var c = scene.Controller;
+        int[] columns = { 3, 2, 4 };
+        for (int i = 0, guard = 0; i < columns.Length && guard < 600; guard++)
+        {
+            if (c.Ended) break;
+            if (c.MatchStarted && c.TurnoHumano() && c.fichaAct.ready) { Tap(FourInARowScene.ColumnPoint(columns[i])); i++; }
+            yield return Wait.Realtime(0.1f);
+        }
+        // Photograph the computer's turn: its marker and its hovering piece.
+        var until = _rt.Clock.RealTime + 4f;
+        yield return Wait.Until(() => !c.TurnoHumano() || c.Ended || _rt.Clock.RealTime > until);
+        yield return Wait.Realtime(0.8f);
+        yield return Shot(scene.Name, "match");
+    }
+
+    /// <summary>The three end cards over the match, each photographed during its stay.</summary>
+    private IEnumerator<Wait> EndCards(string sceneName)
+    {
+        var celebrations = CelebrationManager.Instance;
+        if (celebrations == null) yield break;
+        foreach (var outcome in new[] { "win", "loss", "draw" })
+        {
+            yield return Wait.Until(() => !celebrations.IsShowing);
+            // The cards come over an unfinished match; a finished one would have taken its turn hint away.
+            if (_rt.Scenes.Active is TicTacToeScene ttt) ttt.Hint.Visible = false;
+            if (outcome == "draw") celebrations.ShowDrawCelebration(0f);
+            else celebrations.ShowCelebration(outcome == "win", 0f);
+            _rt.Clock.TimeScale = FastForward;
+            yield return Wait.Until(() => celebrations.CurrentCelebration is { IsMoving: false });
+            _rt.Clock.TimeScale = 1f;
+            yield return Wait.Realtime(0.8f);
+            yield return Shot(sceneName, outcome);
+            Tap(Vector2.Zero);   // ends the stay: the next match loads under the leaving card
+            _rt.Clock.TimeScale = FastForward;
+            yield return Wait.Until(() => !celebrations.IsShowing);
+            _rt.Clock.TimeScale = 1f;
+        }
+    }
+
+    private void Tap(Vector2 at)
+    {
+        _rt.Input.Press(at);
+        _rt.Input.Release(at);
+    }
+
+    private Wait Shot(string scene, string state)
+    {
+        _pending = Path.Combine(_dir, $"{scene}_{state}.png");
+        return Wait.Until(() => _pending == null);
     }
 
     public void AfterFrame()
     {
-        if (_pending == null) return;
-        if (_window.SaveScreenshot(_pending)) Log.Info($"Screenshot saved: {_pending}");
-        else { Log.Error($"Screenshot failed: {_pending}"); Failed = true; }
-        _pending = null;
+        if (_pending != null)
+        {
+            if (_window.SaveScreenshot(_pending)) Log.Info($"Screenshot saved: {_pending}");
+            else { Log.Error($"Screenshot failed: {_pending}"); Failed = true; }
+            _pending = null;
+        }
+        // A tour whose steps failed must still end the run, not leave it waiting.
+        if (_done != null && _routine is { IsRunning: false })
+        {
+            Log.Error("The screenshot tour stopped before its end");
+            Failed = true;
+            _rt.Clock.TimeScale = 1f;
+            _done();
+            _done = null;
+        }
     }
 }
 

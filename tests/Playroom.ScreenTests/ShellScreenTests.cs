@@ -16,23 +16,38 @@ public class ShellScreenTests
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
     }
 
+    /// <summary>What the tour must photograph beyond the opening state of every scene.</summary>
+    private static readonly string[] TourStates =
+    {
+        "Menu_games", "Menu_settings", "TicTacToe_rules", "TicTacToe_match", "TicTacToe_win", "TicTacToe_loss", "TicTacToe_draw",
+        "JuegoConecta4_help_1", "JuegoConecta4_help_2", "JuegoConecta4_help_3", "JuegoConecta4_help_4", "JuegoConecta4_match",
+    };
+
     [Fact]
-    public void The_screenshot_tour_writes_a_non_blank_png_of_every_scene_and_exits_0()
+    public void The_screenshot_tour_photographs_every_scene_and_state_in_the_language_asked_and_exits_0()
     {
         var dir = Work("tour");
-        using var app = new AppProcess(dir, "--mute", "--screenshot-tour", Path.Combine(dir, "shots"));
-        Assert.True(app.WaitForExit(180), "tour did not finish\n" + app.Output);
+        using var app = new AppProcess(dir, "--mute", "--lang", "FR", "--screenshot-tour", Path.Combine(dir, "shots"));
+        Assert.True(app.WaitForExit(240), "tour did not finish\n" + app.Output);
         Assert.Equal(0, app.ExitCode);
+        Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
+        Assert.Contains(app.Lines, l => l.Contains("Language of this run: FR"));
         var listed = AppProcess.Run("dotnet", AppProcess.AppDll, "--list-scenes").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Contains("Menu", listed);
-        foreach (var scene in listed)
+        var expected = listed.Select(s => s + "_start").Concat(TourStates).ToList();
+        var colours = new Dictionary<string, int>();
+        foreach (var shot in expected)
         {
-            var png = Path.Combine(dir, "shots", scene + ".png");
-            Assert.True(File.Exists(png), $"no screenshot of {scene}\n{app.Output}");
+            var png = Path.Combine(dir, "shots", shot + ".png");
+            Assert.True(File.Exists(png), $"no screenshot {shot}\n{app.Output}");
             var img = PngImage.Load(png);
             Assert.Equal((1080, 1920), (img.Width, img.Height));
-            Assert.True(img.DistinctColours() > 40, $"{scene} looks blank ({img.DistinctColours()} colours)");
+            colours[shot] = img.DistinctColours();
+            Assert.True(colours[shot] > 40, $"{shot} looks blank ({colours[shot]} colours)");
         }
+        // Each state is its own picture: the help pages differ from each other and the cards from the match.
+        var hashes = expected.ToDictionary(s => s, s => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(dir, "shots", s + ".png")))));
+        Assert.Equal(expected.Count, hashes.Values.Distinct().Count());
     }
 
     [Fact]

@@ -88,10 +88,10 @@ public sealed class MenuScene : Scene
         {
             var b = new Button(new Vector2(480, CellHeight), "game_" + sceneName);
             b.Add(new Picture("game_button", new Vector2(460, CellHeight - 10)));
-            b.Add(new Picture("game_icon_" + sceneName, new Vector2(306, 265)) { Y = 52 });
+            b.Add(new Picture("game_icon_" + sceneName, new Vector2(240, 208)) { Y = 55 });
             // Inside the card's white face with a margin; a long name takes two lines, never a smaller size.
             var name = b.Add(TextLabel.Create("game_" + sceneName, CardLabelSize, new Vector2(CardLabelWidth, 100), Palette.Ink));
-            name.Y = -142;
+            name.Y = -104;
             name.Wrap = true;
             layout.Add(b);
             var gb = new GameButton(sceneName, b);

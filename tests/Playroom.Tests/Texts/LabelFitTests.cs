@@ -23,6 +23,8 @@ public class LabelFitTests
     /// picture's rim and shadow take about 20 of it, so a name keeps some 25 units of white face.
     /// </summary>
     private const float CardMargin = 45f;
+    /// <summary>The card's bottom rim (about 20) and a margin above it.</summary>
+    private const float CardRimAndMargin = 30f;
 
     private static readonly Lazy<Func<int, float>> Advances = new(() =>
         FontMeasure.LoadAdvances() ?? throw new InvalidOperationException("No TrueType font found through fontconfig (fc-match)"));
@@ -105,6 +107,11 @@ public class LabelFitTests
                 var room = card.Size.X - 2 * CardMargin;
                 if (block.Width > room || block.FontSize < label.FontSize)
                     problems.Add($"{language} \"{label.Text}\": {block.Width:F0} wide at {block.FontSize:F0} on a {card.Size.X:F0} card (room {room:F0})");
+                // Upwards the text keeps clear of the icon; downwards it stays on the face, above the rim.
+                var icon = game.Button.Children.OfType<Picture>().Last();
+                float textTop = label.Y + block.Height / 2f, textBottom = label.Y - block.Height / 2f;
+                if (textTop > icon.Y - icon.Size.Y / 2f || textBottom < -card.Size.Y / 2f + CardRimAndMargin)
+                    problems.Add($"{language} \"{label.Text}\": {block.Lines.Count} line(s) from {textBottom:F0} to {textTop:F0} leave the face under the icon");
             }
         }
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));

@@ -59,9 +59,9 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
             });
             var t = header.Add(TextLabel.Create(title, 76, new Vector2(s.X - 220, 120), Palette.Ink, "titulo"));
             t.OutlineColor = Color.White; t.OutlineWidth = 4f;
-            var frame = page.Add(new Box(new Vector2(s.X - 140, 560), Palette.Sky.Lighter(0.55f), 50f, "fondoImagen")
+            var frame = page.Add(new Box(new Vector2(s.X - 140, 520), Palette.Sky.Lighter(0.55f), 50f, "fondoImagen")
             {
-                Y = s.Y / 2f - 520f, OutlineColor = Palette.Ink.WithAlpha(0.25f), OutlineWidth = 4f,
+                Y = s.Y / 2f - 500f, OutlineColor = Palette.Ink.WithAlpha(0.25f), OutlineWidth = 4f,
             });
             frame.Add(picture);
             var bodyText = page.Add(TextLabel.Create(text, 54, new Vector2(s.X - 140, 330), Palette.Ink, "texto"));
