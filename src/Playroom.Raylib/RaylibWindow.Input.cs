@@ -42,7 +42,7 @@ public sealed partial class RaylibWindow
                 _quitRequested = true;
                 continue;
             }
-            if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key);
+            if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key == Key.Tab && ShiftHeld() ? Key.BackTab : key);
         }
         foreach (var (raw, key, repeats) in KeyMap)
             if (repeats && Raylib.IsKeyPressedRepeat(raw)) DispatchKey(rt, key);
@@ -64,6 +64,7 @@ public sealed partial class RaylibWindow
             if (Raylib.IsMouseButtonPressed(MouseButton.Left)) rt.Input.Press(p);
             if (Raylib.IsMouseButtonReleased(MouseButton.Left)) rt.Input.Release(p);
         }
+        if (!Raylib.IsCursorOnScreen()) rt.Input.Leave();
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) rt.Input.Scroll(wheel, p);
     }
@@ -73,6 +74,8 @@ public sealed partial class RaylibWindow
         if (key == Key.F11) ToggleFullscreen();
         rt.Input.Key(key);
     }
+
+    private static bool ShiftHeld() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
     private static Key? MapKey(KeyboardKey raw)
     {
