@@ -8,12 +8,12 @@ namespace Playroom.Tests.Engine;
 public class FocusTests
 {
     /// <summary>A 3 × 3 grid of buttons 300 apart, named by index (0 top left), and the clicks they got.</summary>
-    private static (TestRun run, Button[] cells, List<int> clicks) Grid(Action<LambdaScene>? more = null)
+    private static (SceneKit run, Button[] cells, List<int> clicks) Grid(Action<LambdaScene>? more = null)
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         var cells = new Button[9];
         var clicks = new List<int>();
-        run.Load("Grid", () => new LambdaScene(build: s =>
+        run.Open("Grid", () => new LambdaScene(build: s =>
         {
             for (int i = 0; i < 9; i++)
             {
@@ -26,7 +26,7 @@ public class FocusTests
         return (run, cells, clicks);
     }
 
-    private static void Press(TestRun run, Key key) { run.Rt.Input.Key(key); run.Frame(); }
+    private static void Press(SceneKit run, Key key) { run.Rt.Input.Key(key); run.Frame(); }
 
     [Fact]
     public void The_ring_appears_at_the_first_key_without_acting_and_goes_when_the_pointer_is_pressed()
@@ -136,9 +136,9 @@ public class FocusTests
     [Fact]
     public void The_topmost_of_two_open_overlays_is_the_one_drawn_last_and_the_persistent_layer_is_above_the_scene()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         Node a = null!, b = null!;
-        run.Load("S", () => new LambdaScene(build: s =>
+        run.Open("S", () => new LambdaScene(build: s =>
         {
             b = s.Root.Add(new Node("b"));
             a = s.Root.Add(new Node("a"));
@@ -165,7 +165,7 @@ public class FocusTests
     [Fact]
     public void A_press_that_began_before_a_scene_change_neither_enters_drags_nor_taps_on_the_new_scene()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         var events = new List<string>();
         var catcher = run.Rt.Scenes.Persistent.Add(new Node("catcher") { Size = new Vector2(2000, 2000), BlocksPointer = true });
         run.Rt.Scenes.Register("Next", () => new LambdaScene(build: s =>
@@ -177,7 +177,7 @@ public class FocusTests
             cell.PointerEnterHeld += _ => events.Add("enter");
             cell.Clicked += () => events.Add("click");
         }));
-        run.Load("Old", () => new LambdaScene());
+        run.Open("Old", () => new LambdaScene());
         catcher.PointerDown += _ => run.Rt.Scenes.LoadScene("Next");
 
         run.Rt.Input.Press(Vector2.Zero);

@@ -8,9 +8,9 @@ namespace Playroom.Tests.Shell;
 /// <summary>The whole menu by keyboard: the game grid, the characters, the settings window.</summary>
 public class MenuKeyboardTests
 {
-    private static (TestRun run, MenuScene menu) Open()
+    private static (SceneKit run, MenuScene menu) Open()
     {
-        var run = new TestRun();
+        var run = new SceneKit();
         run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
         PlayroomApp.StartServices(run.Rt);
         GameManager.Instance!.FirstTimeMainMenuIsShown = false;
@@ -19,12 +19,12 @@ public class MenuKeyboardTests
         return (run, (MenuScene)run.Rt.Scenes.Active!);
     }
 
-    private static void Press(TestRun run, Key key, int times = 1)
+    private static void Press(SceneKit run, Key key, int times = 1)
     {
         for (int i = 0; i < times; i++) { run.Rt.Input.Key(key); run.Frame(); }
     }
 
-    private static string Focused(TestRun run) => run.Rt.Focus.Focused?.Name ?? "(none)";
+    private static string Focused(SceneKit run) => run.Rt.Focus.Focused?.Name ?? "(none)";
 
     [Fact]
     public void The_grid_the_characters_and_the_settings_switches_and_language_arrows_all_work_from_the_keyboard()

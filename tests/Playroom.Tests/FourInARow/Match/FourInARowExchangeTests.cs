@@ -4,6 +4,8 @@ using Playroom.MatchUi;
 using Playroom.Shell;
 using G = Playroom.Games.FourInARow.Ctrl_FourInARow_GameManager;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.FourInARow.Match;
 
 /// <summary>One exchange (the user's drop to the user's next turn) on the game clock, the turn markers, and the pointer.</summary>
@@ -14,7 +16,7 @@ public class FourInARowExchangeTests
     [Fact]
     public void An_exchange_lasts_the_written_pauses_plus_the_two_falls_and_the_markers_change_with_the_turn()
     {
-        var rig = new C4Rig(Characters.Bodo, random: C4Rig.ComputerPlays(4));
+        var rig = FourInARowSteps.FourInARow(Characters.Bodo, random: FourInARowSteps.ComputerPlays(4));
         rig.AlwaysRandom();
         var c = rig.C;
         rig.WaitForUserTurn();
@@ -64,7 +66,7 @@ public class FourInARowExchangeTests
     [Fact]
     public void The_hovering_piece_follows_the_pointer_and_a_new_turn_starts_where_the_pointer_is()
     {
-        var rig = new C4Rig(Characters.Pipo, random: C4Rig.ComputerPlays(6, 6));
+        var rig = FourInARowSteps.FourInARow(Characters.Pipo, random: FourInARowSteps.ComputerPlays(6, 6));
         rig.AlwaysRandom();
         var c = rig.C;
         var input = rig.Rt.Input;

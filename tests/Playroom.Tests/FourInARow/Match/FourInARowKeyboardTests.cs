@@ -3,23 +3,25 @@ using Playroom.Games.FourInARow;
 using Playroom.MatchUi;
 using Playroom.Shell;
 
+using Playroom.Tests.TestSupport;
+
 namespace Playroom.Tests.FourInARow.Match;
 
 /// <summary>Four in a row by keyboard: left and right move the hovering piece, Enter, Space and Down drop; Escape closes the help first.</summary>
 public class FourInARowKeyboardTests
 {
-    private static void Press(C4Rig rig, Key key, int times = 1)
+    private static void Press(SceneKit rig, Key key, int times = 1)
     {
         for (int i = 0; i < times; i++) { rig.Rt.Input.Key(key); rig.Frame(); }
     }
 
-    private static int FocusedColumn(C4Rig rig) => rig.Scene.ColumnTargets.ToList().IndexOf(rig.Rt.Focus.Focused!);
+    private static int FocusedColumn(SceneKit rig) => rig.Scene.ColumnTargets.ToList().IndexOf(rig.Rt.Focus.Focused!);
 
     [Fact]
     public void A_whole_match_is_won_by_keyboard_and_the_enter_that_ends_the_celebration_drops_nothing()
     {
         // The computer always answers in column 6; the user stacks column 0.
-        var rig = new C4Rig(Characters.Bodo, random: C4Rig.ComputerPlays(6, 6, 6));
+        var rig = FourInARowSteps.FourInARow(Characters.Bodo, random: FourInARowSteps.ComputerPlays(6, 6, 6));
         rig.AlwaysRandom();
         var c = rig.C;
         rig.WaitForUserTurn();
@@ -94,7 +96,7 @@ public class FourInARowKeyboardTests
     [InlineData(3)]
     public void Escape_closes_the_help_on_any_page_and_leaves_only_when_it_is_closed(int page)
     {
-        var rig = new C4Rig(Characters.Pipo, tutorialSeen: page != 0);
+        var rig = FourInARowSteps.FourInARow(Characters.Pipo, tutorialSeen: page != 0);
         rig.Rt.Input.KeyPressed += k => { if (k == Key.Escape) PlayroomApp.Back(rig.Rt); };
         var help = rig.C.vTutorial;
         rig.Step(1f);
@@ -119,7 +121,7 @@ public class FourInARowKeyboardTests
     [Fact]
     public void The_help_pages_are_turned_and_closed_by_keyboard()
     {
-        var rig = new C4Rig(Characters.Bodo, tutorialSeen: false);
+        var rig = FourInARowSteps.FourInARow(Characters.Bodo, tutorialSeen: false);
         var help = rig.C.vTutorial;
         rig.Step(1f);
         Press(rig, Key.Tab);

@@ -10,33 +10,28 @@ namespace Playroom.Tests.TicTacToe.Match;
 /// <summary>Tic-tac-toe with the keyboard only: arrows over the cells, Enter places, Escape closes the rules first.</summary>
 public class TicTacToeKeyboardTests
 {
-    private static (TestRun run, TicTacToeScene scene) Open(bool tutorialSeen = true)
+    private static (SceneKit run, TicTacToeScene scene) Open(bool tutorialSeen = true)
     {
         var prefs = new MemoryPreferenceStore();
         if (tutorialSeen) prefs.SetInt("TicTacToe_TutorialShown", 1);
-        prefs.SetString("SelectedCharacter", Characters.Pipo.ToString());
         // The user (Pipo, X) wins the coin toss of every match.
-        var run = new TestRun(new ScriptedRandom().Ints(1, 1, 1), prefs);
-        GameManager.Create(run.Rt);
-        AudioManager.Create(run.Rt);
-        CelebrationManager.Create(run.Rt);
-        run.Rt.Scenes.Register(GameManager.MENU_SCENE_NAME, () => new LambdaScene());
+        var run = SceneKit.Match(Characters.Pipo, new ScriptedRandom().Ints(1, 1, 1), prefs, "mark_spot", "win_line");
         run.Rt.Input.KeyPressed += k => { if (k == Key.Escape) PlayroomApp.Back(run.Rt); };
-        var scene = run.Load(TicTacToeScene.SceneName, () => new TicTacToeScene());
+        var scene = run.Open(TicTacToeScene.SceneName, () => new TicTacToeScene());
         run.Frame();
         return (run, scene);
     }
 
-    private static void Press(TestRun run, Key key, int times = 1)
+    private static void Press(SceneKit run, Key key, int times = 1)
     {
         for (int i = 0; i < times; i++) { run.Rt.Input.Key(key); run.Frame(); }
     }
 
-    private static int FocusedCell(TestRun run, TicTacToeScene scene)
+    private static int FocusedCell(SceneKit run, TicTacToeScene scene)
         => Array.FindIndex(scene.Board.gridChips, c => c.Button == run.Rt.Focus.Focused);
 
     /// <summary>Walks the ring to a cell with the arrows (row 0 is the top row).</summary>
-    private static void MoveTo(TestRun run, TicTacToeScene scene, int cell)
+    private static void MoveTo(SceneKit run, TicTacToeScene scene, int cell)
     {
         int at = FocusedCell(run, scene);
         Assert.True(at >= 0, "the focus is not on the board");
