@@ -22,6 +22,8 @@ public sealed class Runtime
     public TweenEngine Tweens { get; } = new();
     public SceneManager Scenes { get; }
     public InputRouter Input { get; }
+    /// <summary>The keyboard's focus, its ring and the overlays that hold it.</summary>
+    public FocusManager Focus { get; }
     public IPreferenceStore Prefs { get; }
     public IRandom Random { get; }
     public ISecureByteSource SecureBytes { get; }
@@ -49,8 +51,11 @@ public sealed class Runtime
         SecureBytes = secure ?? new CryptoByteSource();
         Routines = new RoutineScheduler(Clock, (what, e) => Fail($"Run-long {what.ToLowerInvariant()}", e));
         Scenes = new SceneManager(this);
-        Input = new InputRouter(() => Roots()) { OnFailure = (what, e) => Fail(what, e) };
+        Focus = new FocusManager(this);
+        Input = new InputRouter(() => Roots(), Focus) { OnFailure = (what, e) => Fail(what, e) };
         Tweens.OnFailure = (what, e) => Fail(what, e);
+        // A press that began on the old screen never taps or releases on the new one.
+        Scenes.SceneLoaded += _ => Input.CancelPress();
         _current = this;
     }
 
@@ -88,6 +93,7 @@ public sealed class Runtime
         Routines.TickEndOfFrame();
         Scenes.Active?.Routines.TickEndOfFrame();
         Scenes.ApplyPending();
+        Focus.Update(Clock.UnscaledDeltaTime);
     }
 
     /// <summary>Advances the run by whole frames of <paramref name="frameSeconds"/> (tests).</summary>

@@ -52,7 +52,7 @@ public sealed partial class RaylibWindow
         {
             if (raw is (int)KeyboardKey.LeftControl or (int)KeyboardKey.RightControl) { control = true; continue; }
             if (raw == (int)KeyboardKey.Q && control && !_keysHooked) { RequestQuit(); continue; }
-            if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key);
+            if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key == Key.Tab && ShiftHeld() ? Key.BackTab : key);
         }
         if (_keysHooked && Native.Glfw.TakeQuitChord()) RequestQuit();
         foreach (var (raw, key, repeats) in KeyMap)
@@ -75,6 +75,7 @@ public sealed partial class RaylibWindow
             if (Raylib.IsMouseButtonPressed(MouseButton.Left)) rt.Input.Press(p);
             if (Raylib.IsMouseButtonReleased(MouseButton.Left)) rt.Input.Release(p);
         }
+        if (!Raylib.IsCursorOnScreen()) rt.Input.Leave();
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) rt.Input.Scroll(wheel, p);
     }
@@ -84,6 +85,8 @@ public sealed partial class RaylibWindow
         if (key == Key.F11) ToggleFullscreen();
         rt.Input.Key(key);
     }
+
+    private static bool ShiftHeld() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
     private static Key? MapKey(KeyboardKey raw)
     {

@@ -12,26 +12,34 @@ public sealed class InputRouter
     public const float TapSlop = 24f;
 
     private readonly Func<IEnumerable<Node>> _roots;   // topmost root first
+    private readonly FocusManager? _focus;
     private Node? _pressed;
     private Node? _hovered;
     private Vector2 _pressPoint;
     private Vector2 _last;
     private bool _movedTooFar;
+    private bool _cancelled;
 
-    public InputRouter(Func<IEnumerable<Node>> rootsTopFirst) { _roots = rootsTopFirst; }
+    public InputRouter(Func<IEnumerable<Node>> rootsTopFirst, FocusManager? focus = null) { _roots = rootsTopFirst; _focus = focus; }
 
     /// <summary>Told of a handler (pointer, tap, button click, key, wheel) that threw; by default the error is logged.</summary>
     public Action<string, Exception> OnFailure { get; set; } = (what, e) => Log.Error($"{what}: {e}");
 
     public bool IsHeld { get; private set; }
+    /// <summary>The last canvas point of the pointer, held or not.</summary>
     public Vector2 PointerPosition => _last;
+    /// <summary>The pointer is over the window (it has moved there and not left).</summary>
+    public bool HasPointer { get; private set; }
+    /// <summary>The topmost node under the pointer that takes pointer events, or null.</summary>
+    public Node? Hovered => HasPointer ? HitTest(_last) : null;
     public event Action<Key>? KeyPressed;
     /// <summary>Wheel steps, positive upwards, with the canvas point under the pointer.</summary>
     public event Action<float, Vector2>? Wheel;
 
     public void Press(Vector2 p)
     {
-        IsHeld = true; _pressPoint = p; _last = p; _movedTooFar = false;
+        IsHeld = true; _pressPoint = p; _last = p; _movedTooFar = false; _cancelled = false; HasPointer = true;
+        _focus?.PointerPressed();
         _pressed = HitTest(p);
         _hovered = _pressed;
         if (_pressed != null) Safe(() => _pressed.RaisePointerDown(new PointerEvent(p, Vector2.Zero, _pressed)));
@@ -41,7 +49,8 @@ public sealed class InputRouter
     {
         var delta = p - _last;
         _last = p;
-        if (!IsHeld) return;
+        HasPointer = true;
+        if (!IsHeld || _cancelled) return;
         if (Vector2.Distance(p, _pressPoint) > TapSlop && !_movedTooFar)
         {
             _movedTooFar = true;
@@ -80,7 +89,29 @@ public sealed class InputRouter
             Safe(() => target.RaiseTapped(new PointerEvent(p, Vector2.Zero, target)));
     }
 
-    public void Key(Key key) => Safe(() => KeyPressed?.Invoke(key));
+    /// <summary>The pointer has left the window.</summary>
+    public void Leave() => HasPointer = false;
+
+    /// <summary>
+    /// Forgets the press under way (the screen was replaced): the button is still down, but its
+    /// release raises nothing, so the press that ended an overlay never plays on the new screen.
+    /// </summary>
+    public void CancelPress()
+    {
+        if (!IsHeld) return;
+        var target = _pressed;
+        _pressed = null; _hovered = null; _cancelled = true;
+        // The old target (a persistent tap catcher) lets go of its pressed look.
+        if (target != null && !target.IsDestroyed) Safe(() => target.RaisePointerUp(new PointerEvent(_last, Vector2.Zero, target)));
+    }
+
+    /// <summary>A key: the focus takes it first (Tab, arrows, Enter), then the listeners.</summary>
+    public void Key(Key key)
+    {
+        bool used = false;
+        if (_focus != null) Safe(() => used = _focus.HandleKey(key));
+        if (!used) Safe(() => KeyPressed?.Invoke(key));
+    }
 
     public void Scroll(float steps, Vector2 at)
     {

@@ -9,4 +9,5 @@ public readonly record struct PointerEvent(Vector2 Position, Vector2 Delta, Node
     public Vector2 LocalTo(Node node) => node.WorldToLocal(Position);
 }
 
-public enum Key { Escape, F11, Enter, Space, Left, Right, Up, Down, Backspace, Tab, F12 }
+/// <summary>Keys the engine knows. <see cref="BackTab"/> is Tab with Shift held.</summary>
+public enum Key { Escape, F11, Enter, Space, Left, Right, Up, Down, Backspace, Tab, F12, BackTab }

@@ -6,7 +6,7 @@ namespace Playroom.Engine;
 /// A node of the retained tree. Positions are in canvas units relative to the parent's centre,
 /// with y pointing up (a panel at (0, -2000) waits below the screen).
 /// </summary>
-public class Node
+public partial class Node
 {
     private readonly List<Node> _children = new();
     private List<Behaviour>? _behaviours;

@@ -25,7 +25,7 @@ public class ScrollList : Node
     {
         Size = size;
         Content = Add(new Node("Content") { Y = size.Y / 2f });
-        PointerDown += e => { _dragging = true; _velocity = 0; _dragStartOffset = Offset; _dragStartPoint = e.Position; };
+        PointerDown += e => { _target = null; _dragging = true; _velocity = 0; _dragStartOffset = Offset; _dragStartPoint = e.Position; };
         PointerDrag += e => { if (_dragging) { var prev = Offset; Offset = _dragStartOffset + (e.Position.Y - _dragStartPoint.Y); _velocity = (Offset - prev) / Math.Max(1e-3f, Runtime.CurrentOrNull?.Clock.UnscaledDeltaTime ?? 0.016f); } };
         PointerUp += _ => _dragging = false;
     }
@@ -39,14 +39,37 @@ public class ScrollList : Node
         set => Offset = value * (ScrollRange <= 0 ? Math.Max(1f, Size.Y) : ScrollRange);
     }
 
-    public void Wheel(float delta) { Offset -= delta * WheelStep; _velocity = 0; }
+    public void Wheel(float delta) { Offset -= delta * WheelStep; _velocity = 0; _target = null; }
+
+    private float? _target;
+    /// <summary>Space kept between a child brought into view and the viewport's edge.</summary>
+    public float ViewMargin { get; set; } = 40f;
+
+    /// <summary>Scrolls, gliding, just far enough that a descendant is wholly inside the viewport.</summary>
+    public void ScrollIntoView(Node descendant)
+    {
+        var (centre, size) = FocusManager.CanvasRect(descendant);
+        var (viewCentre, viewSize) = FocusManager.CanvasRect(this);
+        float top = centre.Y + size.Y / 2f, bottom = centre.Y - size.Y / 2f;
+        float viewTop = viewCentre.Y + viewSize.Y / 2f - ViewMargin, viewBottom = viewCentre.Y - viewSize.Y / 2f + ViewMargin;
+        float offset = _target ?? Offset;
+        if (bottom < viewBottom) offset += viewBottom - bottom;
+        else if (top > viewTop) offset -= top - viewTop;
+        _target = Math.Clamp(offset, 0f, ScrollRange);
+        _velocity = 0;
+    }
 
     /// <summary>The pointer drag that began on a child (a button) also scrolls the list.</summary>
     public bool IsDragging => _dragging;
 
     protected internal override void Update(float dt)
     {
-        if (!_dragging)
+        if (_target is float goal && !_dragging)
+        {
+            Offset += (goal - Offset) * Math.Min(1f, 14f * dt);
+            if (MathF.Abs(goal - Offset) < 0.5f) { Offset = goal; _target = null; }
+        }
+        else if (!_dragging)
         {
             Offset += _velocity * dt;
             _velocity *= MathF.Exp(-6f * dt);

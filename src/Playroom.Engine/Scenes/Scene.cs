@@ -21,7 +21,9 @@ public abstract class Scene
     /// <summary>Runs once when the scene becomes active.</summary>
     public virtual void Start() { }
     public virtual void Update(float dt) { }
-    /// <summary>The back key (Escape). Return true when handled.</summary>
+    /// <summary>Where the keyboard's focus starts on this screen; null takes the first focusable in reading order.</summary>
+    public virtual Node? InitialFocus() => null;
+    /// <summary>The back key (Escape), once no overlay is open. Return true when handled.</summary>
     public virtual bool OnBack() => false;
     public virtual void Unload() { }
 

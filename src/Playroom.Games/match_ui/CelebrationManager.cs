@@ -49,6 +49,8 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
         _input = new CelebrationInput(rt, _layer);
         // A failed scene leaves for the menu: a celebration it had asked for would cover the menu.
         if (IsRegistered) rt.Scenes.SceneFailed += _ => Drop();
+        // While it shows, the keyboard cannot reach the board below; only the celebration ends it.
+        rt.Focus.AddOverlay(_layer, close: null, isOpen: () => _input.IsShown);
     }
 
     /// <summary>Removes a running celebration at once, without reloading anything.</summary>

@@ -66,6 +66,7 @@ public sealed class Ctrl_Tutorial : SceneInstance<Ctrl_Tutorial>
             return;
         }
         tuto.AddBehaviour(new OnFirstUpdate(SceneStarted));
+        _rt.Focus.AddOverlay(tuto, DisableTuto, () => _open);
         // A scene that ends with the panel open must not leave the whole run frozen.
         tuto.AddBehaviour(new OnDestroyed(() => { if (_open) _rt.Clock.TimeScale = 1f; }));
     }

@@ -72,6 +72,7 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
         _panel.Position = new Vector2(0, -_moveDistance);
         Overlay.Visible = false;
         Overlay.AddBehaviour(new OnFirstUpdate(SceneStarted));
+        _rt.Focus.AddOverlay(Overlay, HideTutorial, () => _tutorialIsOpen, () => _panel.Find("GotIt"));
     }
 
     private void SceneStarted()

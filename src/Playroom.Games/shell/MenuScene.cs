@@ -148,9 +148,6 @@ public sealed class MenuScene : Scene
 
     public override void Start() => Menu.StartMenu();
 
-    public override bool OnBack()
-    {
-        if (Settings.IsOpen) { Settings.CloseSettingsWindow(); return true; }
-        return false;
-    }
+    /// <summary>The keyboard starts on the first game.</summary>
+    public override Node? InitialFocus() => _gameButtons.Count > 0 ? _gameButtons[0].Button : null;
 }

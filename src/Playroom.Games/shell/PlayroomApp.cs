@@ -60,9 +60,10 @@ public static class PlayroomApp
         rt.Input.KeyPressed += key => { if (key == Key.Escape) Back(rt); };
     }
 
-    /// <summary>Escape: the scene may handle it (close a window); otherwise games return to the menu.</summary>
+    /// <summary>Escape: the topmost overlay closes first; else the scene may handle it; else games return to the menu.</summary>
     public static void Back(Runtime rt)
     {
+        if (rt.Focus.CloseTopmostOverlay()) return;
         var scene = rt.Scenes.Active;
         if (scene == null || scene.OnBack()) return;
         if (scene.Name != GameManager.MENU_SCENE_NAME && scene.Name != SplashScene.Name_)

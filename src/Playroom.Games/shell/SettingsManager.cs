@@ -35,6 +35,7 @@ public sealed class SettingsManager
     {
         _rt = rt; View = views;
         View.Window.Visible = false;
+        rt.Focus.AddOverlay(View.Window, CloseSettingsWindow, () => IsOpen, () => View.SoundPicture.Parent);
     }
 
     public void OpenSettingsWindow()

@@ -215,11 +215,12 @@ public sealed class Ctrl_Caja : Node
     /// The user's drop at the pointer: the selection sound plays either way, and the nearest
     /// column goes to the match controller as a drop intent for the player to move.
     /// </summary>
-    public bool ClickPantalla(PieceKind tipo)
+    /// <param name="columnaElegida">The column the user chose (the keyboard's); null takes the pointer's.</param>
+    public bool ClickPantalla(PieceKind tipo, int? columnaElegida = null)
     {
         var game = ctrlGame ?? throw new InvalidOperationException("The board has no match controller");
         game.PlaySound(game.seleccionarClip);
-        int column = ObtColumnaCLickMasCercana();
+        int column = columnaElegida ?? ObtColumnaCLickMasCercana();
         if (column == -1) return false;
         return game.CrearFichaColumna(column, game.turnoPlayerId, tipo);
     }

@@ -35,6 +35,12 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     /// <summary>How many crazy-turn kinds the computer is given.</summary>
     public const int KindsForComputer = 5;
 
+    /// <summary>
+    /// The column the user is pointing at when a turn of theirs begins (the pointer over the board
+    /// or the keyboard's column), or null; the hovering piece starts there instead of the middle.
+    /// </summary>
+    public Func<int?>? UserColumn { get; set; }
+
     private readonly Runtime _rt;
     private readonly Scene _scene;
     private bool _begun;
@@ -45,7 +51,13 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     /// <summary>The id to move.</summary>
     public int turnoPlayerId { get; private set; } = 1;
     /// <summary>The user's input is accepted.</summary>
-    public bool iniciado { get; private set; } = true;
+    private bool _iniciado = true;
+    /// <summary>The user's input is accepted. The user's "Your turn" marker shows exactly while it is.</summary>
+    public bool iniciado
+    {
+        get => _iniciado;
+        private set { _iniciado = value; UpdateUserMarker(); }
+    }
     public bool vsCpu { get; private set; }
     public PieceKind tipoSeleccionado { get; private set; } = PieceKind.Normal;
     /// <summary>The last result of the board check.</summary>
@@ -176,7 +188,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         lTurnos.turnoToca = _playerId;
         ActualizarIndicadoresTurno();
         lTurnos.Iniciar();
-        AimAt(StartColumn);
+        AimAt(ColumnAtTurnStart());
         fichaAct.ColocarInsta();
         TurnChanged?.Invoke(turnoPlayerId);
     }
@@ -196,11 +208,24 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         else
         {
             imgTurnoCPU.Visible = false;
-            // The user's own marker comes back on each of their turns.
-            imgTurnoHumano.Visible = true;
+            UpdateUserMarker();
         }
         ctrFichaSiguiente.SetJugador(turnoPlayerId, PieceKind.Normal);
         TurnManager.Instance?.SetTurn(CharacterOf(turnoPlayerId));
+    }
+
+    /// <summary>"Your turn" is up exactly while a tap would play: hidden from the drop until the input opens again.</summary>
+    private void UpdateUserMarker()
+    {
+        if (imgTurnoHumano != null) imgTurnoHumano.Visible = _iniciado && TurnoHumano() && !Ended;
+    }
+
+    /// <summary>Where the hovering piece waits at a new turn: the user's column on their turn, else the middle.</summary>
+    private int ColumnAtTurnStart()
+    {
+        if (!TurnoHumano()) return StartColumn;
+        var c = UserColumn?.Invoke();
+        return c is int col && col >= 0 && col < ctrlCaja.numPosicionesX ? col : StartColumn;
     }
 
     /// <summary>Shows the hovering piece for the new turn after a short pause.</summary>
@@ -249,12 +274,26 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     /// <summary>The pointer is let go at a canvas point: aim, and drop when the hovering piece is ready.</summary>
     public void PointerReleased(Vector2 point)
     {
-        if (!InPlayZone(point) || !iniciado || !TurnoHumano()) return;
-        AimAt(ctrlCaja.NearestColumn(point.X));
+        if (!InPlayZone(point)) return;
+        DropInto(ctrlCaja.NearestColumn(point.X));
+    }
+
+    /// <summary>The user aims at a column without dropping (the pointer moving over the board, the keyboard's column).</summary>
+    public void UserAims(int column)
+    {
+        if (!iniciado || !TurnoHumano()) return;
+        AimAt(column);
+    }
+
+    /// <summary>The user's drop into a column (a release of the pointer, Enter on a column).</summary>
+    public void DropInto(int column)
+    {
+        if (!iniciado || !TurnoHumano()) return;
+        AimAt(column);
         if (!fichaAct.ready) return;
         fichaAct.ColocarInsta();
         var tipo = tipoSeleccionado;
-        if (!ctrlCaja.ClickPantalla(tipo)) return;
+        if (!ctrlCaja.ClickPantalla(tipo, column)) return;
         Log.Info($"Four in a row: the user drops {Describe(tipo)} into column {LastPiece?.posX}");
         iniciado = false;
         HideHover();
@@ -336,7 +375,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         ActualizarIndicadoresTurno();
         StartActivarTurnoAct();
         if (!TurnoHumano()) _scene.StartRoutine(EsperarMovIA());
-        AimAt(StartColumn);
+        AimAt(ColumnAtTurnStart());
         fichaAct.ColocarInsta();
         SetSelectedKind(PieceKind.Normal);
         TurnChanged?.Invoke(turnoPlayerId);

@@ -82,6 +82,8 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         gotItButton.Position = new Vector2(s.X / 2f - 260f, buttonRow);
 
         Visible = false;
+        // The back key closes the help from any page, as a grown-up would expect.
+        _rt.Focus.AddOverlay(this, Close, () => _open, () => nextButton.Interactable ? nextButton : closeButton);
     }
 
     /// <summary>Opens the panel on its first page.</summary>

@@ -29,6 +29,10 @@ public sealed class FourInARowScene : Scene
     public Button RestartButton { get; private set; } = null!;
     public Button HelpButton { get; private set; } = null!;
     public Button HomeButton { get; private set; } = null!;
+    /// <summary>One keyboard target per column, over the board: the ring shows where the piece will go.</summary>
+    public IReadOnlyList<Node> ColumnTargets => _columnTargets;
+    private readonly List<Node> _columnTargets = new();
+    private Vector2 _lastPointer = new(float.NaN, float.NaN);
 
     /// <summary>Canvas point over the middle of a column's board cells (where a child taps).</summary>
     public static Vector2 ColumnPoint(int column, float rowsUp = 2.5f)
@@ -96,9 +100,12 @@ public sealed class FourInARowScene : Scene
             Size = new Vector2(Math.Max(Runtime.CanvasWidth, Rt.VisibleWidth) * 1.5f, zoneMax - zoneMin),
             Y = (zoneMin + zoneMax) / 2f,
         });
-        PlayZone.PointerDown += e => Controller.PointerHeld(e.Position);
-        PlayZone.PointerDrag += e => Controller.PointerHeld(e.Position);
+        PlayZone.PointerDown += e => { Controller.PointerHeld(e.Position); FollowAimWithFocus(); };
+        PlayZone.PointerDrag += e => { Controller.PointerHeld(e.Position); FollowAimWithFocus(); };
         PlayZone.PointerUp += e => Controller.PointerReleased(e.Position);
+
+        BuildColumnTargets(centre, size);
+        Controller.UserColumn = ColumnOfUser;
 
         Specials = Root.Add(new SpecialPieceButtons(Controller) { Y = SpecialBarY });
         FeedbackAudios.Create(this);
@@ -108,12 +115,66 @@ public sealed class FourInARowScene : Scene
 
     public override void Start() => Controller.Begin();
 
-    /// <summary>The back key closes the help where its close button would (the last page); otherwise it goes home.</summary>
-    public override bool OnBack()
+    /// <summary>The keyboard starts on the column the hovering piece is over.</summary>
+    public override Node? InitialFocus() => _columnTargets[Math.Clamp(Controller.AimedColumn, 0, _columnTargets.Count - 1)];
+
+    /// <summary>The pointer moving over the board (not held) aims the hovering piece on the user's turn.</summary>
+    public override void Update(float dt)
     {
-        if (!Help.IsOpen || !Help.closeButton.Interactable) return false;
-        Help.Close();
-        return true;
+        var input = Rt.Input;
+        if (!input.HasPointer || input.IsHeld || input.PointerPosition == _lastPointer) return;
+        _lastPointer = input.PointerPosition;
+        if (!Controller.InPlayZone(_lastPointer)) return;
+        Controller.UserAims(Board.NearestColumn(_lastPointer.X));
+        FollowAimWithFocus();
+    }
+
+    /// <summary>
+    /// Left and right move between the columns, and so move the hovering piece; Enter, Space and
+    /// Down drop into the focused column.
+    /// </summary>
+    private void BuildColumnTargets(Vector2 boardCentre, Vector2 boardSize)
+    {
+        var layer = Root.Add(new Node("columnas"));
+        float pitch = MathF.Abs(Board.movXFicha) * BoardScale;
+        float y = BoardY + boardCentre.Y * BoardScale;
+        for (int c = 0; c < Board.numPosicionesX; c++)
+        {
+            int col = c;
+            var target = layer.Add(new Node($"columna{c}")
+            {
+                Focusable = true,
+                Position = new Vector2(Board.ColumnX(c) * BoardScale, y),
+                Size = new Vector2(pitch * 0.96f, boardSize.Y * BoardScale * 0.94f),
+            });
+            target.Activated += () => Controller.DropInto(col);
+            target.FocusEntered += () => Controller.UserAims(col);
+            target.FocusKeyHandler = key =>
+            {
+                if (key != Key.Down) return false;
+                Controller.DropInto(col);
+                return true;
+            };
+            _columnTargets.Add(target);
+        }
+    }
+
+    /// <summary>The user's column: the keyboard's when it is on a column, else the pointer's when it is over the board.</summary>
+    private int? ColumnOfUser()
+    {
+        var focus = Rt.Focus;
+        if (focus.KeyboardInUse && focus.Focused is Node f && _columnTargets.IndexOf(f) is int i && i >= 0) return i;
+        var input = Rt.Input;
+        if (input.HasPointer && Controller.InPlayZone(input.PointerPosition)) return Board.NearestColumn(input.PointerPosition.X);
+        return null;
+    }
+
+    /// <summary>When the keyboard's focus is on a column, it follows the piece the pointer aims.</summary>
+    private void FollowAimWithFocus()
+    {
+        var focus = Rt.Focus;
+        if (focus.Focused == null || !_columnTargets.Contains(focus.Focused)) return;
+        focus.SetFocus(_columnTargets[Math.Clamp(Controller.AimedColumn, 0, _columnTargets.Count - 1)]);
     }
 
     /// <summary>The user's marker ("Your turn") and the computer's ("Mr.Row", thinking), under the board.</summary>

@@ -21,7 +21,8 @@ public sealed class TTT_Chip
     public TTT_Chip(int index, Vector2 position, float size)
     {
         Index = index;
-        Button = new Button(new Vector2(size, size), $"Cell{index}") { Position = position, PressScale = 0.97f };
+        // A taken cell keeps the focus, so the arrows can cross the board.
+        Button = new Button(new Vector2(size, size), $"Cell{index}") { Position = position, PressScale = 0.97f, FocusWhenDisabled = true };
         XPicture = Button.Add(new Picture("ttt_x", new Vector2(size * 0.78f, size * 0.78f)) { Visible = false });
         OPicture = Button.Add(new Picture("ttt_o", new Vector2(size * 0.78f, size * 0.78f)) { Visible = false });
         Button.Clicked += ChipTouched;

@@ -55,6 +55,9 @@ public sealed class TicTacToeScene : Scene
         Tutorial = TutorialManager.Create(this, "game_TicTacToe", "tutorial_TicTacToe", TutorialPicture(), Board.StartMatch);
     }
 
+    /// <summary>The keyboard starts in the middle of the board.</summary>
+    public override Node? InitialFocus() => Board.gridChips[4].Button;
+
     private void ShowHint(Characters turn)
     {
         var user = GameManager.User;
