@@ -12,13 +12,13 @@ public sealed class Ctrl_IADots
     public static readonly int[] profFalloIa = { 50, 40, 30, 15, 5 };
     public const int NivelMinimo = 1, NivelMaximo = 5;
 
-    private readonly IRulesRandom _random;
+    private readonly IRandomSource _random;
     // Kept between moves so a move allocates nothing.
     private readonly List<Ctrl_RayaDots> _libres = new();
     private readonly List<Ctrl_RayaDots> _cierran = new();
     private readonly List<Ctrl_RayaDots> _seguras = new();
 
-    public Ctrl_IADots(IRulesRandom random) { _random = random; }
+    public Ctrl_IADots(IRandomSource random) { _random = random; }
 
     /// <summary>Difficulty 1 to 5; values outside are held to the nearest level.</summary>
     public int iDificultad { get; set; } = 1;

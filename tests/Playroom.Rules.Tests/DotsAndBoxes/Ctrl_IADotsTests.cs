@@ -113,7 +113,7 @@ public class Ctrl_IADotsTests
         int gana5 = 0, gana1 = 0;
         for (int seed = 0; seed < 200; seed++)
         {
-            var rnd = new SeededRulesRandom(seed);
+            var rnd = new SeededRandom(seed);
             var ias = new[] { new Ctrl_IADots(rnd) { iDificultad = 5 }, new Ctrl_IADots(rnd) { iDificultad = 1 } };
             var t = new TableroDots();
             int p = 1 + seed % 2;

@@ -26,7 +26,7 @@ internal static class Tableros
 }
 
 /// <summary>Plays back the draws it was given, and checks each lies in the asked range.</summary>
-internal sealed class DrawsGuion : IRulesRandom
+internal sealed class DrawsGuion : IRandomSource
 {
     private readonly Queue<int> _draws;
     public List<(int min, int max)> Asked { get; } = new();
@@ -39,4 +39,7 @@ internal sealed class DrawsGuion : IRulesRandom
         if (v < minInclusive || v >= maxExclusive) throw new InvalidOperationException($"draw {v} outside [{minInclusive}, {maxExclusive})");
         return v;
     }
+
+    public float Range(float minInclusive, float maxInclusive) => throw new InvalidOperationException("the computer makes no real-valued draw");
+    public float Value => Range(0f, 1f);
 }
