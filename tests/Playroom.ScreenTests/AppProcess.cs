@@ -140,6 +140,31 @@ public sealed class AppProcess : IDisposable
         Thread.Sleep(60);
     }
 
+    /// <summary>A real press at the first canvas point, a drag through the others and a release at the last.</summary>
+    public void Drag(params (float x, float y)[] canvasPoints)
+    {
+        FindWindow();
+        (int, int) Px((float x, float y) p) => (_origin.x + (int)MathF.Round((p.x + 540f) * WindowWidth / 1080f),
+                                                 _origin.y + (int)MathF.Round((960f - p.y) * WindowHeight / 1920f));
+        void MoveTo((int x, int y) p)
+        {
+            if (p == _lastPointer) Run("xdotool", "mousemove", (p.x + 2).ToString(), p.y.ToString());
+            Run("xdotool", "mousemove", "--sync", p.x.ToString(), p.y.ToString());
+            _lastPointer = p;
+        }
+        MoveTo(Px(canvasPoints[0]));
+        Thread.Sleep(40);
+        Run("xdotool", "mousedown", "1");
+        foreach (var p in canvasPoints.Skip(1))
+        {
+            Thread.Sleep(50);
+            MoveTo(Px(p));
+        }
+        Thread.Sleep(60);
+        Run("xdotool", "mouseup", "1");
+        Thread.Sleep(60);
+    }
+
     /// <summary>A real key press on the window, in xdotool's key names ("ctrl+q", "Escape").</summary>
     public void SendKey(string keys)
     {
