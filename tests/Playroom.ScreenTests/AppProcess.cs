@@ -140,29 +140,26 @@ public sealed class AppProcess : IDisposable
         Thread.Sleep(60);
     }
 
-    /// <summary>A real press at the first canvas point, a drag through the others and a release at the last.</summary>
+    /// <summary>
+    /// A real press at the first canvas point, a drag through the others and a release at the
+    /// last, sent as one xdotool command so a busy machine does not stretch the gesture.
+    /// </summary>
     public void Drag(params (float x, float y)[] canvasPoints)
     {
         FindWindow();
-        (int, int) Px((float x, float y) p) => (_origin.x + (int)MathF.Round((p.x + 540f) * WindowWidth / 1080f),
-                                                 _origin.y + (int)MathF.Round((960f - p.y) * WindowHeight / 1920f));
-        void MoveTo((int x, int y) p)
+        var px = canvasPoints.Select(p => (x: _origin.x + (int)MathF.Round((p.x + 540f) * WindowWidth / 1080f),
+                                           y: _origin.y + (int)MathF.Round((960f - p.y) * WindowHeight / 1920f))).ToList();
+        // A synced move to where the pointer already is waits for a motion that never comes.
+        for (int i = 0; i < px.Count; i++)
         {
-            if (p == _lastPointer) Run("xdotool", "mousemove", (p.x + 2).ToString(), p.y.ToString());
-            Run("xdotool", "mousemove", "--sync", p.x.ToString(), p.y.ToString());
-            _lastPointer = p;
+            var before = i == 0 ? _lastPointer : px[i - 1];
+            if (px[i] == before) px[i] = (px[i].x + 2, px[i].y);
         }
-        MoveTo(Px(canvasPoints[0]));
-        Thread.Sleep(40);
-        Run("xdotool", "mousedown", "1");
-        foreach (var p in canvasPoints.Skip(1))
-        {
-            Thread.Sleep(50);
-            MoveTo(Px(p));
-        }
-        Thread.Sleep(60);
-        Run("xdotool", "mouseup", "1");
-        Thread.Sleep(60);
+        var args = new List<string> { "mousemove", "--sync", px[0].x.ToString(), px[0].y.ToString(), "sleep", "0.04", "mousedown", "1" };
+        foreach (var p in px.Skip(1)) args.AddRange(new[] { "sleep", "0.05", "mousemove", "--sync", p.x.ToString(), p.y.ToString() });
+        args.AddRange(new[] { "sleep", "0.06", "mouseup", "1" });
+        Run("xdotool", args.ToArray());
+        _lastPointer = px[^1];
     }
 
     /// <summary>A real key press on the window, in xdotool's key names ("ctrl+q", "Escape").</summary>

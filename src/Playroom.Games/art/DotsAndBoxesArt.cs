@@ -5,8 +5,8 @@ using static Playroom.Art.Toon;
 namespace Playroom.Art;
 
 /// <summary>
-/// Dots and boxes: a squared notebook page to play on, candy dots, each character's box tile and
-/// letter emblem, and a crayon in each colour for the turn markers.
+/// Dots and boxes: a squared notebook page to play on, candy dots, each character's box tile,
+/// and a crayon in each colour for the turn markers.
 /// </summary>
 public static class DotsAndBoxesArt
 {
@@ -18,8 +18,6 @@ public static class DotsAndBoxesArt
         Toon.Register("dots_dot", 64, 64, Dot);
         Toon.Register("dots_box_bodo", 160, 160, c => BoxTile(c, Palette.BodoMain, Palette.BodoLight, 11));
         Toon.Register("dots_box_pipo", 160, 160, c => BoxTile(c, Palette.PipoMain, Palette.PipoLight, 23));
-        Toon.Register("dots_letter_bodo", 120, 120, c => Emblem(c, 'B', Palette.BodoDark));
-        Toon.Register("dots_letter_pipo", 120, 120, c => Emblem(c, 'P', Palette.PipoDark));
         Toon.Register("dots_crayon_bodo", 200, 80, c => Crayon(c, Palette.BodoMain));
         Toon.Register("dots_crayon_pipo", 200, 80, c => Crayon(c, Palette.PipoMain));
     }
@@ -66,15 +64,6 @@ public static class DotsAndBoxesArt
         c.FillInnerShadow(tile, main.Darker(0.3f).WithAlpha(0.7f), 10, -4, -6);
         c.Restore();
         Shine(c, 46, 34, 26, 11, -0.35f, 0.5f);
-    }
-
-    /// <summary>The owner's letter, chunky and white with a dark rim.</summary>
-    private static void Emblem(PixelCanvas c, char letter, Color dark)
-    {
-        const float size = 78, x = 60 - size * 0.3f, y = 60 - size / 2f;
-        Letter(c, letter, x, y + 4, size, 30, new Color(0, 0, 0, 0.25f));
-        Letter(c, letter, x, y, size, 30, dark);
-        Letter(c, letter, x, y, size, 17, Color.White);
     }
 
     /// <summary>A wax crayon lying on its side, tip to the right.</summary>

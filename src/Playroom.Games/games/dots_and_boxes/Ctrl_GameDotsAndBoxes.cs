@@ -83,7 +83,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
 
     private Vector2 Punto(int fila, int columna) => new(layout.PuntoX(columna), layout.PuntoY(fila));
 
-    private static Characters Usuario => GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+    private static Characters Usuario => GameManager.User;
 
     /// <summary>Player 1 is the user's character, player 2 the other one.</summary>
     public static Characters PersonajeDe(int iJugador) => iJugador == 1 ? Usuario : GameManager.Other(Usuario);
@@ -157,6 +157,8 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
         }
     }
 
+    private static string NombreRaya(Ctrl_RayaDots r) => $"{(r.horizontal ? "H" : "V")} {r.iFila} {r.iColumna}";
+
     /// <summary>The undrawn line nearest to a canvas point, whatever the distance.</summary>
     public Ctrl_RayaDots? ObtRayaCercanaSinPintar(Vector2 puntero) => layout.ObtRayaCercanaSinPintar(tablero, puntero.X, puntero.Y);
 
@@ -165,16 +167,18 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     {
         var jugada = tablero.Pintar(raya, iJugador);
         if (!jugada.Pintada) return;
+        Log.Info($"Dots and boxes: {PersonajeDe(iJugador)} draws {NombreRaya(raya)}" +
+            (jugada.Cerrados > 0 ? $" and wins {jugada.Cerrados} box{(jugada.Cerrados > 1 ? "es" : "")} ({lPuntos[0]} to {lPuntos[1]})" : ""));
         Vista(raya).Pintar(Color(iJugador));
         foreach (var box in jugada.CuadradosCerrados())
         {
             PintarCuadrado(box, iJugador);
             AddPunto(iJugador);
-            if (iJugador == 1) AudioManager.Instance?.PlaySound(audio_punto);
+            if (iJugador == 1) AudioManager.Required.PlaySound(audio_punto);
         }
         if (jugada.Cerrados > 0) ComprobarUltimoCuadrado();
         else CambiarTurno();
-        AudioManager.Instance?.PlaySound(audio_raya);
+        AudioManager.Required.PlaySound(audio_raya);
     }
 
     private void PintarCuadrado(Ctrl_CuadradoDots box, int iJugador)

@@ -4,6 +4,7 @@ using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Rules.DotsAndBoxes;
 using Playroom.Shell;
+using Playroom.Texts;
 
 namespace Playroom.Games.DotsAndBoxes;
 
@@ -25,8 +26,9 @@ public sealed class CuadradoDotsView
     public Box imgCuadrado { get; }
     /// <summary>The owner's tile picture.</summary>
     public Picture imgCuadrado2 { get; }
-    public Picture bodoLetter { get; }
-    public Picture pipoLetter { get; }
+    /// <summary>The characters' letters (the first of their names in the language shown).</summary>
+    public Label bodoLetter { get; }
+    public Label pipoLetter { get; }
     /// <summary>Edge masks of player 1 and of player 2: facing column + 1, column − 1, row − 1, row + 1.</summary>
     public IReadOnlyList<Node> lMasks1 { get; }
     public IReadOnlyList<Node> lMasks2 { get; }
@@ -39,10 +41,21 @@ public sealed class CuadradoDotsView
         var lado = paso - 8f;
         imgCuadrado = Node.Add(new Box(new Vector2(lado, lado), Color.White, 26f, "imgCuadrado"));
         imgCuadrado2 = Node.Add(new Picture("dots_box_bodo", new Vector2(lado, lado), "imgCuadrado2"));
-        bodoLetter = Node.Add(new Picture("dots_letter_bodo", new Vector2(lado * 0.72f, lado * 0.72f), "bodoLetter") { Visible = false });
-        pipoLetter = Node.Add(new Picture("dots_letter_pipo", new Vector2(lado * 0.72f, lado * 0.72f), "pipoLetter") { Visible = false });
+        bodoLetter = Node.Add(Emblem(Characters.Bodo, lado, "bodoLetter"));
+        pipoLetter = Node.Add(Emblem(Characters.Pipo, lado, "pipoLetter"));
         lMasks1 = Masks(lado, personajeDe(1), "mask1");
         lMasks2 = Masks(lado, personajeDe(2), "mask2");
+    }
+
+    /// <summary>A character's letter: big, white, rimmed in the character's dark colour.</summary>
+    public static Label Emblem(Characters c, float lado, string name)
+    {
+        bool bodo = c == Characters.Bodo;
+        var l = TextLabel.Create(bodo ? "letter_Bodo" : "letter_Pipo", lado * 0.62f, new Vector2(lado * 0.8f, lado * 0.8f), Color.White, name);
+        l.OutlineColor = bodo ? Palette.BodoDark : Palette.PipoDark;
+        l.OutlineWidth = lado * 0.07f;
+        l.Visible = false;
+        return l;
     }
 
     private List<Node> Masks(float lado, Characters owner, string name)

@@ -101,11 +101,10 @@ public sealed class DotsAndBoxesScene : Scene
     private static Node TutorialPicture()
     {
         const float p = 120f;
-        var user = GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+        var user = GameManager.User;
         var other = GameManager.Other(user);
         Color ColorOf(Characters c) => c == Characters.Bodo ? Palette.BodoMain : Palette.PipoMain;
         string Tile(Characters c) => c == Characters.Bodo ? "dots_box_bodo" : "dots_box_pipo";
-        string Letter(Characters c) => c == Characters.Bodo ? "dots_letter_bodo" : "dots_letter_pipo";
         Vector2 Dot(int r, int c) => new((c - 1.5f) * p, (1f - r) * p);
 
         var n = new Node("TutorialGrid");
@@ -114,7 +113,9 @@ public sealed class DotsAndBoxesScene : Scene
         {
             var centre = (Dot(r, c) + Dot(r + 1, c + 1)) / 2f;
             n.Add(new Picture(Tile(who), new Vector2(p - 8, p - 8)) { Position = centre });
-            n.Add(new Picture(Letter(who), new Vector2(p * 0.7f, p * 0.7f)) { Position = centre });
+            var letter = n.Add(CuadradoDotsView.Emblem(who, p - 8, "letter"));
+            letter.Position = centre;
+            letter.Visible = true;
         }
         void Stroke(Vector2 a, Vector2 b, Color col, float opacity = 1f)
             => n.Add(new LineNode { From = a, To = b, Thickness = 20, Stroke = col, Opacity = opacity });

@@ -4,8 +4,9 @@ using Playroom.Games.DotsAndBoxes;
 using Playroom.MatchUi;
 using Playroom.Rules.DotsAndBoxes;
 using Playroom.Shell;
+using Playroom.Tests.TestSupport;
 
-namespace Playroom.Tests.DotsAndBoxes;
+namespace Playroom.Tests.DotsAndBoxes.Match;
 
 public class DotsMatchTests
 {
@@ -14,7 +15,7 @@ public class DotsMatchTests
     [InlineData(Characters.Pipo, 8)]
     public void Whole_matches_run_from_the_users_first_line_to_the_celebration_and_a_fresh_match(Characters user, int seed)
     {
-        var rig = new DotsRig(user, new SeededRandom(seed));
+        var rig = DotsSteps.DotsAndBoxes(user, new SeededRandom(seed));
         var first = rig.C;
         Assert.Same(first, Ctrl_GameDotsAndBoxes.Instance);
         Assert.Equal((1, 1, 2, 1), (first.iJugadorAct, first.iJugadorLocal, first.iJugadorRival, first.iDificultad));
@@ -61,8 +62,8 @@ public class DotsMatchTests
         var expected = first.lPuntos[0] > first.lPuntos[1] ? CelebrationOutcome.Win
             : first.lPuntos[0] < first.lPuntos[1] ? CelebrationOutcome.Lose : CelebrationOutcome.Draw;
         Assert.Equal(expected, celebration.CurrentCelebration!.Template.Outcome);
-        var oldScene = rig.Scene;
-        rig.StepUntil(() => rig.Rt.Scenes.Active != oldScene, 20f);
+        var oldScene = rig.DotsScene;
+        rig.StepUntil(() => rig.Rt.Scenes.Active != oldScene, 20f, "the reload of the scene");
         var fresh = rig.C;
         Assert.NotSame(first, fresh);
         Assert.Same(fresh, Ctrl_GameDotsAndBoxes.Instance);
@@ -77,7 +78,7 @@ public class DotsMatchTests
     [Fact]
     public void Holding_previews_the_nearest_line_and_letting_go_draws_the_last_one_previewed()
     {
-        var rig = new DotsRig(Characters.Bodo);
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo);
         var c = rig.C;
         var a = rig.Line("H 2 2");
         var b = rig.Line("V 3 4");
@@ -105,7 +106,7 @@ public class DotsMatchTests
     [Fact]
     public void A_press_far_outside_the_board_still_previews_the_nearest_line_and_the_computers_turn_ignores_input()
     {
-        var rig = new DotsRig(Characters.Pipo);
+        var rig = DotsSteps.DotsAndBoxes(Characters.Pipo);
         var c = rig.C;
         // Down by the banner, far below the bottom-left dot: the bottom row's first line.
         rig.Drag(new Vector2(-500, -900));
@@ -123,7 +124,7 @@ public class DotsMatchTests
     {
         // The computer's careless draws: r = 0, then the first free line each time.
         var draws = new ScriptedRandom().Ints(0, 0, 0, 0);
-        var rig = new DotsRig(Characters.Bodo, draws);
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo, draws);
         var c = rig.C;
         foreach (var l in new[] { "H 5 5", "V 5 5", "H 6 5" }) c.tablero.Pintar(rig.Line(l), 2);
         var box = c.tablero.mCuadradoados[5, 5];
@@ -164,7 +165,7 @@ public class DotsMatchTests
     {
         // Careful draws (r = 99): its only closing line, then the first safe line.
         var draws = new ScriptedRandom().Ints(99, 0, 99, 0);
-        var rig = new DotsRig(Characters.Pipo, draws);
+        var rig = DotsSteps.DotsAndBoxes(Characters.Pipo, draws);
         var c = rig.C;
         foreach (var l in new[] { "H 0 0", "V 0 0" }) c.tablero.Pintar(rig.Line(l), 1);
         rig.DrawLine(rig.Line("H 1 0"));
@@ -191,7 +192,7 @@ public class DotsMatchTests
     public void The_users_last_line_ends_the_match_at_once_and_equal_boxes_are_a_draw()
     {
         var draws = new ScriptedRandom();
-        var rig = new DotsRig(Characters.Bodo, draws);
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo, draws);
         var c = rig.C;
         // Rows 0–2 of boxes go to the computer, rows 3–5 to the user but for the last line.
         foreach (var h in c.tablero.lRayasHorizontales) c.tablero.Pintar(h, 1);
@@ -216,9 +217,9 @@ public class DotsMatchTests
     [Fact]
     public void The_first_visit_opens_the_rules_and_the_computers_pause_waits_while_they_are_open()
     {
-        var rig = new DotsRig(Characters.Bodo, tutorialSeen: false);
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo, tutorialSeen: false);
         var c = rig.C;
-        var tuto = rig.Scene.Tutorial;
+        var tuto = rig.DotsScene.Tutorial;
         rig.Frame();
         Assert.True(tuto.IsOpen);
         Assert.Equal(1, rig.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialDots));
@@ -233,11 +234,11 @@ public class DotsMatchTests
         Assert.True(tuto.IsOpen);
         rig.Step(5f);
         Assert.Equal(83, rig.Board.RayasSinPintar);
-        Assert.True(rig.Scene.OnBack());
+        Assert.True(rig.DotsScene.OnBack());
         Assert.False(tuto.IsOpen);
         rig.Step(0.6f);
         Assert.Equal(82, rig.Board.RayasSinPintar);
-        Assert.False(rig.Scene.OnBack());
+        Assert.False(rig.DotsScene.OnBack());
     }
 
     [Theory]
@@ -248,7 +249,7 @@ public class DotsMatchTests
     [InlineData(42, 5)]
     public void The_computers_level_comes_from_its_preference_and_stays_within_one_to_five(int? stored, int level)
     {
-        var rig = new DotsRig(Characters.Bodo, difficulty: stored);
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo, difficulty: stored);
         Assert.Equal(level, rig.C.iDificultad);
         Assert.Equal(level, rig.C.iaDots.iDificultad);
     }
@@ -256,7 +257,7 @@ public class DotsMatchTests
     [Fact]
     public void The_home_button_goes_back_to_the_menu()
     {
-        var rig = new DotsRig(Characters.Bodo);
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo);
         rig.C.UITop.HomeButton.Click();
         rig.Step(1f);
         Assert.Equal(GameManager.MENU_SCENE_NAME, rig.Rt.Scenes.Active!.Name);
@@ -265,7 +266,7 @@ public class DotsMatchTests
     [Fact]
     public void Masks_show_where_boxes_of_different_owners_meet()
     {
-        var rig = new DotsRig(Characters.Bodo);
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo);
         var c = rig.C;
         // Box (0,0) for the computer, box (0,1) for the user.
         foreach (var l in new[] { "H 0 0", "V 0 0", "H 1 0", "V 0 1" }) c.tablero.Pintar(rig.Line(l), 2);
