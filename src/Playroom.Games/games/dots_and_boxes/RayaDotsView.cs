@@ -11,14 +11,15 @@ namespace Playroom.Games.DotsAndBoxes;
 /// </summary>
 public sealed class RayaDotsView
 {
-    public const float Grosor = 24f, GrosorGuia = 7f;
+    public const float Grosor = 28f, GrosorGuia = 7f;
     public const float OpacidadPrevia = 0.5f;
     public const float DuracionSpawn = 0.22f;
 
     public Ctrl_RayaDots Raya { get; }
     public Node Guia { get; }
-    /// <summary>The stroke (imgRaya); hidden while the line is free and not previewed.</summary>
+    /// <summary>The stroke (imgRaya): a darker rim with the bright core on it; hidden while the line is free and not previewed.</summary>
     public LineNode imgRaya { get; }
+    public LineNode Nucleo { get; }
     /// <summary>A soft glow under the stroke while it appears.</summary>
     public LineNode imgRaya2 { get; }
     public bool Previa { get; private set; }
@@ -35,7 +36,9 @@ public sealed class RayaDotsView
         for (int i = 1; i <= puntitos; i++)
             Guia.Add(new Circle(GrosorGuia, Palette.Grape.WithAlpha(0.28f)) { Position = Vector2.Lerp(desde, hasta, i / (puntitos + 1f)) });
         imgRaya2 = capaRayas.Add(new LineNode { From = a, To = b, Thickness = Grosor + 18f, Stroke = Color.White.WithAlpha(0.7f), Visible = false, Name = $"glow_{Nombre}" });
-        imgRaya = capaRayas.Add(new LineNode { From = a, To = b, Thickness = Grosor, Stroke = colorPrevia, Visible = false, Name = $"raya_{Nombre}" });
+        imgRaya = capaRayas.Add(new LineNode { From = a, To = b, Thickness = Grosor, Visible = false, Name = $"raya_{Nombre}" });
+        Nucleo = imgRaya.Add(new LineNode { From = a, To = b, Thickness = Grosor - 9f, Name = "nucleo" });
+        Colorear(colorPrevia);
     }
 
     public string Nombre => $"{(Raya.horizontal ? "H" : "V")}{Raya.iFila}_{Raya.iColumna}";
@@ -48,6 +51,7 @@ public sealed class RayaDotsView
         imgRaya.Visible = v;
         imgRaya.Opacity = OpacidadPrevia;
         imgRaya.Progress = 1f;
+        Nucleo.Progress = 1f;
     }
 
     /// <summary>The line is drawn: full colour, the guide goes, and the stroke runs from dot to dot.</summary>
@@ -55,7 +59,7 @@ public sealed class RayaDotsView
     {
         Previa = false;
         Guia.Visible = false;
-        imgRaya.Stroke = color;
+        Colorear(color);
         imgRaya.Visible = true;
         imgRaya.Opacity = 1f;
         imgRaya2.Stroke = color.Lighter(0.5f).WithAlpha(0.6f);
@@ -64,10 +68,17 @@ public sealed class RayaDotsView
         Spawn();
     }
 
+    private void Colorear(Color color)
+    {
+        imgRaya.Stroke = color.Darker(0.22f);
+        Nucleo.Stroke = color;
+    }
+
     private void Spawn()
     {
         imgRaya.Progress = 0f;
-        NodeTweens.To(imgRaya, () => imgRaya.Progress, v => imgRaya.Progress = v, 1f, DuracionSpawn, Ease.OutCubic);
+        Nucleo.Progress = 0f;
+        NodeTweens.To(imgRaya, () => imgRaya.Progress, v => { imgRaya.Progress = v; Nucleo.Progress = v; }, 1f, DuracionSpawn, Ease.OutCubic);
         imgRaya2.Progress = 0f;
         NodeTweens.To(imgRaya2, () => imgRaya2.Progress, v => imgRaya2.Progress = v, 1f, DuracionSpawn, Ease.OutCubic);
         imgRaya2.FadeTo(0f, 0.5f).SetDelay(DuracionSpawn);
