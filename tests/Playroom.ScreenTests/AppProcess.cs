@@ -140,6 +140,28 @@ public sealed class AppProcess : IDisposable
         Thread.Sleep(60);
     }
 
+    /// <summary>
+    /// A real press at the first canvas point, a drag through the others and a release at the
+    /// last, sent as one xdotool command so a busy machine does not stretch the gesture.
+    /// </summary>
+    public void Drag(params (float x, float y)[] canvasPoints)
+    {
+        FindWindow();
+        var px = canvasPoints.Select(p => (x: _origin.x + (int)MathF.Round((p.x + 540f) * WindowWidth / 1080f),
+                                           y: _origin.y + (int)MathF.Round((960f - p.y) * WindowHeight / 1920f))).ToList();
+        // A synced move to where the pointer already is waits for a motion that never comes.
+        for (int i = 0; i < px.Count; i++)
+        {
+            var before = i == 0 ? _lastPointer : px[i - 1];
+            if (px[i] == before) px[i] = (px[i].x + 2, px[i].y);
+        }
+        var args = new List<string> { "mousemove", "--sync", px[0].x.ToString(), px[0].y.ToString(), "sleep", "0.04", "mousedown", "1" };
+        foreach (var p in px.Skip(1)) args.AddRange(new[] { "sleep", "0.05", "mousemove", "--sync", p.x.ToString(), p.y.ToString() });
+        args.AddRange(new[] { "sleep", "0.06", "mouseup", "1" });
+        Run("xdotool", args.ToArray());
+        _lastPointer = px[^1];
+    }
+
     /// <summary>A real key press on the window, in xdotool's key names ("ctrl+q", "Escape").</summary>
     public void SendKey(string keys)
     {

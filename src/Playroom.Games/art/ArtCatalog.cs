@@ -12,5 +12,6 @@ public static class ArtCatalog
         TicTacToeArt.Register();
         FourInARowArt.Register();
         CelebrationArt.Register();
+        DotsAndBoxesArt.Register();
     }
 }

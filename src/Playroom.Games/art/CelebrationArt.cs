@@ -76,14 +76,14 @@ public static class CelebrationArt
         c.Stroke(pill, 3, Color.FromHex(0xD4D8E3));
     }
 
-    /// <summary>A chunky golden arrow pointing down.</summary>
+    /// <summary>A chunky golden arrow pointing right; the top bar turns it towards the player in turn.</summary>
     private static void TurnArrow(PixelCanvas c)
     {
         var arrow = new CanvasPath().AddRoundedPolygon(IconArt.Positive(
-            V(50, 92), V(90, 48), V(66, 48), V(66, 10), V(34, 10), V(34, 48), V(10, 48)), 0.12f);
+            V(92, 50), V(48, 90), V(48, 66), V(10, 66), V(10, 34), V(48, 34), V(48, 10)), 0.12f);
         c.DropShadow(arrow, 0, 3, 3, new Color(0.1f, 0.05f, 0.2f, 0.3f));
         Part(c, arrow, Paint.Vertical(10, 92, Color.FromHex(0xFFF0A0), Palette.Gold, Palette.GoldDark), 5, Color.FromHex(0x8A4A10));
-        c.Fill(CanvasPath.RoundedRect(40, 16, 10, 30, 5), Color.White.WithAlpha(0.6f));
+        c.Fill(CanvasPath.RoundedRect(16, 38, 30, 10, 5), Color.White.WithAlpha(0.6f));
     }
 
     /// <summary>Eight white dots round a ring, fading; turned at run time.</summary>

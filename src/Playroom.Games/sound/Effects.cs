@@ -171,6 +171,28 @@ internal static class Effects
         return mix.Echo(0.11, 0.3f, 0.25f).Finish(0.75f, fadeOut: 0.25);
     }
 
+    /// <summary>A crayon stroke across the page: a short papery scratch that ends on a soft marimba tick.</summary>
+    public static float[] CrayonLine()
+    {
+        var mix = new ClipMix(0.4);
+        mix.Add(Tone.Sweep(0.16, t => 1800 + 2400 * t / 0.16, 1.6, t => Hann(t, 0.16) * (0.7 + 0.3 * Math.Sin(Synth.TwoPi * 38 * t)), seed: 71), 0);
+        mix.Add(Instruments.Marimba, "G5", 0.12, 0.12, 0.55f);
+        return mix.Finish(0.55f, fadeIn: 0.002, fadeOut: 0.05);
+    }
+
+    /// <summary>A box is won: a bouncy marimba run up to a bell, with a glockenspiel sparkle on top.</summary>
+    public static float[] BoxWon()
+    {
+        var mix = new ClipMix(1.1);
+        var notes = new[] { "C5", "E5", "G5", "C6" };
+        for (int k = 0; k < notes.Length; k++)
+            mix.Add(Instruments.Marimba, notes[k], k * 0.07, 0.14, 0.7f + 0.08f * k);
+        mix.Add(Instruments.Bell, "E6", 0.28, 0.35, 0.45f);
+        mix.Add(Instruments.Glock, "G6", 0.3, 0.25, 0.3f, seed: 77);
+        mix.Add(Instruments.Glock, "C7", 0.36, 0.25, 0.25f, seed: 78);
+        return mix.Room(0.5, 0.45, 0.2f).Finish(0.72f, fadeOut: 0.2);
+    }
+
     /// <summary>Invalid move: a soft, low two-note bonk.</summary>
     public static float[] Error()
     {

@@ -61,6 +61,8 @@ public static class SoundCatalog
         ("fuse", Effects.Fuse),
         ("win_line", Effects.WinLine),
         ("error", Effects.Error),
+        ("dots_line", Effects.CrayonLine),
+        ("dots_box", Effects.BoxWon),
     };
 
     /// <summary>Every clip name this catalog registers.</summary>

@@ -45,6 +45,8 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "fuse", 0.8, 2.0 },
         { "win_line", 0.6, 1.5 },
         { "error", 0.2, 0.6 },
+        { "dots_line", 0.25, 0.5 },
+        { "dots_box", 0.8, 1.4 },
     };
 
     public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));

@@ -11,8 +11,8 @@ public class TextsResourceTests
     /// <summary>Codes whose texts are the same in every language: the letters of a game.</summary>
     private static readonly HashSet<string> SameEverywhere = new() { "game_SOS" };
 
-    /// <summary>Names: spelled alike in the Latin-script languages, in Cyrillic in Russian.</summary>
-    private static readonly HashSet<string> Names = new() { "name_Bodo", "name_Pipo", "name_MrRow" };
+    /// <summary>Names and their first letters: spelled alike in the Latin-script languages, in Cyrillic in Russian.</summary>
+    private static readonly HashSet<string> Names = new() { "name_Bodo", "name_Pipo", "name_MrRow", "letter_Bodo", "letter_Pipo" };
 
     /// <summary>Words that really are spelled as in English.</summary>
     private static readonly HashSet<(string Code, string Language)> SameAsEnglish = new()

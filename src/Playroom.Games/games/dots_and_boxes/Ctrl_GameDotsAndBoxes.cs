@@ -1,0 +1,251 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Rules.DotsAndBoxes;
+using Playroom.Shell;
+
+namespace Playroom.Games.DotsAndBoxes;
+
+/// <summary>
+/// The dots-and-boxes match: the user is player 1 and draws first by holding the pointer near a
+/// line; a line that completes a box wins it and the same player draws again; the computer
+/// (player 2) answers after a pause; when every line is drawn the boxes decide the celebration.
+/// </summary>
+public sealed class Ctrl_GameDotsAndBoxes : Game
+{
+    /// <summary>The computer's pause before each of its lines, in game seconds.</summary>
+    public const float EsperaTurnoIA = 1.5f;
+    /// <summary>Preference key of the computer's level (1 to 5), for the grown-ups page to set.</summary>
+    public const string PP_DificultadDots = "DotsDifficulty";
+    public const int DificultadPorDefecto = 1;
+
+    public static Ctrl_GameDotsAndBoxes? Instance { get; private set; }
+
+    private readonly Runtime _rt;
+    private readonly Scene _scene;
+    private readonly RayaDotsView[] _vistasRayas;
+    private readonly CuadradoDotsView[] _vistasCuadrados;
+    private readonly ParticleField _particulas;
+    private Routine? _turnoIA;
+
+    public TableroDots tablero { get; }
+    public LayoutDots layout { get; }
+    public Ctrl_IADots iaDots { get; }
+    public IReadOnlyList<Ctrl_CuadradoDots> lCuadrados => tablero.lCuadrados;
+    public IReadOnlyList<Ctrl_RayaDots> lRayasHorizontales => tablero.lRayasHorizontales;
+    public IReadOnlyList<Ctrl_RayaDots> lRayasVerticales => tablero.lRayasVerticales;
+    public int[] lPuntos => tablero.lPuntos;
+    /// <summary>The line previewed under the user's pointer, or none.</summary>
+    public Ctrl_RayaDots? rayaTemp { get; private set; }
+    public bool Terminada { get; private set; }
+
+    public string audio_raya = "dots_line";
+    public string audio_punto = "dots_box";
+    public Color BodoColor = Palette.BodoMain;
+    public Color PipoColor = Palette.PipoMain;
+    public Node playerTurnImage { get; }
+    public Node botTurnImage { get; }
+    public Ctrl_UITop UITop { get; }
+
+    /// <summary>Raised once the match has ended, with its result.</summary>
+    public event Action<ResultadoDots>? PartidaTerminada;
+
+    public Ctrl_GameDotsAndBoxes(Scene scene, TableroDots tablero, LayoutDots layout, Node capaGuias, Node capaRayas, Node capaCuadrados,
+        ParticleField particulas, Ctrl_UITop uiTop, Node playerTurnImage, Node botTurnImage)
+    {
+        _rt = Runtime.Current;
+        _scene = scene;
+        this.tablero = tablero;
+        this.layout = layout;
+        _particulas = particulas;
+        UITop = uiTop;
+        this.playerTurnImage = playerTurnImage;
+        this.botTurnImage = botTurnImage;
+        iaDots = new Ctrl_IADots(_rt.Random.ForRules());
+
+        var colorUsuario = Color(1);
+        _vistasRayas = new RayaDotsView[tablero.TotalRayas];
+        for (int i = 0; i < tablero.TotalRayas; i++)
+        {
+            var r = tablero.ObtRayaIndex(i);
+            var desde = Punto(r.iFila, r.iColumna);
+            var hasta = r.horizontal ? Punto(r.iFila, r.iColumna + 1) : Punto(r.iFila + 1, r.iColumna);
+            _vistasRayas[i] = new RayaDotsView(r, capaGuias, capaRayas, desde, hasta, colorUsuario);
+        }
+        _vistasCuadrados = tablero.lCuadrados.Select(b =>
+        {
+            var (x, y) = layout.Centro(b);
+            return new CuadradoDotsView(b, capaCuadrados, new Vector2(x, y), layout.Paso, PersonajeDe);
+        }).ToArray();
+        capaGuias.AddBehaviour(new OnDestroyed(() => { if (Instance == this) Instance = null; }));
+    }
+
+    private Vector2 Punto(int fila, int columna) => new(layout.PuntoX(columna), layout.PuntoY(fila));
+
+    private static Characters Usuario => GameManager.User;
+
+    /// <summary>Player 1 is the user's character, player 2 the other one.</summary>
+    public static Characters PersonajeDe(int iJugador) => iJugador == 1 ? Usuario : GameManager.Other(Usuario);
+
+    private Color Color(int iJugador) => PersonajeDe(iJugador) == Characters.Bodo ? BodoColor : PipoColor;
+
+    public RayaDotsView Vista(Ctrl_RayaDots r) => _vistasRayas[tablero.ObtIndexRaya(r)];
+    public CuadradoDotsView Vista(Ctrl_CuadradoDots c) => _vistasCuadrados[c.iFila * (tablero.iColumnas - 1) + c.iColumna];
+
+    /// <summary>The label showing the boxes of that character.</summary>
+    public Engine.Label bodoText => UITop.lTxtPuntos[PersonajeDe(1) == Characters.Bodo ? 0 : 1];
+    public Engine.Label pipoText => UITop.lTxtPuntos[PersonajeDe(1) == Characters.Pipo ? 0 : 1];
+
+    /// <summary>Screen start: the frame's start, the level, the bar and the banner on the user.</summary>
+    public override void Start()
+    {
+        base.Start();
+        Instance = this;
+        iDificultad = Math.Clamp(_rt.Prefs.GetInt(PP_DificultadDots, DificultadPorDefecto), Ctrl_IADots.NivelMinimo, Ctrl_IADots.NivelMaximo);
+        iaDots.iDificultad = iDificultad;
+        UITop.Iniciar(1);
+        UITop.ShowPuntos(1);
+        UserCharacter();
+        MostrarMarcadores();
+        Log.Info($"Dots and boxes: the user plays {Usuario} as player 1, the computer at level {iDificultad}");
+        _rt.Ads.ShowBanner(false);
+    }
+
+    /// <summary>Colours the turn markers and starts the banner on the user's character.</summary>
+    public void UserCharacter()
+    {
+        bool pipo = Usuario == Characters.Pipo;
+        Tint(playerTurnImage, pipo ? "dots_crayon_pipo" : "dots_crayon_bodo");
+        Tint(botTurnImage, pipo ? "dots_crayon_bodo" : "dots_crayon_pipo");
+        TurnManager.Instance?.SetTurn(pipo ? Characters.Pipo : Characters.Bodo);
+    }
+
+    private static void Tint(Node marker, string picture)
+    {
+        if (marker.Find("crayon") is Picture p) p.PictureName = picture;
+    }
+
+    private void MostrarMarcadores()
+    {
+        playerTurnImage.Visible = !Terminada && iJugadorAct == iJugadorLocal;
+        botTurnImage.Visible = !Terminada && iJugadorAct == iJugadorRival;
+    }
+
+    /// <summary>
+    /// The user's input step, called on pointer activity over the board: while held, previews the
+    /// nearest undrawn line; in the frame it is released, draws the previewed line.
+    /// </summary>
+    public void ComprobarInputsPlayer(Vector2 puntero, bool sostenido, bool soltado)
+    {
+        if (iJugadorAct != iJugadorLocal || Terminada) return;
+        if (sostenido)
+        {
+            var cercana = ObtRayaCercanaSinPintar(puntero);
+            if (cercana != null)
+            {
+                if (cercana != rayaTemp) Vista(cercana).PintarTemporal(true);
+                if (rayaTemp != null && rayaTemp != cercana) Vista(rayaTemp).PintarTemporal(false);
+                rayaTemp = cercana;
+            }
+        }
+        if (soltado && rayaTemp != null)
+        {
+            var raya = rayaTemp;
+            rayaTemp = null;
+            Pintar(raya, iJugadorAct);
+        }
+    }
+
+    private static string NombreRaya(Ctrl_RayaDots r) => $"{(r.horizontal ? "H" : "V")} {r.iFila} {r.iColumna}";
+
+    /// <summary>The undrawn line nearest to a canvas point, whatever the distance.</summary>
+    public Ctrl_RayaDots? ObtRayaCercanaSinPintar(Vector2 puntero) => layout.ObtRayaCercanaSinPintar(tablero, puntero.X, puntero.Y);
+
+    /// <summary>Draws a line for a player: the stroke, the boxes it wins, who goes next, the sound.</summary>
+    public void Pintar(Ctrl_RayaDots raya, int iJugador)
+    {
+        var jugada = tablero.Pintar(raya, iJugador);
+        if (!jugada.Pintada) return;
+        Log.Info($"Dots and boxes: {PersonajeDe(iJugador)} draws {NombreRaya(raya)}" +
+            (jugada.Cerrados > 0 ? $" and wins {jugada.Cerrados} box{(jugada.Cerrados > 1 ? "es" : "")} ({lPuntos[0]} to {lPuntos[1]})" : ""));
+        Vista(raya).Pintar(Color(iJugador));
+        foreach (var box in jugada.CuadradosCerrados())
+        {
+            PintarCuadrado(box, iJugador);
+            AddPunto(iJugador);
+            if (iJugador == 1) AudioManager.Required.PlaySound(audio_punto);
+        }
+        if (jugada.Cerrados > 0) ComprobarUltimoCuadrado();
+        else CambiarTurno();
+        AudioManager.Required.PlaySound(audio_raya);
+    }
+
+    private void PintarCuadrado(Ctrl_CuadradoDots box, int iJugador)
+    {
+        Vista(box).Pintar(iJugador, _particulas);
+        ArreglarCuadraos();
+        _scene.StartRoutine(OcultarRayas(box));
+    }
+
+    private IEnumerator<Wait> OcultarRayas(Ctrl_CuadradoDots box)
+    {
+        yield return Wait.Seconds(CuadradoDotsView.EsperaOcultarRayas);
+        foreach (var r in box.lRayas) Vista(r).Ocultar();
+    }
+
+    /// <summary>Refreshes the edge masks of every box.</summary>
+    public void ArreglarCuadraos()
+    {
+        foreach (var v in _vistasCuadrados) v.ArreglarCubo(tablero);
+    }
+
+    /// <summary>Passes the turn to the other player: the banner, the bar and the markers follow.</summary>
+    public void CambiarTurno()
+    {
+        iJugadorAct = TableroDots.Siguiente(iJugadorAct);
+        TurnManager.Instance?.SwitchTurn();
+        UITop.PasarTurno();
+        MostrarMarcadores();
+        ActualizarTurno();
+    }
+
+    /// <summary>Starts the computer's move when it is its turn.</summary>
+    public void ActualizarTurno()
+    {
+        UITop.Wait(iJugadorAct == iJugadorRival && !Terminada);
+        if (iJugadorAct == iJugadorRival && !Terminada) _turnoIA = _scene.StartRoutine(TurnoIA());
+    }
+
+    private IEnumerator<Wait> TurnoIA()
+    {
+        yield return Wait.Seconds(EsperaTurnoIA);
+        // The board may have ended or changed hands while the computer waited.
+        if (Terminada || iJugadorAct != iJugadorRival) yield break;
+        var raya = iaDots.CalcularRayaIA(tablero);
+        if (raya != null) Pintar(raya, iJugadorAct);
+    }
+
+    /// <summary>After a box was won: the same player goes on, or the match ends when no line is left.</summary>
+    public void ComprobarUltimoCuadrado()
+    {
+        if (tablero.RayasSinPintar > 0)
+        {
+            ActualizarTurno();
+            return;
+        }
+        Terminada = true;
+        UITop.Wait(false);
+        MostrarMarcadores();
+        var fin = tablero.Resultado();
+        Log.Info($"Dots and boxes: the match ends {lPuntos[0]} to {lPuntos[1]}");
+        if (fin == ResultadoDots.Empate) TerminarEmpate();
+        else Terminar(fin == ResultadoDots.GanaJugador1);
+        PartidaTerminada?.Invoke(fin);
+    }
+
+    /// <summary>One more box for player p, shown on that character's badge.</summary>
+    public void AddPunto(int iJugador) => UITop.SetPuntos(iJugador, lPuntos[iJugador - 1], -1, true);
+
+    public bool ComputerMovePending => _turnoIA is { IsRunning: true };
+}

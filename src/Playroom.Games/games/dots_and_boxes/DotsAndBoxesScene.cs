@@ -1,0 +1,138 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Rules.DotsAndBoxes;
+using Playroom.Shell;
+
+namespace Playroom.Games.DotsAndBoxes;
+
+using Games = Playroom.Shell.Games;
+
+/// <summary>
+/// The dots-and-boxes screen: the top bar with both scores, the squared page with its 7 × 7 dots
+/// in the middle, the crayon of whoever draws under their badge, the turn banner at the bottom.
+/// </summary>
+public sealed class DotsAndBoxesScene : Scene
+{
+    public const string SceneName = "DotsAndBoxes";
+    /// <summary>Distance between neighbouring dots and the height of the page's centre, in canvas units.</summary>
+    public const float Paso = 145f, BoardY = -40f;
+    public const float MarkerY = 500f, BannerY = -745f;
+
+    public Ctrl_GameDotsAndBoxes Controller { get; private set; } = null!;
+    public Ctrl_UITop TopBar { get; private set; } = null!;
+    public Ctrl_Tutorial Tutorial { get; private set; } = null!;
+    public Node PlayZone { get; private set; } = null!;
+
+    /// <summary>Where the grid sits on the canvas.</summary>
+    public static LayoutDots Layout(int filas = TableroDots.FilasPorDefecto, int columnas = TableroDots.ColumnasPorDefecto)
+        => new(-(columnas - 1) * Paso / 2f, BoardY + (filas - 1) * Paso / 2f, Paso);
+
+    /// <summary>Canvas point of a line's centre (where a child would let go).</summary>
+    public static Vector2 LinePoint(Ctrl_RayaDots raya)
+    {
+        var (x, y) = Layout().Centro(raya);
+        return new Vector2(x, y);
+    }
+
+    public override void Build()
+    {
+        MatchScreen.AddBackground(this);
+        var tablero = new TableroDots();
+        var layout = Layout(tablero.iFilas, tablero.iColumnas);
+
+        var board = Root.Add(new Node("Board"));
+        board.Add(new Picture("dots_page", new Vector2(DotsAndBoxesArt.PageSize, DotsAndBoxesArt.PageSize), "page") { Y = BoardY });
+        var guias = board.Add(new Node("guias"));
+        var cuadrados = board.Add(new Node("cuadrados"));
+        var rayas = board.Add(new Node("rayas"));
+        var puntos = board.Add(new Node("puntos"));
+        for (int f = 0; f < tablero.iFilas; f++)
+            for (int c = 0; c < tablero.iColumnas; c++)
+                puntos.Add(new Picture("dots_dot", new Vector2(52, 52), $"punto_{f}_{c}") { Position = new Vector2(layout.PuntoX(c), layout.PuntoY(f)) });
+        var particulas = board.Add(new ParticleField("goPart"));
+
+        TopBar = Ctrl_UITop.Create(this);
+        // A children's match has nobody to chat with.
+        TopBar.ChatButton.Visible = false;
+        var player = Marker("playerTurnImage", -Ctrl_UITop.BadgeX);
+        var bot = Marker("botTurnImage", Ctrl_UITop.BadgeX);
+        MatchScreen.AddTurnBanner(this, BannerY);
+
+        Controller = new Ctrl_GameDotsAndBoxes(this, tablero, layout, guias, rayas, cuadrados, particulas, TopBar, player, bot);
+
+        // The pointer plays anywhere below the top bar: the nearest free line is the one drawn.
+        float top = layout.ArribaY + 120f, bottom = -Runtime.CanvasHeight / 2f - 200f;
+        PlayZone = Root.Add(new Node("zonaJuego")
+        {
+            Size = new Vector2(Math.Max(Runtime.CanvasWidth, Rt.VisibleWidth) * 1.5f, top - bottom),
+            Y = (top + bottom) / 2f,
+        });
+        PlayZone.PointerDown += e => Controller.ComprobarInputsPlayer(e.Position, sostenido: true, soltado: false);
+        PlayZone.PointerDrag += e => Controller.ComprobarInputsPlayer(e.Position, sostenido: true, soltado: false);
+        PlayZone.PointerUp += e => Controller.ComprobarInputsPlayer(e.Position, sostenido: true, soltado: true);
+
+        Tutorial = Ctrl_Tutorial.Create(this, Games.DotsAndBoxes, Ctrl_Tutorial.Page("dots_tuto_title", "dots_tuto_text", TutorialPicture()));
+    }
+
+    private Runtime Rt => Runtime.Current;
+
+    public override void Start() => Controller.Start();
+
+    /// <summary>The back key closes the rules panel when it is open; otherwise it goes home.</summary>
+    public override bool OnBack()
+    {
+        if (!Tutorial.IsOpen) return false;
+        Tutorial.DisableTuto();
+        return true;
+    }
+
+    /// <summary>A crayon under a badge, bobbing while its player draws.</summary>
+    private Node Marker(string name, float x)
+    {
+        var n = Root.Add(new Node(name) { Position = new Vector2(x, MarkerY), Visible = false });
+        var crayon = n.Add(new Picture("dots_crayon_bodo", new Vector2(170, 68), "crayon") { Rotation = 12f });
+        crayon.AddBehaviour(new Bob(10f, 0.5f, 0.04f, 6f));
+        return n;
+    }
+
+    /// <summary>A small grid for the rules card: two boxes won, a line being drawn towards a third.</summary>
+    private static Node TutorialPicture()
+    {
+        const float p = 120f;
+        var user = GameManager.User;
+        var other = GameManager.Other(user);
+        Color ColorOf(Characters c) => c == Characters.Bodo ? Palette.BodoMain : Palette.PipoMain;
+        string Tile(Characters c) => c == Characters.Bodo ? "dots_box_bodo" : "dots_box_pipo";
+        Vector2 Dot(int r, int c) => new((c - 1.5f) * p, (1f - r) * p);
+
+        var n = new Node("TutorialGrid");
+        n.Add(new Box(new Vector2(4 * p, 3 * p), Palette.Paper, 30f, "paper") { OutlineColor = Color.FromHex(0xD8C7A3), OutlineWidth = 5f });
+        foreach (var (r, c, who) in new[] { (0, 0, user), (0, 1, other) })
+        {
+            var centre = (Dot(r, c) + Dot(r + 1, c + 1)) / 2f;
+            n.Add(new Picture(Tile(who), new Vector2(p - 8, p - 8)) { Position = centre });
+            var letter = n.Add(CuadradoDotsView.Emblem(who, p - 8, "letter"));
+            letter.Position = centre;
+            letter.Visible = true;
+        }
+        void Stroke(Vector2 a, Vector2 b, Color col, float opacity = 1f)
+            => n.Add(new LineNode { From = a, To = b, Thickness = 20, Stroke = col, Opacity = opacity });
+        // The box on the right lacks its right side; the user's crayon is about to close it.
+        Stroke(Dot(0, 2), Dot(0, 3), ColorOf(other));
+        Stroke(Dot(1, 2), Dot(1, 3), ColorOf(user));
+        Stroke(Dot(0, 2), Dot(1, 2), ColorOf(other));
+        Stroke(Dot(0, 3), Dot(1, 3), ColorOf(user), 0.5f);
+        Stroke(Dot(1, 0), Dot(2, 0), ColorOf(other));
+        for (int r = 0; r < 3; r++)
+            for (int c = 0; c < 4; c++)
+                n.Add(new Picture("dots_dot", new Vector2(44, 44)) { Position = Dot(r, c) });
+        var hand = n.Add(new Picture(user == Characters.Bodo ? "dots_crayon_bodo" : "dots_crayon_pipo", new Vector2(150, 60))
+        {
+            Position = (Dot(0, 3) + Dot(1, 3)) / 2f + new Vector2(78, -28), Rotation = 35f,
+        });
+        hand.AddBehaviour(new Bob(14f, 0.6f, 0.03f));
+        return n;
+    }
+}

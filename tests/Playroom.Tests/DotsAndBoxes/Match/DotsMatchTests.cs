@@ -1,0 +1,283 @@
+using System.Numerics;
+using Playroom.Engine;
+using Playroom.Games.DotsAndBoxes;
+using Playroom.MatchUi;
+using Playroom.Rules.DotsAndBoxes;
+using Playroom.Shell;
+using Playroom.Tests.TestSupport;
+
+namespace Playroom.Tests.DotsAndBoxes.Match;
+
+public class DotsMatchTests
+{
+    [Theory]
+    [InlineData(Characters.Bodo, 3)]
+    [InlineData(Characters.Pipo, 8)]
+    public void Whole_matches_run_from_the_users_first_line_to_the_celebration_and_a_fresh_match(Characters user, int seed)
+    {
+        var rig = DotsSteps.DotsAndBoxes(user, new SeededRandom(seed));
+        var first = rig.C;
+        Assert.Same(first, Ctrl_GameDotsAndBoxes.Instance);
+        Assert.Equal((1, 1, 2, 1), (first.iJugadorAct, first.iJugadorLocal, first.iJugadorRival, first.iDificultad));
+        Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
+        Assert.True(first.playerTurnImage.Visible);
+        Assert.False(first.botTurnImage.Visible);
+
+        bool sawComputerTurn = false;
+        int userLines = 0;
+        while (!first.Terminada)
+        {
+            if (rig.UserToMove)
+            {
+                // The user plays the last free line in board order, like a child working from the bottom.
+                var line = rig.FreeLines.Last();
+                rig.DrawLine(line);
+                Assert.Equal(1, line.iEstado);
+                userLines++;
+            }
+            else
+            {
+                sawComputerTurn = true;
+                Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+                Assert.True(first.botTurnImage.Visible);
+                Assert.True(first.UITop.goWait.Visible);
+                Assert.Equal(2, first.UITop.iTurno);
+            }
+            rig.Step(0.4f);
+            Assert.True(rig.Now < 600f, "the match never ended");
+        }
+        Assert.True(sawComputerTurn);
+        Assert.True(userLines > 10);
+        Assert.Equal(0, rig.Board.RayasSinPintar);
+        Assert.Equal(36, first.lPuntos.Sum());
+        Assert.Equal(first.lPuntos[0].ToString(), first.UITop.lTxtPuntos[0].Text);
+        Assert.Equal(first.lPuntos[1].ToString(), first.UITop.lTxtPuntos[1].Text);
+        var bodoBoxes = user == Characters.Bodo ? first.lPuntos[0] : first.lPuntos[1];
+        Assert.Equal(bodoBoxes.ToString(), first.bodoText.Text);
+        Assert.Contains("dots_line", rig.Played);
+
+        var celebration = CelebrationManager.Instance!;
+        Assert.True(celebration.IsShowing);
+        rig.StepUntil(() => celebration.CurrentCelebration != null);
+        var expected = first.lPuntos[0] > first.lPuntos[1] ? CelebrationOutcome.Win
+            : first.lPuntos[0] < first.lPuntos[1] ? CelebrationOutcome.Lose : CelebrationOutcome.Draw;
+        Assert.Equal(expected, celebration.CurrentCelebration!.Template.Outcome);
+        var oldScene = rig.DotsScene;
+        rig.StepUntil(() => rig.Rt.Scenes.Active != oldScene, 20f, "the reload of the scene");
+        var fresh = rig.C;
+        Assert.NotSame(first, fresh);
+        Assert.Same(fresh, Ctrl_GameDotsAndBoxes.Instance);
+        Assert.Equal(new[] { 0, 0 }, fresh.lPuntos);
+        Assert.Equal(84, fresh.tablero.RayasSinPintar);
+        Assert.Equal(1, fresh.iJugadorAct);
+        Assert.Equal("0", fresh.UITop.lTxtPuntos[0].Text);
+        rig.StepUntil(() => !celebration.IsShowing, 12f);
+        rig.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Holding_previews_the_nearest_line_and_letting_go_draws_the_last_one_previewed()
+    {
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo);
+        var c = rig.C;
+        var a = rig.Line("H 2 2");
+        var b = rig.Line("V 3 4");
+        rig.Rt.Input.Press(DotsAndBoxesScene.LinePoint(a) + new Vector2(10, 10));
+        Assert.Same(a, c.rayaTemp);
+        Assert.True(c.Vista(a).imgRaya.Visible);
+        Assert.Equal(RayaDotsView.OpacidadPrevia, c.Vista(a).imgRaya.Opacity);
+        Assert.Equal(0, a.iEstado);
+
+        rig.Rt.Input.Move(DotsAndBoxesScene.LinePoint(b));
+        Assert.Same(b, c.rayaTemp);
+        Assert.False(c.Vista(a).imgRaya.Visible);
+        Assert.True(c.Vista(b).imgRaya.Visible);
+        Assert.Equal(1, rig.FreeLines.Count(r => c.Vista(r).Previa));
+
+        rig.Rt.Input.Release(DotsAndBoxesScene.LinePoint(b));
+        Assert.Null(c.rayaTemp);
+        Assert.Equal((0, 1), (a.iEstado, b.iEstado));
+        Assert.Equal(1f, c.Vista(b).imgRaya.Opacity);
+        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.Contains("dots_line", rig.Played);
+    }
+
+    [Fact]
+    public void A_press_far_outside_the_board_still_previews_the_nearest_line_and_the_computers_turn_ignores_input()
+    {
+        var rig = DotsSteps.DotsAndBoxes(Characters.Pipo);
+        var c = rig.C;
+        // Down by the banner, far below the bottom-left dot: the bottom row's first line.
+        rig.Drag(new Vector2(-500, -900));
+        Assert.Equal(1, rig.Line("H 6 0").iEstado);
+        Assert.Equal(2, c.iJugadorAct);
+
+        int free = rig.Board.RayasSinPintar;
+        rig.Drag(DotsAndBoxesScene.LinePoint(rig.Line("H 3 3")));
+        Assert.Equal(free, rig.Board.RayasSinPintar);
+        Assert.Null(c.rayaTemp);
+    }
+
+    [Fact]
+    public void Closing_a_box_scores_shows_it_and_the_user_draws_again_while_the_computer_waits()
+    {
+        // The computer's careless draws: r = 0, then the first free line each time.
+        var draws = new ScriptedRandom().Ints(0, 0, 0, 0);
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo, draws);
+        var c = rig.C;
+        foreach (var l in new[] { "H 5 5", "V 5 5", "H 6 5" }) c.tablero.Pintar(rig.Line(l), 2);
+        var box = c.tablero.mCuadradoados[5, 5];
+
+        rig.DrawLine(rig.Line("V 5 6"));
+        Assert.Equal(1, box.iEstado);
+        Assert.Equal(1, c.lPuntos[0]);
+        Assert.Equal("1", c.UITop.lTxtPuntos[0].Text);
+        Assert.Equal("1", c.bodoText.Text);
+        Assert.Equal(1, c.UITop.lAnimPuntos[0].PointsCount);
+        Assert.True(c.Vista(box).Node.Visible);
+        Assert.True(c.Vista(box).bodoLetter.Visible);
+        Assert.False(c.Vista(box).pipoLetter.Visible);
+        Assert.Equal("dots_box_bodo", c.Vista(box).imgCuadrado2.PictureName);
+        Assert.Contains("dots_box", rig.Played);
+        // The same player goes on: nothing changes hands and no computer move is pending.
+        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(Characters.Bodo, TurnManager.Instance!.CurrentTurn);
+        Assert.False(c.ComputerMovePending);
+        rig.Step(3f);
+        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(0, draws.IntDraws);
+        // Half a second after the box is won its four strokes are put away (the lines stay drawn).
+        Assert.All(box.lRayas, r => Assert.False(c.Vista(r).imgRaya.Visible));
+        Assert.All(box.lRayas, r => Assert.True(r.Pintado()));
+
+        rig.DrawLine(rig.Line("H 0 0"));
+        Assert.Equal(2, c.iJugadorAct);
+        rig.Step(1.4f);
+        Assert.Equal(79, rig.Board.RayasSinPintar);
+        rig.Step(0.2f);
+        Assert.Equal(78, rig.Board.RayasSinPintar);
+        Assert.Equal(2, rig.Line("H 0 1").iEstado);
+    }
+
+    [Fact]
+    public void The_computer_that_wins_a_box_waits_again_and_draws_again()
+    {
+        // Careful draws (r = 99): its only closing line, then the first safe line.
+        var draws = new ScriptedRandom().Ints(99, 0, 99, 0);
+        var rig = DotsSteps.DotsAndBoxes(Characters.Pipo, draws);
+        var c = rig.C;
+        foreach (var l in new[] { "H 0 0", "V 0 0" }) c.tablero.Pintar(rig.Line(l), 1);
+        rig.DrawLine(rig.Line("H 1 0"));
+        Assert.Equal(2, c.iJugadorAct);
+        rig.Step(1.6f);
+        Assert.Equal(2, rig.Line("V 0 1").iEstado);
+        Assert.Equal(2, c.tablero.mCuadradoados[0, 0].iEstado);
+        Assert.Equal("1", c.UITop.lTxtPuntos[1].Text);
+        Assert.Equal("1", c.bodoText.Text);
+        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(Characters.Bodo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(2, draws.IntDraws);
+        rig.Step(1.3f);
+        Assert.Equal(2, draws.IntDraws);
+        rig.Step(0.4f);
+        Assert.Equal(4, draws.IntDraws);
+        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(Characters.Pipo, TurnManager.Instance.CurrentTurn);
+        // Its box faces none of the user's, so no mask shows yet.
+        Assert.All(c.Vista(c.tablero.mCuadradoados[0, 0]).lMasks2, m => Assert.False(m.Visible));
+    }
+
+    [Fact]
+    public void The_users_last_line_ends_the_match_at_once_and_equal_boxes_are_a_draw()
+    {
+        var draws = new ScriptedRandom();
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo, draws);
+        var c = rig.C;
+        // Rows 0–2 of boxes go to the computer, rows 3–5 to the user but for the last line.
+        foreach (var h in c.tablero.lRayasHorizontales) c.tablero.Pintar(h, 1);
+        foreach (var v in c.tablero.lRayasVerticales.Where(v => !(v.iFila == 5 && v.iColumna == 6)))
+            c.tablero.Pintar(v, v.iFila < 3 ? 2 : 1);
+        Assert.Equal(new[] { 17, 18 }, c.lPuntos);
+
+        rig.DrawLine(rig.Line("V 5 6"));
+        Assert.True(c.Terminada);
+        Assert.Equal(new[] { 18, 18 }, c.lPuntos);
+        Assert.False(c.playerTurnImage.Visible);
+        Assert.False(c.botTurnImage.Visible);
+        Assert.False(c.ComputerMovePending);
+        var celebration = CelebrationManager.Instance!;
+        Assert.True(celebration.IsShowing);
+        rig.StepUntil(() => celebration.CurrentCelebration != null);
+        Assert.Equal(CelebrationOutcome.Draw, celebration.CurrentCelebration!.Template.Outcome);
+        Assert.Equal(0, draws.IntDraws);
+        rig.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_first_visit_opens_the_rules_and_the_computers_pause_waits_while_they_are_open()
+    {
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo, tutorialSeen: false);
+        var c = rig.C;
+        var tuto = rig.DotsScene.Tutorial;
+        rig.Frame();
+        Assert.True(tuto.IsOpen);
+        Assert.Equal(1, rig.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialDots));
+        Assert.True(tuto.dots!.Visible);
+        tuto.DisableTuto();
+        Assert.Equal(1f, rig.Rt.Clock.TimeScale);
+
+        rig.DrawLine(rig.Line("H 3 3"));
+        Assert.Equal(2, c.iJugadorAct);
+        rig.Step(1f);
+        c.UITop.ClickHowToPlay();
+        Assert.True(tuto.IsOpen);
+        rig.Step(5f);
+        Assert.Equal(83, rig.Board.RayasSinPintar);
+        Assert.True(rig.DotsScene.OnBack());
+        Assert.False(tuto.IsOpen);
+        rig.Step(0.6f);
+        Assert.Equal(82, rig.Board.RayasSinPintar);
+        Assert.False(rig.DotsScene.OnBack());
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(3, 3)]
+    [InlineData(5, 5)]
+    [InlineData(0, 1)]
+    [InlineData(42, 5)]
+    public void The_computers_level_comes_from_its_preference_and_stays_within_one_to_five(int? stored, int level)
+    {
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo, difficulty: stored);
+        Assert.Equal(level, rig.C.iDificultad);
+        Assert.Equal(level, rig.C.iaDots.iDificultad);
+    }
+
+    [Fact]
+    public void The_home_button_goes_back_to_the_menu()
+    {
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo);
+        rig.C.UITop.HomeButton.Click();
+        rig.Step(1f);
+        Assert.Equal(GameManager.MENU_SCENE_NAME, rig.Rt.Scenes.Active!.Name);
+    }
+
+    [Fact]
+    public void Masks_show_where_boxes_of_different_owners_meet()
+    {
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo);
+        var c = rig.C;
+        // Box (0,0) for the computer, box (0,1) for the user.
+        foreach (var l in new[] { "H 0 0", "V 0 0", "H 1 0", "V 0 1" }) c.tablero.Pintar(rig.Line(l), 2);
+        foreach (var l in new[] { "H 0 1", "H 1 1" }) c.tablero.Pintar(rig.Line(l), 1);
+        rig.DrawLine(rig.Line("V 0 2"));
+        Assert.Equal(1, c.tablero.mCuadradoados[0, 1].iEstado);
+        var left = c.Vista(c.tablero.mCuadradoados[0, 0]);
+        var right = c.Vista(c.tablero.mCuadradoados[0, 1]);
+        // Masks: 0 faces column + 1, 1 faces column − 1.
+        Assert.Equal(new[] { false, true, false, false }, right.lMasks1.Select(m => m.Visible));
+        Assert.All(right.lMasks2, m => Assert.False(m.Visible));
+        Assert.Equal(new[] { true, false, false, false }, left.lMasks2.Select(m => m.Visible));
+    }
+}
