@@ -18,6 +18,10 @@ public sealed partial class RaylibWindow
     /// <summary>Below this scale the canvas is mipmapped before it is shrunk into the window, so text stays smooth.</summary>
     /// <summary>Seconds after which an unchanged frame is presented again.</summary>
     private const double RepresentEvery = 1.0;
+    /// <summary>Frames per second of ambient motion alone (breathing, bobbing): smooth enough, a fraction of the cost.</summary>
+    public const int AmbientFrameRate = 15;
+    /// <summary>Above this share of the canvas, one full redraw is cheaper than redrawing regions.</summary>
+    private const float FullRedrawShare = 0.5f;
     private static readonly TimeSpan AudioInitTimeout = TimeSpan.FromSeconds(5);
     private const int GlfwStartAttempts = 3;
     private static readonly TimeSpan GlfwRetryPause = TimeSpan.FromMilliseconds(300);
@@ -34,7 +38,9 @@ public sealed partial class RaylibWindow
     private long _frames;
     private bool _drawFailed;
     private int _targetFps = 60;
-    private ulong _signature;
+    private Scene? _drawnScene;
+    private Color _drawnBackground;
+    private double _lastCanvasDraw;
     private bool _canvasDrawn;
     private (int W, int H) _presentedSize;
     private double _lastPresent;
@@ -219,6 +225,7 @@ public sealed partial class RaylibWindow
             rt.Frame(MathF.Min(dt, MaxFrameStep));
             DrawFrame(rt, now);
             _frames++;
+            Stats?.EndFrame(clock.Elapsed.TotalSeconds - now, this);
             if (afterFrame != null)
             {
                 try { afterFrame(_frames); }

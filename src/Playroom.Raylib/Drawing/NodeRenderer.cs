@@ -36,6 +36,19 @@ internal sealed class NodeRenderer : IDisposable
         _fonts = new FontSet();
         _disc = Textures.Disc();
         _white = Rlgl.GetTextureIdDefault();
+        Damage = new DamageCollector { TextBounds = TextBounds };
+    }
+
+    /// <summary>Where the tree changed since the last draw; the window redraws only there.</summary>
+    public DamageCollector Damage { get; }
+
+    // Glyphs may reach a little past the layout's line box (accents, descenders).
+    private CanvasRect TextBounds(Label l)
+    {
+        if (string.IsNullOrEmpty(l.Text) || l.FontSize <= 0) return CanvasRect.Empty;
+        var layout = _labels.Get(l, l.Bold ? _fonts.Bold : _fonts.Regular);
+        float pad = l.OutlineWidth + layout.FontSize * 0.25f + 2f;
+        return new CanvasRect(layout.Left - pad, layout.Bottom - pad, layout.Right + pad, layout.Top + pad);
     }
 
     public string FontDescription => _fonts.Bold.Description;
@@ -65,6 +78,44 @@ internal sealed class NodeRenderer : IDisposable
         finally
         {
             if (_clipDepth > 0) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableScissorTest(); _clipDepth = 0; }
+            Raylib.EndBlendMode();
+        }
+    }
+
+    /// <summary>
+    /// Redraws only the given canvas rectangles of a canvas that already shows the last frame:
+    /// each is cleared and the tree drawn into it under a scissor, skipping what falls outside.
+    /// </summary>
+    public void DrawRegions(Runtime rt, int width, int height, IReadOnlyList<CanvasRect> rects)
+    {
+        _targetW = width; _targetH = height;
+        var scene = rt.Scenes.Active;
+        var bg = scene?.Background ?? DefaultBackground;
+        var m = Letterbox.CanvasToPixelMatrix(_targetW, _targetH);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        try
+        {
+            foreach (var r in rects)
+            {
+                // a pixel of margin each way for smoothed edges and filtered textures
+                var px = r.Transform(m);
+                int x0 = Math.Max(0, (int)MathF.Floor(px.X0) - 2), y0 = Math.Max(0, (int)MathF.Floor(px.Y0) - 2);
+                int x1 = Math.Min(width, (int)MathF.Ceiling(px.X1) + 2), y1 = Math.Min(height, (int)MathF.Ceiling(px.Y1) + 2);
+                if (x1 <= x0 || y1 <= y0) continue;
+                Rlgl.DrawRenderBatchActive();
+                _clips[0] = new ClipRect(x0, y0, x1 - x0, y1 - y0);
+                _clipDepth = 1;
+                ApplyClip(_clips[0]);
+                Raylib.ClearBackground(Pixels.Straight(bg with { A = 1f }));
+                if (scene != null) DrawNode(scene.Root, m, Color.White, 1f);
+                DrawNode(rt.Scenes.Persistent, m, Color.White, 1f);
+            }
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            _clipDepth = 0;
             Raylib.EndBlendMode();
         }
     }
