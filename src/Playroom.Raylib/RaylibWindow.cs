@@ -94,6 +94,7 @@ public sealed partial class RaylibWindow
         {
             // No multisampling: the scene is drawn into a render texture, which it would not reach
             // (edges are smoothed by the soft-disc texture instead); on a software OpenGL it only costs.
+            FontFinder.StartLookingForBold();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(540, 960, options.Title ?? "Playroom");
         }
@@ -137,11 +138,19 @@ public sealed partial class RaylibWindow
         }
         Rlgl.DisableBackfaceCulling();   // the y flip of the canvas mirrors every quad
 
+        // Shown before the renderer loads its font: the window is there at once, in the canvas colour.
+        if (!options.Hidden)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Pixels.Straight(NodeRenderer.DefaultBackground));
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+        }
         _renderer = new NodeRenderer();
         _canvasDrawn = false; _presentedSize = default; _fullscreen = false;
         Raylib.SetTargetFPS(0);   // the loop keeps its own pace
         _targetFps = MonitorRefreshRate;
-        if (!options.Hidden) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen) ToggleFullscreen();
         Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} on a {mw} x {mh} monitor at {MonitorRefreshRate} Hz");
         return true;

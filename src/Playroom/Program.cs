@@ -82,6 +82,8 @@ public static class Program
             return 1;
         }
 
+        // Pictures baked by an earlier run of this very build are read back instead of painted.
+        PictureLibrary.Cache = PictureCache.ForBuild($"{typeof(PlayroomApp).Assembly.GetName().Version}-{typeof(PlayroomApp).Assembly.ManifestModule.ModuleVersionId:N}");
         var window = new RaylibWindow { Stats = o.FrameStats ? new FrameStats() : null };
         var options = new WindowOptions { Title = "Playroom", Fullscreen = o.Fullscreen, Icon = Playroom.Art.AppIconArt.PaintIcon(64) };
         if (o.WindowSize != null && LaunchChecks.TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; }

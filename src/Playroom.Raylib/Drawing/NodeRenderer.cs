@@ -66,6 +66,7 @@ internal sealed class NodeRenderer : IDisposable
         _targetW = width; _targetH = height;
         var scene = rt.Scenes.Active;
         var bg = scene?.Background ?? DefaultBackground;
+        PrepareText(rt);
         Raylib.ClearBackground(Pixels.Straight(bg with { A = 1f }));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _clipDepth = 0;
@@ -92,6 +93,7 @@ internal sealed class NodeRenderer : IDisposable
         var scene = rt.Scenes.Active;
         var bg = scene?.Background ?? DefaultBackground;
         var m = Letterbox.CanvasToPixelMatrix(_targetW, _targetH);
+        PrepareText(rt);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
@@ -118,6 +120,25 @@ internal sealed class NodeRenderer : IDisposable
             _clipDepth = 0;
             Raylib.EndBlendMode();
         }
+    }
+
+    /// <summary>
+    /// Lays out every shown label before drawing, so the frame's new glyphs are baked in one go
+    /// and the atlas's smaller levels renewed once, not once per label.
+    /// </summary>
+    private void PrepareText(Runtime rt)
+    {
+        if (rt.Scenes.Active is { } scene) PrepareText(scene.Root);
+        PrepareText(rt.Scenes.Persistent);
+        _fonts.FinishBaking();
+    }
+
+    private void PrepareText(Node n)
+    {
+        if (!n.Visible || n.IsDestroyed || n.Opacity <= Invisible) return;
+        if (n is Label l && n.DrawSelf && !string.IsNullOrEmpty(l.Text) && l.FontSize > 0) _labels.Get(l, l.Bold ? _fonts.Bold : _fonts.Regular);
+        var children = n.Children;
+        for (int i = 0; i < children.Count; i++) PrepareText(children[i]);
     }
 
     private void DrawNode(Node n, in Matrix3x2 parent, Color parentTint, float parentOpacity)

@@ -36,7 +36,10 @@ internal sealed class TextureCache : IDisposable
         }
         // Screen-sized pictures are drawn near 1:1 and need no smaller copies.
         var mipmaps = image.Width * image.Height < 1000 * 1000;
-        texture = Textures.UploadPremultiplied(Pixels.Premultiply(image.Rgba.AsSpan(0, image.Width * image.Height * 4)), image.Width, image.Height, mipmaps);
+        // The pixels were handed over: premultiplied in place, no second copy of a big picture.
+        var pixels = image.Rgba.AsSpan(0, image.Width * image.Height * 4);
+        Pixels.PremultiplyInto(pixels, pixels);
+        texture = Textures.UploadPremultiplied(image.Rgba, image.Width, image.Height, mipmaps);
         if (texture.Id == 0) return false;
         _textures[name] = (texture, version);
         return true;
