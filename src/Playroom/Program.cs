@@ -133,6 +133,7 @@ public static class Program
                 // Start-up painted many large pictures that now live as textures: give their memory back.
                 System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                Playroom.RaylibBackend.Native.NativeHeap.Trim();
             }
             if (firstMenuFrameLogged && !memoryLogged && rt.Clock.RealTime > 6f)
             {

@@ -64,6 +64,7 @@ internal sealed class NodeRenderer : IDisposable
     public void Draw(Runtime rt, int width, int height)
     {
         _targetW = width; _targetH = height;
+        _textures.SetScale(width / CanvasW);
         var scene = rt.Scenes.Active;
         var bg = scene?.Background ?? DefaultBackground;
         PrepareText(rt);
@@ -90,9 +91,11 @@ internal sealed class NodeRenderer : IDisposable
     public void DrawRegions(Runtime rt, int width, int height, IReadOnlyList<CanvasRect> rects)
     {
         _targetW = width; _targetH = height;
+        _textures.SetScale(width / CanvasW);
         var scene = rt.Scenes.Active;
         var bg = scene?.Background ?? DefaultBackground;
         var m = Letterbox.CanvasToPixelMatrix(_targetW, _targetH);
+        _textures.SetScale(width / CanvasW);
         PrepareText(rt);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try
