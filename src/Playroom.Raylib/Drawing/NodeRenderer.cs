@@ -359,9 +359,12 @@ internal sealed class NodeRenderer : IDisposable
         {
             var oc = Pixels.Premultiplied(l.OutlineColor * tint, opacity);
             float ow = l.OutlineWidth;
-            var dirs = ow > 3f ? WideOutlineDirections : OutlineDirections;
+            // How many copies a smooth ring needs depends on its width in pixels, not in canvas
+            // units: a window at half size needs half as wide a ring, and fewer copies.
+            float px = ow * MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+            var dirs = px > 3f ? WideOutlineDirections : OutlineDirections;
             for (int d = 0; d < dirs.Length; d++) DrawGlyphs(layout, tex, m, dirs[d] * ow, oc);
-            if (ow > 6f) for (int d = 0; d < OutlineDirections.Length; d++) DrawGlyphs(layout, tex, m, OutlineDirections[d] * (ow * 0.5f), oc);
+            if (px > 6f) for (int d = 0; d < OutlineDirections.Length; d++) DrawGlyphs(layout, tex, m, OutlineDirections[d] * (ow * 0.5f), oc);
         }
         if (textColor.A * opacity > Invisible) DrawGlyphs(layout, tex, m, Vector2.Zero, Pixels.Premultiplied(textColor, opacity));
     }
