@@ -106,10 +106,15 @@ run_one() {
     x=$(echo "$geo" | awk -F= '$1=="X"{print $2}'); y=$(echo "$geo" | awk -F= '$1=="Y"{print $2}')
     w=$(echo "$geo" | awk -F= '$1=="WIDTH"{print $2}'); h=$(echo "$geo" | awk -F= '$1=="HEIGHT"{print $2}')
     lines=$(grep -c "Frame stats" "$log")
+    local c0 c1 f0=$(date +%s%N)
+    c0=$(cpu_ticks "$pid")
     for col in 1 3 5 2 4; do
       xdotool mousemove $(( x + w * (2 * col + 1) / 14 )) $(( y + h * 47 / 100 )) click 1
       sleep 2.4
     done
+    c1=$(cpu_ticks "$pid")
+    # CPU of every thread (the software OpenGL's too) per frame at 60 frames a second
+    record playing cpuframe "$(awk -v a="$c0" -v b="$c1" -v t="$tck" -v ns="$(( $(date +%s%N) - f0 ))" 'BEGIN {printf "%.2f", (b - a) / t * 1000 / (ns / 1e9 * 60)}')"
     for _ in $(seq 1 60); do [ "$(grep -c "Frame stats" "$log")" -gt $(( lines + 1 )) ] && break; sleep 0.1; done
     stats=$(grep "Frame stats" "$log" | sed -n "$(( lines + 1 ))p")
     record playing work "$(echo "$stats" | grep -Eo 'mean [0-9.]+' | head -1 | grep -Eo '[0-9.]+')"
@@ -143,7 +148,7 @@ for s in "${subjects[@]}"; do
     "$(stat_of "$work/$s.rss")" "$(stat_of "$work/$s.pss")" "$(stat_of "$work/$s.cpu")" "$fw"
 done
 if [ -s "$work/playing.work" ]; then
-  echo "four in a row being played: frame work mean $(stat_of "$work/playing.work") ms, p95 $(stat_of "$work/playing.p95") ms, $(median_of "$work/playing.fps") frames/s"
+  echo "four in a row being played by clicks: main-thread frame work mean $(stat_of "$work/playing.work") ms, p95 $(stat_of "$work/playing.p95") ms, $(median_of "$work/playing.fps") frames/s; CPU of all threads $(stat_of "$work/playing.cpuframe") ms per frame"
 fi
 echo
 echo "Ratios to the bare raylib window (medians); RSS and PSS also as the difference:"
