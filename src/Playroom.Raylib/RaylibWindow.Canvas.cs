@@ -17,36 +17,89 @@ public sealed partial class RaylibWindow
         var fit = Letterbox.Fit(ww, wh);
         // The canvas is drawn at the size the window shows it: no pixel is drawn that is not seen.
         bool resized = EnsureCanvas(Math.Max(1, (int)MathF.Round(fit.Width)), Math.Max(1, (int)MathF.Round(fit.Height)));
-        var signature = FrameSignature.Of(rt);
-        bool canvasStale = resized || !_canvasDrawn || signature != _signature;
-        if (canvasStale)
-        {
-            Raylib.BeginTextureMode(_canvas);
-            try { _renderer!.Draw(rt, _canvasSize.W, _canvasSize.H); }
-            catch (Exception e)
-            {
-                if (!_drawFailed) Log.Error($"Drawing failed: {e}");
-                _drawFailed = true;
-            }
-            Raylib.EndTextureMode();
-            _signature = signature;
-            _canvasDrawn = true;
-        }
+        bool canvasStale = RedrawCanvas(rt, resized, now);
 
         bool windowChanged = ww != _presentedSize.W || wh != _presentedSize.H;
         if (!canvasStale && !windowChanged && now - _lastPresent < RepresentEvery) return;
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Pixels.Straight(BarColor));
-        var src = new Rectangle(0, 0, _canvasSize.W, -_canvasSize.H);   // flipped: render textures are bottom-up
-        var dst = new Rectangle(MathF.Round(fit.OffsetX), MathF.Round(fit.OffsetY), _canvasSize.W, _canvasSize.H);
-        Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        int dx = (int)MathF.Round(fit.OffsetX), dy = (int)MathF.Round(fit.OffsetY);
+        // The bars only when the canvas leaves some of the window uncovered.
+        if (dx > 0 || dy > 0 || _canvasSize.W < ww || _canvasSize.H < wh) Raylib.ClearBackground(Pixels.Straight(BarColor));
+        if (FramebufferCopy.Available)
+            FramebufferCopy.ToWindow(_canvas, _canvasSize.W, _canvasSize.H, dx, wh - dy - _canvasSize.H);   // both bottom-up
+        else
+        {
+            var src = new Rectangle(0, 0, _canvasSize.W, -_canvasSize.H);   // flipped: render textures are bottom-up
+            var dst = new Rectangle(dx, dy, _canvasSize.W, _canvasSize.H);
+            Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+        }
         // Not EndDrawing: it would also save "screenshotNNN.png" files on F12, one of our keys.
-        Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
         _presentedSize = (ww, wh);
         _lastPresent = now;
     }
+
+    /// <summary>
+    /// Brings the canvas up to date with the tree: in full after a resize or a scene change,
+    /// otherwise only where the change tracking saw changes. Ambient motion alone is drawn at
+    /// <see cref="AmbientFrameRate"/>; its changes wait in the tree until then. True when drawn.
+    /// </summary>
+    private bool RedrawCanvas(Runtime rt, bool resized, double now)
+    {
+        var renderer = _renderer!;
+        var damage = renderer.Damage;
+        var scene = rt.Scenes.Active;
+        var persistent = rt.Scenes.Persistent;
+        var background = scene?.Background ?? NodeRenderer.DefaultBackground;
+        bool full = resized || !_canvasDrawn || scene != _drawnScene || background != _drawnBackground;
+        if (!full)
+        {
+            // Damage adds up until it is drawn: ambient motion waits for its slower beat.
+            damage.Visible = new CanvasRect(-rt.VisibleWidth / 2f, -rt.VisibleHeight / 2f, rt.VisibleWidth / 2f, rt.VisibleHeight / 2f);
+            if (scene?.Root.HasChanges == true) damage.Collect(scene.Root);
+            if (persistent.HasChanges) damage.Collect(persistent);
+            if (damage.Rects.Count == 0) return false;
+            if (!damage.HasRealDamage && now - _lastCanvasDraw < 1.0 / AmbientFrameRate - 0.002) return false;
+            full = damage.Area > FullRedrawShare * rt.VisibleWidth * rt.VisibleHeight;
+        }
+        else
+        {
+            if (scene != null) damage.Settle(scene.Root);
+            damage.Settle(persistent);
+        }
+
+        float area = damage.Area;
+        Raylib.BeginTextureMode(_canvas);
+        try
+        {
+            if (full) renderer.Draw(rt, _canvasSize.W, _canvasSize.H);
+            else renderer.DrawRegions(rt, _canvasSize.W, _canvasSize.H, damage.Rects);
+        }
+        catch (Exception e)
+        {
+            if (!_drawFailed) Log.Error($"Drawing failed: {e}");
+            _drawFailed = true;
+        }
+        Raylib.EndTextureMode();
+        damage.Clear();
+        if (full) FullRedraws++;
+        else RegionRedraws++;
+        Stats?.Redrawn(full ? 1f : area / (rt.VisibleWidth * rt.VisibleHeight));
+        _canvasDrawn = true;
+        _drawnScene = scene;
+        _drawnBackground = background;
+        _lastCanvasDraw = now;
+        return true;
+    }
+
+    /// <summary>When set, frame times and redraws are gathered and logged every few seconds (benchmarks).</summary>
+    public FrameStats? Stats { get; set; }
+
+    /// <summary>Canvas redraws of the whole canvas and of changed regions only, since the window opened.</summary>
+    public long FullRedraws { get; private set; }
+    public long RegionRedraws { get; private set; }
 
     /// <summary>(Re)creates the canvas render texture at a pixel size; true when it changed.</summary>
     private bool EnsureCanvas(int w, int h)

@@ -18,6 +18,10 @@ public sealed partial class RaylibWindow
     /// <summary>Below this scale the canvas is mipmapped before it is shrunk into the window, so text stays smooth.</summary>
     /// <summary>Seconds after which an unchanged frame is presented again.</summary>
     private const double RepresentEvery = 1.0;
+    /// <summary>Frames per second of ambient motion alone (breathing, bobbing): smooth enough, a fraction of the cost.</summary>
+    public const int AmbientFrameRate = 15;
+    /// <summary>Above this share of the canvas, one full redraw is cheaper than redrawing regions.</summary>
+    private const float FullRedrawShare = 0.5f;
     private static readonly TimeSpan AudioInitTimeout = TimeSpan.FromSeconds(5);
     private const int GlfwStartAttempts = 3;
     private static readonly TimeSpan GlfwRetryPause = TimeSpan.FromMilliseconds(300);
@@ -34,7 +38,9 @@ public sealed partial class RaylibWindow
     private long _frames;
     private bool _drawFailed;
     private int _targetFps = 60;
-    private ulong _signature;
+    private Scene? _drawnScene;
+    private Color _drawnBackground;
+    private double _lastCanvasDraw;
     private bool _canvasDrawn;
     private (int W, int H) _presentedSize;
     private double _lastPresent;
@@ -88,6 +94,7 @@ public sealed partial class RaylibWindow
         {
             // No multisampling: the scene is drawn into a render texture, which it would not reach
             // (edges are smoothed by the soft-disc texture instead); on a software OpenGL it only costs.
+            FontFinder.StartLookingForBold();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(540, 960, options.Title ?? "Playroom");
         }
@@ -131,11 +138,19 @@ public sealed partial class RaylibWindow
         }
         Rlgl.DisableBackfaceCulling();   // the y flip of the canvas mirrors every quad
 
+        // Shown before the renderer loads its font: the window is there at once, in the canvas colour.
+        if (!options.Hidden)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Pixels.Straight(NodeRenderer.DefaultBackground));
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+        }
         _renderer = new NodeRenderer();
         _canvasDrawn = false; _presentedSize = default; _fullscreen = false;
         Raylib.SetTargetFPS(0);   // the loop keeps its own pace
         _targetFps = MonitorRefreshRate;
-        if (!options.Hidden) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen) ToggleFullscreen();
         Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} on a {mw} x {mh} monitor at {MonitorRefreshRate} Hz");
         return true;
@@ -219,6 +234,7 @@ public sealed partial class RaylibWindow
             rt.Frame(MathF.Min(dt, MaxFrameStep));
             DrawFrame(rt, now);
             _frames++;
+            Stats?.EndFrame(clock.Elapsed.TotalSeconds - now, this);
             if (afterFrame != null)
             {
                 try { afterFrame(_frames); }

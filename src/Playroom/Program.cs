@@ -22,6 +22,7 @@ public static class Program
         var windowSize = new Option<string?>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT", Hidden = true };
         var exitAfter = new Option<float?>("--exit-after") { Description = "Close after this many seconds", Hidden = true };
         var snapshotEvery = new Option<float?>("--snapshot-every") { Description = "Save a PNG of the canvas every this many seconds", Hidden = true };
+        var frameStats = new Option<bool>("--frame-stats") { Description = "Log frame times and redraws every 5 s", Hidden = true };
         var snapshotDir = new Option<string?>("--snapshot-dir") { Description = "Folder of the periodic snapshots", Hidden = true };
         var installEntry = new Option<bool>("--install-desktop-entry") { Description = "Add Playroom to the desktop's application launcher, then exit" };
         var uninstallEntry = new Option<bool>("--uninstall-desktop-entry") { Description = "Remove Playroom's launcher entry and icons, then exit" };
@@ -29,7 +30,7 @@ public static class Program
         var root = new RootCommand("Playroom: ten classic games for children with Bodo and Pipo.")
         {
             scene, listScenes, lang, seed, prefs, mute, fullscreen, tour, windowSize, exitAfter, snapshotEvery, snapshotDir,
-            installEntry, uninstallEntry,
+            installEntry, uninstallEntry, frameStats,
         };
         root.SetAction(r => r.GetValue(installEntry) ? DesktopEntryCommand.Install()
             : r.GetValue(uninstallEntry) ? DesktopEntryCommand.Uninstall()
@@ -40,6 +41,7 @@ public static class Program
             Fullscreen = r.GetValue(fullscreen), ScreenshotTour = r.GetValue(tour),
             WindowSize = r.GetValue(windowSize), ExitAfter = r.GetValue(exitAfter),
             SnapshotEvery = r.GetValue(snapshotEvery), SnapshotDir = r.GetValue(snapshotDir),
+            FrameStats = r.GetValue(frameStats),
         }));
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -80,7 +82,9 @@ public static class Program
             return 1;
         }
 
-        var window = new RaylibWindow();
+        // Pictures baked by an earlier run of this very build are read back instead of painted.
+        PictureLibrary.Cache = PictureCache.ForBuild($"{typeof(PlayroomApp).Assembly.GetName().Version}-{typeof(PlayroomApp).Assembly.ManifestModule.ModuleVersionId:N}");
+        var window = new RaylibWindow { Stats = o.FrameStats ? new FrameStats() : null };
         var options = new WindowOptions { Title = "Playroom", Fullscreen = o.Fullscreen, Icon = Playroom.Art.AppIconArt.PaintIcon(64) };
         if (o.WindowSize != null && LaunchChecks.TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; }
         if (!window.Open(options))
@@ -121,6 +125,7 @@ public static class Program
 
         window.Run(rt, () => Volatile.Read(ref stop) || rt.StopRequested || (o.ExitAfter is float t && rt.Clock.RealTime >= t), frame =>
         {
+            if (frame == 1) Log.Info($"First frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start ({rt.Scenes.ActiveName})");
             if (!firstMenuFrameLogged && rt.Scenes.ActiveName == GameManager.MENU_SCENE_NAME)
             {
                 firstMenuFrameLogged = true;
@@ -128,6 +133,7 @@ public static class Program
                 // Start-up painted many large pictures that now live as textures: give their memory back.
                 System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                Playroom.RaylibBackend.Native.NativeHeap.Trim();
             }
             if (firstMenuFrameLogged && !memoryLogged && rt.Clock.RealTime > 6f)
             {
@@ -156,7 +162,7 @@ public static class Program
 internal sealed class LaunchOptions
 {
     public string? Scene, Language, PrefsPath, ScreenshotTour, WindowSize;
-    public bool ListScenes, Mute, Fullscreen;
+    public bool ListScenes, Mute, Fullscreen, FrameStats;
     public int? Seed;
     public float? ExitAfter, SnapshotEvery;
     public string? SnapshotDir;

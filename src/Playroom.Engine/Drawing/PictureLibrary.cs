@@ -47,11 +47,19 @@ public static class PictureLibrary
             if (Baked.TryGetValue(name, out var done)) return done;
             if (!Entries.TryGetValue(name, out e)) { Log.Warning($"Picture '{name}' is not registered"); Baked[name] = null!; return null; }
         }
+        var cached = Cache?.Load(name, e.Width, e.Height);
+        if (cached != null)
+        {
+            lock (Gate) Baked[name] = cached;
+            return cached;
+        }
         PictureImage img;
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        try { img = e.Paint(); }
+        bool painted = false;
+        try { img = e.Paint(); painted = true; }
         catch (Exception ex) { Log.Error($"Picture '{name}' failed to paint: {ex.Message}"); img = new PictureImage(1, 1, new byte[4]); }
         if (sw.ElapsedMilliseconds >= SlowBakeMs) Log.Info($"Picture '{name}' took {sw.ElapsedMilliseconds} ms to paint");
+        if (painted) Cache?.Save(name, img);
         lock (Gate) Baked[name] = img;
         return img;
     }
@@ -77,6 +85,9 @@ public static class PictureLibrary
         return Task.Run(() => Parallel.ForEach(list, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
             n => Bake(n)));
     }
+
+    /// <summary>Where baked pictures are kept between runs; null paints every picture every run.</summary>
+    public static PictureCache? Cache { get; set; }
 
     public static void Clear() { lock (Gate) { Entries.Clear(); Baked.Clear(); } }
 }

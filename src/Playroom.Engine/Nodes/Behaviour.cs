@@ -12,8 +12,15 @@ public abstract class Behaviour
     {
         if (!Enabled) return;
         if (!_started) { _started = true; Start(); }
-        Update(dt);
+        if (Ambient) ChangeTracking.AsAmbient((this, dt), static s => s.Item1.Update(s.dt));
+        else Update(dt);
     }
+
+    /// <summary>
+    /// True for slow motion that only keeps a waiting screen alive (breathing, bobbing): its
+    /// changes may be drawn at a lower rate than real animation.
+    /// </summary>
+    public virtual bool Ambient => false;
     internal void DoDestroy() => OnDestroy();
 
     protected virtual void Awake() { }

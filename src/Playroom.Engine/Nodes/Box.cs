@@ -5,10 +5,16 @@ namespace Playroom.Engine;
 /// <summary>A filled rectangle with rounded corners and an optional outline: backgrounds, panels, dimmers.</summary>
 public class Box : Node
 {
-    public Color Fill { get; set; }
-    public float CornerRadius { get; set; }
-    public Color OutlineColor { get; set; } = Color.Clear;
-    public float OutlineWidth { get; set; }
+    private Color _fill;
+    public Color Fill { get => _fill; set => SetDrawn(ref _fill, value); }
+    private float _cornerRadius;
+    public float CornerRadius { get => _cornerRadius; set => SetDrawn(ref _cornerRadius, value); }
+    private Color _outlineColor = Color.Clear;
+    public Color OutlineColor { get => _outlineColor; set => SetDrawn(ref _outlineColor, value); }
+    private float _outlineWidth;
+    public float OutlineWidth { get => _outlineWidth; set => SetDrawn(ref _outlineWidth, value); }
+
+    protected internal override CanvasRect DrawnLocalBounds => CanvasRect.Centred(Size);
 
     public Box(Vector2 size, Color fill, float cornerRadius = 0f, string name = "") : base(name)
     {
@@ -19,17 +25,28 @@ public class Box : Node
 /// <summary>A filled circle (dots, markers, confetti).</summary>
 public class Circle : Node
 {
-    public Color Fill { get; set; }
+    private Color _fill;
+    public Color Fill { get => _fill; set => SetDrawn(ref _fill, value); }
+    protected internal override CanvasRect DrawnLocalBounds => CanvasRect.Centred(Size);
     public Circle(float diameter, Color fill, string name = "") : base(name) { Size = new Vector2(diameter, diameter); Fill = fill; }
 }
 
 /// <summary>A straight thick line between two local points (win lines, drawn box edges).</summary>
 public class LineNode : Node
 {
-    public Vector2 From { get; set; }
-    public Vector2 To { get; set; }
-    public float Thickness { get; set; } = 8f;
-    public Color Stroke { get; set; } = Color.Black;
+    private Vector2 _from;
+    public Vector2 From { get => _from; set => SetDrawn(ref _from, value); }
+    private Vector2 _to;
+    public Vector2 To { get => _to; set => SetDrawn(ref _to, value); }
+    private float _thickness = 8f;
+    public float Thickness { get => _thickness; set => SetDrawn(ref _thickness, value); }
+    private Color _stroke = Color.Black;
+    public Color Stroke { get => _stroke; set => SetDrawn(ref _stroke, value); }
     /// <summary>0..1 of the line drawn from <see cref="From"/>, for a line that grows.</summary>
-    public float Progress { get; set; } = 1f;
+    private float _progress = 1f;
+    public float Progress { get => _progress; set => SetDrawn(ref _progress, value); }
+
+    protected internal override CanvasRect DrawnLocalBounds
+        => new CanvasRect(MathF.Min(From.X, To.X), MathF.Min(From.Y, To.Y), MathF.Max(From.X, To.X), MathF.Max(From.Y, To.Y))
+            .Union(new CanvasRect(From.X, From.Y, From.X + 0.01f, From.Y + 0.01f)).Inflate(Thickness / 2f + 1f);
 }

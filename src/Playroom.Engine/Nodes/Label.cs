@@ -10,19 +10,33 @@ public enum TextAlign { Left, Center, Right }
 /// </summary>
 public class Label : Node
 {
-    public string Text { get; set; }
-    public float FontSize { get; set; }
-    public TextAlign Align { get; set; } = TextAlign.Center;
-    public bool Wrap { get; set; }
-    public bool AutoShrink { get; set; } = true;
-    public Color TextColor { get; set; } = Color.Black;
-    public Color OutlineColor { get; set; } = Color.Clear;
-    public float OutlineWidth { get; set; }
-    public bool Bold { get; set; } = true;
+    private string _text = "";
+    public string Text { get => _text; set => SetDrawn(ref _text, value); }
+    private float _fontSize;
+    public float FontSize { get => _fontSize; set => SetDrawn(ref _fontSize, value); }
+    private TextAlign _align = TextAlign.Center;
+    public TextAlign Align { get => _align; set => SetDrawn(ref _align, value); }
+    private bool _wrap;
+    public bool Wrap { get => _wrap; set => SetDrawn(ref _wrap, value); }
+    private bool _autoShrink = true;
+    public bool AutoShrink { get => _autoShrink; set => SetDrawn(ref _autoShrink, value); }
+    private Color _textColor = Color.Black;
+    public Color TextColor { get => _textColor; set => SetDrawn(ref _textColor, value); }
+    private Color _outlineColor = Color.Clear;
+    public Color OutlineColor { get => _outlineColor; set => SetDrawn(ref _outlineColor, value); }
+    private float _outlineWidth;
+    public float OutlineWidth { get => _outlineWidth; set => SetDrawn(ref _outlineWidth, value); }
+    private bool _bold = true;
+    public bool Bold { get => _bold; set => SetDrawn(ref _bold, value); }
     /// <summary>The engine's second kind of text label; drawn the same, kept for the text service's font rule.</summary>
     public bool Rich { get; set; }
     /// <summary>Font handle given by the text service; null draws with the default font.</summary>
-    public object? Font { get; set; }
+    private object? _font;
+    public object? Font { get => _font; set => SetDrawn(ref _font, value); }
+
+    // Text may overflow its box a little (descenders, a word too long to shrink): a margin of one line height.
+    protected internal override CanvasRect DrawnLocalBounds
+        => CanvasRect.Centred(Size).Inflate(OutlineWidth + FontSize * 0.5f + 2f);
 
     public Label(string text, float fontSize, Vector2 size, string name = "") : base(name)
     {

@@ -12,19 +12,25 @@ public partial class Node
     private List<Behaviour>? _behaviours;
 
     public string Name { get; set; }
-    public Vector2 Position { get; set; }
-    public Vector2 Scale { get; set; } = Vector2.One;
+    // What is drawn changes only through these setters, which tell the change tracking (Node.Changes.cs).
+    private Vector2 _position, _scale = Vector2.One, _size;
+    private float _rotation, _opacity = 1f;
+    private Color _color = Color.White;
+    private bool _visible = true, _drawSelf = true;
+
+    public Vector2 Position { get => _position; set { if (_position != value) { _position = value; MovedOrTinted(); } } }
+    public Vector2 Scale { get => _scale; set { if (_scale != value) { _scale = value; MovedOrTinted(); } } }
     /// <summary>Degrees, counter-clockwise.</summary>
-    public float Rotation { get; set; }
+    public float Rotation { get => _rotation; set { if (_rotation != value) { _rotation = value; MovedOrTinted(); } } }
     /// <summary>Tint multiplied into the node and its children.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get => _color; set { if (_color != value) { _color = value; MovedOrTinted(); } } }
     /// <summary>Opacity multiplied into the node and its children.</summary>
-    public float Opacity { get; set; } = 1f;
-    public bool Visible { get; set; } = true;
+    public float Opacity { get => _opacity; set { if (_opacity != value) { _opacity = value; MovedOrTinted(); } } }
+    public bool Visible { get => _visible; set { if (_visible != value) { _visible = value; MovedOrTinted(); } } }
     /// <summary>Layout size in canvas units (before scale); also the hit area.</summary>
-    public Vector2 Size { get; set; }
+    public Vector2 Size { get => _size; set => SetDrawn(ref _size, value); }
     /// <summary>When false the node's own pixels are not drawn; children still are.</summary>
-    public bool DrawSelf { get; set; } = true;
+    public bool DrawSelf { get => _drawSelf; set => SetDrawn(ref _drawSelf, value); }
 
     public Node? Parent { get; private set; }
     public IReadOnlyList<Node> Children => _children;
@@ -49,17 +55,19 @@ public partial class Node
 
     public T Add<T>(T child) where T : Node
     {
-        child.Parent?._children.Remove(child);
+        child.RemoveFromParent();
         child.Parent = this;
         _children.Add(child);
+        child.Arrived();
         return child;
     }
 
     public T Insert<T>(int index, T child) where T : Node
     {
-        child.Parent?._children.Remove(child);
+        child.RemoveFromParent();
         child.Parent = this;
         _children.Insert(Math.Clamp(index, 0, _children.Count), child);
+        child.Arrived();
         return child;
     }
 
@@ -67,12 +75,17 @@ public partial class Node
     public void BringToFront()
     {
         if (Parent == null) return;
-        var p = Parent; p._children.Remove(this); p._children.Add(this);
+        var p = Parent;
+        if (p._children[^1] == this) return;
+        p._children.Remove(this); p._children.Add(this);
+        MovedOrTinted();
     }
 
     public void RemoveFromParent()
     {
-        Parent?._children.Remove(this);
+        if (Parent == null) return;
+        Parent.ChildLeft(this);
+        Parent._children.Remove(this);
         Parent = null;
     }
 

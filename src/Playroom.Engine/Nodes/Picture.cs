@@ -16,8 +16,11 @@ public class Picture : Node
     public string PictureName
     {
         get => _pictureName;
-        set => _pictureName = value;
+        set => SetDrawn(ref _pictureName, value);
     }
 
-    public bool FlipX { get; set; }
+    private bool _flipX;
+    protected internal override CanvasRect DrawnLocalBounds => CanvasRect.Centred(Size);
+
+    public bool FlipX { get => _flipX; set => SetDrawn(ref _flipX, value); }
 }

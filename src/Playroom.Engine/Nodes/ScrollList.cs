@@ -19,7 +19,8 @@ public class ScrollList : Node
     /// <summary>How far the content has moved up, in canvas units: 0 shows the top.</summary>
     public float Offset { get; set; }
     public float WheelStep { get; set; } = 160f;
-    public bool Clip { get; set; } = true;
+    private bool _clip = true;
+    public bool Clip { get => _clip; set { if (_clip != value) { _clip = value; SubtreeChanged(); } } }
 
     public ScrollList(Vector2 size, string name = "") : base(name)
     {

@@ -9,7 +9,12 @@ public abstract class Scene
     public Node Root { get; } = new("SceneRoot");
     public RoutineScheduler Routines { get; internal set; } = null!;
     /// <summary>Background colour behind the tree.</summary>
-    public Color Background { get; set; } = Color.FromHex(0xFFF6E0);
+    public Color Background
+    {
+        get => _background;
+        set { if (_background != value) { _background = value; Root.NoteRedrawAll(); } }
+    }
+    private Color _background = Color.FromHex(0xFFF6E0);
     public bool IsLoaded { get; internal set; }
     /// <summary>Its code threw: it no longer updates and leaves for the safe screen at the end of the frame.</summary>
     public bool HasFailed { get; internal set; }

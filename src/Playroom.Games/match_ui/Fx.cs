@@ -28,6 +28,8 @@ public sealed class Spin : Behaviour
 {
     public float DegreesPerSecond { get; set; }
     public Spin(float degreesPerSecond) { DegreesPerSecond = degreesPerSecond; }
+    // A slow turn (rays) is ambient; a busy spinner should stay smooth.
+    public override bool Ambient => MathF.Abs(DegreesPerSecond) <= 60f;
     protected override void Update(float dt) => Node.Rotation += DegreesPerSecond * dt;
 }
 
@@ -45,6 +47,8 @@ public sealed class Bob : Behaviour
     {
         Height = height; Period = period; Squash = squash; Sway = sway;
     }
+
+    public override bool Ambient => true;
 
     protected override void Start() => _base = Node.Position;
 
@@ -74,6 +78,8 @@ public sealed class Pulse : Behaviour
         Period = period; MinOpacity = minOpacity; ScaleAmount = scaleAmount;
     }
 
+    public override bool Ambient => true;
+
     protected override void Update(float dt)
     {
         _t += dt;
@@ -94,6 +100,8 @@ public sealed class Twinkle : Behaviour
         _period = period;
         _t = Fx.Cosmetic.Range(0f, period);
     }
+
+    public override bool Ambient => true;
 
     protected override void Update(float dt)
     {

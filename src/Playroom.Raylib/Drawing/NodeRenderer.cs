@@ -36,6 +36,19 @@ internal sealed class NodeRenderer : IDisposable
         _fonts = new FontSet();
         _disc = Textures.Disc();
         _white = Rlgl.GetTextureIdDefault();
+        Damage = new DamageCollector { TextBounds = TextBounds };
+    }
+
+    /// <summary>Where the tree changed since the last draw; the window redraws only there.</summary>
+    public DamageCollector Damage { get; }
+
+    // Glyphs may reach a little past the layout's line box (accents, descenders).
+    private CanvasRect TextBounds(Label l)
+    {
+        if (string.IsNullOrEmpty(l.Text) || l.FontSize <= 0) return CanvasRect.Empty;
+        var layout = _labels.Get(l, l.Bold ? _fonts.Bold : _fonts.Regular);
+        float pad = l.OutlineWidth + layout.FontSize * 0.25f + 2f;
+        return new CanvasRect(layout.Left - pad, layout.Bottom - pad, layout.Right + pad, layout.Top + pad);
     }
 
     public string FontDescription => _fonts.Bold.Description;
@@ -51,8 +64,10 @@ internal sealed class NodeRenderer : IDisposable
     public void Draw(Runtime rt, int width, int height)
     {
         _targetW = width; _targetH = height;
+        _textures.SetScale(width / CanvasW);
         var scene = rt.Scenes.Active;
         var bg = scene?.Background ?? DefaultBackground;
+        PrepareText(rt);
         Raylib.ClearBackground(Pixels.Straight(bg with { A = 1f }));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _clipDepth = 0;
@@ -67,6 +82,66 @@ internal sealed class NodeRenderer : IDisposable
             if (_clipDepth > 0) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableScissorTest(); _clipDepth = 0; }
             Raylib.EndBlendMode();
         }
+    }
+
+    /// <summary>
+    /// Redraws only the given canvas rectangles of a canvas that already shows the last frame:
+    /// each is cleared and the tree drawn into it under a scissor, skipping what falls outside.
+    /// </summary>
+    public void DrawRegions(Runtime rt, int width, int height, IReadOnlyList<CanvasRect> rects)
+    {
+        _targetW = width; _targetH = height;
+        _textures.SetScale(width / CanvasW);
+        var scene = rt.Scenes.Active;
+        var bg = scene?.Background ?? DefaultBackground;
+        var m = Letterbox.CanvasToPixelMatrix(_targetW, _targetH);
+        _textures.SetScale(width / CanvasW);
+        PrepareText(rt);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        try
+        {
+            foreach (var r in rects)
+            {
+                // a pixel of margin each way for smoothed edges and filtered textures
+                var px = r.Transform(m);
+                int x0 = Math.Max(0, (int)MathF.Floor(px.X0) - 2), y0 = Math.Max(0, (int)MathF.Floor(px.Y0) - 2);
+                int x1 = Math.Min(width, (int)MathF.Ceiling(px.X1) + 2), y1 = Math.Min(height, (int)MathF.Ceiling(px.Y1) + 2);
+                if (x1 <= x0 || y1 <= y0) continue;
+                Rlgl.DrawRenderBatchActive();
+                _clips[0] = new ClipRect(x0, y0, x1 - x0, y1 - y0);
+                _clipDepth = 1;
+                ApplyClip(_clips[0]);
+                Raylib.ClearBackground(Pixels.Straight(bg with { A = 1f }));
+                if (scene != null) DrawNode(scene.Root, m, Color.White, 1f);
+                DrawNode(rt.Scenes.Persistent, m, Color.White, 1f);
+            }
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            _clipDepth = 0;
+            Raylib.EndBlendMode();
+        }
+    }
+
+    /// <summary>
+    /// Lays out every shown label before drawing, so the frame's new glyphs are baked in one go
+    /// and the atlas's smaller levels renewed once, not once per label.
+    /// </summary>
+    private void PrepareText(Runtime rt)
+    {
+        if (rt.Scenes.Active is { } scene) PrepareText(scene.Root);
+        PrepareText(rt.Scenes.Persistent);
+        _fonts.FinishBaking();
+    }
+
+    private void PrepareText(Node n)
+    {
+        if (!n.Visible || n.IsDestroyed || n.Opacity <= Invisible) return;
+        if (n is Label l && n.DrawSelf && !string.IsNullOrEmpty(l.Text) && l.FontSize > 0) _labels.Get(l, l.Bold ? _fonts.Bold : _fonts.Regular);
+        var children = n.Children;
+        for (int i = 0; i < children.Count; i++) PrepareText(children[i]);
     }
 
     private void DrawNode(Node n, in Matrix3x2 parent, Color parentTint, float parentOpacity)
@@ -284,9 +359,12 @@ internal sealed class NodeRenderer : IDisposable
         {
             var oc = Pixels.Premultiplied(l.OutlineColor * tint, opacity);
             float ow = l.OutlineWidth;
-            var dirs = ow > 3f ? WideOutlineDirections : OutlineDirections;
+            // How many copies a smooth ring needs depends on its width in pixels, not in canvas
+            // units: a window at half size needs half as wide a ring, and fewer copies.
+            float px = ow * MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+            var dirs = px > 3f ? WideOutlineDirections : OutlineDirections;
             for (int d = 0; d < dirs.Length; d++) DrawGlyphs(layout, tex, m, dirs[d] * ow, oc);
-            if (ow > 6f) for (int d = 0; d < OutlineDirections.Length; d++) DrawGlyphs(layout, tex, m, OutlineDirections[d] * (ow * 0.5f), oc);
+            if (px > 6f) for (int d = 0; d < OutlineDirections.Length; d++) DrawGlyphs(layout, tex, m, OutlineDirections[d] * (ow * 0.5f), oc);
         }
         if (textColor.A * opacity > Invisible) DrawGlyphs(layout, tex, m, Vector2.Zero, Pixels.Premultiplied(textColor, opacity));
     }

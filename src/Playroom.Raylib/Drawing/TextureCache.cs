@@ -14,6 +14,20 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _textures.Count;
 
+    // Halvings applied to each picture before upload: the canvas is drawn at the window's size,
+    // so a window at half the canvas never samples the full-size texels (trilinear filtering would
+    // read the half-size level anyway), and they need not be kept.
+    private int _halvings;
+
+    /// <summary>Pixels per canvas unit of the target; textures made for another scale are made again.</summary>
+    public void SetScale(float pixelsPerUnit)
+    {
+        int halvings = pixelsPerUnit <= 0 ? 0 : Math.Clamp((int)MathF.Floor(MathF.Log2(1f / pixelsPerUnit) + 1e-3f), 0, 2);
+        if (halvings == _halvings) return;
+        _halvings = halvings;
+        Dispose();
+    }
+
     public bool TryGet(string name, out Texture2D texture)
     {
         texture = default;
@@ -36,7 +50,12 @@ internal sealed class TextureCache : IDisposable
         }
         // Screen-sized pictures are drawn near 1:1 and need no smaller copies.
         var mipmaps = image.Width * image.Height < 1000 * 1000;
-        texture = Textures.UploadPremultiplied(Pixels.Premultiply(image.Rgba.AsSpan(0, image.Width * image.Height * 4)), image.Width, image.Height, mipmaps);
+        // The pixels were handed over: premultiplied in place, no second copy of a big picture.
+        var pixels = image.Rgba.AsSpan(0, image.Width * image.Height * 4);
+        Pixels.PremultiplyInto(pixels, pixels);
+        var (rgba, w, h) = (image.Rgba, image.Width, image.Height);
+        for (int i = 0; i < _halvings && w >= 64 && h >= 64; i++) (rgba, w, h) = Textures.Halve(rgba, w, h);
+        texture = Textures.UploadPremultiplied(rgba, w, h, mipmaps);
         if (texture.Id == 0) return false;
         _textures[name] = (texture, version);
         return true;

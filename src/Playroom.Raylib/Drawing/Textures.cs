@@ -6,15 +6,71 @@ namespace Playroom.RaylibBackend;
 /// <summary>Uploads of premultiplied RGBA pixels as smooth (mipmapped, clamped) textures.</summary>
 internal static unsafe class Textures
 {
+    /// <summary>
+    /// Uploads premultiplied pixels; with mipmaps, the smaller levels are averaged here, 2 × 2
+    /// texels at a time (on a software OpenGL, the driver's own mipmap pass costs several times more).
+    /// </summary>
     public static Texture2D UploadPremultiplied(byte[] premultipliedRgba, int width, int height, bool mipmaps = true)
     {
-        fixed (byte* p = premultipliedRgba)
+        int levels = 1;
+        var data = mipmaps && width > 1 && height > 1 ? WithSmallerLevels(premultipliedRgba, width, height, out levels) : premultipliedRgba;
+        fixed (byte* p = data)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = Raylib.LoadTextureFromImage(image);
-            Smooth(ref tex, mipmaps);
+            if (tex.Id == 0) return tex;
+            Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             return tex;
         }
+    }
+
+    /// <summary>The next smaller level on its own: each texel the average of 2 × 2.</summary>
+    internal static (byte[] Rgba, int Width, int Height) Halve(byte[] rgba, int width, int height)
+    {
+        int dw = Math.Max(1, width / 2), dh = Math.Max(1, height / 2);
+        var half = new byte[dw * dh * 4];
+        DownsampleInto(rgba, 0, width, height, half, 0);
+        return (half, dw, dh);
+    }
+
+    // Averages the level at srcOff (srcW × srcH) into the half-size level at dstOff.
+    private static void DownsampleInto(byte[] src, int srcOff, int srcW, int srcH, byte[] dst, int dstOff)
+    {
+        int dw = Math.Max(1, srcW / 2), dh = Math.Max(1, srcH / 2);
+        for (int y = 0; y < dh; y++)
+        {
+            int y0 = Math.Min(srcH - 1, 2 * y), y1 = Math.Min(srcH - 1, 2 * y + 1);
+            int r0 = srcOff + y0 * srcW * 4, r1 = srcOff + y1 * srcW * 4, d = dstOff + y * dw * 4;
+            for (int x = 0; x < dw; x++)
+            {
+                int x0 = Math.Min(srcW - 1, 2 * x) * 4, x1 = Math.Min(srcW - 1, 2 * x + 1) * 4;
+                for (int c = 0; c < 4; c++)
+                    dst[d + x * 4 + c] = (byte)((src[r0 + x0 + c] + src[r0 + x1 + c] + src[r1 + x0 + c] + src[r1 + x1 + c] + 2) >> 2);
+            }
+        }
+    }
+
+    /// <summary>The pixels followed by each half-size level down to 1 × 1, as raylib lays out an image's mipmaps.</summary>
+    internal static byte[] WithSmallerLevels(byte[] level0, int width, int height, out int levels)
+    {
+        long total = 0;
+        levels = 0;
+        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += (long)w * h * 4; levels++;
+            if (w == 1 && h == 1) break;
+        }
+        var all = new byte[total];
+        Buffer.BlockCopy(level0, 0, all, 0, width * height * 4);
+        int srcOff = 0, srcW = width, srcH = height, dstOff = width * height * 4;
+        for (int l = 1; l < levels; l++)
+        {
+            int dw = Math.Max(1, srcW / 2), dh = Math.Max(1, srcH / 2);
+            DownsampleInto(all, srcOff, srcW, srcH, all, dstOff);
+            srcOff = dstOff; dstOff += dw * dh * 4; srcW = dw; srcH = dh;
+        }
+        return all;
     }
 
     public static void Smooth(ref Texture2D tex, bool mipmaps)

@@ -3,75 +3,228 @@ using Raylib_cs;
 
 namespace Playroom.RaylibBackend;
 
-/// <summary>A loaded font: a premultiplied, mipmapped glyph atlas and the glyph metrics copied out of raylib.</summary>
+/// <summary>
+/// A font whose glyphs are baked on demand: the first text that needs a letter rasterizes it
+/// into a premultiplied, mipmapped atlas that grows as needed, so start-up pays only for the
+/// letters on screen, not for every letter of six languages.
+/// </summary>
 internal sealed unsafe class GlyphFont : IDisposable
 {
-    private readonly Dictionary<int, int> _index;
-    private readonly Rectangle[] _recs;
-    private readonly int[] _offsetX, _offsetY;
-    private readonly float[] _advanceEm;
-    private readonly int _fallback;
-    private Font _font;
-    private readonly bool _ownsFont;
+    private const int AtlasWidth = 2048, FirstAtlasHeight = 512, MaxAtlasHeight = 4096;
+    private const int GlyphPadding = 4;   // empty texels around each glyph (its quad takes them in), so filtering does not bleed
+    private const int Gap = 2 * GlyphPadding;
+
+    private readonly byte[]? _fileData;
+    private readonly HashSet<int> _loadable;
+    private readonly Dictionary<int, int> _index = new();
+    private readonly List<Rectangle> _recs = new();
+    private readonly List<int> _offsetX = new(), _offsetY = new();
+    private readonly List<float> _advanceEm = new();
+    private int _fallback = -1;
+    private byte[] _alpha;   // the atlas's coverage, kept to grow the texture without baking again
+    private int _atlasHeight;
+    private int _penX = GlyphPadding, _penY = GlyphPadding, _rowHeight;
+    private readonly List<int> _missing = new();
 
     public Texture2D Texture { get; private set; }
     public int BaseSize { get; }
-    public int Padding { get; }
+    public int Padding => GlyphPadding;
     public string Description { get; }
+    /// <summary>Changes when the atlas grows: glyph texture coordinates laid out before are stale.</summary>
+    public int AtlasVersion { get; private set; }
     /// <summary>Width of a codepoint at font size 1, for <see cref="TextLayout"/>.</summary>
     public Func<int, float> AdvanceFunc { get; }
 
-    private GlyphFont(Font font, bool ownsFont, string description)
+    private GlyphFont(byte[]? fileData, IEnumerable<int> codepoints, int size, string description)
     {
-        _font = font; _ownsFont = ownsFont; Description = description;
-        BaseSize = Math.Max(1, font.BaseSize);
-        Padding = font.GlyphPadding;
-        int n = font.GlyphCount;
-        _index = new Dictionary<int, int>(n);
-        _recs = new Rectangle[n]; _offsetX = new int[n]; _offsetY = new int[n]; _advanceEm = new float[n];
-        for (int i = 0; i < n; i++)
-        {
-            var g = font.Glyphs[i];
-            _recs[i] = font.Recs[i];
-            _offsetX[i] = g.OffsetX; _offsetY[i] = g.OffsetY;
-            _advanceEm[i] = (g.AdvanceX != 0 ? g.AdvanceX : _recs[i].Width) / BaseSize;
-            _index.TryAdd(g.Value, i);
-        }
-        _fallback = _index.TryGetValue('?', out var q) ? q : 0;
-        Texture = Textures.PremultipliedCopy(font.Texture, mipmaps: true);
+        _fileData = fileData; Description = description; BaseSize = size;
+        _loadable = new HashSet<int>(codepoints);
+        _atlasHeight = FirstAtlasHeight;
+        _alpha = new byte[AtlasWidth * _atlasHeight];
+        Texture = Upload();
         AdvanceFunc = Advance;
-        // Every glyph metric is copied out: raylib's own atlas would only hold the memory twice.
-        if (_ownsFont) { Raylib.UnloadFont(_font); _font = default; }
+        Bake(new[] { (int)'?' });
+        _fallback = _index.TryGetValue('?', out var q) ? q : -1;
     }
 
     public static GlyphFont? Load(FontChoice choice, int size)
     {
-        var font = Raylib.LoadFontEx(choice.Path, size, choice.Codepoints, choice.Codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount <= 0 || font.Glyphs == null)
+        byte[] data;
+        try { data = File.ReadAllBytes(choice.Path); }
+        catch (Exception e)
         {
-            Log.Warning($"Font '{choice.Path}' could not be loaded");
+            Log.Warning($"Font '{choice.Path}' could not be read: {e.Message}");
             return null;
         }
-        return new GlyphFont(font, true, choice.Path);
+        var font = new GlyphFont(data, choice.Codepoints, size, choice.Path);
+        if (font._fallback < 0)
+        {
+            Log.Warning($"Font '{choice.Path}' could not be loaded");
+            font.Dispose();
+            return null;
+        }
+        return font;
     }
 
-    public static GlyphFont Default() => new(Raylib.GetFontDefault(), false, "raylib's built-in font");
+    /// <summary>Raylib's built-in font, baked whole (it is tiny and has no file).</summary>
+    public static GlyphFont Default()
+    {
+        var f = Raylib.GetFontDefault();
+        var font = new GlyphFont(null, Array.Empty<int>(), Math.Max(1, f.BaseSize), "raylib's built-in font");
+        var image = Raylib.LoadImageFromTexture(f.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+        var src = (byte*)image.Data;
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            var rec = f.Recs[i];
+            var g = f.Glyphs[i];
+            int w = (int)rec.Width, h = (int)rec.Height;
+            var pixels = new byte[w * h];
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                    pixels[y * w + x] = src[(((int)rec.Y + y) * image.Width + (int)rec.X + x) * 2 + 1];
+            font.Place(g.Value, pixels, w, h, g.OffsetX, g.OffsetY, g.AdvanceX);
+        }
+        Raylib.UnloadImage(image);
+        font.UploadAll();
+        font._fallback = font._index.TryGetValue('?', out var q) ? q : 0;
+        return font;
+    }
 
-    public int GlyphCount => _recs.Length;
-    public bool Has(int codepoint) => _index.ContainsKey(codepoint);
-    public int Index(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallback;
+    public int GlyphCount => _recs.Count;
+    public bool Has(int codepoint) => _index.ContainsKey(codepoint) || _loadable.Contains(codepoint);
+    public int Index(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : Math.Max(0, _fallback);
     public float Advance(int codepoint) => _advanceEm[Index(codepoint)];
     public float AdvanceAt(int index) => _advanceEm[index];
     public Rectangle Rec(int index) => _recs[index];
     public int OffsetX(int index) => _offsetX[index];
     public int OffsetY(int index) => _offsetY[index];
 
+    /// <summary>Bakes the letters of a text that are not in the atlas yet (one batch per text).</summary>
+    public void Require(string text)
+    {
+        if (_fileData == null) return;
+        _missing.Clear();
+        for (int i = 0; i < text.Length;)
+        {
+            int cp = TextLayout.CodepointAt(text, i, out int len);
+            i += len;
+            if (!_index.ContainsKey(cp) && _loadable.Contains(cp) && !_missing.Contains(cp)) _missing.Add(cp);
+        }
+        if (_missing.Count > 0) Bake(_missing.ToArray());
+    }
+
+    private void Bake(int[] codepoints)
+    {
+        if (_fileData == null || codepoints.Length == 0) return;
+        GlyphInfo* glyphs;
+        fixed (byte* data = _fileData)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, _fileData.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return;
+        int top = _penY;
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            var g = glyphs[i];
+            int w = g.Image.Width, h = g.Image.Height;
+            var pixels = new byte[Math.Max(0, w * h)];
+            if (g.Image.Data != null && w > 0 && h > 0) new ReadOnlySpan<byte>(g.Image.Data, w * h).CopyTo(pixels);
+            Place(codepoints[i], pixels, w, h, g.OffsetX, g.OffsetY, g.AdvanceX);
+        }
+        Raylib.UnloadFontData(glyphs, codepoints.Length);
+        UploadRows(Math.Max(0, top - GlyphPadding), _penY + _rowHeight + GlyphPadding);
+    }
+
+    // Shelf packing: left to right in rows; the atlas doubles in height when it is full.
+    private void Place(int codepoint, byte[] pixels, int w, int h, int offsetX, int offsetY, int advanceX)
+    {
+        if (_penX + w + GlyphPadding > AtlasWidth)
+        {
+            _penX = GlyphPadding;
+            _penY += _rowHeight + Gap;
+            _rowHeight = 0;
+        }
+        while (_penY + h + GlyphPadding > _atlasHeight)
+        {
+            if (_atlasHeight >= MaxAtlasHeight) { Log.Warning($"Font atlas full: U+{codepoint:X4} is drawn as '?'"); return; }
+            Grow();
+        }
+        for (int y = 0; y < h; y++)
+            Array.Copy(pixels, y * w, _alpha, (_penY + y) * AtlasWidth + _penX, w);
+        int index = _recs.Count;
+        _recs.Add(new Rectangle(_penX, _penY, w, h));
+        _offsetX.Add(offsetX); _offsetY.Add(offsetY);
+        _advanceEm.Add((advanceX != 0 ? advanceX : w) / (float)BaseSize);
+        _index[codepoint] = index;
+        _penX += w + Gap;
+        _rowHeight = Math.Max(_rowHeight, h);
+    }
+
+    private void Grow()
+    {
+        var bigger = new byte[AtlasWidth * _atlasHeight * 2];
+        _alpha.CopyTo(bigger, 0);
+        _alpha = bigger;
+        _atlasHeight *= 2;
+        if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
+        Texture = Upload();
+        AtlasVersion++;
+    }
+
+    private Texture2D Upload()
+    {
+        var rgba = Premultiplied(0, _atlasHeight);
+        return Textures.UploadPremultiplied(rgba, AtlasWidth, _atlasHeight);
+    }
+
+    private void UploadAll()
+    {
+        if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
+        Texture = Upload();
+        AtlasVersion++;
+    }
+
+    /// <summary>Sends the changed rows of the atlas and renews the smaller levels.</summary>
+    private void UploadRows(int y0, int y1)
+    {
+        y1 = Math.Min(y1, _atlasHeight);
+        if (y1 <= y0 || Texture.Id == 0) return;
+        var rgba = Premultiplied(y0, y1);
+        var tex = Texture;
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(tex, new Rectangle(0, y0, AtlasWidth, y1 - y0), p);
+        _smallerLevelsStale = true;
+    }
+
+    private bool _smallerLevelsStale;
+
+    /// <summary>Renews the atlas's smaller levels once after a frame's new glyphs (before they are drawn).</summary>
+    public void FinishBaking()
+    {
+        if (!_smallerLevelsStale || Texture.Id == 0) return;
+        _smallerLevelsStale = false;
+        // A new texture with every level, rather than the driver's slow mipmap pass.
+        Raylib.UnloadTexture(Texture);
+        Texture = Upload();
+    }
+
+    // White glyphs, premultiplied: every channel is the coverage.
+    private byte[] Premultiplied(int y0, int y1)
+    {
+        var rgba = new byte[AtlasWidth * (y1 - y0) * 4];
+        for (int i = 0, n = AtlasWidth * (y1 - y0), o = y0 * AtlasWidth; i < n; i++)
+        {
+            byte a = _alpha[o + i];
+            if (a == 0) continue;
+            int k = i * 4;
+            rgba[k] = rgba[k + 1] = rgba[k + 2] = rgba[k + 3] = a;
+        }
+        return rgba;
+    }
+
     public void Dispose()
     {
         if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
         Texture = default;
-        if (_ownsFont && _font.Texture.Id != 0) Raylib.UnloadFont(_font);
-        _font = default;
     }
 }
 
@@ -104,11 +257,11 @@ internal sealed class FontSet : IDisposable
 
     private static GlyphFont? LoadBest(bool bold)
     {
-        var choice = FontFinder.Find(bold);
+        var choice = bold ? FontFinder.FindBold() : FontFinder.Find(false);
         if (choice == null) return null;
         var font = GlyphFont.Load(choice, LoadSize);
         if (font == null) return null;
-        var msg = $"Font ({(bold ? "bold" : "regular")}): {choice.Path}, {choice.Reason}; {font.GlyphCount} glyphs at {LoadSize} px";
+        var msg = $"Font ({(bold ? "bold" : "regular")}): {choice.Path}, {choice.Reason}; {choice.Codepoints.Length} letters and signs, baked at {LoadSize} px when first shown";
         if (choice.MissingRequired == 0) Log.Info(msg); else Log.Warning(msg);
         return font;
     }
@@ -117,6 +270,13 @@ internal sealed class FontSet : IDisposable
     {
         Log.Warning("No TrueType font found through fontconfig: texts use raylib's built-in font, without Cyrillic");
         return GlyphFont.Default();
+    }
+
+    /// <summary>Renews the smaller levels of the atlases that got glyphs.</summary>
+    public void FinishBaking()
+    {
+        Bold.FinishBaking();
+        _regular?.FinishBaking();
     }
 
     public void Dispose()

@@ -21,7 +21,7 @@ internal sealed class LabelLayout
 }
 
 internal readonly record struct LayoutKey(string Text, float FontSize, float Width, float Height,
-    bool Wrap, bool AutoShrink, TextAlign Align, GlyphFont Font);
+    bool Wrap, bool AutoShrink, TextAlign Align, GlyphFont Font, int AtlasVersion);
 
 /// <summary>
 /// Layouts cached per label (a still label costs a comparison a frame) and shared by key, so
@@ -37,7 +37,8 @@ internal sealed class LabelLayouts
     {
         var text = label.Text ?? "";
         if (_perLabel.TryGetValue(label, out var cached) && Matches(cached.Key, label, text, font)) return cached;
-        var key = new LayoutKey(text, label.FontSize, label.Size.X, label.Size.Y, label.Wrap, label.AutoShrink, label.Align, font);
+        font.Require(text);
+        var key = new LayoutKey(text, label.FontSize, label.Size.X, label.Size.Y, label.Wrap, label.AutoShrink, label.Align, font, font.AtlasVersion);
         if (!_shared.TryGetValue(key, out var layout))
         {
             if (_shared.Count >= MaxShared) _shared.Clear();
@@ -51,7 +52,8 @@ internal sealed class LabelLayouts
     private static bool Matches(in LayoutKey k, Label l, string text, GlyphFont font)
         => (ReferenceEquals(k.Text, text) || string.Equals(k.Text, text, StringComparison.Ordinal))
            && k.FontSize == l.FontSize && k.Width == l.Size.X && k.Height == l.Size.Y
-           && k.Wrap == l.Wrap && k.AutoShrink == l.AutoShrink && k.Align == l.Align && ReferenceEquals(k.Font, font);
+           && k.Wrap == l.Wrap && k.AutoShrink == l.AutoShrink && k.Align == l.Align && ReferenceEquals(k.Font, font)
+           && k.AtlasVersion == font.AtlasVersion;
 
     private static LabelLayout Build(LayoutKey key)
     {

@@ -101,6 +101,8 @@ public sealed class Ctrl_Marcador4Raya : Behaviour
     /// <summary>Seconds of one breath.</summary>
     public float period { get; set; } = 0.9f;
 
+    public override bool Ambient => true;
+
     protected override void Update(float dt)
     {
         _t += dt;

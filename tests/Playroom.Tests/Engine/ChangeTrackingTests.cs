@@ -1,15 +1,14 @@
 using System.Numerics;
 using Playroom.Engine;
-using Playroom.RaylibBackend;
 using Playroom.Tests.TestSupport;
 
-namespace Playroom.Tests.Backend;
+namespace Playroom.Tests.Engine;
 
 /// <summary>
-/// The window skips drawing while the tree's signature stays the same, so every property the
-/// renderer reads must change it, or the screen would show a stale frame.
+/// The window redraws only what the tree's change tracking reports, so every drawn change must
+/// be noted, or the screen would show a stale frame.
 /// </summary>
-public class FrameSignatureTests
+public class ChangeTrackingTests
 {
     public sealed class Sample : Scene
     {
@@ -45,7 +44,7 @@ public class FrameSignatureTests
         { "draw self", (s, _) => s.Box.DrawSelf = false },
         { "size", (s, _) => s.Box.Size = new Vector2(201, 100) },
         { "child order", (s, _) => s.Box.BringToFront() },
-        { "new child", (s, _) => s.Group.Add(new Node()) },
+        { "new child", (s, _) => s.Group.Add(new Circle(20, Color.Black)) },
         { "picture", (s, _) => s.Picture.PictureName = "other" },
         { "flip", (s, _) => s.Picture.FlipX = true },
         { "text", (s, _) => s.Label.Text = "Привет!" },
@@ -73,28 +72,103 @@ public class FrameSignatureTests
         { "persistent layer", (_, rt) => rt.Scenes.Persistent.Add(new Circle(10, Color.White)) },
     };
 
+    // Each change must be noted, and its damage must cover the node that changed.
     [Theory]
     [MemberData(nameof(Changes))]
-    public void Every_drawn_property_changes_the_signature(string what, Action<Sample, Runtime> change)
+    public void Every_drawn_change_is_noted_where_it_is_drawn(string what, Action<Sample, Runtime> change)
     {
         var run = new SceneKit();
         var scene = run.Open("Sample", () => new Sample());
         run.Frame();
-        var before = FrameSignature.Of(run.Rt);
+        var damage = Settled(run);
 
         change(scene, run.Rt);
 
-        Assert.True(before != FrameSignature.Of(run.Rt), $"changing the {what} left the signature as it was");
+        Assert.True(scene.Root.HasChanges || run.Rt.Scenes.Persistent.HasChanges, $"changing the {what} was not noted");
+        if (what == "background") return;   // the window redraws all of it
+        damage.Collect(scene.Root);
+        damage.Collect(run.Rt.Scenes.Persistent);
+        Assert.True(damage.Area > 0, $"changing the {what} damaged nothing");
     }
 
     [Fact]
-    public void A_still_tree_keeps_its_signature_from_frame_to_frame()
+    public void A_still_tree_notes_nothing_from_frame_to_frame()
     {
         var run = new SceneKit();
-        run.Open("Sample", () => new Sample());
+        var scene = run.Open("Sample", () => new Sample());
         run.Frame();
-        var first = FrameSignature.Of(run.Rt);
+        Settled(run);
         run.Step(1f);
-        Assert.Equal(first, FrameSignature.Of(run.Rt));
+        Assert.False(scene.Root.HasChanges);
+        Assert.False(run.Rt.Scenes.Persistent.HasChanges);
+    }
+
+    [Fact]
+    public void A_moved_node_damages_where_it_was_and_where_it_is_and_nothing_else()
+    {
+        var run = new SceneKit();
+        var scene = run.Open("Sample", () => new Sample());
+        scene.Circle.Position = new Vector2(-300, 500);
+        var damage = Settled(run);
+
+        scene.Circle.Position = new Vector2(300, -500);
+        damage.Collect(scene.Root);
+
+        Assert.Contains(damage.Rects, r => r.X0 <= -325 && r.X1 >= -275 && r.Y0 <= 475 && r.Y1 >= 525);
+        Assert.Contains(damage.Rects, r => r.X0 <= 275 && r.X1 >= 325 && r.Y0 <= -525 && r.Y1 >= -475);
+        Assert.True(damage.Area < 2 * 60 * 60, $"damage {damage.Area} is more than the two places of a 50-unit circle");
+    }
+
+    [Fact]
+    public void A_removed_or_hidden_subtree_damages_where_it_was_drawn()
+    {
+        var run = new SceneKit();
+        var scene = run.Open("Sample", () => new Sample());
+        scene.Group.Position = new Vector2(0, 600);
+        var damage = Settled(run);
+
+        scene.Group.RemoveFromParent();
+        damage.Collect(scene.Root);
+        Assert.Contains(damage.Rects, r => r.X0 <= -150 && r.X1 >= 150 && r.Y0 <= 570 && r.Y1 >= 630);
+
+        damage.Clear();
+        scene.Root.Add(scene.Group);
+        damage.Collect(scene.Root);
+        Settled(run);
+        scene.Group.Visible = false;
+        damage.Collect(scene.Root);
+        Assert.Contains(damage.Rects, r => r.X0 <= -150 && r.X1 >= 150 && r.Y0 <= 570 && r.Y1 >= 630);
+    }
+
+    [Fact]
+    public void Ambient_motion_is_noted_apart_from_real_changes()
+    {
+        var run = new SceneKit();
+        var scene = run.Open("Sample", () => new Sample());
+        scene.Circle.AddBehaviour(new Breath());
+        run.Frame();
+        Settled(run);
+
+        run.Frame();
+        Assert.True(scene.Root.HasChanges);
+        Assert.False(scene.Root.HasRealChanges);
+
+        scene.Box.Fill = Color.Black;
+        Assert.True(scene.Root.HasRealChanges);
+    }
+
+    private sealed class Breath : Behaviour
+    {
+        public override bool Ambient => true;
+        protected override void Update(float dt) => Node.Scale *= 1.001f;
+    }
+
+    /// <summary>Clears the notes of the run's trees, as a full redraw does.</summary>
+    private static DamageCollector Settled(SceneKit run)
+    {
+        var damage = new DamageCollector();
+        if (run.Rt.Scenes.Active is { } s) damage.Settle(s.Root);
+        damage.Settle(run.Rt.Scenes.Persistent);
+        return damage;
     }
 }

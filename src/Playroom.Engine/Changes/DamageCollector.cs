@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Playroom.Engine;
+
+/// <summary>
+/// Turns the notes of the change tracking into the canvas areas to redraw: where each changed
+/// node was drawn the last time and where it is now, merged into a few rectangles. Collecting
+/// clears the notes; subtrees with no note are not walked.
+/// </summary>
+public sealed class DamageCollector
+{
+    /// <summary>Rectangles kept apart before the closest ones are merged.</summary>
+    public const int MaxRects = 6;
+    // Rectangles this close are merged: one draw of both is cheaper than two walks.
+    private const float MergeSlack = 24f;
+
+    private readonly List<CanvasRect> _rects = new();
+
+    /// <summary>Local bounds of a label's text when the renderer knows them better than the label's size.</summary>
+    public Func<Label, CanvasRect>? TextBounds { get; set; }
+
+    public IReadOnlyList<CanvasRect> Rects => _rects;
+
+    /// <summary>The area that is seen; damage outside it (a panel waiting off screen) is dropped.</summary>
+    public CanvasRect Visible { get; set; } = CanvasRect.Canvas;
+
+    /// <summary>Total area of the rectangles, in canvas units squared.</summary>
+    public float Area
+    {
+        get { float a = 0; foreach (var r in _rects) a += r.Area; return a; }
+    }
+
+    /// <summary>Whether some of the damage comes from a change other than ambient motion.</summary>
+    public bool HasRealDamage { get; private set; }
+
+    /// <summary>Forgets the damage (once it is redrawn). Collecting again adds to what is there.</summary>
+    public void Clear() { _rects.Clear(); HasRealDamage = false; }
+
+    /// <summary>Adds the damage of one tree (a scene root or the persistent layer) and clears its notes.</summary>
+    public void Collect(Node root) => Walk(root, Matrix3x2.Identity, false, false, true, CanvasRect.Everything);
+
+    /// <summary>Clears the notes of a tree without collecting (after a full redraw), keeping its bounds current.</summary>
+    public void Settle(Node root)
+    {
+        Walk(root, Matrix3x2.Identity, true, true, true, CanvasRect.Everything);
+        Clear();
+    }
+
+    public void Add(CanvasRect r, bool real = true)
+    {
+        r = r.Intersect(Visible);
+        if (r.IsEmpty) return;
+        if (real) HasRealDamage = true;
+        for (int i = 0; i < _rects.Count; i++)
+        {
+            if (!_rects[i].Overlaps(r, MergeSlack)) continue;
+            r = r.Union(_rects[i]);
+            _rects.RemoveAt(i);
+            i = -1;   // the grown rectangle may now touch another
+        }
+        _rects.Add(r);
+        if (_rects.Count > MaxRects) MergeClosest();
+    }
+
+    private void MergeClosest()
+    {
+        int bi = 0, bj = 1; float best = float.MaxValue;
+        for (int i = 0; i < _rects.Count; i++)
+            for (int j = i + 1; j < _rects.Count; j++)
+            {
+                float growth = _rects[i].Union(_rects[j]).Area - _rects[i].Area - _rects[j].Area;
+                if (growth < best) { best = growth; bi = i; bj = j; }
+            }
+        var merged = _rects[bi].Union(_rects[bj]);
+        _rects.RemoveAt(bj); _rects.RemoveAt(bi);
+        Add(merged, false);
+    }
+
+    private void Walk(Node n, in Matrix3x2 parent, bool forced, bool forcedReal, bool visible, CanvasRect clip)
+    {
+        if (!forced && !n._treeChanged) return;
+        visible = visible && n.Visible && !n.IsDestroyed;
+        var m = n.LocalTransform * parent;
+        var bounds = visible && n.DrawSelf ? LocalBounds(n).Transform(m).Intersect(clip) : CanvasRect.Empty;
+        bool real = forcedReal || n._changedReal;
+        if (forced || n._moved || n._drawnChanged)
+        {
+            Add(n._lastBounds, real);
+            Add(bounds, real);
+        }
+        n._lastBounds = bounds;
+        bool forceChildren = forced || n._moved;
+        bool forceReal = forcedReal || (n._moved && n._changedReal);
+        var children = n.Children;
+        var tree = bounds;
+        if (children.Count > 0)
+        {
+            var childClip = visible && n is ScrollList { Clip: true } ? clip.Intersect(CanvasRect.Centred(n.Size).Transform(m)) : clip;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                Walk(c, m, forceChildren, forceReal, visible, childClip);
+                tree = tree.Union(c._lastTreeBounds);
+            }
+        }
+        if (!n._leftBounds.IsEmpty) { Add(n._leftBounds); n._leftBounds = CanvasRect.Empty; }
+        n._lastTreeBounds = tree;
+        n._moved = n._drawnChanged = n._treeChanged = n._treeChangedReal = n._changedReal = false;
+    }
+
+    private CanvasRect LocalBounds(Node n)
+        => n is Label l && TextBounds != null ? TextBounds(l).Union(l.DrawnLocalBounds) : n.DrawnLocalBounds;
+}
