@@ -1,4 +1,5 @@
 using Playroom.Engine;
+using Playroom.Games.Dominoes;
 using Playroom.Games.FourInARow;
 using Playroom.Games.TicTacToe;
 
@@ -13,6 +14,7 @@ public static class SceneCatalog
         scenes.Register(GameManager.MENU_SCENE_NAME, () => new MenuScene());
         scenes.Register(TicTacToeScene.SceneName, () => new TicTacToeScene());
         scenes.Register(FourInARowScene.SceneName, () => new FourInARowScene());
+        scenes.Register(DominoesScene.SceneName, () => new DominoesScene());
     }
 
     /// <summary>The game scenes that get random background music.</summary>

@@ -61,6 +61,9 @@ public static class SoundCatalog
         ("fuse", Effects.Fuse),
         ("win_line", Effects.WinLine),
         ("error", Effects.Error),
+        ("domino_place", Effects.DominoPlace),
+        ("domino_draw", Effects.DominoDraw),
+        ("domino_lift", Effects.DominoLift),
     };
 
     /// <summary>Every clip name this catalog registers.</summary>
