@@ -23,7 +23,7 @@ public sealed partial class DM_Manager
         isDragging = true;
         overBoard = false;
         piece.SetHidden(true);
-        AudioManager.Instance?.PlaySound(LiftSound);
+        AudioManager.Required.PlaySound(LiftSound);
         FollowPointer(0f);
     }
 
@@ -100,7 +100,7 @@ public sealed partial class DM_Manager
         if (copy != null) yield return Wait.For(FlyOnto(_v.Mover, copy, piece, timeToPlace));
         _v.Mover.Drop();
         _v.Mover.Rotation = 0f;
-        AudioManager.Instance?.PlaySound(PlaceSound);
+        AudioManager.Required.PlaySound(PlaceSound);
         yield return Wait.NextFrame;
         CheckEndMatch(Player.PLAYER);
     }
@@ -261,7 +261,7 @@ public sealed partial class DM_Manager
         }
         FlightsInAir--;
 
-        AudioManager.Instance?.PlaySound(PlaceSound);
+        AudioManager.Required.PlaySound(PlaceSound);
         var fit = Round.pieceStructure.WherePlace(values);
         if (fit == Branch.BOTH) fit = _rt.Random.Range(0, 2) == 1 ? Branch.RIGHT : Branch.LEFT;
         var piece = Round.Play(Player.IA, index, fit);
@@ -346,7 +346,7 @@ public sealed partial class DM_Manager
         var mine = new MyPiece(Round.MyHand[^1], this);
         _v.UserRow.Append(mine);
         mine.Position = _v.UserRow.WorldToLocal(from);
-        AudioManager.Instance?.PlaySound(DrawSound);
+        AudioManager.Required.PlaySound(DrawSound);
         SetPiecesStatus(false);
         if (next.Value.Step == NextStep.DrawAgain) return;
         _v.Boneyard.Grid.PointerEnabled = false;
@@ -365,7 +365,7 @@ public sealed partial class DM_Manager
             {
                 var entry = _v.Boneyard.Pieces[index];
                 entry.MarkDrawn();
-                AudioManager.Instance?.PlaySound(DrawSound);
+                AudioManager.Required.PlaySound(DrawSound);
                 yield return Wait.For(CR_IATakeNewPiece(Round.OpponentHand[^1]));
             }
             if (next.Step == NextStep.DrawAgain) continue;

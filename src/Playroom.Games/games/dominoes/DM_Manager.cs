@@ -65,7 +65,7 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     public IReadOnlyList<int[]> OpponentMirror => _opponentMirror;
     public DominoesViews Views => _v;
 
-    private static Characters User => GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+    private static Characters User => GameManager.User;
     public static Characters CharacterOf(Player p) => p == Player.PLAYER ? User : GameManager.Other(User);
 
     public DM_Manager(Scene scene, DominoesViews views, IRandomBytes bytes, DominoesMatch match) : base(scene)
@@ -181,8 +181,8 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     public void EndGame(bool draw, bool playerWins)
     {
         SetInteractable(false);
-        if (draw) CelebrationManager.Instance?.ShowDrawCelebration(CelebrationDelay);
-        else CelebrationManager.Instance?.ShowCelebration(playerWins, CelebrationDelay);
+        if (draw) CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay);
+        else CelebrationManager.Required.ShowCelebration(playerWins, CelebrationDelay);
     }
 
     /// <summary>The computer's leftover pieces turn face up where they lie, so the child sees what it kept.</summary>
@@ -204,18 +204,18 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     {
         if (!isInteractable() || isDragging || FlightsInAir > 0) return;
         DominoesCarry.Of(_rt).ContinueOnNextLoad = false;
-        GameManager.Instance?.GoToMainMenu();
+        GameManager.Required.GoToMainMenu();
     }
 
     public void OpenTutorial()
     {
-        if (_rt.Prefs.GetInt(PP_LeftRight, 0) != 0) AudioManager.Instance?.PlayClick();
+        if (_rt.Prefs.GetInt(PP_LeftRight, 0) != 0) AudioManager.Required.PlayClick();
         TutorialManager.Instance?.ShowTutorial();
     }
 
     public void CloseTutorial()
     {
-        if (_rt.Prefs.GetInt(PP_LeftRight, 0) != 0) AudioManager.Instance?.PlayClick();
+        if (_rt.Prefs.GetInt(PP_LeftRight, 0) != 0) AudioManager.Required.PlayClick();
         else
         {
             _rt.Prefs.SetInt(PP_LeftRight, 1);

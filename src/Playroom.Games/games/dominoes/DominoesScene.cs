@@ -38,7 +38,7 @@ public sealed class DominoesScene : Scene
     {
         MatchScreen.AddBackground(this);
         MatchScreen.AddTurnBanner(this);
-        var user = GameManager.Instance?.SelectedCharacter ?? Characters.Bodo;
+        var user = GameManager.User;
 
         BuildTable();
         var hud = new DominoesHud(Root, user, HeaderY, HintY);
