@@ -61,7 +61,7 @@ public sealed class BoneyardWindow : Node
         var label = title.Add(TextLabel.Create("dm_take_piece", 58, new Vector2(580, 90), Palette.Ink, "title"));
         label.OutlineColor = Color.White;
         label.OutlineWidth = 4f;
-        Grid = Add(new Node("grid") { Y = -35f, Scale = new Vector2(0.95f) });
+        Grid = Add(new Node("grid") { Y = GridY, Scale = new Vector2(GridScale) });
         Opacity = 0f;
         Visible = false;
     }
@@ -70,14 +70,22 @@ public sealed class BoneyardWindow : Node
     {
         foreach (var p in Pieces) p.Destroy();
         Pieces.Clear();
-        int perRow = (entries.Count + 1) / 2;
         for (int i = 0; i < entries.Count; i++)
         {
             var v = Grid.Add(new RemainingPieceView(i, entries[i], game));
-            int row = i / perRow, col = i % perRow;
-            v.Position = new Vector2((col - (perRow - 1) / 2f) * 125f, row == 0 ? 115f : -115f);
+            v.Position = (EntryPosition(i, entries.Count) - Grid.Position) / Grid.Scale;
             Pieces.Add(v);
         }
+    }
+
+    public const float GridY = -35f, GridScale = 0.95f;
+
+    /// <summary>Where entry i of n lies, relative to the window's centre: two rows, left to right.</summary>
+    public static Vector2 EntryPosition(int i, int n)
+    {
+        int perRow = (n + 1) / 2;
+        int row = i / perRow, col = i % perRow;
+        return new Vector2((col - (perRow - 1) / 2f) * 125f * GridScale, GridY + (row == 0 ? 115f : -115f) * GridScale);
     }
 
     public bool IsFullyOpaque => Visible && Opacity >= 0.999f;

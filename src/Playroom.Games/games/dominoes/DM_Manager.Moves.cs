@@ -18,6 +18,7 @@ public sealed partial class DM_Manager
     /// <summary>A playable hand piece is pressed: input goes off and its copy is lifted.</summary>
     internal void PiecePressed(MyPiece piece)
     {
+        _hintMarksUntil = -1f;
         SetInteractable(false);
         _v.Mover.Lift(piece, _v.UserRow.Scale.X);
         isDragging = true;
@@ -46,7 +47,17 @@ public sealed partial class DM_Manager
             }
         }
         DropAt(piece);
+        // A tap on a piece that fits both ends goes back; the two ends stay lit a moment to show that it must be dragged.
+        if (!drop && !piece.IsDestroyed && Round.pieceStructure.WherePlace(piece.values_) == Branch.BOTH)
+        {
+            SetMark(Branch.LEFT, Green);
+            SetMark(Branch.RIGHT, Green);
+            _hintMarksUntil = Now + HintMarksSeconds;
+        }
     }
+
+    public const float HintMarksSeconds = 1.2f;
+    private float _hintMarksUntil = -1f;
 
     /// <summary>A drop: above the line it plays where it fits (the nearer end when it fits both), below it goes back.</summary>
     private void DropAt(MyPiece piece)
@@ -83,8 +94,10 @@ public sealed partial class DM_Manager
 
     private void PlayUserPiece(MyPiece hand, Branch branch)
     {
+        _hintMarksUntil = -1f;
         int index = Round.MyHand.FindIndex(v => ReferenceEquals(v, hand.values_));
         var piece = Round.Play(Player.PLAYER, index, branch);
+        Log.Info($"Dominoes: the user plays {DominoSet.Name(piece.values_)} at {branch}");
         AddPlacedView(piece);
         _v.Mover.SetPlacing();
         isDragging = false;
@@ -109,6 +122,11 @@ public sealed partial class DM_Manager
     internal void FrameUpdate(float dt)
     {
         if (isDragging) FollowPointer(dt);
+        else if (_hintMarksUntil > 0f && Now >= _hintMarksUntil)
+        {
+            _hintMarksUntil = -1f;
+            HideMarks();
+        }
     }
 
     private void FollowPointer(float dt)
@@ -265,6 +283,7 @@ public sealed partial class DM_Manager
         var fit = Round.pieceStructure.WherePlace(values);
         if (fit == Branch.BOTH) fit = _rt.Random.Range(0, 2) == 1 ? Branch.RIGHT : Branch.LEFT;
         var piece = Round.Play(Player.IA, index, fit);
+        Log.Info($"Dominoes: the computer plays {DominoSet.Name(piece.values_)} at {fit}");
         AddPlacedView(piece);
         isDragging = false;
         HideMarks();
@@ -296,6 +315,7 @@ public sealed partial class DM_Manager
                 }
                 w.Opacity = 1f;
                 w.Grid.PointerEnabled = true;
+                Log.Info("Dominoes: the boneyard is open for the user");
                 break;
             case ForWho.IA:
                 SetTurnMarks(Player.IA, false);
@@ -342,6 +362,7 @@ public sealed partial class DM_Manager
         var next = Round.PlayerTakeNewPiece(view.Index);
         if (next == null) return;
         var from = view.WorldPosition;
+        Log.Info($"Dominoes: the user draws {DominoSet.Name(view.View.Values)} (entry {view.Index})");
         view.MarkDrawn();
         var mine = new MyPiece(Round.MyHand[^1], this);
         _v.UserRow.Append(mine);
@@ -364,6 +385,7 @@ public sealed partial class DM_Manager
             if (index >= 0)
             {
                 var entry = _v.Boneyard.Pieces[index];
+                Log.Info($"Dominoes: the computer draws entry {index}");
                 entry.MarkDrawn();
                 AudioManager.Required.PlaySound(DrawSound);
                 yield return Wait.For(CR_IATakeNewPiece(Round.OpponentHand[^1]));

@@ -126,7 +126,11 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     {
         SetTurnMarks(player, false);
         if (player == Player.IA) IA_Turn();
-        else SetInteractable(true);
+        else
+        {
+            SetInteractable(true);
+            Log.Info("Dominoes: the user's turn");
+        }
         TurnManager.Instance?.SetTurn(CharacterOf(player));
     }
 
@@ -173,6 +177,7 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
         LastResult = result;
         Log.Info($"Dominoes: round over, user +{result.userGain} = {Match.myTotalScore}, computer +{result.computerGain} = {Match.opponentTotalScore}");
         _v.Hud.ShowTotals(Match.myTotalScore, Match.opponentTotalScore, animate: true);
+        _v.Hud.HideTurn();
         RevealComputerHand();
         DominoesCarry.Of(_rt).ContinueOnNextLoad = !Match.IsDecided;
         EndGame(result.draw, result.playerWins);

@@ -73,6 +73,12 @@ public sealed class DominoesHud
         shown = value;
     }
 
+    public void HideTurn()
+    {
+        Hint.KillTweens(NodeTweens.Fade);
+        Hint.FadeTo(0f, 0.2f);
+    }
+
     public void ShowTurn(bool usersTurn, Characters who)
     {
         Hint.BindText(usersTurn ? "your_turn" : "waiting");
