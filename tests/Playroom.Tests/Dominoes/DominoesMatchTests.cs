@@ -244,7 +244,6 @@ public class DominoesMatchTests
 
         var open = Open(Characters.Bodo, Deal(AllSixes, NoSixes));
         Assert.True(open.UserToMove);
-        open.Rt.Scenes.Register(GameManager.MENU_SCENE_NAME, () => new Playroom.Tests.TestSupport.LambdaScene());
         open.Tap(open.Scene.HomeButton);
         open.Step(1.5f);
         Assert.Equal(GameManager.MENU_SCENE_NAME, open.Rt.Scenes.ActiveName);

@@ -27,12 +27,12 @@ internal sealed class ScriptedSecureBytes : ISecureByteSource
 /// </summary>
 internal sealed class DominoesRig
 {
-    public TestRun Run { get; }
+    public SceneKit Run { get; }
     public DominoesScene Scene => (DominoesScene)Run.Rt.Scenes.Active!;
     public DM_Manager Game => Scene.Controller;
     public Runtime Rt => Run.Rt;
 
-    private DominoesRig(TestRun run) { Run = run; }
+    private DominoesRig(SceneKit run) { Run = run; }
 
     public static int[] P(int a, int b) => new[] { a, b };
 
@@ -72,14 +72,11 @@ internal sealed class DominoesRig
             prefs.SetInt(DominoesScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
             prefs.SetInt(DM_Manager.PP_LeftRight, 1);
         }
-        prefs.SetString(GameManager.PP_SELECTED_CHARACTER, user.ToString());
         var bytes = new ScriptedSecureBytes(deal == null ? Array.Empty<byte>() : BytesFor(deal), seed);
-        var run = new TestRun(new SeededRandom(seed), prefs, bytes);
-        GameManager.Create(run.Rt);
-        AudioManager.Create(run.Rt);
-        CelebrationManager.Create(run.Rt);
+        var run = SceneKit.Match(user, new SeededRandom(seed), prefs, bytes,
+            DM_Manager.PlaceSound, DM_Manager.DrawSound, DM_Manager.LiftSound, "click");
         beforeLoad?.Invoke(run.Rt);
-        run.Load(DominoesScene.SceneName, () => new DominoesScene());
+        run.Open(DominoesScene.SceneName, () => new DominoesScene());
         var rig = new DominoesRig(run);
         rig.Frames(3);
         return rig;
