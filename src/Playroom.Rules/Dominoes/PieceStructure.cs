@@ -58,9 +58,13 @@ public sealed class PieceStructure
     /// <summary>The bounding box of the table, or false when it is empty.</summary>
     public bool GetOccupationSize(out OccupationRect rect)
     {
+        // Walks the lists themselves: the table asks every frame, so no iterator is made.
         rect = OccupationRect.Empty;
-        foreach (var p in AllPieces()) rect.Include(p.Position, p.orientation_);
-        return !rect.IsEmpty;
+        if (firstPiece_ == null) return false;
+        rect.Include(firstPiece_.Position, firstPiece_.orientation_);
+        for (int s = 0; s < 2; s++)
+            foreach (var p in branches![s]) rect.Include(p.Position, p.orientation_);
+        return true;
     }
 
     /// <summary>
