@@ -45,6 +45,9 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "fuse", 0.8, 2.0 },
         { "win_line", 0.6, 1.5 },
         { "error", 0.2, 0.6 },
+        { "domino_place", 0.15, 0.4 },
+        { "domino_draw", 0.15, 0.4 },
+        { "domino_lift", 0.05, 0.15 },
     };
 
     public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));
