@@ -195,6 +195,30 @@ public sealed class AppProcess : IDisposable
     /// <summary>Sends a signal (TERM, INT, ...) to the running game.</summary>
     public void Signal(string name) => Run("kill", "-s", name, _process.Id.ToString());
 
+    /// <summary>A real drag with the left button: press at one canvas point, move in steps, hold, release at another.</summary>
+    public void Drag(float fromX, float fromY, float toX, float toY, int steps = 12, int holdMs = 200)
+    {
+        FindWindow();
+        (int, int) Pixel(float x, float y) => (_origin.x + (int)MathF.Round((x + 540f) * WindowWidth / 1080f),
+                                                _origin.y + (int)MathF.Round((960f - y) * WindowHeight / 1920f));
+        var (ax, ay) = Pixel(fromX, fromY);
+        var (bx, by) = Pixel(toX, toY);
+        if ((ax, ay) == _lastPointer) Run("xdotool", "mousemove", (ax + 2).ToString(), ay.ToString());
+        Run("xdotool", "mousemove", "--sync", ax.ToString(), ay.ToString());
+        Thread.Sleep(40);
+        Run("xdotool", "mousedown", "1");
+        Thread.Sleep(60);
+        for (int i = 1; i <= steps; i++)
+        {
+            Run("xdotool", "mousemove", (ax + (bx - ax) * i / steps).ToString(), (ay + (by - ay) * i / steps).ToString());
+            Thread.Sleep(30);
+        }
+        Thread.Sleep(holdMs);
+        Run("xdotool", "mouseup", "1");
+        _lastPointer = (bx, by);
+        Thread.Sleep(60);
+    }
+
     public static string Run(string file, params string[] args)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

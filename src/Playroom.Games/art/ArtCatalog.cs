@@ -11,6 +11,7 @@ public static class ArtCatalog
         GameIconArt.Register();
         TicTacToeArt.Register();
         FourInARowArt.Register();
+        DominoesArt.Register();
         CelebrationArt.Register();
         DotsAndBoxesArt.Register();
     }

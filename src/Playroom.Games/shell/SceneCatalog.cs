@@ -1,5 +1,6 @@
 using Playroom.Engine;
 using Playroom.Games.DotsAndBoxes;
+using Playroom.Games.Dominoes;
 using Playroom.Games.FourInARow;
 using Playroom.Games.TicTacToe;
 
@@ -15,6 +16,7 @@ public static class SceneCatalog
         scenes.Register(TicTacToeScene.SceneName, () => new TicTacToeScene());
         scenes.Register(FourInARowScene.SceneName, () => new FourInARowScene());
         scenes.Register(DotsAndBoxesScene.SceneName, () => new DotsAndBoxesScene());
+        scenes.Register(DominoesScene.SceneName, () => new DominoesScene());
     }
 
     /// <summary>The game scenes that get random background music.</summary>

@@ -203,6 +203,36 @@ internal static class Effects
         return mix.Finish(0.6f, fadeIn: 0.001, fadeOut: 0.08);
     }
 
+    /// <summary>An ivory piece set down on the table: a dense, bright click over a soft wooden knock.</summary>
+    public static float[] DominoPlace()
+    {
+        var mix = new ClipMix(0.3);
+        mix.Add(0, 0.12, t => (float)(Math.Sin(Synth.TwoPi * 2450 * t) * Strike(t, 0.0003, 0.006)
+                                      + 0.55 * Math.Sin(Synth.TwoPi * 3900 * t) * Strike(t, 0.0002, 0.004)
+                                      + 0.9 * Math.Sin(Synth.TwoPi * Glide(t, 420, 300, 0.01) * t) * Strike(t, 0.0008, 0.03)));
+        mix.Add(Tone.Sweep(0.008, _ => 4200, 1.2, t => Strike(t, 0.0002, 0.002), seed: 61), 0, 0.55f);
+        // the piece settles: a small second tick
+        mix.Add(0.045, 0.05, t => (float)(Math.Sin(Synth.TwoPi * 2800 * t) * Strike(t, 0.0002, 0.004)), 0.3f);
+        return mix.Finish(0.75f, fadeIn: 0.001, fadeOut: 0.03);
+    }
+
+    /// <summary>A piece slid out of the boneyard: a short soft brush of air with a tick at its end.</summary>
+    public static float[] DominoDraw()
+    {
+        var mix = new ClipMix(0.3);
+        mix.Add(Tone.Sweep(0.22, t => 1800 + 2400 * t, 1.6, t => Hann(t, 0.22) * 0.55, seed: 62), 0);
+        mix.Add(0.2, 0.06, t => (float)(Math.Sin(Synth.TwoPi * 2300 * t) * Strike(t, 0.0003, 0.005)), 0.6f);
+        return mix.Finish(0.55f, fadeIn: 0.005, fadeOut: 0.03);
+    }
+
+    /// <summary>A piece picked up from the hand: a light upward blip.</summary>
+    public static float[] DominoLift()
+    {
+        var mix = new ClipMix(0.1);
+        mix.Add(Tone.Glide(0.07, t => Glide(t, 700, 1300, 0.015), t => Strike(t, 0.002, 0.02)), 0);
+        return mix.Finish(0.45f, fadeIn: 0.001, fadeOut: 0.02);
+    }
+
     // ---- celebration effects ----
 
     /// <summary>Balloon burst: a sharp snap of noise over a small low thump.</summary>

@@ -63,6 +63,9 @@ public static class SoundCatalog
         ("error", Effects.Error),
         ("dots_line", Effects.CrayonLine),
         ("dots_box", Effects.BoxWon),
+        ("domino_place", Effects.DominoPlace),
+        ("domino_draw", Effects.DominoDraw),
+        ("domino_lift", Effects.DominoLift),
     };
 
     /// <summary>Every clip name this catalog registers.</summary>

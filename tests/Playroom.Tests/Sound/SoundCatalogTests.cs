@@ -47,6 +47,9 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "error", 0.2, 0.6 },
         { "dots_line", 0.25, 0.5 },
         { "dots_box", 0.8, 1.4 },
+        { "domino_place", 0.15, 0.4 },
+        { "domino_draw", 0.15, 0.4 },
+        { "domino_lift", 0.05, 0.15 },
     };
 
     public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));

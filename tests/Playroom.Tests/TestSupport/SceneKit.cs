@@ -37,7 +37,8 @@ public sealed class SceneKit
     /// <param name="random">The run's draws; a seeded generator when none is given.</param>
     /// <param name="prefs">The preference store as it is when the run starts.</param>
     /// <param name="platform">The platform (device language and the like); the desktop one when none is given.</param>
-    public SceneKit(IRandom? random = null, MemoryPreferenceStore? prefs = null, IPlatform? platform = null)
+    /// <param name="secure">The strong byte source (the dominoes shuffle); the platform's when none is given.</param>
+    public SceneKit(IRandom? random = null, MemoryPreferenceStore? prefs = null, IPlatform? platform = null, ISecureByteSource? secure = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Audio = new SilentAudioBackend();
@@ -45,7 +46,7 @@ public sealed class SceneKit
         Resources = new MemoryResources();
         _ = TestLog.Current;
         RulesLogBridge.Attach();
-        Rt = new Runtime(Prefs, random ?? new SeededRandom(7), Audio, Resources, platform, Ads);
+        Rt = new Runtime(Prefs, random ?? new SeededRandom(7), Audio, Resources, platform, Ads, secure);
     }
 
     /// <summary>
@@ -53,11 +54,15 @@ public sealed class SceneKit
     /// the user playing <paramref name="user"/> (when none is given, the stored character or Bodo).
     /// </summary>
     public static SceneKit Match(Characters? user = null, IRandom? random = null,
-        MemoryPreferenceStore? prefs = null, params string[] clips)
+        MemoryPreferenceStore? prefs = null, params string[] clips) => Match(user, random, prefs, null, clips);
+
+    /// <summary>The same, with the strong byte source given (a scripted shuffle).</summary>
+    public static SceneKit Match(Characters? user, IRandom? random, MemoryPreferenceStore? prefs, ISecureByteSource? secure,
+        params string[] clips)
     {
         prefs ??= new MemoryPreferenceStore();
         if (user is { } u) prefs.SetString(GameManager.PP_SELECTED_CHARACTER, u.ToString());
-        var kit = new SceneKit(random, prefs).WithClips(clips);
+        var kit = new SceneKit(random, prefs, null, secure).WithClips(clips);
         GameManager.Create(kit.Rt);
         AudioManager.Create(kit.Rt);
         CelebrationManager.Create(kit.Rt);

@@ -1,0 +1,428 @@
+using System.Numerics;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Rules.Dominoes;
+using Playroom.Shell;
+
+namespace Playroom.Games.Dominoes;
+
+/// <summary>The moves: the user's press, drag, tap and drop; the computer's choice and its flying piece.</summary>
+public sealed partial class DM_Manager
+{
+    public const string PlaceSound = "domino_place";
+    public const string DrawSound = "domino_draw";
+    public const string LiftSound = "domino_lift";
+
+    // ---- the user's hand -----------------------------------------------------------------
+
+    /// <summary>A playable hand piece is pressed: input goes off and its copy is lifted.</summary>
+    internal void PiecePressed(MyPiece piece)
+    {
+        _hintMarksUntil = -1f;
+        SetInteractable(false);
+        _v.Mover.Lift(piece, _v.UserRow.Scale.X);
+        isDragging = true;
+        overBoard = false;
+        piece.SetHidden(true);
+        AudioManager.Required.PlaySound(LiftSound);
+        FollowPointer(0f);
+    }
+
+    internal void PieceReleased(MyPiece piece, bool drop)
+    {
+        UnmarkPossibleEdges();
+        if (!drop)
+        {
+            var fit = Round.pieceStructure.WherePlace(piece.values_);
+            switch (fit)
+            {
+                case Branch.FIRST:
+                case Branch.LEFT:
+                case Branch.RIGHT:
+                    PlayUserPiece(piece, fit);
+                    return;
+                case Branch.BOTH when Round.pieceStructure.pieceAmount == 1:
+                    PlayUserPiece(piece, _rt.Random.Range(0, 2) == 1 ? Branch.RIGHT : Branch.LEFT);
+                    return;
+            }
+        }
+        DropAt(piece);
+        // A tap on a piece that fits both ends goes back; the two ends stay lit a moment to show that it must be dragged.
+        if (!drop && !piece.IsDestroyed && Round.pieceStructure.WherePlace(piece.values_) == Branch.BOTH)
+        {
+            SetMark(Branch.LEFT, Green);
+            SetMark(Branch.RIGHT, Green);
+            _hintMarksUntil = Now + HintMarksSeconds;
+        }
+    }
+
+    public const float HintMarksSeconds = 1.2f;
+    private float _hintMarksUntil = -1f;
+
+    /// <summary>A drop: above the line it plays where it fits (the nearer end when it fits both), below it goes back.</summary>
+    private void DropAt(MyPiece piece)
+    {
+        if (!overBoard) { ReturnPiece(piece); return; }
+        var fit = Round.pieceStructure.WherePlace(piece.values_);
+        if (fit == Branch.NONE) { ReturnPiece(piece); return; }
+        if (fit == Branch.BOTH) fit = NearerEnd(_v.Mover.Copy?.WorldPosition ?? _v.Mover.Position);
+        PlayUserPiece(piece, fit);
+    }
+
+    /// <summary>The end whose end piece is nearer to a canvas point; equal distances choose the left.</summary>
+    public Branch NearerEnd(Vector2 point)
+    {
+        var line = Round.pieceStructure;
+        float left = Vector2.Distance(point, WorldOf(line.EndPiece(0)!));
+        float right = Vector2.Distance(point, WorldOf(line.EndPiece(1)!));
+        return right < left ? Branch.RIGHT : Branch.LEFT;
+    }
+
+    private void ReturnPiece(MyPiece piece)
+    {
+        HideMarks();
+        isDragging = false;
+        int i = _v.UserRow.Pieces.IndexOf(piece);
+        _v.Mover.SetReturning(i >= 0 ? _v.UserRow.WorldSlot(i) : piece.WorldPosition, _v.UserRow.Scale.X);
+    }
+
+    private void PieceReturned(MyPiece piece)
+    {
+        piece.SetHidden(false);
+        if (!RoundOver) SetInteractable(true);
+    }
+
+    private void PlayUserPiece(MyPiece hand, Branch branch)
+    {
+        _hintMarksUntil = -1f;
+        int index = Round.MyHand.FindIndex(v => ReferenceEquals(v, hand.values_));
+        var piece = Round.Play(Player.PLAYER, index, branch);
+        Log.Info($"Dominoes: the user plays {DominoSet.Name(piece.values_)} at {branch}");
+        AddPlacedView(piece);
+        _v.Mover.SetPlacing();
+        isDragging = false;
+        HideMarks();
+        _v.UserRow.Remove(hand);
+        SetPiecesStatus(false);
+        _scene.StartRoutine(CR_UserPlacing(piece));
+    }
+
+    private IEnumerator<Wait> CR_UserPlacing(Piece piece)
+    {
+        var copy = _v.Mover.Copy;
+        if (copy != null) yield return Wait.For(FlyOnto(_v.Mover, copy, piece, timeToPlace));
+        _v.Mover.Drop();
+        _v.Mover.Rotation = 0f;
+        AudioManager.Required.PlaySound(PlaceSound);
+        yield return Wait.NextFrame;
+        CheckEndMatch(Player.PLAYER);
+    }
+
+    /// <summary>Every frame: the lifted copy follows the pointer and the ends it fits light up.</summary>
+    internal void FrameUpdate(float dt)
+    {
+        if (isDragging) FollowPointer(dt);
+        else if (_hintMarksUntil > 0f && Now >= _hintMarksUntil)
+        {
+            _hintMarksUntil = -1f;
+            HideMarks();
+        }
+    }
+
+    private void FollowPointer(float dt)
+    {
+        var copy = _v.Mover.Copy;
+        if (copy == null) return;
+        var p = _rt.Input.PointerPosition;
+        var area = _v.GameArea();
+        float s = copy.Scale.X;
+        float halfW = area.X / 2f, halfH = area.Y / 2f;
+        _v.Mover.targetPosition = new Vector2(
+            Math.Clamp(p.X, -halfW + 50f * s, halfW - 50f * s),
+            Math.Clamp(p.Y, -halfH - 50f * s, halfH));
+        overBoard = p.Y > _v.DropLineY();
+        if (_v.Mover.state_ == DraggingPieceMover.DraggingPieceState.DRAGGING)
+        {
+            // The copy rises above the finger, but its top never passes the limit line.
+            float rise = LiftHeight * pieceMaxScale;
+            float top = _v.Mover.Position.Y + rise + DominoView.Height / 2f * pieceMaxScale;
+            float over = top - _v.LiftLimitY();
+            copy.targetLocalPosition = new Vector2(0, over > 0 ? rise - over : rise);
+            copy.targetScale = pieceMaxScale;
+        }
+        MarkPossibleEdges(copy.values_, overBoard);
+    }
+
+    // ---- end marks -----------------------------------------------------------------------
+
+    public void MarkPossibleEdges(int[] draggingValues, bool withProximity)
+    {
+        var line = Round.pieceStructure;
+        nextBranch = line.WherePlace(draggingValues);
+        switch (nextBranch)
+        {
+            case Branch.LEFT: SetMark(Branch.LEFT, Green); break;
+            case Branch.RIGHT: SetMark(Branch.RIGHT, Green); break;
+            case Branch.BOTH:
+                if (withProximity && !ReferenceEquals(line.EndPiece(0), line.EndPiece(1)))
+                {
+                    var near = NearerEnd(_v.Mover.Copy?.WorldPosition ?? _v.Mover.Position);
+                    SetMark(Branch.LEFT, near == Branch.LEFT ? Green : White);
+                    SetMark(Branch.RIGHT, near == Branch.RIGHT ? Green : White);
+                }
+                else
+                {
+                    SetMark(Branch.LEFT, Green);
+                    SetMark(Branch.RIGHT, Green);
+                }
+                break;
+        }
+    }
+
+    /// <summary>Puts an end's mark just past its end piece, in the way the end grows.</summary>
+    public void SetMark(Branch branch, Color color)
+    {
+        var line = Round.pieceStructure;
+        int s = branch == Branch.LEFT ? 0 : 1;
+        var end = line.EndPiece(s);
+        if (end == null) return;
+        var mark = s == 0 ? _v.LeftMark : _v.RightMark;
+        var (position, turned) = MarkPlace(line, s);
+        mark.Position = position;
+        mark.Rotation = turned ? 90f : 0f;
+        mark.Color = color;
+        mark.Visible = true;
+        marksPlaced = true;
+    }
+
+    /// <summary>The mark's place in line units and whether it is turned for a vertical stretch.</summary>
+    public static (Vector2 position, bool turned) MarkPlace(PieceStructure line, int s)
+    {
+        var end = line.EndPiece(s)!;
+        var dir = line.branchDirections[s];
+        bool vertical = dir is BranchDirection.UP or BranchDirection.DOWN;
+        float a = end.Position.X, b = end.Position.Y;
+        if (!ReferenceEquals(end, line.firstPiece_))
+        {
+            if (vertical && end.Lies && !end.isTraversed) a += end.direction_ == BranchDirection.RIGHT ? 50f : -50f;
+            if (!vertical && !end.Lies && !end.isTraversed) b += end.direction_ == BranchDirection.UP ? 50f : -50f;
+        }
+        float d = end.Lies ? 65f : 115f, e = end.Lies ? 115f : 65f;
+        var at = dir switch
+        {
+            BranchDirection.LEFT => new Vector2(a - e, b),
+            BranchDirection.UP => new Vector2(a, b + d),
+            BranchDirection.RIGHT => new Vector2(a + e, b),
+            _ => new Vector2(a, b - d),
+        };
+        return (at, vertical);
+    }
+
+    public void HideMarks()
+    {
+        _v.LeftMark.Visible = false;
+        _v.RightMark.Visible = false;
+        marksPlaced = false;
+    }
+
+    public void UnmarkPossibleEdges()
+    {
+        var line = Round.pieceStructure;
+        foreach (var p in new[] { line.firstPiece_, line.EndPiece(0), line.EndPiece(1) })
+            if (p != null && _placed.TryGetValue(p, out var view)) view.Color = White;
+    }
+
+    // ---- the computer ------------------------------------------------------------------
+
+    public void IA_Turn()
+    {
+        SetInteractable(false);
+        int index = GreedyOpponent.ChooseIndex(Round.OpponentHand, Round.pieceStructure);
+        if (index < 0)
+        {
+            // Only reached if a turn was given without a playable piece: let the flow go on as a pass.
+            Log.Error("Dominoes: the computer was given a turn with nothing to play; it passes");
+            if (Round.remainingPieceAmount > 0) _scene.StartRoutine(CR_EnableRemainingWindow(ForWho.IA, DominoeAction.NOTHING));
+            else if (Round.CanPlay(Player.PLAYER)) SetTurn(Player.PLAYER);
+            else EndRound();
+            return;
+        }
+        if (index < _opponentMirror.Count) _opponentMirror.RemoveAt(index);
+        _scene.StartRoutine(CR_OpponentTurn(index));
+    }
+
+    private IEnumerator<Wait> CR_OpponentTurn(int index)
+    {
+        yield return Wait.Seconds(OpponentThinkSeconds);
+        var values = Round.OpponentHand[index];
+        var row = _v.ComputerRow;
+        var start = row.WorldSlot(index);
+        float startScale = row.Scale.X;
+        row.Remove(row.Pieces[index]);
+
+        var mover = _v.AnimLayer.Add(new Node("OpponentPieceMover") { Position = start });
+        var copy = mover.Add(new DominoView(values, faceUp: true, "OpponentMovingPiece") { Scale = new Vector2(startScale), Opacity = 0f });
+        FlightsInAir++;
+        var halfway = new Vector2(start.X * 0.5f, start.Y * 0.5f);
+        float elapsed = 0f;
+        while (true)
+        {
+            float t = Math.Clamp(elapsed / timeToPlace, 0f, 1f);
+            float k = Easing.Evaluate(placeAnimCurve, t);
+            mover.Position = Vector2.Lerp(start, halfway, k);
+            float s = startScale + (pieceMaxScale - startScale) * k;
+            copy.Scale = new Vector2(s, s);
+            copy.Opacity = Math.Clamp(t * 3f, 0f, 1f);
+            if (t >= 1f) break;
+            yield return Wait.NextFrame;
+            elapsed += _rt.Clock.DeltaTime;
+        }
+        FlightsInAir--;
+
+        AudioManager.Required.PlaySound(PlaceSound);
+        var fit = Round.pieceStructure.WherePlace(values);
+        if (fit == Branch.BOTH) fit = _rt.Random.Range(0, 2) == 1 ? Branch.RIGHT : Branch.LEFT;
+        var piece = Round.Play(Player.IA, index, fit);
+        Log.Info($"Dominoes: the computer plays {DominoSet.Name(piece.values_)} at {fit}");
+        AddPlacedView(piece);
+        isDragging = false;
+        HideMarks();
+        SetPiecesStatus(false);
+        yield return Wait.For(FlyOnto(mover, copy, piece, timeToPlace));
+        mover.Destroy();
+        yield return Wait.NextFrame;
+        CheckEndMatch(Player.IA);
+    }
+
+    // ---- the boneyard ------------------------------------------------------------------
+
+    private IEnumerator<Wait> CR_EnableRemainingWindow(ForWho forWho, DominoeAction nextAction)
+    {
+        SetInteractable(false);
+        var w = _v.Boneyard;
+        w.Grid.PointerEnabled = false;
+        switch (forWho)
+        {
+            case ForWho.PLAYER:
+                SetTurnMarks(Player.PLAYER, false);
+                TurnManager.Instance?.SetTurn(CharacterOf(Player.PLAYER));
+                w.Visible = true;
+                w.BringToFront();
+                for (float e = 0f; e < BoneyardWindow.FadeSeconds; e += _rt.Clock.DeltaTime)
+                {
+                    w.Opacity = e / BoneyardWindow.FadeSeconds;
+                    yield return Wait.NextFrame;
+                }
+                w.Opacity = 1f;
+                w.Grid.PointerEnabled = true;
+                Log.Info("Dominoes: the boneyard is open for the user");
+                break;
+            case ForWho.IA:
+                SetTurnMarks(Player.IA, false);
+                TurnManager.Instance?.SetTurn(CharacterOf(Player.IA));
+                w.Visible = true;
+                w.Opacity = 0f;
+                _scene.StartRoutine(CR_IApicksPieces());
+                break;
+            case ForWho.CLOSE:
+                if (w.IsFullyOpaque)
+                {
+                    for (float e = 0f; e < BoneyardWindow.FadeSeconds; e += _rt.Clock.DeltaTime)
+                    {
+                        w.Opacity = 1f - e / BoneyardWindow.FadeSeconds;
+                        yield return Wait.NextFrame;
+                    }
+                }
+                w.Opacity = 0f;
+                w.Visible = false;
+                switch (nextAction)
+                {
+                    case DominoeAction.END_ROUND: EndRound(); break;
+                    case DominoeAction.IA_TURN: SetTurn(Player.IA); break;
+                    case DominoeAction.PLAYER_TURN: SetTurn(Player.PLAYER); break;
+                }
+                break;
+        }
+    }
+
+    private void CloseWindow(DominoeAction next) => _scene.StartRoutine(CR_EnableRemainingWindow(ForWho.CLOSE, next));
+
+    private static DominoeAction ActionFor(TurnAfter t) => t.Step == NextStep.EndRound ? DominoeAction.END_ROUND
+        : t.Side == Player.PLAYER ? DominoeAction.PLAYER_TURN : DominoeAction.IA_TURN;
+
+    /// <summary>A tap on a boneyard piece while the window waits for the user.</summary>
+    internal void BoneyardPieceTapped(RemainingPieceView view)
+    {
+        if (!_v.Boneyard.Grid.PointerEnabled || !_v.Boneyard.Visible || RoundOver) return;
+        PlayerTakeNewPiece(view);
+    }
+
+    public void PlayerTakeNewPiece(RemainingPieceView view)
+    {
+        var next = Round.PlayerTakeNewPiece(view.Index);
+        if (next == null) return;
+        var from = view.WorldPosition;
+        Log.Info($"Dominoes: the user draws {DominoSet.Name(view.View.Values)} (entry {view.Index})");
+        view.MarkDrawn();
+        var mine = new MyPiece(Round.MyHand[^1], this);
+        _v.UserRow.Append(mine);
+        mine.Position = _v.UserRow.WorldToLocal(from);
+        AudioManager.Required.PlaySound(DrawSound);
+        SetPiecesStatus(false);
+        if (next.Value.Step == NextStep.DrawAgain) return;
+        _v.Boneyard.Grid.PointerEnabled = false;
+        CloseWindow(ActionFor(next.Value));
+    }
+
+    private IEnumerator<Wait> CR_IApicksPieces()
+    {
+        while (true)
+        {
+            SetInteractable(false);
+            _v.Boneyard.Grid.PointerEnabled = false;
+            yield return Wait.Seconds(DrawPauseSeconds);
+            var (index, next) = Round.ComputerTakeNewPiece();
+            if (index >= 0)
+            {
+                var entry = _v.Boneyard.Pieces[index];
+                Log.Info($"Dominoes: the computer draws entry {index}");
+                entry.MarkDrawn();
+                AudioManager.Required.PlaySound(DrawSound);
+                yield return Wait.For(CR_IATakeNewPiece(Round.OpponentHand[^1]));
+            }
+            if (next.Step == NextStep.DrawAgain) continue;
+            CloseWindow(ActionFor(next));
+            yield break;
+        }
+    }
+
+    /// <summary>A face-down piece flies a quarter ellipse from the middle of the left edge to the middle of the top, then joins the hand.</summary>
+    private IEnumerator<Wait> CR_IATakeNewPiece(int[] values)
+    {
+        var area = _v.GameArea();
+        float a = area.X / 2f, b = area.Y / 2f;
+        var flying = _v.AnimLayer.Add(new DominoView(values, faceUp: false, "DrawnPiece") { Scale = new Vector2(_v.ComputerRow.Scale.X) });
+        FlightsInAir++;
+        for (float elapsed = 0f; ; elapsed += _rt.Clock.DeltaTime)
+        {
+            float t = 2f * elapsed;
+            if (t >= 1f) break;
+            flying.Position = DrawFlightPoint(t, area);
+            flying.Rotation = 180f - 180f * t;
+            yield return Wait.NextFrame;
+        }
+        flying.Destroy();
+        FlightsInAir--;
+        AddToComputerHand(values);
+    }
+
+    /// <summary>The computer's drawn piece at time t (0..1) of its flight, relative to the game area's centre.</summary>
+    public static Vector2 DrawFlightPoint(float t, Vector2 area)
+    {
+        float w = area.X, h = area.Y, a = w / 2f, b = h / 2f;
+        float theta = (89f * t - 89f) * MathF.PI / 180f;
+        float q = MathF.Tan(theta);
+        float root = MathF.Sqrt(b * b + a * a * q * q);
+        return new Vector2(a * b / root - w / 2f, a * b * q / root + h / 2f);
+    }
+}

@@ -1,0 +1,293 @@
+using System.Numerics;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Rules.Dominoes;
+using Playroom.Shell;
+
+namespace Playroom.Games.Dominoes;
+
+/// <summary>The nodes of the table the controller drives; the scene builds them.</summary>
+public sealed record DominoesViews(
+    CenterContainer Table, HandRow UserRow, HandRow ComputerRow, BoneyardWindow Boneyard,
+    Node AnimLayer, DraggingPieceMover Mover, Node LeftMark, Node RightMark,
+    DominoesHud Hud, Func<float> DropLineY, Func<float> LiftLimitY, Func<Vector2> GameArea);
+
+/// <summary>
+/// The match controller of dominoes: deals a round, hands the turns over, lets a side that cannot
+/// play draw from the boneyard, passes when nobody can move, scores the round and ends it in the
+/// celebration. The plain rules live in <see cref="DominoesRound"/>; this adds the pauses, the
+/// flights and the hand handling.
+/// </summary>
+public sealed partial class DM_Manager : SceneInstance<DM_Manager>
+{
+    public const string PP_LeftRight = "PP_TUTDOMI";
+    public const float CelebrationDelay = 0.6f;
+    public const float OpponentThinkSeconds = 0.5f;
+    public const float DrawPauseSeconds = 1f;
+    public const float DrawFlightSeconds = 0.5f;
+    public const float LiftHeight = 150f;
+    public static readonly Color Green = new(0, 1, 0, 1);
+    public static readonly Color White = new(1, 1, 1, 1);
+
+    /// <summary>The one controller of the screen.</summary>
+    public static DM_Manager? game_ => Instance;
+
+    /// <summary>Duration of the computer's piece moving out of its hand, and of each flight onto the table.</summary>
+    public float timeToPlace = 0.45f;
+    /// <summary>Scale of a piece at its largest on the table (and of the lifted copy).</summary>
+    public float pieceMaxScale = 1.2f;
+    public Ease placeAnimCurve = Ease.OutCubic;
+
+    private readonly Runtime _rt;
+    private readonly Scene _scene;
+    private readonly DominoesViews _v;
+    private readonly Dictionary<Piece, DominoView> _placed = new();
+    private readonly List<int[]> _opponentMirror = new();
+
+    public DominoesRound Round { get; }
+    public DominoesMatch Match { get; }
+    public bool isYourTurn { get; private set; }
+    private bool interactable_;
+    public bool isDragging { get; private set; }
+    public bool overBoard { get; private set; }
+    public Branch nextBranch { get; private set; }
+    public Player previousStatus { get; private set; }
+    public bool firstSetup { get; private set; } = true;
+    public bool marksPlaced { get; private set; }
+    public bool RoundStarted { get; private set; }
+    public bool RoundOver { get; private set; }
+    public RoundResult? LastResult { get; private set; }
+    /// <summary>Pieces (or copies) in the air: the home button waits for them.</summary>
+    public int FlightsInAir { get; private set; }
+    public float Now => _rt.Clock.Time;
+
+    public IReadOnlyDictionary<Piece, DominoView> PlacedViews => _placed;
+    public IReadOnlyList<int[]> OpponentMirror => _opponentMirror;
+    public DominoesViews Views => _v;
+
+    private static Characters User => GameManager.User;
+    public static Characters CharacterOf(Player p) => p == Player.PLAYER ? User : GameManager.Other(User);
+
+    public DM_Manager(Scene scene, DominoesViews views, IRandomBytes bytes, DominoesMatch match) : base(scene)
+    {
+        _rt = Runtime.Current;
+        _scene = scene;
+        _v = views;
+        Round = new DominoesRound(bytes);
+        Match = match;
+        _v.Table.Line = () => Round.pieceStructure;
+        _v.Table.pieceMaxScale = pieceMaxScale;
+        _v.Mover.Returned += PieceReturned;
+    }
+
+    public bool isInteractable() => interactable_;
+    public void SetInteractable(bool on) => interactable_ = on;
+
+    // ---- the round ---------------------------------------------------------------------
+
+    public void StartRound(bool continueGame) => _scene.StartRoutine(CR_StartRound(continueGame));
+
+    private IEnumerator<Wait> CR_StartRound(bool continueGame)
+    {
+        RoundStarted = true;
+        RoundOver = false;
+        SetInteractable(false);
+        _v.Boneyard.Visible = false;
+        _v.Boneyard.Opacity = 0f;
+        HideMarks();
+        foreach (var view in _placed.Values) view.Destroy();
+        _placed.Clear();
+        foreach (var p in _v.UserRow.Pieces.ToList()) _v.UserRow.Remove(p);
+        foreach (var p in _v.ComputerRow.Pieces.ToList()) _v.ComputerRow.Remove(p);
+        _opponentMirror.Clear();
+        _v.Mover.Drop();
+        _v.AnimLayer.ClearChildren();
+        yield return Wait.NextFrame;
+
+        Round.Deal();
+        foreach (var values in Round.MyHand) _v.UserRow.Append(new MyPiece(values, this), slideIn: false);
+        foreach (var values in Round.OpponentHand) AddToComputerHand(values);
+        _v.Boneyard.Fill(Round.remainingPieces_.Select(r => r.values_).ToList(), this);
+        _v.Table.Snap();
+        Match.StartRound(continueGame);
+        _v.Hud.ShowTotals(Match.myTotalScore, Match.opponentTotalScore, animate: false);
+        Log.Info($"Dominoes: round {Match.round}, user {string.Join(" ", Round.MyHand.Select(DominoSet.Name))}, computer {string.Join(" ", Round.OpponentHand.Select(DominoSet.Name))}");
+        StartGame();
+    }
+
+    public void StartGame()
+    {
+        isYourTurn = Round.YouStart();
+        SetPiecesStatus(false);
+        SetTurn(isYourTurn ? Player.PLAYER : Player.IA);
+    }
+
+    public void SetTurn(Player player)
+    {
+        SetTurnMarks(player, false);
+        if (player == Player.IA) IA_Turn();
+        else
+        {
+            SetInteractable(true);
+            Log.Info("Dominoes: the user's turn");
+        }
+        TurnManager.Instance?.SetTurn(CharacterOf(player));
+    }
+
+    public void SetTurnMarks(Player player, bool disable)
+    {
+        if (disable) return;
+        if (!firstSetup && player == previousStatus) return;
+        firstSetup = false;
+        previousStatus = player;
+        _v.Hud.ShowTurn(player == Player.PLAYER, CharacterOf(player));
+    }
+
+    /// <summary>Bright pieces fit an end (or the table is empty, or the round is over); the rest are dimmed.</summary>
+    public void SetPiecesStatus(bool showAll)
+    {
+        var line = Round.pieceStructure;
+        foreach (var n in _v.UserRow.Pieces)
+            if (n is MyPiece p) p.SetEnabled(showAll || line.IsEmpty || line.WherePlace(p.values_) != Branch.NONE);
+    }
+
+    // ---- after a placement ---------------------------------------------------------------
+
+    public void CheckEndMatch(Player lastPlayed)
+    {
+        if (RoundOver) return;
+        var next = Round.AfterPlacement(lastPlayed);
+        switch (next.Step)
+        {
+            case NextStep.EndRound: EndRound(); break;
+            case NextStep.SetTurn: SetTurn(next.Side); break;
+            case NextStep.OpenBoneyard:
+                _scene.StartRoutine(CR_EnableRemainingWindow(next.Side == Player.PLAYER ? ForWho.PLAYER : ForWho.IA, DominoeAction.NOTHING));
+                break;
+        }
+    }
+
+    public void EndRound()
+    {
+        if (RoundOver) return;
+        RoundOver = true;
+        SetPiecesStatus(true);
+        SetInteractable(false);
+        var result = Match.EndRound(Round);
+        LastResult = result;
+        Log.Info($"Dominoes: round over, user +{result.userGain} = {Match.myTotalScore}, computer +{result.computerGain} = {Match.opponentTotalScore}");
+        _v.Hud.ShowTotals(Match.myTotalScore, Match.opponentTotalScore, animate: true);
+        _v.Hud.HideTurn();
+        RevealComputerHand();
+        DominoesCarry.Of(_rt).ContinueOnNextLoad = !Match.IsDecided;
+        EndGame(result.draw, result.playerWins);
+    }
+
+    public void EndGame(bool draw, bool playerWins)
+    {
+        SetInteractable(false);
+        if (draw) CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay);
+        else CelebrationManager.Required.ShowCelebration(playerWins, CelebrationDelay);
+    }
+
+    /// <summary>The computer's leftover pieces turn face up where they lie, so the child sees what it kept.</summary>
+    private void RevealComputerHand()
+    {
+        var row = _v.ComputerRow;
+        for (int i = 0; i < row.Pieces.Count && i < _opponentMirror.Count; i++)
+        {
+            var back = row.Pieces[i];
+            var face = new DominoView(_opponentMirror[i], faceUp: true, "Revealed") { Scale = new Vector2(1f, 0f) };
+            back.Add(face);
+            back.Find("Domino")?.ScaleTo(new Vector2(1f, 0f), 0.15f).OnComplete(() => face.ScaleTo(1f, 0.2f, Ease.OutBack));
+        }
+    }
+
+    // ---- home and help -------------------------------------------------------------------
+
+    public void GoToMainMenu()
+    {
+        if (!isInteractable() || isDragging || FlightsInAir > 0) return;
+        DominoesCarry.Of(_rt).ContinueOnNextLoad = false;
+        GameManager.Required.GoToMainMenu();
+    }
+
+    public void OpenTutorial()
+    {
+        if (_rt.Prefs.GetInt(PP_LeftRight, 0) != 0) AudioManager.Required.PlayClick();
+        TutorialManager.Instance?.ShowTutorial();
+    }
+
+    public void CloseTutorial()
+    {
+        if (_rt.Prefs.GetInt(PP_LeftRight, 0) != 0) AudioManager.Required.PlayClick();
+        else
+        {
+            _rt.Prefs.SetInt(PP_LeftRight, 1);
+            _rt.Prefs.Save();
+        }
+        TutorialManager.Instance?.HideTutorial();
+    }
+
+    // ---- views of pieces -----------------------------------------------------------------
+
+    private void AddToComputerHand(int[] values)
+    {
+        _opponentMirror.Add(values);
+        var holder = new Node("OpponentPiece") { Size = new Vector2(DominoView.Width, DominoView.Height) };
+        holder.Add(new DominoView(values, faceUp: false));
+        _v.ComputerRow.Append(holder, slideIn: false);
+    }
+
+    private DominoView AddPlacedView(Piece piece)
+    {
+        var view = _v.Table.Add(new DominoView(piece.values_, faceUp: true, $"Placed{piece.values_[0]}{piece.values_[1]}")
+        {
+            Position = piece.Position,
+            Rotation = piece.Rotation,
+            Visible = false,
+        });
+        _placed[piece] = view;
+        return view;
+    }
+
+    /// <summary>Where a placed piece is on the canvas, as the table moves and shrinks.</summary>
+    public Vector2 WorldOf(Piece piece) => Vector2.Transform(piece.Position, _v.Table.WorldTransform);
+
+    /// <summary>
+    /// Carries a copy onto its placed piece: position and size by the placing curve, the turn
+    /// by time along the short way round. The placed piece shows when the copy arrives.
+    /// </summary>
+    private IEnumerator<Wait> FlyOnto(Node mover, Node copy, Piece piece, float duration)
+    {
+        FlightsInAir++;
+        var start = mover.Position;
+        var startLocal = copy.Position;
+        float startScale = copy.Scale.X;
+        float startRotation = mover.Rotation;
+        float rotation = piece.Rotation - startRotation;
+        while (rotation > 180f) rotation -= 360f;
+        while (rotation < -180f) rotation += 360f;
+        float elapsed = 0f;
+        while (true)
+        {
+            float t = Math.Clamp(elapsed / duration, 0f, 1f);
+            float k = Easing.Evaluate(placeAnimCurve, t);
+            mover.Position = Vector2.Lerp(start, WorldOf(piece), k);
+            copy.Position = Vector2.Lerp(startLocal, Vector2.Zero, k);
+            mover.Rotation = startRotation + rotation * t;
+            float s = startScale + (_v.Table.Scale.X - startScale) * k;
+            copy.Scale = new Vector2(s, s);
+            if (t >= 1f) break;
+            yield return Wait.NextFrame;
+            elapsed += _rt.Clock.DeltaTime;
+        }
+        if (_placed.TryGetValue(piece, out var view))
+        {
+            view.Visible = true;
+            view.Scale = new Vector2(1.12f);
+            view.ScaleTo(1f, 0.18f, Ease.OutBack);
+        }
+        FlightsInAir--;
+    }
+}

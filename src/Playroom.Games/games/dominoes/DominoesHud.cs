@@ -1,0 +1,89 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.Shell;
+using Playroom.Texts;
+
+namespace Playroom.Games.Dominoes;
+
+/// <summary>
+/// The totals of the match (the user's badge on the left, the computer's on the right, the target
+/// between them) and the turn hint under the user's hand.
+/// </summary>
+public sealed class DominoesHud
+{
+    public static readonly Vector2 BadgeSize = new(300, 104);
+
+    public Node Header { get; }
+    public Label UserTotal { get; }
+    public Label ComputerTotal { get; }
+    public Label Hint { get; }
+    private int _shownUser, _shownComputer;
+
+    public DominoesHud(Node parent, Characters user, float headerY, float hintY)
+    {
+        Header = parent.Add(new Node("ScoreHeader") { Y = headerY });
+        UserTotal = Badge(Header, user, -340f, "UserTotal");
+        ComputerTotal = Badge(Header, GameManager.Other(user), 340f, "ComputerTotal");
+        var goal = Header.Add(TextLabel.Create("dm_goal", 42, new Vector2(330, 90), Palette.Ink, "Goal"));
+        goal.OutlineColor = Color.White;
+        goal.OutlineWidth = 5f;
+        goal.Wrap = true;
+
+        Hint = parent.Add(TextLabel.Create("your_turn", 58, new Vector2(900, 90), Palette.Ink, "Hint"));
+        Hint.Y = hintY;
+        Hint.OutlineColor = Color.White;
+        Hint.OutlineWidth = 6f;
+        Hint.Opacity = 0f;
+    }
+
+    private static Label Badge(Node header, Characters c, float x, string name)
+    {
+        bool bodo = c == Characters.Bodo;
+        var badge = header.Add(new Node(name + "Badge") { X = x });
+        badge.Add(new Box(BadgeSize, Palette.Shadow, BadgeSize.Y / 2f, "shadow") { Y = -8 });
+        badge.Add(new Box(BadgeSize, bodo ? Palette.BodoMain : Palette.PipoMain, BadgeSize.Y / 2f, "pill") { OutlineColor = Color.White, OutlineWidth = 6f });
+        float px = -BadgeSize.X / 2f + BadgeSize.Y / 2f;
+        badge.Add(new Circle(BadgeSize.Y * 0.86f, Color.White, "ring") { X = px });
+        badge.Add(new Circle(BadgeSize.Y * 0.76f, bodo ? Palette.BodoLight : Palette.PipoLight, "ring_inner") { X = px });
+        badge.Add(new Picture(bodo ? "bodo_portrait" : "pipo_portrait", new Vector2(BadgeSize.Y * 0.8f), "portrait") { X = px });
+        var total = badge.Add(new Label("0", 70, new Vector2(170, 90), name) { TextColor = Color.White, X = 50 });
+        total.OutlineColor = bodo ? Palette.BodoDark : Palette.PipoDark;
+        total.OutlineWidth = 6f;
+        return total;
+    }
+
+    /// <summary>Shows the totals; a total that grew counts up with a little bounce.</summary>
+    public void ShowTotals(int user, int computer, bool animate)
+    {
+        Set(UserTotal, ref _shownUser, user, animate);
+        Set(ComputerTotal, ref _shownComputer, computer, animate);
+    }
+
+    private static void Set(Label label, ref int shown, int value, bool animate)
+    {
+        label.Text = value.ToString();
+        if (animate && value != shown)
+        {
+            var badge = label.Parent!;
+            badge.KillTweens(NodeTweens.ScaleKind);
+            badge.Scale = new Vector2(1.25f);
+            badge.ScaleTo(1f, 0.5f, Ease.OutElastic);
+        }
+        shown = value;
+    }
+
+    public void HideTurn()
+    {
+        Hint.KillTweens(NodeTweens.Fade);
+        Hint.FadeTo(0f, 0.2f);
+    }
+
+    public void ShowTurn(bool usersTurn, Characters who)
+    {
+        Hint.BindText(usersTurn ? "your_turn" : "waiting");
+        Hint.TextColor = who == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
+        Hint.KillTweens(NodeTweens.Fade);
+        Hint.FadeTo(1f, 0.3f);
+    }
+}

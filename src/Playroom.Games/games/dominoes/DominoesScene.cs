@@ -1,0 +1,130 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Rules.Dominoes;
+using Playroom.Shell;
+
+namespace Playroom.Games.Dominoes;
+
+/// <summary>
+/// The dominoes screen: the banner and the totals at the top, the computer's face-down hand, the
+/// felt table with the line of play, the user's hand along the bottom; home and help in the corners.
+/// </summary>
+public sealed class DominoesScene : Scene
+{
+    public const string SceneName = "Dominoes";
+    public const float HeaderY = 560f;
+    public const float ComputerRowY = 445f;
+    public static readonly Vector2 ComputerRowArea = new(700f, 118f);
+    public const float TableTop = 372f, TableBottom = -500f;
+    public const float TableWidth = 990f;
+    /// <summary>Share of the table's size kept free around the line on every side.</summary>
+    public const float widthMargin = 0.045f;
+    public const float UserRowY = -712f;
+    public static readonly Vector2 UserRowArea = new(980f, 270f);
+    public const float HintY = -895f;
+
+    public DM_Manager Controller { get; private set; } = null!;
+    public DominoesViews Views { get; private set; } = null!;
+    public Button HomeButton { get; private set; } = null!;
+    public Button HelpButton { get; private set; } = null!;
+    public TutorialManager Tutorial { get; private set; } = null!;
+
+    public static float TableCentreY => (TableTop + TableBottom) / 2f;
+    public static Vector2 TableSize => new(TableWidth, TableTop - TableBottom);
+
+    public override void Build()
+    {
+        MatchScreen.AddBackground(this);
+        MatchScreen.AddTurnBanner(this);
+        var user = GameManager.User;
+
+        BuildTable();
+        var hud = new DominoesHud(Root, user, HeaderY, HintY);
+
+        var table = Root.Add(new CenterContainer(1.2f));
+        table.AreaCentre = new Vector2(0, TableCentreY);
+        table.Area = TableSize * (1f - 2f * widthMargin);
+        var leftMark = table.Add(EndMark("LeftMark"));
+        var rightMark = table.Add(EndMark("RightMark"));
+
+        var computerRow = Root.Add(new HandRow(ComputerRowArea, 0.2f, "ComputerHand") { Y = ComputerRowY });
+        Root.Add(new Box(new Vector2(UserRowArea.X + 40, UserRowArea.Y + 30), Color.White.WithAlpha(0.35f), 50f, "HandTray")
+        {
+            Y = UserRowY, OutlineColor = Color.White.WithAlpha(0.7f), OutlineWidth = 5f,
+        });
+        var userRow = Root.Add(new HandRow(UserRowArea, 0.7f, "UserHand") { Y = UserRowY });
+
+        var boneyard = Root.Add(new BoneyardWindow { Y = TableCentreY });
+        var anim = Root.Add(new Node("AnimationLayer"));
+        var mover = Root.Add(new DraggingPieceMover());
+
+        Views = new DominoesViews(table, userRow, computerRow, boneyard, anim, mover, leftMark, rightMark, hud,
+            DropLineY: () => TableBottom, LiftLimitY: () => TableTop,
+            GameArea: () => new Vector2(Runtime.CanvasWidth, Runtime.CanvasHeight));
+
+        var carry = DominoesCarry.Of(Rt);
+        bool continueGame = carry.TakeContinue();
+        Controller = new DM_Manager(this, Views, new SecureBytes(Rt.SecureBytes), carry.Match);
+        hud.ShowTotals(carry.Match.myTotalScore, carry.Match.opponentTotalScore, animate: false);
+
+        HomeButton = MatchScreen.AddHomeButton(this, Controller.GoToMainMenu);
+        HelpButton = Root.Add(IconButton.Create("icon_help", MatchScreen.CornerButtonSize, Controller.OpenTutorial, clickSound: false, name: "HelpButton"));
+        HelpButton.Position = MatchScreen.HelpButtonPosition;
+
+        var card = RulesCard.Build("game_Dominoes", "tutorial_Dominoes", DominoesTutorialPicture.Build(), Controller.CloseTutorial, clickSound: false);
+        Tutorial = TutorialManager.CreateWithPanel(this, card, () => Controller.StartRound(continueGame));
+    }
+
+    private void BuildTable()
+    {
+        var size = TableSize;
+        var y = TableCentreY;
+        Root.Add(new Box(size + new Vector2(40, 40), new Color(0.1f, 0.06f, 0.02f, 0.3f), 70f, "TableShadow") { Y = y - 16 });
+        Root.Add(new Box(size + new Vector2(40, 40), Palette.Wood, 70f, "TableRim") { Y = y, OutlineColor = Palette.Ink, OutlineWidth = 8f });
+        Root.Add(new Box(size + new Vector2(20, 20), Palette.WoodDark.Lighter(0.15f), 60f, "TableRimInner") { Y = y });
+        Root.Add(new Picture("dm_felt", size, "TableFelt") { Y = y });
+    }
+
+    /// <summary>A glowing ring just past an end, tinted green where the piece would go.</summary>
+    private static Node EndMark(string name)
+    {
+        var mark = new Node(name) { Visible = false };
+        mark.Add(new Circle(96f, Color.White.WithAlpha(0.35f), "glow"));
+        mark.Add(new Circle(64f, Color.White.WithAlpha(0.9f), "ring"));
+        mark.Add(new Circle(44f, new Color(0.12f, 0.45f, 0.2f, 1f), "hole"));
+        mark.Add(new Circle(22f, Color.White, "dot"));
+        mark.AddBehaviour(new Pulse(0.5f, 1f, 0.08f));
+        return mark;
+    }
+
+    public override void Update(float dt)
+    {
+        Controller.FrameUpdate(dt);
+        bool homeWorks = Controller.isInteractable() && !Controller.isDragging && Controller.FlightsInAir == 0;
+        HomeButton.Interactable = homeWorks;
+        HomeButton.Opacity = Smoothing.Towards(HomeButton.Opacity, homeWorks ? 1f : 0.55f, 0.2f, dt);
+    }
+
+    /// <summary>The back key closes the rules card when it is open.</summary>
+    public override bool OnBack()
+    {
+        if (!Tutorial.IsOpen || Tutorial.InTransition) return false;
+        Controller.CloseTutorial();
+        return true;
+    }
+}
+
+/// <summary>The engine's cryptographically strong source, as the rules' byte source.</summary>
+internal sealed class SecureBytes : IRandomBytes
+{
+    private readonly ISecureByteSource _source;
+    public SecureBytes(ISecureByteSource source) { _source = source; }
+    public byte NextByte()
+    {
+        Span<byte> one = stackalloc byte[1];
+        _source.GetBytes(one);
+        return one[0];
+    }
+}
