@@ -48,11 +48,13 @@ public sealed partial class RaylibWindow
         // A quick Ctrl+Q can press and release both keys within one frame: a Control press earlier
         // in the same queue counts as held.
         bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = ShiftHeld();   // Shift+Tab is Key.BackTab; a Shift press earlier in the queue counts too
         for (int raw = Raylib.GetKeyPressed(); raw != 0; raw = Raylib.GetKeyPressed())
         {
             if (raw is (int)KeyboardKey.LeftControl or (int)KeyboardKey.RightControl) { control = true; continue; }
             if (raw == (int)KeyboardKey.Q && control && !_keysHooked) { RequestQuit(); continue; }
-            if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key == Key.Tab && ShiftHeld() ? Key.BackTab : key);
+            if (raw is (int)KeyboardKey.LeftShift or (int)KeyboardKey.RightShift) { shift = true; continue; }
+            if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key == Key.Tab && shift ? Key.BackTab : key);
         }
         if (_keysHooked && Native.Glfw.TakeQuitChord()) RequestQuit();
         foreach (var (raw, key, repeats) in KeyMap)
