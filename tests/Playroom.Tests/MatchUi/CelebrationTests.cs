@@ -2,7 +2,6 @@ using System.Numerics;
 using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Shell;
-
 using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.MatchUi;
@@ -15,13 +14,13 @@ public class CelebrationTests
         "bodo_happy", "pipo_happy", "bodo_sad", "pipo_sad", "whoosh", "menu_song",
     };
 
-    private static (SceneKit rig, CelebrationManager cm) Make(Characters user = Characters.Bodo)
+    private static (SceneKit kit, CelebrationManager cm) Make(Characters user = Characters.Bodo)
     {
-        var rig = SceneKit.Match(clips: Clips);
+        var kit = SceneKit.Match(clips: Clips);
         GameManager.Required.SetSelectedCharacter(user);
-        var cm = CelebrationManager.Create(rig.Rt);
-        rig.OpenGame();
-        return (rig, cm);
+        var cm = CelebrationManager.Create(kit.Rt);
+        kit.OpenGame();
+        return (kit, cm);
     }
 
     /// <summary>With delay 0: 5 s of entrance, then a stay of 5 s.</summary>
@@ -30,16 +29,16 @@ public class CelebrationTests
     [Fact]
     public void The_bar_under_the_hint_drains_with_the_stay_and_is_empty_when_the_next_match_loads()
     {
-        var (rig, cm) = Make();
+        var (kit, cm) = Make();
         cm.ShowCelebration(true, 0f);
         var c = cm.CurrentCelebration!;
-        rig.Step(Entrance + 0.1f);
-        Assert.Equal(1, rig.Builds);
+        kit.Step(Entrance + 0.1f);
+        Assert.Equal(1, kit.Builds);
         Assert.InRange(c.StayLeft, 0.95f, 1f);
         var full = c.StayTrack.Size.X;
         Assert.InRange(c.StayFill.Size.X, 0.95f * full, full);
 
-        rig.Step(Stay / 2f);
+        kit.Step(Stay / 2f);
         Assert.InRange(c.StayLeft, 0.45f, 0.55f);
         Assert.InRange(c.StayFill.Size.X, 0.4f * full, 0.6f * full);
         // It drains towards its left end, inside its track.
@@ -49,25 +48,25 @@ public class CelebrationTests
         Assert.True(label.FontSize >= 64f);
         Assert.Equal(1f, label.WorldOpacity, 2);
 
-        rig.StepUntil(() => rig.Builds == 2);
+        kit.StepUntil(() => kit.Builds == 2);
         Assert.InRange(c.StayLeft, 0f, 0.02f);
     }
 
     [Fact]
     public void Create_keeps_one_overlay_in_the_persistent_layer()
     {
-        var rig = SceneKit.Match();
-        var a = CelebrationManager.Create(rig.Rt);
-        var b = CelebrationManager.Create(rig.Rt);
+        var kit = SceneKit.Match();
+        var a = CelebrationManager.Create(kit.Rt);
+        var b = CelebrationManager.Create(kit.Rt);
         Assert.Same(a, b);
         Assert.Same(a, CelebrationManager.Instance);
-        Assert.Single(rig.Rt.Scenes.Persistent.Children, n => n.Name == "CelebrationLayer");
+        Assert.Single(kit.Rt.Scenes.Persistent.Children, n => n.Name == "CelebrationLayer");
     }
 
     [Fact]
     public void A_second_request_during_a_celebration_is_ignored_and_each_celebration_asks_for_one_interstitial()
     {
-        var (rig, cm) = Make();
+        var (kit, cm) = Make();
         cm.ShowCelebration(true, 0f);
         var shown = cm.CurrentCelebration;
         cm.ShowCelebration(false, 0f);
@@ -76,16 +75,16 @@ public class CelebrationTests
         Assert.Equal("BodoWins", shown!.Template.Name);
         Assert.Single(cm.Layer.Children, n => n.Name.StartsWith("Celebration_"));
 
-        rig.StepUntil(() => !cm.IsShowing);
-        Assert.Equal(2, rig.Builds);
-        Assert.Equal(1, rig.Ads.InterstitialRequests);
-        Assert.Equal(1, rig.Played.Count(c => c.StartsWith("celebration_music")));
+        kit.StepUntil(() => !cm.IsShowing);
+        Assert.Equal(2, kit.Builds);
+        Assert.Equal(1, kit.Ads.InterstitialRequests);
+        Assert.Equal(1, kit.Played.Count(c => c.StartsWith("celebration_music")));
 
         cm.ShowDrawCelebration(0f);
         Assert.Equal("Draw", cm.CurrentCelebration!.Template.Name);
-        rig.StepUntil(() => !cm.IsShowing);
-        Assert.Equal(3, rig.Builds);
-        Assert.Equal(2, rig.Ads.InterstitialRequests);
+        kit.StepUntil(() => !cm.IsShowing);
+        Assert.Equal(3, kit.Builds);
+        Assert.Equal(2, kit.Ads.InterstitialRequests);
     }
 
     [Theory]
@@ -95,13 +94,13 @@ public class CelebrationTests
     [InlineData(Characters.Pipo, false, "PipoLoses", "pipo_sad")]
     public void The_celebration_is_the_users_character_winning_or_losing(Characters user, bool win, string template, string picture)
     {
-        var (rig, cm) = Make(user);
+        var (kit, cm) = Make(user);
         cm.ShowCelebration(win, 0f);
         Assert.Equal(template, cm.CurrentCelebration!.Template.Name);
         Assert.Equal(picture, ((Picture)cm.CurrentCelebration.Root.Find("character_picture")!).PictureName);
-        rig.Step(Entrance + 0.1f);
+        kit.Step(Entrance + 0.1f);
         // The character's own sound plays when the panel has arrived.
-        Assert.Contains(picture, rig.Played);
+        Assert.Contains(picture, kit.Played);
     }
 
     [Theory]
@@ -109,15 +108,15 @@ public class CelebrationTests
     [InlineData(7f, 7f)]                // a tap during the stay ends it
     public void Only_a_tap_during_the_stay_shortens_it(float tapAt, float expectedReload)
     {
-        var (rig, cm) = Make();
+        var (kit, cm) = Make();
         var clicked = 0;
-        var button = rig.Game.Root.Add(new Button(new Vector2(400, 400)));
+        var button = kit.Game.Root.Add(new Button(new Vector2(400, 400)));
         button.Clicked += () => clicked++;
 
         cm.ShowCelebration(true, 0f);
-        rig.Step(tapAt);
-        rig.Tap(Vector2.Zero);
-        var reloadedAfter = tapAt + rig.StepUntil(() => rig.Builds == 2);
+        kit.Step(tapAt);
+        kit.Tap(Vector2.Zero);
+        var reloadedAfter = tapAt + kit.StepUntil(() => kit.Builds == 2);
         Assert.InRange(reloadedAfter, expectedReload - 0.1f, expectedReload + 0.1f);
         Assert.Equal(0, clicked);   // the catcher takes the touch
     }
@@ -125,63 +124,63 @@ public class CelebrationTests
     [Fact]
     public void With_no_delay_the_music_clip_plays_at_the_request_and_the_game_music_fades_out()
     {
-        var (rig, cm) = Make();
+        var (kit, cm) = Make();
         AudioManager.Required.PlayMusic("menu_song");
-        rig.Step(0.5f);
+        kit.Step(0.5f);
         cm.ShowCelebration(true, 0f);
-        Assert.True(rig.IsPlaying("celebration_music_win"));
-        Assert.True(rig.IsPlaying("cheer"));
-        Assert.True(rig.IsPlaying("confetti_pop"));
-        rig.Step(0.4f);
+        Assert.True(kit.IsPlaying("celebration_music_win"));
+        Assert.True(kit.IsPlaying("cheer"));
+        Assert.True(kit.IsPlaying("confetti_pop"));
+        kit.Step(0.4f);
         Assert.False(AudioManager.Required.MusicPlayer.IsPlaying);
     }
 
     [Fact]
     public void With_a_delay_the_music_comes_at_six_tenths_of_it_and_the_celebration_sounds_at_its_end()
     {
-        var (rig, cm) = Make();
+        var (kit, cm) = Make();
         cm.ShowCelebration(false, 1f);
-        rig.Step(0.55f);
-        Assert.DoesNotContain("celebration_music_lose", rig.Played);
-        rig.Step(0.1f);
-        Assert.Contains("celebration_music_lose", rig.Played);
-        Assert.DoesNotContain("whoosh", rig.Played);
-        rig.Step(0.4f);
-        Assert.Contains("whoosh", rig.Played);
-        Assert.DoesNotContain("bodo_sad", rig.Played);
+        kit.Step(0.55f);
+        Assert.DoesNotContain("celebration_music_lose", kit.Played);
+        kit.Step(0.1f);
+        Assert.Contains("celebration_music_lose", kit.Played);
+        Assert.DoesNotContain("whoosh", kit.Played);
+        kit.Step(0.4f);
+        Assert.Contains("whoosh", kit.Played);
+        Assert.DoesNotContain("bodo_sad", kit.Played);
     }
 
     [Fact]
     public void The_new_match_starts_under_the_overlay_which_is_gone_before_another_celebration_can_start()
     {
-        var (rig, cm) = Make();
+        var (kit, cm) = Make();
         cm.ShowCelebration(true, 0f);
         var c = cm.CurrentCelebration!;
-        rig.StepUntil(() => rig.Builds == 2);
+        kit.StepUntil(() => kit.Builds == 2);
 
         // The fresh scene is up and the old celebration still covers it.
         Assert.False(c.IsRemoved);
         Assert.Equal(0f, c._panel.Y, 1);
         Assert.True(cm._input.IsShown);
-        Assert.Equal(0, rig.Ads.InterstitialRequests);
+        Assert.Equal(0, kit.Ads.InterstitialRequests);
 
         // The new match ends at once: ignored, the overlay has not left yet.
         cm.ShowCelebration(false, 0f);
         Assert.Same(c, cm.CurrentCelebration);
 
-        rig.Step(0.05f);
+        kit.Step(0.05f);
         Assert.False(c.IsMoving);
-        rig.Step(0.1f);
+        kit.Step(0.1f);
         Assert.True(c.IsMoving);
-        rig.Step(2.5f);
+        kit.Step(2.5f);
         Assert.True(c._panel.Y < -100f);
 
-        rig.StepUntil(() => !cm.IsShowing);
+        kit.StepUntil(() => !cm.IsShowing);
         Assert.True(c.IsRemoved);
         Assert.DoesNotContain(cm.Layer.Children, n => n.Name.StartsWith("Celebration_"));
         Assert.False(cm._input.IsShown);
-        Assert.Equal(2, rig.Builds);
-        Assert.Equal(1, rig.Ads.InterstitialRequests);
+        Assert.Equal(2, kit.Builds);
+        Assert.Equal(1, kit.Ads.InterstitialRequests);
 
         cm.ShowCelebration(false, 0f);
         Assert.True(cm.IsShowing);
@@ -191,29 +190,29 @@ public class CelebrationTests
     [Fact]
     public void The_whole_celebration_waits_while_the_game_clock_is_stopped()
     {
-        var (rig, cm) = Make();
+        var (kit, cm) = Make();
         cm.ShowCelebration(true, 0f);
-        rig.Step(6f);
-        rig.Rt.Clock.TimeScale = 0f;
-        rig.Step(20f);
-        Assert.Equal(1, rig.Builds);
-        rig.Rt.Clock.TimeScale = 1f;
-        rig.Step(4.1f);
-        Assert.Equal(2, rig.Builds);
+        kit.Step(6f);
+        kit.Rt.Clock.TimeScale = 0f;
+        kit.Step(20f);
+        Assert.Equal(1, kit.Builds);
+        kit.Rt.Clock.TimeScale = 1f;
+        kit.Step(4.1f);
+        Assert.Equal(2, kit.Builds);
     }
 
     [Fact]
     public void Leaving_for_the_menu_during_a_celebration_does_not_replay_the_menu()
     {
-        var (rig, cm) = Make();
+        var (kit, cm) = Make();
         cm.ShowCelebration(true, 0f);
-        rig.Step(1f);
+        kit.Step(1f);
         GameManager.Required.GoToMainMenu();
-        rig.Step(0.1f);
-        Assert.Equal(GameManager.MENU_SCENE_NAME, rig.Rt.Scenes.ActiveName);
-        var menu = rig.Rt.Scenes.Active;
-        rig.StepUntil(() => !cm.IsShowing);
-        Assert.Same(menu, rig.Rt.Scenes.Active);
-        Assert.Equal(1, rig.Builds);
+        kit.Step(0.1f);
+        Assert.Equal(GameManager.MENU_SCENE_NAME, kit.Rt.Scenes.ActiveName);
+        var menu = kit.Rt.Scenes.Active;
+        kit.StepUntil(() => !cm.IsShowing);
+        Assert.Same(menu, kit.Rt.Scenes.Active);
+        Assert.Equal(1, kit.Builds);
     }
 }

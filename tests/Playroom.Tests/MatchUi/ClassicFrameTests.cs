@@ -1,19 +1,18 @@
 using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Shell;
-
 using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.MatchUi;
 
 public class ClassicFrameTests
 {
-    private static (SceneKit rig, Ctrl_UITop bar) Bar()
+    private static (SceneKit kit, Ctrl_UITop bar) Bar()
     {
-        var rig = SceneKit.Match(clips: new[] { "click" });
+        var kit = SceneKit.Match(clips: new[] { "click" });
         Ctrl_UITop? bar = null;
-        rig.OpenGame(s => bar = Ctrl_UITop.Create(s));
-        return (rig, bar!);
+        kit.OpenGame(s => bar = Ctrl_UITop.Create(s));
+        return (kit, bar!);
     }
 
     [Theory]
@@ -85,36 +84,36 @@ public class ClassicFrameTests
     [Fact]
     public void The_home_button_returns_to_the_menu_and_the_chat_button_only_clicks()
     {
-        var (rig, bar) = Bar();
+        var (kit, bar) = Bar();
         bar.ChatButton.Click();
-        Assert.Equal(new[] { "click" }, rig.Played);
+        Assert.Equal(new[] { "click" }, kit.Played);
         bar.HomeButton.Click();
-        Assert.Equal(1, rig.Ads.BannerRemovals);
-        rig.Step(0.1f);
-        Assert.Equal(GameManager.MENU_SCENE_NAME, rig.Rt.Scenes.ActiveName);
+        Assert.Equal(1, kit.Ads.BannerRemovals);
+        kit.Step(0.1f);
+        Assert.Equal(GameManager.MENU_SCENE_NAME, kit.Rt.Scenes.ActiveName);
     }
 
     [Fact]
     public void The_start_step_numbers_the_players_and_the_end_goes_through_the_celebration_with_one_second()
     {
-        var rig = SceneKit.Match(clips: new[] { "celebration_music_win", "celebration_music_draw" });
-        var cm = CelebrationManager.Create(rig.Rt);
-        rig.OpenGame();
-        rig.Step(2f);
+        var kit = SceneKit.Match(clips: new[] { "celebration_music_win", "celebration_music_draw" });
+        var cm = CelebrationManager.Create(kit.Rt);
+        kit.OpenGame();
+        kit.Step(2f);
         var game = new Game();
         game.Start();
         Assert.Equal((1, 2, true), (game.iJugadorLocal, game.iJugadorRival, game.vsBot));
-        Assert.Equal(rig.Rt.Clock.Time, game.startTime);
+        Assert.Equal(kit.Rt.Clock.Time, game.startTime);
         Assert.True(game.TurnoJugador());
         game.iJugadorAct = 2;
         Assert.False(game.TurnoJugador());
 
         game.Terminar(true);
         Assert.Equal("BodoWins", cm.CurrentCelebration!.Template.Name);
-        rig.Step(0.55f);
-        Assert.DoesNotContain("celebration_music_win", rig.Played);
-        rig.Step(0.1f);
-        Assert.Contains("celebration_music_win", rig.Played);
+        kit.Step(0.55f);
+        Assert.DoesNotContain("celebration_music_win", kit.Played);
+        kit.Step(0.1f);
+        Assert.Contains("celebration_music_win", kit.Played);
         game.TerminarEmpate();
         Assert.Equal("BodoWins", cm.CurrentCelebration!.Template.Name);
     }
@@ -126,7 +125,7 @@ public class ClassicFrameTests
     public void Shuffle_is_the_shared_fisher_yates_variant(int[] draws, string expected)
     {
         var random = new ScriptedRandom().Ints(draws);
-        var rig = SceneKit.Match(random: random);
+        var kit = SceneKit.Match(random: random);
         var list = "abcd".ToList();
         EnumUtil.Shuffle(list);
         Assert.Equal(expected, new string(list.ToArray()));
@@ -143,10 +142,10 @@ public class ClassicFrameTests
     [InlineData(-3, null)]
     public void TriggerSound_picks_victory_sounds_upwards_and_defeat_sounds_downwards(int index, string? clip)
     {
-        var rig = SceneKit.Match(clips: new[] { "v0", "v1", "d0", "d1" });
+        var kit = SceneKit.Match(clips: new[] { "v0", "v1", "d0", "d1" });
         var sounds = new AnimationSound(new[] { "v0", "v1" }, new[] { "d0", "d1" });
         sounds.TriggerSound(index);
-        Assert.Equal(clip == null ? Array.Empty<string>() : new[] { clip }, rig.Played);
+        Assert.Equal(clip == null ? Array.Empty<string>() : new[] { clip }, kit.Played);
     }
 
     [Theory]
@@ -161,13 +160,13 @@ public class ClassicFrameTests
     [InlineData("", null)]
     public void TriggerParticles_plays_the_named_effect_only(string system, string? effect)
     {
-        var rig = SceneKit.Match();
-        rig.OpenGame();
-        var p = new AnimationParticles(rig.Game.Root);
+        var kit = SceneKit.Match();
+        kit.OpenGame();
+        var p = new AnimationParticles(kit.Game.Root);
         p.TriggerParticles(system);
         var all = p._smokePS.Append(p._cryPS).Append(p._musicPS).Append(p._confettiPS).ToList();
         Assert.Equal(effect == null ? Array.Empty<string>() : new[] { effect }, all.Where(e => e.PlayCount > 0).Select(e => e.Name));
-        rig.Step(4f);
+        kit.Step(4f);
         Assert.All(all, e => Assert.Equal(0, e.Field.LiveCount));
     }
 }

@@ -1,7 +1,6 @@
 using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Shell;
-
 using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.MatchUi;
@@ -14,15 +13,15 @@ public class OldTutorialTests
     {
         var prefs = new MemoryPreferenceStore();
         if (seenBefore) prefs.SetInt(Ctrl_Tutorial.KeyFor(game), 1);
-        var rig = SceneKit.Match(prefs: prefs, clips: new[] { "click" });
+        var kit = SceneKit.Match(prefs: prefs, clips: new[] { "click" });
         var h = new LambdaSceneHooks();
         hooks?.Invoke(h);
-        rig.OpenGame(s =>
+        kit.OpenGame(s =>
         {
             Ctrl_Tutorial.Create(s, game, Ctrl_Tutorial.Page("tutorial_title", "rules_test"));
             h.Build?.Invoke(s);
         }, s => h.Start?.Invoke(s));
-        return rig;
+        return kit;
     }
 
     internal sealed class LambdaSceneHooks
@@ -37,25 +36,25 @@ public class OldTutorialTests
     [InlineData(Games.DotsAndBoxes, "TutoDots")]
     public void The_panel_opens_by_itself_once_per_game_and_stops_the_clock(Games game, string key)
     {
-        var rig = Make(game, seenBefore: false);
-        rig.Frame();
+        var kit = Make(game, seenBefore: false);
+        kit.Frame();
         var t = Ctrl_Tutorial.Instance!;
         Assert.True(t.IsOpen);
         Assert.True(t.tuto.Visible);
         Assert.True(t.Page(game)!.Visible);
-        Assert.Equal(0f, rig.Rt.Clock.TimeScale);
-        Assert.Equal(1, rig.Prefs.GetInt(key));
-        Assert.True(rig.Prefs.SaveCount > 0);
+        Assert.Equal(0f, kit.Rt.Clock.TimeScale);
+        Assert.Equal(1, kit.Prefs.GetInt(key));
+        Assert.True(kit.Prefs.SaveCount > 0);
 
         t.DisableTuto();
-        Assert.Equal(1f, rig.Rt.Clock.TimeScale);
+        Assert.Equal(1f, kit.Rt.Clock.TimeScale);
         Assert.False(t.tuto.Visible);
 
-        rig.Rt.Scenes.ReloadActive();
-        rig.Frame();
-        rig.Frame();
+        kit.Rt.Scenes.ReloadActive();
+        kit.Frame();
+        kit.Frame();
         Assert.False(Ctrl_Tutorial.Instance!.IsOpen);
-        Assert.Equal(1f, rig.Rt.Clock.TimeScale);
+        Assert.Equal(1f, kit.Rt.Clock.TimeScale);
     }
 
     [Fact]
@@ -63,7 +62,7 @@ public class OldTutorialTests
     {
         var reached = false;
         Node? mover = null;
-        var rig = Make(Games.SOS, seenBefore: true, h =>
+        var kit = Make(Games.SOS, seenBefore: true, h =>
         {
             h.Build = s => mover = s.Root.Add(new Node("mover"));
             h.Start = s =>
@@ -74,33 +73,33 @@ public class OldTutorialTests
         });
         IEnumerator<Wait> Pause() { yield return Wait.Seconds(1f); reached = true; }
 
-        rig.Step(0.5f);
+        kit.Step(0.5f);
         var t = Ctrl_Tutorial.Instance!;
-        ((Button)Ctrl_UITop.Create(rig.Game).HowToPlayButton).Click();
+        ((Button)Ctrl_UITop.Create(kit.Game).HowToPlayButton).Click();
         Assert.True(t.IsOpen);
-        rig.Step(5f);
+        kit.Step(5f);
         Assert.False(reached);
         Assert.InRange(mover!.X, 45f, 55f);
 
         GameManager.Required.GoToMainMenu();
-        rig.Step(2f);
-        Assert.Equal(SceneKit.GameScene, rig.Rt.Scenes.ActiveName);
+        kit.Step(2f);
+        Assert.Equal(SceneKit.GameScene, kit.Rt.Scenes.ActiveName);
 
         t.DisableTuto();
-        rig.Step(0.1f);
-        Assert.Equal(GameManager.MENU_SCENE_NAME, rig.Rt.Scenes.ActiveName);
+        kit.Step(0.1f);
+        Assert.Equal(GameManager.MENU_SCENE_NAME, kit.Rt.Scenes.ActiveName);
     }
 
     [Fact]
     public void Open_panel_holds_the_clock_only_while_its_scene_lives()
     {
-        var rig = Make(Games.DotsAndBoxes, seenBefore: true);
-        rig.Frame();
+        var kit = Make(Games.DotsAndBoxes, seenBefore: true);
+        kit.Frame();
         Ctrl_Tutorial.Instance!.EnableTuto();
-        Assert.Equal(0f, rig.Rt.Clock.TimeScale);
-        rig.Rt.Scenes.ReloadActive();
-        rig.Frame();
-        Assert.Equal(1f, rig.Rt.Clock.TimeScale);
+        Assert.Equal(0f, kit.Rt.Clock.TimeScale);
+        kit.Rt.Scenes.ReloadActive();
+        kit.Frame();
+        Assert.Equal(1f, kit.Rt.Clock.TimeScale);
     }
 
     [Fact]
@@ -108,7 +107,7 @@ public class OldTutorialTests
     {
         var reached = false;
         Node? mover = null;
-        var rig = Make(Games.Battleship, seenBefore: true, h =>
+        var kit = Make(Games.Battleship, seenBefore: true, h =>
         {
             h.Build = s => mover = s.Root.Add(new Node("mover"));
             h.Start = s =>
@@ -119,13 +118,13 @@ public class OldTutorialTests
         });
         IEnumerator<Wait> Pause() { yield return Wait.Seconds(1f); reached = true; }
 
-        rig.Step(0.5f);
+        kit.Step(0.5f);
         Ctrl_Tutorial.Instance!.EnableTuto();
-        rig.Step(3f);
+        kit.Step(3f);
         Ctrl_Tutorial.Instance.DisableTuto();
-        rig.Step(0.45f);
+        kit.Step(0.45f);
         Assert.False(reached);
-        rig.Step(0.1f);
+        kit.Step(0.1f);
         Assert.True(reached);
         Assert.Equal(100f, mover!.X, 1);
     }

@@ -1,7 +1,6 @@
 using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Shell;
-
 using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.MatchUi;
@@ -20,12 +19,12 @@ public class TurnBannerTests
         public void Clear() { Started.Clear(); Changed.Clear(); }
     }
 
-    private static (SceneKit rig, TurnManager turns) Banner()
+    private static (SceneKit kit, TurnManager turns) Banner()
     {
-        var rig = SceneKit.Match();
+        var kit = SceneKit.Match();
         TurnManager? turns = null;
-        rig.OpenGame(s => turns = MatchScreen.AddTurnBanner(s));
-        return (rig, turns!);
+        kit.OpenGame(s => turns = MatchScreen.AddTurnBanner(s));
+        return (kit, turns!);
     }
 
     private static void AssertShown(TurnManager t, Characters shown)
@@ -41,16 +40,16 @@ public class TurnBannerTests
     [Fact]
     public void Panels_wait_at_their_sides_and_can_be_sent_out_of_the_screen()
     {
-        var (rig, turns) = Banner();
+        var (kit, turns) = Banner();
         Assert.Equal(-150f, turns._bodoTurnPanel.X);
         Assert.Equal(150f, turns._pipoTurnPanel.X);
         Assert.Equal(0.9f, turns._bodoTurnPanel.Scale.X, 3);
         Assert.Equal(0.5f, turns.NormalizedCurrentTurn);
 
         turns.SetTurn(Characters.Pipo);
-        rig.Step(0.2f);
+        kit.Step(0.2f);
         turns.HideTurnsOutOfScreen(0.5f);
-        rig.Step(0.55f);
+        kit.Step(0.55f);
         Assert.Equal(-500f, turns._bodoTurnPanel.X, 2);
         Assert.Equal(500f, turns._pipoTurnPanel.X, 2);
     }
@@ -58,10 +57,10 @@ public class TurnBannerTests
     [Fact]
     public void Panels_start_far_off_screen_when_asked_to()
     {
-        var rig = SceneKit.Match();
+        var kit = SceneKit.Match();
         TurnManager? turns = null;
-        rig.OpenGame(s => { turns = MatchScreen.AddTurnBanner(s); turns._startOnScreen = false; });
-        rig.Frame();
+        kit.OpenGame(s => { turns = MatchScreen.AddTurnBanner(s); turns._startOnScreen = false; });
+        kit.Frame();
         Assert.Equal(-1000f, turns!._bodoTurnPanel.X);
         Assert.Equal(1000f, turns._pipoTurnPanel.X);
     }
@@ -69,18 +68,18 @@ public class TurnBannerTests
     [Fact]
     public void The_first_SetTurn_of_Bodo_raises_both_notices_and_shows_Bodo_and_a_repeat_raises_nothing()
     {
-        var (rig, turns) = Banner();
+        var (kit, turns) = Banner();
         var n = new Notices(turns);
 
         turns.SetTurn(Characters.Bodo);
         Assert.Equal(new[] { (Characters.Bodo, 1f) }, n.Started);
         Assert.Equal(new[] { Characters.Bodo }, n.Changed);
-        rig.Step(1.05f);
+        kit.Step(1.05f);
         AssertShown(turns, Characters.Bodo);
 
         n.Clear();
         turns.SetTurn(Characters.Bodo);
-        rig.Step(0.5f);
+        kit.Step(0.5f);
         Assert.Empty(n.Started);
         Assert.Empty(n.Changed);
         AssertShown(turns, Characters.Bodo);
@@ -89,18 +88,18 @@ public class TurnBannerTests
     [Fact]
     public void SwitchTurn_twice_returns_to_the_first_character_raising_both_notices_each_time()
     {
-        var (rig, turns) = Banner();
+        var (kit, turns) = Banner();
         turns.SetTurn(Characters.Bodo);
-        rig.Step(1.05f);
+        kit.Step(1.05f);
         var n = new Notices(turns);
 
         turns.SwitchTurn();
-        rig.Step(1.05f);
+        kit.Step(1.05f);
         AssertShown(turns, Characters.Pipo);
         Assert.Equal(Characters.Pipo, turns.CurrentTurn);
 
         turns.SwitchTurn();
-        rig.Step(1.05f);
+        kit.Step(1.05f);
         AssertShown(turns, Characters.Bodo);
         Assert.Equal(new[] { (Characters.Pipo, 1f), (Characters.Bodo, 1f) }, n.Started);
         Assert.Equal(new[] { Characters.Pipo, Characters.Bodo }, n.Changed);
@@ -109,31 +108,31 @@ public class TurnBannerTests
     [Fact]
     public void A_switch_made_while_the_last_one_moves_lasts_as_long_as_that_one_has_moved()
     {
-        var (rig, turns) = Banner();
+        var (kit, turns) = Banner();
         turns.SetTurn(Characters.Bodo);
-        rig.Step(2f);
+        kit.Step(2f);
 
         turns.SwitchTurn();
-        rig.Step(0.3f);
+        kit.Step(0.3f);
         // The first change runs its full second: three tenths of the way.
         Assert.Equal(0.3f, turns.NormalizedCurrentTurn, 2);
 
         var n = new Notices(turns);
         turns.SwitchTurn();
         Assert.Equal(new[] { (Characters.Bodo, 1f) }, n.Started);
-        rig.Step(0.15f);
+        kit.Step(0.15f);
         Assert.Equal(0.15f, turns.NormalizedCurrentTurn, 2);
-        rig.Step(0.17f);
+        kit.Step(0.17f);
         AssertShown(turns, Characters.Bodo);
     }
 
     [Fact]
     public void Companions_follow_the_turn_and_without_both_nodes_do_nothing()
     {
-        var rig = SceneKit.Match();
+        var kit = SceneKit.Match();
         TurnManager? turns = null;
         Node? lonely = null;
-        rig.OpenGame(s =>
+        kit.OpenGame(s =>
         {
             turns = MatchScreen.AddTurnBanner(s);
             lonely = s.Root.Add(new Node("lonely"));
@@ -146,11 +145,11 @@ public class TurnBannerTests
         var ex = Record.Exception(() =>
         {
             turns!.SetTurn(Characters.Pipo);
-            rig.Step(1.2f);
+            kit.Step(1.2f);
             turns.SwitchTurn();
-            rig.Step(1.2f);
+            kit.Step(1.2f);
             turns.SwitchTurn();
-            rig.Step(1.2f);
+            kit.Step(1.2f);
         });
         Assert.Null(ex);
         Assert.Equal(1f, lonely!.Scale.X);
@@ -168,9 +167,9 @@ public class TurnBannerTests
     [Fact]
     public void A_second_banner_in_the_scene_removes_itself_and_a_reloaded_scene_gets_its_own()
     {
-        var rig = SceneKit.Match();
+        var kit = SceneKit.Match();
         TurnManager? first = null, second = null;
-        rig.OpenGame(s =>
+        kit.OpenGame(s =>
         {
             first = MatchScreen.AddTurnBanner(s);
             second = MatchScreen.AddTurnBanner(s);
@@ -178,15 +177,15 @@ public class TurnBannerTests
         Assert.Same(first, TurnManager.Instance);
         Assert.False(second!.IsRegistered);
         Assert.True(second.Banner.IsDestroyed);
-        Assert.Single(rig.Game.Root.Children, c => c.Name == "TurnBanner");
+        Assert.Single(kit.Game.Root.Children, c => c.Name == "TurnBanner");
         second.SetTurn(Characters.Pipo);
 
         var old = first!;
-        rig.Rt.Scenes.ReloadActive();
-        rig.Frame();
+        kit.Rt.Scenes.ReloadActive();
+        kit.Frame();
         Assert.NotNull(TurnManager.Instance);
         Assert.NotSame(old, TurnManager.Instance);
-        Assert.Same(rig.Game, TurnManager.Instance!.OwnerScene);
+        Assert.Same(kit.Game, TurnManager.Instance!.OwnerScene);
         Assert.False(TurnManager.Instance.Banner.IsDestroyed);
     }
 }

@@ -1,7 +1,6 @@
 using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Shell;
-
 using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.MatchUi;
@@ -10,37 +9,37 @@ public class TutorialTests
 {
     private const string Key = SceneKit.GameScene + "_TutorialShown";
 
-    private static (SceneKit rig, Func<int> starts) Make(bool seenBefore)
+    private static (SceneKit kit, Func<int> starts) Make(bool seenBefore)
     {
         var prefs = new MemoryPreferenceStore();
         if (seenBefore) prefs.SetInt(Key, 1);
-        var rig = SceneKit.Match(prefs: prefs, clips: new[] { "click" });
+        var kit = SceneKit.Match(prefs: prefs, clips: new[] { "click" });
         int starts = 0;
-        rig.OpenGame(s =>
+        kit.OpenGame(s =>
         {
             MatchScreen.AddHelpButton(s);
             TutorialManager.Create(s, "tutorial_title", "rules_test", null, () => starts++);
         });
-        return (rig, () => starts);
+        return (kit, () => starts);
     }
 
     [Fact]
     public void First_visit_opens_after_a_second_and_the_match_starts_when_the_panel_is_closed()
     {
-        var (rig, starts) = Make(seenBefore: false);
+        var (kit, starts) = Make(seenBefore: false);
         var t = TutorialManager.Instance!;
-        rig.Step(0.9f);
+        kit.Step(0.9f);
         Assert.False(t.IsOpen);
-        Assert.False(rig.Prefs.HasKey(Key));
+        Assert.False(kit.Prefs.HasKey(Key));
 
-        rig.Step(0.15f);
+        kit.Step(0.15f);
         Assert.True(t.IsOpen);
-        Assert.Equal(1, rig.Prefs.GetInt(Key));
+        Assert.Equal(1, kit.Prefs.GetInt(Key));
 
         // Closing during the opening slide is ignored.
         Assert.True(t.InTransition);
         t.HideTutorial();
-        rig.Step(0.55f);
+        kit.Step(0.55f);
         Assert.True(t.IsOpen);
         Assert.False(t.InTransition);
         Assert.Equal(0, starts());
@@ -50,35 +49,35 @@ public class TutorialTests
         t.HideTutorial();
         Assert.Equal(1, starts());
         Assert.True(t.IsOpen);
-        rig.Step(0.55f);
+        kit.Step(0.55f);
         Assert.False(t.IsOpen);
         Assert.False(t.Overlay.Visible);
 
         // Opening it again from the help button does not start a second match.
         t.ShowTutorial();
-        rig.Step(0.55f);
+        kit.Step(0.55f);
         t.HideTutorial();
-        rig.Step(0.55f);
+        kit.Step(0.55f);
         Assert.Equal(1, starts());
     }
 
     [Fact]
     public void A_later_visit_starts_the_match_at_once_and_the_panel_opens_only_from_the_help_button()
     {
-        var (rig, starts) = Make(seenBefore: true);
+        var (kit, starts) = Make(seenBefore: true);
         var t = TutorialManager.Instance!;
-        rig.Frame();
+        kit.Frame();
         Assert.Equal(1, starts());
-        rig.Step(2f);
+        kit.Step(2f);
         Assert.False(t.IsOpen);
         Assert.False(t.Overlay.Visible);
 
-        ((Button)rig.Game.Root.Find("HelpButton")!).Click();
+        ((Button)kit.Game.Root.Find("HelpButton")!).Click();
         Assert.True(t.IsOpen);
-        Assert.Contains("click", rig.Played);
-        rig.Step(0.55f);
+        Assert.Contains("click", kit.Played);
+        kit.Step(0.55f);
         ((Button)t._panel.Find("GotIt")!).Click();
-        rig.Step(0.55f);
+        kit.Step(0.55f);
         Assert.False(t.IsOpen);
         Assert.Equal(1, starts());
     }
@@ -86,14 +85,14 @@ public class TutorialTests
     [Fact]
     public void The_reloaded_scene_keeps_its_own_tutorial_and_does_not_show_it_again()
     {
-        var (rig, starts) = Make(seenBefore: false);
-        rig.Step(1.6f);
+        var (kit, starts) = Make(seenBefore: false);
+        kit.Step(1.6f);
         TutorialManager.Instance!.HideTutorial();
-        rig.Rt.Scenes.ReloadActive();
-        rig.Frame();
+        kit.Rt.Scenes.ReloadActive();
+        kit.Frame();
         var t = TutorialManager.Instance!;
-        Assert.Same(rig.Game, t.OwnerScene);
-        rig.Step(2f);
+        Assert.Same(kit.Game, t.OwnerScene);
+        kit.Step(2f);
         Assert.False(t.IsOpen);
         Assert.Equal(2, starts());
     }

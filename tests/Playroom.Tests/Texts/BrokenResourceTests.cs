@@ -1,6 +1,5 @@
 using LocalizedTexts;
 using Playroom.Texts;
-
 using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.Texts;
@@ -46,14 +45,14 @@ public class BrokenResourceTests
     public void The_game_starts_and_shows_what_it_could_read(string name, string? resource, string[] lookups, string[] logged)
     {
         using var log = new LogCapture();
-        var rig = TextsSteps.Texts(resource).StartTexts();
+        var kit = TextsSteps.Texts(resource).StartTexts();
         var warnings = log.Warnings.ToList();
 
         foreach (var l in lookups)
         {
             var parts = l.Split('|');
             var lang = Enum.Parse<LanguageCode>(parts[0]);
-            Assert.True(parts[2] == rig.Texts.GetText(parts[1], lang), $"{name}: {l} gave '{rig.Texts.GetText(parts[1], lang)}'");
+            Assert.True(parts[2] == kit.Texts.GetText(parts[1], lang), $"{name}: {l} gave '{kit.Texts.GetText(parts[1], lang)}'");
         }
         foreach (var fragment in logged)
             Assert.True(warnings.Any(w => w.Contains(fragment)), $"{name}: no warning with \"{fragment}\" in [{string.Join(" / ", warnings)}]");
@@ -61,9 +60,9 @@ public class BrokenResourceTests
 
         // A label bound to the first code shows the same text once the scene runs.
         var first = lookups[0].Split('|');
-        rig.Texts.SetSelectedLanguage(Enum.Parse<LanguageCode>(first[0]));
-        var label = rig.OpenBlank().Add(TextLabel.Create(first[1], 40, new(300, 60), Playroom.Engine.Color.Black));
-        rig.Rt.Frame(1f / 60f);
+        kit.Texts.SetSelectedLanguage(Enum.Parse<LanguageCode>(first[0]));
+        var label = kit.OpenBlank().Add(TextLabel.Create(first[1], 40, new(300, 60), Playroom.Engine.Color.Black));
+        kit.Rt.Frame(1f / 60f);
         Assert.Equal(first[2], label.Text);
     }
 }

@@ -1,7 +1,6 @@
 using LocalizedTexts;
 using Playroom.Engine;
 using Playroom.Texts;
-
 using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.Texts;
@@ -30,16 +29,16 @@ public class GameTextsContainerTests : IDisposable
     [InlineData(LanguageCode.FR, 13, LanguageCode.PT)]
     public void SwitchLanguage_wraps_around_the_cycle(LanguageCode from, int increment, LanguageCode expected)
     {
-        var rig = TextsSteps.Texts().StartTexts();
-        rig.Texts.SetSelectedLanguage(from);
-        int saves = rig.Prefs.SaveCount;
+        var kit = TextsSteps.Texts().StartTexts();
+        kit.Texts.SetSelectedLanguage(from);
+        int saves = kit.Prefs.SaveCount;
 
-        rig.Texts.SwitchLanguage(increment);
+        kit.Texts.SwitchLanguage(increment);
 
-        Assert.Equal(expected, rig.Texts.GetLanguageSelected());
-        Assert.Equal((int)expected, rig.Texts.GetActualLanguageInt());
-        Assert.Equal(expected.ToString(), rig.Prefs.GetString(GameTextsContainer.PP_language));
-        Assert.Equal(saves + 1, rig.Prefs.SaveCount);
+        Assert.Equal(expected, kit.Texts.GetLanguageSelected());
+        Assert.Equal((int)expected, kit.Texts.GetActualLanguageInt());
+        Assert.Equal(expected.ToString(), kit.Prefs.GetString(GameTextsContainer.PP_language));
+        Assert.Equal(saves + 1, kit.Prefs.SaveCount);
         Assert.Equal(expected, _told[^1]);
     }
 
@@ -55,11 +54,11 @@ public class GameTextsContainerTests : IDisposable
     [InlineData("", LanguageCode.EN)]
     public void First_run_selects_the_device_language_and_stores_it(string device, LanguageCode expected)
     {
-        var rig = TextsSteps.Texts(deviceLanguage: device).StartTexts();
+        var kit = TextsSteps.Texts(deviceLanguage: device).StartTexts();
 
-        Assert.Equal(expected, rig.Texts.GetLanguageSelected());
-        Assert.Equal(expected.ToString(), rig.Prefs.GetString(GameTextsContainer.PP_language));
-        Assert.True(rig.Prefs.SaveCount >= 1);
+        Assert.Equal(expected, kit.Texts.GetLanguageSelected());
+        Assert.Equal(expected.ToString(), kit.Prefs.GetString(GameTextsContainer.PP_language));
+        Assert.True(kit.Prefs.SaveCount >= 1);
         Assert.Equal(new[] { expected }, _told);
     }
 
@@ -90,9 +89,9 @@ public class GameTextsContainerTests : IDisposable
         int writes = prefs.WriteCount;
         using var log = new LogCapture();
 
-        var rig = TextsSteps.Texts(deviceLanguage: "ru", prefs: prefs).StartTexts();
+        var kit = TextsSteps.Texts(deviceLanguage: "ru", prefs: prefs).StartTexts();
 
-        Assert.Equal(LanguageCode.EN, rig.Texts.GetLanguageSelected());
+        Assert.Equal(LanguageCode.EN, kit.Texts.GetLanguageSelected());
         Assert.Equal(stored, prefs.GetString("Language"));
         Assert.Equal(writes, prefs.WriteCount);
         Assert.Empty(_told);
@@ -102,36 +101,36 @@ public class GameTextsContainerTests : IDisposable
     [Fact]
     public void Lookups_follow_the_selected_language_unless_one_is_given()
     {
-        var rig = TextsSteps.Texts().StartTexts();
-        rig.Texts.SetSelectedLanguage(LanguageCode.RU);
+        var kit = TextsSteps.Texts().StartTexts();
+        kit.Texts.SetSelectedLanguage(LanguageCode.RU);
 
-        Assert.Equal("Привет", rig.Texts.GetText("hello"));
-        Assert.Equal("Au revoir", rig.Texts.GetText("bye", LanguageCode.FR));
-        Assert.Equal("nope Key Not Found", rig.Texts.GetText("nope"));
+        Assert.Equal("Привет", kit.Texts.GetText("hello"));
+        Assert.Equal("Au revoir", kit.Texts.GetText("bye", LanguageCode.FR));
+        Assert.Equal("nope Key Not Found", kit.Texts.GetText("nope"));
     }
 
     [Fact]
     public void The_first_service_of_a_run_stays_the_one()
     {
-        var rig = TextsSteps.Texts().StartTexts();
-        var first = rig.Texts;
-        rig.Resources.Files["Texts"] = "Code,EN\nhello,Changed";
+        var kit = TextsSteps.Texts().StartTexts();
+        var first = kit.Texts;
+        kit.Resources.Files["Texts"] = "Code,EN\nhello,Changed";
 
-        Assert.Same(first, GameTextsContainer.Create(rig.Rt));
+        Assert.Same(first, GameTextsContainer.Create(kit.Rt));
         Assert.Equal("Hello", GameTextsContainer.Instance!.GetText("hello"));
     }
 
     [Fact]
     public void An_undefined_language_number_is_refused()
     {
-        var rig = TextsSteps.Texts().StartTexts();
-        rig.Texts.SetSelectedLanguage(LanguageCode.IT);
+        var kit = TextsSteps.Texts().StartTexts();
+        kit.Texts.SetSelectedLanguage(LanguageCode.IT);
         using var log = new LogCapture();
 
-        rig.Texts.SetSelectedLanguage((LanguageCode)6);
+        kit.Texts.SetSelectedLanguage((LanguageCode)6);
 
-        Assert.Equal(LanguageCode.IT, rig.Texts.GetLanguageSelected());
-        Assert.Equal("IT", rig.Prefs.GetString("Language"));
+        Assert.Equal(LanguageCode.IT, kit.Texts.GetLanguageSelected());
+        Assert.Equal("IT", kit.Prefs.GetString("Language"));
         Assert.Single(log.Warnings);
     }
 }

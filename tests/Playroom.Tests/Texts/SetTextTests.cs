@@ -3,7 +3,6 @@ using LocalizedTexts;
 using Playroom.Engine;
 using Playroom.Shell;
 using Playroom.Texts;
-
 using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.Texts;
@@ -15,8 +14,8 @@ public class SetTextTests
     [Fact]
     public void Every_label_follows_a_language_change_within_one_frame()
     {
-        var rig = TextsSteps.Texts().StartTexts();
-        var root = rig.OpenBlank();
+        var kit = TextsSteps.Texts().StartTexts();
+        var root = kit.OpenBlank();
         var plain = root.Add(TextLabel.Create("hello", 40, Size, Color.Black));
         var framed = root.Add(TextLabel.CreateExtended("bye", "<< ", " >>", 40, Size, Color.Black));
         var nested = root.Add(new Node("panel")).Add(TextLabel.Create("bye", 40, Size, Color.Black));
@@ -25,9 +24,9 @@ public class SetTextTests
         Assert.Equal("<< Bye >>", framed.Text);
         Assert.Equal("Bye", nested.Text);
 
-        rig.Texts.SwitchLanguage(-1);
+        kit.Texts.SwitchLanguage(-1);
         Assert.Equal("Hello", plain.Text);
-        rig.Rt.Frame(1f / 60f);
+        kit.Rt.Frame(1f / 60f);
 
         Assert.Equal("Привет", plain.Text);
         Assert.Equal("<< Пока >>", framed.Text);
@@ -39,18 +38,18 @@ public class SetTextTests
     [Fact]
     public void A_label_made_before_the_services_shows_nothing_and_retries_every_frame()
     {
-        var rig = TextsSteps.Texts();
-        var root = rig.OpenBlank();
+        var kit = TextsSteps.Texts();
+        var root = kit.OpenBlank();
         var label = root.Add(TextLabel.Create("hello", 40, Size, Color.Black));
-        rig.Rt.Frame(1f / 60f);
+        kit.Rt.Frame(1f / 60f);
         Assert.Equal("", label.Text);
 
-        GameTextsContainer.Create(rig.Rt);
-        rig.Rt.Frame(1f / 60f);
+        GameTextsContainer.Create(kit.Rt);
+        kit.Rt.Frame(1f / 60f);
         Assert.Equal("", label.Text);
 
-        GameManager.Create(rig.Rt);
-        rig.Rt.Frame(1f / 60f);
+        GameManager.Create(kit.Rt);
+        kit.Rt.Frame(1f / 60f);
         Assert.Equal("Hello", label.Text);
     }
 
@@ -59,16 +58,16 @@ public class SetTextTests
     [InlineData(LanguageCode.FR)]
     public void A_label_without_a_code_shows_Missing_in_every_language(LanguageCode language)
     {
-        var rig = TextsSteps.Texts().StartTexts();
-        rig.Texts.SetSelectedLanguage(language);
-        var root = rig.OpenBlank();
+        var kit = TextsSteps.Texts().StartTexts();
+        kit.Texts.SetSelectedLanguage(language);
+        var root = kit.OpenBlank();
         var label = root.Add(new Label("old", 40, Size));
         label.AddBehaviour(new SetText());
-        rig.Rt.Advance(0.1f);
+        kit.Rt.Advance(0.1f);
 
         Assert.Equal("Missing", label.Text);
-        rig.Texts.SwitchLanguage(1);
-        rig.Rt.Frame(1f / 60f);
+        kit.Texts.SwitchLanguage(1);
+        kit.Rt.Frame(1f / 60f);
         Assert.Equal("Missing", label.Text);
     }
 
@@ -77,19 +76,19 @@ public class SetTextTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(GameTextsContainer.PP_language, "ES");
-        var rig = TextsSteps.Texts(prefs: prefs).StartTexts();
-        var root = rig.OpenBlank();
+        var kit = TextsSteps.Texts(prefs: prefs).StartTexts();
+        var root = kit.OpenBlank();
         var label = root.Add(TextLabel.Create("hello", 40, Size, Color.Black));
         int writes = prefs.WriteCount, saves = prefs.SaveCount;
 
-        rig.Texts.SelectForThisRun(LanguageCode.FR);
-        rig.Rt.Frame(1f / 60f);
-        Assert.Equal(LanguageCode.FR, rig.Texts.GetLanguageSelected());
+        kit.Texts.SelectForThisRun(LanguageCode.FR);
+        kit.Rt.Frame(1f / 60f);
+        Assert.Equal(LanguageCode.FR, kit.Texts.GetLanguageSelected());
         Assert.Equal("Bonjour", label.Text);
         Assert.Equal("ES", prefs.GetString(GameTextsContainer.PP_language));
         Assert.Equal((writes, saves), (prefs.WriteCount, prefs.SaveCount));
 
-        rig.Texts.SwitchLanguage(1);   // FR -> PT, chosen in the settings
+        kit.Texts.SwitchLanguage(1);   // FR -> PT, chosen in the settings
         Assert.Equal("PT", prefs.GetString(GameTextsContainer.PP_language));
         Assert.Equal(saves + 1, prefs.SaveCount);
     }
@@ -97,8 +96,8 @@ public class SetTextTests
     [Fact]
     public void SetTextCode_shows_the_new_text_at_once_and_BindText_reuses_the_binding()
     {
-        var rig = TextsSteps.Texts().StartTexts();
-        rig.Texts.SetSelectedLanguage(LanguageCode.ES);
+        var kit = TextsSteps.Texts().StartTexts();
+        kit.Texts.SetSelectedLanguage(LanguageCode.ES);
         var label = TextLabel.Create("hello", 40, Size, Color.Black);
         Assert.Equal("Hola", label.Text);
 
@@ -114,7 +113,7 @@ public class SetTextTests
     [Fact]
     public void ApplyText_turns_a_written_backslash_r_backslash_n_into_a_line_break()
     {
-        var rig = TextsSteps.Texts().StartTexts();
+        var kit = TextsSteps.Texts().StartTexts();
         var label = TextLabel.CreateExtended("hello", "Top\\r\\n", "\\r\\nBottom", 40, Size, Color.Black);
 
         Assert.Equal("Top\r\nHello\r\nBottom", label.Text);
@@ -123,7 +122,7 @@ public class SetTextTests
     [Fact]
     public void Changing_a_suffix_reshows_the_current_text()
     {
-        var rig = TextsSteps.Texts().StartTexts();
+        var kit = TextsSteps.Texts().StartTexts();
         var label = TextLabel.CreateExtended("hello", "", ": 3", 40, Size, Color.Black);
         var binding = (ExtendedSetText)label.TextBinding()!;
 
@@ -138,9 +137,9 @@ public class SetTextTests
         var plainFont = new object();
         var richFont = new object();
         var ownFont = new object();
-        var rig = TextsSteps.Texts();
-        GameManager.Create(rig.Rt);
-        GameTextsContainer.Create(rig.Rt, plainFont, richFont);
+        var kit = TextsSteps.Texts();
+        GameManager.Create(kit.Rt);
+        GameTextsContainer.Create(kit.Rt, plainFont, richFont);
 
         var plain = TextLabel.Create("hello", 40, Size, Color.Black);
         var rich = new Label("", 40, Size) { Rich = true };
@@ -158,13 +157,13 @@ public class SetTextTests
     public void With_the_texts_resource_missing_the_game_starts_and_labels_show_the_marker()
     {
         using var log = new LogCapture();
-        var rig = TextsSteps.Texts(texts: null, deviceLanguage: "it").StartTexts();
-        var root = rig.OpenBlank();
+        var kit = TextsSteps.Texts(texts: null, deviceLanguage: "it").StartTexts();
+        var root = kit.OpenBlank();
         var label = root.Add(TextLabel.Create("play", 40, Size, Color.Black));
-        rig.Rt.Frame(1f / 60f);
+        kit.Rt.Frame(1f / 60f);
 
         Assert.Equal("play Key Not Found", label.Text);
-        Assert.Equal(LanguageCode.IT, rig.Texts.GetLanguageSelected());
+        Assert.Equal(LanguageCode.IT, kit.Texts.GetLanguageSelected());
         Assert.Contains("Text resource 'Texts' is missing", log.Warnings);
     }
 }

@@ -4,7 +4,6 @@ using Playroom.Engine;
 using Playroom.Games.FourInARow;
 using Playroom.MatchUi;
 using Playroom.Shell;
-
 using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.FourInARow.Match;
@@ -16,9 +15,9 @@ public class FourInARowMatchTests
     [InlineData(Characters.Pipo, 1, 2)]
     public void Whole_matches_run_from_the_users_first_move_to_the_celebration_and_a_fresh_match(Characters user, int userId, int cpuId)
     {
-        var rig = FourInARowSteps.FourInARow(user);
-        var first = rig.C;
-        rig.WaitForUserTurn();
+        var kit = FourInARowSteps.FourInARow(user);
+        var first = kit.C;
+        kit.WaitForUserTurn();
         Assert.Equal((userId, cpuId), (first._playerId, first._cpuId));
         Assert.Equal(userId, first.turnoPlayerId);
         Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
@@ -34,15 +33,15 @@ public class FourInARowMatchTests
         var seenComputerTurn = false;
         for (int guard = 0; guard < 1200 && !first.Ended; guard++)
         {
-            if (rig.UserCanPlay)
+            if (kit.UserCanPlay)
             {
-                int before = rig.Pieces.Count;
+                int before = kit.Pieces.Count;
                 int col = Enumerable.Range(0, 7).First(c => first.board.BuscarPosLibreColumna(c) != -1);
-                rig.TapColumn(col);
-                Assert.Equal(before + 1, rig.Pieces.Count);
-                Assert.Equal(userId, rig.Pieces[^1].iJugador);
+                kit.TapColumn(col);
+                Assert.Equal(before + 1, kit.Pieces.Count);
+                Assert.Equal(userId, kit.Pieces[^1].iJugador);
             }
-            rig.Step(0.25f);
+            kit.Step(0.25f);
             if (!first.TurnoHumano() && !first.Ended)
             {
                 seenComputerTurn = true;
@@ -53,127 +52,127 @@ public class FourInARowMatchTests
         }
         Assert.True(seenComputerTurn);
         Assert.True(first.Ended);
-        Assert.Contains(rig.Pieces, p => p.iJugador == cpuId);
+        Assert.Contains(kit.Pieces, p => p.iJugador == cpuId);
         var queue = first.ObtListaTurnosLocos();
         Assert.Equal(Enumerable.Repeat(TurnKind.normal, 5), queue);
         Assert.Equal(10, first.lTurnos.turnoAct);
-        Assert.True(rig.Logged(" wins; the user ") || rig.Logged("Four in a row: nobody wins"));
+        Assert.True(kit.Logged(" wins; the user ") || kit.Logged("Four in a row: nobody wins"));
 
         var celebration = CelebrationManager.Instance!;
         Assert.True(celebration.IsShowing);
-        var oldScene = rig.Scene;
-        rig.StepUntil(() => rig.Rt.Scenes.Active != oldScene, 20f);
-        var fresh = rig.C;
+        var oldScene = kit.Scene;
+        kit.StepUntil(() => kit.Rt.Scenes.Active != oldScene, 20f);
+        var fresh = kit.C;
         Assert.NotSame(first, fresh);
         Assert.Same(fresh, Ctrl_FourInARow_GameManager.Instance);
-        Assert.Empty(rig.Pieces);
+        Assert.Empty(kit.Pieces);
         Assert.False(fresh.Ended);
-        rig.WaitForUserTurn();
+        kit.WaitForUserTurn();
         Assert.Equal(userId, fresh.turnoPlayerId);
-        rig.StepUntil(() => !celebration.IsShowing, 10f);
-        rig.AssertNoErrors();
+        kit.StepUntil(() => !celebration.IsShowing, 10f);
+        kit.AssertNoErrors();
     }
 
     [Fact]
     public void Input_outside_the_play_zone_or_during_the_computers_turn_neither_moves_the_hovering_piece_nor_drops()
     {
-        var rig = FourInARowSteps.FourInARow(Characters.Bodo, random: FourInARowSteps.ComputerPlays(6));
-        rig.AlwaysRandom();
-        var c = rig.C;
-        rig.WaitForUserTurn();
+        var kit = FourInARowSteps.FourInARow(Characters.Bodo, random: FourInARowSteps.ComputerPlays(6));
+        kit.AlwaysRandom();
+        var c = kit.C;
+        kit.WaitForUserTurn();
         float aimed = c.fichaAct.posXObj;
         var above = new Vector2(FourInARowScene.ColumnPoint(0).X, c.posYMaxJugar.WorldPosition.Y + 30f);
         var below = new Vector2(FourInARowScene.ColumnPoint(0).X, c.posYMinJugar.WorldPosition.Y - 30f);
         foreach (var p in new[] { above, below })
         {
-            rig.Rt.Input.Press(p);
-            rig.Rt.Input.Move(p + new Vector2(40, 0));
-            rig.Rt.Input.Release(p);
-            rig.Frame();
+            kit.Rt.Input.Press(p);
+            kit.Rt.Input.Move(p + new Vector2(40, 0));
+            kit.Rt.Input.Release(p);
+            kit.Frame();
         }
         // A press inside the zone that is let go outside it drops nothing either.
-        rig.Rt.Input.Press(FourInARowScene.ColumnPoint(1));
-        rig.Rt.Input.Move(above);
-        rig.Rt.Input.Release(above);
-        Assert.Empty(rig.Pieces);
+        kit.Rt.Input.Press(FourInARowScene.ColumnPoint(1));
+        kit.Rt.Input.Move(above);
+        kit.Rt.Input.Release(above);
+        Assert.Empty(kit.Pieces);
         Assert.True(c.iniciado);
 
         // The drag aims inside the zone: the hovering piece follows the pointer over the columns.
-        rig.Rt.Input.Press(FourInARowScene.ColumnPoint(5));
-        rig.Rt.Input.Move(FourInARowScene.ColumnPoint(6));
+        kit.Rt.Input.Press(FourInARowScene.ColumnPoint(5));
+        kit.Rt.Input.Move(FourInARowScene.ColumnPoint(6));
         Assert.Equal(6, c.AimedColumn);
         Assert.Equal(0, c.casillaSelect.VisibleRow);
-        rig.Rt.Input.Release(FourInARowScene.ColumnPoint(2));
-        Assert.Single(rig.Pieces);
-        Assert.Equal(2, rig.Pieces[0].posX);
+        kit.Rt.Input.Release(FourInARowScene.ColumnPoint(2));
+        Assert.Single(kit.Pieces);
+        Assert.Equal(2, kit.Pieces[0].posX);
         Assert.NotEqual(aimed, c.fichaAct.posXObj);
 
-        rig.StepUntil(() => !c.TurnoHumano());
-        rig.Step(1.2f);
+        kit.StepUntil(() => !c.TurnoHumano());
+        kit.Step(1.2f);
         aimed = c.fichaAct.posXObj;
         for (int i = 0; i < 4; i++)
         {
-            rig.Rt.Input.Press(FourInARowScene.ColumnPoint(i));
-            rig.Rt.Input.Move(FourInARowScene.ColumnPoint(i + 1));
-            rig.Rt.Input.Release(FourInARowScene.ColumnPoint(i + 1));
+            kit.Rt.Input.Press(FourInARowScene.ColumnPoint(i));
+            kit.Rt.Input.Move(FourInARowScene.ColumnPoint(i + 1));
+            kit.Rt.Input.Release(FourInARowScene.ColumnPoint(i + 1));
             Assert.Equal(aimed, c.fichaAct.posXObj);
-            rig.Step(0.2f);
+            kit.Step(0.2f);
         }
-        rig.StepUntil(() => rig.Pieces.Count == 2);
-        Assert.Equal(6, rig.Pieces[1].posX);
-        Assert.Equal(1, rig.Pieces[1].iJugador);
+        kit.StepUntil(() => kit.Pieces.Count == 2);
+        Assert.Equal(6, kit.Pieces[1].posX);
+        Assert.Equal(1, kit.Pieces[1].iJugador);
     }
 
     [Fact]
     public void A_drop_into_a_full_column_leaves_the_turn_open_and_a_tap_elsewhere_plays()
     {
-        var rig = FourInARowSteps.FourInARow(Characters.Pipo);
-        rig.WaitForUserTurn();
-        rig.Place("1......", "2......", "1......", "2......", "1......", "2......");
-        int drops = rig.Played.Count(n => n == "piece_drop");
-        rig.TapColumn(0);
-        Assert.Equal(6, rig.Pieces.Count);
-        Assert.True(rig.C.iniciado);
-        Assert.True(rig.C.fichaAct.Visible);
-        Assert.Equal(-1, rig.C.casillaSelect.VisibleRow);
+        var kit = FourInARowSteps.FourInARow(Characters.Pipo);
+        kit.WaitForUserTurn();
+        kit.Place("1......", "2......", "1......", "2......", "1......", "2......");
+        int drops = kit.Played.Count(n => n == "piece_drop");
+        kit.TapColumn(0);
+        Assert.Equal(6, kit.Pieces.Count);
+        Assert.True(kit.C.iniciado);
+        Assert.True(kit.C.fichaAct.Visible);
+        Assert.Equal(-1, kit.C.casillaSelect.VisibleRow);
         // The selection sound plays all the same.
-        Assert.Equal(drops + 1, rig.Played.Count(n => n == "piece_drop"));
-        rig.TapColumn(1);
-        Assert.Equal(7, rig.Pieces.Count);
-        Assert.False(rig.C.iniciado);
+        Assert.Equal(drops + 1, kit.Played.Count(n => n == "piece_drop"));
+        kit.TapColumn(1);
+        Assert.Equal(7, kit.Pieces.Count);
+        Assert.False(kit.C.iniciado);
     }
 
     [Fact]
     public void The_computer_drops_three_and_a_half_seconds_after_the_users_piece_and_the_user_plays_again_a_second_and_a_half_after_its()
     {
-        var rig = FourInARowSteps.FourInARow(Characters.Bodo, random: FourInARowSteps.ComputerPlays(4));
-        rig.AlwaysRandom();
-        var c = rig.C;
-        rig.WaitForUserTurn();
-        rig.TapColumn(2);
-        var mine = rig.Pieces[0];
-        rig.StepUntil(() => !mine.moviendo);
-        float landed = rig.Now;
+        var kit = FourInARowSteps.FourInARow(Characters.Bodo, random: FourInARowSteps.ComputerPlays(4));
+        kit.AlwaysRandom();
+        var c = kit.C;
+        kit.WaitForUserTurn();
+        kit.TapColumn(2);
+        var mine = kit.Pieces[0];
+        kit.StepUntil(() => !mine.moviendo);
+        float landed = kit.Now;
         Assert.Equal(Characters.Bodo, TurnManager.Instance!.CurrentTurn);
         Assert.False(c.fichaAct.Visible);
 
-        rig.StepUntil(() => c.turnoPlayerId == c._cpuId);
-        Assert.InRange(rig.Now - landed, 0.99f, 1.03f);
+        kit.StepUntil(() => c.turnoPlayerId == c._cpuId);
+        Assert.InRange(kit.Now - landed, 0.99f, 1.03f);
         Assert.Equal(Characters.Pipo, TurnManager.Instance.CurrentTurn);
-        rig.StepUntil(() => c.fichaAct.Visible);
-        Assert.InRange(rig.Now - landed, 1.29f, 1.33f);
-        rig.StepUntil(() => c.AimedColumn == 4);
-        Assert.InRange(rig.Now - landed, 1.99f, 2.03f);
-        rig.StepUntil(() => rig.Pieces.Count == 2);
-        Assert.InRange(rig.Now - landed, 3.49f, 3.53f);
+        kit.StepUntil(() => c.fichaAct.Visible);
+        Assert.InRange(kit.Now - landed, 1.29f, 1.33f);
+        kit.StepUntil(() => c.AimedColumn == 4);
+        Assert.InRange(kit.Now - landed, 1.99f, 2.03f);
+        kit.StepUntil(() => kit.Pieces.Count == 2);
+        Assert.InRange(kit.Now - landed, 3.49f, 3.53f);
         Assert.False(c.fichaAct.Visible);
 
-        var its = rig.Pieces[1];
-        rig.StepUntil(() => !its.moviendo);
-        float computerLanded = rig.Now;
-        rig.StepUntil(() => c.iniciado);
-        Assert.InRange(rig.Now - computerLanded, 1.49f, 1.53f);
-        Assert.True(rig.UserCanPlay);
+        var its = kit.Pieces[1];
+        kit.StepUntil(() => !its.moviendo);
+        float computerLanded = kit.Now;
+        kit.StepUntil(() => c.iniciado);
+        Assert.InRange(kit.Now - computerLanded, 1.49f, 1.53f);
+        Assert.True(kit.UserCanPlay);
         Assert.Equal(Characters.Bodo, TurnManager.Instance.CurrentTurn);
     }
 
@@ -181,37 +180,37 @@ public class FourInARowMatchTests
     public void The_users_line_ends_the_match_with_tinted_pieces_winners_lit_a_quarter_second_apart_faces_and_the_win_celebration()
     {
         // The computer drops into column 6 every time; the user lines up row 0.
-        var rig = FourInARowSteps.FourInARow(Characters.Pipo, random: FourInARowSteps.ComputerPlays(6, 6, 6));
-        rig.AlwaysRandom();
-        var c = rig.C;
+        var kit = FourInARowSteps.FourInARow(Characters.Pipo, random: FourInARowSteps.ComputerPlays(6, 6, 6));
+        kit.AlwaysRandom();
+        var c = kit.C;
         for (int col = 0; col < 3; col++)
         {
-            rig.WaitForUserTurn();
-            rig.TapColumn(col);
+            kit.WaitForUserTurn();
+            kit.TapColumn(col);
         }
-        rig.WaitForUserTurn();
-        rig.TapColumn(3);
-        var last = rig.Pieces[^1];
-        rig.StepUntil(() => !last.moviendo);
+        kit.WaitForUserTurn();
+        kit.TapColumn(3);
+        var last = kit.Pieces[^1];
+        kit.StepUntil(() => !last.moviendo);
 
         Assert.True(c.Ended);
         Assert.Equal(1, c.ganador);
         Assert.False(c.iniciado);
         Assert.Equal(new[] { 3, 2, 1, 0 }, c.ctrlCaja.lFichas4Raya.Select(f => f.posX));
         var winners = c.ctrlCaja.lFichas4Raya.ToList();
-        var losers = rig.Pieces.Where(p => p.iJugador == 2).ToList();
+        var losers = kit.Pieces.Where(p => p.iJugador == 2).ToList();
         Assert.Equal(3, losers.Count);
         Assert.All(losers, p => Assert.True(p.dimmed));
         Assert.All(winners, p => Assert.Equal(CtrlFicha.Face.Happy, p.cara));
         Assert.All(losers, p => Assert.Equal(CtrlFicha.Face.Sad, p.cara));
 
-        float end = rig.Now;
+        float end = kit.Now;
         int Lit() => winners.Count(w => w.marcaGanador is { Visible: true } && !w.dimmed);
         Assert.Same(winners[0], last);
         Assert.Equal(1, Lit());
         foreach (var (mark, lit) in new[] { (0.2f, 1), (0.3f, 2), (0.45f, 2), (0.55f, 3), (0.7f, 3), (0.8f, 4) })
         {
-            rig.StepUntil(() => rig.Now - end >= mark);
+            kit.StepUntil(() => kit.Now - end >= mark);
             Assert.Equal(lit, Lit());
         }
         Assert.All(losers, p => Assert.True(p.dimmed));
@@ -219,20 +218,20 @@ public class FourInARowMatchTests
         var celebration = CelebrationManager.Instance!;
         Assert.True(celebration.IsShowing);
         Assert.Equal("PipoWins", celebration.CurrentCelebration!.Template.Name);
-        Assert.Contains(rig.Played, n => n.StartsWith(FourInARowSteps.Positive));
-        Assert.DoesNotContain(rig.Played, n => n.StartsWith(FourInARowSteps.Negative));
-        Assert.True(rig.Logged("Four in a row: Pipo wins; the user wins"));
+        Assert.Contains(kit.Played, n => n.StartsWith(FourInARowSteps.Positive));
+        Assert.DoesNotContain(kit.Played, n => n.StartsWith(FourInARowSteps.Negative));
+        Assert.True(kit.Logged("Four in a row: Pipo wins; the user wins"));
         // The celebration rises 2.6 s after the decisive piece.
         var panel = celebration.CurrentCelebration._panel;
-        rig.StepUntil(() => rig.Now - end >= 2.55f);
+        kit.StepUntil(() => kit.Now - end >= 2.55f);
         Assert.Equal(-celebration._celebrationMoveDistanceY, panel.Y);
-        rig.StepUntil(() => rig.Now - end >= 2.7f);
+        kit.StepUntil(() => kit.Now - end >= 2.7f);
         Assert.True(panel.Y > -celebration._celebrationMoveDistanceY);
 
         // Nothing moves once the match has ended.
-        rig.TapColumn(5);
-        rig.Step(2f);
-        Assert.Equal(7, rig.Pieces.Count);
+        kit.TapColumn(5);
+        kit.Step(2f);
+        Assert.Equal(7, kit.Pieces.Count);
         Assert.False(c.fichaAct.Visible);
     }
 }

@@ -13,11 +13,11 @@ public class FourInARowScreenFlowTests
     [Fact]
     public void Filling_the_last_cell_without_a_line_is_a_draw_with_the_negative_voice_and_unchanged_faces()
     {
-        var rig = FourInARowSteps.FourInARow(Characters.Pipo);
-        var c = rig.C;
-        rig.WaitForUserTurn();
+        var kit = FourInARowSteps.FourInARow(Characters.Pipo);
+        var c = kit.C;
+        kit.WaitForUserTurn();
         // A full board without four in a row, but for the top of column 0 (Pipo's, the user's).
-        rig.Place(
+        kit.Place(
             ".122112",
             "2211211",
             "2121122",
@@ -25,9 +25,9 @@ public class FourInARowScreenFlowTests
             "1122112",
             "2211211");
         Assert.Equal(FourInARowRules.PlayOn, c.board.Comprobar4Raya());
-        rig.TapColumn(0);
-        var last = rig.Pieces[^1];
-        rig.StepUntil(() => !last.moviendo);
+        kit.TapColumn(0);
+        var last = kit.Pieces[^1];
+        kit.StepUntil(() => !last.moviendo);
 
         Assert.True(c.Ended);
         Assert.Equal(FourInARowRules.DrawOrFull, c.ganador);
@@ -35,24 +35,24 @@ public class FourInARowScreenFlowTests
         Assert.All(c.ctrlCaja.Pieces(), f => Assert.True(f.dimmed));
         Assert.All(c.ctrlCaja.Pieces(), f => Assert.Equal(CtrlFicha.Face.Normal, f.cara));
         Assert.Equal("Draw", CelebrationManager.Instance!.CurrentCelebration!.Template.Name);
-        Assert.Contains(rig.Played, n => n.StartsWith(FourInARowSteps.Negative));
-        Assert.DoesNotContain(rig.Played, n => n.StartsWith(FourInARowSteps.Positive));
-        Assert.True(rig.Logged("Four in a row: nobody wins"));
+        Assert.Contains(kit.Played, n => n.StartsWith(FourInARowSteps.Negative));
+        Assert.DoesNotContain(kit.Played, n => n.StartsWith(FourInARowSteps.Positive));
+        Assert.True(kit.Logged("Four in a row: nobody wins"));
     }
 
     [Fact]
     public void The_first_visit_opens_the_help_and_the_match_waits_until_it_is_closed_on_its_last_page()
     {
-        var rig = FourInARowSteps.FourInARow(Characters.Bodo, tutorialSeen: false);
-        var c = rig.C;
+        var kit = FourInARowSteps.FourInARow(Characters.Bodo, tutorialSeen: false);
+        var c = kit.C;
         var help = c.vTutorial;
-        rig.Step(3f);
+        kit.Step(3f);
         Assert.True(help.IsOpen);
         Assert.True(help.Visible);
         Assert.False(c.MatchStarted);
         Assert.False(c.fichaAct.Visible);
-        rig.TapColumn(3);
-        Assert.Empty(rig.Pieces);
+        kit.TapColumn(3);
+        Assert.Empty(kit.Pieces);
 
         // Page 1 of 4: no way back, no close yet.
         AssertPage(help, 0, "1/4", previous: false, next: true, close: false);
@@ -69,14 +69,14 @@ public class FourInARowScreenFlowTests
         AssertPage(help, 3, "4/4", previous: true, next: false, close: true);
         help.nextButton.Click();
         Assert.Equal(3, help.pAct);
-        Assert.False(rig.Prefs.HasKey(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
+        Assert.False(kit.Prefs.HasKey(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
 
         help.closeButton.Click();
         Assert.False(help.IsOpen);
-        Assert.Equal(1, rig.Prefs.GetInt(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
-        Assert.True(rig.Prefs.SaveCount > 0);
+        Assert.Equal(1, kit.Prefs.GetInt(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
+        Assert.True(kit.Prefs.SaveCount > 0);
         Assert.True(c.MatchStarted);
-        rig.WaitForUserTurn();
+        kit.WaitForUserTurn();
         Assert.False(help.Visible);
         Assert.Equal(c._playerId, c.turnoPlayerId);
     }
@@ -84,22 +84,22 @@ public class FourInARowScreenFlowTests
     [Fact]
     public void The_help_button_reopens_the_help_on_its_first_page_without_restarting_the_match()
     {
-        var rig = FourInARowSteps.FourInARow(Characters.Pipo);
-        var c = rig.C;
+        var kit = FourInARowSteps.FourInARow(Characters.Pipo);
+        var c = kit.C;
         var help = c.vTutorial;
-        rig.Step(1f);
+        kit.Step(1f);
         Assert.False(help.IsOpen);
-        rig.WaitForUserTurn();
-        rig.TapColumn(1);
-        rig.Scene.HelpButton.Click();
+        kit.WaitForUserTurn();
+        kit.TapColumn(1);
+        kit.Scene.HelpButton.Click();
         Assert.True(help.IsOpen);
         AssertPage(help, 0, "1/4", previous: false, next: true, close: false);
         for (int i = 0; i < 3; i++) help.AvanzarPanel(1);
         help.Close();
         Assert.False(help.IsOpen);
         // The match goes on where it was: the piece stays, the computer answers, nothing starts again.
-        Assert.Single(rig.Pieces);
-        rig.StepUntil(() => rig.Pieces.Count == 2);
+        Assert.Single(kit.Pieces);
+        kit.StepUntil(() => kit.Pieces.Count == 2);
         Assert.Equal(10, c.lTurnos.turnoAct);
         Assert.Same(c, Ctrl_FourInARow_GameManager.Instance);
     }
@@ -122,41 +122,41 @@ public class FourInARowScreenFlowTests
     [Fact]
     public void On_the_last_help_page_a_big_Got_it_button_closes_the_help_with_a_tap()
     {
-        var rig = FourInARowSteps.FourInARow(Characters.Bodo, tutorialSeen: false);
-        var help = rig.C.vTutorial;
-        rig.Step(3f);
+        var kit = FourInARowSteps.FourInARow(Characters.Bodo, tutorialSeen: false);
+        var help = kit.C.vTutorial;
+        kit.Step(3f);
         for (int i = 0; i < 3; i++) help.nextButton.Click();
-        rig.Step(0.5f);
+        kit.Step(0.5f);
         Assert.Equal(3, help.pAct);
 
         var gotIt = help.gotItButton;
         Assert.True(gotIt.Size.X >= 2.5f * Ctrl_Tutorial_FourInARow.ArrowSize);   // far bigger than the corner cross
         Assert.True(gotIt.Size.Y >= Ctrl_Tutorial_FourInARow.ArrowSize);
-        Assert.Same(gotIt, rig.Rt.Input.HitTest(gotIt.WorldPosition));
-        rig.Tap(gotIt.WorldPosition);
+        Assert.Same(gotIt, kit.Rt.Input.HitTest(gotIt.WorldPosition));
+        kit.Tap(gotIt.WorldPosition);
         Assert.False(help.IsOpen);
-        Assert.True(rig.C.MatchStarted);
+        Assert.True(kit.C.MatchStarted);
     }
 
     [Fact]
     public void Restart_loads_a_fresh_match_and_home_returns_to_the_menu()
     {
-        var rig = FourInARowSteps.FourInARow(Characters.Bodo);
-        rig.WaitForUserTurn();
-        rig.TapColumn(4);
-        var before = rig.Scene;
+        var kit = FourInARowSteps.FourInARow(Characters.Bodo);
+        kit.WaitForUserTurn();
+        kit.TapColumn(4);
+        var before = kit.Scene;
         Assert.True(before.RestartButton.Visible);
         before.RestartButton.Click();
-        rig.Frame();
-        Assert.NotSame(before, rig.Scene);
-        Assert.Equal(FourInARowScene.SceneName, rig.Rt.Scenes.ActiveName);
-        Assert.Empty(rig.Pieces);
+        kit.Frame();
+        Assert.NotSame(before, kit.Scene);
+        Assert.Equal(FourInARowScene.SceneName, kit.Rt.Scenes.ActiveName);
+        Assert.Empty(kit.Pieces);
 
-        rig.Step(1f);
-        rig.Scene.HomeButton.Click();
-        rig.Step(0.1f);
-        Assert.Equal(GameManager.MENU_SCENE_NAME, rig.Rt.Scenes.ActiveName);
-        Assert.IsType<LambdaScene>(rig.Rt.Scenes.Active);
-        Assert.Equal(1, rig.Ads.InterstitialRequests);
+        kit.Step(1f);
+        kit.Scene.HomeButton.Click();
+        kit.Step(0.1f);
+        Assert.Equal(GameManager.MENU_SCENE_NAME, kit.Rt.Scenes.ActiveName);
+        Assert.IsType<LambdaScene>(kit.Rt.Scenes.Active);
+        Assert.Equal(1, kit.Ads.InterstitialRequests);
     }
 }
