@@ -14,6 +14,8 @@ public class ShellScreenTests
         Assert.True(app.WaitForLine("First menu frame drawn", 30), app.Output);
         Assert.True(app.WaitForLine("Scene loaded: Menu"), app.Output);
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
+        // Without --seed the run says which seed it drew, so it can be repeated.
+        Assert.Contains(app.Lines, l => l.Contains("Random seed drawn: ") && l.Contains("--seed "));
     }
 
     /// <summary>What the tour must photograph beyond the opening state of every scene.</summary>

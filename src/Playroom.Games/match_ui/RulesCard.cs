@@ -8,7 +8,7 @@ namespace Playroom.MatchUi;
 /// <summary>The card a tutorial shows: a title, an optional picture, the rules text and a close button.</summary>
 public static class RulesCard
 {
-    public static readonly Vector2 Size = new(920, 1320);
+    public static readonly Vector2 Size = new(920, 1480);
 
     /// <param name="onClose">Called by the "Got it!" button and the corner close button.</param>
     public static Node Build(string titleCode, string rulesCode, Node? picture, Action onClose, bool clickSound = true)

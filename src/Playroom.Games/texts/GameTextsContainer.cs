@@ -109,7 +109,7 @@ public sealed class GameTextsContainer : Singleton<GameTextsContainer>
         }
         _languageSelected = languageCode;
         try { LanguageChanged?.Invoke(languageCode); }
-        catch (Exception e) { Log.Error($"Language change listener failed: {e}"); }
+        catch (Exception e) { _rt.Fail("Language change listener failed", e); }   // the screen would show stale texts
         return true;
     }
 
