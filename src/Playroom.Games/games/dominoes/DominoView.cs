@@ -97,10 +97,13 @@ public sealed class DominoView : Node
     /// <summary>The shadow falls down and to the right on the screen, whichever way the piece is turned.</summary>
     private void UpdateShadow()
     {
-        if (_shadowRotation == Rotation && _shadowLift == Lift) return;
-        _shadowRotation = Rotation;
+        // The turn on the screen: this piece's and every holder's (a flying piece turns with its mover).
+        float turn = 0f;
+        for (Node? n = this; n != null; n = n.Parent) turn += n.Rotation;
+        if (_shadowRotation == turn && _shadowLift == Lift) return;
+        _shadowRotation = turn;
         _shadowLift = Lift;
-        var r = -Rotation * MathF.PI / 180f;
+        var r = -turn * MathF.PI / 180f;
         var screen = new Vector2(5f, -8f) * Lift;
         _shadow.Position = new Vector2(screen.X * MathF.Cos(r) - screen.Y * MathF.Sin(r), screen.X * MathF.Sin(r) + screen.Y * MathF.Cos(r));
     }
