@@ -1,7 +1,9 @@
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.Games.FourInARow;
+using Playroom.Games.Dominoes;
 using Playroom.Games.TicTacToe;
+using Playroom.Rules.Dominoes;
 using Playroom.Rules.TicTacToe;
 using Playroom.MatchUi;
 using Playroom.Shell;
@@ -74,6 +76,9 @@ internal sealed class ScreenshotTour
                     break;
                 case FourInARowScene c4:
                     yield return Wait.For(FourInARowMatch(c4));
+                    break;
+                case DominoesScene dm:
+                    yield return Wait.For(DominoesMatch(dm));
                     break;
             }
         }
@@ -160,6 +165,29 @@ internal sealed class ScreenshotTour
         var until = _rt.Clock.RealTime + 4f;
         yield return Wait.Until(() => !c.TurnoHumano() || c.Ended || _rt.Clock.RealTime > until);
         yield return Wait.Realtime(0.8f);
+        yield return Shot(scene.Name, "match");
+    }
+
+    private IEnumerator<Wait> DominoesMatch(DominoesScene scene)
+    {
+        // Four of the user's pieces (drawing when nothing fits), then the line as it stands.
+        var c = scene.Controller;
+        for (int played = 0, guard = 0; played < 4 && guard < 900 && !c.RoundOver; guard++)
+        {
+            var pile = scene.Views.Boneyard;
+            if (pile.WaitsForUser && pile.FirstUndrawn is { } entry) Tap(entry.WorldPosition);
+            else if (c.isInteractable() && c.FlightsInAir == 0)
+            {
+                var line = c.Round.pieceStructure;
+                var piece = scene.Views.UserRow.Pieces.OfType<MyPiece>()
+                    .FirstOrDefault(p => p.IsEnabled && (line.WherePlace(p.values_) != Branch.BOTH || line.pieceAmount <= 1));
+                if (piece != null) { Tap(piece.WorldPosition); played++; }
+            }
+            yield return Wait.Realtime(0.15f);
+        }
+        var until = _rt.Clock.RealTime + 4f;
+        yield return Wait.Until(() => c.RoundOver || (c.isInteractable() && c.FlightsInAir == 0) || _rt.Clock.RealTime > until);
+        yield return Wait.Realtime(0.6f);
         yield return Shot(scene.Name, "match");
     }
 

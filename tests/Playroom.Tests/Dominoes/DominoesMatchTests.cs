@@ -1,3 +1,4 @@
+using Playroom.Engine;
 using Playroom.Games.Dominoes;
 using Playroom.MatchUi;
 using Playroom.Rules.Dominoes;
@@ -214,6 +215,24 @@ public class DominoesMatchTests
         rig.Frames(2);
         Assert.Equal(2, line.pieceAmount);
         Assert.False(rig.Scene.Views.LeftMark.Visible || rig.Scene.Views.RightMark.Visible);
+    }
+
+    [Theory]
+    [InlineData(1, Branch.RIGHT)]
+    [InlineData(0, Branch.LEFT)]
+    public void The_computer_sends_a_piece_that_fits_both_ends_where_its_coin_says(int coin, Branch end)
+    {
+        var user = new[] { P(3, 3), P(0, 1), P(0, 2), P(1, 2), P(0, 4), P(1, 4), P(2, 4) };
+        var computer = new[] { P(3, 6), P(5, 6), P(4, 5), P(0, 0), P(1, 1), P(2, 2), P(3, 5) };
+        var rig = Open(Characters.Pipo, Deal(user, computer), random: new ScriptedRandom().Ints(coin));
+        Assert.True(rig.Game.isYourTurn);
+        rig.Tap(rig.HandPiece(3, 3));
+        // Its heaviest playable piece is [3|6] (9 pips, before [3|5]); it fits both 3s.
+        rig.Until(() => rig.Game.Round.pieceStructure.pieceAmount == 2, 3f, "the computer's piece");
+        var line = rig.Game.Round.pieceStructure;
+        Assert.Single(line.branches![end == Branch.LEFT ? 0 : 1]);
+        Assert.Equal(6, line.branchValues[end == Branch.LEFT ? 0 : 1]);
+        Assert.True(DominoesRig.Same(P(3, 6), line.branches[end == Branch.LEFT ? 0 : 1][0].values_));
     }
 
     [Theory]

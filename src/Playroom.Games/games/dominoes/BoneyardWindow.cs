@@ -22,6 +22,7 @@ public sealed class RemainingPieceView : Node
         _slot = Add(new Box(Size, Color.Black.WithAlpha(0.12f), 17f, "slot") { OutlineColor = Color.White.WithAlpha(0.55f), OutlineWidth = 4f, Visible = false });
         View = Add(new DominoView(values, faceUp: false));
         Tapped += _ => SelectPiece();
+        Focusable = true;
     }
 
     public void SelectPiece()
@@ -89,4 +90,9 @@ public sealed class BoneyardWindow : Node
     }
 
     public bool IsFullyOpaque => Visible && Opacity >= 0.999f;
+
+    /// <summary>Open and waiting for the user's draw (the keyboard's focus stays inside it then).</summary>
+    public bool WaitsForUser => Visible && Grid.PointerEnabled;
+
+    public RemainingPieceView? FirstUndrawn => Pieces.FirstOrDefault(p => !p.Drawn);
 }

@@ -121,6 +121,7 @@ public sealed partial class DM_Manager
     /// <summary>Every frame: the lifted copy follows the pointer and the ends it fits light up.</summary>
     internal void FrameUpdate(float dt)
     {
+        if (_armed != null && (_rt.Focus.Focused != _armed || !isInteractable())) Disarm();
         if (isDragging) FollowPointer(dt);
         else if (_hintMarksUntil > 0f && Now >= _hintMarksUntil)
         {
@@ -152,6 +153,74 @@ public sealed partial class DM_Manager
         }
         MarkPossibleEdges(copy.values_, overBoard);
     }
+
+    // ---- keyboard ----------------------------------------------------------------------
+
+    /// <summary>The piece waiting for the keyboard to choose an end (it fits both), and that end.</summary>
+    private MyPiece? _armed;
+    private Branch _keyEnd = Branch.LEFT;
+    public MyPiece? ArmedPiece => _armed;
+    public Branch KeyEnd => _keyEnd;
+
+    /// <summary>
+    /// Enter on a hand piece: it plays where it fits. A piece that fits both ends of a longer line
+    /// first lights the ends; the arrows pick one (left or right) and Enter again plays there.
+    /// </summary>
+    internal void KeyActivate(MyPiece piece)
+    {
+        if (!isInteractable() || !piece.IsEnabled || piece.IsHidden || RoundOver) return;
+        var line = Round.pieceStructure;
+        var fit = line.WherePlace(piece.values_);
+        if (fit == Branch.NONE) return;
+        if (fit == Branch.BOTH && line.pieceAmount > 1)
+        {
+            if (_armed == piece) { PlayByKey(piece, _keyEnd); return; }
+            _armed = piece;
+            _keyEnd = Branch.LEFT;
+            ShowKeyEnd();
+            return;
+        }
+        if (fit == Branch.BOTH) fit = _rt.Random.Range(0, 2) == 1 ? Branch.RIGHT : Branch.LEFT;
+        PlayByKey(piece, fit);
+    }
+
+    /// <summary>The arrows choose the end of an armed piece; every other key is the focus model's.</summary>
+    internal bool KeyOnPiece(MyPiece piece, Key key)
+    {
+        if (_armed != piece) return false;
+        switch (key)
+        {
+            case Key.Left: case Key.Up: _keyEnd = Branch.LEFT; ShowKeyEnd(); return true;
+            case Key.Right: case Key.Down: _keyEnd = Branch.RIGHT; ShowKeyEnd(); return true;
+            default: return false;
+        }
+    }
+
+    private void ShowKeyEnd()
+    {
+        SetMark(Branch.LEFT, _keyEnd == Branch.LEFT ? Green : White);
+        SetMark(Branch.RIGHT, _keyEnd == Branch.RIGHT ? Green : White);
+    }
+
+    private void Disarm()
+    {
+        if (_armed == null) return;
+        _armed = null;
+        HideMarks();
+    }
+
+    private void PlayByKey(MyPiece piece, Branch end)
+    {
+        _armed = null;
+        PiecePressed(piece);
+        isDragging = false;
+        PlayUserPiece(piece, end);
+    }
+
+    /// <summary>Where the keyboard starts: the pile's first piece while drawing, else the first bright piece.</summary>
+    public Node? InitialFocus()
+        => _v.Boneyard.WaitsForUser ? _v.Boneyard.FirstUndrawn
+            : _v.UserRow.Pieces.OfType<MyPiece>().FirstOrDefault(p => p.IsEnabled && !p.IsHidden);
 
     // ---- end marks -----------------------------------------------------------------------
 

@@ -43,6 +43,10 @@ public sealed class DominoView : Node
     private readonly Box _shadow;
     private float _shadowRotation = float.NaN;
 
+    /// <summary>How high the piece floats: 1 on the table, more while it is carried (the shadow falls further).</summary>
+    public float Lift { get; set; } = 1f;
+    private float _shadowLift = float.NaN;
+
     public int[] Values { get; }
     public bool FaceUp { get; }
 
@@ -93,10 +97,14 @@ public sealed class DominoView : Node
     /// <summary>The shadow falls down and to the right on the screen, whichever way the piece is turned.</summary>
     private void UpdateShadow()
     {
-        if (_shadowRotation == Rotation) return;
-        _shadowRotation = Rotation;
-        var r = -Rotation * MathF.PI / 180f;
-        var screen = new Vector2(5f, -8f);
+        // The turn on the screen: this piece's and every holder's (a flying piece turns with its mover).
+        float turn = 0f;
+        for (Node? n = this; n != null; n = n.Parent) turn += n.Rotation;
+        if (_shadowRotation == turn && _shadowLift == Lift) return;
+        _shadowRotation = turn;
+        _shadowLift = Lift;
+        var r = -turn * MathF.PI / 180f;
+        var screen = new Vector2(5f, -8f) * Lift;
         _shadow.Position = new Vector2(screen.X * MathF.Cos(r) - screen.Y * MathF.Sin(r), screen.X * MathF.Sin(r) + screen.Y * MathF.Cos(r));
     }
 

@@ -73,6 +73,9 @@ public sealed class DominoesScene : Scene
         HelpButton = Root.Add(IconButton.Create("icon_help", MatchScreen.CornerButtonSize, Controller.OpenTutorial, clickSound: false, name: "HelpButton"));
         HelpButton.Position = MatchScreen.HelpButtonPosition;
 
+        // While the pile waits for the user's draw, the keyboard stays on its pieces.
+        Rt.Focus.AddOverlay(boneyard, close: null, isOpen: () => boneyard.WaitsForUser, initialFocus: () => boneyard.FirstUndrawn);
+
         var card = RulesCard.Build("game_Dominoes", "tutorial_Dominoes", DominoesTutorialPicture.Build(), Controller.CloseTutorial, clickSound: false);
         Tutorial = TutorialManager.CreateWithPanel(this, card, () => Controller.StartRound(continueGame));
     }
@@ -98,6 +101,8 @@ public sealed class DominoesScene : Scene
         mark.AddBehaviour(new Pulse(0.5f, 1f, 0.08f));
         return mark;
     }
+
+    public override Node? InitialFocus() => Controller.InitialFocus();
 
     public override void Update(float dt)
     {

@@ -18,14 +18,18 @@ public sealed class DraggingPiece : Node
     public DraggingPiece(int[] values, float scale) : base("DraggingPiece")
     {
         values_ = values;
-        View = Add(new DominoView(values));
+        View = Add(new DominoView(values) { Lift = 3f });
         Scale = new Vector2(scale);
         targetScale = scale;
     }
 
     protected override void Update(float dt)
     {
-        if (placingInBoard) return;
+        if (placingInBoard)
+        {
+            View.Lift = Smoothing.Towards(View.Lift, 1f, 0.15f, dt);
+            return;
+        }
         Position = Smoothing.Towards(Position, targetLocalPosition, 0.2f, dt);
         var s = Smoothing.Towards(Scale.X, targetScale, 0.2f, dt);
         Scale = new Vector2(s, s);

@@ -36,6 +36,10 @@ public sealed class MyPiece : Node
         View = Add(new DominoView(values));
         PointerDown += _ => PointerDownHandler();
         PointerUp += _ => PointerUpHandler();
+        // The keyboard reaches the bright pieces: Enter plays one, as a tap would.
+        Focusable = true;
+        Activated += () => _game.KeyActivate(this);
+        FocusKeyHandler = key => _game.KeyOnPiece(this, key);
     }
 
     public void SetEnabled(bool enabled)

@@ -1,0 +1,108 @@
+using Playroom.Engine;
+using Playroom.Games.Dominoes;
+using Playroom.MatchUi;
+using Playroom.Rules.Dominoes;
+using Playroom.Shell;
+using static Playroom.Tests.Dominoes.DominoesRig;
+
+namespace Playroom.Tests.Dominoes;
+
+/// <summary>Dominoes with the keyboard only: the ring walks the bright pieces, Enter plays, the pile takes Enter while drawing.</summary>
+public class DominoesKeyboardTests
+{
+    private static void Press(DominoesRig rig, Key key)
+    {
+        rig.Rt.Input.Key(key);
+        rig.Frames(1);
+    }
+
+    [Fact]
+    public void A_piece_that_fits_both_ends_lights_them_the_arrows_choose_and_enter_plays_there()
+    {
+        var user = new[] { P(1, 2), P(1, 4), P(5, 6), P(3, 5), P(4, 5), P(4, 6), P(3, 6) };
+        var computer = new[] { P(2, 4), P(0, 1), P(0, 2), P(1, 3), P(2, 3), P(0, 3), P(0, 4) };
+        var rig = Open(Characters.Bodo, Deal(user, computer));
+        Press(rig, Key.Tab);                                        // the first key only shows the ring
+        Assert.True(rig.Game.Round.pieceStructure.IsEmpty);
+        Assert.IsType<MyPiece>(rig.Rt.Focus.Focused);
+        rig.Rt.Focus.SetFocus(rig.HandPiece(1, 2), reveal: true);
+        Press(rig, Key.Enter);                                      // leads [1|2]: ends 1 and 2
+        rig.Until(() => rig.Game.Round.pieceStructure.pieceAmount == 2 && rig.UserToMove, 4f, "the computer's [2|4]");
+        Assert.Equal(new[] { 1, 4 }, rig.Game.Round.pieceStructure.branchValues);
+
+        var both = rig.HandPiece(1, 4);
+        rig.Rt.Focus.SetFocus(both, reveal: true);
+        Press(rig, Key.Enter);
+        Assert.Same(both, rig.Game.ArmedPiece);
+        Assert.Equal(2, rig.Game.Round.pieceStructure.pieceAmount);
+        Assert.Equal(DM_Manager.Green, rig.Scene.Views.LeftMark.Color);
+        Assert.Equal(DM_Manager.White, rig.Scene.Views.RightMark.Color);
+        Press(rig, Key.Right);
+        Assert.Same(both, rig.Rt.Focus.Focused);                    // the arrow chose an end, the ring stayed
+        Assert.Equal(DM_Manager.Green, rig.Scene.Views.RightMark.Color);
+        Press(rig, Key.Enter);
+        Assert.Equal(3, rig.Game.Round.pieceStructure.pieceAmount);
+        Assert.Equal(new[] { 1, 1 }, rig.Game.Round.pieceStructure.branchValues);
+        Assert.Equal(2, rig.Game.Round.pieceStructure.branches![1].Count);
+    }
+
+    [Theory]
+    [InlineData(Characters.Bodo, 2)]
+    [InlineData(Characters.Pipo, 3)]
+    public void A_whole_round_is_played_with_arrows_and_enter_and_the_key_ending_the_celebration_plays_nothing(Characters user, int seed)
+    {
+        var rig = Open(user, seed: seed);
+        bool drew = false, choseAnEnd = false;
+        for (float t = 0; t < 400 && !rig.Game.RoundOver; t += 1f / 60f)
+        {
+            var focus = rig.Rt.Focus;
+            if (rig.Scene.Views.Boneyard.WaitsForUser || rig.UserToMove)
+            {
+                if (!focus.KeyboardInUse || focus.Focused == null) { Press(rig, Key.Tab); continue; }
+                if (focus.Focused is RemainingPieceView entry)
+                {
+                    Press(rig, Key.Enter);
+                    Assert.True(entry.Drawn);
+                    drew = true;
+                    continue;
+                }
+                Assert.True(focus.Focused is MyPiece, $"focus on {focus.Focused?.Name}; candidates {string.Join(", ", focus.Candidates().Select(c => c.Name))}; initial {rig.Game.InitialFocus()?.Name}");
+                var piece = (MyPiece)focus.Focused!;
+                Assert.True(piece.IsEnabled);
+                int before = rig.Game.Round.pieceStructure.pieceAmount;
+                Press(rig, Key.Enter);
+                if (rig.Game.ArmedPiece == piece)
+                {
+                    // It fits both ends: both are lit, the arrows choose, Enter plays there.
+                    Assert.True(rig.Scene.Views.LeftMark.Visible && rig.Scene.Views.RightMark.Visible);
+                    Press(rig, Key.Right);
+                    Assert.Equal(Branch.RIGHT, rig.Game.KeyEnd);
+                    Assert.Equal(DM_Manager.Green, rig.Scene.Views.RightMark.Color);
+                    int rightCount = rig.Game.Round.pieceStructure.branches![1].Count;
+                    Press(rig, Key.Enter);
+                    Assert.Equal(rightCount + 1, rig.Game.Round.pieceStructure.branches![1].Count);
+                    choseAnEnd = true;
+                }
+                Assert.Equal(before + 1, rig.Game.Round.pieceStructure.pieceAmount);
+                rig.Until(() => rig.Game.FlightsInAir == 0, 2f, "the landing");
+                continue;
+            }
+            rig.Frames(1);
+        }
+        Assert.True(rig.Game.RoundOver, "the round did not end");
+        Assert.True(drew || choseAnEnd || rig.Game.Round.pieceStructure.pieceAmount > 1);
+
+        // Enter ends the celebration (after its entrance) and the fresh board gets no piece from it.
+        var first = rig.Scene;
+        rig.Until(() => CelebrationManager.Required.CurrentCelebration is { IsMoving: false }, 10f, "the celebration");
+        rig.Step(0.5f);
+        // The celebration holds the keyboard: the arrows do not wander over the old table.
+        Press(rig, Key.Right);
+        Assert.False(rig.Rt.Focus.Focused is MyPiece);
+        Press(rig, Key.Enter);
+        rig.Until(() => !ReferenceEquals(rig.Scene, first), 3f, "the replay");
+        rig.Frames(3);
+        Assert.True(rig.Game.Round.pieceStructure.IsEmpty || !rig.Game.isYourTurn);
+        Assert.Equal(7, rig.Hand.Count);
+    }
+}
