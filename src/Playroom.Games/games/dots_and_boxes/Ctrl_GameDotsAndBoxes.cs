@@ -71,12 +71,12 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
             var r = tablero.ObtRayaIndex(i);
             var desde = Punto(r.iFila, r.iColumna);
             var hasta = r.horizontal ? Punto(r.iFila, r.iColumna + 1) : Punto(r.iFila + 1, r.iColumna);
-            _vistasRayas[i] = new RayaDotsView(r, capaGuias, capaRayas, desde, hasta, colorUsuario);
+            _vistasRayas[i] = new RayaDotsView(NombreRaya(r).Replace(' ', '_'), capaGuias, capaRayas, desde, hasta, colorUsuario);
         }
         _vistasCuadrados = tablero.lCuadrados.Select(b =>
         {
             var (x, y) = layout.Centro(b);
-            return new CuadradoDotsView(b, capaCuadrados, new Vector2(x, y), layout.Paso, PersonajeDe);
+            return new CuadradoDotsView($"cuadrado_{b.iFila}_{b.iColumna}", capaCuadrados, new Vector2(x, y), layout.Paso, PersonajeDe);
         }).ToArray();
         capaGuias.AddBehaviour(new OnDestroyed(() => { if (Instance == this) Instance = null; }));
     }
@@ -145,7 +145,9 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
             if (cercana != null)
             {
                 if (cercana != rayaTemp) Vista(cercana).PintarTemporal(true);
-                if (rayaTemp != null && rayaTemp != cercana) Vista(rayaTemp).PintarTemporal(false);
+                // The previous preview goes unless that line was drawn meanwhile.
+
+                if (rayaTemp != null && rayaTemp != cercana && !rayaTemp.Pintado()) Vista(rayaTemp).PintarTemporal(false);
                 rayaTemp = cercana;
             }
         }
@@ -197,8 +199,20 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     /// <summary>Refreshes the edge masks of every box.</summary>
     public void ArreglarCuadraos()
     {
-        foreach (var v in _vistasCuadrados) v.ArreglarCubo(tablero);
+        Span<bool> caras = stackalloc bool[4];
+        foreach (var box in tablero.lCuadrados)
+        {
+            int r = box.iFila, c = box.iColumna;
+            caras[0] = Enfrentado(box, tablero.ObtCuadradoPos(r, c + 1));
+            caras[1] = Enfrentado(box, tablero.ObtCuadradoPos(r, c - 1));
+            caras[2] = Enfrentado(box, tablero.ObtCuadradoPos(r - 1, c));
+            caras[3] = Enfrentado(box, tablero.ObtCuadradoPos(r + 1, c));
+            Vista(box).ArreglarCubo(box.iEstado, caras);
+        }
     }
+
+    private static bool Enfrentado(Ctrl_CuadradoDots box, Ctrl_CuadradoDots? vecino)
+        => box.Pintado() && vecino is { } v && v.Pintado() && v.iEstado != box.iEstado;
 
     /// <summary>Passes the turn to the other player: the banner, the bar and the markers follow.</summary>
     public void CambiarTurno()
