@@ -48,6 +48,8 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     public Node botTurnImage { get; }
     public Ctrl_UITop UITop { get; }
 
+    /// <summary>Raised when the user may draw again (the keyboard's focused line shows its preview).</summary>
+    public event Action? TurnoDelUsuario;
     /// <summary>Raised once the match has ended, with its result.</summary>
     public event Action<ResultadoDots>? PartidaTerminada;
 
@@ -138,25 +140,30 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     /// </summary>
     public void ComprobarInputsPlayer(Vector2 puntero, bool sostenido, bool soltado)
     {
-        if (iJugadorAct != iJugadorLocal || Terminada) return;
-        if (sostenido)
-        {
-            var cercana = ObtRayaCercanaSinPintar(puntero);
-            if (cercana != null)
-            {
-                if (cercana != rayaTemp) Vista(cercana).PintarTemporal(true);
-                // The previous preview goes unless that line was drawn meanwhile.
+        if (!TurnoUsuario) return;
+        if (sostenido && ObtRayaCercanaSinPintar(puntero) is { } cercana) PrevisualizarRaya(cercana);
+        if (soltado && rayaTemp != null) ElegirRaya(rayaTemp);
+    }
 
-                if (rayaTemp != null && rayaTemp != cercana && !rayaTemp.Pintado()) Vista(rayaTemp).PintarTemporal(false);
-                rayaTemp = cercana;
-            }
-        }
-        if (soltado && rayaTemp != null)
-        {
-            var raya = rayaTemp;
-            rayaTemp = null;
-            Pintar(raya, iJugadorAct);
-        }
+    /// <summary>The user may draw now.</summary>
+    public bool TurnoUsuario => iJugadorAct == iJugadorLocal && !Terminada;
+
+    /// <summary>Shows the preview of a free line on the user's turn, and only that one (pointer held over it, or keyboard focus on it).</summary>
+    public void PrevisualizarRaya(Ctrl_RayaDots raya)
+    {
+        if (!TurnoUsuario || raya.Pintado()) return;
+        if (raya != rayaTemp) Vista(raya).PintarTemporal(true);
+        if (rayaTemp != null && rayaTemp != raya && !rayaTemp.Pintado()) Vista(rayaTemp).PintarTemporal(false);
+        rayaTemp = raya;
+    }
+
+    /// <summary>The user's line (pointer released, or Enter on the focused line): drawn when it is their turn and the line is free.</summary>
+    public void ElegirRaya(Ctrl_RayaDots raya)
+    {
+        if (!TurnoUsuario || raya.Pintado()) return;
+        if (rayaTemp != null && rayaTemp != raya && !rayaTemp.Pintado()) Vista(rayaTemp).PintarTemporal(false);
+        rayaTemp = null;
+        Pintar(raya, iJugadorAct);
     }
 
     private static string NombreRaya(Ctrl_RayaDots r) => $"{(r.horizontal ? "H" : "V")} {r.iFila} {r.iColumna}";
@@ -227,6 +234,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     /// <summary>Starts the computer's move when it is its turn.</summary>
     public void ActualizarTurno()
     {
+        if (TurnoUsuario) TurnoDelUsuario?.Invoke();
         UITop.Wait(iJugadorAct == iJugadorRival && !Terminada);
         if (iJugadorAct == iJugadorRival && !Terminada) _turnoIA = _scene.StartRoutine(TurnoIA());
     }
