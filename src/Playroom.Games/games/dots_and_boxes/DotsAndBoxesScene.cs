@@ -75,7 +75,7 @@ public sealed class DotsAndBoxesScene : Scene
 
         BuildKeyTargets(tablero, layout);
 
-        Tutorial = Ctrl_Tutorial.Create(this, Games.DotsAndBoxes, Ctrl_Tutorial.Page("dots_tuto_title", "dots_tuto_text", TutorialPicture()));
+        Tutorial = Ctrl_Tutorial.Create(this, Games.DotsAndBoxes, Ctrl_Tutorial.Page("game_" + SceneName, "dots_tuto_text", TutorialPicture()));
     }
 
     private Runtime Rt => Runtime.Current;
