@@ -48,6 +48,8 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     public Node botTurnImage { get; }
     public Ctrl_UITop UITop { get; }
 
+    /// <summary>Raised when the user may draw again (the keyboard's focused line shows its preview).</summary>
+    public event Action? TurnoDelUsuario;
     /// <summary>Raised once the match has ended, with its result.</summary>
     public event Action<ResultadoDots>? PartidaTerminada;
 
@@ -71,12 +73,12 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
             var r = tablero.ObtRayaIndex(i);
             var desde = Punto(r.iFila, r.iColumna);
             var hasta = r.horizontal ? Punto(r.iFila, r.iColumna + 1) : Punto(r.iFila + 1, r.iColumna);
-            _vistasRayas[i] = new RayaDotsView(r, capaGuias, capaRayas, desde, hasta, colorUsuario);
+            _vistasRayas[i] = new RayaDotsView(NombreRaya(r).Replace(' ', '_'), capaGuias, capaRayas, desde, hasta, colorUsuario);
         }
         _vistasCuadrados = tablero.lCuadrados.Select(b =>
         {
             var (x, y) = layout.Centro(b);
-            return new CuadradoDotsView(b, capaCuadrados, new Vector2(x, y), layout.Paso, PersonajeDe);
+            return new CuadradoDotsView($"cuadrado_{b.iFila}_{b.iColumna}", capaCuadrados, new Vector2(x, y), layout.Paso, PersonajeDe);
         }).ToArray();
         capaGuias.AddBehaviour(new OnDestroyed(() => { if (Instance == this) Instance = null; }));
     }
@@ -138,23 +140,30 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     /// </summary>
     public void ComprobarInputsPlayer(Vector2 puntero, bool sostenido, bool soltado)
     {
-        if (iJugadorAct != iJugadorLocal || Terminada) return;
-        if (sostenido)
-        {
-            var cercana = ObtRayaCercanaSinPintar(puntero);
-            if (cercana != null)
-            {
-                if (cercana != rayaTemp) Vista(cercana).PintarTemporal(true);
-                if (rayaTemp != null && rayaTemp != cercana) Vista(rayaTemp).PintarTemporal(false);
-                rayaTemp = cercana;
-            }
-        }
-        if (soltado && rayaTemp != null)
-        {
-            var raya = rayaTemp;
-            rayaTemp = null;
-            Pintar(raya, iJugadorAct);
-        }
+        if (!TurnoUsuario) return;
+        if (sostenido && ObtRayaCercanaSinPintar(puntero) is { } cercana) PrevisualizarRaya(cercana);
+        if (soltado && rayaTemp != null) ElegirRaya(rayaTemp);
+    }
+
+    /// <summary>The user may draw now.</summary>
+    public bool TurnoUsuario => iJugadorAct == iJugadorLocal && !Terminada;
+
+    /// <summary>Shows the preview of a free line on the user's turn, and only that one (pointer held over it, or keyboard focus on it).</summary>
+    public void PrevisualizarRaya(Ctrl_RayaDots raya)
+    {
+        if (!TurnoUsuario || raya.Pintado()) return;
+        if (raya != rayaTemp) Vista(raya).PintarTemporal(true);
+        if (rayaTemp != null && rayaTemp != raya && !rayaTemp.Pintado()) Vista(rayaTemp).PintarTemporal(false);
+        rayaTemp = raya;
+    }
+
+    /// <summary>The user's line (pointer released, or Enter on the focused line): drawn when it is their turn and the line is free.</summary>
+    public void ElegirRaya(Ctrl_RayaDots raya)
+    {
+        if (!TurnoUsuario || raya.Pintado()) return;
+        if (rayaTemp != null && rayaTemp != raya && !rayaTemp.Pintado()) Vista(rayaTemp).PintarTemporal(false);
+        rayaTemp = null;
+        Pintar(raya, iJugadorAct);
     }
 
     private static string NombreRaya(Ctrl_RayaDots r) => $"{(r.horizontal ? "H" : "V")} {r.iFila} {r.iColumna}";
@@ -197,8 +206,20 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     /// <summary>Refreshes the edge masks of every box.</summary>
     public void ArreglarCuadraos()
     {
-        foreach (var v in _vistasCuadrados) v.ArreglarCubo(tablero);
+        Span<bool> caras = stackalloc bool[4];
+        foreach (var box in tablero.lCuadrados)
+        {
+            int r = box.iFila, c = box.iColumna;
+            caras[0] = Enfrentado(box, tablero.ObtCuadradoPos(r, c + 1));
+            caras[1] = Enfrentado(box, tablero.ObtCuadradoPos(r, c - 1));
+            caras[2] = Enfrentado(box, tablero.ObtCuadradoPos(r - 1, c));
+            caras[3] = Enfrentado(box, tablero.ObtCuadradoPos(r + 1, c));
+            Vista(box).ArreglarCubo(box.iEstado, caras);
+        }
     }
+
+    private static bool Enfrentado(Ctrl_CuadradoDots box, Ctrl_CuadradoDots? vecino)
+        => box.Pintado() && vecino is { } v && v.Pintado() && v.iEstado != box.iEstado;
 
     /// <summary>Passes the turn to the other player: the banner, the bar and the markers follow.</summary>
     public void CambiarTurno()
@@ -213,6 +234,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     /// <summary>Starts the computer's move when it is its turn.</summary>
     public void ActualizarTurno()
     {
+        if (TurnoUsuario) TurnoDelUsuario?.Invoke();
         UITop.Wait(iJugadorAct == iJugadorRival && !Terminada);
         if (iJugadorAct == iJugadorRival && !Terminada) _turnoIA = _scene.StartRoutine(TurnoIA());
     }

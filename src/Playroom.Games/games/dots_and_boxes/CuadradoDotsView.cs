@@ -2,7 +2,6 @@ using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
 using Playroom.MatchUi;
-using Playroom.Rules.DotsAndBoxes;
 using Playroom.Shell;
 using Playroom.Texts;
 
@@ -20,7 +19,6 @@ public sealed class CuadradoDotsView
 
     private readonly Func<int, Characters> _personajeDe;
 
-    public Ctrl_CuadradoDots Cuadrado { get; }
     public Node Node { get; }
     /// <summary>The fill, in the owner's colour.</summary>
     public Box imgCuadrado { get; }
@@ -33,11 +31,10 @@ public sealed class CuadradoDotsView
     public IReadOnlyList<Node> lMasks1 { get; }
     public IReadOnlyList<Node> lMasks2 { get; }
 
-    public CuadradoDotsView(Ctrl_CuadradoDots cuadrado, Node capa, Vector2 centro, float paso, Func<int, Characters> personajeDe)
+    public CuadradoDotsView(string nombre, Node capa, Vector2 centro, float paso, Func<int, Characters> personajeDe)
     {
-        Cuadrado = cuadrado;
         _personajeDe = personajeDe;
-        Node = capa.Add(new Node($"cuadrado_{cuadrado.iFila}_{cuadrado.iColumna}") { Position = centro, Visible = false });
+        Node = capa.Add(new Node(nombre) { Position = centro, Visible = false });
         var lado = paso - 8f;
         imgCuadrado = Node.Add(new Box(new Vector2(lado, lado), Color.White, 26f, "imgCuadrado"));
         imgCuadrado2 = Node.Add(new Picture("dots_box_bodo", new Vector2(lado, lado), "imgCuadrado2"));
@@ -92,21 +89,17 @@ public sealed class CuadradoDotsView
         particulas.Emit(Node.Position, 8, Burbujas(bodo ? Palette.BodoMain : Palette.PipoMain));
     }
 
-    /// <summary>Shows the masks facing neighbours won by the other player.</summary>
-    public void ArreglarCubo(TableroDots tablero)
+    /// <summary>
+    /// Shows the masks of the box's owner (0 while open) on the sides that face a box of the
+    /// other player: column + 1, column − 1, row − 1, row + 1.
+    /// </summary>
+    public void ArreglarCubo(int owner, ReadOnlySpan<bool> caras)
     {
-        var own = Cuadrado.iEstado == 1 ? lMasks1 : lMasks2;
-        var other = Cuadrado.iEstado == 1 ? lMasks2 : lMasks1;
-        foreach (var m in other) m.Visible = false;
-        if (!Cuadrado.Pintado())
-        {
-            foreach (var m in own) m.Visible = false;
-            return;
-        }
-        int r = Cuadrado.iFila, col = Cuadrado.iColumna;
-        var vecinos = new[] { tablero.ObtCuadradoPos(r, col + 1), tablero.ObtCuadradoPos(r, col - 1), tablero.ObtCuadradoPos(r - 1, col), tablero.ObtCuadradoPos(r + 1, col) };
         for (int i = 0; i < 4; i++)
-            own[i].Visible = vecinos[i] is { } v && v.Pintado() && v.iEstado != Cuadrado.iEstado;
+        {
+            lMasks1[i].Visible = owner == 1 && caras[i];
+            lMasks2[i].Visible = owner == 2 && caras[i];
+        }
     }
 
     private static ParticleStyle Estrellas() => new()

@@ -73,10 +73,53 @@ public sealed class DotsAndBoxesScene : Scene
         PlayZone.PointerDrag += e => Controller.ComprobarInputsPlayer(e.Position, sostenido: true, soltado: false);
         PlayZone.PointerUp += e => Controller.ComprobarInputsPlayer(e.Position, sostenido: true, soltado: true);
 
-        Tutorial = Ctrl_Tutorial.Create(this, Games.DotsAndBoxes, Ctrl_Tutorial.Page("dots_tuto_title", "dots_tuto_text", TutorialPicture()));
+        BuildKeyTargets(tablero, layout);
+
+        Tutorial = Ctrl_Tutorial.Create(this, Games.DotsAndBoxes, Ctrl_Tutorial.Page("game_" + SceneName, "dots_tuto_text", TutorialPicture()));
     }
 
     private Runtime Rt => Runtime.Current;
+
+    /// <summary>The keyboard's target over each line, by board-wide line index.</summary>
+    public IReadOnlyList<Node> KeyTargets => _keyTargets;
+    private readonly List<Node> _keyTargets = new();
+
+    /// <summary>
+    /// One focus target per line: the arrows walk over the lines, the focused free line shows its
+    /// preview on the user's turn and Enter draws it. The targets take no pointer events.
+    /// </summary>
+    private void BuildKeyTargets(TableroDots tablero, LayoutDots layout)
+    {
+        var capa = Root.Add(new Node("teclado"));
+        for (int i = 0; i < tablero.TotalRayas; i++)
+        {
+            var raya = tablero.ObtRayaIndex(i);
+            var (x, y) = layout.Centro(raya);
+            var largo = layout.Paso - 46f;
+            var t = capa.Add(new Node($"tecla_{i}")
+            {
+                Position = new Vector2(x, y),
+                Size = raya.horizontal ? new Vector2(largo, 50f) : new Vector2(50f, largo),
+                Focusable = true,
+            });
+            t.FocusEntered += () => Controller.PrevisualizarRaya(raya);
+            t.Activated += () => Controller.ElegirRaya(raya);
+            _keyTargets.Add(t);
+        }
+        Controller.TurnoDelUsuario += () =>
+        {
+            if (Rt.Focus.KeyboardInUse && Rt.Focus.Focused is { } f && _keyTargets.IndexOf(f) is int k and >= 0)
+                Controller.PrevisualizarRaya(tablero.ObtRayaIndex(k));
+        };
+    }
+
+    /// <summary>The keyboard starts on a line in the middle of the grid.</summary>
+    public override Node? InitialFocus()
+    {
+        // Horizontal lines come first in the board-wide order: the middle row's middle line.
+        var t = Controller.tablero;
+        return _keyTargets.Count == 0 ? null : _keyTargets[t.iFilas / 2 * (t.iColumnas - 1) + (t.iColumnas - 2) / 2];
+    }
 
     public override void Start() => Controller.Start();
 

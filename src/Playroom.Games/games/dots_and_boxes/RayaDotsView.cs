@@ -1,7 +1,6 @@
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
-using Playroom.Rules.DotsAndBoxes;
 
 namespace Playroom.Games.DotsAndBoxes;
 
@@ -15,7 +14,8 @@ public sealed class RayaDotsView
     public const float OpacidadPrevia = 0.5f;
     public const float DuracionSpawn = 0.22f;
 
-    public Ctrl_RayaDots Raya { get; }
+    /// <summary>"H2_3" or "V0_6": kind, row and column.</summary>
+    public string Nombre { get; }
     public Node Guia { get; }
     /// <summary>The stroke (imgRaya): a darker rim with the bright core on it; hidden while the line is free and not previewed.</summary>
     public LineNode imgRaya { get; }
@@ -24,9 +24,9 @@ public sealed class RayaDotsView
     public LineNode imgRaya2 { get; }
     public bool Previa { get; private set; }
 
-    public RayaDotsView(Ctrl_RayaDots raya, Node capaGuias, Node capaRayas, Vector2 desde, Vector2 hasta, Color colorPrevia)
+    public RayaDotsView(string nombre, Node capaGuias, Node capaRayas, Vector2 desde, Vector2 hasta, Color colorPrevia)
     {
-        Raya = raya;
+        Nombre = nombre;
         var dir = Vector2.Normalize(hasta - desde);
         // The strokes start and end under the dots.
         var a = desde + dir * 14f;
@@ -41,12 +41,9 @@ public sealed class RayaDotsView
         Colorear(colorPrevia);
     }
 
-    public string Nombre => $"{(Raya.horizontal ? "H" : "V")}{Raya.iFila}_{Raya.iColumna}";
-
-    /// <summary>Shows (true) or hides the preview, keeping the stroke's colour.</summary>
+    /// <summary>Shows (true) or hides the preview of a free line, keeping the stroke's colour.</summary>
     public void PintarTemporal(bool v)
     {
-        if (Raya.Pintado()) return;
         Previa = v;
         imgRaya.Visible = v;
         imgRaya.Opacity = OpacidadPrevia;

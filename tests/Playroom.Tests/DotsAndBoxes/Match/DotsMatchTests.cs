@@ -104,6 +104,19 @@ public class DotsMatchTests
     }
 
     [Fact]
+    public void The_search_measures_every_line_where_the_screen_draws_it()
+    {
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo);
+        foreach (var r in rig.FreeLines.ToList())
+        {
+            var stroke = rig.C.Vista(r).imgRaya;
+            var drawnAt = stroke.Parent!.WorldPosition + (stroke.From + stroke.To) / 2f;
+            Assert.True(Vector2.Distance(drawnAt, DotsAndBoxesScene.LinePoint(r)) < 0.01f, r.ToString());
+            Assert.Same(r, rig.C.ObtRayaCercanaSinPintar(drawnAt + new Vector2(6, -6)));
+        }
+    }
+
+    [Fact]
     public void A_press_far_outside_the_board_still_previews_the_nearest_line_and_the_computers_turn_ignores_input()
     {
         var rig = DotsSteps.DotsAndBoxes(Characters.Pipo);
