@@ -32,9 +32,16 @@ public sealed class Runtime
     public IResources Resources { get; }
     public IPlatform Platform { get; }
     public IAdvertising Ads { get; }
-    /// <summary>Width in canvas units of the visible area (wider than 1080 on a landscape window).</summary>
-    public float VisibleWidth { get; set; } = CanvasWidth;
-    public float VisibleHeight { get; set; } = CanvasHeight;
+    /// <summary>The shape screens are laid out for now (portrait 1080 × 1920 until a window says otherwise).</summary>
+    public ScreenMetrics Screen { get; private set; } = ScreenMetrics.Portrait;
+    /// <summary>Width in canvas units of the visible area (the whole window).</summary>
+    public float VisibleWidth => Screen.Visible.X;
+    public float VisibleHeight => Screen.Visible.Y;
+    /// <summary>
+    /// Raised when the window's shape or size changes the layout; the active scene relays itself
+    /// out (see <see cref="Scene.ScreenChanged"/>), run-long overlays listen here.
+    /// </summary>
+    public event Action<ScreenMetrics>? ScreenChanged;
 
     /// <summary>Run-long services kept by type (the shared instances).</summary>
     public Dictionary<Type, object> Services { get; } = new();
@@ -67,6 +74,34 @@ public sealed class Runtime
 
     /// <summary>The run cannot go on (its safe screen failed): the host closes it.</summary>
     public bool StopRequested => Scenes.RunFailed;
+
+    /// <summary>The window is now this many pixels: lays the screens out for its shape, live.</summary>
+    public void SetWindowSize(float width, float height)
+    {
+        _windowSize = new Vector2(width, height);
+        RefreshScreen();
+    }
+
+    private Vector2? _windowSize;
+
+    /// <summary>The window's size in pixels, once a window has told it.</summary>
+    public Vector2? WindowSize => _windowSize;
+
+    /// <summary>Lays out for the window and what the active scene can show (a scene without a landscape layout stays portrait).</summary>
+    internal void RefreshScreen(Scene? scene = null)
+    {
+        if (_windowSize is not { } w) return;
+        scene ??= Scenes.Active;
+        SetScreen(ScreenMetrics.ForWindow(w.X, w.Y, scene?.HasLandscapeLayout ?? true));
+    }
+
+    public void SetScreen(ScreenMetrics screen)
+    {
+        if (screen == Screen) return;
+        Screen = screen;
+        Scenes.NotifyScreenChanged(screen);
+        try { ScreenChanged?.Invoke(screen); } catch (Exception e) { Fail("Screen change handler", e); }
+    }
 
     /// <summary>Makes this runtime the current one again (tests that hold two).</summary>
     public void MakeCurrent() => _current = this;

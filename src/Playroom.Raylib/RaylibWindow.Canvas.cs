@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Playroom.RaylibBackend;
 
-/// <summary>Drawing the canvas and presenting it letterboxed in the window.</summary>
+/// <summary>Drawing the canvas, centred in the window with the background around it, and presenting it.</summary>
 public sealed partial class RaylibWindow
 {
     /// <summary>
@@ -14,24 +14,23 @@ public sealed partial class RaylibWindow
     private void DrawFrame(Runtime rt, double now)
     {
         int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
-        var fit = Letterbox.Fit(ww, wh);
-        // The canvas is drawn at the size the window shows it: no pixel is drawn that is not seen.
-        bool resized = EnsureCanvas(Math.Max(1, (int)MathF.Round(fit.Width)), Math.Max(1, (int)MathF.Round(fit.Height)));
-        bool canvasStale = RedrawCanvas(rt, resized, now);
+        var fit = Letterbox.Fit(ww, wh, rt.Screen.Canvas);
+        // The canvas is drawn at the window's size: every pixel is seen, and the backgrounds
+        // reach every edge.
+        bool resized = EnsureCanvas(Math.Max(1, ww), Math.Max(1, wh));
+        bool canvasStale = RedrawCanvas(rt, resized, now, fit.Scale);
 
         bool windowChanged = ww != _presentedSize.W || wh != _presentedSize.H;
         if (!canvasStale && !windowChanged && now - _lastPresent < RepresentEvery) return;
 
         Raylib.BeginDrawing();
-        int dx = (int)MathF.Round(fit.OffsetX), dy = (int)MathF.Round(fit.OffsetY);
-        // The bars only when the canvas leaves some of the window uncovered.
-        if (dx > 0 || dy > 0 || _canvasSize.W < ww || _canvasSize.H < wh) Raylib.ClearBackground(Pixels.Straight(BarColor));
+        // The canvas covers the whole window: no bars to clear.
         if (FramebufferCopy.Available)
-            FramebufferCopy.ToWindow(_canvas, _canvasSize.W, _canvasSize.H, dx, wh - dy - _canvasSize.H);   // both bottom-up
+            FramebufferCopy.ToWindow(_canvas, _canvasSize.W, _canvasSize.H, 0, wh - _canvasSize.H);   // both bottom-up
         else
         {
             var src = new Rectangle(0, 0, _canvasSize.W, -_canvasSize.H);   // flipped: render textures are bottom-up
-            var dst = new Rectangle(dx, dy, _canvasSize.W, _canvasSize.H);
+            var dst = new Rectangle(0, 0, _canvasSize.W, _canvasSize.H);
             Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
         }
@@ -46,14 +45,14 @@ public sealed partial class RaylibWindow
     /// otherwise only where the change tracking saw changes. Ambient motion alone is drawn at
     /// <see cref="AmbientFrameRate"/>; its changes wait in the tree until then. True when drawn.
     /// </summary>
-    private bool RedrawCanvas(Runtime rt, bool resized, double now)
+    private bool RedrawCanvas(Runtime rt, bool resized, double now, float pixelsPerUnit)
     {
         var renderer = _renderer!;
         var damage = renderer.Damage;
         var scene = rt.Scenes.Active;
         var persistent = rt.Scenes.Persistent;
         var background = scene?.Background ?? NodeRenderer.DefaultBackground;
-        bool full = resized || !_canvasDrawn || scene != _drawnScene || background != _drawnBackground;
+        bool full = resized || !_canvasDrawn || scene != _drawnScene || background != _drawnBackground || RedrawEveryFrame;
         if (!full)
         {
             // Damage adds up until it is drawn: ambient motion waits for its slower beat.
@@ -74,8 +73,8 @@ public sealed partial class RaylibWindow
         Raylib.BeginTextureMode(_canvas);
         try
         {
-            if (full) renderer.Draw(rt, _canvasSize.W, _canvasSize.H);
-            else renderer.DrawRegions(rt, _canvasSize.W, _canvasSize.H, damage.Rects);
+            if (full) renderer.Draw(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit);
+            else renderer.DrawRegions(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit, damage.Rects);
         }
         catch (Exception e)
         {
@@ -100,6 +99,9 @@ public sealed partial class RaylibWindow
     /// <summary>Canvas redraws of the whole canvas and of changed regions only, since the window opened.</summary>
     public long FullRedraws { get; private set; }
     public long RegionRedraws { get; private set; }
+
+    /// <summary>Draws and presents every frame even when nothing changed (the frame-time benchmark).</summary>
+    public bool RedrawEveryFrame { get; set; }
 
     /// <summary>(Re)creates the canvas render texture at a pixel size; true when it changed.</summary>
     private bool EnsureCanvas(int w, int h)

@@ -10,6 +10,13 @@ public sealed partial class RaylibWindow
     private (int W, int H) _windowedSize;
     private Vector2 _windowedPosition;
 
+    /// <summary>Resizes the window (as a user dragging its edge would); the layout follows next frame.</summary>
+    public void Resize(int width, int height)
+    {
+        if (!_open || _fullscreen || width <= 0 || height <= 0) return;
+        Raylib.SetWindowSize(width, height);
+    }
+
     /// <summary>Window ⇄ fullscreen at the monitor's resolution; back in a window at the old size.</summary>
     public void ToggleFullscreen()
     {

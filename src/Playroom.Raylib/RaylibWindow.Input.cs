@@ -60,7 +60,7 @@ public sealed partial class RaylibWindow
         foreach (var (raw, key, repeats) in KeyMap)
             if (repeats && Raylib.IsKeyPressedRepeat(raw)) DispatchKey(rt, key);
 
-        var fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), rt.Screen.Canvas);
         if (_buttonsQueued)
         {
             _inputFit = fit;

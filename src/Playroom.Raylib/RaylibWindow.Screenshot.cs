@@ -6,7 +6,10 @@ namespace Playroom.RaylibBackend;
 /// <summary>Screenshots of the whole canvas.</summary>
 public sealed partial class RaylibWindow
 {
-    /// <summary>Saves the canvas (1080 × 1920, not the window) as a PNG file.</summary>
+    /// <summary>
+    /// Saves what the window shows as a PNG file at one pixel per canvas unit, whatever the
+    /// window's pixel size: 1080 × 1920 for a 9:16 window, 1920 × 1080 for a 16:9 one.
+    /// </summary>
     public bool SaveScreenshot(string pngPath)
     {
         if (!_open || _renderer == null || _runtime == null) return false;
@@ -15,10 +18,12 @@ public sealed partial class RaylibWindow
             var dir = Path.GetDirectoryName(Path.GetFullPath(pngPath));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             // The window's canvas is only as big as the window: draw the full size for the file.
-            var full = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+            var visible = _runtime.Screen.Visible;
+            int w = Math.Max(1, (int)MathF.Round(visible.X)), h = Math.Max(1, (int)MathF.Round(visible.Y));
+            var full = Raylib.LoadRenderTexture(w, h);
             if (full.Id == 0) return false;
             Raylib.BeginTextureMode(full);
-            _renderer.Draw(_runtime, CanvasWidth, CanvasHeight);
+            _renderer.Draw(_runtime, w, h, 1f);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(full.Texture);
             Raylib.UnloadRenderTexture(full);

@@ -57,6 +57,18 @@ public sealed partial class RaylibWindow
     public int Height => _open ? Raylib.GetScreenHeight() : 0;
     /// <summary>Where the canvas sits in the window now.</summary>
     public LetterboxFit Fit => Letterbox.Fit(Width, Height);
+
+    /// <summary>Where the window is and how big, as a window (the size before fullscreen while fullscreen).</summary>
+    public WindowBounds WindowedBounds
+    {
+        get
+        {
+            if (!_open) return default;
+            if (_fullscreen) return new WindowBounds((int)_windowedPosition.X, (int)_windowedPosition.Y, _windowedSize.W, _windowedSize.H);
+            var p = Raylib.GetWindowPosition();
+            return new WindowBounds((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
     /// <summary>The file of the font texts are drawn with.</summary>
     public string FontDescription => _renderer?.FontDescription ?? "";
 
@@ -113,22 +125,30 @@ public sealed partial class RaylibWindow
 
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = Letterbox.PortraitWindowSize(mw, mh, options.Width, options.Height);
-        // Too large a window kills the X connection or exhausts memory: it is shrunk to the screen.
-        var fitted = WindowSizeLimit.Fit(w, h, mw, mh);
-        if (fitted.Clamped)
-            Log.Warning($"A {w} x {h} window does not fit the {mw} x {mh} screen; it opens at {fitted.Width} x {fitted.Height}");
-        (w, h) = (fitted.Width, fitted.Height);
-        Raylib.SetWindowMinSize(135, 240);
-        Raylib.SetWindowSize(w, h);
         var origin = Raylib.GetMonitorPosition(monitor);
-        if (mw > 0 && mh > 0)
-            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+        Raylib.SetWindowMinSize(240, 240);
+        if (options.Width == null && options.Height == null && options.Remembered is WindowBounds last
+            && Letterbox.FitsMonitor(last.X, last.Y, last.Width, last.Height, (int)origin.X, (int)origin.Y, mw, mh))
+        {
+            Raylib.SetWindowSize(last.Width, last.Height);
+            Raylib.SetWindowPosition(last.X, last.Y);
+        }
+        else
+        {
+            var (w, h) = Letterbox.OpeningWindowSize(mw, mh, options.Width, options.Height);
+            // Too large a window kills the X connection or exhausts memory: it is shrunk to the screen.
+            var fitted = WindowSizeLimit.Fit(w, h, mw, mh);
+            if (fitted.Clamped)
+                Log.Warning($"A {w} x {h} window does not fit the {mw} x {mh} screen; it opens at {fitted.Width} x {fitted.Height}");
+            (w, h) = (fitted.Width, fitted.Height);
+            Raylib.SetWindowSize(w, h);
+            if (mw > 0 && mh > 0)
+                Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+        }
         Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the back key
         if (options.Icon != null) SetIcon(options.Icon);
 
-        var firstFit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        EnsureCanvas(Math.Max(1, (int)MathF.Round(firstFit.Width)), Math.Max(1, (int)MathF.Round(firstFit.Height)));
+        EnsureCanvas(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         if (_canvas.Id == 0)
         {
             Log.Error("The canvas render texture could not be created");
@@ -230,6 +250,8 @@ public sealed partial class RaylibWindow
             double now = clock.Elapsed.TotalSeconds;
             float dt = _frames == 0 ? 0f : (float)(now - last);
             last = now;
+            // A resize or F11 lays the screens out for the new shape before input is mapped.
+            rt.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FeedInput(rt);
             rt.Frame(MathF.Min(dt, MaxFrameStep));
             DrawFrame(rt, now);

@@ -1,6 +1,12 @@
 namespace Playroom.RaylibBackend;
 
-/// <summary>How the window opens. Without a size it is portrait and fitted to the monitor.</summary>
+/// <summary>A window's place and size on the desktop, in pixels.</summary>
+public readonly record struct WindowBounds(int X, int Y, int Width, int Height);
+
+/// <summary>
+/// How the window opens: a given size as it is; else the size and place it had last time, when
+/// they still fit the monitor; else about 80 % of the monitor in the monitor's shape.
+/// </summary>
 public sealed class WindowOptions
 {
     public string Title { get; set; } = "Playroom";
@@ -11,4 +17,6 @@ public sealed class WindowOptions
     public int? Height { get; set; }
     /// <summary>The window's icon, straight RGBA.</summary>
     public Playroom.Engine.PictureImage? Icon { get; set; }
+    /// <summary>The window of the last run (from the preferences), if any.</summary>
+    public WindowBounds? Remembered { get; set; }
 }

@@ -20,6 +20,7 @@ public static class Program
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
         var tour = new Option<string?>("--screenshot-tour") { Description = "Visit every scene, save one PNG per scene into this folder, exit" };
         var windowSize = new Option<string?>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT", Hidden = true };
+        var frameTime = new Option<float?>("--frame-time") { Description = "After the scene settles, draw every frame for this many seconds unthrottled, log the mean frame time and exit", Hidden = true };
         var exitAfter = new Option<float?>("--exit-after") { Description = "Close after this many seconds", Hidden = true };
         var snapshotEvery = new Option<float?>("--snapshot-every") { Description = "Save a PNG of the canvas every this many seconds", Hidden = true };
         var frameStats = new Option<bool>("--frame-stats") { Description = "Log frame times and redraws every 5 s", Hidden = true };
@@ -29,7 +30,7 @@ public static class Program
 
         var root = new RootCommand("Playroom: ten classic games for children with Bodo and Pipo.")
         {
-            scene, listScenes, lang, seed, prefs, mute, fullscreen, tour, windowSize, exitAfter, snapshotEvery, snapshotDir,
+            scene, listScenes, lang, seed, prefs, mute, fullscreen, tour, windowSize, exitAfter, snapshotEvery, snapshotDir, frameTime,
             installEntry, uninstallEntry, frameStats,
         };
         root.SetAction(r => r.GetValue(installEntry) ? DesktopEntryCommand.Install()
@@ -41,7 +42,7 @@ public static class Program
             Fullscreen = r.GetValue(fullscreen), ScreenshotTour = r.GetValue(tour),
             WindowSize = r.GetValue(windowSize), ExitAfter = r.GetValue(exitAfter),
             SnapshotEvery = r.GetValue(snapshotEvery), SnapshotDir = r.GetValue(snapshotDir),
-            FrameStats = r.GetValue(frameStats),
+            FrameStats = r.GetValue(frameStats), FrameTime = r.GetValue(frameTime),
         }));
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -85,8 +86,13 @@ public static class Program
         // Pictures baked by an earlier run of this very build are read back instead of painted.
         PictureLibrary.Cache = PictureCache.ForBuild($"{typeof(PlayroomApp).Assembly.GetName().Version}-{typeof(PlayroomApp).Assembly.ManifestModule.ModuleVersionId:N}");
         var window = new RaylibWindow { Stats = o.FrameStats ? new FrameStats() : null };
-        var options = new WindowOptions { Title = "Playroom", Fullscreen = o.Fullscreen, Icon = Playroom.Art.AppIconArt.PaintIcon(64) };
-        if (o.WindowSize != null && LaunchChecks.TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; }
+        var store = new JsonPreferenceStore(o.PrefsPath ?? JsonPreferenceStore.DefaultPath());
+        var options = new WindowOptions
+        {
+            Title = "Playroom", Fullscreen = o.Fullscreen, Icon = Playroom.Art.AppIconArt.PaintIcon(64), Remembered = WindowPlacement.Load(store),
+        };
+        bool sizeForced = false;
+        if (o.WindowSize != null && LaunchChecks.TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; sizeForced = true; }
         if (!window.Open(options))
         {
             Console.Error.WriteLine("playroom: the window could not be opened; Playroom needs a desktop session (or Xvfb).");
@@ -95,7 +101,6 @@ public static class Program
         // Painted on worker threads only once the window exists: its start stays alone on the main thread.
         PlayroomApp.PrewarmStartupPictures();
 
-        var store = new JsonPreferenceStore(o.PrefsPath ?? JsonPreferenceStore.DefaultPath());
         IAudioBackend audio = o.Mute ? new SilentAudioBackend() : window.CreateAudio();
         var platform = new DesktopPlatform
         {
@@ -121,6 +126,7 @@ public static class Program
         ScreenshotTour? screenshotTour = o.ScreenshotTour != null ? new ScreenshotTour(rt, window, o.ScreenshotTour) : null;
         screenshotTour?.Begin(() => stop = true);
         var started = Process.GetCurrentProcess().StartTime;
+        var frameTimer = o.FrameTime is float seconds ? new FrameTimer(rt, window, seconds, () => stop = true) : null;
         var snapshots = o.SnapshotEvery is float every && o.SnapshotDir != null ? new PeriodicSnapshots(window, o.SnapshotDir, every) : null;
 
         window.Run(rt, () => Volatile.Read(ref stop) || rt.StopRequested || (o.ExitAfter is float t && rt.Clock.RealTime >= t), frame =>
@@ -143,8 +149,11 @@ public static class Program
             }
             screenshotTour?.AfterFrame();
             snapshots?.AfterFrame(rt.Clock.RealTime);
+            frameTimer?.AfterFrame();
         });
         if (signals.Received is string signal) Log.Info($"Stopping on {signal}: saving and closing the window");
+        // A size forced on the command line is not the user's: the remembered window stays.
+        if (!sizeForced && screenshotTour == null) WindowPlacement.Store(store, window.WindowedBounds);
         store.Save();
         window.Close();
         if (rt.StopRequested) { Console.Error.WriteLine("playroom: the menu failed; the run stopped (see the log)."); return 1; }
@@ -164,7 +173,7 @@ internal sealed class LaunchOptions
     public string? Scene, Language, PrefsPath, ScreenshotTour, WindowSize;
     public bool ListScenes, Mute, Fullscreen, FrameStats;
     public int? Seed;
-    public float? ExitAfter, SnapshotEvery;
+    public float? ExitAfter, SnapshotEvery, FrameTime;
     public string? SnapshotDir;
 }
 

@@ -15,6 +15,8 @@ namespace Playroom;
 /// Visits every scene and the states a reviewer needs (settings window, every rules card and help
 /// page, a match in progress, the win, loss and draw cards), saves a PNG of each named
 /// "Scene_state.png", then asks the loop to stop. Runs in the language the run was started in.
+/// Every state is photographed twice: in a portrait window of 540 × 960, then in a landscape one
+/// of 1280 × 720 ("Scene_state_landscape.png").
 /// </summary>
 internal sealed class ScreenshotTour
 {
@@ -29,13 +31,29 @@ internal sealed class ScreenshotTour
     private Action? _done;
     public bool Failed { get; private set; }
 
+    public static readonly (int W, int H) Portrait = (540, 960), Landscape = (1280, 720);
+    private string _suffix = "";
+
     public ScreenshotTour(Runtime rt, RaylibWindow window, string dir) { _rt = rt; _window = window; _dir = dir; }
 
     public void Begin(Action done)
     {
         Directory.CreateDirectory(_dir);
         _done = done;
-        _routine = _rt.Routines.Start(Visit());
+        _routine = _rt.Routines.Start(BothShapes());
+    }
+
+    private IEnumerator<Wait> BothShapes()
+    {
+        foreach (var (shape, suffix) in new[] { (Portrait, ""), (Landscape, "_landscape") })
+        {
+            _suffix = suffix;
+            _window.Resize(shape.W, shape.H);
+            yield return Wait.Realtime(0.3f);
+            yield return Wait.For(Visit());
+        }
+        _done?.Invoke();
+        _done = null;
     }
 
     private IEnumerator<Wait> Visit()
@@ -82,8 +100,6 @@ internal sealed class ScreenshotTour
                     break;
             }
         }
-        _done?.Invoke();
-        _done = null;
     }
 
     /// <summary>The scene as it opens, and its rules card or help pages (open on a first visit, or opened here).</summary>
@@ -223,7 +239,7 @@ internal sealed class ScreenshotTour
 
     private Wait Shot(string scene, string state)
     {
-        _pending = Path.Combine(_dir, $"{scene}_{state}.png");
+        _pending = Path.Combine(_dir, $"{scene}_{state}{_suffix}.png");
         return Wait.Until(() => _pending == null);
     }
 

@@ -4,11 +4,14 @@ namespace Playroom.ScreenTests;
 
 /// <summary>
 /// The real game in a real window on the test display, driven with real mouse input through
-/// xdotool. The window is 540 × 960 so one canvas unit is half a pixel.
+/// xdotool. The window opens at 540 × 960 (one canvas unit is half a pixel) unless a test asks
+/// for another size; <see cref="Resize"/> changes it as a user dragging its edge would.
 /// </summary>
 public sealed class AppProcess : IDisposable
 {
-    public const int WindowWidth = 540, WindowHeight = 960;
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public int WindowWidth { get; private set; } = DefaultWidth;
+    public int WindowHeight { get; private set; } = DefaultHeight;
     private readonly Process _process;
     private readonly List<string> _lines = new();
     private readonly object _gate = new();
@@ -34,7 +37,11 @@ public sealed class AppProcess : IDisposable
     public AppProcess(string workDir, params string[] args) : this(workDir, null, args) { }
 
     public AppProcess(string workDir, Dictionary<string, string?>? env, params string[] args)
+        : this(workDir, env, (DefaultWidth, DefaultHeight), args) { }
+
+    public AppProcess(string workDir, Dictionary<string, string?>? env, (int W, int H) window, params string[] args)
     {
+        (WindowWidth, WindowHeight) = window;
         WorkDir = workDir;
         Directory.CreateDirectory(workDir);
         PrefsPath = Path.Combine(workDir, "prefs.json");
@@ -123,12 +130,28 @@ public sealed class AppProcess : IDisposable
         throw new InvalidOperationException("window not found\n" + Output);
     }
 
-    /// <summary>A real click at a canvas point (centre origin, y up).</summary>
+    /// <summary>Resizes the real window (the layout follows its new shape) and waits until X has done it.</summary>
+    public void Resize(int width, int height)
+    {
+        FindWindow();
+        Run("xdotool", "windowsize", "--sync", _windowId!, width.ToString(), height.ToString());
+        WindowWidth = width; WindowHeight = height;
+        var geo = Run("xdotool", "getwindowgeometry", "--shell", _windowId!);
+        foreach (var line in geo.Split('\n'))
+        {
+            if (line.StartsWith("X=")) _origin.x = int.Parse(line[2..]);
+            if (line.StartsWith("Y=")) _origin.y = int.Parse(line[2..]);
+        }
+    }
+
+    /// <summary>A real click at a canvas point (centre origin, y up) of the layout the window's shape has now.</summary>
     public void Click(float canvasX, float canvasY)
     {
         FindWindow();
-        int px = _origin.x + (int)MathF.Round((canvasX + 540f) * WindowWidth / 1080f);
-        int py = _origin.y + (int)MathF.Round((960f - canvasY) * WindowHeight / 1920f);
+        var screen = Playroom.Engine.ScreenMetrics.ForWindow(WindowWidth, WindowHeight);
+        float k = screen.PixelsPerUnitIn(WindowWidth, WindowHeight);
+        int px = _origin.x + (int)MathF.Round(WindowWidth / 2f + canvasX * k);
+        int py = _origin.y + (int)MathF.Round(WindowHeight / 2f - canvasY * k);
         // A synced move to where the pointer already is waits for a motion that never comes.
         if ((px, py) == _lastPointer) Run("xdotool", "mousemove", (px + 2).ToString(), py.ToString());
         Run("xdotool", "mousemove", "--sync", px.ToString(), py.ToString());

@@ -30,7 +30,7 @@ public class ShellScreenTests
     {
         var dir = Work("tour");
         using var app = new AppProcess(dir, "--mute", "--lang", "FR", "--screenshot-tour", Path.Combine(dir, "shots"));
-        Assert.True(app.WaitForExit(240), "tour did not finish\n" + app.Output);
+        Assert.True(app.WaitForExit(480), "tour did not finish\n" + app.Output);
         Assert.Equal(0, app.ExitCode);
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
         Assert.Contains(app.Lines, l => l.Contains("Language of this run: FR"));
@@ -48,6 +48,15 @@ public class ShellScreenTests
             Assert.True(colours[shot] > 40, $"{shot} looks blank ({colours[shot]} colours)");
         }
         // Each state is its own picture: the help pages differ from each other and the cards from the match.
+        // Every state again in a landscape window of 1280 x 720: a 16:9 picture of 1920 x 1080 units.
+        foreach (var shot in expected)
+        {
+            var png = Path.Combine(dir, "shots", shot + "_landscape.png");
+            Assert.True(File.Exists(png), $"no landscape screenshot {shot}\n{app.Output}");
+            var img = PngImage.Load(png);
+            Assert.Equal((1920, 1080), (img.Width, img.Height));
+            Assert.True(img.DistinctColours() > 40, $"{shot} in landscape looks blank ({img.DistinctColours()} colours)");
+        }
         var hashes = expected.ToDictionary(s => s, s => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(dir, "shots", s + ".png")))));
         Assert.Equal(expected.Count, hashes.Values.Distinct().Count());
     }

@@ -32,6 +32,30 @@ public abstract class Scene
     public virtual bool OnBack() => false;
     public virtual void Unload() { }
 
+    /// <summary>
+    /// The window changed shape or size: the scene's parts move to their places for it, without a
+    /// reload (a match goes on). Raised by the runtime for the active scene only.
+    /// </summary>
+    public event Action<ScreenMetrics>? ScreenChanged;
+
+    /// <summary>
+    /// Whether the scene has a landscape arrangement. Without one, a wide window shows the scene on
+    /// the portrait canvas with its background reaching the sides.
+    /// </summary>
+    public virtual bool HasLandscapeLayout => false;
+
+    /// <summary>The shape the scene is laid out for.</summary>
+    public ScreenMetrics Screen => Runtime.CurrentOrNull?.Screen ?? ScreenMetrics.Portrait;
+
+    /// <summary>The shape the tree was last laid out for.</summary>
+    internal ScreenMetrics LaidOutFor;
+
+    internal void RaiseScreenChanged(ScreenMetrics screen)
+    {
+        LaidOutFor = screen;
+        ScreenChanged?.Invoke(screen);
+    }
+
     public Routine StartRoutine(IEnumerator<Wait> routine) => Routines.Start(routine);
     public void StopRoutine(Routine? routine) => Routines.Stop(routine);
 }

@@ -151,6 +151,9 @@ public sealed class SceneManager
             var s = _factories[name]();
             s.Name = name;
             s.Routines = new RoutineScheduler(_rt.Clock, (what, e) => Fail(what, e, name));
+            // A direct load has torn the old scene down: the new one is built for its own shape.
+            if (Active == null) _rt.RefreshScreen(s);
+            s.LaidOutFor = _rt.Screen;
             s.Build();
             return s;
         }
@@ -177,8 +180,18 @@ public sealed class SceneManager
         TearDownActive();
         Active = scene;
         scene.IsLoaded = true;
+        // The shape follows the new scene; one built in the background meanwhile catches up first.
+        _rt.RefreshScreen(scene);
+        if (scene.LaidOutFor != _rt.Screen) NotifyScreenChanged(_rt.Screen);
         try { scene.Start(); } catch (Exception e) { Fail($"Scene '{scene.Name}' start failed", e, scene.Name); }
         try { SceneLoaded?.Invoke(scene.Name); } catch (Exception e) { Fail("SceneLoaded handler failed", e, scene.Name); }
+    }
+
+    internal void NotifyScreenChanged(ScreenMetrics screen)
+    {
+        var s = Active;
+        if (s == null) return;
+        try { s.RaiseScreenChanged(screen); } catch (Exception e) { Fail($"Scene '{s.Name}' relayout failed", e, s.Name); }
     }
 
     internal void Update(float dt)

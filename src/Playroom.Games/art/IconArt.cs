@@ -12,6 +12,10 @@ public static class IconArt
     private static readonly Color Red = Color.FromHex(0xF25555);
     private static readonly Color Sky = Color.FromHex(0x49B6FF);
 
+    /// <summary>The panel frame of landscape windows (settings, help pages, rules cards).</summary>
+    public const string WidePanelFrame = "panel_frame_wide";
+    public static readonly Vector2 WidePanelFrameSize = new(1360, 820);
+
     public static void Register()
     {
         UiIcon("icon_settings", Palette.Grape, Gear);
@@ -30,6 +34,7 @@ public static class IconArt
         UiIcon("icon_hammer", Palette.PipoMain, null, HammerGlyph);
 
         Toon.Register("panel_frame", 900, 1200, PanelFrame);
+        Toon.Register(WidePanelFrame, (int)WidePanelFrameSize.X, (int)WidePanelFrameSize.Y, PanelFrame);
         Toon.Register("banner_panel_bodo", 480, 200, c => BannerPanel(c, Palette.BodoMain, Palette.BodoLight, Palette.BodoDark));
         Toon.Register("banner_panel_pipo", 480, 200, c => BannerPanel(c, Palette.PipoMain, Palette.PipoLight, Palette.PipoDark));
     }
@@ -208,11 +213,13 @@ public static class IconArt
 
     private static void PanelFrame(PixelCanvas c)
     {
-        var outer = CanvasPath.RoundedRect(22, 16, 856, 1150, 70);
+        // Drawn for its own size, so the wide frame of landscape panels has the same rim and corners.
+        float w = c.Width, h = c.Height;
+        var outer = CanvasPath.RoundedRect(22, 16, w - 44, h - 50, 70);
         c.DropShadow(outer, 0, 12, 14, new Color(0.1f, 0.08f, 0.3f, 0.3f));
-        c.Fill(outer, Paint.Vertical(16, 1166, Color.FromHex(0xE4E9FB), Color.FromHex(0xCCD4F2)));
-        var inner = CanvasPath.RoundedRect(38, 32, 824, 1118, 56);
-        c.Fill(inner, Paint.Vertical(32, 1150, Color.White, Color.FromHex(0xFBFCFF)));
+        c.Fill(outer, Paint.Vertical(16, h - 34, Color.FromHex(0xE4E9FB), Color.FromHex(0xCCD4F2)));
+        var inner = CanvasPath.RoundedRect(38, 32, w - 76, h - 82, 56);
+        c.Fill(inner, Paint.Vertical(32, h - 50, Color.White, Color.FromHex(0xFBFCFF)));
         c.FillInnerShadow(inner, new Color(0.45f, 0.5f, 0.75f, 0.25f), 8, 0, 6);
         c.Stroke(outer, 3, Color.White.WithAlpha(0.8f));
     }

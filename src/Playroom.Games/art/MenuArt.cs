@@ -7,12 +7,18 @@ namespace Playroom.Art;
 /// <summary>The logo, the two backgrounds and the menu's header strip and game card.</summary>
 public static class MenuArt
 {
+    public const string WideMenuBackground = "bg_menu_wide", WideGameBackground = "bg_game_wide";
+    public static readonly Vector2 TallBackgroundSize = new(1080, 1920), WideBackgroundSize = new(2520, 1080);
+
     public static void Register()
     {
         Toon.Register("logo", 800, 500, Logo);
         // The backgrounds are soft and huge: painted at half size and scaled up smoothly.
         Toon.Register("bg_menu", 1080, 1920, c => Background(c, calm: false), resolution: 0.5f);
         Toon.Register("bg_game", 1080, 1920, c => Background(c, calm: true), resolution: 0.5f);
+        // Landscape windows get backdrops of their own (21:9), not the tall ones stretched.
+        Toon.Register(WideMenuBackground, (int)WideBackgroundSize.X, (int)WideBackgroundSize.Y, c => Background(c, calm: false), resolution: 0.5f);
+        Toon.Register(WideGameBackground, (int)WideBackgroundSize.X, (int)WideBackgroundSize.Y, c => Background(c, calm: true), resolution: 0.5f);
         Toon.Register("menu_header", 1080, 420, MenuHeader);
         Toon.Register("game_button", 460, 420, GameButton);
     }
@@ -65,6 +71,11 @@ public static class MenuArt
     internal static void Background(PixelCanvas c, bool calm)
     {
         float w = c.Width, h = c.Height;
+        // Features are placed for the tall backdrop; a wide one spreads them across and keeps
+        // them a little smaller, with more of them so the width is not bare.
+        bool wide = w > h;
+        float ky = wide ? 0.62f : 1f;
+        int more = wide ? 2 : 1;
         var full = CanvasPath.RoundedRect(0, 0, w, h, 0);
         if (calm)
             c.Fill(full, Paint.Linear(V(0, 0), V(0, h), (0f, Color.FromHex(0xBFE4FF)), (0.55f, Color.FromHex(0xE8F5FF)), (1f, Color.FromHex(0xFFF4E4))));
@@ -72,14 +83,14 @@ public static class MenuArt
             c.Fill(full, Paint.Linear(V(0, 0), V(0, h), (0f, Color.FromHex(0x6FC1FF)), (0.5f, Color.FromHex(0xB5E2FF)), (0.8f, Color.FromHex(0xE4F6FF)), (1f, Color.FromHex(0xF2FBFF))));
 
         // sun glow in the top right corner
-        c.Fill(CanvasPath.Circle(w * 0.85f, h * 0.1f, 640), Paint.Radial(V(w * 0.85f, h * 0.1f), 640,
+        c.Fill(CanvasPath.Circle(w * 0.85f, h * 0.1f, 640 * ky), Paint.Radial(V(w * 0.85f, h * 0.1f), 640 * ky,
             (0f, Color.FromHex(0xFFF7CF, calm ? 0.55f : 0.8f)), (0.35f, Color.FromHex(0xFFF3B0, calm ? 0.2f : 0.35f)), (1f, Color.FromHex(0xFFF3B0, 0))));
 
         // big soft bokeh circles
         var dice = new Dice(calm ? 31u : 17u);
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < 9 * more; i++)
         {
-            float x = dice.Range(0, w), y = dice.Range(100, h * 0.7f), r = dice.Range(60, 160);
+            float x = dice.Range(0, w), y = dice.Range(100 * ky, h * 0.7f), r = dice.Range(60, 160) * ky;
             c.FillCircle(x, y, r, Color.White.WithAlpha(calm ? 0.10f : 0.12f));
         }
 
@@ -87,12 +98,18 @@ public static class MenuArt
         var clouds = calm
             ? new[] { (190f, 300f, 0.9f), (860f, 560f, 0.7f), (420f, 900f, 0.55f) }
             : new[] { (180f, 330f, 1.1f), (820f, 620f, 0.9f), (300f, 980f, 0.75f), (900f, 1200f, 0.6f) };
-        foreach (var (x, y, s) in clouds) Cloud(c, x, y, s, calm ? 0.8f : 0.95f);
+        foreach (var (x, y, s) in clouds)
+        {
+            if (!wide) { Cloud(c, x, y, s, calm ? 0.8f : 0.95f); continue; }
+            // each cloud once per third of the width, at a height that fits the shorter sky
+            for (int k = 0; k < 3; k++)
+                Cloud(c, (x / 1080f + k) * w / 3f, 60 + (y - 200) * 0.45f + k * 25, s * 0.8f, calm ? 0.8f : 0.95f);
+        }
 
         // confetti and sparkles drifting in the sky
-        for (int i = 0; i < (calm ? 14 : 34); i++)
+        for (int i = 0; i < (calm ? 14 : 34) * more; i++)
         {
-            float x = dice.Range(20, w - 20), y = dice.Range(60, h * 0.72f);
+            float x = dice.Range(20, w - 20), y = dice.Range(60 * ky, h * 0.72f);
             var col = ConfettiColors[dice.Int(ConfettiColors.Length)].WithAlpha(calm ? 0.28f : 0.55f);
             if (i % 5 == 0) Sparkle(c, x, y, dice.Range(10, 18), Color.White.WithAlpha(calm ? 0.5f : 0.85f));
             else ConfettiBit(c, x, y, dice.Range(14, 24), dice.Range(8, 12), dice.Range(0, 3.1f), col);
@@ -100,17 +117,17 @@ public static class MenuArt
 
         // rolling hills, far to near
         float a = calm ? 0.75f : 1f;
-        Hill(c, h - 470, 70, 0.0f, Color.Lerp(Color.FromHex(0xB9EBC0), Color.White, calm ? 0.35f : 0).WithAlpha(a), Color.FromHex(0x9ADCA5).WithAlpha(a));
-        Hill(c, h - 330, 90, 1.7f, Color.Lerp(Color.FromHex(0x8FDC86), Color.White, calm ? 0.35f : 0).WithAlpha(a), Color.FromHex(0x6FC96A).WithAlpha(a));
-        Hill(c, h - 190, 60, 3.1f, Color.Lerp(Palette.Grass, Color.White, calm ? 0.3f : 0).WithAlpha(a), Color.FromHex(0x4FB24A).WithAlpha(a));
+        Hill(c, h - 470 * ky, 70 * ky, 0.0f, Color.Lerp(Color.FromHex(0xB9EBC0), Color.White, calm ? 0.35f : 0).WithAlpha(a), Color.FromHex(0x9ADCA5).WithAlpha(a));
+        Hill(c, h - 330 * ky, 90 * ky, 1.7f, Color.Lerp(Color.FromHex(0x8FDC86), Color.White, calm ? 0.35f : 0).WithAlpha(a), Color.FromHex(0x6FC96A).WithAlpha(a));
+        Hill(c, h - 190 * ky, 60 * ky, 3.1f, Color.Lerp(Palette.Grass, Color.White, calm ? 0.3f : 0).WithAlpha(a), Color.FromHex(0x4FB24A).WithAlpha(a));
 
         if (!calm)
         {
             // little flowers on the nearest hill
             var fd = new Dice(5);
-            for (int i = 0; i < 16; i++)
+            for (int i = 0; i < 16 * more; i++)
             {
-                float x = fd.Range(30, w - 30), y = fd.Range(h - 150, h - 40);
+                float x = fd.Range(30, w - 30), y = fd.Range(h - 150 * ky, h - 40 * ky);
                 Flower(c, x, y, fd.Range(9, 14), ConfettiColors[fd.Int(4)]);
             }
         }

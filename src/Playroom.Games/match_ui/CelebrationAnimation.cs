@@ -51,6 +51,45 @@ public sealed class CelebrationAnimation
         _panel = Root.Add(new Node("CelebrationPanel"));
         Confetti = Root.Add(new ParticleField("CelebrationConfetti"));
         BuildPanel(template, out _hint);
+        // The celebration outlives scenes: it follows the window's shape itself.
+        Arrange(rt.Screen);
+        rt.ScreenChanged += Arrange;
+        Root.AddBehaviour(new OnDestroyed(() => rt.ScreenChanged -= Arrange));
+    }
+
+    /// <summary>
+    /// Portrait: stars, title ribbon, the character's card and the hint from top to bottom.
+    /// Landscape: the card on the left, the stars, ribbon and hint beside it on the right,
+    /// shrunk as a whole on narrow landscape windows.
+    /// </summary>
+    public void Arrange(ScreenMetrics screen)
+    {
+        bool wide = screen.IsLandscape;
+        var regions = new ScreenRegions(screen);
+        Vector2 cardAt = wide ? new Vector2(-LandscapeSideX, -10) : new Vector2(0, CardY);
+        Vector2 titleAt = wide ? new Vector2(LandscapeSideX, 120) : new Vector2(0, TitleY);
+        Place("rays", cardAt + new Vector2(0, wide ? 20 : 80));
+        Place("card_shadow", cardAt - new Vector2(0, 18));
+        Place("card", cardAt);
+        Place("ribbon_shadow", titleAt - new Vector2(0, 12));
+        Place("ribbon", titleAt);
+        _hint.Position = wide ? new Vector2(LandscapeSideX, -260) : new Vector2(0, HintY);
+        var places = StarPlaces(Template.Stars);
+        for (int i = 0; i < _stars.Count && i < places.Length; i++)
+        {
+            var p = new Vector2(places[i].X, places[i].Y);
+            // Landscape: the stars crown the ribbon instead of the whole panel.
+            if (wide) p = titleAt + (Template.Stars == 2 ? new Vector2(p.X * 0.5f, 230) : new Vector2(p.X, p.Y - 430));
+            _stars[i].Position = p;
+        }
+        var size = wide ? LandscapeExtent : PortraitExtent;
+        float k = ScreenLayout.FitScale(size, regions);
+        _panel.Scale = new Vector2(k, k);
+    }
+
+    private void Place(string name, Vector2 at)
+    {
+        foreach (var c in _panel.Children) if (c.Name == name) { c.Position = at; return; }
     }
 
     /// <summary>Makes a celebration from a template under <paramref name="parent"/>.</summary>
@@ -133,6 +172,18 @@ public sealed class CelebrationAnimation
     private static readonly Vector2 CardSize = new(860, 900);
     private const float CardY = -20f, TitleY = 470f, HintY = -600f;
     private const float VisuallyUpShare = 0.3f;
+    /// <summary>Landscape: horizontal distance of the card and of the title column from the middle.</summary>
+    private const float LandscapeSideX = 440f;
+    /// <summary>The room each arrangement takes (the panel shrinks when the safe area is smaller).</summary>
+    private static readonly Vector2 PortraitExtent = new(1000, 1700), LandscapeExtent = new(1760, 1000);
+
+    private static Vector3[] StarPlaces(int stars) => stars switch
+    {
+        >= 3 => new[] { new Vector3(-290, 660, 150), new Vector3(0, 720, 200), new Vector3(290, 660, 150) },
+        2 => new[] { new Vector3(-430, 300, 110), new Vector3(430, 300, 110) },
+        1 => new[] { new Vector3(0, 710, 170) },
+        _ => Array.Empty<Vector3>(),
+    };
 
     private void BuildPanel(CelebrationTemplate t, out Node hint)
     {
@@ -169,13 +220,7 @@ public sealed class CelebrationAnimation
         ribbon.AddBehaviour(new Pulse(1.6f, minOpacity: 1f, scaleAmount: win ? 0.04f : 0.02f));
 
         // Stars pop in above the ribbon.
-        var places = t.Stars switch
-        {
-            >= 3 => new[] { new Vector3(-290, 660, 150), new Vector3(0, 720, 200), new Vector3(290, 660, 150) },
-            2 => new[] { new Vector3(-430, 300, 110), new Vector3(430, 300, 110) },
-            1 => new[] { new Vector3(0, 710, 170) },
-            _ => Array.Empty<Vector3>(),
-        };
+        var places = StarPlaces(t.Stars);
         foreach (var p in places)
         {
             var holder = _panel.Add(new Node("star") { Position = new Vector2(p.X, p.Y), Scale = Vector2.Zero });

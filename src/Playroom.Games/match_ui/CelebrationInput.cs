@@ -1,3 +1,4 @@
+using System.Numerics;
 using Playroom.Engine;
 
 namespace Playroom.MatchUi;
@@ -14,7 +15,7 @@ public sealed class CelebrationInput
 
     public CelebrationInput(Runtime rt, Node parent)
     {
-        Node = parent.Add(new Node("CelebrationInput") { Size = MatchScreen.CoverSize() * 1.5f, BlocksPointer = true, Visible = false });
+        Node = parent.Add(new Node("CelebrationInput") { Size = new Vector2(MatchScreen.CoverSide, MatchScreen.CoverSide), BlocksPointer = true, Visible = false });
         Node.PointerDown += _ => HasBeenTapped = true;
         // The keyboard's Enter and Space count as a tap on the desktop.
         rt.Input.KeyPressed += key => { if (IsShown && key is Key.Enter or Key.Space) HasBeenTapped = true; };

@@ -21,15 +21,18 @@ public static class MatchScreen
     /// <summary>Horizontal place of each banner panel; the panels slide out from here.</summary>
     public const float BannerPanelX = 275f;
 
-    public static Vector2 HomeButtonPosition => new(-Runtime.CanvasWidth / 2f + CornerInset, Runtime.CanvasHeight / 2f - CornerInset);
-    public static Vector2 HelpButtonPosition => new(Runtime.CanvasWidth / 2f - CornerInset, Runtime.CanvasHeight / 2f - CornerInset);
+    /// <summary>The top corners of the shape laid out now (portrait: the canvas of 1080 × 1920).</summary>
+    public static Vector2 HomeButtonPosition => Regions().Corner(right: false);
+    public static Vector2 HelpButtonPosition => Regions().Corner(right: true);
 
-    /// <summary>The games' backdrop (<c>bg_game</c>), filling the canvas and any wider window.</summary>
+    private static ScreenRegions Regions() => new(Runtime.CurrentOrNull?.Screen ?? ScreenMetrics.Portrait);
+
+    /// <summary>The games' backdrop (<c>bg_game</c>, or its wide twin in landscape), covering the whole window.</summary>
     public static Picture AddBackground(Scene scene)
     {
         scene.Background = Palette.Cream;
-        var bg = scene.Root.Insert(0, new Picture("bg_game", CoverSize(), "Background"));
-        return bg;
+        var bg = scene.Root.Insert(0, new Picture("bg_game", MenuArt.TallBackgroundSize, "Background"));
+        return ScreenLayout.Of(scene).Backdrop(bg, "bg_game", MenuArt.WideGameBackground, MenuArt.TallBackgroundSize, MenuArt.WideBackgroundSize);
     }
 
     /// <summary>Top-left home button; by default it returns to the menu.</summary>
@@ -37,16 +40,14 @@ public static class MatchScreen
     {
         var b = scene.Root.Add(IconButton.Create("icon_home", CornerButtonSize,
             onClick ?? (() => GameManager.Required.GoToMainMenu()), clickSound: true, name: "HomeButton"));
-        b.Position = HomeButtonPosition;
-        return b;
+        return ScreenLayout.Of(scene).Corner(b, right: false);
     }
 
     /// <summary>Top-right help button; by default it opens the scene's tutorial.</summary>
     public static Button AddHelpButton(Scene scene, Action? onClick = null)
     {
         var b = scene.Root.Add(IconButton.Create("icon_help", CornerButtonSize, onClick ?? OpenTutorial, clickSound: true, name: "HelpButton"));
-        b.Position = HelpButtonPosition;
-        return b;
+        return ScreenLayout.Of(scene).Corner(b, right: true);
     }
 
     private static void OpenTutorial()
@@ -66,12 +67,40 @@ public static class MatchScreen
         var pipo = BuildBannerPanel(banner, Characters.Pipo);
         var turns = new TurnManager(scene, banner, bodo.Panel, pipo.Panel);
         if (!turns.IsRegistered) return turns;
+        // Portrait: both pills side by side under the corner buttons. Landscape: each character's
+        // pill in its own side panel (Bodo left, Pipo right), shrunk to the panel on narrow screens.
+        var layout = ScreenLayout.Of(scene);
+        layout.Track(bodo.Anchor, BannerPanelSize);
+        layout.Track(pipo.Anchor, BannerPanelSize);
+        float portraitSlide = turns._moveDistance;
+        layout.OnRelayout(r =>
+        {
+            if (!r.IsLandscape)
+            {
+                banner.Position = new Vector2(0, y);
+                bodo.Anchor.Position = new Vector2(-BannerPanelX, 0);
+                pipo.Anchor.Position = new Vector2(BannerPanelX, 0);
+                bodo.Anchor.Scale = pipo.Anchor.Scale = Vector2.One;
+                turns._moveDistance = portraitSlide;
+            }
+            else
+            {
+                var place = r.BannerPlace(BannerPanelSize.X);
+                banner.Position = new Vector2(0, place.Y);
+                bodo.Anchor.Position = new Vector2(place.BodoX, 0);
+                pipo.Anchor.Position = new Vector2(place.PipoX, 0);
+                bodo.Anchor.Scale = pipo.Anchor.Scale = new Vector2(place.Scale, place.Scale);
+                // The pill that waits slides only as far as its panel lets it.
+                turns._moveDistance = MathF.Min(portraitSlide, place.Slide);
+            }
+            if (!turns.FirstTurnSet) turns.PlacePanels();
+        });
         turns.CharactersAnimator = new TurnCharactersAnimator(turns, bodo.Portrait, pipo.Portrait);
         turns.NameFade = new TurnNameFade(turns, bodo.Name, pipo.Name);
         return turns;
     }
 
-    private readonly record struct BannerPanel(Node Panel, Node Portrait, Label Name);
+    private readonly record struct BannerPanel(Node Anchor, Node Panel, Node Portrait, Label Name);
 
     private static BannerPanel BuildBannerPanel(Node banner, Characters c)
     {
@@ -98,7 +127,7 @@ public static class MatchScreen
         name.OutlineColor = bodo ? Palette.BodoDark : Palette.PipoDark;
         name.OutlineWidth = 6f;
         // The ring grows and shrinks with the portrait inside it.
-        return new BannerPanel(panel, ring, name);
+        return new BannerPanel(anchor, panel, ring, name);
     }
 
     /// <summary>A size that covers the canvas and a wider letterboxed window.</summary>
@@ -110,10 +139,13 @@ public static class MatchScreen
         return new Vector2(w, h);
     }
 
-    /// <summary>A dark screen cover for overlays; big enough for any window shape.</summary>
+    /// <summary>Side of the covers of overlays: beyond any window's visible area (up to 32:9 and more).</summary>
+    public const float CoverSide = 8000f;
+
+    /// <summary>A dark screen cover for overlays; big enough for any window shape, so a resize never uncovers it.</summary>
     internal static Box Dimmer(string name, float opacity)
     {
-        var s = CoverSize() * 1.5f;
+        var s = new Vector2(CoverSide, CoverSide);
         return new Box(s, Palette.Dim with { A = 1f }, 0f, name) { Opacity = opacity, BlocksPointer = true };
     }
 }

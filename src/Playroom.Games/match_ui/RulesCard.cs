@@ -9,6 +9,8 @@ namespace Playroom.MatchUi;
 public static class RulesCard
 {
     public static readonly Vector2 Size = new(920, 1480);
+    /// <summary>Landscape: the picture on the left and the rules beside it.</summary>
+    public static readonly Vector2 WideSize = new(1500, 880);
 
     /// <param name="onClose">Called by the "Got it!" button and the corner close button.</param>
     public static Node Build(string titleCode, string rulesCode, Node? picture, Action onClose, bool clickSound = true)
@@ -44,4 +46,54 @@ public static class RulesCard
         close.Position = new Vector2(Size.X / 2f - 30f, Size.Y / 2f - 30f);
         return card;
     }
+
+    /// <summary>Lays a card built by <see cref="Build"/> out for a shape (portrait: the numbers above).</summary>
+    public static void Arrange(Node card, bool landscape)
+    {
+        var body = card.Find("card") as Box;
+        if (body == null) return;
+        var size = landscape ? WideSize : Size;
+        body.Size = size;
+        if (card.Find("shadow") is Box shadow) shadow.Size = size;
+        if (body.Find("frame") is Picture frame) { frame.Size = size; frame.PictureName = landscape ? Art.IconArt.WidePanelFrame : "panel_frame"; }
+        var header = body.Find("header") as Box;
+        var title = header?.Find("title");
+        var holder = body.Find("picture");
+        var rules = body.Find("rules");
+        var ok = body.Find("GotIt");
+        var close = body.Find("CloseButton");
+        if (header != null)
+        {
+            header.Size = new Vector2(size.X - 120, 150);
+            header.Position = new Vector2(0, size.Y / 2f - 130f);
+            if (title != null) title.Size = new Vector2(size.X - 200, 120);
+        }
+        if (close != null) close.Position = new Vector2(size.X / 2f - 30f, size.Y / 2f - 30f);
+        if (!landscape)
+        {
+            float textTop = Size.Y / 2f - 240f;
+            if (holder != null) { holder.Position = new Vector2(0, textTop - 210f); textTop -= 440f; }
+            float textBottom = -Size.Y / 2f + 220f;
+            if (rules != null) { rules.Size = new Vector2(Size.X - 140, textTop - textBottom); rules.Position = new Vector2(0, (textTop + textBottom) / 2f); }
+            if (ok != null) ok.Position = new Vector2(0, -Size.Y / 2f + 120f);
+            return;
+        }
+        float top = size.Y / 2f - 230f, bottom = -size.Y / 2f + 200f;
+        float textLeft = -size.X / 2f + 70f;
+        if (holder != null)
+        {
+            holder.Position = new Vector2(-size.X / 2f + 330f, (top + bottom) / 2f - 30f);
+            textLeft = -size.X / 2f + 620f;
+        }
+        float textRight = size.X / 2f - 70f;
+        if (rules != null)
+        {
+            rules.Size = new Vector2(textRight - textLeft, top - bottom + 120f);
+            rules.Position = new Vector2((textLeft + textRight) / 2f, (top + bottom) / 2f + 20f);
+        }
+        if (ok != null) ok.Position = new Vector2(holder != null ? (textLeft + textRight) / 2f : 0f, -size.Y / 2f + 110f);
+    }
+
+    /// <summary>The size a card takes in a shape.</summary>
+    public static Vector2 SizeFor(bool landscape) => landscape ? WideSize : Size;
 }

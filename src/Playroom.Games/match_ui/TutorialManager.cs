@@ -66,6 +66,16 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
             Overlay.Destroy();
             return;
         }
+        // The rules card takes the shape of the window: tall in portrait, picture beside text in landscape.
+        bool ownCard = panel == null;
+        var layout = ScreenLayout.Of(scene);
+        layout.OnRelayout(r =>
+        {
+            if (ownCard) RulesCard.Arrange(_panel, r.IsLandscape);
+            var size = ownCard ? RulesCard.SizeFor(r.IsLandscape) : _panel.Size;
+            float k = size.X > 0 && size.Y > 0 ? ScreenLayout.FitScale(size, r) : 1f;
+            _panel.Scale = new Vector2(k, k);
+        });
         // Before the first frame: nothing of the overlay shows.
         _darkBGtargetAlpha = _darkBackground.Opacity;
         _darkBackground.Opacity = 0f;

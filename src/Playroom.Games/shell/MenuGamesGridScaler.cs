@@ -3,9 +3,42 @@ using Playroom.Engine;
 
 namespace Playroom.Shell;
 
-/// <summary>Two columns whose cells grow with the screen width up to 500 layout units.</summary>
+/// <summary>
+/// Portrait: two columns whose cells grow with the screen width up to 500 layout units.
+/// Landscape: the grid beside the characters gets three columns, four from 2200 units of grid
+/// width on (21:9), cells up to <see cref="LandscapeMaxCellWidth"/>.
+/// </summary>
 public static class MenuGamesGridScaler
 {
+    public const int LandscapeColumns = 3, WideLandscapeColumns = 4;
+    public const float WideGridFrom = 1500f;
+    public const float LandscapeMaxCellWidth = 440f;
+    public const float LandscapeSpacing = 28f;
+
+    /// <summary>Landscape: columns, cell width and spacing for a grid area of <paramref name="gridWidth"/> units.</summary>
+    public static (int columns, float cellWidth, float spacing) MeasureLandscape(float gridWidth)
+    {
+        int cols = gridWidth >= WideGridFrom ? WideLandscapeColumns : LandscapeColumns;
+        var cell = Math.Min(LandscapeMaxCellWidth, (gridWidth - (cols + 1) * LandscapeSpacing) / cols);
+        return (cols, cell, LandscapeSpacing);
+    }
+
+    /// <summary>
+    /// Landscape: arranges the grid for <paramref name="gridWidth"/>; each button keeps its
+    /// proportions, scaled from its natural size <paramref name="naturalCell"/> to the cell.
+    /// </summary>
+    public static void ApplyLandscape(GridLayout grid, float gridWidth, Vector2 naturalCell)
+    {
+        var (cols, cell, spacing) = MeasureLandscape(gridWidth);
+        float k = cell / naturalCell.X;
+        grid.Columns = cols;
+        grid.CellSize = naturalCell * k;
+        grid.Spacing = new Vector2(spacing, spacing);
+        grid.Size = Vector2.Zero;
+        grid.Arrange();
+        foreach (var child in grid.Children) { child.Scale = new Vector2(k, k); child.Size = naturalCell; }
+    }
+
     public const int COLUMN_COUNT = 2;
     public const float _maxCellWidth = 500f;
     public const float _marginPercent = 0.1f;
@@ -22,6 +55,7 @@ public static class MenuGamesGridScaler
     {
         var (cell, spacing) = Measure(referenceHeight, screenWidth, screenHeight);
         grid.Columns = COLUMN_COUNT;
+        grid.Size = Vector2.Zero;
         grid.CellSize = new Vector2(cell, grid.CellSize.Y);
         grid.Spacing = new Vector2(spacing, grid.Spacing.Y);
         grid.Arrange();

@@ -6,9 +6,15 @@ using Playroom.Texts;
 
 namespace Playroom.Shell;
 
-/// <summary>The menu: the two characters on top, the grid of ten games below, the settings window.</summary>
+/// <summary>
+/// The menu: the two characters on top and the grid of ten games below in portrait; in landscape
+/// the characters on the left and the grid in three or four columns on the right. The settings window.
+/// </summary>
 public sealed class MenuScene : Scene
 {
+    /// <summary>Laid out for portrait and landscape windows.</summary>
+    public override bool HasLandscapeLayout => true;
+
     /// <summary>The ten buttons, in grid order: scene name of each game.</summary>
     public static readonly string[] GameScenes =
     {
@@ -17,11 +23,15 @@ public sealed class MenuScene : Scene
     };
 
     private const float CharacterY = 560f, CharacterX = 250f, CharacterSize = 400f;
-    private const float CellHeight = 400f;
+    private const float CellHeight = 400f, CellWidth = 480f;
     private const float CardLabelSize = 42f, CardLabelWidth = 370f;
 
-    /// <summary>Canvas point of a character's button, where the child taps to choose it.</summary>
+    /// <summary>Canvas point of a character's button in portrait, where the child taps to choose it.</summary>
     public static Vector2 CharacterPosition(Characters c) => new(c == Characters.Bodo ? -CharacterX : CharacterX, CharacterY);
+    private const float GridTop = 250f, GridBottom = -960f;
+    /// <summary>Landscape: the characters' column takes this share of the width, within the bounds below.</summary>
+    public const float LandscapeColumnShare = 0.36f, LandscapeColumnMin = 560f, LandscapeColumnMax = 800f;
+    public const float LandscapeCharacterSize = 300f;
 
     public MainMenuManager Menu { get; private set; } = null!;
     public SettingsManager Settings { get; private set; } = null!;
@@ -31,17 +41,25 @@ public sealed class MenuScene : Scene
     public Button SettingsButton { get; private set; } = null!;
     public IReadOnlyList<GameButton> GameButtons => _gameButtons;
     private readonly List<GameButton> _gameButtons = new();
+    private GridLayout _gridLayout = null!;
+    private Picture _header = null!;
+    private Label _chooseLabel = null!;
+    private Node _plate = null!;
+    private SettingsWindowLayout _settingsLayout = null!;
 
     public override void Build()
     {
         Background = Palette.Cream;
-        Root.Add(new Picture("bg_menu", Runtime.CanvasSize));
+        var layout = ScreenLayout.Of(this);
+        layout.Backdrop(Root.Add(new Picture("bg_menu", MenuArt.TallBackgroundSize)), "bg_menu", MenuArt.WideMenuBackground,
+            MenuArt.TallBackgroundSize, MenuArt.WideBackgroundSize);
 
         // Grid first so the header draws over content that scrolls under it.
         BuildGrid();
 
-        var header = Root.Add(new Picture("menu_header", new Vector2(1080, 720)) { Y = 600 });
-        Root.Add(TextLabel.Create("menu_choose_character", 58, new Vector2(760, 90), Palette.Ink)).Position = new Vector2(0, 880);
+        var header = _header = Root.Add(new Picture("menu_header", new Vector2(1080, 720)) { Y = 600 });
+        _chooseLabel = Root.Add(TextLabel.Create("menu_choose_character", 58, new Vector2(760, 90), Palette.Ink));
+        _chooseLabel.Position = new Vector2(0, 880);
 
         var (bodoImage, bodoShadow, bodoOutline) = BuildCharacter("bodo_idle", -CharacterX, out var bodoButton);
         var (pipoImage, pipoShadow, pipoOutline) = BuildCharacter("pipo_idle", CharacterX, out var pipoButton);
@@ -49,6 +67,7 @@ public sealed class MenuScene : Scene
 
         // Name plate: the selected character's name slides in; the other slides out of the clip.
         var plate = Root.Add(new Box(new Vector2(380, 96), Palette.Panel, 48) { Y = 330, OutlineColor = Palette.Ink, OutlineWidth = 5 });
+        _plate = plate;
         var clip = plate.Add(new ScrollList(new Vector2(360, 96)) { PointerEnabled = false });
         var bodoLabel = clip.Content.Add(TextLabel.Create("name_Bodo", 60, new Vector2(340, 90), Palette.BodoDark));
         var pipoLabel = clip.Content.Add(TextLabel.Create("name_Pipo", 60, new Vector2(340, 90), Palette.PipoDark));
@@ -67,6 +86,69 @@ public sealed class MenuScene : Scene
         bodoButton.Clicked += Menu.ChooseBodoAsSelectedCharacter;
         pipoButton.Clicked += Menu.ChoosePipoAsSelectedCharacter;
         Settings = new SettingsManager(Rt, settingsViews);
+
+        layout.Track(_chooseLabel);
+        layout.Track(BodoButton);
+        layout.Track(PipoButton);
+        layout.Track(_plate);
+        layout.Track(SettingsButton);
+        layout.OnRelayout(Arrange);
+    }
+
+    /// <summary>Puts the menu's parts where the shape wants them (portrait: the numbers it always had).</summary>
+    private void Arrange(ScreenRegions r)
+    {
+        if (!r.IsLandscape)
+        {
+            _header.Position = new Vector2(0, 600); _header.Size = new Vector2(1080, 720);
+            _chooseLabel.Position = new Vector2(0, 880); _chooseLabel.Size = new Vector2(760, 90); _chooseLabel.Scale = Vector2.One;
+            PlaceCharacter(BodoButton, new Vector2(-CharacterX, CharacterY), 1f);
+            PlaceCharacter(PipoButton, new Vector2(CharacterX, CharacterY), 1f);
+            _plate.Position = new Vector2(0, 330); _plate.Scale = Vector2.One;
+            SettingsButton.Position = new Vector2(540 - 90, 960 - 90);
+            // A window taller than 9:16 lets the grid run down to its bottom edge.
+            float bottom = MathF.Min(GridBottom, -r.Visible.Height / 2f);
+            Grid.Size = new Vector2(1080, GridTop - bottom);
+            Grid.Position = new Vector2(0, (GridTop + bottom) / 2f);
+            MenuGamesGridScaler.Apply(_gridLayout, Runtime.CanvasHeight, r.Screen.Canvas.X, r.Screen.Canvas.Y);
+            foreach (var child in _gridLayout.Children) { child.Size = new Vector2(_gridLayout.CellSize.X, CellHeight); child.Scale = Vector2.One; }
+        }
+        else
+        {
+            float w = r.Canvas.Width, column = LandscapeColumn(w);
+            float cx = r.Canvas.Left + column / 2f;
+            // The header strip stands upright behind the characters' column.
+            _header.Size = new Vector2(column + 40f, r.Visible.Height + 40f);
+            _header.Position = new Vector2(cx - 20f, 0);
+            _chooseLabel.Size = new Vector2(column - 80f, 90); _chooseLabel.Scale = Vector2.One;
+            _chooseLabel.Position = new Vector2(cx, 330);
+            // Side by side in the column; a narrow (4:3) column makes them a little smaller.
+            float size = MathF.Min(LandscapeCharacterSize, (column - 80f) / 2f);
+            float k = size / CharacterSize;
+            float dx = size / 2f + 10f;
+            PlaceCharacter(BodoButton, new Vector2(cx - dx, 60), k);
+            PlaceCharacter(PipoButton, new Vector2(cx + dx, 60), k);
+            _plate.Position = new Vector2(cx, -180); _plate.Scale = Vector2.One;
+            SettingsButton.Position = new Vector2(r.Canvas.Left + MatchScreen.CornerInset, r.Canvas.Bottom + MatchScreen.CornerInset);
+            float gridLeft = r.Canvas.Left + column, gridWidth = r.Canvas.Right - gridLeft;
+            Grid.Size = new Vector2(gridWidth, r.Visible.Height);
+            Grid.Position = new Vector2(gridLeft + gridWidth / 2f, 0);
+            MenuGamesGridScaler.ApplyLandscape(_gridLayout, gridWidth, new Vector2(CellWidth, CellHeight));
+        }
+        _gridLayout.Y = -_gridLayout.ContentHeight / 2f;
+        Grid.ContentHeight = _gridLayout.ContentHeight + 60;
+        Grid.Offset = Math.Clamp(Grid.Offset, 0f, Grid.ScrollRange);
+        _settingsLayout.Arrange(r);
+    }
+
+    /// <summary>Landscape: the width of the characters' column.</summary>
+    public static float LandscapeColumn(float canvasWidth)
+        => Math.Clamp(canvasWidth * LandscapeColumnShare, LandscapeColumnMin, LandscapeColumnMax);
+
+    private static void PlaceCharacter(Button b, Vector2 at, float scale)
+    {
+        b.Position = at;
+        b.Scale = new Vector2(scale, scale);
     }
 
     private (Picture image, Node shadow, Node outline) BuildCharacter(string picture, float x, out Button button)
@@ -80,10 +162,9 @@ public sealed class MenuScene : Scene
 
     private void BuildGrid()
     {
-        const float top = 250f, bottom = -960f;
-        Grid = Root.Add(new ScrollList(new Vector2(1080, top - bottom), "GamesGrid") { Y = (top + bottom) / 2f });
+        Grid = Root.Add(new ScrollList(new Vector2(1080, GridTop - GridBottom), "GamesGrid") { Y = (GridTop + GridBottom) / 2f });
         Grid.AddBehaviour(new ScrollLimiter());
-        var layout = Grid.Content.Add(new GridLayout { CellSize = new Vector2(480, CellHeight), Spacing = new Vector2(36, 36), PaddingTop = 40 });
+        var layout = _gridLayout = Grid.Content.Add(new GridLayout { CellSize = new Vector2(CellWidth, CellHeight), Spacing = new Vector2(36, 36), PaddingTop = 40 });
         foreach (var sceneName in GameScenes)
         {
             var b = new Button(new Vector2(480, CellHeight), "game_" + sceneName);
@@ -98,51 +179,42 @@ public sealed class MenuScene : Scene
             b.Clicked += gb.PlayGame;
             _gameButtons.Add(gb);
         }
-        MenuGamesGridScaler.Apply(layout, Runtime.CanvasHeight, Rt.VisibleWidth, Rt.VisibleHeight);
-        foreach (var child in layout.Children) child.Size = new Vector2(layout.CellSize.X, child.Size.Y);
-        layout.Y = -layout.ContentHeight / 2f;
-        Grid.ContentHeight = layout.ContentHeight + 60;
     }
 
     private SettingsManager.Views BuildSettingsWindow()
     {
         var window = Root.Add(new Node("SettingsWindow"));
-        window.Add(new Box(Runtime.CanvasSize, Palette.Dim) { BlocksPointer = true });
+        window.Add(new Box(new Vector2(MatchScreen.CoverSide, MatchScreen.CoverSide), Palette.Dim) { BlocksPointer = true });
         var panel = window.Add(new Picture("panel_frame", new Vector2(900, 1200)) { Y = 40 });
-        panel.Add(TextLabel.Create("settings_title", 80, new Vector2(760, 110), Palette.Ink)).Y = 470;
+        var title = panel.Add(TextLabel.Create("settings_title", 80, new Vector2(760, 110), Palette.Ink));
 
-        Picture RowButton(float y, string code, Action onClick, out Label state)
+        (Label name, Button button, Label state) Row(string code, Action onClick)
         {
-            panel.Add(TextLabel.Create(code, 58, new Vector2(380, 100), Palette.Ink)).Position = new Vector2(-180, y);
+            var label = panel.Add(TextLabel.Create(code, 58, new Vector2(380, 100), Palette.Ink));
             var b = panel.Add(IconButton.Create("icon_sound_on", 150, onClick));
-            b.Position = new Vector2(150, y);
-            var pic = b.Children.OfType<Picture>().First();
-            state = panel.Add(TextLabel.Create("yes", 44, new Vector2(160, 70), Palette.Ink));
-            state.Position = new Vector2(320, y);
-            return pic;
+            var state = panel.Add(TextLabel.Create("yes", 44, new Vector2(160, 70), Palette.Ink));
+            return (label, b, state);
         }
 
-        var soundPic = RowButton(260, "settings_sound", () => Settings.ToggleSound(), out var soundLabel);
-        var musicPic = RowButton(60, "settings_music", () => Settings.ToggleMusic(), out var musicLabel);
+        var sound = Row("settings_sound", () => Settings.ToggleSound());
+        var music = Row("settings_music", () => Settings.ToggleMusic());
 
-        panel.Add(TextLabel.Create("settings_language", 52, new Vector2(700, 80), Palette.Ink)).Y = -110;
+        var languageTitle = panel.Add(TextLabel.Create("settings_language", 52, new Vector2(700, 80), Palette.Ink));
         var prev = panel.Add(IconButton.Create("icon_arrow_left", 130, () => Settings.PreviousLanguage()));
-        prev.Position = new Vector2(-300, -230);
         var next = panel.Add(IconButton.Create("icon_arrow_right", 130, () => Settings.NextLanguage()));
-        next.Position = new Vector2(300, -230);
-        panel.Add(TextLabel.Create("language_name", 60, new Vector2(420, 100), Palette.BodoDark)).Y = -230;
+        var languageName = panel.Add(TextLabel.Create("language_name", 60, new Vector2(420, 100), Palette.BodoDark));
 
-        panel.Add(TextLabel.Create("version", 38, new Vector2(300, 60), Palette.Ink.WithAlpha(0.7f))).Position = new Vector2(-90, -420);
+        var versionTitle = panel.Add(TextLabel.Create("version", 38, new Vector2(300, 60), Palette.Ink.WithAlpha(0.7f)));
         var version = panel.Add(new Label("", 38, new Vector2(200, 60)) { TextColor = Palette.Ink.WithAlpha(0.7f), Align = TextAlign.Left });
-        version.Position = new Vector2(150, -420);
 
         var close = panel.Add(IconButton.Create("icon_close", 120, () => Settings.CloseSettingsWindow()));
-        close.Position = new Vector2(390, 560);
 
+        _settingsLayout = new SettingsWindowLayout(panel, title, sound, music, languageTitle, prev, next, languageName, versionTitle, version, close);
         return new SettingsManager.Views
         {
             Window = window, Panel = panel, VersionLabel = version,
-            SoundPicture = soundPic, MusicPicture = musicPic, SoundLabel = soundLabel, MusicLabel = musicLabel,
+            SoundPicture = sound.button.Children.OfType<Picture>().First(), MusicPicture = music.button.Children.OfType<Picture>().First(),
+            SoundLabel = sound.state, MusicLabel = music.state,
         };
     }
 

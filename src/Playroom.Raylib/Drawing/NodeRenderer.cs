@@ -58,13 +58,13 @@ internal sealed class NodeRenderer : IDisposable
     private float _targetW = CanvasW, _targetH = CanvasH;
 
     /// <summary>
-    /// Draws one frame (between BeginTextureMode and EndTextureMode of the target) scaled into a target of <paramref name="width"/> × <paramref name="height"/>
-    /// pixels (the window's letterboxed area), so no pixel is drawn that the window does not show.
+    /// Draws one frame (between BeginTextureMode and EndTextureMode of the target) into a target of
+    /// <paramref name="width"/> × <paramref name="height"/> pixels, the canvas centre in its middle.
     /// </summary>
-    public void Draw(Runtime rt, int width, int height)
+    public void Draw(Runtime rt, int width, int height, float pixelsPerUnit)
     {
         _targetW = width; _targetH = height;
-        _textures.SetScale(width / CanvasW);
+        _textures.SetScale(pixelsPerUnit);
         var scene = rt.Scenes.Active;
         var bg = scene?.Background ?? DefaultBackground;
         PrepareText(rt);
@@ -73,7 +73,7 @@ internal sealed class NodeRenderer : IDisposable
         _clipDepth = 0;
         try
         {
-            var m = Letterbox.CanvasToPixelMatrix(_targetW, _targetH);
+            var m = Letterbox.CanvasToPixelMatrix(_targetW, _targetH, pixelsPerUnit);
             if (scene != null) DrawNode(scene.Root, m, Color.White, 1f);
             DrawNode(rt.Scenes.Persistent, m, Color.White, 1f);
         }
@@ -88,14 +88,13 @@ internal sealed class NodeRenderer : IDisposable
     /// Redraws only the given canvas rectangles of a canvas that already shows the last frame:
     /// each is cleared and the tree drawn into it under a scissor, skipping what falls outside.
     /// </summary>
-    public void DrawRegions(Runtime rt, int width, int height, IReadOnlyList<CanvasRect> rects)
+    public void DrawRegions(Runtime rt, int width, int height, float pixelsPerUnit, IReadOnlyList<CanvasRect> rects)
     {
         _targetW = width; _targetH = height;
-        _textures.SetScale(width / CanvasW);
+        _textures.SetScale(pixelsPerUnit);
         var scene = rt.Scenes.Active;
         var bg = scene?.Background ?? DefaultBackground;
-        var m = Letterbox.CanvasToPixelMatrix(_targetW, _targetH);
-        _textures.SetScale(width / CanvasW);
+        var m = Letterbox.CanvasToPixelMatrix(_targetW, _targetH, pixelsPerUnit);
         PrepareText(rt);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try

@@ -17,6 +17,8 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
 {
     public const float DisabledOpacity = 0.3f;
     public static readonly Vector2 CardSize = new(940, 1380);
+    /// <summary>Landscape: the picture on the left, the text on the right.</summary>
+    public static readonly Vector2 WideCardSize = new(1500, 940);
     public const float ArrowSize = 150f;
     public const float OpenSeconds = 0.45f;
 
@@ -43,7 +45,7 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
     public Ctrl_Tutorial_FourInARow(IReadOnlyList<(string title, string text, Node picture)> pages) : base("vTutorial")
     {
         _rt = Runtime.Current;
-        _back = Add(new Box(new Vector2(4000, 4000), Palette.Dim with { A = 1f }, 0f, "fondo") { Opacity = 0.7f, BlocksPointer = true });
+        _back = Add(new Box(new Vector2(MatchScreen.CoverSide, MatchScreen.CoverSide), Palette.Dim with { A = 1f }, 0f, "fondo") { Opacity = 0.7f, BlocksPointer = true });
         _card = Add(new Node("tarjeta"));
         var s = CardSize;
         _card.Add(new Box(s, Palette.Shadow, 70f, "sombra") { Y = -18 });
@@ -84,6 +86,47 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         Visible = false;
         // The back key closes the help from any page, as a grown-up would expect.
         _rt.Focus.AddOverlay(this, Close, () => _open, () => nextButton.Interactable ? nextButton : closeButton);
+    }
+
+    public static Vector2 SizeFor(bool landscape) => landscape ? WideCardSize : CardSize;
+
+    /// <summary>Lays the card out for a shape: tall with the picture above the text, or wide with them side by side.</summary>
+    public void Arrange(bool landscape)
+    {
+        var s = SizeFor(landscape);
+        var body = (Box)_card.Children[1];
+        ((Box)_card.Children[0]).Size = s;
+        body.Size = s;
+        if (body.Find("marco") is Picture frame) { frame.Size = s; frame.PictureName = landscape ? IconArt.WidePanelFrame : "panel_frame"; }
+        foreach (var page in lPanelesTutorial)
+        {
+            var header = (Box)page.Children[0];
+            var picture = (Box)page.Children[1];
+            var text = (Label)page.Children[2];
+            header.Size = new Vector2(s.X - 140, 150);
+            header.Y = s.Y / 2f - 130f;
+            header.Children[0].Size = new Vector2(s.X - 220, 120);
+            if (!landscape)
+            {
+                picture.Size = new Vector2(s.X - 140, 560);
+                picture.Position = new Vector2(0, s.Y / 2f - 520f);
+                text.Size = new Vector2(s.X - 140, 330);
+                text.Position = new Vector2(0, -s.Y / 2f + 420f);
+            }
+            else
+            {
+                picture.Size = new Vector2(640, 540);
+                picture.Position = new Vector2(-s.X / 2f + 70f + 320f, -15f);
+                float left = picture.Position.X + 320f + 50f, right = s.X / 2f - 70f;
+                text.Size = new Vector2(right - left, 520);
+                text.Position = new Vector2((left + right) / 2f, -15f);
+            }
+        }
+        float buttonRow = landscape ? -s.Y / 2f + 100f : -s.Y / 2f + 130f;
+        previousButton.Position = new Vector2(-s.X / 2f + 150f, buttonRow);
+        nextButton.Position = new Vector2(s.X / 2f - 150f, buttonRow);
+        pageLabel.Y = buttonRow;
+        closeButton.Position = new Vector2(s.X / 2f - 40f, s.Y / 2f - 40f);
     }
 
     /// <summary>Opens the panel on its first page.</summary>

@@ -14,12 +14,16 @@ namespace Playroom.Games.FourInARow;
 /// </summary>
 public sealed class FourInARowScene : Scene
 {
+    /// <summary>Laid out for portrait and landscape windows.</summary>
+    public override bool HasLandscapeLayout => true;
+
     public const string SceneName = Ctrl_FourInARow_GameManager.SceneName;
     /// <summary>Canvas height of the board's origin and the board's scale on the canvas.</summary>
     public const float BoardY = -235f, BoardScale = 1.34f;
     /// <summary>Height of the hovering piece above the top row, in rows.</summary>
     public const float HoverRows = 1.35f;
-    public const float TurnMarkerY = -505f, SpecialBarY = -725f;
+    public const float TurnMarkerY = -505f, SpecialBarY = -725f, QueueY = -880f;
+    private static readonly Vector2 MarkerSize = new(560, 128), QueueSize = new(1080, 120);
 
     public Ctrl_FourInARow_GameManager Controller { get; private set; } = null!;
     public Ctrl_Caja Board { get; private set; } = null!;
@@ -41,14 +45,25 @@ public sealed class FourInARowScene : Scene
         return new Vector2(cell.X * BoardScale, BoardY + (cell.Y + Ctrl_Caja.RowPitch(FourInARowRules.DefaultColumns) * rowsUp) * BoardScale);
     }
 
+    /// <summary>The same point in the layout shown now (landscape moves and scales the board).</summary>
+    public Vector2 ColumnPointNow(int column, float rowsUp = 2.5f)
+    {
+        var cell = Ctrl_Caja.CellCentre(column, 0);
+        var local = new Vector2(cell.X, cell.Y + Ctrl_Caja.RowPitch(FourInARowRules.DefaultColumns) * rowsUp);
+        return Vector2.Transform(local, Board.WorldTransform);
+    }
+
     public override void Build()
     {
         MatchScreen.AddBackground(this);
         MatchScreen.AddTurnBanner(this);
         int userId = Ctrl_FourInARow_GameManager.IdOf(GameManager.User), cpuId = Ctrl_FourInARow_GameManager.IdOf(GameManager.Other(GameManager.User));
 
-        var classicTable = Root.Add(new Node("goMesaClasico"));
-        var crazyTable = Root.Add(new Node("goMesaLoco") { Visible = false });
+        // Everything the board is made of sits in one play area: the layout moves and scales it as
+        // a whole (landscape: as tall as the window allows), the pieces and the pointer band follow.
+        var playArea = Root.Add(new Node("PlayArea"));
+        var classicTable = playArea.Add(new Node("goMesaClasico"));
+        var crazyTable = playArea.Add(new Node("goMesaLoco") { Visible = false });
 
         Board = classicTable.Add(new Ctrl_Caja(this) { Y = BoardY, Scale = new Vector2(BoardScale, BoardScale) });
         // A soft shadow under the board so it stands on the backdrop (the picture has a margin of its own).
@@ -65,20 +80,21 @@ public sealed class FourInARowScene : Scene
         // The band where the pointer plays: from just under the board to just over the hovering piece.
         float zoneMin = BoardY + (centre.Y - size.Y / 2f) * BoardScale - 20f;
         float zoneMax = BoardY + (hover.Y + CtrlFicha.PictureSize * CtrlFicha.PictureScale * 0.5f) * BoardScale + 24f;
-        var posMin = Root.Add(new Node("posYMinJugar") { Y = zoneMin });
-        var posMax = Root.Add(new Node("posYMaxJugar") { Y = zoneMax });
+        var posMin = playArea.Add(new Node("posYMinJugar") { Y = zoneMin });
+        var posMax = playArea.Add(new Node("posYMaxJugar") { Y = zoneMax });
 
         var (humanMarker, cpuMarker, turnLabel) = BuildTurnMarkers(userId, cpuId);
 
         var removal = new List<Node>();
         var removalRow = classicTable.Add(new Node("lBotonesSacarFicha") { Y = zoneMin - 60f });
-        var queue = Root.Add(new Ctrl_TurnosLocos(this) { Y = -880f });
+        var queue = Root.Add(new Ctrl_TurnosLocos(this) { Y = QueueY });
 
         HomeButton = MatchScreen.AddHomeButton(this, () => Controller.GoToMainMenu());
         HelpButton = MatchScreen.AddHelpButton(this, () => Controller.ClickMostrarTutorial());
         RestartButton = Root.Add(IconButton.Create("icon_restart", MatchScreen.CornerButtonSize, () => Controller.ClickRestart(),
             clickSound: true, name: "botRestart"));
-        RestartButton.Position = MatchScreen.HelpButtonPosition - new Vector2(MatchScreen.CornerButtonSize + 40f, 0);
+        var layout = ScreenLayout.Of(this);
+        layout.Corner(RestartButton, right: true, index: 1);
 
         Help = new Ctrl_Tutorial_FourInARow(TutorialPages(userId, cpuId));
 
@@ -95,9 +111,9 @@ public sealed class FourInARowScene : Scene
             removal.Add(b);
         }
 
-        PlayZone = Root.Add(new Node("zonaJuego")
+        PlayZone = playArea.Add(new Node("zonaJuego")
         {
-            Size = new Vector2(Math.Max(Runtime.CanvasWidth, Rt.VisibleWidth) * 1.5f, zoneMax - zoneMin),
+            Size = new Vector2(MatchScreen.CoverSide, zoneMax - zoneMin),
             Y = (zoneMin + zoneMax) / 2f,
         });
         PlayZone.PointerDown += e => { Controller.PointerHeld(e.Position); FollowAimWithFocus(); };
@@ -109,8 +125,33 @@ public sealed class FourInARowScene : Scene
 
         Specials = Root.Add(new SpecialPieceButtons(Controller) { Y = SpecialBarY });
         FeedbackAudios.Create(this);
+
+        // Portrait keeps its numbers; landscape: the board in the middle, the turn markers under
+        // Bodo's side of the banner, the bomb and the hammer on the right, the crazy queue on the left.
+        float boardWidth = size.X * BoardScale;
+        var bounds = Region.FromEdges(-boardWidth / 2f, zoneMax, boardWidth / 2f, zoneMin - 130f);
+        layout.PlaceBoard(playArea, Vector2.Zero, 1f, bounds, PartKind.Decoration);
+        layout.Track(Board, size, PartKind.Board, centre);
+        layout.Place(humanMarker, new Vector2(0, TurnMarkerY), Slot.Status, MarkerSize);
+        layout.Place(cpuMarker, new Vector2(0, TurnMarkerY), Slot.Status, MarkerSize);
+        layout.Place(Specials, new Vector2(0, SpecialBarY), Slot.Tools,
+            new Vector2(2 * SpecialPieceButtons.ButtonGap + 40f, SpecialPieceButtons.ButtonSize + 70f));
+        layout.Place(queue, new Vector2(0, QueueY), Slot.Extra, QueueSize, PartKind.Decoration);
+        layout.OnRelayout(r =>
+        {
+            // The pointer band reaches across the window in portrait; in landscape only across the
+            // board, so the side panels' buttons keep their clicks.
+            PlayZone.Size = new Vector2(r.IsLandscape ? boardWidth + 160f : MatchScreen.CoverSide, zoneMax - zoneMin);
+            Board.posXPantallas.Clear();   // the columns' canvas places are measured again
+        });
         // On top of everything of the match.
         Root.Add(Help);
+        layout.OnRelayout(r =>
+        {
+            Help.Arrange(r.IsLandscape);
+            float k = ScreenLayout.FitScale(Ctrl_Tutorial_FourInARow.SizeFor(r.IsLandscape), r);
+            Help.Scale = new Vector2(k, k);
+        });
     }
 
     public override void Start() => Controller.Begin();

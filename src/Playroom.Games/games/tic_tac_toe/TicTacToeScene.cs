@@ -11,6 +11,9 @@ namespace Playroom.Games.TicTacToe;
 /// <summary>The tic-tac-toe screen: banner, board of nine big cells, turn hint, home and help.</summary>
 public sealed class TicTacToeScene : Scene
 {
+    /// <summary>Laid out for portrait and landscape windows.</summary>
+    public override bool HasLandscapeLayout => true;
+
     public const string SceneName = "TicTacToe";
     public const float BoardSize = 900f, CellSize = 270f, CellPitch = 280f, BoardY = -120f;
     public const float WinLineSeconds = 0.45f;
@@ -20,8 +23,11 @@ public sealed class TicTacToeScene : Scene
     public Label Hint { get; private set; } = null!;
     private Node _boardNode = null!;
 
-    /// <summary>Canvas position of a cell's centre.</summary>
+    /// <summary>Canvas position of a cell's centre in the portrait layout.</summary>
     public static Vector2 CellPosition(int i) => new((i % 3 - 1) * CellPitch, BoardY - (i / 3 - 1) * CellPitch);
+
+    /// <summary>Canvas position of a cell's centre in the layout shown now.</summary>
+    public Vector2 CellPositionNow(int i) => Vector2.Transform(CellPosition(i) - new Vector2(0, BoardY), _boardNode.WorldTransform);
 
     public override void Build()
     {
@@ -52,6 +58,26 @@ public sealed class TicTacToeScene : Scene
 
         MatchScreen.AddHomeButton(this, Board.GoBackToMenu);
         MatchScreen.AddHelpButton(this);
+
+        // Portrait: the board under the banner with the hint below it. Landscape: the board as tall
+        // as the window allows, the hint in the left panel under Bodo's side of the banner.
+        var layout = ScreenLayout.Of(this);
+        layout.PlaceBoard(_boardNode, new Vector2(0, BoardY), 1f, new Region(Vector2.Zero, new Vector2(BoardSize, BoardSize)));
+        layout.Track(Hint);
+        layout.OnRelayout(r =>
+        {
+            if (!r.IsLandscape)
+            {
+                Hint.Size = new Vector2(900, 110);
+                Hint.Position = new Vector2(0, BoardY - BoardSize / 2f - 110f);
+                Hint.Wrap = false;
+                return;
+            }
+            var (centre, width) = r.SlotPlace(Slot.Status);
+            Hint.Size = new Vector2(width, 200);
+            Hint.Position = centre;
+            Hint.Wrap = true;
+        });
         Tutorial = TutorialManager.Create(this, "game_TicTacToe", "tutorial_TicTacToe", TutorialPicture(), Board.StartMatch);
     }
 

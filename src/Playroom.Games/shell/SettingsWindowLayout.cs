@@ -1,0 +1,80 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.MatchUi;
+
+namespace Playroom.Shell;
+
+/// <summary>
+/// Where the settings window's widgets sit. Portrait: the tall panel, switches above the language
+/// and the version. Landscape: a wide panel, the two switches on the left and the language and
+/// version on the right, so the window fits a height of 1080.
+/// </summary>
+public sealed class SettingsWindowLayout
+{
+    public static readonly Vector2 TallSize = new(900, 1200);
+    public static Vector2 WideSize => IconArt.WidePanelFrameSize;
+
+    private readonly Picture _panel;
+    private readonly Node _title, _languageTitle, _languageName, _versionTitle, _version, _close;
+    private readonly (Label name, Button button, Label state) _sound, _music;
+    private readonly Node _prev, _next;
+
+    public SettingsWindowLayout(Picture panel, Node title, (Label, Button, Label) sound, (Label, Button, Label) music,
+        Node languageTitle, Node prev, Node next, Node languageName, Node versionTitle, Node version, Node close)
+    {
+        _panel = panel; _title = title; _sound = sound; _music = music;
+        _languageTitle = languageTitle; _prev = prev; _next = next; _languageName = languageName;
+        _versionTitle = versionTitle; _version = version; _close = close;
+    }
+
+    /// <summary>The panel's size in a shape.</summary>
+    public static Vector2 SizeFor(bool landscape) => landscape ? WideSize : TallSize;
+
+    public void Arrange(ScreenRegions r)
+    {
+        if (!r.IsLandscape)
+        {
+            _panel.PictureName = "panel_frame";
+            _panel.Size = TallSize;
+            _panel.Position = new Vector2(0, 40);
+            _title.Position = new Vector2(0, 470);
+            Row(_sound, new Vector2(0, 260));
+            Row(_music, new Vector2(0, 60));
+            _languageTitle.Position = new Vector2(0, -110);
+            Language(new Vector2(0, -230), 300f);
+            _versionTitle.Position = new Vector2(-90, -420);
+            _version.Position = new Vector2(150, -420);
+            _close.Position = new Vector2(390, 560);
+            return;
+        }
+        var s = WideSize;
+        _panel.PictureName = IconArt.WidePanelFrame;
+        _panel.Size = s;
+        _panel.Position = Vector2.Zero;
+        _title.Position = new Vector2(0, s.Y / 2f - 120);
+        // Left half: the switches; right half: the language and the version.
+        const float column = 330f;
+        Row(_sound, new Vector2(-column, 120), 0.9f);
+        Row(_music, new Vector2(-column, -100), 0.9f);
+        _languageTitle.Position = new Vector2(column, 140);
+        Language(new Vector2(column, 10), 270f);
+        _versionTitle.Position = new Vector2(column - 90, -200);
+        _version.Position = new Vector2(column + 150, -200);
+        _close.Position = new Vector2(s.X / 2f - 60, s.Y / 2f - 60);
+    }
+
+    private static void Row((Label name, Button button, Label state) row, Vector2 at, float squeeze = 1f)
+    {
+        row.name.Position = at + new Vector2(-180 * squeeze, 0);
+        row.button.Position = at + new Vector2(150 * squeeze, 0);
+        row.state.Position = at + new Vector2(320 * squeeze, 0);
+    }
+
+    private void Language(Vector2 at, float arrows)
+    {
+        _prev.Position = at + new Vector2(-arrows, 0);
+        _next.Position = at + new Vector2(arrows, 0);
+        _languageName.Position = at;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Playroom.Engine;
+using Playroom.Games.FourInARow;
+using Playroom.MatchUi;
+using Playroom.Shell;
+
+namespace Playroom.ScreenTests;
+
+public class LandscapeScreenTests
+{
+    private static readonly (int r, int g, int b) BoardViolet = (90, 92, 240);
+
+    /// <summary>Where the columns are when the window has a given size, from the scene laid out headless for it.</summary>
+    private static Vector2[] ColumnPointsAt(int w, int h)
+    {
+        var rt = new Runtime(new MemoryPreferenceStore(), new SeededRandom(1), new SilentAudioBackend(), new MemoryResources());
+        rt.SetWindowSize(w, h);
+        GameManager.Create(rt);
+        AudioManager.Create(rt);
+        CelebrationManager.Create(rt);
+        rt.Scenes.Register(FourInARowScene.SceneName, () => new FourInARowScene());
+        rt.Scenes.LoadScene(FourInARowScene.SceneName);
+        rt.Frame(1f / 60f);
+        var scene = (FourInARowScene)rt.Scenes.Active!;
+        return Enumerable.Range(0, 7).Select(c => scene.ColumnPointNow(c)).ToArray();
+    }
+
+    [Fact]
+    public void Resizing_the_window_to_landscape_mid_match_keeps_the_match_and_real_clicks_play_on()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "landscape-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"tutorial_visto\": 1}, \"strings\": {}}");
+        var frames = Path.Combine(dir, "frames");
+        using var app = new AppProcess(dir, null, (540, 960), "--mute", "--seed", "4", "--scene", FourInARowScene.SceneName,
+            "--snapshot-every", "0.5", "--snapshot-dir", frames);
+        Assert.True(app.WaitForLine("Scene loaded: " + FourInARowScene.SceneName, 30), app.Output);
+        Assert.True(app.WaitForLine("the user plays Bodo (id 2)", 5), app.Output);
+        Thread.Sleep(1500);
+
+        var portrait = FourInARowScene.ColumnPoint(3);
+        app.Click(portrait.X, portrait.Y);
+        Assert.True(app.WaitForLine("the user drops a piece into column 3", 5), "the portrait click did not drop\n" + app.Output);
+        Assert.True(app.WaitForLine("the computer drops", 10), "the computer did not answer\n" + app.Output);
+        Thread.Sleep(2000);   // its piece lands and the turn comes back
+
+        app.Resize(1280, 720);
+        Thread.Sleep(1200);
+        var columns = ColumnPointsAt(1280, 720);
+        int ComputerDrops() => app.Lines.Count(l => l.Contains("the computer drops"));
+        bool Ended() => app.Lines.Any(l => l.Contains("Four in a row:") && (l.Contains("wins") || l.Contains("draw")));
+        bool WaitFor(Func<bool> condition, double seconds)
+        {
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            while (!condition() && sw.Elapsed.TotalSeconds < seconds) Thread.Sleep(50);
+            return condition();
+        }
+        // Clicks on one column of the landscape board, repeated until the turn comes back to the
+        // user, must drop into that column; then the computer answers.
+        foreach (var column in new[] { 2, 4, 1 })
+        {
+            if (Ended()) break;
+            int Dropped() => app.Lines.Count(l => l.Contains($"the user drops a piece into column {column}"));
+            int before = Dropped(), answers = ComputerDrops();
+            var p = columns[column];
+            for (int attempt = 0; attempt < 8 && Dropped() == before; attempt++)
+            {
+                app.Click(p.X, p.Y);
+                WaitFor(() => Dropped() > before, 1.5);
+            }
+            Assert.True(Dropped() > before, $"clicks on column {column} of the landscape board did not drop there\n" + app.Output);
+            if (!WaitFor(() => ComputerDrops() > answers || Ended(), 10)) Assert.Fail("the computer did not answer\n" + app.Output);
+        }
+        var userDrops = app.Lines.Where(l => l.Contains("the user drops")).ToList();
+        Assert.Equal(new[] { "3", "2", "4", "1" }.Take(userDrops.Count), userDrops.Select(l => l[^1..]));
+        // The match went on in the same scene: it was never loaded again.
+        Assert.Equal(1, app.Lines.Count(l => l.Contains("Scene loaded: " + FourInARowScene.SceneName)));
+        Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
+
+        var shots = Directory.GetFiles(frames, "frame_*.png").OrderBy(f => f).Select(PngImage.Load).ToList();
+        var first = shots.First();
+        var last = shots.Last();
+        Assert.True(first.Height > first.Width, "the match began in portrait");
+        Assert.Equal((1920, 1080), (last.Width, last.Height));
+        // The board stands in the middle of the landscape frame, and no bars: the corners show the backdrop, not black.
+        Assert.True(last.ShareNear(760, 300, 1160, 800, BoardViolet, 60) > 0.3, "the board is not in the middle of the landscape frame");
+        foreach (var (x, y) in new[] { (5, 5), (1914, 5), (5, 1074), (1914, 1074) })
+        {
+            var (r, g, b, _) = last[x, y];
+            Assert.True(r + g + b > 240, $"a dark corner at {x},{y}: {r},{g},{b}");
+        }
+    }
+}

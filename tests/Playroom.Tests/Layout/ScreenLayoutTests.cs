@@ -1,0 +1,225 @@
+using System.Numerics;
+using LocalizedTexts;
+using Playroom.Engine;
+using Playroom.Games.FourInARow;
+using Playroom.MatchUi;
+using Playroom.Shell;
+
+namespace Playroom.Tests.Layout;
+
+/// <summary>
+/// Every scene and overlay laid out at the window shapes people use (16:9, 4:3, 21:9 laptops and
+/// monitors, 9:16 and 9:19.5 portrait windows): everything inside the canvas, no control over
+/// the board or over another control, labels that fit, backgrounds to every edge; and a change of
+/// shape while a scene runs gives the same places as building it at that shape.
+/// </summary>
+public class ScreenLayoutTests
+{
+    private static readonly (string Name, int W, int H)[] Shapes =
+    {
+        ("16:9", 1920, 1080), ("4:3", 1440, 1080), ("21:9", 2520, 1080), ("9:16", 1080, 1920), ("9:19.5", 1080, 2340),
+    };
+
+    private static readonly string[] States =
+    {
+        "Splash", "Menu", "Menu/settings", "TicTacToe", "TicTacToe/rules", "TicTacToe/celebration", "JuegoConecta4", "JuegoConecta4/help",
+    };
+
+    public static TheoryData<string, string> ShapesAndStates()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var s in Shapes) foreach (var st in States) data.Add(s.Name, st);
+        return data;
+    }
+
+    public static TheoryData<string, LanguageCode> ShapesAndLanguages()
+    {
+        var data = new TheoryData<string, LanguageCode>();
+        foreach (var s in Shapes) foreach (var l in Enum.GetValues<LanguageCode>()) data.Add(s.Name, l);
+        return data;
+    }
+
+    private static (int W, int H) Size(string shape) { var s = Shapes.Single(x => x.Name == shape); return (s.W, s.H); }
+
+    /// <summary>Opens a state; returns the root of what the user looks at (the overlay's panel when one is open).</summary>
+    private static Node OpenState(LayoutProbe p, string state)
+    {
+        var parts = state.Split('/');
+        p.Open(parts[0], parts[0] == SplashScene.Name_ ? 0.3f : 2.5f);
+        if (parts.Length == 1) return p.Scene.Root;
+        switch (parts[1])
+        {
+            case "settings":
+                var menu = (MenuScene)p.Scene;
+                menu.Settings.OpenSettingsWindow();
+                p.Run.Step(1.5f);
+                return menu.Settings.View.Panel;
+            case "rules":
+                TutorialManager.Instance!.ShowTutorial();
+                p.Run.Step(1.2f);
+                return TutorialManager.Instance._panel;
+            case "help":
+                var c4 = (FourInARowScene)p.Scene;
+                c4.Help.Mostrar();
+                p.Run.Step(1.2f);
+                return c4.Help.Card;
+            case "celebration":
+                CelebrationManager.Instance!.ShowCelebration(true, 0f);
+                p.Run.Step(5.5f);
+                return CelebrationManager.Instance.CurrentCelebration!._panel;
+        }
+        throw new ArgumentException(state);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAndStates))]
+    public void Everything_lies_inside_the_window_and_no_control_covers_the_board_or_another(string shape, string state)
+    {
+        var (w, h) = Size(shape);
+        var p = new LayoutProbe(w, h);
+        var root = OpenState(p, state);
+        var screen = p.Rt.Screen;
+        Assert.Equal(w > h, screen.IsLandscape);
+        var canvas = new Region(Vector2.Zero, screen.Canvas);
+        var where = $"{state} at {shape}";
+
+        var controls = LayoutProbe.Controls(root);
+        if (state != SplashScene.Name_) Assert.NotEmpty(controls);   // the splash is pictures only
+        foreach (var (n, r) in controls)
+            Assert.True(canvas.Contains(r, 2f), $"{where}: {n} at {r} leaves the canvas {canvas}");
+
+        var layout = ScreenLayout.Find(p.Scene);
+        if (root == p.Scene.Root && layout != null)
+        {
+            foreach (var part in layout.Parts.Where(x => LayoutProbe.Shows(x.Node)))
+            {
+                var r = LayoutProbe.WorldRect(part.Node, part.Size, part.Offset);
+                Assert.True(canvas.Contains(r, 2f), $"{where}: part {part.Node} at {r} leaves the canvas {canvas}");
+            }
+            foreach (var board in layout.Parts.Where(x => x.Kind == PartKind.Board))
+            {
+                var br = LayoutProbe.WorldRect(board.Node, board.Size, board.Offset).Inset(2f);
+                foreach (var (n, r) in controls.Where(c => !LayoutProbe.IsAncestor(board.Node, c.Node)))
+                    Assert.False(br.Overlaps(r), $"{where}: {n} at {r} covers the board at {br}");
+            }
+        }
+
+        if (p.Scene is MenuScene menu && root == menu.Root)
+        {
+            // The grid scrolls, so its buttons only have to sit within its width, beside the characters.
+            var grid = LayoutProbe.WorldRect(menu.Grid);
+            Assert.True(new Region(Vector2.Zero, screen.Visible).Contains(grid, 2f), $"{where}: the grid {grid} leaves the window");
+            foreach (var b in menu.GameButtons.Select(g => LayoutProbe.WorldRect(g.Button)))
+                Assert.True(b.Left >= grid.Left - 1 && b.Right <= grid.Right + 1, $"{where}: a game button {b} sticks out of the grid {grid}");
+            foreach (var c in new Node[] { menu.BodoButton, menu.PipoButton, menu.SettingsButton })
+                Assert.False(LayoutProbe.WorldRect(c).Inset(2f).Overlaps(grid) && screen.IsLandscape, $"{where}: {c} lies over the grid");
+            Assert.True(menu.GameButtons.Select(g => MathF.Round(g.Button.Position.X)).Distinct().Count() >= (screen.IsLandscape ? 3 : 2));
+        }
+
+        for (int i = 0; i < controls.Count; i++)
+            for (int j = i + 1; j < controls.Count; j++)
+            {
+                var (a, ra) = controls[i];
+                var (b, rb) = controls[j];
+                if (LayoutProbe.IsAncestor(a, b) || LayoutProbe.IsAncestor(b, a)) continue;
+                Assert.False(ra.Inset(2f).Overlaps(rb.Inset(2f)), $"{where}: {a} at {ra} overlaps {b} at {rb}");
+            }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAndStates))]
+    public void The_background_reaches_every_edge_of_the_window(string shape, string state)
+    {
+        if (state.Contains('/')) return;   // overlays lie over the scene's background
+        var (w, h) = Size(shape);
+        var p = new LayoutProbe(w, h);
+        OpenState(p, state);
+        var visible = new Region(Vector2.Zero, p.Rt.Screen.Visible);
+        var backdrop = p.Scene.Root.Children.OfType<Picture>().FirstOrDefault(x => x.PictureName.StartsWith("bg_"));
+        Assert.NotNull(backdrop);
+        Assert.True(LayoutProbe.WorldRect(backdrop).Contains(visible, 0.5f), $"{state} at {shape}: {backdrop.PictureName} does not cover {visible}");
+        // its own proportions, not stretched
+        var natural = p.Rt.Screen.IsLandscape ? Playroom.Art.MenuArt.WideBackgroundSize : Playroom.Art.MenuArt.TallBackgroundSize;
+        Assert.Equal(natural.X / natural.Y, backdrop.Size.X / backdrop.Size.Y, 2);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAndLanguages))]
+    public void Labels_keep_at_least_half_their_size_in_every_language(string shape, LanguageCode language)
+    {
+        var (w, h) = Size(shape);
+        var tooSmall = new List<string>();
+        foreach (var state in States)
+        {
+            var p = new LayoutProbe(w, h, language);
+            var root = OpenState(p, state);
+            foreach (var l in LayoutProbe.Labels(root))
+            {
+                var share = LayoutProbe.FitShare(l);
+                if (share < 0.5f) tooSmall.Add($"{state}: '{l.Text}' at {share:P0} of {l.FontSize} in {l.Size}");
+            }
+        }
+        Assert.True(tooSmall.Count == 0, $"{language} at {shape}:\n" + string.Join("\n", tooSmall));
+    }
+
+    [Theory]
+    [InlineData("Splash")] [InlineData("Menu")] [InlineData("TicTacToe")] [InlineData("JuegoConecta4")]
+    public void Changing_the_shape_while_a_scene_runs_moves_its_parts_where_a_fresh_build_puts_them(string scene)
+    {
+        foreach (var (name, w, h) in Shapes)
+        {
+            var live = new LayoutProbe(1080, 1920);
+            live.Open(scene, 0.2f);
+            var before = live.Scene;
+            live.Rt.SetWindowSize(w, h);
+            live.Run.Frame();
+            Assert.Same(before, live.Scene);
+
+            var fresh = new LayoutProbe(w, h);
+            fresh.Open(scene, 0.2f);
+            var a = ScreenLayout.Find(live.Scene)!.Parts;
+            var b = ScreenLayout.Find(fresh.Scene)!.Parts;
+            Assert.Equal(b.Count, a.Count);
+            for (int i = 0; i < a.Count; i++)
+            {
+                var ra = LayoutProbe.WorldRect(a[i].Node, a[i].Size, a[i].Offset);
+                var rb = LayoutProbe.WorldRect(b[i].Node, b[i].Size, b[i].Offset);
+                Assert.True(Vector2.Distance(ra.Centre, rb.Centre) < 0.5f && Vector2.Distance(ra.Size, rb.Size) < 0.5f,
+                    $"{scene} at {name}: {a[i].Node} is at {ra} after the change, {rb} when built so");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_four_in_a_row_match_goes_on_across_a_change_to_landscape_and_back()
+    {
+        var p = new LayoutProbe(1080, 1920);
+        p.Open(FourInARowScene.SceneName, 0.5f);
+        var scene = (FourInARowScene)p.Scene;
+        var c = scene.Controller;
+        bool UserCanPlay() => c.iniciado && c.TurnoHumano() && c.fichaAct.ready && !c.Ended;
+        void StepUntil(Func<bool> cond) { for (int i = 0; i < 60 * 30 && !cond(); i++) p.Run.Frame(); Assert.True(cond()); }
+        void Tap(Vector2 at) { p.Rt.Input.Press(at); p.Rt.Input.Release(at); }
+        int Pieces() => scene.Board.piecesLayer.Children.OfType<CtrlFicha>().Count() + scene.Board.frontLayer.Children.OfType<CtrlFicha>().Count();
+
+        StepUntil(UserCanPlay);
+        Tap(scene.ColumnPointNow(3));
+        Assert.Equal(3, c.LastPiece!.posX);
+        StepUntil(() => UserCanPlay() && Pieces() >= 2);
+        int piecesBefore = Pieces();
+
+        foreach (var (w, h, column) in new[] { (1920, 1080, 5), (1440, 1080, 1), (1080, 1920, 6) })
+        {
+            p.Rt.SetWindowSize(w, h);
+            p.Run.Frame();
+            Assert.Same(scene, p.Scene);
+            Assert.Equal(piecesBefore, Pieces());
+            // The board moved: the old portrait point is not where the column is any more in landscape.
+            Tap(scene.ColumnPointNow(column));
+            Assert.Equal(column, c.LastPiece!.posX);
+            StepUntil(() => (UserCanPlay() && Pieces() >= piecesBefore + 2) || c.Ended);
+            if (c.Ended) break;
+            piecesBefore = Pieces();
+        }
+    }
+}
