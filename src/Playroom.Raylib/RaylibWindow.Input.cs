@@ -29,13 +29,18 @@ public sealed partial class RaylibWindow
             Log.Info("Mouse buttons are compared between frames (raylib's GLFW is not reachable): a click shorter than a frame can be lost");
     }
     private bool _quitRequested;
+    private bool _controlWasDown;
 
     private void FeedInput(Runtime rt)
     {
         // Presses come from raylib's queue, which keeps a key pressed and released within one frame.
+        // A quick Ctrl+Q may be pressed and let go between two polls: Control counts when it was
+        // down at the last frame, is down now, or was pressed earlier in this frame's queue.
+        bool control = _controlWasDown;
         for (int raw = Raylib.GetKeyPressed(); raw != 0; raw = Raylib.GetKeyPressed())
         {
-            if (raw == (int)KeyboardKey.Q && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+            if (raw is (int)KeyboardKey.LeftControl or (int)KeyboardKey.RightControl) control = true;
+            if (raw == (int)KeyboardKey.Q && (control || Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
             {
                 // Ctrl+Q quits from any screen, the same way as the window's close button.
                 if (!_quitRequested) Log.Info("Quit requested (Ctrl+Q)");
@@ -44,6 +49,7 @@ public sealed partial class RaylibWindow
             }
             if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key);
         }
+        _controlWasDown = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         foreach (var (raw, key, repeats) in KeyMap)
             if (repeats && Raylib.IsKeyPressedRepeat(raw)) DispatchKey(rt, key);
 
