@@ -9,7 +9,9 @@
 #   RSS, PSS (MB, after SETTLE s) and idle CPU (% of one core over IDLE s)
 # and the ratios to the bare window; for Playroom also the frame work (mean and p95 ms) while
 # idle, and while a four-in-a-row match is played by clicks.
-# Usage: bench/side_by_side.sh   (RUNS=5 SETTLE=6 IDLE=8 WINDOW=540x960)
+# The picture cache (XDG_CACHE_HOME/playroom) is warm after the first iteration, as on a child's
+# second start; CACHE=cold points it at an empty folder for every run.
+# Usage: bench/side_by_side.sh   (RUNS=5 SETTLE=6 IDLE=8 WINDOW=540x960 CACHE=warm)
 set -uo pipefail
 cd "$(dirname "$0")/.."
 runs=${RUNS:-5}; settle=${SETTLE:-6}; idle=${IDLE:-8}; size=${WINDOW:-540x960}
@@ -36,8 +38,10 @@ scenes=$(dotnet "$app" --list-scenes | grep -v '^Splash$')
   for s in $scenes; do echo ", \"${s}_TutorialShown\": 1"; done
   echo '}, "strings": { "Language": "EN", "SelectedCharacter": "Bodo" } }'
 } > "$work/seen.json"
+echo '{ "strings": { "Language": "EN", "SelectedCharacter": "Bodo" } }' > "$work/first.json"
 
-subjects=("splash" $(for s in $scenes; do echo "scene:$s"; done) "bare")
+# scene:X waits for the child's move; first:X is the first visit, with the help showing.
+subjects=("splash" $(for s in $scenes; do echo "scene:$s"; done) $(for s in $scenes; do [ "$s" != Menu ] && echo "first:$s"; done) "bare")
 [ -n "$gnome" ] && subjects+=("gnome")
 [ -z "$gnome" ] && echo "(GNOME four-in-a-row is not installed: apt-get install four-in-a-row)"
 
@@ -72,11 +76,12 @@ record() { echo "$3" >> "$work/$1.$2"; }
 
 run_one() {
   local subject=$1 log="$work/log" t0 pid mapped first
-  cp "$work/seen.json" "$work/prefs.json"
+  if [[ $subject == first:* ]]; then cp "$work/first.json" "$work/prefs.json"; else cp "$work/seen.json" "$work/prefs.json"; fi
+  if [ "${CACHE:-warm}" = cold ]; then rm -rf "$work/cache"; export XDG_CACHE_HOME="$work/cache"; fi
   t0=$(now_ms)
   case $subject in
     splash) dotnet "$app" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 > "$log" 2>&1 & ;;
-    scene:*) dotnet "$app" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 --scene "${subject#scene:}" > "$log" 2>&1 & ;;
+    scene:*|first:*) dotnet "$app" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 --scene "${subject#*:}" > "$log" 2>&1 & ;;
     bare) dotnet "$bare" 60 > "$log" 2>&1 & ;;
     gnome) "$gnome" > "$log" 2>&1 & ;;
   esac
@@ -93,7 +98,7 @@ run_one() {
   record "$subject" mapped "$mapped"; record "$subject" first "$first"
   record "$subject" rss $(( $(kb "$pid" Rss) / 1024 )); record "$subject" pss $(( $(kb "$pid" Pss) / 1024 ))
   record "$subject" cpu "$(awk -v a="$a" -v b="$b" -v t="$tck" -v s="$idle" 'BEGIN {printf "%.1f", (b - a) / t / s * 100}')"
-  if [[ $subject == splash || $subject == scene:* ]]; then
+  if [[ $subject == splash || $subject == scene:* || $subject == first:* ]]; then
     local stats
     stats=$(grep "Frame stats" "$log" | tail -1)
     record "$subject" work "$(echo "$stats" | grep -Eo 'mean [0-9.]+' | head -1 | grep -Eo '[0-9.]+')"

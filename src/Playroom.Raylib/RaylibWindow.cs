@@ -292,7 +292,13 @@ public sealed partial class RaylibWindow
         _open = false;
     }
 
-    /// <summary>The window's icon; GLFW copies the pixels, so the buffer is only pinned for the call.</summary>
+    /// <summary>Gives the open window its icon (from the main thread).</summary>
+    public void SetWindowIcon(PictureImage icon)
+    {
+        if (_open) SetIcon(icon);
+    }
+
+    /// <summary>GLFW copies the pixels, so the buffer is only pinned for the call.</summary>
     private static unsafe void SetIcon(PictureImage icon)
     {
         fixed (byte* pixels = icon.Rgba)

@@ -86,10 +86,12 @@ public static class Program
         // Pictures baked by an earlier run of this very build are read back instead of painted.
         PictureLibrary.Cache = PictureCache.ForBuild($"{typeof(PlayroomApp).Assembly.GetName().Version}-{typeof(PlayroomApp).Assembly.ManifestModule.ModuleVersionId:N}");
         var window = new RaylibWindow { Stats = o.FrameStats ? new FrameStats() : null };
+        // The icon is painted on a worker while the window opens, and set once it is there.
+        Task<PictureImage>? icon = Task.Run(() => Playroom.Art.AppIconArt.PaintIcon(64));
         var store = new JsonPreferenceStore(o.PrefsPath ?? JsonPreferenceStore.DefaultPath());
         var options = new WindowOptions
         {
-            Title = "Playroom", Fullscreen = o.Fullscreen, Icon = Playroom.Art.AppIconArt.PaintIcon(64), Remembered = WindowPlacement.Load(store),
+            Title = "Playroom", Fullscreen = o.Fullscreen, Remembered = WindowPlacement.Load(store),
         };
         bool sizeForced = false;
         if (o.WindowSize != null && LaunchChecks.TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; sizeForced = true; }
@@ -131,6 +133,12 @@ public static class Program
 
         window.Run(rt, () => Volatile.Read(ref stop) || rt.StopRequested || (o.ExitAfter is float t && rt.Clock.RealTime >= t), frame =>
         {
+            if (icon != null && icon.IsCompleted)
+            {
+                if (icon.IsCompletedSuccessfully) window.SetWindowIcon(icon.Result);
+                else Log.Warning($"The window icon could not be painted: {icon.Exception?.GetBaseException().Message}");
+                icon = null;
+            }
             if (frame == 1) Log.Info($"First frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start ({rt.Scenes.ActiveName})");
             if (!firstMenuFrameLogged && rt.Scenes.ActiveName == GameManager.MENU_SCENE_NAME)
             {

@@ -31,18 +31,24 @@ public sealed class PictureCache
         return cache;
     }
 
-    /// <summary>Removes the pictures of other builds: they can never be used again.</summary>
-    public void ForgetOtherBuilds()
+    /// <summary>How long the pictures of another build are kept (another build may still be running).</summary>
+    public static readonly TimeSpan KeepOtherBuilds = TimeSpan.FromDays(2);
+
+    /// <summary>Removes the pictures of other builds left untouched for <see cref="KeepOtherBuilds"/>.</summary>
+    public void ForgetOtherBuilds(TimeSpan? olderThan = null)
     {
-        try
+        var limit = DateTime.UtcNow - (olderThan ?? KeepOtherBuilds);
+        var parent = Path.GetDirectoryName(Directory);
+        if (parent == null || !System.IO.Directory.Exists(parent)) return;
+        foreach (var dir in System.IO.Directory.GetDirectories(parent, "pictures-*"))
         {
-            var parent = Path.GetDirectoryName(Directory);
-            if (parent == null || !System.IO.Directory.Exists(parent)) return;
-            foreach (var dir in System.IO.Directory.GetDirectories(parent, "pictures-*"))
-                if (!string.Equals(Path.GetFullPath(dir), Path.GetFullPath(Directory), StringComparison.Ordinal))
-                    System.IO.Directory.Delete(dir, recursive: true);
+            if (string.Equals(Path.GetFullPath(dir), Path.GetFullPath(Directory), StringComparison.Ordinal)) continue;
+            try
+            {
+                if (System.IO.Directory.GetLastWriteTimeUtc(dir) <= limit) System.IO.Directory.Delete(dir, recursive: true);
+            }
+            catch (Exception e) { Log.Info($"Picture cache: old pictures could not be removed ({e.Message})"); }
         }
-        catch (Exception e) { Log.Info($"Picture cache: old pictures could not be removed ({e.Message})"); }
     }
 
     // A 64-bit multiply-xor over the pixels, eight bytes at a time, folded to 32 bits.

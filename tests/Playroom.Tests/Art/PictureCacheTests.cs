@@ -72,7 +72,7 @@ public class PictureCacheTests : IDisposable
     }
 
     [Fact]
-    public void Another_build_uses_its_own_folder_and_the_old_one_is_removed()
+    public void Another_build_uses_its_own_folder_and_an_old_one_is_removed()
     {
         var root = Path.Combine(_dir, "playroom");
         var old = new PictureCache(Path.Combine(root, "pictures-1.0-a"));
@@ -82,6 +82,8 @@ public class PictureCacheTests : IDisposable
 
         var current = new PictureCache(Path.Combine(root, "pictures-1.0-b"));
         current.ForgetOtherBuilds();
+        Assert.True(Directory.Exists(old.Directory), "a build used lately may still be running: its pictures stay");
+        current.ForgetOtherBuilds(olderThan: TimeSpan.Zero);
         PictureLibrary.Cache = current;
         BakeFresh();
 
