@@ -126,6 +126,7 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         previousButton.Position = new Vector2(-s.X / 2f + 150f, buttonRow);
         nextButton.Position = new Vector2(s.X / 2f - 150f, buttonRow);
         pageLabel.Y = buttonRow;
+        gotItButton.Position = new Vector2(s.X / 2f - 260f, buttonRow);
         closeButton.Position = new Vector2(s.X / 2f - 40f, s.Y / 2f - 40f);
     }
 

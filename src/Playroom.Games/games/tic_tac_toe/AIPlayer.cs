@@ -1,5 +1,6 @@
 using Playroom.Rules.TicTacToe;
 using Playroom.Engine;
+using Playroom.MatchUi;
 
 namespace Playroom.Games.TicTacToe;
 
@@ -28,6 +29,9 @@ public sealed class AIPlayer
 
     private IEnumerator<Wait> Move(BoardManager board)
     {
+        // After a replay the celebration slides away over the fresh board: a first move made
+        // under it would appear out of nowhere.
+        yield return Wait.While(() => CelebrationManager.Required.IsShowing);
         IsThinking = true;
         var cell = board.GetBestMove();
         yield return Wait.Seconds(ThinkSeconds);

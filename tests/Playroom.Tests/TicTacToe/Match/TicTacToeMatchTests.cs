@@ -123,7 +123,13 @@ public class TicTacToeMatchTests
         Assert.Same(fresh.Board, BoardManager.Instance);
         Assert.True(celebration.IsShowing);
         Assert.True(fresh.Board.MatchStarted);
-        run.Step(6f);
+        // The overlay slides away over the fresh board: the computer waits for it to be gone, so
+        // the child sees its first mark being made.
+        for (float t = 0; t < 6f && celebration.IsShowing; t += 0.1f)
+        {
+            Assert.All(run.Marks, m => Assert.Equal(ChipStatus.empty, m));
+            run.Step(0.1f);
+        }
         Assert.False(celebration.IsShowing);
         Assert.Equal(1, run.Ads.InterstitialRequests);
         Assert.True(run.Ads.BannerRequests >= 2);
