@@ -121,24 +121,29 @@ internal sealed class ScreenshotTour
             yield return Wait.Realtime(1f);
             yield break;
         }
+        // The rules card of the match screens, or the old tutorial panel of the classic frame.
         var rules = TutorialManager.Instance;
-        if (rules == null)
+        var classic = Ctrl_Tutorial.Instance;
+        Func<bool>? isOpen = rules != null ? () => rules.IsOpen : classic != null ? () => classic.IsOpen : null;
+        Action show = () => { if (rules != null) rules.ShowTutorial(); else classic?.EnableTuto(); };
+        Action hide = () => { if (rules != null) rules.HideTutorial(); else classic?.DisableTuto(); };
+        if (isOpen == null)
         {
             yield return Shot(scene.Name, "start");
             yield break;
         }
-        if (!rules.IsOpen)
+        if (!isOpen())
         {
             yield return Shot(scene.Name, "start");
-            rules.ShowTutorial();
+            show();
             yield return Wait.Realtime(1.2f);
             yield return Shot(scene.Name, "rules");
-            rules.HideTutorial();
+            hide();
         }
         else
         {
             yield return Shot(scene.Name, "rules");
-            rules.HideTutorial();
+            hide();
             yield return Wait.Realtime(1.2f);
             yield return Shot(scene.Name, "start");
         }
