@@ -88,13 +88,16 @@ public sealed class DominoesScene : Scene
         // While the pile waits for the user's draw, the keyboard stays on its pieces.
         Rt.Focus.AddOverlay(boneyard, close: null, isOpen: () => boneyard.WaitsForUser, initialFocus: () => boneyard.FirstUndrawn);
 
-        var card = RulesCard.Build("game_Dominoes", "tutorial_Dominoes", DominoesTutorialPicture.Build(), Controller.CloseTutorial, clickSound: false);
+        var picture = DominoesTutorialPicture.Build();
+        var card = RulesCard.Build("game_Dominoes", "tutorial_Dominoes", picture, Controller.CloseTutorial, clickSound: false);
         var layout = ScreenLayout.Of(this);
         layout.OnRelayout(r =>
         {
             // The card is the shared rules card: tall in portrait, wide in landscape; its size lets the tutorial fit it.
             RulesCard.Arrange(card, r.IsLandscape);
             card.Size = RulesCard.SizeFor(r.IsLandscape);
+            // Beside the text in landscape the little table has less room than above it.
+            picture.Scale = new Vector2(r.IsLandscape ? 0.7f : 1f);
             Arrange(r);
         });
         layout.Track(_tableBounds, Vector2.One, PartKind.Board);
