@@ -106,7 +106,7 @@ public sealed class DominoesRound
         return new TurnAfter(NextStep.EndRound, lastPlayed);
     }
 
-    /// <summary>The first turn of the round, or the boneyard when the leader has an empty hand (never in a real deal).</summary>
+    /// <summary>The side that takes the first turn of the round.</summary>
     public Player Leader() => YouStart() ? Player.PLAYER : Player.IA;
 
     /// <summary>The user takes boneyard entry <paramref name="index"/>; null when it is already drawn.</summary>

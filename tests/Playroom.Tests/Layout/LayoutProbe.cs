@@ -27,6 +27,7 @@ internal sealed class LayoutProbe
         if (tutorialsSeen)
         {
             Run.Prefs.SetInt("TicTacToe" + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
+            Run.Prefs.SetInt(Playroom.Games.Dominoes.DominoesScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
             Run.Prefs.SetInt(Playroom.Games.FourInARow.Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, 1);
         }
         Rt.SetWindowSize(windowWidth, windowHeight);

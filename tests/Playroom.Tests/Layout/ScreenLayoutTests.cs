@@ -23,6 +23,7 @@ public class ScreenLayoutTests
     private static readonly string[] States =
     {
         "Splash", "Menu", "Menu/settings", "TicTacToe", "TicTacToe/rules", "TicTacToe/celebration", "JuegoConecta4", "JuegoConecta4/help",
+        "Dominoes", "Dominoes/rules",
     };
 
     public static TheoryData<string, string> ShapesAndStates()

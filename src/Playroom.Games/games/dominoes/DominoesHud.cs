@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
+using Playroom.MatchUi;
 using Playroom.Shell;
 using Playroom.Texts;
 
@@ -17,7 +18,10 @@ public sealed class DominoesHud
     public Node Header { get; }
     public Label UserTotal { get; }
     public Label ComputerTotal { get; }
+    public Label Goal { get; }
     public Label Hint { get; }
+    public Node UserBadge => UserTotal.Parent!;
+    public Node ComputerBadge => ComputerTotal.Parent!;
     private int _shownUser, _shownComputer;
 
     public DominoesHud(Node parent, Characters user, float headerY, float hintY)
@@ -29,6 +33,7 @@ public sealed class DominoesHud
         goal.OutlineColor = Color.White;
         goal.OutlineWidth = 5f;
         goal.Wrap = true;
+        Goal = goal;
 
         Hint = parent.Add(TextLabel.Create("your_turn", 58, new Vector2(900, 90), Palette.Ink, "Hint"));
         Hint.Y = hintY;
@@ -51,6 +56,28 @@ public sealed class DominoesHud
         total.OutlineColor = bodo ? Palette.BodoDark : Palette.PipoDark;
         total.OutlineWidth = 6f;
         return total;
+    }
+
+    /// <summary>Portrait: the badges side by side under the banner. Landscape: each in its side's panel, the target and the hint under the user's.</summary>
+    public void Arrange(ScreenRegions r, float portraitHeaderY, float portraitHintY)
+    {
+        Header.Position = Vector2.Zero;
+        if (!r.IsLandscape)
+        {
+            UserBadge.Position = new Vector2(-340f, portraitHeaderY);
+            ComputerBadge.Position = new Vector2(340f, portraitHeaderY);
+            Goal.Position = new Vector2(0, portraitHeaderY);
+            Hint.Position = new Vector2(0, portraitHintY);
+            Hint.Size = new Vector2(900, 90);
+            return;
+        }
+        var (status, width) = r.SlotPlace(Slot.Status);
+        float y = status.Y + 60f;
+        UserBadge.Position = new Vector2(status.X, y);
+        ComputerBadge.Position = new Vector2(r.RightPanel.Centre.X, y);
+        Goal.Position = new Vector2(r.RightPanel.Centre.X, y - 130f);
+        Hint.Position = new Vector2(status.X, y - 140f);
+        Hint.Size = new Vector2(width, 90);
     }
 
     /// <summary>Shows the totals; a total that grew counts up with a little bounce.</summary>

@@ -34,13 +34,25 @@ public sealed class DominoesScene : Scene
     public static float TableCentreY => (TableTop + TableBottom) / 2f;
     public static Vector2 TableSize => new(TableWidth, TableTop - TableBottom);
 
+    public override bool HasLandscapeLayout => true;
+
+    /// <summary>Where the parts are for the window's shape now (portrait: the numbers above).</summary>
+    public Vector2 TableCentre { get; private set; } = new(0, TableCentreY);
+    public Vector2 TableArea { get; private set; } = TableSize;
+    public float UserRowCentreY { get; private set; } = UserRowY;
+    private Node _tableFrame = null!;
+    /// <summary>The table's rectangle for the layout checks: a unit node scaled to the table with its rim.</summary>
+    private Node _tableBounds = null!;
+    private Box _tray = null!;
+
     public override void Build()
     {
         MatchScreen.AddBackground(this);
         MatchScreen.AddTurnBanner(this);
         var user = GameManager.User;
 
-        BuildTable();
+        _tableFrame = Root.Add(new Node("TableFrame"));
+        _tableBounds = Root.Add(new Node("TableBounds") { DrawSelf = false });
         var hud = new DominoesHud(Root, user, HeaderY, HintY);
 
         var table = Root.Add(new CenterContainer(1.2f));
@@ -50,7 +62,7 @@ public sealed class DominoesScene : Scene
         var rightMark = table.Add(EndMark("RightMark"));
 
         var computerRow = Root.Add(new HandRow(ComputerRowArea, 0.2f, "ComputerHand") { Y = ComputerRowY });
-        Root.Add(new Box(new Vector2(UserRowArea.X + 40, UserRowArea.Y + 30), Color.White.WithAlpha(0.35f), 50f, "HandTray")
+        _tray = Root.Add(new Box(new Vector2(UserRowArea.X + 40, UserRowArea.Y + 30), Color.White.WithAlpha(0.35f), 50f, "HandTray")
         {
             Y = UserRowY, OutlineColor = Color.White.WithAlpha(0.7f), OutlineWidth = 5f,
         });
@@ -61,8 +73,8 @@ public sealed class DominoesScene : Scene
         var mover = Root.Add(new DraggingPieceMover());
 
         Views = new DominoesViews(table, userRow, computerRow, boneyard, anim, mover, leftMark, rightMark, hud,
-            DropLineY: () => TableBottom, LiftLimitY: () => TableTop,
-            GameArea: () => new Vector2(Runtime.CanvasWidth, Runtime.CanvasHeight));
+            DropLineY: () => TableCentre.Y - TableArea.Y / 2f, LiftLimitY: () => TableCentre.Y + TableArea.Y / 2f,
+            GameArea: () => Rt.Screen.Canvas);
 
         var carry = DominoesCarry.Of(Rt);
         bool continueGame = carry.TakeContinue();
@@ -76,18 +88,72 @@ public sealed class DominoesScene : Scene
         // While the pile waits for the user's draw, the keyboard stays on its pieces.
         Rt.Focus.AddOverlay(boneyard, close: null, isOpen: () => boneyard.WaitsForUser, initialFocus: () => boneyard.FirstUndrawn);
 
-        var card = RulesCard.Build("game_Dominoes", "tutorial_Dominoes", DominoesTutorialPicture.Build(), Controller.CloseTutorial, clickSound: false);
+        var picture = DominoesTutorialPicture.Build();
+        var card = RulesCard.Build("game_Dominoes", "tutorial_Dominoes", picture, Controller.CloseTutorial, clickSound: false);
+        var layout = ScreenLayout.Of(this);
+        layout.OnRelayout(r =>
+        {
+            // The card is the shared rules card: tall in portrait, wide in landscape; its size lets the tutorial fit it.
+            RulesCard.Arrange(card, r.IsLandscape);
+            card.Size = RulesCard.SizeFor(r.IsLandscape);
+            // Beside the text in landscape the little table has less room than above it.
+            picture.Scale = new Vector2(r.IsLandscape ? 0.7f : 1f);
+            Arrange(r);
+        });
+        layout.Track(_tableBounds, Vector2.One, PartKind.Board);
         Tutorial = TutorialManager.CreateWithPanel(this, card, () => Controller.StartRound(continueGame));
     }
 
-    private void BuildTable()
+    /// <summary>
+    /// Portrait: banner and totals on top, the computer's hand, the table, the user's hand. Landscape:
+    /// the middle column holds the computer's hand, the table and the user's hand; the totals, the
+    /// target and the hint go to the side panels under the banner.
+    /// </summary>
+    private void Arrange(ScreenRegions r)
     {
-        var size = TableSize;
-        var y = TableCentreY;
-        Root.Add(new Box(size + new Vector2(40, 40), new Color(0.1f, 0.06f, 0.02f, 0.3f), 70f, "TableShadow") { Y = y - 16 });
-        Root.Add(new Box(size + new Vector2(40, 40), Palette.Wood, 70f, "TableRim") { Y = y, OutlineColor = Palette.Ink, OutlineWidth = 8f });
-        Root.Add(new Box(size + new Vector2(20, 20), Palette.WoodDark.Lighter(0.15f), 60f, "TableRimInner") { Y = y });
-        Root.Add(new Picture("dm_felt", size, "TableFelt") { Y = y });
+        var v = Views;
+        float computerY, userY, computerWidth;
+        if (!r.IsLandscape)
+        {
+            TableCentre = new Vector2(0, TableCentreY);
+            TableArea = TableSize;
+            computerY = ComputerRowY; userY = UserRowY; computerWidth = ComputerRowArea.X;
+            v.UserRow.Area = UserRowArea;
+        }
+        else
+        {
+            var b = r.Board;
+            float top = b.Top - 120f, bottom = b.Bottom + 250f;
+            TableCentre = new Vector2(b.Centre.X, (top + bottom) / 2f);
+            TableArea = new Vector2(b.Width - 40f, top - bottom - 40f);
+            computerY = b.Top - 55f; userY = b.Bottom + 115f; computerWidth = MathF.Min(ComputerRowArea.X, b.Width);
+            v.UserRow.Area = new Vector2(b.Width - 60f, 200f);
+        }
+        UserRowCentreY = userY;
+        v.ComputerRow.Area = new Vector2(computerWidth, r.IsLandscape ? 96f : ComputerRowArea.Y);
+        v.ComputerRow.Position = new Vector2(TableCentre.X, computerY);
+        v.UserRow.Position = new Vector2(TableCentre.X, userY);
+        _tray.Position = v.UserRow.Position;
+        _tray.Size = v.UserRow.Area + new Vector2(40, 30);
+        v.Table.AreaCentre = TableCentre;
+        v.Table.Area = TableArea * (1f - 2f * widthMargin);
+        v.Boneyard.Position = TableCentre;
+        v.Boneyard.Scale = new Vector2(MathF.Min(1f, MathF.Min(TableArea.X / BoneyardWindow.PanelSize.X, (TableArea.Y + 60f) / (BoneyardWindow.PanelSize.Y + 60f))));
+        v.Hud.Arrange(r, HeaderY, HintY);
+        BuildTableFrame(TableCentre, TableArea);
+        _tableBounds.Position = TableCentre;
+        _tableBounds.Scale = TableArea + new Vector2(40, 40);
+    }
+
+    private void BuildTableFrame(Vector2 centre, Vector2 size)
+    {
+        _tableFrame.ClearChildren();
+        _tableFrame.Position = centre;
+        _tableFrame.Size = size;
+        _tableFrame.Add(new Box(size + new Vector2(40, 40), new Color(0.1f, 0.06f, 0.02f, 0.3f), 70f, "TableShadow") { Y = -16 });
+        _tableFrame.Add(new Box(size + new Vector2(40, 40), Palette.Wood, 70f, "TableRim") { OutlineColor = Palette.Ink, OutlineWidth = 8f });
+        _tableFrame.Add(new Box(size + new Vector2(20, 20), Palette.WoodDark.Lighter(0.15f), 60f, "TableRimInner"));
+        _tableFrame.Add(new Picture("dm_felt", size, "TableFelt"));
     }
 
     /// <summary>A glowing ring just past an end, tinted green where the piece would go.</summary>
