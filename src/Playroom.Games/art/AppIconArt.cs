@@ -21,15 +21,8 @@ public static class AppIconArt
     private static void Draw(PixelCanvas c)
     {
         var badge = CanvasPath.RoundedRect(22, 22, 468, 468, 110);
-        c.DropShadow(badge, 0, 8, 10, new Color(0.25f, 0.1f, 0.3f, 0.3f));
-        Part(c, badge, Paint.Radial(V(256, 200), 330, Color.FromHex(0xFFF6C8), Palette.Sun, Palette.GoldDark), 12, Color.FromHex(0xB8671A));
-        c.Save(); c.ClipTo(badge);
-        for (int i = 0; i < 12; i++)
-        {
-            float a = i * MathF.Tau / 12;
-            c.FillPolygon(Color.White.WithAlpha(0.2f), V(256, 280), V(256 + 400 * MathF.Cos(a - 0.12f), 280 + 400 * MathF.Sin(a - 0.12f)), V(256 + 400 * MathF.Cos(a + 0.12f), 280 + 400 * MathF.Sin(a + 0.12f)));
-        }
-        c.Restore();
+        GoldBadge(c, badge, V(256, 200), 330, 12, shadowAlpha: 0.3f);
+        Rays(c, badge, 256, 280, 12, 400, 0.12f, 0.2f);
 
         c.Save();
         c.Transform = Matrix3x2.CreateTranslation(-256, -262) * Matrix3x2.CreateRotation(-0.12f) * Matrix3x2.CreateScale(0.62f) * Matrix3x2.CreateTranslation(168, 300) * c.Transform;

@@ -78,6 +78,27 @@ internal static class Toon
     }
 
     /// <summary>A four-pointed twinkle.</summary>
+    /// <summary>A golden badge: the path with a soft shadow, a warm radial fill and a dark gold rim.</summary>
+    public static void GoldBadge(PixelCanvas c, CanvasPath badge, Vector2 light, float radius, float outline, float shadowAlpha = 0.25f)
+    {
+        c.DropShadow(badge, 0, 10, 14, new Color(0.25f, 0.1f, 0.3f, shadowAlpha));
+        Part(c, badge, Paint.Radial(light, radius, Color.FromHex(0xFFF6C8), Palette.Sun, Palette.GoldDark), outline, Color.FromHex(0xB8671A));
+    }
+
+    /// <summary>Pale rays from a centre, clipped to <paramref name="clip"/> (a sunburst).</summary>
+    public static void Rays(PixelCanvas c, CanvasPath clip, float cx, float cy, int count, float length, float halfAngle, float alpha)
+    {
+        c.Save(); c.ClipTo(clip);
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * MathF.Tau / count;
+            c.FillPolygon(Color.White.WithAlpha(alpha), V(cx, cy),
+                V(cx + length * MathF.Cos(a - halfAngle), cy + length * MathF.Sin(a - halfAngle)),
+                V(cx + length * MathF.Cos(a + halfAngle), cy + length * MathF.Sin(a + halfAngle)));
+        }
+        c.Restore();
+    }
+
     public static void Sparkle(PixelCanvas c, float cx, float cy, float size, Color color)
     {
         var p = new CanvasPath().MoveTo(cx, cy - size)

@@ -29,15 +29,8 @@ public static class MenuArt
     {
         // a soft golden sunburst badge behind the two heads
         var badge = CanvasPath.Star(400, 262, 14, 224, 194, 0.5f);
-        c.DropShadow(badge, 0, 10, 14, new Color(0.25f, 0.1f, 0.3f, 0.25f));
-        Part(c, badge, Paint.Radial(V(400, 230), 260, Color.FromHex(0xFFF6C8), Palette.Sun, Palette.GoldDark), 8, Color.FromHex(0xB8671A));
-        c.Save(); c.ClipTo(badge);
-        for (int i = 0; i < 14; i++)
-        {
-            float a = i * MathF.Tau / 14;
-            c.FillPolygon(Color.White.WithAlpha(0.18f), V(400, 262), V(400 + 250 * MathF.Cos(a - 0.1f), 262 + 250 * MathF.Sin(a - 0.1f)), V(400 + 250 * MathF.Cos(a + 0.1f), 262 + 250 * MathF.Sin(a + 0.1f)));
-        }
-        c.Restore();
+        GoldBadge(c, badge, V(400, 230), 260, 8);
+        Rays(c, badge, 400, 262, 14, 250, 0.1f, 0.18f);
 
         var dice = new Dice(7);
         for (int i = 0; i < 26; i++)
