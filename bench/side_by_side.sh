@@ -101,8 +101,8 @@ run_one() {
   if [[ $subject == splash || $subject == scene:* || $subject == first:* ]]; then
     local stats
     stats=$(grep "Frame stats" "$log" | tail -1)
-    record "$subject" work "$(echo "$stats" | grep -Eo 'mean [0-9.]+' | head -1 | grep -Eo '[0-9.]+')"
-    record "$subject" p95 "$(echo "$stats" | grep -Eo 'p95 [0-9.]+' | grep -Eo '[0-9.]+')"
+    record "$subject" work "$(echo "$stats" | sed -nE 's/.*frame work mean ([0-9.]+) ms.*/\1/p')"
+    record "$subject" p95 "$(echo "$stats" | sed -nE 's/.*p95 ([0-9.]+) ms.*/\1/p')"
   fi
   if [[ $subject == scene:JuegoConecta4 ]]; then
     # A match by clicks: the child's piece falls, the computer answers; frame work meanwhile.
@@ -122,8 +122,8 @@ run_one() {
     record playing cpuframe "$(awk -v a="$c0" -v b="$c1" -v t="$tck" -v ns="$(( $(date +%s%N) - f0 ))" 'BEGIN {printf "%.2f", (b - a) / t * 1000 / (ns / 1e9 * 60)}')"
     for _ in $(seq 1 60); do [ "$(grep -c "Frame stats" "$log")" -gt $(( lines + 1 )) ] && break; sleep 0.1; done
     stats=$(grep "Frame stats" "$log" | sed -n "$(( lines + 1 ))p")
-    record playing work "$(echo "$stats" | grep -Eo 'mean [0-9.]+' | head -1 | grep -Eo '[0-9.]+')"
-    record playing p95 "$(echo "$stats" | grep -Eo 'p95 [0-9.]+' | grep -Eo '[0-9.]+')"
+    record playing work "$(echo "$stats" | sed -nE 's/.*frame work mean ([0-9.]+) ms.*/\1/p')"
+    record playing p95 "$(echo "$stats" | sed -nE 's/.*p95 ([0-9.]+) ms.*/\1/p')"
     record playing fps "$(echo "$stats" | grep -Eo '[0-9]+ frames/s' | grep -Eo '^[0-9]+')"
   fi
   kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null

@@ -101,7 +101,10 @@ public static class Program
             return 1;
         }
         // Painted on worker threads only once the window exists: its start stays alone on the main thread.
-        PlayroomApp.PrewarmStartupPictures();
+        // Only for a start at the splash or the menu: a game started directly would keep the menu's
+        // pixels in memory until the menu shows.
+        if (string.IsNullOrEmpty(o.Scene) || o.Scene == GameManager.MENU_SCENE_NAME || o.Scene == SplashScene.Name_)
+            PlayroomApp.PrewarmStartupPictures();
 
         IAudioBackend audio = o.Mute ? new SilentAudioBackend() : window.CreateAudio();
         var platform = new DesktopPlatform
