@@ -103,7 +103,13 @@ public sealed class AppProcess : IDisposable
         return WaitUntil(() => Frames(dir).Count >= target, seconds);
     }
 
-    public bool WaitForExit(double seconds) => _process.WaitForExit(TimeSpan.FromSeconds(seconds));
+    public bool WaitForExit(double seconds)
+    {
+        if (!_process.WaitForExit(TimeSpan.FromSeconds(seconds))) return false;
+        // The timed wait does not wait for the redirected output; the plain one does, once exited.
+        _process.WaitForExit();
+        return true;
+    }
 
     private void FindWindow()
     {
