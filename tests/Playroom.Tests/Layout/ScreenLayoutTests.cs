@@ -24,6 +24,7 @@ public class ScreenLayoutTests
     {
         "Splash", "Menu", "Menu/settings", "TicTacToe", "TicTacToe/rules", "TicTacToe/celebration", "JuegoConecta4", "JuegoConecta4/help",
         "Dominoes", "Dominoes/rules",
+        "DotsAndBoxes", "DotsAndBoxes/dotsrules",
     };
 
     public static TheoryData<string, string> ShapesAndStates()
@@ -64,6 +65,11 @@ public class ScreenLayoutTests
                 c4.Help.Mostrar();
                 p.Run.Step(1.2f);
                 return c4.Help.Card;
+            case "dotsrules":
+                // The panel stops the game clock; its page pops in on real time.
+                Ctrl_Tutorial.Instance!.EnableTuto();
+                p.Rt.Advance(0.5f);
+                return Ctrl_Tutorial.Instance.dots!;
             case "celebration":
                 CelebrationManager.Instance!.ShowCelebration(true, 0f);
                 p.Run.Step(5.5f);
@@ -164,7 +170,7 @@ public class ScreenLayoutTests
     }
 
     [Theory]
-    [InlineData("Splash")] [InlineData("Menu")] [InlineData("TicTacToe")] [InlineData("JuegoConecta4")]
+    [InlineData("Splash")] [InlineData("Menu")] [InlineData("TicTacToe")] [InlineData("JuegoConecta4")] [InlineData("DotsAndBoxes")]
     public void Changing_the_shape_while_a_scene_runs_moves_its_parts_where_a_fresh_build_puts_them(string scene)
     {
         foreach (var (name, w, h) in Shapes)

@@ -29,7 +29,7 @@ public sealed class DotsAndBoxesScene : Scene
     public static LayoutDots Layout(int filas = TableroDots.FilasPorDefecto, int columnas = TableroDots.ColumnasPorDefecto)
         => new(-(columnas - 1) * Paso / 2f, BoardY + (filas - 1) * Paso / 2f, Paso);
 
-    /// <summary>Canvas point of a line's centre (where a child would let go).</summary>
+    /// <summary>Canvas point of a line's centre in the portrait layout (where a child would let go).</summary>
     public static Vector2 LinePoint(Ctrl_RayaDots raya)
     {
         var (x, y) = Layout().Centro(raya);
@@ -42,7 +42,7 @@ public sealed class DotsAndBoxesScene : Scene
         var tablero = new TableroDots();
         var layout = Layout(tablero.iFilas, tablero.iColumnas);
 
-        var board = Root.Add(new Node("Board"));
+        var board = BoardNode = Root.Add(new Node("Board"));
         board.Add(new Picture("dots_page", new Vector2(DotsAndBoxesArt.PageSize, DotsAndBoxesArt.PageSize), "page") { Y = BoardY });
         var guias = board.Add(new Node("guias"));
         var cuadrados = board.Add(new Node("cuadrados"));
@@ -62,21 +62,81 @@ public sealed class DotsAndBoxesScene : Scene
 
         Controller = new Ctrl_GameDotsAndBoxes(this, tablero, layout, guias, rayas, cuadrados, particulas, TopBar, player, bot);
 
-        // The pointer plays anywhere below the top bar: the nearest free line is the one drawn.
-        float top = layout.ArribaY + 120f, bottom = -Runtime.CanvasHeight / 2f - 200f;
-        PlayZone = Root.Add(new Node("zonaJuego")
-        {
-            Size = new Vector2(Math.Max(Runtime.CanvasWidth, Rt.VisibleWidth) * 1.5f, top - bottom),
-            Y = (top + bottom) / 2f,
-        });
-        PlayZone.PointerDown += e => Controller.ComprobarInputsPlayer(e.Position, sostenido: true, soltado: false);
-        PlayZone.PointerDrag += e => Controller.ComprobarInputsPlayer(e.Position, sostenido: true, soltado: false);
-        PlayZone.PointerUp += e => Controller.ComprobarInputsPlayer(e.Position, sostenido: true, soltado: true);
+        // The pointer plays anywhere below the top bar (in landscape, over the board area): the
+        // nearest free line is the one drawn. The search works in the board's own units.
+        PlayZone = Root.Add(new Node("zonaJuego"));
+        PlayZone.PointerDown += e => Controller.ComprobarInputsPlayer(e.LocalTo(board), sostenido: true, soltado: false);
+        PlayZone.PointerDrag += e => Controller.ComprobarInputsPlayer(e.LocalTo(board), sostenido: true, soltado: false);
+        PlayZone.PointerUp += e => Controller.ComprobarInputsPlayer(e.LocalTo(board), sostenido: true, soltado: true);
 
-        BuildKeyTargets(tablero, layout);
+        BuildKeyTargets(board, tablero, layout);
 
-        Tutorial = Ctrl_Tutorial.Create(this, Games.DotsAndBoxes, Ctrl_Tutorial.Page("game_" + SceneName, "dots_tuto_text", TutorialPicture()));
+        var card = Ctrl_Tutorial.Page("game_" + SceneName, "dots_tuto_text", TutorialPicture());
+        // The panel pops its page in; the card inside takes the window's shape.
+        var page = new Node("dotsPage");
+        page.Add(card);
+        Tutorial = Ctrl_Tutorial.Create(this, Games.DotsAndBoxes, page);
+
+        Arrange(layout, player, bot, card);
     }
+
+    /// <summary>The node holding the page, lines, boxes and dots; the board's units are the portrait canvas's.</summary>
+    public Node BoardNode { get; private set; } = null!;
+
+    /// <summary>
+    /// Portrait: the numbers above (top bar, page in the middle, banner at the bottom). Landscape:
+    /// the page as large as the board area allows, each score badge with its crayon in a side
+    /// panel (the user's left), the banner's pills above them.
+    /// </summary>
+    private void Arrange(LayoutDots grid, Node player, Node bot, Node card)
+    {
+        var screen = ScreenLayout.Of(this);
+        screen.PlaceBoard(BoardNode, Vector2.Zero, 1f, new Region(new Vector2(0, BoardY), new Vector2(DotsAndBoxesArt.PageSize, DotsAndBoxesArt.PageSize)));
+        screen.Corner(TopBar.HomeButton, right: false);
+        screen.Corner(TopBar.HowToPlayButton, right: true);
+        var badge1 = screen.Track(TopBar.lAnimPuntos[0].Node, BadgeSize);
+        var badge2 = screen.Track(TopBar.lAnimPuntos[1].Node, BadgeSize);
+        var name = screen.Track(TopBar.txtNombreUsuario);
+        screen.Track(player, MarkerSize, PartKind.Decoration);
+        screen.Track(bot, MarkerSize, PartKind.Decoration);
+        screen.OnRelayout(r =>
+        {
+            float scale = 1f;
+            Vector2 left, right;
+            if (!r.IsLandscape)
+            {
+                left = new Vector2(-Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
+                right = new Vector2(Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
+                float top = grid.ArribaY + 120f, bottom = -r.Visible.Height / 2f - 200f;
+                PlayZone.Size = new Vector2(r.Visible.Width * 1.5f, top - bottom);
+                PlayZone.Position = new Vector2(0, (top + bottom) / 2f);
+            }
+            else
+            {
+                var (centre, width) = r.SlotPlace(Slot.Status);
+                scale = MathF.Min(1f, width / BadgeSize.X);
+                left = centre;
+                right = new Vector2(r.RightPanel.Centre.X, centre.Y);
+                PlayZone.Size = r.Board.Size;
+                PlayZone.Position = r.Board.Centre;
+            }
+            var k = new Vector2(scale, scale);
+            badge1.Position = left; badge2.Position = right;
+            badge1.Scale = badge2.Scale = name.Scale = player.Scale = bot.Scale = k;
+            name.Position = left - new Vector2(0, 120f * scale);
+            player.Position = left - new Vector2(0, (Ctrl_UITop.BadgesY - MarkerY) * scale);
+            bot.Position = right - new Vector2(0, (Ctrl_UITop.BadgesY - MarkerY) * scale);
+            // The arrow points from one badge to the other; with the badges apart in the side
+            // panels the lit badge and the crayon show the turn.
+            TopBar.animTurno.Node.Visible = !r.IsLandscape;
+            TopBar.goWait.Position = r.IsLandscape ? right - new Vector2(0, 300f * scale) : new Vector2(0, Ctrl_UITop.BadgesY - 140f);
+            RulesCard.Arrange(card, r.IsLandscape);
+            float fit = ScreenLayout.FitScale(RulesCard.SizeFor(r.IsLandscape), r);
+            card.Scale = new Vector2(fit, fit);
+        });
+    }
+
+    private static readonly Vector2 BadgeSize = new(364, 184), MarkerSize = new(180, 90);
 
     private Runtime Rt => Runtime.Current;
 
@@ -88,9 +148,9 @@ public sealed class DotsAndBoxesScene : Scene
     /// One focus target per line: the arrows walk over the lines, the focused free line shows its
     /// preview on the user's turn and Enter draws it. The targets take no pointer events.
     /// </summary>
-    private void BuildKeyTargets(TableroDots tablero, LayoutDots layout)
+    private void BuildKeyTargets(Node board, TableroDots tablero, LayoutDots layout)
     {
-        var capa = Root.Add(new Node("teclado"));
+        var capa = board.Add(new Node("teclado"));
         for (int i = 0; i < tablero.TotalRayas; i++)
         {
             var raya = tablero.ObtRayaIndex(i);
@@ -122,6 +182,8 @@ public sealed class DotsAndBoxesScene : Scene
     }
 
     public override void Start() => Controller.Start();
+
+    public override bool HasLandscapeLayout => true;
 
     /// <summary>The back key closes the rules panel when it is open; otherwise it goes home.</summary>
     public override bool OnBack()
