@@ -145,6 +145,27 @@ public class ScreenLayoutTests
     }
 
     [Theory]
+    [InlineData("Dominoes")] [InlineData("DotsAndBoxes")]
+    public void A_scene_without_a_landscape_layout_keeps_the_portrait_canvas_with_its_background_to_the_edges(string scene)
+    {
+        foreach (var (name, w, h) in Shapes)
+        {
+            var p = new LayoutProbe(w, h);
+            p.Open(scene, 1f);
+            Assert.Equal(scene, p.Scene.Name);
+            Assert.False(p.Rt.Screen.IsLandscape, $"{scene} at {name}");
+            var visible = new Region(Vector2.Zero, p.Rt.Screen.Visible);
+            var backdrop = p.Scene.Root.Children.OfType<Picture>().First(x => x.PictureName.StartsWith("bg_"));
+            Assert.True(LayoutProbe.WorldRect(backdrop).Contains(visible, 0.5f), $"{scene} at {name}: the background does not cover {visible}");
+        }
+        // Back in a scene that has one, the wide window is landscape again.
+        var back = new LayoutProbe(1920, 1080);
+        back.Open(scene, 0.5f);
+        back.Open(GameManager.MENU_SCENE_NAME, 0.5f);
+        Assert.True(back.Rt.Screen.IsLandscape);
+    }
+
+    [Theory]
     [MemberData(nameof(ShapesAndLanguages))]
     public void Labels_keep_at_least_half_their_size_in_every_language(string shape, LanguageCode language)
     {
