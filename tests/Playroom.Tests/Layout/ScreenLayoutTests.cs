@@ -75,9 +75,19 @@ public class ScreenLayoutTests
     [Theory]
     [MemberData(nameof(ShapesAndStates))]
     public void Everything_lies_inside_the_window_and_no_control_covers_the_board_or_another(string shape, string state)
+        => CheckPlaces(shape, state, Characters.Bodo);
+
+    /// <summary>Playing Pipo puts the user's status on the right, beside the game's tools.</summary>
+    [Theory]
+    [InlineData("16:9", "TicTacToe")] [InlineData("16:9", "JuegoConecta4")]
+    [InlineData("4:3", "TicTacToe")] [InlineData("4:3", "JuegoConecta4")]
+    [InlineData("21:9", "TicTacToe")] [InlineData("21:9", "JuegoConecta4")]
+    public void Playing_Pipo_the_places_hold_too(string shape, string state) => CheckPlaces(shape, state, Characters.Pipo);
+
+    private static void CheckPlaces(string shape, string state, Characters user)
     {
         var (w, h) = Size(shape);
-        var p = new LayoutProbe(w, h);
+        var p = new LayoutProbe(w, h, user: user);
         var root = OpenState(p, state);
         var screen = p.Rt.Screen;
         Assert.Equal(w > h, screen.IsLandscape);
