@@ -22,7 +22,7 @@ public class ScreenLayoutTests
 
     private static readonly string[] States =
     {
-        "Splash", "Menu", "Menu/settings", "TicTacToe", "TicTacToe/rules", "TicTacToe/celebration", "JuegoConecta4", "JuegoConecta4/help",
+        "Splash", "Menu", "Menu/settings", "Dominoes", "TicTacToe", "TicTacToe/rules", "TicTacToe/celebration", "JuegoConecta4", "JuegoConecta4/help",
         "Dominoes", "Dominoes/rules",
     };
 
@@ -154,13 +154,20 @@ public class ScreenLayoutTests
         Assert.Equal(natural.X / natural.Y, backdrop.Size.X / backdrop.Size.Y, 2);
     }
 
-    [Theory]
-    [InlineData("Dominoes")] [InlineData("DotsAndBoxes")]
-    public void A_scene_without_a_landscape_layout_keeps_the_portrait_canvas_with_its_background_to_the_edges(string scene)
+    /// <summary>A game screen that has no landscape arrangement yet: its parts stand where portrait puts them.</summary>
+    private sealed class PortraitOnlyScene : Scene
     {
+        public override void Build() => MatchScreen.AddBackground(this);
+    }
+
+    [Fact]
+    public void A_scene_without_a_landscape_layout_keeps_the_portrait_canvas_with_its_background_to_the_edges()
+    {
+        const string scene = "PortraitOnly";
         foreach (var (name, w, h) in Shapes)
         {
             var p = new LayoutProbe(w, h);
+            p.Rt.Scenes.Register(scene, () => new PortraitOnlyScene());
             p.Open(scene, 1f);
             Assert.Equal(scene, p.Scene.Name);
             Assert.False(p.Rt.Screen.IsLandscape, $"{scene} at {name}");
@@ -170,7 +177,9 @@ public class ScreenLayoutTests
         }
         // Back in a scene that has one, the wide window is landscape again.
         var back = new LayoutProbe(1920, 1080);
+        back.Rt.Scenes.Register(scene, () => new PortraitOnlyScene());
         back.Open(scene, 0.5f);
+        Assert.False(back.Rt.Screen.IsLandscape);
         back.Open(GameManager.MENU_SCENE_NAME, 0.5f);
         Assert.True(back.Rt.Screen.IsLandscape);
     }
