@@ -22,7 +22,7 @@ public class ScreenLayoutTests
 
     private static readonly string[] States =
     {
-        "Splash", "Menu", "Menu/settings", "Dominoes", "TicTacToe", "TicTacToe/rules", "TicTacToe/celebration", "JuegoConecta4", "JuegoConecta4/help",
+        "Splash", "Menu", "Menu/settings", "TicTacToe", "TicTacToe/rules", "TicTacToe/celebration", "JuegoConecta4", "JuegoConecta4/help",
         "Dominoes", "Dominoes/rules",
     };
 
