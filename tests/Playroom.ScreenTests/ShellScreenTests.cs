@@ -48,13 +48,16 @@ public class ShellScreenTests
             Assert.True(colours[shot] > 40, $"{shot} looks blank ({colours[shot]} colours)");
         }
         // Each state is its own picture: the help pages differ from each other and the cards from the match.
-        // Every state again in a landscape window of 1280 x 720: a 16:9 picture of 1920 x 1080 units.
+        // Every state again in a landscape window of 1280 x 720: a 16:9 picture, 1920 x 1080 units
+        // for the scenes laid out for landscape, the whole window around the portrait canvas for the others.
         foreach (var shot in expected)
         {
             var png = Path.Combine(dir, "shots", shot + "_landscape.png");
             Assert.True(File.Exists(png), $"no landscape screenshot {shot}\n{app.Output}");
             var img = PngImage.Load(png);
-            Assert.Equal((1920, 1080), (img.Width, img.Height));
+            Assert.True(img.Height >= 1080 && Math.Abs(img.Width / (double)img.Height - 16.0 / 9.0) < 0.01, $"{shot} in landscape is {img.Width} x {img.Height}");
+            if (shot.StartsWith("Menu") || shot.StartsWith("TicTacToe") || shot.StartsWith("JuegoConecta4") || shot.StartsWith("Splash"))
+                Assert.Equal((1920, 1080), (img.Width, img.Height));
             Assert.True(img.DistinctColours() > 40, $"{shot} in landscape looks blank ({img.DistinctColours()} colours)");
         }
         var hashes = expected.ToDictionary(s => s, s => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(dir, "shots", s + ".png")))));

@@ -25,6 +25,9 @@ public static class MatchScreen
     public static Vector2 HomeButtonPosition => Regions().Corner(right: false);
     public static Vector2 HelpButtonPosition => Regions().Corner(right: true);
 
+    /// <summary>Landscape: the status place on a character's side (Bodo left, Pipo right), under its banner pill.</summary>
+    public static Slot StatusSlotOf(Characters c) => c == Characters.Pipo ? Slot.StatusRight : Slot.Status;
+
     private static ScreenRegions Regions() => new(Runtime.CurrentOrNull?.Screen ?? ScreenMetrics.Portrait);
 
     /// <summary>The games' backdrop (<c>bg_game</c>, or its wide twin in landscape), covering the whole window.</summary>

@@ -30,8 +30,10 @@ public enum Slot
 {
     /// <summary>The board, as large as the board area allows.</summary>
     Board,
-    /// <summary>Left panel, upper middle: the user's status ("Your turn"), the turn markers.</summary>
+    /// <summary>Left panel (Bodo's side), under the banner: a status ("Your turn"), a turn marker.</summary>
     Status,
+    /// <summary>Right panel (Pipo's side), under the banner: the same place on the other side.</summary>
+    StatusRight,
     /// <summary>Right panel, lower half: the game's tools (bomb and hammer, hints).</summary>
     Tools,
     /// <summary>Left panel, lower half: scores, counters, the queue of turns.</summary>
@@ -101,9 +103,10 @@ public sealed class ScreenRegions
         var right = PanelBody(RightPanel);
         return slot switch
         {
-            Slot.Status => (new Vector2(left.Centre.X, left.Top - left.Height * 0.52f), left.Width),
+            Slot.Status => (new Vector2(left.Centre.X, left.Top - left.Height * 0.4f), left.Width),
+            Slot.StatusRight => (new Vector2(right.Centre.X, right.Top - right.Height * 0.4f), right.Width),
             Slot.Extra => (new Vector2(left.Centre.X, left.Bottom + left.Height * 0.2f), left.Width),
-            Slot.Tools => (new Vector2(right.Centre.X, right.Bottom + right.Height * 0.3f), right.Width),
+            Slot.Tools => (new Vector2(right.Centre.X, right.Bottom + right.Height * 0.25f), right.Width),
             _ => (Board.Centre, Board.Width),
         };
     }

@@ -20,9 +20,11 @@ internal sealed class LayoutProbe
     public Runtime Rt => Run.Rt;
     public Scene Scene => Rt.Scenes.Active!;
 
-    public LayoutProbe(int windowWidth, int windowHeight, LanguageCode language = LanguageCode.EN, bool tutorialsSeen = true)
+    public LayoutProbe(int windowWidth, int windowHeight, LanguageCode language = LanguageCode.EN, bool tutorialsSeen = true,
+        Characters user = Characters.Bodo)
     {
         Run = new SceneKit(new SeededRandom(5));
+        Run.Prefs.SetString(GameManager.PP_SELECTED_CHARACTER, user.ToString());
         Run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
         if (tutorialsSeen)
         {

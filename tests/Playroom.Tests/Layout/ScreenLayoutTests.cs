@@ -81,9 +81,19 @@ public class ScreenLayoutTests
     [Theory]
     [MemberData(nameof(ShapesAndStates))]
     public void Everything_lies_inside_the_window_and_no_control_covers_the_board_or_another(string shape, string state)
+        => CheckPlaces(shape, state, Characters.Bodo);
+
+    /// <summary>Playing Pipo puts the user's status on the right, beside the game's tools.</summary>
+    [Theory]
+    [InlineData("16:9", "TicTacToe")] [InlineData("16:9", "JuegoConecta4")]
+    [InlineData("4:3", "TicTacToe")] [InlineData("4:3", "JuegoConecta4")]
+    [InlineData("21:9", "TicTacToe")] [InlineData("21:9", "JuegoConecta4")]
+    public void Playing_Pipo_the_places_hold_too(string shape, string state) => CheckPlaces(shape, state, Characters.Pipo);
+
+    private static void CheckPlaces(string shape, string state, Characters user)
     {
         var (w, h) = Size(shape);
-        var p = new LayoutProbe(w, h);
+        var p = new LayoutProbe(w, h, user: user);
         var root = OpenState(p, state);
         var screen = p.Rt.Screen;
         Assert.Equal(w > h, screen.IsLandscape);
@@ -148,6 +158,36 @@ public class ScreenLayoutTests
         // its own proportions, not stretched
         var natural = p.Rt.Screen.IsLandscape ? Playroom.Art.MenuArt.WideBackgroundSize : Playroom.Art.MenuArt.TallBackgroundSize;
         Assert.Equal(natural.X / natural.Y, backdrop.Size.X / backdrop.Size.Y, 2);
+    }
+
+    /// <summary>A game screen that has no landscape arrangement yet: its parts stand where portrait puts them.</summary>
+    private sealed class PortraitOnlyScene : Scene
+    {
+        public override void Build() => MatchScreen.AddBackground(this);
+    }
+
+    [Fact]
+    public void A_scene_without_a_landscape_layout_keeps_the_portrait_canvas_with_its_background_to_the_edges()
+    {
+        const string scene = "PortraitOnly";
+        foreach (var (name, w, h) in Shapes)
+        {
+            var p = new LayoutProbe(w, h);
+            p.Rt.Scenes.Register(scene, () => new PortraitOnlyScene());
+            p.Open(scene, 1f);
+            Assert.Equal(scene, p.Scene.Name);
+            Assert.False(p.Rt.Screen.IsLandscape, $"{scene} at {name}");
+            var visible = new Region(Vector2.Zero, p.Rt.Screen.Visible);
+            var backdrop = p.Scene.Root.Children.OfType<Picture>().First(x => x.PictureName.StartsWith("bg_"));
+            Assert.True(LayoutProbe.WorldRect(backdrop).Contains(visible, 0.5f), $"{scene} at {name}: the background does not cover {visible}");
+        }
+        // Back in a scene that has one, the wide window is landscape again.
+        var back = new LayoutProbe(1920, 1080);
+        back.Rt.Scenes.Register(scene, () => new PortraitOnlyScene());
+        back.Open(scene, 0.5f);
+        Assert.False(back.Rt.Screen.IsLandscape);
+        back.Open(GameManager.MENU_SCENE_NAME, 0.5f);
+        Assert.True(back.Rt.Screen.IsLandscape);
     }
 
     [Theory]

@@ -126,14 +126,15 @@ public sealed class FourInARowScene : Scene
         Specials = Root.Add(new SpecialPieceButtons(Controller) { Y = SpecialBarY });
         FeedbackAudios.Create(this);
 
-        // Portrait keeps its numbers; landscape: the board in the middle, the turn markers under
-        // Bodo's side of the banner, the bomb and the hammer on the right, the crazy queue on the left.
+        // Portrait keeps its numbers; landscape: the board in the middle, each turn marker under its
+        // character's pill, the bomb and the hammer on the right, the crazy queue on the left.
         float boardWidth = size.X * BoardScale;
         var bounds = Region.FromEdges(-boardWidth / 2f, zoneMax, boardWidth / 2f, zoneMin - 130f);
         layout.PlaceBoard(playArea, Vector2.Zero, 1f, bounds, PartKind.Decoration);
         layout.Track(Board, size, PartKind.Board, centre);
-        layout.Place(humanMarker, new Vector2(0, TurnMarkerY), Slot.Status, MarkerSize);
-        layout.Place(cpuMarker, new Vector2(0, TurnMarkerY), Slot.Status, MarkerSize);
+        // Each marker under its own character's pill: the user's and the computer's side.
+        layout.Place(humanMarker, new Vector2(0, TurnMarkerY), MatchScreen.StatusSlotOf(GameManager.User), MarkerSize);
+        layout.Place(cpuMarker, new Vector2(0, TurnMarkerY), MatchScreen.StatusSlotOf(GameManager.Other(GameManager.User)), MarkerSize);
         layout.Place(Specials, new Vector2(0, SpecialBarY), Slot.Tools,
             new Vector2(2 * SpecialPieceButtons.ButtonGap + 40f, SpecialPieceButtons.ButtonSize + 70f));
         layout.Place(queue, new Vector2(0, QueueY), Slot.Extra, QueueSize, PartKind.Decoration);

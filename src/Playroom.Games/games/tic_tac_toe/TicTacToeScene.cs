@@ -60,7 +60,7 @@ public sealed class TicTacToeScene : Scene
         MatchScreen.AddHelpButton(this);
 
         // Portrait: the board under the banner with the hint below it. Landscape: the board as tall
-        // as the window allows, the hint in the left panel under Bodo's side of the banner.
+        // as the window allows, the hint in the side panel of the user's character.
         var layout = ScreenLayout.Of(this);
         layout.PlaceBoard(_boardNode, new Vector2(0, BoardY), 1f, new Region(Vector2.Zero, new Vector2(BoardSize, BoardSize)));
         layout.Track(Hint);
@@ -73,7 +73,8 @@ public sealed class TicTacToeScene : Scene
                 Hint.Wrap = false;
                 return;
             }
-            var (centre, width) = r.SlotPlace(Slot.Status);
+            // Under the user's own pill: Bodo's on the left, Pipo's on the right.
+            var (centre, width) = r.SlotPlace(MatchScreen.StatusSlotOf(GameManager.User));
             Hint.Size = new Vector2(width, 200);
             Hint.Position = centre;
             Hint.Wrap = true;
