@@ -52,7 +52,6 @@ public sealed class DominoesScene : Scene
         var user = GameManager.User;
 
         _tableFrame = Root.Add(new Node("TableFrame"));
-        _tableBounds = Root.Add(new Node("TableBounds") { DrawSelf = false });
         var hud = new DominoesHud(Root, user, HeaderY, HintY);
 
         var table = Root.Add(new CenterContainer(1.2f));
@@ -68,7 +67,9 @@ public sealed class DominoesScene : Scene
         });
         var userRow = Root.Add(new HandRow(UserRowArea, 0.7f, "UserHand") { Y = UserRowY });
 
-        var boneyard = Root.Add(new BoneyardWindow { Y = TableCentreY });
+        // The table's rectangle, and the pile's window over it (drawn above the hands, belonging to the table).
+        _tableBounds = Root.Add(new Node("TableBounds") { DrawSelf = false });
+        var boneyard = _tableBounds.Add(new BoneyardWindow());
         var anim = Root.Add(new Node("AnimationLayer"));
         var mover = Root.Add(new DraggingPieceMover());
 
@@ -137,12 +138,14 @@ public sealed class DominoesScene : Scene
         _tray.Size = v.UserRow.Area + new Vector2(40, 30);
         v.Table.AreaCentre = TableCentre;
         v.Table.Area = TableArea * (1f - 2f * widthMargin);
-        v.Boneyard.Position = TableCentre;
-        v.Boneyard.Scale = new Vector2(MathF.Min(1f, MathF.Min(TableArea.X / BoneyardWindow.PanelSize.X, (TableArea.Y + 60f) / (BoneyardWindow.PanelSize.Y + 60f))));
+        float pile = MathF.Min(1f, MathF.Min(TableArea.X / BoneyardWindow.PanelSize.X, (TableArea.Y + 60f) / (BoneyardWindow.PanelSize.Y + 60f)));
         v.Hud.Arrange(r, HeaderY, HintY);
         BuildTableFrame(TableCentre, TableArea);
         _tableBounds.Position = TableCentre;
         _tableBounds.Scale = TableArea + new Vector2(40, 40);
+        // The bounds node is a unit square scaled to the table: the window undoes that scale.
+        v.Boneyard.Position = Vector2.Zero;
+        v.Boneyard.Scale = new Vector2(pile / _tableBounds.Scale.X, pile / _tableBounds.Scale.Y);
     }
 
     private void BuildTableFrame(Vector2 centre, Vector2 size)
