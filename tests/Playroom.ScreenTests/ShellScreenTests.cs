@@ -47,7 +47,6 @@ public class ShellScreenTests
             colours[shot] = img.DistinctColours();
             Assert.True(colours[shot] > 40, $"{shot} looks blank ({colours[shot]} colours)");
         }
-        // Each state is its own picture: the help pages differ from each other and the cards from the match.
         // Every state again in a landscape window of 1280 x 720: a 16:9 picture, 1920 x 1080 units
         // for the scenes laid out for landscape, the whole window around the portrait canvas for the others.
         foreach (var shot in expected)
@@ -60,6 +59,7 @@ public class ShellScreenTests
                 Assert.Equal((1920, 1080), (img.Width, img.Height));
             Assert.True(img.DistinctColours() > 40, $"{shot} in landscape looks blank ({img.DistinctColours()} colours)");
         }
+        // Each state is its own picture: the help pages differ from each other and the cards from the match.
         var hashes = expected.ToDictionary(s => s, s => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(dir, "shots", s + ".png")))));
         Assert.Equal(expected.Count, hashes.Values.Distinct().Count());
     }
