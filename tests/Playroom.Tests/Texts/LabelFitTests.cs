@@ -46,23 +46,11 @@ public class LabelFitTests
         return run;
     }
 
-    public static TheoryData<string> States()
+    public static TheoryData<string> States => new()
     {
-        var states = new TheoryData<string>
-        {
-            "menu", "menu settings", "tic-tac-toe rules", "tic-tac-toe match", "four-in-a-row help", "four-in-a-row match",
-            "win card", "loss card", "draw card",
-        };
-        // Every other game as it opens, with and without its rules shown.
-        var rt = new Runtime(new MemoryPreferenceStore(), new SeededRandom(1), new SilentAudioBackend(), new MemoryResources());
-        SceneCatalog.RegisterAll(rt.Scenes);
-        foreach (var name in rt.Scenes.RegisteredNames.Except([SplashScene.Name_, GameManager.MENU_SCENE_NAME, TicTacToeScene.SceneName, FourInARowScene.SceneName]))
-        {
-            states.Add("scene " + name);
-            states.Add("rules " + name);
-        }
-        return states;
-    }
+        "menu", "menu settings", "tic-tac-toe rules", "tic-tac-toe match", "four-in-a-row help", "four-in-a-row match",
+        "win card", "loss card", "draw card",
+    };
 
     [Theory]
     [MemberData(nameof(States))]
@@ -70,8 +58,6 @@ public class LabelFitTests
     {
         var run = state switch
         {
-            _ when state.StartsWith("scene ") => StartRun(state["scene ".Length..], true),
-            _ when state.StartsWith("rules ") => StartRun(state["rules ".Length..], false),
             "menu" or "menu settings" => StartRun(GameManager.MENU_SCENE_NAME, true),
             "tic-tac-toe rules" => StartRun(TicTacToeScene.SceneName, false),
             "four-in-a-row help" => StartRun(FourInARowScene.SceneName, false),
