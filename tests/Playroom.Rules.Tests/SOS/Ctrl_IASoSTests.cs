@@ -20,7 +20,7 @@ public class Ctrl_IASoSTests
         { new[] { ".O.", "...", "..." }, "0 0", 0, 0, 1, 0 },
         // A lone S two squares away: S . S is a gift for O in the middle.
         { new[] { "S.." }, "0 2", 0, 0, 1, 0 },
-        // An O at the centre between S's across and down: two lines (the diagonals lack an S).
+        // An O at the centre between the corner S: both diagonals.
         { new[] { "SOS", "O..", "S.S" }, "1 1", 0, 2, 0, 0 },
         // O between the top corners scores; S there leaves S O . down the middle column.
         { new[] { "S.S", ".O.", "S.S" }, "0 1", 0, 1, 1, 0 },
