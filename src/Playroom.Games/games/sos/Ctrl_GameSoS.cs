@@ -118,6 +118,7 @@ public sealed class Ctrl_GameSoS : Game
     public void SelectLetra(letra l)
     {
         letraSelect = l;
+        Log.Info($"SOS: the user chooses {l}");
         foreach (var b in lLetras) b.SetSelect(b.letra == l);
         AudioManager.Required.PlaySound(audio_cambiarLetra);
     }
