@@ -26,6 +26,13 @@ public sealed class SosScene : Scene
     public Ctrl_GameSoS Controller { get; private set; } = null!;
     public Ctrl_UITop TopBar { get; private set; } = null!;
     public Ctrl_Tutorial Tutorial { get; private set; } = null!;
+    /// <summary>The two letter buttons' row (S left, O right).</summary>
+    public Node LetterRow { get; private set; } = null!;
+
+    public override bool HasLandscapeLayout => true;
+
+    /// <summary>Room the score badge takes, and the letter row.</summary>
+    private static readonly Vector2 BadgeSize = new(364, 184), LetterRowSize = new(2 * LettersX + Ctrl_LetraSelecSoS.Lado + 40, Ctrl_LetraSelecSoS.Lado + 40);
 
     /// <summary>Canvas centre of square number k (row by row, column 0 first).</summary>
     public static Vector2 CellPosition(int k, int filas = TableroSoS.FilasPorDefecto, int columnas = TableroSoS.ColumnasPorDefecto)
@@ -36,6 +43,9 @@ public sealed class SosScene : Scene
 
     /// <summary>Canvas centre of a letter button: S on the left, O on the right.</summary>
     public static Vector2 LetterPosition(letra l) => new(l == letra.S ? -LettersX : LettersX, LettersY);
+
+    /// <summary>Where a letter button is now, in canvas units (the row moves in landscape).</summary>
+    public Vector2 LetterPositionNow(letra l) => Controller.lLetras.Single(b => b.letra == l).Button.WorldPosition;
 
     public override void Build()
     {
@@ -59,14 +69,74 @@ public sealed class SosScene : Scene
         var user = GameManager.User;
         var color = user == Characters.Bodo ? Palette.BodoMain : Palette.PipoMain;
         var dark = user == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
-        var botones = new[] { letra.S, letra.O }.Select(l => new Ctrl_LetraSelecSoS(l, LetterPosition(l), color, dark)).ToArray();
-        foreach (var b in botones) Root.Add(b.Button);
+        LetterRow = Root.Add(new Node("lLetras") { Y = LettersY });
+        var botones = new[] { letra.S, letra.O }.Select(l => new Ctrl_LetraSelecSoS(l, LetterPosition(l) - new Vector2(0, LettersY), color, dark)).ToArray();
+        foreach (var b in botones) LetterRow.Add(b.Button);
 
         Controller = new Ctrl_GameSoS(this, tablero,
             q => new CuadradoSoSView(q, CellPosition(tablero.Indice(q), tablero.iFilas, tablero.iColumnas), Paso, fichas, premios, letras, Colour),
             particulas, TopBar, botones);
 
-        Tutorial = Ctrl_Tutorial.Create(this, Games.SOS, Ctrl_Tutorial.Page("sos_tuto_title", "sos_tuto_text", TutorialPicture()));
+        var picture = TutorialPicture();
+        var card = Ctrl_Tutorial.Page("sos_tuto_title", "sos_tuto_text", picture);
+        // The panel pops its page in; the card inside is fitted to the window.
+        var page = new Node("sos");
+        page.Add(card);
+        Tutorial = Ctrl_Tutorial.Create(this, Games.SOS, page);
+        Arrange(board, lado, card, picture);
+    }
+
+    /// <summary>
+    /// Portrait: the bar on top, the tray in the middle, the letters and the banner below.
+    /// Landscape: the tray as tall as the window allows; each character's badge under its own
+    /// banner pill (Bodo left, Pipo right), the user's letters at the bottom of the user's side.
+    /// </summary>
+    private void Arrange(Node board, float lado, Node card, Node picture)
+    {
+        var layout = ScreenLayout.Of(this);
+        layout.PlaceBoard(board, Vector2.Zero, 1f, new Region(new Vector2(0, BoardY), new Vector2(lado, lado)));
+        layout.Corner(TopBar.HomeButton, right: false);
+        layout.Corner(TopBar.HowToPlayButton, right: true);
+        var pipo = TopBar.lAnimPuntos[0].Node;
+        var bodo = TopBar.lAnimPuntos[1].Node;
+        layout.Track(pipo, BadgeSize);
+        layout.Track(bodo, BadgeSize);
+        layout.Track(LetterRow, LetterRowSize);
+        var user = GameManager.User;
+        layout.OnRelayout(r =>
+        {
+            RulesCard.Arrange(card, r.IsLandscape);
+            card.Scale = new Vector2(ScreenLayout.FitScale(RulesCard.SizeFor(r.IsLandscape), r));
+            picture.Scale = new Vector2(r.IsLandscape ? 0.75f : 1f);
+            var userBadge = user == Characters.Bodo ? bodo : pipo;
+            var rivalBadge = user == Characters.Bodo ? pipo : bodo;
+            if (!r.IsLandscape)
+            {
+                pipo.Position = new Vector2(-Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
+                bodo.Position = new Vector2(Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
+                pipo.Scale = bodo.Scale = Vector2.One;
+                TopBar.animTurno.Node.Visible = true;
+                TopBar.txtNombreUsuario.Position = userBadge.Position - new Vector2(0, 120);
+                TopBar.goWait.Position = new Vector2(0, Ctrl_UITop.BadgesY - 140);
+                LetterRow.Position = new Vector2(0, LettersY);
+                LetterRow.Scale = Vector2.One;
+                return;
+            }
+            var (left, width) = r.SlotPlace(Slot.Status);
+            var (right, _) = r.SlotPlace(Slot.StatusRight);
+            float s = MathF.Min(1f, width / BadgeSize.X);
+            bodo.Position = left;
+            pipo.Position = right;
+            bodo.Scale = pipo.Scale = new Vector2(s, s);
+            // The arrow between the badges points left at player 1; here the badges stand apart.
+            TopBar.animTurno.Node.Visible = false;
+            TopBar.txtNombreUsuario.Position = userBadge.Position - new Vector2(0, 120 * s);
+            TopBar.goWait.Position = rivalBadge.Position - new Vector2(0, 150 * s);
+            var (letters, room) = r.SlotPlace(user == Characters.Bodo ? Slot.Extra : Slot.Tools);
+            float ls = MathF.Min(1f, room / LetterRowSize.X);
+            LetterRow.Position = letters;
+            LetterRow.Scale = new Vector2(ls, ls);
+        });
     }
 
     private static Color Colour(int iJugador) => iJugador == 2 ? Palette.BodoMain : Palette.PipoMain;
