@@ -78,7 +78,7 @@ public sealed class SosScene : Scene
             particulas, TopBar, botones);
 
         var picture = TutorialPicture();
-        var card = Ctrl_Tutorial.Page("sos_tuto_title", "sos_tuto_text", picture);
+        var card = Ctrl_Tutorial.Page("game_SOS", "sos_tuto_text", picture);
         // The panel pops its page in; the card inside is fitted to the window.
         var page = new Node("sos");
         page.Add(card);
