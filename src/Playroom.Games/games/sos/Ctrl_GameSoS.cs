@@ -35,6 +35,8 @@ public sealed class Ctrl_GameSoS : Game
     private readonly CuadradoSoSView[] _vistas;
     private readonly ParticleField _particulas;
     private Routine? _turnoIA;
+    private readonly Dictionary<Node, Ctrl_CuadradoSoS> _porBoton = new();
+    private (Ctrl_CuadradoSoS? q, letra l) _fantasma;
 
     public TableroSoS tablero { get; }
     public Ctrl_IASoS iaSos { get; }
@@ -73,6 +75,7 @@ public sealed class Ctrl_GameSoS : Game
         {
             var q = v.Cuadrado;
             v.Button.Clicked += () => ClickCuadrado(q);
+            _porBoton[v.Button] = q;
         }
         particulas.AddBehaviour(new OnDestroyed(() => { if (Instance == this) Instance = null; }));
     }
@@ -156,6 +159,27 @@ public sealed class Ctrl_GameSoS : Game
             _particulas.Emit(at, 5, Burbujas(color));
         }
         _particulas.Emit(centro, 6, Burbujas(Palette.Sun));
+    }
+
+    /// <summary>The square a node belongs to (its button or a part of it), or none.</summary>
+    public Ctrl_CuadradoSoS? CuadradoDe(Node? n)
+    {
+        for (; n != null; n = n.Parent)
+            if (_porBoton.TryGetValue(n, out var q)) return q;
+        return null;
+    }
+
+    /// <summary>The square showing the faint letter the user would write, or none.</summary>
+    public Ctrl_CuadradoSoS? cuadradoFantasma => _fantasma.q;
+
+    /// <summary>Shows the selected letter faintly on the square the user points at, on the user's turn only.</summary>
+    public void ActualizarFantasma(Ctrl_CuadradoSoS? q)
+    {
+        if (Terminada || iJugadorAct != iJugadorLocal || q is { escrito: true }) q = null;
+        if (_fantasma == (q, letraSelect)) return;
+        if (_fantasma.q is { } viejo) Vista(viejo).MostrarFantasma(null, default);
+        _fantasma = (q, letraSelect);
+        if (q != null) Vista(q).MostrarFantasma(letraSelect, ColorDe(iJugadorLocal));
     }
 
     /// <summary>One more point for player p, shown on that player's badge.</summary>

@@ -18,6 +18,7 @@ public sealed class CuadradoSoSView
     public const float DuracionEscrito = 0.35f;
     public const float DuracionPremio = 0.4f;
     public const float GrosorPremio = 34f;
+    public const float OpacidadFantasma = 0.35f;
 
     private readonly Func<int, Color> _colorDe;
 
@@ -26,6 +27,8 @@ public sealed class CuadradoSoSView
     public Button Button { get; }
     /// <summary>The letter label, empty until written.</summary>
     public Label txtLetra { get; }
+    /// <summary>The faint letter the user would write here, under the pointer or the keyboard ring.</summary>
+    public Label Fantasma { get; }
     /// <summary>Prize marks by direction, hidden until that line scores.</summary>
     public IReadOnlyList<LineNode> lImgPremios { get; }
 
@@ -44,6 +47,11 @@ public sealed class CuadradoSoSView
         txtLetra = capaLetras.Add(new Label("", paso * 0.72f, new Vector2(lado, lado), "txtLetra")
         {
             Position = centro + new Vector2(0, 2), Bold = true, OutlineWidth = paso * 0.05f, Visible = false,
+        });
+
+        Fantasma = capaLetras.Add(new Label("", paso * 0.72f, new Vector2(lado, lado), "fantasma")
+        {
+            Position = centro + new Vector2(0, 2), Bold = true, Opacity = OpacidadFantasma, Visible = false,
         });
 
         var marcas = new List<LineNode>();
@@ -65,6 +73,7 @@ public sealed class CuadradoSoSView
     public void Escribir(letra letra, int iJugador)
     {
         var color = _colorDe(iJugador);
+        Fantasma.Visible = false;
         txtLetra.BindText(letra == letra.S ? "sos_letter_S" : "sos_letter_O");
         txtLetra.TextColor = color;
         txtLetra.OutlineColor = Color.White;
@@ -74,6 +83,15 @@ public sealed class CuadradoSoSView
         txtLetra.Rotation = letra == letra.S ? -18f : 14f;
         txtLetra.ScaleTo(1f, DuracionEscrito, Ease.OutBack);
         txtLetra.RotateTo(0f, DuracionEscrito * 1.5f, Ease.OutElastic);
+    }
+
+    /// <summary>Shows the faint letter in a colour, or hides it (none).</summary>
+    public void MostrarFantasma(letra? cual, Color color)
+    {
+        if (cual is not { } l || Cuadrado.escrito) { Fantasma.Visible = false; return; }
+        Fantasma.BindText(l == Letter.S ? "sos_letter_S" : "sos_letter_O");
+        Fantasma.TextColor = color;
+        Fantasma.Visible = true;
     }
 
     /// <summary>Shows the prize mark of a direction in a player's colour, drawn from end to end.</summary>

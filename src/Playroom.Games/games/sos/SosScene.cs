@@ -77,6 +77,8 @@ public sealed class SosScene : Scene
             q => new CuadradoSoSView(q, CellPosition(tablero.Indice(q), tablero.iFilas, tablero.iColumnas), Paso, fichas, premios, letras, Colour),
             particulas, TopBar, botones);
 
+        particulas.AddBehaviour(new FantasmaSoS(Controller));
+
         var picture = TutorialPicture();
         var card = Ctrl_Tutorial.Page("game_SOS", "sos_tuto_text", picture);
         // The panel pops its page in; the card inside is fitted to the window.

@@ -4,6 +4,7 @@ using Playroom.MatchUi;
 using Playroom.Rules.SOS;
 using Playroom.Shell;
 using Playroom.Tests.TestSupport;
+using Playroom.Texts;
 
 namespace Playroom.Tests.SOS.Match;
 
@@ -60,10 +61,20 @@ public class SosKeyboardTests
         Press(kit, Key.Left);
         Assert.Same(kit.Square(3, 3), FocusedSquare(kit));
         Assert.Equal(0, kit.Board.Escritos);
+        // The ring's square shows the letter Enter would write, faintly, in the user's colour.
+        kit.Step(0.1f);
+        Assert.Same(kit.Square(3, 3), c.cuadradoFantasma);
+        Assert.Equal(("sos_letter_S", true), (c.Vista(kit.Square(3, 3)).Fantasma.TextBinding()!.TextCode, c.Vista(kit.Square(3, 3)).Fantasma.Visible));
 
         ChooseLetter(kit, Letter.O);
         MoveTo(kit, kit.Square(0, 0));
+        kit.Step(0.1f);
+        Assert.Equal("sos_letter_O", c.Vista(kit.Square(0, 0)).Fantasma.TextBinding()!.TextCode);
+        Assert.False(c.Vista(kit.Square(3, 3)).Fantasma.Visible);
         Press(kit, Key.Enter);
+        kit.Frame();
+        Assert.False(c.Vista(kit.Square(0, 0)).Fantasma.Visible);
+        Assert.Null(c.cuadradoFantasma);
         Assert.Equal((true, Letter.O), (kit.Square(0, 0).escrito, kit.Square(0, 0).letraAct));
         Assert.Equal(2, c.iJugadorAct);
 
