@@ -6,7 +6,7 @@ using Playroom.Shell;
 [MemoryDiagnoser]
 public class SceneFrameBench
 {
-    [Params("Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "Dominoes")]
+    [Params("Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "Dominoes", "SOS")]
     public string Scene = "";
 
     private Runtime _rt = null!;

@@ -14,5 +14,6 @@ public static class ArtCatalog
         DominoesArt.Register();
         CelebrationArt.Register();
         DotsAndBoxesArt.Register();
+        SosArt.Register();
     }
 }

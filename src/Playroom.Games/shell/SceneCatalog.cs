@@ -2,6 +2,7 @@ using Playroom.Engine;
 using Playroom.Games.DotsAndBoxes;
 using Playroom.Games.Dominoes;
 using Playroom.Games.FourInARow;
+using Playroom.Games.SOS;
 using Playroom.Games.TicTacToe;
 
 namespace Playroom.Shell;
@@ -17,6 +18,7 @@ public static class SceneCatalog
         scenes.Register(FourInARowScene.SceneName, () => new FourInARowScene());
         scenes.Register(DotsAndBoxesScene.SceneName, () => new DotsAndBoxesScene());
         scenes.Register(DominoesScene.SceneName, () => new DominoesScene());
+        scenes.Register(SosScene.SceneName, () => new SosScene());
     }
 
     /// <summary>The game scenes that get random background music.</summary>

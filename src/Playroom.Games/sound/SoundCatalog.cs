@@ -66,6 +66,9 @@ public static class SoundCatalog
         ("domino_place", Effects.DominoPlace),
         ("domino_draw", Effects.DominoDraw),
         ("domino_lift", Effects.DominoLift),
+        ("sos_letter", SosEffects.Letter),
+        ("sos_point", SosEffects.Point),
+        ("sos_change_letter", SosEffects.ChangeLetter),
     };
 
     /// <summary>Every clip name this catalog registers.</summary>

@@ -32,6 +32,7 @@ internal sealed class LayoutProbe
             Run.Prefs.SetInt(Playroom.Games.Dominoes.DominoesScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
             Run.Prefs.SetInt(Playroom.Games.FourInARow.Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, 1);
             Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialDots, 1);
+            Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialSoS, 1);
         }
         Rt.SetWindowSize(windowWidth, windowHeight);
         PlayroomApp.StartServices(Rt);

@@ -25,6 +25,7 @@ public class ScreenLayoutTests
         "Splash", "Menu", "Menu/settings", "TicTacToe", "TicTacToe/rules", "TicTacToe/celebration", "JuegoConecta4", "JuegoConecta4/help",
         "Dominoes", "Dominoes/rules",
         "DotsAndBoxes", "DotsAndBoxes/dotsrules",
+        "SOS", "SOS/tuto",
     };
 
     public static TheoryData<string, string> ShapesAndStates()
@@ -60,6 +61,10 @@ public class ScreenLayoutTests
                 TutorialManager.Instance!.ShowTutorial();
                 p.Run.Step(1.2f);
                 return TutorialManager.Instance._panel;
+            case "tuto":
+                Ctrl_Tutorial.Instance!.EnableTuto();
+                p.Run.Step(0.6f);
+                return Ctrl_Tutorial.Instance.tuto;
             case "help":
                 var c4 = (FourInARowScene)p.Scene;
                 c4.Help.Mostrar();
@@ -210,7 +215,7 @@ public class ScreenLayoutTests
     }
 
     [Theory]
-    [InlineData("Splash")] [InlineData("Menu")] [InlineData("TicTacToe")] [InlineData("JuegoConecta4")] [InlineData("DotsAndBoxes")]
+    [InlineData("Splash")] [InlineData("Menu")] [InlineData("TicTacToe")] [InlineData("JuegoConecta4")] [InlineData("DotsAndBoxes")] [InlineData("SOS")]
     public void Changing_the_shape_while_a_scene_runs_moves_its_parts_where_a_fresh_build_puts_them(string scene)
     {
         foreach (var (name, w, h) in Shapes)

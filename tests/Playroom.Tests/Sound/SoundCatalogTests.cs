@@ -50,6 +50,9 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "domino_place", 0.15, 0.4 },
         { "domino_draw", 0.15, 0.4 },
         { "domino_lift", 0.05, 0.15 },
+        { "sos_letter", 0.1, 0.35 },
+        { "sos_point", 0.7, 1.4 },
+        { "sos_change_letter", 0.1, 0.3 },
     };
 
     public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));

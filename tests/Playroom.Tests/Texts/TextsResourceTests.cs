@@ -9,7 +9,7 @@ public class TextsResourceTests
     private static readonly string[] Languages = { "EN", "ES", "FR", "PT", "IT", "RU" };
 
     /// <summary>Codes whose texts are the same in every language: the letters of a game.</summary>
-    private static readonly HashSet<string> SameEverywhere = new() { "game_SOS" };
+    private static readonly HashSet<string> SameEverywhere = new() { "game_SOS", "sos_letter_S", "sos_letter_O" };
 
     /// <summary>Names and their first letters: spelled alike in the Latin-script languages, in Cyrillic in Russian.</summary>
     private static readonly HashSet<string> Names = new() { "name_Bodo", "name_Pipo", "name_MrRow", "letter_Bodo", "letter_Pipo" };

@@ -1,0 +1,15 @@
+namespace Playroom.Rules.SOS;
+
+/// <summary>The two letters a square can hold; the name is what the square shows.</summary>
+public enum Letter { S = 0, O = 1 }
+
+/// <summary>
+/// The four directions of a line through a middle O, also the index of a square's scored flags
+/// and prize marks.
+/// </summary>
+public enum LineDirection { vertical = 0, horizontal = 1, diagonal1 = 2, diagonal2 = 3 }
+
+public enum ResultadoSoS { EnJuego = 0, GanaJugador1 = 1, GanaJugador2 = 2, Empate = 3 }
+
+/// <summary>One S-O-S that scored: its middle O and the direction through it.</summary>
+public readonly record struct LineaSoS(Ctrl_CuadradoSoS Medio, LineDirection Direccion);

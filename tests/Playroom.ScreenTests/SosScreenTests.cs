@@ -1,0 +1,62 @@
+using System.Text.RegularExpressions;
+using Playroom.Games.SOS;
+using Playroom.Rules.SOS;
+
+namespace Playroom.ScreenTests;
+
+public class SosScreenTests
+{
+    private static readonly Regex Written = new(@"SOS: \w+ writes [SO] at (\d+) (\d+)");
+
+    [Fact]
+    public void A_match_written_with_real_mouse_clicks_reaches_the_celebration_and_its_frames_show_both_colours()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "sos-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"TutoSos\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}");
+        var frames = Path.Combine(dir, "frames");
+        using var app = new AppProcess(dir, "--mute", "--seed", "4", "--scene", SosScene.SceneName, "--snapshot-every", "1", "--snapshot-dir", frames);
+        Assert.True(app.WaitForLine("Scene loaded: " + SosScene.SceneName, 30), app.Output);
+        Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
+
+        // The O button, then the S button again, by real clicks.
+        var o = SosScene.LetterPosition(Letter.O);
+        app.Click(o.X, o.Y);
+        Assert.True(app.WaitForLine("SOS: the user chooses O", 10), app.Output);
+
+        // Click the first square nobody has written; while the computer writes, clicks are
+        // ignored, so each click waits for the next letter on the board.
+        bool Ended() => app.Count("SOS: the match ends") > 0;
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        int clicks = 0;
+        while (!Ended() && sw.Elapsed.TotalSeconds < 600 && !app.HasExited)
+        {
+            var taken = app.Lines.Select(l => Written.Match(l)).Where(m => m.Success)
+                .Select(m => int.Parse(m.Groups[1].Value) * 8 + int.Parse(m.Groups[2].Value)).ToHashSet();
+            int k = Enumerable.Range(0, 64).FirstOrDefault(i => !taken.Contains(i), -1);
+            if (k < 0) { app.WaitUntil(Ended, 10); break; }
+            if (clicks++ == 6)
+            {
+                var s = SosScene.LetterPosition(Letter.S);
+                app.Click(s.X, s.Y);
+            }
+            int before = taken.Count;
+            var at = SosScene.CellPosition(k);
+            app.Click(at.X, at.Y);
+            app.WaitUntil(() => app.Count(" writes ") > before || Ended(), 10);
+        }
+        Assert.Equal(64, app.Count(" writes "));
+        Assert.True(app.Count("Pipo writes O") > 0, app.Output);
+        Assert.True(app.Count("Pipo writes S") > 0, app.Output);
+        Assert.True(app.Count("Bodo writes") > 5, app.Output);
+        Assert.True(Ended(), "the match did not end\n" + app.Output);
+
+        Assert.True(app.WaitForMoreFrames(frames, 7, 60), "no frames after the end");
+        var images = AppProcess.Frames(frames).Select(PngImage.Load).ToList();
+        Assert.True(images.Count > 10, $"only {images.Count} frames");
+        // Pipo's orange and Bodo's blue letters stand on the tray's tiles.
+        Assert.Contains(images, img => img.ShareNear(60, 470, 1020, 1430, (255, 138, 43), 45) > 0.01);
+        Assert.Contains(images, img => img.ShareNear(60, 470, 1020, 1430, (61, 139, 255), 45) > 0.01);
+        Assert.All(images, img => Assert.True(img.DistinctColours() > 40));
+    }
+}

@@ -1,0 +1,211 @@
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.Games.SOS;
+using Playroom.MatchUi;
+using Playroom.Rules.SOS;
+using Playroom.Shell;
+using Playroom.Tests.TestSupport;
+
+namespace Playroom.Tests.SOS.Match;
+
+public class SosMatchTests
+{
+    [Theory]
+    [InlineData(Characters.Bodo, 3, 2)]
+    [InlineData(Characters.Pipo, 8, 1)]
+    public void Whole_matches_run_from_the_users_first_letter_to_the_celebration_and_a_fresh_board(Characters user, int seed, int localId)
+    {
+        var kit = SosSteps.Sos(user, new SeededRandom(seed));
+        var first = kit.C;
+        Assert.Same(first, Ctrl_GameSoS.Instance);
+        Assert.Equal((localId, localId, 3 - localId, 1), (first.iJugadorAct, first.iJugadorLocal, first.iJugadorRival, first.iDificultad));
+        Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(localId, first.UITop.iTurno);
+        Assert.True(first.UITop.lAnimPuntos[localId - 1].Turn);
+        Assert.Equal(Letter.S, first.letraSelect);
+
+        bool sawComputerTurn = false;
+        int userLetters = 0;
+        while (!first.Terminada)
+        {
+            if (kit.UserToWrite)
+            {
+                // The child works from the bottom of the board, switching letters now and then.
+                var q = kit.Board.lCuadrados.Last(s => !s.escrito);
+                if (userLetters % 3 == 2) kit.TapLetter(first.letraSelect == Letter.S ? Letter.O : Letter.S);
+                var letter = first.letraSelect;
+                kit.TapSquare(q);
+                Assert.Equal((true, letter, localId), (q.escrito, q.letraAct, q.iJugador));
+                Assert.True(first.Vista(q).txtLetra.Visible);
+                Assert.Equal(first.ColorDe(localId), first.Vista(q).txtLetra.TextColor);
+                userLetters++;
+            }
+            else
+            {
+                sawComputerTurn = true;
+                Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+                Assert.True(first.UITop.goWait.Visible);
+                Assert.Equal(3 - localId, first.UITop.iTurno);
+            }
+            kit.Step(0.4f);
+            Assert.True(kit.Now < 900f, "the match never ended");
+        }
+        Assert.True(sawComputerTurn);
+        Assert.True(userLetters > 10);
+        Assert.Equal(64, kit.Board.Escritos);
+        int marks = first.lCuadrados.Sum(q => first.Vista(q).lImgPremios.Count(m => m.Visible));
+        Assert.Equal(first.lPuntos.Sum(), marks);
+        Assert.Equal(first.lPuntos[0].ToString(), first.UITop.lTxtPuntos[0].Text);
+        Assert.Equal(first.lPuntos[1].ToString(), first.UITop.lTxtPuntos[1].Text);
+        Assert.Contains("sos_letter", kit.Played);
+        Assert.Contains("sos_change_letter", kit.Played);
+
+        var celebration = CelebrationManager.Instance!;
+        kit.StepUntil(() => celebration.CurrentCelebration != null, 10f, "the celebration");
+        int local = first.lPuntos[localId - 1], rival = first.lPuntos[2 - localId];
+        var expected = local > rival ? CelebrationOutcome.Win : local < rival ? CelebrationOutcome.Lose : CelebrationOutcome.Draw;
+        Assert.Equal(expected, celebration.CurrentCelebration!.Template.Outcome);
+        var oldScene = kit.SosScene;
+        kit.StepUntil(() => kit.Rt.Scenes.Active != oldScene, 20f, "the reload of the scene");
+        var fresh = kit.C;
+        Assert.NotSame(first, fresh);
+        Assert.Same(fresh, Ctrl_GameSoS.Instance);
+        Assert.Equal(new[] { 0, 0 }, fresh.lPuntos);
+        Assert.Equal(0, fresh.tablero.Escritos);
+        Assert.Equal(localId, fresh.iJugadorAct);
+        Assert.Equal("0", fresh.UITop.lTxtPuntos[0].Text);
+        kit.StepUntil(() => !celebration.IsShowing, 12f);
+        kit.AssertNoErrors();
+    }
+
+    [Fact]
+    public void An_O_between_two_S_across_and_two_S_down_scores_two_and_the_user_writes_again()
+    {
+        var kit = SosSteps.Sos(Characters.Pipo, new ScriptedRandom());
+        var c = kit.C;
+        kit.Preset(2, "2 3 S", "4 3 S", "3 2 S", "3 4 S");
+        kit.TapLetter(Letter.O);
+        Assert.Equal(Letter.O, c.letraSelect);
+        Assert.True(c.lLetras.Single(l => l.letra == Letter.O).goSelect.Visible);
+        Assert.False(c.lLetras.Single(l => l.letra == Letter.S).goSelect.Visible);
+        Assert.Contains("sos_change_letter", kit.Played);
+
+        var mid = kit.Square(3, 3);
+        kit.TapSquare(mid);
+        Assert.Equal(new[] { 2, 0 }, c.lPuntos);
+        Assert.Equal("2", c.UITop.lTxtPuntos[0].Text);
+        Assert.Equal(2, c.UITop.lAnimPuntos[0].PointsCount);
+        var marks = c.Vista(mid).lImgPremios;
+        Assert.Equal(new[] { true, true, false, false }, marks.Select(m => m.Visible));
+        Assert.Equal(Palette.PipoMain.WithAlpha(0.7f), marks[0].Stroke);
+        Assert.Contains("sos_point", kit.Played);
+        // The same player goes on: the banner keeps Pipo and no computer letter is pending.
+        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.False(c.ComputerMovePending);
+        kit.Step(3f);
+        Assert.Equal(5, kit.Board.Escritos);
+
+        // A letter that scores nothing passes the turn; the written square ignores taps.
+        kit.TapSquare(mid);
+        Assert.Equal(5, kit.Board.Escritos);
+        kit.TapSquare(kit.Square(7, 7));
+        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(Characters.Bodo, TurnManager.Instance.CurrentTurn);
+        Assert.True(c.ComputerMovePending);
+        // The computer's turn ignores the user's taps.
+        kit.TapSquare(kit.Square(0, 0));
+        Assert.False(kit.Square(0, 0).escrito);
+    }
+
+    [Fact]
+    public void The_computer_that_scores_writes_again_after_its_pause_and_then_passes_the_turn()
+    {
+        // Playing well (99): its S after S, O; then again well, no point left, the first safe letter.
+        var draws = new ScriptedRandom().Ints(99, 99, 0);
+        var kit = SosSteps.Sos(Characters.Bodo, draws);
+        var c = kit.C;
+        Assert.Equal((2, 1), (c.iJugadorLocal, c.iJugadorRival));
+        kit.Preset(2, "0 0 S", "0 1 O");
+        kit.TapSquare(kit.Square(7, 7));
+        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+
+        kit.Step(1.4f);
+        Assert.False(kit.Square(0, 2).escrito);
+        kit.Step(0.2f);
+        Assert.Equal((true, Letter.S, 1), (kit.Square(0, 2).escrito, kit.Square(0, 2).letraAct, kit.Square(0, 2).iJugador));
+        Assert.Equal(new[] { 1, 0 }, c.lPuntos);
+        Assert.True(c.Vista(kit.Square(0, 1)).lImgPremios[(int)LineDirection.horizontal].Visible);
+        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(4, kit.Board.Escritos);
+
+        // 1.5 s after its point it writes again, and half a second after that the turn passes.
+        kit.Step(1.3f);
+        Assert.Equal(4, kit.Board.Escritos);
+        kit.Step(0.3f);
+        Assert.Equal(5, kit.Board.Escritos);
+        kit.Step(0.2f);
+        Assert.Equal(1, c.iJugadorAct);
+        kit.Step(0.2f);
+        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(Characters.Bodo, TurnManager.Instance.CurrentTurn);
+        Assert.False(c.UITop.goWait.Visible);
+        Assert.Equal(0, draws.PendingInts);
+    }
+
+    [Fact]
+    public void The_users_last_letter_ends_the_match_a_second_later_and_equal_points_are_a_draw()
+    {
+        var kit = SosSteps.Sos(Characters.Pipo, new ScriptedRandom());
+        var c = kit.C;
+        // Every square but the last filled with S: nobody scores.
+        foreach (var q in kit.Board.lCuadrados.Take(63)) kit.Board.Escribir(q, Letter.S, 2);
+        kit.TapSquare(kit.Square(7, 7));
+        Assert.True(c.Terminada);
+        Assert.False(c.ComputerMovePending);
+        var celebration = CelebrationManager.Instance!;
+        kit.Step(0.9f);
+        Assert.False(kit.Logged("SOS: the match ends"));
+        kit.Step(0.2f);
+        Assert.True(kit.Logged("SOS: the match ends 0 to 0"));
+        kit.StepUntil(() => celebration.CurrentCelebration != null, 5f, "the celebration");
+        Assert.Equal(CelebrationOutcome.Draw, celebration.CurrentCelebration!.Template.Outcome);
+        kit.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_first_visit_opens_the_rules_and_the_computers_pause_waits_while_they_are_open()
+    {
+        var kit = SosSteps.Sos(Characters.Bodo, tutorialSeen: false);
+        var tuto = kit.SosScene.Tutorial;
+        kit.Frame();
+        Assert.True(tuto.IsOpen);
+        Assert.Equal(1, kit.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialSoS));
+        Assert.True(tuto.sos!.Visible);
+        tuto.DisableTuto();
+
+        kit.TapSquare(kit.Square(4, 4));
+        Assert.Equal(1, kit.C.iJugadorAct);
+        kit.Step(1f);
+        kit.C.UITop.ClickHowToPlay();
+        Assert.True(tuto.IsOpen);
+        kit.Step(5f);
+        Assert.Equal(1, kit.Board.Escritos);
+        Assert.True(kit.SosScene.OnBack());
+        kit.Step(0.6f);
+        Assert.Equal(2, kit.Board.Escritos);
+        Assert.False(kit.SosScene.OnBack());
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(4, 4)]
+    [InlineData(0, 1)]
+    [InlineData(42, 5)]
+    public void The_computers_level_comes_from_its_preference_and_stays_within_one_to_five(int? stored, int level)
+    {
+        var kit = SosSteps.Sos(Characters.Pipo, difficulty: stored);
+        Assert.Equal((level, level), (kit.C.iDificultad, kit.C.iaSos.iDificultad));
+    }
+}
