@@ -37,12 +37,12 @@ public sealed class DamageCollector
     public void Clear() { _rects.Clear(); HasRealDamage = false; }
 
     /// <summary>Adds the damage of one tree (a scene root or the persistent layer) and clears its notes.</summary>
-    public void Collect(Node root) => Walk(root, Matrix3x2.Identity, false, false, true, CanvasRect.Everything);
+    public void Collect(Node root) => Walk(root, Matrix3x2.Identity, false, false, 1f, CanvasRect.Everything);
 
     /// <summary>Clears the notes of a tree without collecting (after a full redraw), keeping its bounds current.</summary>
     public void Settle(Node root)
     {
-        Walk(root, Matrix3x2.Identity, true, true, true, CanvasRect.Everything);
+        Walk(root, Matrix3x2.Identity, true, true, 1f, CanvasRect.Everything);
         Clear();
     }
 
@@ -76,10 +76,14 @@ public sealed class DamageCollector
         Add(merged, false);
     }
 
-    private void Walk(Node n, in Matrix3x2 parent, bool forced, bool forcedReal, bool visible, CanvasRect clip)
+    // Below this opacity nothing is drawn (the renderer skips it too): a faded-out spinner costs nothing.
+    private const float Invisible = 0.002f;
+
+    private void Walk(Node n, in Matrix3x2 parent, bool forced, bool forcedReal, float parentOpacity, CanvasRect clip)
     {
         if (!forced && !n._treeChanged) return;
-        visible = visible && n.Visible && !n.IsDestroyed;
+        float opacity = n.Visible && !n.IsDestroyed ? parentOpacity * n.Opacity * n.Color.A : 0f;
+        bool visible = opacity > Invisible;
         var m = n.LocalTransform * parent;
         var bounds = visible && n.DrawSelf ? LocalBounds(n).Transform(m).Intersect(clip) : CanvasRect.Empty;
         bool real = forcedReal || n._changedReal;
@@ -99,7 +103,7 @@ public sealed class DamageCollector
             for (int i = 0; i < children.Count; i++)
             {
                 var c = children[i];
-                Walk(c, m, forceChildren, forceReal, visible, childClip);
+                Walk(c, m, forceChildren, forceReal, opacity, childClip);
                 tree = tree.Union(c._lastTreeBounds);
             }
         }
