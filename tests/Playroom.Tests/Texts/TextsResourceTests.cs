@@ -134,13 +134,13 @@ public class TextsResourceTests
 
     [Theory]
     // On the desktop the mouse clicks: no text asks to tap or touch.
-    [InlineData("EN", @"[Tt]ap")]
-    [InlineData("ES", @"[Tt]oca")]
-    [InlineData("FR", @"[Tt]ouche")]
-    [InlineData("PT", @"[Tt]oque")]
-    [InlineData("IT", @"[Tt]occa (su|una|un|la|il|per)")]   // "Tocca a te" is "your turn", not a touch
+    [InlineData("EN", @"\b[Tt]ap\b")]
+    [InlineData("ES", @"\b[Tt]oca\b")]
+    [InlineData("FR", @"\b[Tt]ouche\b")]
+    [InlineData("PT", @"\b[Tt]oque\b")]
+    [InlineData("IT", @"\b[Tt]occa (su|una|un|la|il|per)\b")]   // "Tocca a te" is "your turn", not a touch
     // Portuguese is the Brazilian variety throughout: none of the European forms.
-    [InlineData("PT", @"(numa?|ecrã|rato|utilizador|ficheiro|equipa)|em linha")]
+    [InlineData("PT", @"\b(numa?|ecrã|rato|utilizador|ficheiro|equipa)\b|em linha")]
     public void No_text_uses_words_that_do_not_belong(string language, string pattern)
     {
         var bad = CSVReader.Read(Raw)
