@@ -45,7 +45,11 @@ public sealed class AppProcess : IDisposable
         WorkDir = workDir;
         Directory.CreateDirectory(workDir);
         PrefsPath = Path.Combine(workDir, "prefs.json");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Through env, which resets SIGINT: a suite started in the background by a shell without job
+        // control has SIGINT ignored, and the game would inherit that.
+        var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add("--default-signal=INT");
+        psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(AppDll);
         psi.ArgumentList.Add("--prefs"); psi.ArgumentList.Add(PrefsPath);
         if (!args.Contains("--window-size")) { psi.ArgumentList.Add("--window-size"); psi.ArgumentList.Add($"{WindowWidth}x{WindowHeight}"); }
