@@ -63,6 +63,29 @@ public sealed class AppProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    /// <summary>
+    /// A game scene started in a fresh work folder whose preference file holds <paramref name="prefsJson"/>
+    /// (a tutorial marked seen, the character), muted, seeded, saving a frame every
+    /// <paramref name="snapshotEvery"/> seconds into <paramref name="frames"/>; returns once the scene has loaded.
+    /// </summary>
+    public static AppProcess StartScene(string tag, string scene, string prefsJson, int seed, double snapshotEvery,
+        out string frames, (int W, int H)? window = null)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", tag + "-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), prefsJson);
+        frames = Path.Combine(dir, "frames");
+        var app = new AppProcess(dir, null, window ?? (DefaultWidth, DefaultHeight), "--mute", "--seed", seed.ToString(), "--scene", scene,
+            "--snapshot-every", snapshotEvery.ToString(System.Globalization.CultureInfo.InvariantCulture), "--snapshot-dir", frames);
+        if (!app.WaitForLine("Scene loaded: " + scene, 30))
+        {
+            var output = app.Output;
+            app.Dispose();
+            throw new Xunit.Sdk.XunitException($"scene {scene} did not load\n{output}");
+        }
+        return app;
+    }
+
     public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToList(); } }
     public string Output => string.Join("\n", Lines);
     public bool HasExited => _process.HasExited;

@@ -17,14 +17,8 @@ public class DominoesScreenTests
     [Fact]
     public void A_round_played_by_dragging_real_pieces_onto_the_table_ends_in_the_celebration()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "dm-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "prefs.json"),
-            "{\"ints\": {\"Dominoes_TutorialShown\": 1, \"PP_TUTDOMI\": 1}, \"strings\": {}}");
-        var frames = Path.Combine(dir, "frames");
-        using var app = new AppProcess(dir, "--mute", "--seed", "5", "--scene", DominoesScene.SceneName,
-            "--snapshot-every", "1", "--snapshot-dir", frames);
-        Assert.True(app.WaitForLine("Scene loaded: " + DominoesScene.SceneName, 30), app.Output);
+        using var app = AppProcess.StartScene("dm", DominoesScene.SceneName,
+            "{\"ints\": {\"Dominoes_TutorialShown\": 1, \"PP_TUTDOMI\": 1}, \"strings\": {}}", 5, 1, out var frames);
         Assert.True(app.WaitForLine("Dominoes: round 1", 10), app.Output);
 
         var deal = Regex.Match(app.Lines.First(l => l.Contains("Dominoes: round 1")), @"user (.*), computer");

@@ -9,12 +9,8 @@ public class DotsAndBoxesScreenTests
     [Fact]
     public void A_match_drawn_with_real_mouse_drags_reaches_the_celebration_and_its_frames_show_both_colours()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "dots-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"TutoDots\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}");
-        var frames = Path.Combine(dir, "frames");
-        using var app = new AppProcess(dir, "--mute", "--seed", "9", "--scene", DotsAndBoxesScene.SceneName, "--snapshot-every", "1", "--snapshot-dir", frames);
-        Assert.True(app.WaitForLine("Scene loaded: " + DotsAndBoxesScene.SceneName, 30), app.Output);
+        using var app = AppProcess.StartScene("dots", DotsAndBoxesScene.SceneName,
+            "{\"ints\": {\"TutoDots\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}", 9, 1, out var frames);
         Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
 
         // Drag from a dot towards its neighbour and let go between them, walking over the grid;

@@ -11,13 +11,7 @@ public class FourInARowScreenTests
     [Fact]
     public void A_match_played_with_real_clicks_on_the_columns_ends_and_its_frames_show_the_board_and_both_colours()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "c4-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"tutorial_visto\": 1}, \"strings\": {}}");
-        var frames = Path.Combine(dir, "frames");
-        using var app = new AppProcess(dir, "--mute", "--seed", "4", "--scene", FourInARowScene.SceneName,
-            "--snapshot-every", "0.5", "--snapshot-dir", frames);
-        Assert.True(app.WaitForLine("Scene loaded: " + FourInARowScene.SceneName, 30), app.Output);
+        using var app = AppProcess.StartScene("c4", FourInARowScene.SceneName, "{\"ints\": {\"tutorial_visto\": 1}, \"strings\": {}}", 4, 0.5, out var frames);
         Assert.True(app.WaitForLine("the user plays Bodo (id 2)", 5), app.Output);
 
         // Click the columns in turn, from the middle out, where the screen draws them; each click waits

@@ -28,13 +28,8 @@ public class LandscapeScreenTests
     [Fact]
     public void Resizing_the_window_to_landscape_mid_match_keeps_the_match_and_real_clicks_play_on()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "landscape-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"tutorial_visto\": 1}, \"strings\": {}}");
-        var frames = Path.Combine(dir, "frames");
-        using var app = new AppProcess(dir, null, (540, 960), "--mute", "--seed", "4", "--scene", FourInARowScene.SceneName,
-            "--snapshot-every", "0.5", "--snapshot-dir", frames);
-        Assert.True(app.WaitForLine("Scene loaded: " + FourInARowScene.SceneName, 30), app.Output);
+        using var app = AppProcess.StartScene("landscape", FourInARowScene.SceneName, "{\"ints\": {\"tutorial_visto\": 1}, \"strings\": {}}", 4, 0.5,
+            out var frames, (540, 960));
         Assert.True(app.WaitForLine("the user plays Bodo (id 2)", 5), app.Output);
         Thread.Sleep(1500);
 

@@ -11,12 +11,8 @@ public class SosScreenTests
     [Fact]
     public void A_match_written_with_real_mouse_clicks_reaches_the_celebration_and_its_frames_show_both_colours()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "sos-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"TutoSos\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}");
-        var frames = Path.Combine(dir, "frames");
-        using var app = new AppProcess(dir, "--mute", "--seed", "4", "--scene", SosScene.SceneName, "--snapshot-every", "1", "--snapshot-dir", frames);
-        Assert.True(app.WaitForLine("Scene loaded: " + SosScene.SceneName, 30), app.Output);
+        using var app = AppProcess.StartScene("sos", SosScene.SceneName,
+            "{\"ints\": {\"TutoSos\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}", 4, 1, out var frames);
         Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
 
         // The O button, then the S button again, by real clicks.

@@ -7,12 +7,8 @@ public class TicTacToeScreenTests
     [Fact]
     public void A_match_played_with_real_clicks_reaches_the_celebration_and_its_frames_show_the_board()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "ttt-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"TicTacToe_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}");
-        var frames = Path.Combine(dir, "frames");
-        using var app = new AppProcess(dir, "--mute", "--seed", "5", "--scene", TicTacToeScene.SceneName, "--snapshot-every", "0.5", "--snapshot-dir", frames);
-        Assert.True(app.WaitForLine("Scene loaded: " + TicTacToeScene.SceneName, 30), app.Output);
+        using var app = AppProcess.StartScene("ttt", TicTacToeScene.SceneName,
+            "{\"ints\": {\"TicTacToe_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}", 5, 0.5, out var frames);
 
         // Each time the match hands the turn to Pipo, click a free cell where the screen draws it,
         // and wait for the mark (or the end) before the next move. Only the log says what happened.
