@@ -8,7 +8,7 @@ namespace Playroom.MatchUi;
 /// <summary>The card a tutorial shows: a title, an optional picture, the rules text and a close button.</summary>
 public static class RulesCard
 {
-    public static readonly Vector2 Size = new(920, 1320);
+    public static readonly Vector2 Size = new(960, 1480);
     /// <summary>Landscape: the picture on the left and the rules beside it.</summary>
     public static readonly Vector2 WideSize = new(1500, 880);
 
