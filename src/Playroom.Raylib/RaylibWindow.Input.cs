@@ -13,6 +13,14 @@ public sealed partial class RaylibWindow
         (KeyboardKey.KpEnter, Key.Enter, false), (KeyboardKey.Space, Key.Space, false), (KeyboardKey.Left, Key.Left, true),
         (KeyboardKey.Right, Key.Right, true), (KeyboardKey.Up, Key.Up, true), (KeyboardKey.Down, Key.Down, true),
         (KeyboardKey.Backspace, Key.Backspace, true), (KeyboardKey.Tab, Key.Tab, false), (KeyboardKey.F12, Key.F12, false),
+        (KeyboardKey.Zero, Key.Digit0, false), (KeyboardKey.One, Key.Digit1, false), (KeyboardKey.Two, Key.Digit2, false),
+        (KeyboardKey.Three, Key.Digit3, false), (KeyboardKey.Four, Key.Digit4, false), (KeyboardKey.Five, Key.Digit5, false),
+        (KeyboardKey.Six, Key.Digit6, false), (KeyboardKey.Seven, Key.Digit7, false), (KeyboardKey.Eight, Key.Digit8, false),
+        (KeyboardKey.Nine, Key.Digit9, false),
+        (KeyboardKey.Kp0, Key.Digit0, false), (KeyboardKey.Kp1, Key.Digit1, false), (KeyboardKey.Kp2, Key.Digit2, false),
+        (KeyboardKey.Kp3, Key.Digit3, false), (KeyboardKey.Kp4, Key.Digit4, false), (KeyboardKey.Kp5, Key.Digit5, false),
+        (KeyboardKey.Kp6, Key.Digit6, false), (KeyboardKey.Kp7, Key.Digit7, false), (KeyboardKey.Kp8, Key.Digit8, false),
+        (KeyboardKey.Kp9, Key.Digit9, false),
     };
 
     private Vector2 _lastPointer = new(float.NaN, float.NaN);

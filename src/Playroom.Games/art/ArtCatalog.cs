@@ -15,5 +15,6 @@ public static class ArtCatalog
         CelebrationArt.Register();
         DotsAndBoxesArt.Register();
         SosArt.Register();
+        ParentalArt.Register();
     }
 }

@@ -43,7 +43,7 @@ public static class IconArt
     /// A round glossy button face with a bold outline and a lip below it. The white glyph gets a
     /// soft drop shadow; a coloured glyph draws itself.
     /// </summary>
-    private static void UiIcon(string name, Color face, Action<PixelCanvas, Paint>? whiteGlyph, Action<PixelCanvas>? colourGlyph = null, bool slashed = false)
+    internal static void UiIcon(string name, Color face, Action<PixelCanvas, Paint>? whiteGlyph, Action<PixelCanvas>? colourGlyph = null, bool slashed = false)
         => Toon.Register(name, 160, 160, c =>
         {
             c.DropShadow(CanvasPath.Circle(Cx, Cy + 8, R + 6), 0, 4, 5, new Color(0.1f, 0.05f, 0.3f, 0.35f));

@@ -11,12 +11,18 @@ namespace Playroom.MatchUi;
 public static class PillButton
 {
     public static Button Create(string textCode, Vector2 size, Action onClick, bool clickSound = true, string name = "GotIt", float fontSize = 60f)
+        => Create(TextLabel.Create(textCode, fontSize, new Vector2(size.X - 60, size.Y - 30), Color.White, "label"), size, onClick, clickSound, name);
+
+    /// <summary>The same pill around a label made by the caller (one bound to another text table), in a fill colour.</summary>
+    public static Button Create(Label label, Vector2 size, Action onClick, bool clickSound, string name, Color? fill = null)
     {
         var button = new Button(size, name);
         var radius = size.Y / 2f;
         button.Add(new Box(size, Palette.Shadow, radius, "shadow") { Y = -10 });
-        button.Add(new Box(size, Palette.Grass, radius, "fill") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
-        var label = button.Add(TextLabel.Create(textCode, fontSize, new Vector2(size.X - 60, size.Y - 30), Color.White, "label"));
+        button.Add(new Box(size, fill ?? Palette.Grass, radius, "fill") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
+        label.Name = "label";
+        label.TextColor = Color.White;
+        button.Add(label);
         label.OutlineColor = Palette.Ink;
         label.OutlineWidth = 5f;
         button.Clicked += () =>

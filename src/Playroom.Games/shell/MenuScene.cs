@@ -2,6 +2,7 @@ using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
 using Playroom.MatchUi;
+using Playroom.Parental;
 using Playroom.Texts;
 
 namespace Playroom.Shell;
@@ -35,6 +36,10 @@ public sealed class MenuScene : Scene
 
     public MainMenuManager Menu { get; private set; } = null!;
     public SettingsManager Settings { get; private set; } = null!;
+    /// <summary>The grown-ups page, opened from the settings window's "For grown-ups" button.</summary>
+    public ParentalController Parental { get; private set; } = null!;
+    public RateControllerNew Rate { get; private set; } = null!;
+    public Button GrownUpsButton { get; private set; } = null!;
     public ScrollList Grid { get; private set; } = null!;
     public Button BodoButton { get; private set; } = null!;
     public Button PipoButton { get; private set; } = null!;
@@ -86,6 +91,8 @@ public sealed class MenuScene : Scene
         bodoButton.Clicked += Menu.ChooseBodoAsSelectedCharacter;
         pipoButton.Clicked += Menu.ChoosePipoAsSelectedCharacter;
         Settings = new SettingsManager(Rt, settingsViews);
+        Rate = new RateControllerNew(Rt, this, new RateFunctions(() => Rate, () => Parental));
+        Parental = new ParentalController(Rt, this);
 
         layout.Track(_chooseLabel);
         layout.Track(BodoButton);
@@ -209,7 +216,16 @@ public sealed class MenuScene : Scene
 
         var close = panel.Add(IconButton.Create("icon_close", 120, () => Settings.CloseSettingsWindow()));
 
-        _settingsLayout = new SettingsWindowLayout(panel, title, sound, music, languageTitle, prev, next, languageName, versionTitle, version, close);
+        var grownUps = GrownUpsButton = panel.Add(PillButton.Create("settings_grownups", SettingsWindowLayout.GrownUpsSize,
+            () => Parental.ShowParentalWindow(), name: "GrownUps", fontSize: 46f));
+        grownUps.Add(new Picture("icon_lock", new Vector2(86, 86), "lock") { X = -SettingsWindowLayout.GrownUpsSize.X / 2f + 58f });
+        if (PillButton.Label(grownUps) is { } grownUpsLabel)
+        {
+            grownUpsLabel.Size = new Vector2(SettingsWindowLayout.GrownUpsSize.X - 150, SettingsWindowLayout.GrownUpsSize.Y - 30);
+            grownUpsLabel.X = 40f;
+        }
+
+        _settingsLayout = new SettingsWindowLayout(panel, title, sound, music, languageTitle, prev, next, languageName, versionTitle, version, close, grownUps);
         return new SettingsManager.Views
         {
             Window = window, Panel = panel, VersionLabel = version,
@@ -218,7 +234,12 @@ public sealed class MenuScene : Scene
         };
     }
 
-    public override void Start() => Menu.StartMenu();
+    public override void Start()
+    {
+        bool firstMenu = GameManager.Required.FirstTimeMainMenuIsShown;
+        Menu.StartMenu();
+        if (firstMenu) Rate.ConsiderOnFirstMenu();
+    }
 
     /// <summary>The keyboard starts on the first game.</summary>
     public override Node? InitialFocus() => _gameButtons.Count > 0 ? _gameButtons[0].Button : null;

@@ -1,6 +1,7 @@
 using Playroom.Art;
 using Playroom.Engine;
 using Playroom.MatchUi;
+using Playroom.Parental;
 using Playroom.Sound;
 using Playroom.Texts;
 
@@ -50,12 +51,15 @@ public static class PlayroomApp
         PrewarmStartupSounds(rt.Clips);
         SceneCatalog.RegisterAll(rt.Scenes);
         GameManager.Create(rt);
+        // Before the games' text service, so the language it selects at start reaches the page too.
+        GameTextsContainerParental.Create(rt);
         GameTextsContainer.Create(rt);
         AudioManager.Create(rt);
         var tracks = BackgroundTracks.Select(rt.Clips.Get).Where(c => c != null)
             .Select(c => new RandomMusicPlayer.MusicTrack(c!, 0.75f));
         RandomMusicPlayer.Create(rt, tracks, SceneCatalog.MusicScenes(rt.Scenes));
         CelebrationManager.Create(rt);
+        RateNativo.Create(rt);
         LaunchSettings.Apply(rt.Platform);
         rt.Input.KeyPressed += key => { if (key == Key.Escape) Back(rt); };
     }

@@ -19,10 +19,14 @@ public sealed class SettingsWindowLayout
     private readonly Node _title, _languageTitle, _languageName, _versionTitle, _version, _close;
     private readonly (Label name, Button button, Label state) _sound, _music;
     private readonly Node _prev, _next;
+    private readonly Node? _grownUps;
+    /// <summary>The "For grown-ups" button under the language, which opens the grown-ups page.</summary>
+    public static readonly Vector2 GrownUpsSize = new(560, 110);
 
     public SettingsWindowLayout(Picture panel, Node title, (Label, Button, Label) sound, (Label, Button, Label) music,
-        Node languageTitle, Node prev, Node next, Node languageName, Node versionTitle, Node version, Node close)
+        Node languageTitle, Node prev, Node next, Node languageName, Node versionTitle, Node version, Node close, Node? grownUps = null)
     {
+        _grownUps = grownUps;
         _panel = panel; _title = title; _sound = sound; _music = music;
         _languageTitle = languageTitle; _prev = prev; _next = next; _languageName = languageName;
         _versionTitle = versionTitle; _version = version; _close = close;
@@ -43,8 +47,9 @@ public sealed class SettingsWindowLayout
             Row(_music, new Vector2(0, 60));
             _languageTitle.Position = new Vector2(0, -110);
             Language(new Vector2(0, -230), 300f);
-            _versionTitle.Position = new Vector2(-90, -420);
-            _version.Position = new Vector2(150, -420);
+            _versionTitle.Position = new Vector2(-90, _grownUps != null ? -480 : -420);
+            _version.Position = new Vector2(150, _grownUps != null ? -480 : -420);
+            if (_grownUps != null) _grownUps.Position = new Vector2(0, -370);
             _close.Position = new Vector2(390, 560);
             return;
         }
@@ -61,6 +66,7 @@ public sealed class SettingsWindowLayout
         Language(new Vector2(column, 10), 270f);
         _versionTitle.Position = new Vector2(column - 90, -200);
         _version.Position = new Vector2(column + 150, -200);
+        if (_grownUps != null) _grownUps.Position = new Vector2(0, -300);
         _close.Position = new Vector2(s.X / 2f - 60, s.Y / 2f - 60);
     }
 

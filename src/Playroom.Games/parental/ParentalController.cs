@@ -1,0 +1,231 @@
+using System.Numerics;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Shell;
+
+namespace Playroom.Parental;
+
+/// <summary>
+/// The grown-ups page: the birth-year check on the number pad, then the information panel with
+/// its links. Mouse and keyboard alike: the digit keys type, Backspace erases, Escape closes.
+/// The check passes once per run.
+/// </summary>
+public sealed class ParentalController : SceneSingleton<ParentalController>
+{
+    /// <summary>Seconds between a panel's closing animation and the page going.</summary>
+    public const float CloseDelay = 0.2f;
+    public const float OpenDuration = 0.35f;
+    public const float CoverOpacity = 0.6f;
+
+    private readonly Runtime _rt;
+    private readonly Scene _scene;
+    public ParentalPage Page { get; }
+    public string solution { get; private set; } = "";
+    /// <summary>The year the age is counted from (today's; tests set another).</summary>
+    public Func<int> CurrentYear { get; set; } = () => DateTime.Now.Year;
+    private bool _closing;
+    /// <summary>What to do once the check passes (the rating prompt's rate button asks for it).</summary>
+    private Action? _afterAdult;
+
+    public bool isAdult
+    {
+        get => ParentalRunState.Get().IsAdult;
+        private set => ParentalRunState.Get().IsAdult = value;
+    }
+
+    public bool IsOpen => Page.Root.Visible;
+    public bool IsClosing => _closing;
+    public bool NumerosShown => IsOpen && Page.numeros.Visible;
+    public bool InfoShown => IsOpen && Page.info.Visible;
+
+    public ParentalController(Runtime rt, Scene scene) : base(scene)
+    {
+        _rt = rt; _scene = scene;
+        Page = new ParentalPage(PutChar, Erase, CloseNumeros, CloseInfo, OpenLink);
+        scene.Root.Add(Page.Root);
+        ScreenLayout.Of(scene).OnRelayout(Page.Arrange);
+        rt.Focus.AddOverlay(Page.Root, Back, () => IsOpen, () => Page.info.Visible ? Page.Links["RateApp"] : Page.DigitKeys[1]);
+        rt.Input.KeyPressed += OnKey;
+        Page.Root.AddBehaviour(new OnDestroyed(() => rt.Input.KeyPressed -= OnKey));
+    }
+
+    /// <summary>Shows the page: the information panel when the check has passed this run, else the number pad.</summary>
+    public void ShowParentalWindow() => ShowParentalWindow(null);
+
+    /// <param name="afterAdult">Run once the check passes (at once when it passed before).</param>
+    public void ShowParentalWindow(Action? afterAdult)
+    {
+        if (IsOpen && !_closing) return;
+        _scene.StopRoutine(_hide);
+        _closing = false;
+        _afterAdult = afterAdult;
+        solution = "";
+        Page.ShowSolution(solution);
+        Page.Root.Visible = true;
+        Page.Root.BringToFront();
+        Page.Cover.KillTweens();
+        Page.Cover.Opacity = 0f;
+        Page.Cover.FadeTo(CoverOpacity, 0.25f);
+        Log.Info($"Grown-ups page: opened ({(isAdult ? "information" : "number pad")})");
+        if (isAdult)
+        {
+            Page.numeros.Visible = false;
+            Open(Page.info);
+            RunAfterAdult();
+        }
+        else
+        {
+            Page.info.Visible = false;
+            Open(Page.numeros);
+        }
+    }
+
+    /// <summary>A digit key (0–9): one more digit of the birth year, then the check.</summary>
+    public void PutChar(int i)
+    {
+        if (!NumerosShown || _closing || i is < 0 or > 9 || solution.Length >= AgeCheck.Digits) return;
+        solution += (char)('0' + i);
+        Page.ShowSolution(solution);
+        CheckSolution();
+    }
+
+    /// <summary>The erase key and Backspace: the last digit goes.</summary>
+    public void Erase()
+    {
+        if (!NumerosShown || _closing || solution.Length == 0) return;
+        solution = solution[..^1];
+        Page.ShowSolution(solution);
+    }
+
+    private void CheckSolution()
+    {
+        switch (AgeCheck.Evaluate(solution, CurrentYear()))
+        {
+            case AgeCheckResult.Adult:
+                isAdult = true;
+                Log.Info("Grown-ups page: the age check passed");
+                CloseTrigger(Page.numeros, wholePage: false);
+                Open(Page.info);
+                RunAfterAdult();
+                break;
+            case AgeCheckResult.NotAdult:
+                Log.Info("Grown-ups page: the age check failed; closing");
+                _afterAdult = null;
+                CloseTrigger(Page.numeros, wholePage: true);
+                break;
+        }
+    }
+
+    public void CloseInfo()
+    {
+        if (!InfoShown || _closing) return;
+        CloseTrigger(Page.info, wholePage: true);
+    }
+
+    public void CloseNumeros()
+    {
+        if (!NumerosShown || _closing) return;
+        _afterAdult = null;
+        CloseTrigger(Page.numeros, wholePage: true);
+    }
+
+    /// <summary>The back key: the information panel if it shows, else the number pad.</summary>
+    public void Back()
+    {
+        if (Page.info.Visible) CloseInfo();
+        else CloseNumeros();
+    }
+
+    /// <summary>The store's page of this app.</summary>
+    public void RateApp() => Open(ParentalSettings.StoreRatePrefix + _rt.Platform.ApplicationId);
+
+    public void MoreGames() => Open(ParentalSettings.URL_MORE);
+
+    /// <summary>A link button by its operation name.</summary>
+    public void OpenLink(string name)
+    {
+        if (!InfoShown || _closing) return;
+        switch (name)
+        {
+            case "RateApp": RateApp(); break;
+            case "MoreGames": MoreGames(); break;
+            case "Twitter": Open(ParentalSettings.URL_TWITTER); break;
+            case "Facebook": Open(ParentalSettings.URL_FACEBOOK); break;
+            case "Instagram": Open(ParentalSettings.URL_INSTAGRAM); break;
+            case "TikTok": Open(ParentalSettings.URL_TIKTOK); break;
+            case "WebSite": Open(ParentalSettings.URL_WEB); break;
+            case "Privacy": Open(ParentalSettings.URL_PRIVACY); break;
+            default: Log.Warning($"Grown-ups page: no link named '{name}'"); break;
+        }
+    }
+
+    private void Open(string url)
+    {
+        Log.Info($"Grown-ups page: opening {url}");
+        if (!_rt.Platform.OpenUrl(url)) Log.Warning($"Grown-ups page: {url} could not be opened");
+    }
+
+    private void RunAfterAdult()
+    {
+        var then = _afterAdult;
+        _afterAdult = null;
+        then?.Invoke();
+    }
+
+    private void OnKey(Key key)
+    {
+        if (!NumerosShown || _closing) return;
+        if (Keys.DigitOf(key) is int d) PutChar(d);
+        else if (key == Key.Backspace) Erase();
+    }
+
+    private static void Open(Node panel)
+    {
+        panel.Visible = true;
+        panel.KillTweens();
+        panel.Scale = new Vector2(0.7f, 0.7f);
+        panel.Opacity = 0f;
+        panel.ScaleTo(1f, OpenDuration, Ease.OutBack);
+        panel.FadeTo(1f, 0.2f);
+    }
+
+    private Routine? _hide;
+
+    /// <summary>The panel's closing animation; <see cref="CloseDelay"/> later the panel, or the whole page, is hidden.</summary>
+    private void CloseTrigger(Node panel, bool wholePage)
+    {
+        if (wholePage)
+        {
+            _closing = true;
+            Page.Cover.KillTweens();
+            Page.Cover.FadeTo(0f, CloseDelay);
+        }
+        panel.KillTweens();
+        panel.ScaleTo(0.7f, CloseDelay, Ease.InBack);
+        panel.FadeTo(0f, CloseDelay);
+        var routine = _scene.StartRoutine(After(CloseDelay, wholePage ? HidePage : () => panel.Visible = false));
+        if (wholePage) _hide = routine;
+    }
+
+    private static IEnumerator<Wait> After(float seconds, Action then)
+    {
+        yield return Wait.Seconds(seconds);
+        then();
+    }
+
+    private void HidePage()
+    {
+        Page.Root.Visible = false;
+        Page.numeros.Visible = Page.info.Visible = false;
+        _closing = false;
+        solution = "";
+        Log.Info("Grown-ups page: closed");
+    }
+
+    private sealed class OnDestroyed : Behaviour
+    {
+        private readonly Action _then;
+        public OnDestroyed(Action then) { _then = then; }
+        protected override void OnDestroy() => _then();
+    }
+}
