@@ -86,6 +86,7 @@ internal sealed class ScreenshotTour
                     menu.Settings.OpenSettingsWindow();
                     yield return Wait.Realtime(1f);
                     yield return Shot(name, "settings");
+                    yield return Wait.For(GrownUps(menu));
                     menu.Settings.CloseSettingsWindow();
                     break;
                 case TicTacToeScene ttt:
@@ -100,6 +101,31 @@ internal sealed class ScreenshotTour
                     break;
             }
         }
+    }
+
+    /// <summary>The grown-ups page (number pad half typed, then the information), and the rating prompt.</summary>
+    private IEnumerator<Wait> GrownUps(MenuScene menu)
+    {
+        Playroom.Parental.ParentalRunState.Get().IsAdult = false;
+        var page = menu.Parental;
+        page.ShowParentalWindow();
+        yield return Wait.Realtime(0.8f);
+        var year = (page.CurrentYear() - 35).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var d in year[..2]) page.PutChar(d - '0');
+        yield return Wait.Realtime(0.3f);
+        yield return Shot(menu.Name, "grownups_pad");
+        foreach (var d in year[2..]) page.PutChar(d - '0');
+        yield return Wait.Realtime(1f);
+        yield return Shot(menu.Name, "grownups_info");
+        page.CloseInfo();
+        yield return Wait.Realtime(0.6f);
+        menu.Rate.Prompt.RatePanel.Visible = false;
+        if (menu.Rate.NoShow) { Log.Info("Tour: the rating prompt is switched off in these preferences; not photographed"); yield break; }
+        menu.Rate.ShowRate();
+        yield return Wait.Realtime(1f);
+        yield return Shot(menu.Name, "rate");
+        menu.Rate.HideRate();
+        yield return Wait.Realtime(0.3f);
     }
 
     /// <summary>The scene as it opens, and its rules card or help pages (open on a first visit, or opened here).</summary>

@@ -155,7 +155,7 @@ public sealed class ParentalPage
         {
             _prompt.Size = new Vector2(800, 200); _prompt.Position = new Vector2(0, 440);
             _slotRow.Position = new Vector2(0, 245);
-            PlaceKeys(new Vector2(0, -270), KeySize, 200f);
+            PlaceKeys(TallPadCentre, KeySize, TallPitch);
             _body.Size = new Vector2(800, 380); _body.Position = new Vector2(0, 345);
             PlaceLinks(new Vector2(0, -250), 1f, 400f, 150f);
         }
@@ -166,21 +166,32 @@ public sealed class ParentalPage
             _slotRow.Position = new Vector2(left, -170);
             PlaceKeys(new Vector2(right, -90), WideKeySize, 172f);
             _body.Size = new Vector2(640, 560); _body.Position = new Vector2(left, -60);
-            PlaceLinks(new Vector2(right, -90), 0.92f, 360f, 142f);
+            PlaceLinks(new Vector2(right - 30f, -90), 0.92f, 350f, 142f);
         }
     }
 
-    /// <summary>Rows 1 2 3 / 4 5 6 / 7 8 9 / erase 0, centred on <paramref name="centre"/>.</summary>
+    private static readonly Vector2 TallPadCentre = new(0, -270);
+    private const float TallPitch = 200f;
+    /// <summary>The erase key's place in the pad's grid, left of the 0.</summary>
+    public const int EraseKeyIndex = -1;
+
+    /// <summary>Rows 1 2 3 / 4 5 6 / 7 8 9 / erase 0, in units of the pitch around the pad's centre.</summary>
+    public static Vector2 KeyOffset(int key, float pitch)
+    {
+        if (key == EraseKeyIndex) return new Vector2(-pitch, -1.5f * pitch);
+        if (key == 0) return new Vector2(0, -1.5f * pitch);
+        int row = (key - 1) / 3, col = (key - 1) % 3;
+        return new Vector2((col - 1) * pitch, (1.5f - row) * pitch);
+    }
+
+    /// <summary>Canvas point of a key (digit, or <see cref="EraseKeyIndex"/>) on a portrait window, the panel at rest.</summary>
+    public static Vector2 PortraitKeyPoint(int key) => TallPadCentre + KeyOffset(key, TallPitch);
+
     private void PlaceKeys(Vector2 centre, float size, float pitch)
     {
         _pad.Position = centre;
-        for (int d = 1; d <= 9; d++)
-        {
-            int row = (d - 1) / 3, col = (d - 1) % 3;
-            Key(_digits[d], new Vector2((col - 1) * pitch, (1.5f - row) * pitch), size);
-        }
-        Key(EraseKey, new Vector2(-pitch, -1.5f * pitch), size);
-        Key(_digits[0], new Vector2(0, -1.5f * pitch), size);
+        for (int d = 0; d <= 9; d++) Key(_digits[d], KeyOffset(d, pitch), size);
+        Key(EraseKey, KeyOffset(EraseKeyIndex, pitch), size);
     }
 
     private static void Key(Button key, Vector2 at, float size)

@@ -71,20 +71,22 @@ public sealed class RatePrompt
         Holder.Scale = new Vector2(fit, fit);
         if (!wide)
         {
-            _picture.Position = new Vector2(0, 220);
-            _text.Size = new Vector2(780, 200); _text.Position = new Vector2(0, -100);
-            RateButton.Position = new Vector2(0, -290);
-            LaterButton.Position = new Vector2(-205, -450);
-            NeverButton.Position = new Vector2(205, -450);
+            _picture.Position = new Vector2(0, 170);
+            _text.Size = new Vector2(780, 180); _text.Position = new Vector2(0, -125);
+            RateButton.Position = new Vector2(0, -300);
+            LaterButton.Position = new Vector2(-205, -455);
+            NeverButton.Position = new Vector2(205, -455);
+            LaterButton.Scale = NeverButton.Scale = Vector2.One;
         }
         else
         {
             _picture.Position = new Vector2(-size.X / 4f, -10);
-            float right = size.X / 4f - 10f;
-            _text.Size = new Vector2(660, 260); _text.Position = new Vector2(right, 110);
+            float right = size.X / 4f - 40f;
+            _text.Size = new Vector2(640, 260); _text.Position = new Vector2(right, 110);
             RateButton.Position = new Vector2(right, -100);
-            LaterButton.Position = new Vector2(right - 205, -260);
-            NeverButton.Position = new Vector2(right + 205, -260);
+            LaterButton.Position = new Vector2(right - 185, -260);
+            NeverButton.Position = new Vector2(right + 185, -260);
+            LaterButton.Scale = NeverButton.Scale = new Vector2(0.92f, 0.92f);
         }
     }
 }

@@ -30,6 +30,8 @@ public sealed class MenuScene : Scene
     /// <summary>Canvas point of a character's button in portrait, where the child taps to choose it.</summary>
     public static Vector2 CharacterPosition(Characters c) => new(c == Characters.Bodo ? -CharacterX : CharacterX, CharacterY);
     private const float GridTop = 250f, GridBottom = -960f;
+    /// <summary>Canvas point of the settings button in portrait.</summary>
+    public static readonly Vector2 SettingsButtonPoint = new(540 - 90, 960 - 90);
     /// <summary>Landscape: the characters' column takes this share of the width, within the bounds below.</summary>
     public const float LandscapeColumnShare = 0.36f, LandscapeColumnMin = 560f, LandscapeColumnMax = 800f;
     public const float LandscapeCharacterSize = 300f;
@@ -79,7 +81,7 @@ public sealed class MenuScene : Scene
         bodoLabel.Y = pipoLabel.Y = -48;
 
         SettingsButton = Root.Add(IconButton.Create("icon_settings", 130, () => Settings.OpenSettingsWindow()));
-        SettingsButton.Position = new Vector2(540 - 90, 960 - 90);
+        SettingsButton.Position = SettingsButtonPoint;
 
         var settingsViews = BuildSettingsWindow();
 
@@ -112,7 +114,7 @@ public sealed class MenuScene : Scene
             PlaceCharacter(BodoButton, new Vector2(-CharacterX, CharacterY), 1f);
             PlaceCharacter(PipoButton, new Vector2(CharacterX, CharacterY), 1f);
             _plate.Position = new Vector2(0, 330); _plate.Scale = Vector2.One;
-            SettingsButton.Position = new Vector2(540 - 90, 960 - 90);
+            SettingsButton.Position = SettingsButtonPoint;
             // A window taller than 9:16 lets the grid run down to its bottom edge.
             float bottom = MathF.Min(GridBottom, -r.Visible.Height / 2f);
             Grid.Size = new Vector2(1080, GridTop - bottom);

@@ -22,6 +22,9 @@ public sealed class SettingsWindowLayout
     private readonly Node? _grownUps;
     /// <summary>The "For grown-ups" button under the language, which opens the grown-ups page.</summary>
     public static readonly Vector2 GrownUpsSize = new(560, 110);
+    private static readonly Vector2 TallPanelAt = new(0, 40), TallGrownUpsAt = new(0, -370);
+    /// <summary>Canvas point of the "For grown-ups" button on a portrait window, the window open.</summary>
+    public static Vector2 PortraitGrownUpsPoint => TallPanelAt + TallGrownUpsAt;
 
     public SettingsWindowLayout(Picture panel, Node title, (Label, Button, Label) sound, (Label, Button, Label) music,
         Node languageTitle, Node prev, Node next, Node languageName, Node versionTitle, Node version, Node close, Node? grownUps = null)
@@ -41,7 +44,7 @@ public sealed class SettingsWindowLayout
         {
             _panel.PictureName = "panel_frame";
             _panel.Size = TallSize;
-            _panel.Position = new Vector2(0, 40);
+            _panel.Position = TallPanelAt;
             _title.Position = new Vector2(0, 470);
             Row(_sound, new Vector2(0, 260));
             Row(_music, new Vector2(0, 60));
@@ -49,7 +52,7 @@ public sealed class SettingsWindowLayout
             Language(new Vector2(0, -230), 300f);
             _versionTitle.Position = new Vector2(-90, _grownUps != null ? -480 : -420);
             _version.Position = new Vector2(150, _grownUps != null ? -480 : -420);
-            if (_grownUps != null) _grownUps.Position = new Vector2(0, -370);
+            if (_grownUps != null) _grownUps.Position = TallGrownUpsAt;
             _close.Position = new Vector2(390, 560);
             return;
         }

@@ -26,6 +26,7 @@ internal sealed class LayoutProbe
         Run = new SceneKit(new SeededRandom(5));
         Run.Prefs.SetString(GameManager.PP_SELECTED_CHARACTER, user.ToString());
         Run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
+        Run.Resources.Files["TextsParental"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "TextsParental.csv"));
         if (tutorialsSeen)
         {
             Run.Prefs.SetInt("TicTacToe" + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);

@@ -26,6 +26,9 @@ public class ScreenLayoutTests
         "Dominoes", "Dominoes/rules",
         "DotsAndBoxes", "DotsAndBoxes/dotsrules",
         "SOS", "SOS/tuto",
+        "Menu/grownups_pad",
+        "Menu/grownups_info",
+        "Menu/rate",
     };
 
     public static TheoryData<string, string> ShapesAndStates()
@@ -75,6 +78,23 @@ public class ScreenLayoutTests
                 Ctrl_Tutorial.Instance!.EnableTuto();
                 p.Rt.Advance(0.5f);
                 return Ctrl_Tutorial.Instance.dots!;
+            case "grownups_pad":
+            case "grownups_info":
+                var page = ((MenuScene)p.Scene).Parental;
+                page.ShowParentalWindow();
+                p.Run.Step(0.5f);
+                if (parts[1] == "grownups_info")
+                {
+                    foreach (var d in (page.CurrentYear() - 40).ToString(System.Globalization.CultureInfo.InvariantCulture)) page.PutChar(d - '0');
+                    p.Run.Step(0.5f);
+                    return page.Page.info;
+                }
+                return page.Page.numeros;
+            case "rate":
+                var rate = ((MenuScene)p.Scene).Rate;
+                rate.ShowRate();
+                p.Run.Step(1f);
+                return rate.Prompt.Card;
             case "celebration":
                 CelebrationManager.Instance!.ShowCelebration(true, 0f);
                 p.Run.Step(5.5f);

@@ -1,0 +1,181 @@
+using LocalizedTexts;
+using Playroom.Engine;
+using Playroom.Parental;
+using Playroom.Shell;
+using Playroom.Texts;
+using Playroom.Tests.TestSupport;
+
+namespace Playroom.Tests.Parental;
+
+public class ParentalPageTests
+{
+    [Fact]
+    public void An_adult_year_tapped_on_the_pad_opens_the_information_whose_buttons_open_their_addresses()
+    {
+        var kit = ParentalSteps.Menu();
+        kit.OpenGrownUps();
+        var page = kit.Page;
+        Assert.True(page.NumerosShown);
+        Assert.False(page.InfoShown);
+
+        kit.TapKeys("199");
+        Assert.Equal("199", page.solution);
+        Assert.Equal(new[] { "1", "9", "9", "" }, page.Page.SlotLabels.Select(l => l.Text));
+        kit.Tap(page.Page.EraseKey);
+        kit.TapKeys("80");
+        Assert.True(page.isAdult);
+        Assert.True(page.InfoShown);
+        kit.Step(0.3f);
+        Assert.False(page.Page.numeros.Visible);
+
+        kit.Tap(page.Page.Links["Privacy"]);
+        kit.Tap(page.Page.Links["RateApp"]);
+        kit.Tap(page.Page.Links["TikTok"]);
+        Assert.Equal(new[] { ParentalSettings.URL_PRIVACY, ParentalSettings.StoreRatePrefix + kit.Rt.Platform.ApplicationId, ParentalSettings.URL_TIKTOK },
+            kit.Desktop.OpenedUrls);
+        Assert.All(kit.Desktop.OpenedUrls, u => Assert.StartsWith("https://", u));
+
+        // Escape closes the page before the settings window under it.
+        kit.Press(Key.Escape);
+        kit.Step(0.3f);
+        Assert.False(page.IsOpen);
+        Assert.True(kit.Menu().Settings.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("2015")]   // a child of eleven
+    [InlineData("2031")]   // a year to come
+    [InlineData("1900")]   // older than the range
+    public void A_wrong_year_typed_on_the_keyboard_closes_the_page_and_reopening_starts_empty(string year)
+    {
+        var kit = ParentalSteps.Menu();
+        kit.OpenGrownUps();
+        var page = kit.Page;
+        kit.TypeKeys(year[..3]);
+        kit.Step(1f);
+        Assert.True(page.NumerosShown);   // three digits never close it
+
+        kit.TypeKeys(year[3..]);
+        kit.Step(0.1f);
+        Assert.True(page.IsOpen && page.IsClosing);
+        kit.TypeKeys("1");                // ignored while it closes
+        kit.Step(0.15f);
+        Assert.False(page.IsOpen);
+        Assert.False(page.isAdult);
+        Assert.True(kit.Menu().Settings.IsOpen);
+
+        kit.TypeKeys("19");               // the digits do nothing with the page closed
+        kit.Tap(kit.Menu().GrownUpsButton);
+        kit.Step(0.5f);
+        Assert.True(page.NumerosShown);
+        Assert.Equal("", page.solution);
+        Assert.All(page.Page.SlotLabels, l => Assert.Equal("", l.Text));
+        kit.TypeKeys("19");
+        kit.Press(Key.Backspace);
+        Assert.Equal("1", page.solution);
+    }
+
+    [Fact]
+    public void After_one_check_the_page_opens_on_the_information_for_the_rest_of_the_run_but_not_the_next()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var kit = ParentalSteps.Menu(prefs);
+        kit.OpenGrownUps();
+        kit.TypeKeys("1985");
+        kit.Press(Key.Escape);
+        kit.Step(0.5f);
+        Assert.False(kit.Page.IsOpen);
+
+        kit.Page.ShowParentalWindow();
+        kit.Step(0.5f);
+        Assert.True(kit.Page.InfoShown);
+        Assert.False(kit.Page.Page.numeros.Visible);
+        kit.Page.CloseInfo();
+
+        // A visit to a game and back rebuilds the menu: the check still holds.
+        kit.Rt.Scenes.LoadScene(GameManager.MENU_SCENE_NAME);
+        kit.Step(1.5f);
+        kit.OpenGrownUps();
+        Assert.True(kit.Page.InfoShown);
+
+        var next = ParentalSteps.Menu(prefs);
+        next.OpenGrownUps();
+        Assert.True(next.Page.NumerosShown);
+        Assert.False(next.Page.isAdult);
+    }
+
+    [Fact]
+    public void The_keyboard_reaches_the_pad_keys_and_the_links_and_Escape_closes_the_number_pad()
+    {
+        var kit = ParentalSteps.Menu();
+        kit.OpenGrownUps();
+        kit.Press(Key.Down);
+        kit.Frame();
+        Assert.Equal("Digit1", kit.Rt.Focus.Focused?.Name);
+        kit.Press(Key.Enter);
+        Assert.Equal("1", kit.Page.solution);
+        kit.Press(Key.Escape);
+        kit.Step(0.3f);
+        Assert.False(kit.Page.IsOpen);
+
+        kit.Page.ShowParentalWindow();
+        kit.Step(0.5f);
+        kit.TypeKeys("1970");
+        kit.Step(0.5f);
+        Assert.Equal("RateApp", kit.Rt.Focus.Focused?.Name);
+        kit.Press(Key.Right);
+        kit.Press(Key.Enter);
+        Assert.Equal(new[] { ParentalSettings.URL_MORE }, kit.Desktop.OpenedUrls);
+    }
+
+    [Fact]
+    public void The_page_speaks_the_selected_language_Russian_included_and_a_missing_code_shows_its_marker()
+    {
+        var kit = ParentalSteps.Menu();
+        kit.OpenGrownUps();
+        var title = kit.Page.Page.numeros.Descendants().OfType<Label>().First(l => l.Name == "Title");
+        Assert.Equal("For grown-ups", title.Text);
+
+        GameTextsContainer.Instance!.SetSelectedLanguage(LanguageCode.RU);
+        kit.Frame();
+        Assert.Equal(LanguageCode.RU, GameTextsContainerParental.Instance!.Language);
+        Assert.Equal("Для взрослых", title.Text);
+        GameTextsContainer.Instance.SwitchLanguage(-1);   // RU → IT
+        kit.Frame();
+        Assert.Equal("Per i grandi", title.Text);
+
+        var missing = kit.Menu().Root.Add(SetTextParental.Create("parental_nothing_here", 40, new(400, 80), Color.White));
+        var empty = kit.Menu().Root.Add(SetTextParental.Create("", 40, new(400, 80), Color.White));
+        kit.Frame();
+        Assert.Equal("parental_nothing_here Key Not Found", missing.Text);
+        Assert.Equal(SetTextParental.MissingText, empty.Text);
+        Assert.DoesNotContain("idioma", kit.Prefs.Snapshot.Keys);   // the page never writes it
+    }
+
+    [Theory]
+    [InlineData("FR", "", LanguageCode.FR)]    // the stored language of the games reaches the page at start
+    [InlineData("", "PT", LanguageCode.PT)]    // no stored language: the device's, through the games' service
+    public void The_page_starts_in_the_language_the_games_start_in(string stored, string device, LanguageCode expected)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (stored != "") prefs.SetString(GameTextsContainer.PP_language, stored);
+        var platform = device == "" ? null : new FixedLanguagePlatform(device.ToLowerInvariant());
+        var kit = ParentalSteps.Menu(prefs, platform: platform);
+        Assert.Equal(expected, GameTextsContainerParental.Instance!.Language);
+        Assert.Equal(expected, GameTextsContainer.Instance!.GetLanguageSelected());
+        _ = kit;
+    }
+
+    private sealed class FixedLanguagePlatform : IPlatform
+    {
+        private readonly DesktopPlatform _desktop = new() { LaunchPrograms = false };
+        public FixedLanguagePlatform(string iso) { DeviceLanguage = iso; }
+        public string DeviceLanguage { get; }
+        public string ApplicationId => _desktop.ApplicationId;
+        public string Version => _desktop.Version;
+        public bool OpenUrl(string url) => _desktop.OpenUrl(url);
+        public int MonitorRefreshRate => 60;
+        public void SetTargetFrameRate(int fps) { }
+        public void SetScreenNeverSleeps(bool neverSleep) { }
+    }
+}
