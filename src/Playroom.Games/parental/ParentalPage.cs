@@ -15,6 +15,8 @@ public sealed class ParentalPage
 {
     public static readonly Vector2 TallSize = new(920, 1500), WideSize = new(1560, 960);
     public const float KeySize = 170f, WideKeySize = 150f;
+    /// <summary>A link button; its label takes two lines of a long name.</summary>
+    public static readonly Vector2 LinkSize = new(370, 120), LinkLabelSize = new(320, 98);
 
     public Node Root { get; }
     public Box Cover { get; }
@@ -62,7 +64,7 @@ public sealed class ParentalPage
         NumerosHolder = Root.Add(new Node("NumerosHolder"));
         numeros = NumerosHolder.Add(new Node("numeros"));
         _numerosCard = Card(numeros, out _numerosHeader, "parental_title");
-        _prompt = _numerosCard.Add(SetTextParental.Create("parental_question", 50, new Vector2(800, 200), Palette.Ink, "Prompt"));
+        _prompt = _numerosCard.Add(SetTextParental.Create("parental_question", 46, new Vector2(840, 200), Palette.Ink, "Prompt"));
         _prompt.Wrap = true;
         _slotRow = _numerosCard.Add(new Node("Slots"));
         for (int i = 0; i < AgeCheck.Digits; i++)
@@ -96,8 +98,9 @@ public sealed class ParentalPage
         hlg = _infoCard.Add(new Node("Links"));
         foreach (var (name, code, fill) in LinkButtons)
         {
-            var label = SetTextParental.Create(code, 46, new Vector2(300, 80), Color.White);
-            var b = hlg.Add(PillButton.Create(label, new Vector2(360, 110), () => openLink(name), clickSound: true, name, fill));
+            var label = SetTextParental.Create(code, 40, LinkLabelSize, Color.White);
+            label.Wrap = true;
+            var b = hlg.Add(PillButton.Create(label, LinkSize, () => openLink(name), clickSound: true, name, fill));
             _links[name] = b;
         }
         CloseInfoButton = _infoCard.Add(IconButton.Create("icon_close", 110, closeInfo, clickSound: true, name: "CloseInfo"));
@@ -111,7 +114,7 @@ public sealed class ParentalPage
         header = card.Add(new Box(new Vector2(TallSize.X - 200, 150), Palette.Sun, 75f, "header") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
         var lockIcon = header.Add(new Picture("icon_lock", new Vector2(110, 110), "lock"));
         lockIcon.X = -(TallSize.X - 200) / 2f + 70f;
-        var title = header.Add(SetTextParental.Create(titleCode, 72, new Vector2(TallSize.X - 400, 120), Palette.Ink, "Title"));
+        var title = header.Add(SetTextParental.Create(titleCode, 62, new Vector2(TallSize.X - 400, 120), Palette.Ink, "Title"));
         title.X = 40f;
         title.OutlineColor = Color.White;
         title.OutlineWidth = 4f;
@@ -153,7 +156,7 @@ public sealed class ParentalPage
 
         if (!wide)
         {
-            _prompt.Size = new Vector2(800, 200); _prompt.Position = new Vector2(0, 440);
+            _prompt.Size = new Vector2(840, 200); _prompt.Position = new Vector2(0, 440);
             _slotRow.Position = new Vector2(0, 245);
             PlaceKeys(TallPadCentre, KeySize, TallPitch);
             _body.Size = new Vector2(800, 380); _body.Position = new Vector2(0, 345);
@@ -166,7 +169,7 @@ public sealed class ParentalPage
             _slotRow.Position = new Vector2(left, -170);
             PlaceKeys(new Vector2(right, -90), WideKeySize, 172f);
             _body.Size = new Vector2(640, 560); _body.Position = new Vector2(left, -60);
-            PlaceLinks(new Vector2(right - 30f, -90), 0.92f, 350f, 142f);
+            PlaceLinks(new Vector2(right - 30f, -90), 0.92f, 360f, 142f);
         }
     }
 

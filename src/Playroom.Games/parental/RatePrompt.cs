@@ -36,7 +36,7 @@ public sealed class RatePrompt
         _card = Card.Add(new Box(TallSize, Palette.Panel, 70f, "card") { OutlineColor = Palette.Ink, OutlineWidth = 10f, BlocksPointer = true });
         _card.Add(new Picture("panel_frame", TallSize, "frame"));
         _header = _card.Add(new Box(new Vector2(TallSize.X - 140, 150), Palette.Sun, 75f, "header") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
-        var title = _header.Add(SetTextParental.Create("rate_title", 66, new Vector2(TallSize.X - 220, 120), Palette.Ink, "Title"));
+        var title = _header.Add(SetTextParental.Create("rate_title", 58, new Vector2(TallSize.X - 220, 120), Palette.Ink, "Title"));
         title.OutlineColor = Color.White;
         title.OutlineWidth = 4f;
 
@@ -50,11 +50,17 @@ public sealed class RatePrompt
 
         RateButton = _card.Add(PillButton.Create(SetTextParental.Create("rate_rate", 58, new Vector2(520, 100), Color.White),
             new Vector2(600, 124), openRate, clickSound: true, "Rate", Palette.GoldDark));
-        LaterButton = _card.Add(PillButton.Create(SetTextParental.Create("rate_later", 44, new Vector2(330, 84), Color.White),
-            new Vector2(390, 110), closeRate, clickSound: true, "Later", Palette.BodoMain));
-        NeverButton = _card.Add(PillButton.Create(SetTextParental.Create("rate_never", 44, new Vector2(330, 84), Color.White),
-            new Vector2(390, 110), dontShowAgain, clickSound: true, "Never", Color.FromHex(0x7A86A6)));
+        LaterButton = _card.Add(PillButton.Create(Wrapped(SetTextParental.Create("rate_later", 40, new Vector2(330, 98), Color.White)),
+            new Vector2(390, 120), closeRate, clickSound: true, "Later", Palette.BodoMain));
+        NeverButton = _card.Add(PillButton.Create(Wrapped(SetTextParental.Create("rate_never", 40, new Vector2(330, 98), Color.White)),
+            new Vector2(390, 120), dontShowAgain, clickSound: true, "Never", Color.FromHex(0x7A86A6)));
         CloseButton = _card.Add(IconButton.Create("icon_close", 110, closeRate, clickSound: true, name: "CloseRate"));
+    }
+
+    private static Label Wrapped(Label label)
+    {
+        label.Wrap = true;
+        return label;
     }
 
     public void Arrange(ScreenRegions r)
@@ -74,8 +80,8 @@ public sealed class RatePrompt
             _picture.Position = new Vector2(0, 170);
             _text.Size = new Vector2(780, 180); _text.Position = new Vector2(0, -125);
             RateButton.Position = new Vector2(0, -300);
-            LaterButton.Position = new Vector2(-205, -455);
-            NeverButton.Position = new Vector2(205, -455);
+            LaterButton.Position = new Vector2(-205, -460);
+            NeverButton.Position = new Vector2(205, -460);
             LaterButton.Scale = NeverButton.Scale = Vector2.One;
         }
         else

@@ -22,7 +22,7 @@ public sealed class SettingsWindowLayout
     private readonly Node? _grownUps;
     /// <summary>The "For grown-ups" button under the language, which opens the grown-ups page.</summary>
     public static readonly Vector2 GrownUpsSize = new(560, 110);
-    private static readonly Vector2 TallPanelAt = new(0, 40), TallGrownUpsAt = new(0, -370);
+    private static readonly Vector2 TallPanelAt = new(0, 40), TallGrownUpsAt = new(0, -400);
     /// <summary>Canvas point of the "For grown-ups" button on a portrait window, the window open.</summary>
     public static Vector2 PortraitGrownUpsPoint => TallPanelAt + TallGrownUpsAt;
 
@@ -50,8 +50,8 @@ public sealed class SettingsWindowLayout
             Row(_music, new Vector2(0, 60));
             _languageTitle.Position = new Vector2(0, -110);
             Language(new Vector2(0, -230), 300f);
-            _versionTitle.Position = new Vector2(-90, _grownUps != null ? -480 : -420);
-            _version.Position = new Vector2(150, _grownUps != null ? -480 : -420);
+            _versionTitle.Position = new Vector2(-90, _grownUps != null ? -505 : -420);
+            _version.Position = new Vector2(150, _grownUps != null ? -505 : -420);
             if (_grownUps != null) _grownUps.Position = TallGrownUpsAt;
             _close.Position = new Vector2(390, 560);
             return;

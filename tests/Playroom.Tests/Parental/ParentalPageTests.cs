@@ -108,9 +108,13 @@ public class ParentalPageTests
     public void The_keyboard_reaches_the_pad_keys_and_the_links_and_Escape_closes_the_number_pad()
     {
         var kit = ParentalSteps.Menu();
-        kit.OpenGrownUps();
-        kit.Press(Key.Down);
-        kit.Frame();
+        kit.Menu().Settings.OpenSettingsWindow();
+        kit.Step(1f);
+        for (int i = 0; i < 6 && kit.Rt.Focus.Focused?.Name != "GrownUps"; i++) kit.Press(Key.Down);
+        Assert.Equal("GrownUps", kit.Rt.Focus.Focused?.Name);
+        kit.Press(Key.Enter);
+        kit.Step(0.5f);
+        Assert.True(kit.Page.NumerosShown);
         Assert.Equal("Digit1", kit.Rt.Focus.Focused?.Name);
         kit.Press(Key.Enter);
         Assert.Equal("1", kit.Page.solution);
@@ -177,5 +181,32 @@ public class ParentalPageTests
         public int MonitorRefreshRate => 60;
         public void SetTargetFrameRate(int fps) { }
         public void SetScreenNeverSleeps(bool neverSleep) { }
+    }
+
+    [Theory]
+    [InlineData("pad")]
+    [InlineData("info")]
+    [InlineData("rate")]
+    public void The_open_page_and_prompt_wait_without_redrawing_the_screen_every_frame(string state)
+    {
+        var kit = ParentalSteps.Menu();
+        if (state == "rate") kit.Menu().Rate.ShowRate();
+        else kit.Page.ShowParentalWindow();
+        kit.Step(0.5f);
+        if (state == "info") kit.TypeKeys("1980");
+        kit.Step(2f);
+
+        var damage = new DamageCollector();
+        var roots = new[] { kit.Rt.Scenes.Active!.Root, kit.Rt.Scenes.Persistent };
+        foreach (var r in roots) damage.Settle(r);
+        int full = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            kit.Frame();
+            damage.Clear();
+            foreach (var r in roots) damage.Collect(r);
+            if (damage.Area / (Runtime.CanvasWidth * Runtime.CanvasHeight) > 0.5f) full++;
+        }
+        Assert.True(full <= 12, $"{state}: {full} of 120 frames redrawn in full while waiting");
     }
 }

@@ -33,6 +33,7 @@ public class LabelFitTests
     {
         var run = new SceneKit();
         run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
+        run.Resources.Files["TextsParental"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "TextsParental.csv"));
         if (rulesSeen)
         {
             run.Prefs.SetInt(TicTacToeScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);

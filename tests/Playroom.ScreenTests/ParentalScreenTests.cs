@@ -1,0 +1,67 @@
+using Playroom.Parental;
+using Playroom.Shell;
+
+namespace Playroom.ScreenTests;
+
+public class ParentalScreenTests
+{
+    /// <summary>Clicks until the log shows the line (a window still fading in lets the first click pass).</summary>
+    private static bool ClickUntil(AppProcess app, System.Numerics.Vector2 at, string line, int before, double seconds = 15)
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds && !app.HasExited)
+        {
+            app.Click(at.X, at.Y);
+            if (app.WaitUntil(() => app.Count(line) > before, 1.5)) return true;
+        }
+        return false;
+    }
+
+    [Fact]
+    public void A_wrong_year_typed_on_the_keyboard_closes_the_page_and_an_adult_year_clicked_on_the_pad_opens_it()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "parental-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        var frames = Path.Combine(dir, "frames");
+        using var app = new AppProcess(dir, "--mute", "--lang", "EN", "--scene", GameManager.MENU_SCENE_NAME, "--snapshot-every", "0.5", "--snapshot-dir", frames);
+        Assert.True(app.WaitForLine("Scene loaded: " + GameManager.MENU_SCENE_NAME, 30), app.Output);
+        Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
+
+        const string opened = "Grown-ups page: opened", closed = "Grown-ups page: closed";
+        app.Click(MenuScene.SettingsButtonPoint.X, MenuScene.SettingsButtonPoint.Y);
+        Assert.True(ClickUntil(app, SettingsWindowLayout.PortraitGrownUpsPoint, opened, 0), app.Output);
+
+        // Real keys on the number row: a child's birth year.
+        int year = DateTime.Now.Year - 9;
+        foreach (var d in year.ToString()) app.SendKey(d.ToString());
+        Assert.True(app.WaitForLine("the age check failed", 10), app.Output);
+        Assert.True(app.WaitForLine(closed, 10), app.Output);
+
+        // Reopened, the pad is empty; a grown-up's year clicked with the mouse, with one slip erased.
+        Assert.True(ClickUntil(app, SettingsWindowLayout.PortraitGrownUpsPoint, opened, 1), app.Output);
+        Assert.True(app.WaitForMoreFrames(frames, 2, 20), "no frames of the pad");
+        var adult = (DateTime.Now.Year - 40).ToString();
+        app.Click(ParentalPage.PortraitKeyPoint(adult[0] - '0').X, ParentalPage.PortraitKeyPoint(adult[0] - '0').Y);
+        app.Click(ParentalPage.PortraitKeyPoint(7).X, ParentalPage.PortraitKeyPoint(7).Y);
+        var erase = ParentalPage.PortraitKeyPoint(ParentalPage.EraseKeyIndex);
+        app.Click(erase.X, erase.Y);
+        foreach (var d in adult[1..]) app.Click(ParentalPage.PortraitKeyPoint(d - '0').X, ParentalPage.PortraitKeyPoint(d - '0').Y);
+        Assert.True(app.WaitForLine("the age check passed", 10), app.Output);
+        Assert.Equal(1, app.Count("the age check failed"));
+        Assert.True(app.WaitForMoreFrames(frames, 3, 20), "no frames of the information");
+
+        app.SendKey("Escape");
+        Assert.True(app.WaitUntil(() => app.Count(closed) >= 2, 10), app.Output);
+        Assert.Equal(1, app.Count("Scene loaded: "));   // Escape closed the page and stayed in the menu
+
+        var images = AppProcess.Frames(frames).Select(PngImage.Load).ToList();
+        // The pad's blue keys, and later the information's gold rating button, where the layout puts them.
+        var one = ParentalPage.PortraitKeyPoint(5);
+        Assert.Contains(images, img => img.ShareNear(Px(one.X - 250), Py(one.Y + 250), Px(one.X + 250), Py(one.Y - 250), (0x49, 0xB6, 0xFF), 45) > 0.1);
+        Assert.Contains(images, img => img.ShareNear(160, 940, 920, 1060, (0xE5, 0x96, 0x1A), 40) > 0.05);
+        Assert.All(images, img => Assert.True(img.DistinctColours() > 40));
+    }
+
+    private static int Px(float canvasX) => (int)(canvasX + 540);
+    private static int Py(float canvasY) => (int)(960 - canvasY);
+}
