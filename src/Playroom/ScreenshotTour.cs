@@ -119,7 +119,8 @@ internal sealed class ScreenshotTour
         yield return Shot(menu.Name, "grownups_info");
         page.CloseInfo();
         yield return Wait.Realtime(0.6f);
-        menu.Rate.Prompt.RatePanel.Visible = false;
+        menu.Settings.CloseSettingsWindow();
+        yield return Wait.Realtime(1f);
         if (menu.Rate.NoShow) { Log.Info("Tour: the rating prompt is switched off in these preferences; not photographed"); yield break; }
         menu.Rate.ShowRate();
         yield return Wait.Realtime(1f);

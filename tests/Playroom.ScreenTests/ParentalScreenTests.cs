@@ -5,7 +5,7 @@ namespace Playroom.ScreenTests;
 
 public class ParentalScreenTests
 {
-    /// <summary>Clicks until the log shows the line (a window still fading in lets the first click pass).</summary>
+    /// <summary>Clicks until the log shows the line (a page still fading out lets a click pass).</summary>
     private static bool ClickUntil(AppProcess app, System.Numerics.Vector2 at, string line, int before, double seconds = 15)
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
@@ -20,16 +20,16 @@ public class ParentalScreenTests
     [Fact]
     public void A_wrong_year_typed_on_the_keyboard_closes_the_page_and_an_adult_year_clicked_on_the_pad_opens_it()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "parental-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(dir);
-        var frames = Path.Combine(dir, "frames");
-        using var app = new AppProcess(dir, "--mute", "--lang", "EN", "--scene", GameManager.MENU_SCENE_NAME, "--snapshot-every", "0.5", "--snapshot-dir", frames);
-        Assert.True(app.WaitForLine("Scene loaded: " + GameManager.MENU_SCENE_NAME, 30), app.Output);
+        using var app = AppProcess.StartScene("parental", GameManager.MENU_SCENE_NAME, "{}", 1, 0.5, out var frames);
         Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
 
         const string opened = "Grown-ups page: opened", closed = "Grown-ups page: closed";
         app.Click(MenuScene.SettingsButtonPoint.X, MenuScene.SettingsButtonPoint.Y);
-        Assert.True(ClickUntil(app, SettingsWindowLayout.PortraitGrownUpsPoint, opened, 0), app.Output);
+        // The window takes 0.7 s to open; under it the games' grid would take a click.
+        Assert.True(app.WaitForMoreFrames(frames, 3, 20), "no frames of the settings window");
+        var grownUps = SettingsWindowLayout.PortraitGrownUpsPoint;
+        app.Click(grownUps.X, grownUps.Y);
+        Assert.True(app.WaitForLine(opened, 10), app.Output);
 
         // Real keys on the number row: a child's birth year.
         int year = DateTime.Now.Year - 9;
@@ -38,7 +38,7 @@ public class ParentalScreenTests
         Assert.True(app.WaitForLine(closed, 10), app.Output);
 
         // Reopened, the pad is empty; a grown-up's year clicked with the mouse, with one slip erased.
-        Assert.True(ClickUntil(app, SettingsWindowLayout.PortraitGrownUpsPoint, opened, 1), app.Output);
+        Assert.True(ClickUntil(app, grownUps, opened, 1), app.Output);   // the settings window stays open under the page
         Assert.True(app.WaitForMoreFrames(frames, 2, 20), "no frames of the pad");
         var adult = (DateTime.Now.Year - 40).ToString();
         app.Click(ParentalPage.PortraitKeyPoint(adult[0] - '0').X, ParentalPage.PortraitKeyPoint(adult[0] - '0').Y);

@@ -23,6 +23,9 @@ public class ShellScreenTests
     {
         "Menu_games", "Menu_settings", "TicTacToe_rules", "TicTacToe_match", "TicTacToe_win", "TicTacToe_loss", "TicTacToe_draw",
         "JuegoConecta4_help_1", "JuegoConecta4_help_2", "JuegoConecta4_help_3", "JuegoConecta4_help_4", "JuegoConecta4_match",
+        "Menu_grownups_pad",
+        "Menu_grownups_info",
+        "Menu_rate",
     };
 
     [Fact]

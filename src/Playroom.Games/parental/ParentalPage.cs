@@ -160,7 +160,7 @@ public sealed class ParentalPage
             _slotRow.Position = new Vector2(0, 245);
             PlaceKeys(TallPadCentre, KeySize, TallPitch);
             _body.Size = new Vector2(800, 380); _body.Position = new Vector2(0, 345);
-            PlaceLinks(new Vector2(0, -250), 1f, 400f, 150f);
+            PlaceLinks(new Vector2(0, -285), 1f, 400f, 150f);
         }
         else
         {
