@@ -70,13 +70,13 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         if (isAdult)
         {
             Page.numeros.Visible = false;
-            Open(Page.info);
+            PopIn(Page.info);
             RunAfterAdult();
         }
         else
         {
             Page.info.Visible = false;
-            Open(Page.numeros);
+            PopIn(Page.numeros);
         }
     }
 
@@ -105,7 +105,7 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
                 isAdult = true;
                 Log.Info("Grown-ups page: the age check passed");
                 CloseTrigger(Page.numeros, wholePage: false);
-                Open(Page.info);
+                PopIn(Page.info);
                 RunAfterAdult();
                 break;
             case AgeCheckResult.NotAdult:
@@ -137,9 +137,9 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
     }
 
     /// <summary>The store's page of this app.</summary>
-    public void RateApp() => Open(ParentalSettings.StoreRatePrefix + _rt.Platform.ApplicationId);
+    public void RateApp() => OpenUrl(ParentalSettings.StoreRatePrefix + _rt.Platform.ApplicationId);
 
-    public void MoreGames() => Open(ParentalSettings.URL_MORE);
+    public void MoreGames() => OpenUrl(ParentalSettings.URL_MORE);
 
     /// <summary>A link button by its operation name.</summary>
     public void OpenLink(string name)
@@ -149,17 +149,17 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         {
             case "RateApp": RateApp(); break;
             case "MoreGames": MoreGames(); break;
-            case "Twitter": Open(ParentalSettings.URL_TWITTER); break;
-            case "Facebook": Open(ParentalSettings.URL_FACEBOOK); break;
-            case "Instagram": Open(ParentalSettings.URL_INSTAGRAM); break;
-            case "TikTok": Open(ParentalSettings.URL_TIKTOK); break;
-            case "WebSite": Open(ParentalSettings.URL_WEB); break;
-            case "Privacy": Open(ParentalSettings.URL_PRIVACY); break;
+            case "Twitter": OpenUrl(ParentalSettings.URL_TWITTER); break;
+            case "Facebook": OpenUrl(ParentalSettings.URL_FACEBOOK); break;
+            case "Instagram": OpenUrl(ParentalSettings.URL_INSTAGRAM); break;
+            case "TikTok": OpenUrl(ParentalSettings.URL_TIKTOK); break;
+            case "WebSite": OpenUrl(ParentalSettings.URL_WEB); break;
+            case "Privacy": OpenUrl(ParentalSettings.URL_PRIVACY); break;
             default: Log.Warning($"Grown-ups page: no link named '{name}'"); break;
         }
     }
 
-    private void Open(string url)
+    private void OpenUrl(string url)
     {
         Log.Info($"Grown-ups page: opening {url}");
         if (!_rt.Platform.OpenUrl(url)) Log.Warning($"Grown-ups page: {url} could not be opened");
@@ -179,7 +179,7 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         else if (key == Key.Backspace) Erase();
     }
 
-    private static void Open(Node panel)
+    private static void PopIn(Node panel)
     {
         panel.Visible = true;
         panel.KillTweens();
