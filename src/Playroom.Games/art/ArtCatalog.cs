@@ -16,5 +16,6 @@ public static class ArtCatalog
         DotsAndBoxesArt.Register();
         SosArt.Register();
         ParentalArt.Register();
+        WordSearchArt.Register();
     }
 }

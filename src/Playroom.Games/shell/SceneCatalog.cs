@@ -4,6 +4,7 @@ using Playroom.Games.Dominoes;
 using Playroom.Games.FourInARow;
 using Playroom.Games.SOS;
 using Playroom.Games.TicTacToe;
+using Playroom.Games.WordSearch;
 
 namespace Playroom.Shell;
 
@@ -19,6 +20,7 @@ public static class SceneCatalog
         scenes.Register(DotsAndBoxesScene.SceneName, () => new DotsAndBoxesScene());
         scenes.Register(DominoesScene.SceneName, () => new DominoesScene());
         scenes.Register(SosScene.SceneName, () => new SosScene());
+        scenes.Register(WordSearchScene.SceneName, () => new WordSearchScene());
     }
 
     /// <summary>The game scenes that get random background music.</summary>

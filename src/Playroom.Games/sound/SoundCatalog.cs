@@ -69,6 +69,11 @@ public static class SoundCatalog
         ("sos_letter", SosEffects.Letter),
         ("sos_point", SosEffects.Point),
         ("sos_change_letter", SosEffects.ChangeLetter),
+        ("ws_pop", WordSearchEffects.Pop),
+        ("ws_correct_1", WordSearchEffects.Correct1),
+        ("ws_correct_2", WordSearchEffects.Correct2),
+        ("ws_correct_3", WordSearchEffects.Correct3),
+        ("ws_wrong", WordSearchEffects.Wrong),
     };
 
     /// <summary>Every clip name this catalog registers.</summary>

@@ -53,6 +53,11 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "sos_letter", 0.1, 0.35 },
         { "sos_point", 0.7, 1.4 },
         { "sos_change_letter", 0.1, 0.3 },
+        { "ws_pop", 0.08, 0.2 },
+        { "ws_correct_1", 0.6, 1.2 },
+        { "ws_correct_2", 0.6, 1.2 },
+        { "ws_correct_3", 0.6, 1.2 },
+        { "ws_wrong", 0.25, 0.5 },
     };
 
     public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));
