@@ -3,6 +3,7 @@ using Playroom.Engine;
 using Playroom.Games.FourInARow;
 using Playroom.Games.Dominoes;
 using Playroom.Games.TicTacToe;
+using Playroom.Games.WordSearch;
 using Playroom.Rules.Dominoes;
 using Playroom.Rules.TicTacToe;
 using Playroom.MatchUi;
@@ -98,6 +99,9 @@ internal sealed class ScreenshotTour
                     break;
                 case DominoesScene dm:
                     yield return Wait.For(DominoesMatch(dm));
+                    break;
+                case WordSearchScene ws:
+                    yield return Wait.For(WordSearchLevel(ws));
                     break;
             }
         }
@@ -237,6 +241,45 @@ internal sealed class ScreenshotTour
         yield return Wait.Until(() => c.RoundOver || (c.isInteractable() && c.FlightsInAir == 0) || _rt.Clock.RealTime > until);
         yield return Wait.Realtime(0.6f);
         yield return Shot(scene.Name, "match");
+    }
+
+    /// <summary>Two words found and a third being dragged; then the rest found and the winning card.</summary>
+    private IEnumerator<Wait> WordSearchLevel(WordSearchScene scene)
+    {
+        var m = scene.Manager;
+        var until = _rt.Clock.RealTime + 4f;
+        yield return Wait.Until(() => m.InputEnabled || _rt.Clock.RealTime > until);
+        int words = m.Grid._wordsOnGridList.Count;
+        for (int i = 0; i < words; i++)
+        {
+            var word = m.Grid._wordsOnGridList[i];
+            var (start, d) = m.Grid.Placements[i];
+            var last = start.Step(d, word.Length - 1);
+            bool holdHere = i == 2;
+            _rt.Input.Press(scene.CellPositionNow(start.x, start.y));
+            var end = holdHere ? start.Step(d, word.Length - 2) : last;
+            _rt.Input.Move(scene.CellPositionNow(end.x, end.y));
+            if (holdHere)
+            {
+                yield return Wait.Realtime(0.6f);
+                yield return Shot(scene.Name, "match");
+                _rt.Input.Move(scene.CellPositionNow(last.x, last.y));
+            }
+            _rt.Input.Release(scene.CellPositionNow(last.x, last.y));
+            yield return Wait.Realtime(0.25f);
+        }
+        var celebrations = CelebrationManager.Instance;
+        if (celebrations == null) yield break;
+        _rt.Clock.TimeScale = FastForward;
+        var limit = _rt.Clock.RealTime + 6f;
+        yield return Wait.Until(() => celebrations.CurrentCelebration is { IsMoving: false } || _rt.Clock.RealTime > limit);
+        _rt.Clock.TimeScale = 1f;
+        yield return Wait.Realtime(0.8f);
+        yield return Shot(scene.Name, "win");
+        Tap(Vector2.Zero);
+        _rt.Clock.TimeScale = FastForward;
+        yield return Wait.Until(() => !celebrations.IsShowing);
+        _rt.Clock.TimeScale = 1f;
     }
 
     /// <summary>The three end cards over the match, each photographed during its stay.</summary>

@@ -27,6 +27,7 @@ internal sealed class LayoutProbe
         Run.Prefs.SetString(GameManager.PP_SELECTED_CHARACTER, user.ToString());
         Run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
         Run.Resources.Files["TextsParental"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "TextsParental.csv"));
+        Run.Resources.Files["WordSearchWords"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "WordSearchWords.json"));
         if (tutorialsSeen)
         {
             Run.Prefs.SetInt("TicTacToe" + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
@@ -34,6 +35,7 @@ internal sealed class LayoutProbe
             Run.Prefs.SetInt(Playroom.Games.FourInARow.Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, 1);
             Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialDots, 1);
             Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialSoS, 1);
+            Run.Prefs.SetInt("WordSearch" + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
         }
         Rt.SetWindowSize(windowWidth, windowHeight);
         PlayroomApp.StartServices(Rt);

@@ -40,6 +40,7 @@ public class WaitingScreensRedrawTests
         }
         var run = new SceneKit(prefs: prefs);
         run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
+        run.Resources.Files["WordSearchWords"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "WordSearchWords.json"));
         PlayroomApp.StartServices(run.Rt);
         GameManager.Instance!.FirstTimeMainMenuIsShown = false;
         run.Rt.Scenes.LoadScene(scene);
