@@ -77,6 +77,8 @@ public sealed class WordSearchScene : Scene
         _titleNode.Add(new Picture("ws_magnifier", new Vector2(150, 150), "magnifier") { Position = new Vector2(-TitleSize.X / 2f + 20, 6) });
         Title = _titleNode.Add(new Label("", 64, new Vector2(TitleSize.X - 200, TitleSize.Y - 20), "category") { TextColor = Palette.Ink, Bold = true, AutoShrink = true });
         Title.X = 40;
+        // The game's name until the first level brings its category.
+        Title.BindText("game_WordSearch");
         Title.OutlineColor = Color.White;
         Title.OutlineWidth = 4f;
 
