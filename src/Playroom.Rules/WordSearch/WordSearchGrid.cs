@@ -120,8 +120,7 @@ public sealed class WordSearchGrid
                 SharedLetters = shared;
                 break;
             }
-            var now = new Snapshot(this, shared);
-            if (best == null || now.Better(best)) best = now;
+            if (best == null || best.IsBeatenBy(_wordsOnGridList.Count, shared)) best = new Snapshot(this, shared);
             if (total >= MaxTotalAttempts || Rounds >= MaxRounds || distinct.Count == 0)
             {
                 best.Restore(this);
@@ -201,7 +200,8 @@ public sealed class WordSearchGrid
             Shared = shared;
         }
 
-        public bool Better(Snapshot other) => _words.Count != other._words.Count ? _words.Count > other._words.Count : Shared > other.Shared;
+        /// <summary>A round with these counts did better: more words, or as many crossing in more letters.</summary>
+        public bool IsBeatenBy(int words, int shared) => words != _words.Count ? words > _words.Count : shared > Shared;
 
         public void Restore(WordSearchGrid g)
         {

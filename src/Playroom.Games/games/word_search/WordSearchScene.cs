@@ -118,8 +118,7 @@ public sealed class WordSearchScene : Scene
         Manager.LevelStarted += category =>
         {
             NoWords.Visible = category == null;
-            if (category != null) Title.BindText(category.Title);
-            else Title.Text = "";
+            Title.BindText(category?.Title ?? "game_WordSearch");
             Character.PictureName = user == Characters.Bodo ? "bodo_idle" : "pipo_idle";
         };
         Manager.WordWasFound += _ =>
@@ -199,8 +198,6 @@ public sealed class WordSearchScene : Scene
             Character.Position = new Vector2(right.Centre.X, right.Top - right.Height * 0.4f);
         });
     }
-
-    public override void Start() { }
 
     /// <summary>The keyboard starts near the middle of the page.</summary>
     public override Node? InitialFocus() => Manager.Letters[3, 3];

@@ -71,7 +71,8 @@ public class WordSearchSelectionFlowTests
         for (int k = 0; k < m.Grid._wordsOnGridList[0].Length; k++)
         {
             var cell = m.Letters[a0.x + k * d.x, a0.y + k * d.y];
-            Assert.True(cell.Scale == Vector2.One || m.Grid.Placements[1].Start == cell.Pos || IsOn(kit, 1, cell.Pos), $"{cell.Name} left at {cell.Scale}");
+            // Letters the second word shares are bouncing again; the others have settled.
+            Assert.True(cell.Scale == Vector2.One || IsOn(kit, 1, cell.Pos), $"{cell.Name} left at {cell.Scale}");
             Assert.Equal(Color.White, cell.Letter.TextColor);
         }
     }
@@ -100,9 +101,14 @@ public class WordSearchSelectionFlowTests
         Assert.Equal(Vector2.One, shrunk[0].Scale);
         kit.StepUntil(() => m.CluesShown == 2, WordSearchPacing.TimeToShowClue + 1f, "the second clue");
 
-        var (first, last) = kit.Ends(2);
+        // A word found while the clue's letter is still shrunk away: that letter comes back at once.
+        kit.Frame();
+        var clue = m.Letters.Cast<WordSearchLetterInput>().Single(c => c.Scale.X < 0.5f);
+        int other = Enumerable.Range(0, 6).First(i => !IsOn(kit, i, clue.Pos));
+        var (first, last) = kit.Ends(other);
         kit.Drag(first, last);
-        Assert.All(m.Letters.Cast<WordSearchLetterInput>().Where(c => !IsOn(kit, 2, c.Pos)), c => Assert.Equal(Vector2.One, c.Scale));
+        Assert.Equal(Vector2.One, clue.Scale);
+        Assert.All(m.Letters.Cast<WordSearchLetterInput>().Where(c => !IsOn(kit, other, c.Pos)), c => Assert.Equal(Vector2.One, c.Scale));
         kit.Step(2.5f * WordSearchPacing.TimeToShowClue);
         Assert.Equal(2, m.CluesShown);
     }
