@@ -13,9 +13,9 @@ public sealed class WordSearchGrid
     /// Direction tests all rounds of one generation may make together. A category that cannot
     /// meet the limits would otherwise start over for ever; past this the best round is kept.
     /// </summary>
-    public const int MaxTotalAttempts = 400000;
+    public const int MaxTotalAttempts = 4000000;
     /// <summary>Rounds one generation may take (a category of too few words ends its rounds quickly).</summary>
-    public const int MaxRounds = 2000;
+    public const int MaxRounds = 20000;
     public const char Empty = ' ';
 
     public readonly int _gridSize, _wordsOnGrid, _minWordIntersections;
@@ -126,8 +126,11 @@ public sealed class WordSearchGrid
                 best.Restore(this);
                 MetLimits = false;
                 SharedLetters = best.Shared;
-                RulesLog.Error($"Word search: the words ({string.Join(", ", distinct)}) gave no grid of {_wordsOnGrid} words "
-                               + $"crossing in {_minWordIntersections} letters; keeping {_wordsOnGridList.Count} words crossing in {SharedLetters}");
+                var note = $"Word search: the words ({string.Join(", ", distinct)}) gave no grid of {_wordsOnGrid} words "
+                           + $"crossing in {_minWordIntersections} letters; keeping {_wordsOnGridList.Count} words crossing in {SharedLetters}";
+                // Too few words for a level is a fault of the word file; all of them with fewer crossings is still a whole level.
+                if (_wordsOnGridList.Count < _wordsOnGrid) RulesLog.Error(note);
+                else RulesLog.Info(note);
                 break;
             }
         }

@@ -128,15 +128,21 @@ public class WordSearchGridTests
     public void A_category_that_cannot_meet_the_limits_ends_with_the_best_grid_it_found_and_says_so(string why, string[] words, int placed)
     {
         using var log = new LogCapture();
+        var infos = new List<string>();
+        Action<string> info = m => { lock (infos) infos.Add(m); };
+        RulesLog.Infos += info;
         var g = new WordSearchGrid(new SeededRandom(3));
-        g.GenerateGrid(words, WordSearchLanguages.Latin);
+        try { g.GenerateGrid(words, WordSearchLanguages.Latin); }
+        finally { RulesLog.Infos -= info; }
         Assert.False(g.MetLimits, why);
         Assert.Equal(placed, g._wordsOnGridList.Count);
         Assert.True(g.Rounds <= WordSearchGrid.MaxRounds);
         for (int i = 0; i < placed; i++)
             Assert.Equal(g._wordsOnGridList[i], Grids.Read(g, g.Placements[i].Start, g.Placements[i].Direction, g._wordsOnGridList[i].Length));
         Assert.All(Enumerable.Range(0, 64), k => Assert.NotEqual(WordSearchGrid.Empty, g[k % 8, k / 8]));
-        lock (log.Errors) Assert.Contains(log.Errors, e => e.StartsWith("Word search: the words"));
+        // Too few words is a fault of the file; six words with too few crossings is still a level, and only noted.
+        var said = placed < 6 ? log.Errors : infos;
+        lock (said) Assert.Contains(said, e => e.StartsWith("Word search: the words"));
     }
 
     [Fact]
