@@ -16,7 +16,7 @@ namespace Playroom.Games.WordSearch;
 /// level, builds the grid, checks every selection, marks found words, shows clues and ends the
 /// level with the celebration when the sixth word is found.
 /// </summary>
-public sealed class WordSearchManager : SceneInstance<WordSearchManager>
+public sealed partial class WordSearchManager : SceneInstance<WordSearchManager>
 {
     public const string WordFileResource = "WordSearchWords";
 
@@ -191,35 +191,6 @@ public sealed class WordSearchManager : SceneInstance<WordSearchManager>
         if (!LevelComplete) InputEnabled = true;
     }
 
-    private void Entrance()
-    {
-        StopLetterAnimations();
-        foreach (var cell in Letters)
-        {
-            cell.Scale = Vector2.Zero;
-            var delay = cell._x * EntranceColumnDelay + cell._y * EntranceRowDelay;
-            var grow = cell.ScaleTo(EntranceGrowScale, EntranceGrowSeconds, Ease.InCubic).SetDelay(delay);
-            grow.OnComplete(() => _sequencesList.Add(cell.ScaleTo(1f, EntranceSettleSeconds, Ease.OutElastic)));
-            _sequencesList.Add(grow);
-        }
-        for (int k = 0; k < EntrancePops; k++)
-            _sequencesList.Add(NodeTweens.DelayedCall(this, k * EntrancePopEvery, () => AudioManager.Required.PlaySound(_popSound)));
-        for (int i = 0; i < _foundWords.Count; i++)
-        {
-            var n = _foundWords[i].Node;
-            n.Scale = new Vector2(0f, 1f);
-            n.ScaleTo(Vector2.One, WordLabelWidenSeconds, Ease.OutElastic).SetDelay(i * WordLabelDelay);
-        }
-    }
-
-    /// <summary>Ends every running letter animation where it was going (and the clue's too).</summary>
-    private void StopLetterAnimations()
-    {
-        foreach (var t in _sequencesList) t.Kill();
-        _sequencesList.Clear();
-        foreach (var cell in Letters) cell.StopAnimation();
-    }
-
     /// <summary>
     /// The selection from <paramref name="start"/> to <paramref name="end"/>: when it covers a
     /// hidden word, the word is crossed out and its letters bounce. <paramref name="letterCount"/>
@@ -232,18 +203,7 @@ public sealed class WordSearchManager : SceneInstance<WordSearchManager>
         _scene.StopRoutine(_clueRoutine);
         _clueRoutine = null;
         StopLetterAnimations();
-        var color = Lines.GetCurrentLineColor();
-        var outline = Toon.Shade(color, 0.35f);
-        for (int i = 0; i < m.Word.Length; i++)
-        {
-            var p = start.Step(m.Direction, i);
-            var cell = Letters[p.x, p.y];
-            float delay = i * FoundLetterDelay;
-            var grow = cell.ScaleTo(FoundGrowScale, FoundGrowSeconds, Ease.InCubic).SetDelay(delay);
-            grow.OnComplete(() => _sequencesList.Add(cell.ScaleTo(1f, FoundSettleSeconds, Ease.OutElastic)));
-            _sequencesList.Add(grow);
-            _sequencesList.Add(cell.Highlight(_highlightedLetterColor, outline, FoundColourSeconds, delay + FoundGrowSeconds));
-        }
+        BounceFoundLetters(start, m.Direction, m.Word.Length);
         CrossOut(m.Word, m.Direction);
         return true;
     }
@@ -260,27 +220,6 @@ public sealed class WordSearchManager : SceneInstance<WordSearchManager>
         Log.Info($"Word search: found {word}, {Selection.Remaining} to go");
         WordWasFound?.Invoke(word);
         if (Selection.AllFound && InputEnabled) GameCompleted();
-    }
-
-    private IEnumerator<Wait> ClueTimer()
-    {
-        while (true)
-        {
-            yield return Wait.Seconds(_timeToShowClue);
-            ShowClueLetter();
-        }
-    }
-
-    /// <summary>The first letter of a word still hidden shrinks away and grows back.</summary>
-    public void ShowClueLetter()
-    {
-        if (Selection.PickClue(_random) is not { } p) return;
-        CluesShown++;
-        var cell = Letters[p.x, p.y];
-        cell.StopAnimation();
-        cell.Scale = Vector2.Zero;
-        _sequencesList.Add(cell.ScaleTo(1f, ClueSeconds, Ease.OutElastic));
-        Log.Info($"Word search: a clue at {p}");
     }
 
     /// <summary>All words found: the winning celebration, once.</summary>
