@@ -1,0 +1,48 @@
+namespace Playroom.Rules.SnakesAndLadders;
+
+/// <summary>
+/// The die. Up to index 39 it is fair. From index 40 on it only gives values it allows: the user
+/// never overshoots the finish and never lands on a snake's head; the computer never lands on a
+/// ladder's foot or on the finish (it may overshoot and bounce back). So the user wins in the end.
+/// </summary>
+public sealed class SL_DiceRule
+{
+    public const int Faces = 6;
+    /// <summary>From this index on the die picks among the allowed values.</summary>
+    public const int EndgameIndex = 40;
+
+    private readonly IRandomSource _random;
+    private readonly int[] _allowed = new int[Faces];
+
+    public SL_DiceRule(IRandomSource random) { _random = random; }
+
+    /// <summary>The value for a token on index <paramref name="p"/>; <paramref name="usersTurn"/> says whose rules apply.</summary>
+    public int ComputeDiceValue(SL_Board board, int p, bool usersTurn)
+    {
+        if (p < EndgameIndex) return _random.Range(1, Faces + 1);
+        int n = AllowedValues(board, p, usersTurn, _allowed);
+        if (n == 0) throw new InvalidOperationException($"no allowed die value at index {p} ({(usersTurn ? "user" : "computer")})");
+        return _allowed[_random.Range(0, n)];
+    }
+
+    /// <summary>Writes the allowed values at index <paramref name="p"/> in ascending order; their count.</summary>
+    public static int AllowedValues(SL_Board board, int p, bool usersTurn, Span<int> into)
+    {
+        int n = 0;
+        for (int v = 1; v <= Faces; v++)
+        {
+            int t = p + v;
+            bool ok = usersTurn
+                ? t <= SL_Board.FinishIndex && board.TypeAt(t) != SL_CellType.BAD
+                : t > SL_Board.FinishIndex || board.TypeAt(t) is SL_CellType.REGULAR or SL_CellType.BAD;
+            if (ok) into[n++] = v;
+        }
+        return n;
+    }
+
+    public static int[] AllowedValues(SL_Board board, int p, bool usersTurn)
+    {
+        Span<int> buf = stackalloc int[Faces];
+        return buf[..AllowedValues(board, p, usersTurn, buf)].ToArray();
+    }
+}
