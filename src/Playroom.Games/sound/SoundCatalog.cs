@@ -74,6 +74,12 @@ public static class SoundCatalog
         ("ws_correct_2", WordSearchEffects.Correct2),
         ("ws_correct_3", WordSearchEffects.Correct3),
         ("ws_wrong", WordSearchEffects.Wrong),
+        ("sl_dice_roll", SnakesAndLaddersEffects.DiceRoll),
+        ("sl_dice_show", SnakesAndLaddersEffects.DiceShow),
+        ("sl_token_move", SnakesAndLaddersEffects.TokenMove),
+        ("sl_move_up", SnakesAndLaddersEffects.MoveUp),
+        ("sl_move_down", SnakesAndLaddersEffects.MoveDown),
+        ("sl_rattlesnake", SnakesAndLaddersEffects.Rattlesnake),
     };
 
     /// <summary>Every clip name this catalog registers.</summary>

@@ -58,6 +58,12 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "ws_correct_2", 0.6, 1.2 },
         { "ws_correct_3", 0.6, 1.2 },
         { "ws_wrong", 0.25, 0.5 },
+        { "sl_dice_roll", 0.5, 0.8 },
+        { "sl_dice_show", 0.4, 0.7 },
+        { "sl_token_move", 0.15, 0.3 },
+        { "sl_move_up", 1.0, 1.5 },
+        { "sl_move_down", 1.0, 1.3 },
+        { "sl_rattlesnake", 0.7, 1.1 },
     };
 
     public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.Rules.SnakesAndLadders;
+
+namespace Playroom.Games.SnakesAndLadders;
+
+/// <summary>One cell on screen: its tinted tile, its number, the ring that marks a ladder's foot or a snake's head, the finish flag.</summary>
+public sealed class SL_CellView
+{
+    /// <summary>The five colours, by <see cref="SL_CellColor"/>.</summary>
+    public static readonly Color[] m_cellColors =
+    {
+        Color.FromHex(0xFFF1C9),   // BASE_ODD: butter
+        Color.FromHex(0xC9ECFF),   // BASE_EVEN: sky
+        Color.FromHex(0x3FBF4F),   // SPECIAL_GOOD: leaf green
+        Color.FromHex(0xE8457A),   // SPECIAL_BAD: berry
+        Color.FromHex(0xFFD23F),   // SPECIAL_FINISH: gold
+    };
+
+    public SL_Cell Cell { get; }
+    /// <summary>Placed by the board; grows in during the intro.</summary>
+    public Node m_RT { get; }
+    public Picture m_cellImg { get; }
+    public Label m_cellText { get; }
+    public Box m_specialImg { get; }
+
+    public SL_CellView(SL_Cell cell, Vector2 position, float size)
+    {
+        Cell = cell;
+        m_RT = new Node($"Cell{cell.m_cellNumber}") { Position = position, Size = new Vector2(size, size) };
+        m_cellImg = m_RT.Add(new Picture("sl_tile", new Vector2(size, size), "tile"));
+        m_specialImg = m_RT.Add(new Box(new Vector2(size * 0.86f, size * 0.86f), Color.Clear, size * 0.2f, "mark")
+        {
+            OutlineWidth = size * 0.07f, Visible = false, Y = size * 0.03f,
+        });
+        bool last = cell.m_cellType == SL_CellType.FINISH;
+        if (last) m_RT.Add(new Picture("sl_flag", new Vector2(size * 0.62f, size * 0.62f), "flag") { Position = new Vector2(size * 0.12f, size * 0.12f) });
+        m_cellText = m_RT.Add(new Label(cell.m_cellNumber.ToString(), size * 0.36f, new Vector2(size * 0.8f, size * 0.5f), "number")
+        {
+            TextColor = Palette.Ink.WithAlpha(0.85f), Bold = true, OutlineColor = Color.White, OutlineWidth = 4f,
+        });
+        if (last) m_cellText.Position = new Vector2(-size * 0.2f, -size * 0.24f);
+        Refresh();
+    }
+
+    /// <summary>Shows the cell's colour and its mark as the rules have them.</summary>
+    public void Refresh()
+    {
+        m_cellImg.Color = m_cellColors[(int)Cell.m_baseColor];
+        if (Cell.m_specialColor is { } special)
+        {
+            m_specialImg.Visible = true;
+            m_specialImg.OutlineColor = m_cellColors[(int)special];
+            m_specialImg.Fill = m_cellColors[(int)special].WithAlpha(0.18f);
+        }
+        else m_specialImg.Visible = false;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Rules.SnakesAndLadders;
+using Playroom.Shell;
+
+namespace Playroom.Games.SnakesAndLadders;
+
+/// <summary>
+/// The snakes-and-ladders match. It owns the rules' match (board, fresh ladders and snakes,
+/// tokens, the die's rule) and tells the views what to show: the intro, the rolling die, the
+/// token's walk cell by cell, the climb or slide, the next turn through the banner, the end.
+/// </summary>
+public sealed class SL_GameManager : SceneInstance<SL_GameManager>
+{
+    public const string m_rollingDice = "sl_dice_roll", m_showDice = "sl_dice_show", m_tokenMove = "sl_token_move";
+    public const string m_moveUp = "sl_move_up", m_moveDown = "sl_move_down", m_rattlesnake = "sl_rattlesnake";
+
+    private readonly Runtime _rt;
+    private readonly SnakesAndLaddersScene _scene;
+    private IAudioPlayer? _rollingDiceAS;
+    private bool _introDone, _mayStart, _rolling;
+    private Routine? _computerTurn;
+
+    public SL_Match Match { get; }
+    public SL_Board Board => Match.Board;
+    public int[] m_tokensCellIndex => Match.m_tokensCellIndex;
+    public Characters m_firstTurn => (Characters)(int)Match.m_firstTurn;
+    public Characters m_currentTurn => (Characters)(int)Match.m_currentTurn;
+    public SL_Dice m_dice => _scene.Dice;
+    /// <summary>The match has ended on the finish; no turn follows.</summary>
+    public bool Ended { get; private set; }
+    /// <summary>The first turn has been given (the intro is over and the rules card, if any, closed).</summary>
+    public bool Started { get; private set; }
+    /// <summary>The die rolls and waits to be stopped (by the user's click, or the computer's pause).</summary>
+    public bool IsRollingPhase => _rolling;
+    /// <summary>A token is on its way (walk, climb or slide).</summary>
+    public bool IsMoving { get; private set; }
+    /// <summary>The last die value and the move it made.</summary>
+    public SL_Move? LastMove { get; private set; }
+    public bool ComputerTurnPending => _computerTurn is { IsRunning: true };
+
+    public SL_GameManager(SnakesAndLaddersScene scene) : base(scene)
+    {
+        _rt = Runtime.Current;
+        _scene = scene;
+        // Drawn in this order: the first turn, then the board's ladders and snakes.
+        Match = new SL_Match(_rt.Random.ForRules(), PlayerOf(GameManager.User));
+    }
+
+    public static SL_Player PlayerOf(Characters c) => (SL_Player)(int)c;
+    public static Characters CharacterOf(SL_Player p) => (Characters)(int)p;
+
+    public bool IsUsersTurn() => Match.IsUsersTurn();
+
+    /// <summary>Screen start: the die in the first player's colours, the turn notifications, the intro.</summary>
+    public void Start()
+    {
+        m_dice.SetCharacterColor(m_firstTurn);
+        var turns = TurnManager.Instance;
+        if (turns != null)
+        {
+            turns.OnTurnAnimationStarted += TurnAnimation;
+            turns.OnTurnChanged += TurnChanged;
+        }
+        m_dice.Button.Clicked += StopDiceByUser;
+        _rt.Ads.ShowBanner(false);
+        Log.Info($"Snakes and ladders: the user plays {GameManager.User}, {m_firstTurn} begins; " +
+            string.Join(" ", Board.m_connections.ToArray()));
+        _scene.StartRoutine(_scene.Intro(() => { _introDone = true; TryGiveFirstTurn(); }));
+    }
+
+    /// <summary>The rules card says the match may start (at once on later visits, when closed on the first).</summary>
+    public void StartGame()
+    {
+        _mayStart = true;
+        TryGiveFirstTurn();
+    }
+
+    private void TryGiveFirstTurn()
+    {
+        if (!_introDone || !_mayStart || Started || Ended) return;
+        Started = true;
+        TurnManager.Required.SetTurn(m_firstTurn);
+    }
+
+    /// <summary>The banner's change: the character's figure bounces.</summary>
+    public void TurnAnimation(Characters character, float animationDuration) => _scene.BounceFigure(character, animationDuration);
+
+    /// <summary>A turn starts: the die rolls in the character's colours; the computer stops it after a pause.</summary>
+    public void TurnChanged(Characters currentTurn)
+    {
+        if (Ended) return;
+        Match.TurnChanged(PlayerOf(currentTurn));
+        _rolling = true;
+        m_dice.SetCharacterColor(currentTurn);
+        m_dice.Roll();
+        _rollingDiceAS?.Stop();
+        _rollingDiceAS = null;
+        if (AudioManager.Required.GetVolume())
+        {
+            _rollingDiceAS = AudioManager.Required.PlaySound(m_rollingDice, 0.6f);
+            if (_rollingDiceAS != null) _rollingDiceAS.Loop = true;
+        }
+        bool user = IsUsersTurn();
+        m_dice.Button.Interactable = user;
+        _scene.ShowRollHint(user);
+        Log.Info($"Snakes and ladders: {currentTurn} to roll");
+        if (!user) _computerTurn = _scene.StartRoutine(ComputerTurn(currentTurn));
+    }
+
+    private IEnumerator<Wait> ComputerTurn(Characters who)
+    {
+        yield return Wait.Seconds(Match.DrawComputerWait());
+        // The match may have ended or moved on while the computer waited.
+        if (Ended || !_rolling || m_currentTurn != who) yield break;
+        StopDice();
+    }
+
+    private void StopDiceByUser()
+    {
+        if (!IsUsersTurn()) return;
+        StopDice();
+    }
+
+    /// <summary>The die stops: its value, then a second later the walk. Only once per turn.</summary>
+    public void StopDice()
+    {
+        if (!_rolling || Ended) return;
+        _rolling = false;
+        AudioManager.Required.PlaySound(m_showDice);
+        _rollingDiceAS?.Stop();
+        _rollingDiceAS = null;
+        m_dice.Button.Interactable = false;
+        _scene.ShowRollHint(false);
+        var move = Match.Roll();
+        LastMove = move;
+        m_dice.StopDice(move.Roll);
+        Log.Info($"Snakes and ladders: {m_currentTurn} rolls {move.Roll}");
+        IsMoving = true;
+        _scene.StartRoutine(MoveToken(m_currentTurn, move));
+    }
+
+    /// <summary>The walk, one cell at a time (bouncing back from the finish), then the landing check.</summary>
+    private IEnumerator<Wait> MoveToken(Characters who, SL_Move move)
+    {
+        yield return Wait.Seconds(SL_Pacing.AfterDiceStop);
+        var player = PlayerOf(who);
+        var token = _scene.Token(who);
+        foreach (var index in move.Steps)
+        {
+            token.HopTo(_scene.TokenPlace(index, who), SL_Pacing.StepSeconds);
+            yield return Wait.Seconds(SL_Pacing.StepSeconds);
+            AudioManager.Required.PlaySound(m_tokenMove);
+            Match.SetTokenIndex(player, index);
+        }
+        Log.Info($"Snakes and ladders: {who} walks to cell {move.WalkEnd + 1}");
+        CheckCell(who, move);
+    }
+
+    /// <summary>On the finish the match ends; at a connection's start the token climbs or slides; otherwise the turn passes.</summary>
+    private void CheckCell(Characters who, SL_Move move)
+    {
+        switch (Match.CheckCell())
+        {
+            case SL_Landing.Finish:
+                Ended = true;
+                IsMoving = false;
+                Log.Info($"Snakes and ladders: {who} reaches cell 49; the user {(IsUsersTurn() ? "wins" : "loses")}");
+                _scene.Finished(who);
+                CelebrationManager.Required.ShowCelebration(IsUsersTurn(), SL_Pacing.CelebrationDelay);
+                AudioManager.Required.StopMusic(true);
+                break;
+            case SL_Landing.Connection:
+                _scene.StartRoutine(MoveTokenSpecial(who, move.Connection!.Value));
+                break;
+            default:
+                IsMoving = false;
+                TurnManager.Required.SwitchTurn();
+                break;
+        }
+    }
+
+    private IEnumerator<Wait> MoveTokenSpecial(Characters who, SL_CellConnection connection)
+    {
+        int target = connection.m_endCellNumber - 1;
+        bool down = target < Match.TokenIndex(PlayerOf(who));
+        if (down)
+        {
+            AudioManager.Required.PlaySound(m_moveDown);
+            AudioManager.Required.PlaySound(m_rattlesnake);
+        }
+        else AudioManager.Required.PlaySound(m_moveUp);
+        _scene.Token(who).SlideTo(_scene.TokenPlace(target, who), SL_Pacing.SpecialMoveSeconds);
+        _scene.ConnectionTaken(connection);
+        yield return Wait.Seconds(SL_Pacing.SpecialMoveSeconds);
+        AudioManager.Required.PlaySound(m_tokenMove);
+        Match.SetTokenIndex(PlayerOf(who), target);
+        Log.Info($"Snakes and ladders: {who} {(down ? "slides down the snake" : "climbs the ladder")} to cell {connection.m_endCellNumber}");
+        IsMoving = false;
+        if (!Ended) TurnManager.Required.SwitchTurn();
+    }
+
+    /// <summary>The home button: the music fades, the banner advertisement goes, the menu.</summary>
+    public void GoToMainMenu()
+    {
+        _rollingDiceAS?.Stop();
+        AudioManager.Required.StopMusic(true);
+        _rt.Ads.DestroyBanner();
+        GameManager.Required.GoToMainMenu();
+    }
+}
