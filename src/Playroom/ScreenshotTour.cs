@@ -4,6 +4,7 @@ using Playroom.Games.FourInARow;
 using Playroom.Games.Dominoes;
 using Playroom.Games.TicTacToe;
 using Playroom.Games.WordSearch;
+using Playroom.Games.SnakesAndLadders;
 using Playroom.Rules.Dominoes;
 using Playroom.Rules.TicTacToe;
 using Playroom.MatchUi;
@@ -102,6 +103,8 @@ internal sealed class ScreenshotTour
                     break;
                 case WordSearchScene ws:
                     yield return Wait.For(WordSearchLevel(ws));
+                case SnakesAndLaddersScene sl:
+                    yield return Wait.For(SnakesMatch(sl));
                     break;
             }
         }
@@ -276,6 +279,32 @@ internal sealed class ScreenshotTour
         _rt.Clock.TimeScale = 1f;
         yield return Wait.Realtime(0.8f);
         yield return Shot(scene.Name, "win");
+    /// <summary>Two rolls of the user's and the computer's answers, photographed while a die rolls; then the win.</summary>
+    private IEnumerator<Wait> SnakesMatch(SnakesAndLaddersScene scene)
+    {
+        var c = scene.Controller;
+        var until = _rt.Clock.RealTime + 10f;
+        yield return Wait.Until(() => c.Started || _rt.Clock.RealTime > until);
+        _rt.Clock.TimeScale = FastForward;
+        for (int rolls = 0, guard = 0; rolls < 2 && guard < 600 && !c.Ended; guard++)
+        {
+            if (c.IsRollingPhase && c.IsUsersTurn()) { Tap(scene.DicePositionNow); rolls++; }
+            yield return Wait.Realtime(0.1f);
+        }
+        until = _rt.Clock.RealTime + 8f;
+        yield return Wait.Until(() => c.Ended || (c.IsRollingPhase && !c.IsUsersTurn()) || _rt.Clock.RealTime > until);
+        _rt.Clock.TimeScale = 1f;
+        yield return Wait.Realtime(0.6f);
+        yield return Shot(scene.Name, "match");
+        var celebrations = CelebrationManager.Instance;
+        if (celebrations == null || celebrations.IsShowing) yield break;
+        // The end: the user's token on the finish can only be a win.
+        celebrations.ShowCelebration(true, 0f);
+        _rt.Clock.TimeScale = FastForward;
+        yield return Wait.Until(() => celebrations.CurrentCelebration is { IsMoving: false });
+        _rt.Clock.TimeScale = 1f;
+        yield return Wait.Realtime(0.8f);
+        yield return Shot(scene.Name, "end");
         Tap(Vector2.Zero);
         _rt.Clock.TimeScale = FastForward;
         yield return Wait.Until(() => !celebrations.IsShowing);

@@ -30,6 +30,7 @@ public class ScreenLayoutTests
         "Menu/grownups_info",
         "Menu/rate",
         "WordSearch", "WordSearch/rules",
+        "SnakesAndLadders", "SnakesAndLadders/rules",
     };
 
     public static TheoryData<string, string> ShapesAndStates()
@@ -238,6 +239,7 @@ public class ScreenLayoutTests
     [Theory]
     [InlineData("Splash")] [InlineData("Menu")] [InlineData("TicTacToe")] [InlineData("JuegoConecta4")] [InlineData("DotsAndBoxes")] [InlineData("SOS")]
     [InlineData("WordSearch")]
+    [InlineData("SnakesAndLadders")]
     public void Changing_the_shape_while_a_scene_runs_moves_its_parts_where_a_fresh_build_puts_them(string scene)
     {
         foreach (var (name, w, h) in Shapes)
