@@ -107,7 +107,10 @@ public sealed class SnakesAndLaddersScene : Scene
         MatchScreen.AddHomeButton(this, Controller.GoToMainMenu);
         MatchScreen.AddHelpButton(this);
         Arrange();
-        Tutorial = TutorialManager.Create(this, "game_SnakesAndLadders", "sl_tutorial", TutorialPicture(), Controller.StartGame);
+        var picture = TutorialPicture();
+        Tutorial = TutorialManager.Create(this, "game_SnakesAndLadders", "sl_tutorial", picture, Controller.StartGame);
+        // Beside the text in landscape, the picture has less room.
+        ScreenLayout.Of(this).OnRelayout(r => picture.Scale = new Vector2(r.IsLandscape ? 0.72f : 1f));
         HideForIntro();
     }
 
@@ -298,27 +301,26 @@ public sealed class SnakesAndLaddersScene : Scene
         MinSpeed = 220f, MaxSpeed = 480f, Gravity = 700f, Drag = 1.2f, Life = 0.9f, MaxSpin = 360f, EndScale = 0.4f, FadeFrom = 0.5f,
     };
 
-    /// <summary>For the rules card: a strip of cells with a ladder going up and a snake coming down, a token and the die.</summary>
+    /// <summary>For the rules card: a strip of cells with a ladder going up and a snake coming down, a token and the die beside them.</summary>
     private static Node TutorialPicture()
     {
-        const float p = 104f;
+        const float p = 100f;
         var n = new Node("TutorialSnakes");
-        n.Add(new Box(new Vector2(6 * p + 40, 2 * p + 50), Color.FromHex(0x8FD86A), 34f, "meadow") { OutlineColor = Palette.WoodDark, OutlineWidth = 8f });
-        Vector2 At(int col, int row) => new((col - 2.5f) * p, (row - 0.5f) * p);
+        var strip = n.Add(new Node("strip") { X = -70f });
+        strip.Add(new Box(new Vector2(5 * p + 40, 2 * p + 40), Color.FromHex(0x8FD86A), 34f, "meadow") { OutlineColor = Palette.WoodDark, OutlineWidth = 8f });
+        Vector2 At(int col, int row) => new((col - 2f) * p, (row - 0.5f) * p);
         for (int row = 0; row < 2; row++)
-            for (int col = 0; col < 6; col++)
+            for (int col = 0; col < 5; col++)
             {
-                var tile = n.Add(new Picture("sl_tile", new Vector2(p - 8, p - 8)) { Position = At(col, row) });
+                var tile = strip.Add(new Picture("sl_tile", new Vector2(p - 8, p - 8)) { Position = At(col, row) });
                 tile.Color = SL_CellView.m_cellColors[(col + row) % 2];
             }
-        var ladder = new SL_LadderView(new SL_CellConnection(1, 12), At(0, 0), At(1, 1), p);
-        n.Add(ladder.Root);
-        var snake = new SL_SnakeView(new SL_CellConnection(10, 4), 1, At(4, 1), At(3, 0));
-        n.Add(snake.Root);
+        strip.Add(new SL_LadderView(new SL_CellConnection(1, 9), At(0, 0), At(1, 1), p).Root);
+        strip.Add(new SL_SnakeView(new SL_CellConnection(6, 3), 0, At(4, 1), At(2, 0)).Root);
         var token = new SL_TokenView(GameManager.User, p * 0.7f);
-        token.m_RT.Position = At(0, 0) + new Vector2(-0.05f * p, -0.05f * p);
-        n.Add(token.m_RT);
-        n.Add(new Picture(SnakesAndLaddersArt.DieFace(5), new Vector2(p * 1.3f, p * 1.3f), "die") { Position = new Vector2(3.1f * p, -0.1f * p), Rotation = -10f });
+        token.m_RT.Position = At(0, 0) + new Vector2(-0.1f * p, -0.1f * p);
+        strip.Add(token.m_RT);
+        n.Add(new Picture(SnakesAndLaddersArt.DieFace(5), new Vector2(p * 1.3f, p * 1.3f), "die") { Position = new Vector2(3.6f * p, 0), Rotation = -10f });
         return n;
     }
 }
