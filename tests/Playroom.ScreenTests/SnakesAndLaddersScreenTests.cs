@@ -7,15 +7,9 @@ public class SnakesAndLaddersScreenTests
     [Fact]
     public void A_match_rolled_with_real_mouse_clicks_on_the_die_reaches_the_win_and_its_frames_show_the_board()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "snakes-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "prefs.json"),
-            "{\"ints\": {\"SnakesAndLadders_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}");
-        var frames = Path.Combine(dir, "frames");
         // Seed 23 draws a board and die values that finish in a few turns.
-        using var app = new AppProcess(dir, "--mute", "--seed", "23", "--scene", SnakesAndLaddersScene.SceneName,
-            "--snapshot-every", "1", "--snapshot-dir", frames);
-        Assert.True(app.WaitForLine("Scene loaded: " + SnakesAndLaddersScene.SceneName, 30), app.Output);
+        using var app = AppProcess.StartScene("snakes", SnakesAndLaddersScene.SceneName,
+            "{\"ints\": {\"SnakesAndLadders_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}", 23, 1, out var frames);
 
         bool Ended() => app.Count("reaches cell 49") > 0;
         int UserTurns() => app.Count("Snakes and ladders: Pipo to roll");

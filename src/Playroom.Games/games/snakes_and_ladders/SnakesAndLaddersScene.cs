@@ -293,7 +293,17 @@ public sealed class SnakesAndLaddersScene : Scene
         _sparks.Emit(at, 24, Stars());
         var token = Token(who).m_image;
         token.ScaleTo(1.35f, 0.3f, Ease.OutBack).OnComplete(() => token.ScaleTo(1.1f, 0.5f, Ease.OutBounce));
+        // The winner cheers beside the die; the other one is a little sad.
+        foreach (var c in new[] { Characters.Bodo, Characters.Pipo })
+        {
+            var figure = (Picture)_figures[(int)c];
+            figure.PictureName = (c == Characters.Bodo ? "bodo_" : "pipo_") + (c == who ? "happy" : "sad");
+        }
+        _figures[(int)who].ScaleTo(1.12f, 0.4f, Ease.OutBack);
     }
+
+    /// <summary>The figure of a character as drawn now (its picture tells its mood).</summary>
+    public Picture Figure(Characters c) => (Picture)_figures[(int)c];
 
     private static ParticleStyle Stars() => new()
     {

@@ -43,6 +43,8 @@ public class SnakesMatchTests
         Assert.Equal(SnakesAndLaddersScene.CellPosition(SL_Board.FinishIndex) + SnakesAndLaddersScene.TokenOffset(user),
             kit.Scene.Token(user).m_RT.Position + new System.Numerics.Vector2(0, SnakesAndLaddersScene.BoardY));
         Assert.True(kit.Logged($"Snakes and ladders: {user} reaches cell 49; the user wins"));
+        Assert.EndsWith("_happy", kit.Scene.Figure(user).PictureName);
+        Assert.EndsWith("_sad", kit.Scene.Figure(GameManager.Other(user)).PictureName);
         foreach (var clip in new[] { SL_GameManager.m_showDice, SL_GameManager.m_tokenMove, SL_GameManager.m_rollingDice, SL_GameManager.m_rattlesnake })
             Assert.Contains(clip, kit.Played);
 
