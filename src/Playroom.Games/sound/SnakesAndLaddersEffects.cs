@@ -11,7 +11,8 @@ internal static class SnakesAndLaddersEffects
     /// <summary>A die rattling in a cup: woody knocks at uneven times, made to loop without a seam.</summary>
     public static float[] DiceRoll()
     {
-        const double length = 0.64;
+        // Longer than the computer's longest roll, so its die never reaches the loop's seam.
+        const double length = 2.64;
         var mix = new ClipMix(length);
         var rng = new Random(404);
         double t = 0.004;

@@ -115,6 +115,7 @@ public class ScreenLayoutTests
     [InlineData("16:9", "TicTacToe")] [InlineData("16:9", "JuegoConecta4")]
     [InlineData("4:3", "TicTacToe")] [InlineData("4:3", "JuegoConecta4")]
     [InlineData("21:9", "TicTacToe")] [InlineData("21:9", "JuegoConecta4")]
+    [InlineData("16:9", "SnakesAndLadders")] [InlineData("4:3", "SnakesAndLadders")] [InlineData("21:9", "SnakesAndLadders")]
     public void Playing_Pipo_the_places_hold_too(string shape, string state) => CheckPlaces(shape, state, Characters.Pipo);
 
     private static void CheckPlaces(string shape, string state, Characters user)

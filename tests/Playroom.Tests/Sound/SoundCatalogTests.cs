@@ -58,7 +58,7 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "ws_correct_2", 0.6, 1.2 },
         { "ws_correct_3", 0.6, 1.2 },
         { "ws_wrong", 0.25, 0.5 },
-        { "sl_dice_roll", 0.5, 0.8 },
+        { "sl_dice_roll", 2.5, 2.8 },
         { "sl_dice_show", 0.4, 0.7 },
         { "sl_token_move", 0.15, 0.3 },
         { "sl_move_up", 1.0, 1.5 },
