@@ -26,6 +26,9 @@ public class ShellScreenTests
         "Menu_grownups_pad",
         "Menu_grownups_info",
         "Menu_rate",
+        "SnakesAndLadders_rules",
+        "SnakesAndLadders_match",
+        "SnakesAndLadders_end",
     };
 
     [Fact]
