@@ -110,7 +110,7 @@ public sealed class SnakesAndLaddersScene : Scene
         var picture = TutorialPicture();
         Tutorial = TutorialManager.Create(this, "game_SnakesAndLadders", "sl_tutorial", picture, Controller.StartGame);
         // Beside the text in landscape, the picture has less room.
-        ScreenLayout.Of(this).OnRelayout(r => picture.Scale = new Vector2(r.IsLandscape ? 0.72f : 1f));
+        ScreenLayout.Of(this).OnRelayout(r => picture.Scale = new Vector2(r.IsLandscape ? 0.68f : 1f));
         HideForIntro();
     }
 
@@ -316,7 +316,7 @@ public sealed class SnakesAndLaddersScene : Scene
     {
         const float p = 100f;
         var n = new Node("TutorialSnakes");
-        var strip = n.Add(new Node("strip") { X = -70f });
+        var strip = n.Add(new Node("strip") { X = -75f });
         strip.Add(new Box(new Vector2(5 * p + 40, 2 * p + 40), Color.FromHex(0x8FD86A), 34f, "meadow") { OutlineColor = Palette.WoodDark, OutlineWidth = 8f });
         Vector2 At(int col, int row) => new((col - 2f) * p, (row - 0.5f) * p);
         for (int row = 0; row < 2; row++)
@@ -330,7 +330,7 @@ public sealed class SnakesAndLaddersScene : Scene
         var token = new SL_TokenView(GameManager.User, p * 0.7f);
         token.m_RT.Position = At(0, 0) + new Vector2(-0.1f * p, -0.1f * p);
         strip.Add(token.m_RT);
-        n.Add(new Picture(SnakesAndLaddersArt.DieFace(5), new Vector2(p * 1.3f, p * 1.3f), "die") { Position = new Vector2(3.6f * p, 0), Rotation = -10f });
+        n.Add(new Picture(SnakesAndLaddersArt.DieFace(5), new Vector2(p * 1.3f, p * 1.3f), "die") { Position = new Vector2(3f * p, 0), Rotation = -10f });
         return n;
     }
 }
