@@ -103,6 +103,7 @@ internal sealed class ScreenshotTour
                     break;
                 case WordSearchScene ws:
                     yield return Wait.For(WordSearchLevel(ws));
+                    break;
                 case SnakesAndLaddersScene sl:
                     yield return Wait.For(SnakesMatch(sl));
                     break;
@@ -279,6 +280,12 @@ internal sealed class ScreenshotTour
         _rt.Clock.TimeScale = 1f;
         yield return Wait.Realtime(0.8f);
         yield return Shot(scene.Name, "win");
+        Tap(Vector2.Zero);
+        _rt.Clock.TimeScale = FastForward;
+        yield return Wait.Until(() => !celebrations.IsShowing);
+        _rt.Clock.TimeScale = 1f;
+    }
+
     /// <summary>Two rolls of the user's and the computer's answers, photographed while a die rolls; then the win.</summary>
     private IEnumerator<Wait> SnakesMatch(SnakesAndLaddersScene scene)
     {
