@@ -29,19 +29,20 @@ public class BotFleetTests
     }
 
     [Fact]
-    public void The_boats_land_all_over_the_board_not_at_the_first_free_cells()
+    public void The_boats_land_all_over_the_board_not_piled_in_the_first_column_and_row()
     {
-        var corner = new Dictionary<GridPoint, int>();
-        for (int seed = 0; seed < 200; seed++)
+        // Grown from the first free cells, (0, 0) held a boat in 97 of 100 deals and (1, 1) in 1.
+        var heat = new int[6, 6];
+        const int deals = 400;
+        for (int seed = 0; seed < deals; seed++)
         {
             var board = new BattleBoard();
             BotFleet.SetupBotBoats(board, Fleet.ToList(), new SeededRandom(seed));
-            var four = board.Boats.Single(b => b.lenght == 4);
-            corner[four.Anchor] = corner.GetValueOrDefault(four.Anchor) + 1;
+            foreach (var c in board.Cells.Where(c => c.hasBoat)) heat[c.x, c.y]++;
         }
-        // Every cell of the board is a boat's in some deal; the long boat starts at many places.
-        Assert.True(corner.Count >= 10, $"the four-cell boat started at only {corner.Count} places");
-        Assert.True(corner.Values.Max() < 60, $"one start took {corner.Values.Max()} of 200 deals");
+        var counts = heat.Cast<int>().ToList();
+        Assert.True(heat[0, 0] < deals / 2, $"the corner held a boat in {heat[0, 0]} of {deals} deals");
+        Assert.True(counts.Max() < 3 * counts.Min(), $"cells held boats from {counts.Min()} to {counts.Max()} times in {deals} deals");
     }
 
     [Fact]
