@@ -74,6 +74,14 @@ public static class SoundCatalog
         ("ws_correct_2", WordSearchEffects.Correct2),
         ("ws_correct_3", WordSearchEffects.Correct3),
         ("ws_wrong", WordSearchEffects.Wrong),
+        ("bs_place_1", () => BattleshipEffects.Place(1.0)),
+        ("bs_place_2", () => BattleshipEffects.Place(1.2)),
+        ("bs_start", BattleshipEffects.Start),
+        ("bs_water_1", () => BattleshipEffects.Water(1.0)),
+        ("bs_water_2", () => BattleshipEffects.Water(1.18)),
+        ("bs_hit_1", () => BattleshipEffects.Hit(1.0)),
+        ("bs_hit_2", () => BattleshipEffects.Hit(1.2)),
+        ("bs_sunk", BattleshipEffects.Sunk),
     };
 
     /// <summary>Every clip name this catalog registers.</summary>
