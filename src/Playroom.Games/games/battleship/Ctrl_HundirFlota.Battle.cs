@@ -277,8 +277,6 @@ public sealed partial class Ctrl_HundirFlota
         a();
     }
 
-    private void PlayOneOf(string[] clips) => AudioManager.Required.PlaySound(clips[_random.Range(0, clips.Length)]);
-
     /// <summary>The end: the frame's celebration; nothing more is shot.</summary>
     public void EndGame(bool win)
     {

@@ -178,8 +178,10 @@ public sealed partial class Ctrl_HundirFlota : Game
     }
 
     /// <summary>The lock: one of the placing sounds; the margin is the model's already.</summary>
-    private void SetLockedRepresentation(Ctrl_BarcoDraggable view)
-        => AudioManager.Required.PlaySound(setBoatInGridClip[_random.Range(0, setBoatInGridClip.Length)]);
+    private void SetLockedRepresentation(Ctrl_BarcoDraggable view) => PlayOneOf(setBoatInGridClip);
+
+    /// <summary>One clip of a list; the pick is cosmetic, so it leaves the match's own draws alone.</summary>
+    private static void PlayOneOf(string[] clips) => AudioManager.Required.PlaySound(clips[Fx.Cosmetic.Range(0, clips.Length)]);
 
     private void RefreshCells()
     {
