@@ -215,6 +215,8 @@ public sealed class BattleshipScene : Scene
 
     public override void Start() => Controller.Start();
 
+    public override void Update(float dt) => Controller.KeepKeyboardOnBoard();
+
     /// <summary>The keyboard starts on the first boat still in the harbour (or the start button); in battle on the cell shot last.</summary>
     public override Node? InitialFocus()
     {

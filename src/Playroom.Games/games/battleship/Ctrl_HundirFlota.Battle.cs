@@ -277,6 +277,18 @@ public sealed partial class Ctrl_HundirFlota
         a();
     }
 
+    /// <summary>
+    /// A keyboard player's ring comes back to the computer's board (on the cell shot last) once the
+    /// view is over it on the user's turn: the board was out of reach while the computer shot.
+    /// </summary>
+    public void KeepKeyboardOnBoard()
+    {
+        var focus = _rt.Focus;
+        if (!focus.KeyboardInUse || !BoardsBuilt || Ended || !itsYourTurn || !barcosCam.Arrived || focus.TopmostOverlay() != null) return;
+        if (_enemyViews.Any(v => v.Button == focus.Focused)) return;
+        focus.SetFocus(EnemyView(LastAim.x, LastAim.y).Button, reveal: true);
+    }
+
     /// <summary>The end: the frame's celebration; nothing more is shot.</summary>
     public void EndGame(bool win)
     {

@@ -76,7 +76,13 @@ public sealed partial class Ctrl_HundirFlota : Game
             view.Hit.FocusKeyHandler = k => BoatKey(v, k);
             _boatViews.Add(view);
         }
-        scene.SetupZone.AddBehaviour(new OnDestroyed(() => { if (Instance == this) Instance = null; }));
+        // Backspace is not a focus key: it comes to the listeners, and sends a boat in hand home.
+        _rt.Input.KeyPressed += OnKey;
+        scene.SetupZone.AddBehaviour(new OnDestroyed(() =>
+        {
+            _rt.Input.KeyPressed -= OnKey;
+            if (Instance == this) Instance = null;
+        }));
     }
 
     /// <summary>Player number of a character: Bodo 1, Pipo 2.</summary>
@@ -253,10 +259,14 @@ public sealed partial class Ctrl_HundirFlota : Game
                 }
                 break;
             case Key.Enter: KeyboardDrop(); break;
-            case Key.Backspace: CancelHeld(); break;
             default: return false;
         }
         return true;
+    }
+
+    private void OnKey(Key key)
+    {
+        if (key == Key.Backspace) CancelHeld();
     }
 
     private void KeyboardDrop()
