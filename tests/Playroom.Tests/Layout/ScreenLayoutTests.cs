@@ -30,6 +30,7 @@ public class ScreenLayoutTests
         "Menu/grownups_info",
         "Menu/rate",
         "WordSearch", "WordSearch/rules",
+        "Battleship", "Battleship/tuto", "Battleship/battle",
     };
 
     public static TheoryData<string, string> ShapesAndStates()
@@ -96,6 +97,16 @@ public class ScreenLayoutTests
                 rate.ShowRate();
                 p.Run.Step(1f);
                 return rate.Prompt.Card;
+            case "battle":
+                // The fleet placed by the keyboard's own drop, the start pressed, the boards built.
+                var bs = (Playroom.Games.Battleship.BattleshipScene)p.Scene;
+                var c = bs.Controller;
+                int[][] spots = { new[] { 0, 5, 1 }, new[] { 5, 5, 0 }, new[] { 0, 2, 0 }, new[] { 3, 2, 1 } };
+                for (int i = 0; i < spots.Length; i++)
+                    c.Placement.PlaceAt(c.boatList[i].Boat, c.Grid.Cell(spots[i][0], spots[i][1])!, spots[i][2] == 1);
+                c.SendPositions();
+                p.Run.Step(4f);
+                return p.Scene.Root;
             case "celebration":
                 CelebrationManager.Instance!.ShowCelebration(true, 0f);
                 p.Run.Step(5.5f);
@@ -139,7 +150,7 @@ public class ScreenLayoutTests
                 var r = LayoutProbe.WorldRect(part.Node, part.Size, part.Offset);
                 Assert.True(canvas.Contains(r, 2f), $"{where}: part {part.Node} at {r} leaves the canvas {canvas}");
             }
-            foreach (var board in layout.Parts.Where(x => x.Kind == PartKind.Board))
+            foreach (var board in layout.Parts.Where(x => x.Kind == PartKind.Board && LayoutProbe.Shows(x.Node)))
             {
                 var br = LayoutProbe.WorldRect(board.Node, board.Size, board.Offset).Inset(2f);
                 foreach (var (n, r) in controls.Where(c => !LayoutProbe.IsAncestor(board.Node, c.Node)))
@@ -238,6 +249,7 @@ public class ScreenLayoutTests
     [Theory]
     [InlineData("Splash")] [InlineData("Menu")] [InlineData("TicTacToe")] [InlineData("JuegoConecta4")] [InlineData("DotsAndBoxes")] [InlineData("SOS")]
     [InlineData("WordSearch")]
+    [InlineData("Battleship")]
     public void Changing_the_shape_while_a_scene_runs_moves_its_parts_where_a_fresh_build_puts_them(string scene)
     {
         foreach (var (name, w, h) in Shapes)

@@ -58,6 +58,14 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "ws_correct_2", 0.6, 1.2 },
         { "ws_correct_3", 0.6, 1.2 },
         { "ws_wrong", 0.25, 0.5 },
+        { "bs_place_1", 0.15, 0.4 },
+        { "bs_place_2", 0.15, 0.4 },
+        { "bs_start", 0.9, 1.3 },
+        { "bs_water_1", 0.3, 0.7 },
+        { "bs_water_2", 0.3, 0.7 },
+        { "bs_hit_1", 0.5, 0.9 },
+        { "bs_hit_2", 0.5, 0.9 },
+        { "bs_sunk", 1.2, 1.8 },
     };
 
     public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));

@@ -175,7 +175,7 @@ public sealed class BattleshipScene : Scene
         layout.Corner(TopBar.HomeButton, right: false);
         layout.Corner(TopBar.HowToPlayButton, right: true);
         layout.Place(StartButton, new Vector2(0, StartY), Slot.Tools, StartSize + new Vector2(20, 20));
-        layout.Track(PlaceHint, HintSize);
+        layout.Track(PlaceHint);
         var user = GameManager.User;
         var userBadge = TopBar.lAnimPuntos[0].Node;
         var rivalBadge = TopBar.lAnimPuntos[1].Node;
