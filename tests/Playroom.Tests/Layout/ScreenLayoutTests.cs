@@ -103,7 +103,7 @@ public class ScreenLayoutTests
                 var c = bs.Controller;
                 int[][] spots = { new[] { 0, 5, 1 }, new[] { 5, 5, 0 }, new[] { 0, 2, 0 }, new[] { 3, 2, 1 } };
                 for (int i = 0; i < spots.Length; i++)
-                    c.Placement.PlaceAt(c.boatList[i].Boat, c.Grid.Cell(spots[i][0], spots[i][1])!, spots[i][2] == 1);
+                    Assert.True(c.PlaceBoatAt(i, new Playroom.Rules.Battleship.GridPoint(spots[i][0], spots[i][1]), spots[i][2] == 1));
                 c.SendPositions();
                 p.Run.Step(4f);
                 return p.Scene.Root;

@@ -34,12 +34,13 @@ public sealed class Ctrl_BarcoDraggable
         _cell = cell;
         StartPosition = start;
         Node = parent.Add(new Node($"Boat{boat.lenght}_{boat.Name}") { Position = start });
-        Body = Node.Add(new Node("body"));
         var centre = new Vector2((boat.lenght - 1) * cell / 2f, 0);
-        lockedCol = Body.Add(new Box(new Vector2((boat.lenght + 2) * cell - 8, 3 * cell - 8), Color.White.WithAlpha(0.18f), 26f, "lockedCol")
+        // Upright under the body: it is sized to the ring's part inside the grid when the boat locks.
+        lockedCol = Node.Add(new Box(new Vector2((boat.lenght + 2) * cell - 8, 3 * cell - 8), Color.White.WithAlpha(0.18f), 26f, "lockedCol")
         {
             Position = centre, OutlineColor = Color.White.WithAlpha(0.75f), OutlineWidth = 5f, Visible = false,
         });
+        Body = Node.Add(new Node("body"));
         HeldMark = Body.Add(new Box(new Vector2(boat.lenght * cell + 10, cell + 10), Palette.Grass.WithAlpha(0.35f), 30f, "held")
         {
             Position = centre, OutlineColor = Palette.Grass, OutlineWidth = 6f, Visible = false,
@@ -67,12 +68,17 @@ public sealed class Ctrl_BarcoDraggable
         Body.ScaleTo(1.08f, 0.12f, Ease.OutBack);
     }
 
-    /// <summary>Moves the compare point onto a cell centre and shows the outline.</summary>
-    public void SnapTo(Vector2 cellCentre)
+    /// <summary>
+    /// Moves the compare point onto a cell centre and shows the outline over the margin: the cells
+    /// from (x0, y0) to (x1, y1), counted from the anchor, that lie on the grid.
+    /// </summary>
+    public void SnapTo(Vector2 cellCentre, int x0, int y0, int x1, int y1)
     {
         Node.KillTweens(NodeTweens.Move);
         Node.MoveTo(cellCentre, BattleshipPacing.BoatSnap, Ease.OutBack);
         Settle();
+        lockedCol.Size = new Vector2((x1 - x0 + 1) * _cell - 8, (y1 - y0 + 1) * _cell - 8);
+        lockedCol.Position = new Vector2((x0 + x1) / 2f, (y0 + y1) / 2f) * _cell;
         lockedCol.Visible = true;
     }
 

@@ -58,6 +58,7 @@ public sealed partial class Ctrl_HundirFlota
         Log.Info("Start LoadOut");
         LoadTablerosGamePlay();
         Log.Info("CPU LoadOut Complete");
+        Log.Info($"Battleship: the computer's board is {enemyState}");
         UITop.ShowPuntos(itsYourTurn ? 1 : 2);
         UITop.SetPuntos(1, yourHits, totalHits, false);
         UITop.SetPuntos(2, enemyHits, totalHits, false);
@@ -65,7 +66,7 @@ public sealed partial class Ctrl_HundirFlota
         lockTouch = false;
         Log.Info($"Battleship: {(itsYourTurn ? "the user" : "the computer")} shoots first");
         if (!itsYourTurn) StartAttack();
-        else UITop.Wait(false);
+        else UserTurn();
     }
 
     /// <summary>Points the turn banner at the side to shoot, once the fleet is set.</summary>
@@ -158,7 +159,7 @@ public sealed partial class Ctrl_HundirFlota
         yield return Wait.Seconds(BattleshipPacing.BeforeDecision);
         if (Ended) yield break;
         if (!enemyCells.Boats.Any(b => b.health > 0)) { EndGame(true); yield break; }
-        if (!swapTurn) { lockTouch = false; yield break; }
+        if (!swapTurn) { lockTouch = false; UserTurn(); yield break; }
         UITop.PasarTurno();
         lockTouch = false;
         itsYourTurn = false;
@@ -231,12 +232,18 @@ public sealed partial class Ctrl_HundirFlota
             yield break;
         }
         UITop.PasarTurno();
-        UITop.Wait(false);
         lockTouch = false;
         itsYourTurn = true;
         iJugadorAct = iJugadorLocal;
         UpdateTurnIndicator();
         barcosCam.SetCamPosition(cameraPosMyEnemy);
+        UserTurn();
+    }
+
+    private void UserTurn()
+    {
+        UITop.Wait(false);
+        Log.Info("Battleship: the user's turn");
     }
 
     private void AllyBoatHit(Ctrl_AllyBoat view, GridPoint move)

@@ -169,7 +169,11 @@ public sealed partial class Ctrl_HundirFlota : Game
         {
             case ReleaseOutcome.Placed:
                 view.SetRotation(animate: r.Turned);
-                view.SnapTo(_scene.SetupCellCentre(view.Boat.linkedCell!));
+                var cells = view.Boat.Cells.ToList();
+                var a = view.Boat.linkedCell!.Point;
+                int x0 = Math.Max(0, cells.Min(p => p.x) - 1), x1 = Math.Min(Grid.Width - 1, cells.Max(p => p.x) + 1);
+                int y0 = Math.Max(0, cells.Min(p => p.y) - 1), y1 = Math.Min(Grid.Height - 1, cells.Max(p => p.y) + 1);
+                view.SnapTo(_scene.SetupCellCentre(view.Boat.linkedCell!), x0 - a.x, y0 - a.y, x1 - a.x, y1 - a.y);
                 SetLockedRepresentation(view);
                 break;
             case ReleaseOutcome.Returned:
@@ -280,6 +284,15 @@ public sealed partial class Ctrl_HundirFlota : Game
         }
         Held = null;
         Show(view, new Release(ReleaseOutcome.Placed, false));
+    }
+
+    /// <summary>Places boat i at an anchor as the keyboard's drop would (the tour and the layout checks set a fleet so); true when it fits.</summary>
+    public bool PlaceBoatAt(int i, GridPoint anchor, bool horizontal)
+    {
+        var view = _boatViews[i];
+        if (positionsSent || Grid.Cell(anchor) is not { } cell || !Placement.PlaceAt(view.Boat, cell, horizontal)) return false;
+        Show(view, new Release(ReleaseOutcome.Placed, false));
+        return true;
     }
 
     /// <summary>The held boat goes back to its start (Backspace, Escape, or the pointer taking another boat).</summary>
