@@ -41,7 +41,7 @@ public class BattleshipScreenTests
         DragBoat(3, 3, 2);
 
         app.Click(0, BattleshipScene.StartY);
-        Assert.True(app.WaitForLine("CPU LoadOut Complete", 10), app.Output);
+        Assert.True(app.WaitForLine("the computer's board is", 10), app.Output);
         var board = new BattleBoard();
         board.StringToEnemyCells(app.Lines.Select(l => Board.Match(l)).First(m => m.Success).Groups[1].Value);
         Assert.Equal(10, board.BoatCells);
@@ -54,9 +54,15 @@ public class BattleshipScreenTests
         {
             Assert.True(app.WaitUntil(() => app.Count("the user's turn") > shots || app.Count("the match ends") > 0, 40), "no turn for the user\n" + app.Output);
             if (app.Count("the match ends") > 0) break;
+            // The view may still be sliding over to the computer's board: a click that meets no cell is simply repeated.
             var at = BattleshipScene.BattleCellPosition(t.x, t.y);
-            app.Click(at.X, at.Y);
-            Assert.True(app.WaitUntil(() => app.Count("the user shoots at") > shots, 10), $"the click at {t.Point} shot nothing\n" + app.Output);
+            bool shot = false;
+            for (int attempt = 0; attempt < 4 && !shot; attempt++)
+            {
+                app.Click(at.X, at.Y);
+                shot = app.WaitUntil(() => app.Count("the user shoots at") > shots, 1.5);
+            }
+            Assert.True(shot, $"the clicks at {t.Point} shot nothing\n" + app.Output);
             shots++;
         }
         Assert.True(app.WaitForLine("the match ends, the user wins", 30), app.Output);
