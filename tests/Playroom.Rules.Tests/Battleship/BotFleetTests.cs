@@ -76,7 +76,8 @@ public class BotFleetTests
     public void A_fleet_that_cannot_fit_gives_up_with_an_error_instead_of_trying_for_ever()
     {
         var errors = new List<string>();
-        void Catch(string m) => errors.Add(m);
+        // Other tests may report through the same log at the same time.
+        void Catch(string m) { if (m.StartsWith("Battleship:")) lock (errors) errors.Add(m); }
         RulesLog.Errors += Catch;
         try
         {
@@ -86,7 +87,7 @@ public class BotFleetTests
             Assert.Equal(0, board.BoatCells);
         }
         finally { RulesLog.Errors -= Catch; }
-        Assert.Equal(2, errors.Count);
-        Assert.Contains("does not fit", errors[0]);
+        Assert.Contains(errors, e => e.Contains("[4] does not fit a 3 × 3 board"));
+        Assert.Contains(errors, e => e.Contains("[2, 5] needs lengths from 1 to 4"));
     }
 }

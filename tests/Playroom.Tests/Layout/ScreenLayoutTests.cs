@@ -30,7 +30,7 @@ public class ScreenLayoutTests
         "Menu/grownups_info",
         "Menu/rate",
         "WordSearch", "WordSearch/rules",
-        "Battleship", "Battleship/tuto", "Battleship/battle",
+        "Battleship", "Battleship/tuto", "Battleship/fleet", "Battleship/battle",
     };
 
     public static TheoryData<string, string> ShapesAndStates()
@@ -97,13 +97,15 @@ public class ScreenLayoutTests
                 rate.ShowRate();
                 p.Run.Step(1f);
                 return rate.Prompt.Card;
+            case "fleet":
             case "battle":
-                // The fleet placed by the keyboard's own drop, the start pressed, the boards built.
+                // The fleet placed by the keyboard's own drop (the start button shows); then the start pressed, the boards built.
                 var bs = (Playroom.Games.Battleship.BattleshipScene)p.Scene;
                 var c = bs.Controller;
                 int[][] spots = { new[] { 0, 5, 1 }, new[] { 5, 5, 0 }, new[] { 0, 2, 0 }, new[] { 3, 2, 1 } };
                 for (int i = 0; i < spots.Length; i++)
                     Assert.True(c.PlaceBoatAt(i, new Playroom.Rules.Battleship.GridPoint(spots[i][0], spots[i][1]), spots[i][2] == 1));
+                if (parts[1] == "fleet") { p.Run.Step(1f); Assert.True(bs.StartButton.Visible); return p.Scene.Root; }
                 c.SendPositions();
                 p.Run.Step(4f);
                 return p.Scene.Root;

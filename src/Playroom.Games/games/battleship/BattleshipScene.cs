@@ -47,6 +47,7 @@ public sealed class BattleshipScene : Scene
     public Ctrl_BarcosCamera Camera { get; private set; } = null!;
     public Label PlaceHint { get; private set; } = null!;
     public Button StartButton { get; private set; } = null!;
+    public Node StartSlot { get; private set; } = null!;
     public Node Banner { get; private set; } = null!;
 
     private Node _setupCells = null!, _setupBoats = null!;
@@ -112,7 +113,9 @@ public sealed class BattleshipScene : Scene
         PlaceHint.OutlineWidth = 6f;
 
         Controller = new Ctrl_HundirFlota(this, TopBar);
-        StartButton = Root.Add(PillButton.Create("bs_start", StartSize, () => Controller.SendPositions(), clickSound: false, name: "StartButton", fontSize: 70f));
+        // The layout places the slot; the button pops in inside it.
+        StartSlot = Root.Add(new Node("StartSlot"));
+        StartButton = StartSlot.Add(PillButton.Create("bs_start", StartSize, () => Controller.SendPositions(), clickSound: false, name: "StartButton", fontSize: 70f));
 
         var picture = TutorialPicture(user);
         var card = Ctrl_Tutorial.Page("game_Battleship", "bs_tuto_text", picture);
@@ -174,7 +177,7 @@ public sealed class BattleshipScene : Scene
         layout.PlaceBoard(BattleZone, new Vector2(0, BattleY), 1f, new Region(new Vector2(0, 35), new Vector2(900, 1030)));
         layout.Corner(TopBar.HomeButton, right: false);
         layout.Corner(TopBar.HowToPlayButton, right: true);
-        layout.Place(StartButton, new Vector2(0, StartY), Slot.Tools, StartSize + new Vector2(20, 20));
+        layout.Place(StartSlot, new Vector2(0, StartY), Slot.Tools, StartSize + new Vector2(20, 20));
         layout.Track(PlaceHint);
         var user = GameManager.User;
         var userBadge = TopBar.lAnimPuntos[0].Node;
