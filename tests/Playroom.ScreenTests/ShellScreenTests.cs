@@ -26,6 +26,7 @@ public class ShellScreenTests
         "Menu_grownups_pad",
         "Menu_grownups_info",
         "Menu_rate",
+        "Battleship_rules", "Battleship_setup", "Battleship_match", "Battleship_win", "Battleship_loss", "Battleship_draw",
     };
 
     [Fact]

@@ -29,6 +29,7 @@ public static class BattleshipArt
             }
         Toon.Register("bs_hit", 128, 128, HitMark);
         Toon.Register("bs_miss", 128, 128, MissMark);
+        Toon.Register("bs_aim", 128, 128, Aim);
     }
 
     /// <summary>A hull pointing right, a deck with cabins and funnels by length; the wreck is grey, cracked and smoking.</summary>
@@ -123,6 +124,19 @@ public static class BattleshipArt
         c.StrokeLine(82, 46, 46, 82, 10, Line);
         c.StrokeLine(46, 46, 82, 82, 5, Color.White);
         c.StrokeLine(82, 46, 46, 82, 5, Color.White);
+    }
+
+    /// <summary>The user's aim over a cell: a bold red crosshair ring.</summary>
+    private static void Aim(PixelCanvas c)
+    {
+        c.StrokeCircle(64, 64, 44, 14, Color.White);
+        c.StrokeCircle(64, 64, 44, 8, Palette.Berry);
+        foreach (var (x0, y0, x1, y1) in new[] { (64f, 6f, 64f, 34f), (64f, 94f, 64f, 122f), (6f, 64f, 34f, 64f), (94f, 64f, 122f, 64f) })
+        {
+            c.StrokeLine(x0, y0, x1, y1, 14, Color.White);
+            c.StrokeLine(x0, y0, x1, y1, 8, Palette.Berry);
+        }
+        c.FillCircle(64, 64, 8, Palette.Berry);
     }
 
     /// <summary>Water: two white rings round a little drop.</summary>

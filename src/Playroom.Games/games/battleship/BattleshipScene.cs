@@ -45,6 +45,8 @@ public sealed class BattleshipScene : Scene
     public ParticleField EnemyParticles { get; private set; } = null!;
     public ParticleField AllyParticles { get; private set; } = null!;
     public Ctrl_BarcosCamera Camera { get; private set; } = null!;
+    /// <summary>The crosshair over the cell the user would shoot (under the pointer or the keyboard ring).</summary>
+    public Picture Aim { get; private set; } = null!;
     public Label PlaceHint { get; private set; } = null!;
     public Button StartButton { get; private set; } = null!;
     public Node StartSlot { get; private set; } = null!;
@@ -99,6 +101,7 @@ public sealed class BattleshipScene : Scene
         (EnemyBoard, _enemyCells, _enemyBoats, EnemyParticles) = BuildBoard(strip, "EnemyBoard", Vector2.Zero, "bs_board_rival_" + GameManager.Other(user));
         (AllyBoard, _allyCells, _allyBoats, AllyParticles) = BuildBoard(strip, "AllyBoard", new Vector2(BoardSpacing, 0), "bs_board_yours");
         Camera = strip.AddBehaviour(new Ctrl_BarcosCamera(strip, EnemyBoard, AllyBoard));
+        Aim = EnemyBoard.Add(new Picture("bs_aim", new Vector2(BattleCell * 0.9f, BattleCell * 0.9f), "Aim") { Visible = false });
 
         TopBar = Ctrl_UITop.Create(this);
         TopBar.ChatButton.Visible = false;
@@ -113,6 +116,7 @@ public sealed class BattleshipScene : Scene
         PlaceHint.OutlineWidth = 6f;
 
         Controller = new Ctrl_HundirFlota(this, TopBar);
+        EnemyBoard.AddBehaviour(new AimBattleship(Controller));
         // The layout places the slot; the button pops in inside it.
         StartSlot = Root.Add(new Node("StartSlot"));
         StartButton = StartSlot.Add(PillButton.Create("bs_start", StartSize, () => Controller.SendPositions(), clickSound: false, name: "StartButton", fontSize: 70f));

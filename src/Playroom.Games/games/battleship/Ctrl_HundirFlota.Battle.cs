@@ -296,6 +296,21 @@ public sealed partial class Ctrl_HundirFlota
         focus.SetFocus(EnemyView(LastAim.x, LastAim.y).Button, reveal: true);
     }
 
+    /// <summary>The cell the crosshair stands on, or none.</summary>
+    public BattleCell? Aimed { get; private set; }
+
+    /// <summary>Shows the crosshair over the cell of the computer's board a node belongs to, on the user's turn only.</summary>
+    public void UpdateAim(Node? over)
+    {
+        var view = _enemyViews.FirstOrDefault(v => v.Node == over);
+        var cell = view?.Cell;
+        if (!BoardsBuilt || Ended || !itsYourTurn || lockTouch || cell is { hit: true }) cell = null;
+        if (cell == Aimed) return;
+        Aimed = cell;
+        _scene.Aim.Visible = cell != null;
+        if (cell != null) _scene.Aim.Position = EnemyView(cell.x, cell.y).Node.Position;
+    }
+
     /// <summary>The end: the frame's celebration; nothing more is shot.</summary>
     public void EndGame(bool win)
     {

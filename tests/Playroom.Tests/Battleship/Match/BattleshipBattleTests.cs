@@ -32,6 +32,11 @@ public class BattleshipBattleTests
         Assert.Equal(Characters.Bodo, TurnManager.Instance!.CurrentTurn);
         Assert.Equal(1, c.UITop.iTurno);
         var one = Boat(c.enemyCells, 1).positions[0];
+        // The pointer over a cell puts the crosshair there.
+        kit.Rt.Input.Move(c.EnemyView(one.x, one.y).Button.WorldPosition);
+        kit.Frame();
+        Assert.Same(c.enemyCells.Cell(one), c.Aimed);
+        Assert.Equal(c.EnemyView(one.x, one.y).Node.Position, kit.Bs.Aim.Position);
         kit.Shoot(one.x, one.y);
         Assert.True(c.lockTouch);
         Assert.True(kit.Logged("DestruyeBarco"));
@@ -58,6 +63,10 @@ public class BattleshipBattleTests
         kit.Shoot(ring[0].x, ring[0].y);
         Assert.False(c.lockTouch);
         Assert.False(c.ComputerShooting);
+        // No crosshair over a cell that cannot be shot.
+        kit.Rt.Input.Move(c.EnemyView(ring[0].x, ring[0].y).Button.WorldPosition);
+        kit.Frame();
+        Assert.Null(c.Aimed);
     }
 
     [Fact]

@@ -115,8 +115,14 @@ public class BattleshipKeyboardTests
             Press(kit, target.x > at.x ? Key.Right : Key.Left, Math.Abs(target.x - at.x));
             Press(kit, target.y > at.y ? Key.Up : Key.Down, Math.Abs(target.y - at.y));
             Assert.Same(target, FocusedCell(kit));
+            // The crosshair stands where Enter would shoot, and goes while the shot is shown.
+            Assert.Same(target, c.Aimed);
+            Assert.True(kit.Bs.Aim.Visible);
             Press(kit, Key.Enter);
             Assert.True(target.hit);
+            kit.Frame();
+            Assert.Null(c.Aimed);
+            Assert.False(kit.Bs.Aim.Visible);
         }
         var celebration = CelebrationManager.Instance!;
         kit.StepUntil(() => celebration.CurrentCelebration != null, 10f, "the celebration");
