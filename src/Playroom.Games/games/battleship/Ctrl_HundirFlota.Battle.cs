@@ -92,9 +92,16 @@ public sealed partial class Ctrl_HundirFlota
         SetupBotBoats();
         CreateEnemyBoats();
         foreach (var c in allyCells.Cells) _allyViews.Add(_scene.MakeAllyCell(c));
-        allyCells.StringToAllyCells(allyState);
+        StringToAllyCells(allyState);
         CreateAllyBoats();
     }
+
+    /// <summary>The computer's battle board as a board string.</summary>
+    public string EnemyCellsToSring() => enemyCells.ToBoardString();
+
+    public void StringToAllyCells(string cells) => allyCells.StringToAllyCells(cells);
+
+    public void StringToEnemyCells(string cells) => enemyCells.StringToEnemyCells(cells);
 
     public void SetupBotBoats()
     {

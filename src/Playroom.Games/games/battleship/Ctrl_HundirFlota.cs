@@ -39,7 +39,7 @@ public sealed partial class Ctrl_HundirFlota : Game
     public bool positionsSent => Placement.positionsSent;
     public bool positionsSet { get; private set; }
     public string allyState { get; private set; } = "";
-    public string enemyState => enemyCells.ToBoardString();
+    public string enemyState => EnemyCellsToSring();
     public Ctrl_UITop UITop { get; }
     /// <summary>The boat the keyboard holds, moving it cell by cell.</summary>
     public Ctrl_BarcoDraggable? Held { get; private set; }
@@ -197,6 +197,12 @@ public sealed partial class Ctrl_HundirFlota : Game
     {
         foreach (var v in _setupViews) v.Refresh();
     }
+
+    /// <summary>0 when the boat fits at its anchor in its orientation, −1 otherwise; with attach and a fit its cells are marked.</summary>
+    public int TrySetupBoat(Ctrl_BarcoDraggable ctrl_BarcoDraggable, bool attach) => Grid.TrySetupBoat(ctrl_BarcoDraggable.Boat, attach);
+
+    /// <summary>The user's placement as a board string.</summary>
+    public string SetupGridToString() => Grid.SetupGridToString();
 
     public void RemoveAllLinksToBoat(Ctrl_BarcoDraggable view)
     {
