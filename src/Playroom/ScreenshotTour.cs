@@ -107,6 +107,10 @@ internal sealed class ScreenshotTour
                 case SnakesAndLaddersScene sl:
                     yield return Wait.For(SnakesMatch(sl));
                     break;
+                case Playroom.Games.Battleship.BattleshipScene bs:
+                    yield return Wait.For(BattleshipMatch(bs));
+                    yield return Wait.For(EndCards(name));
+                    break;
             }
         }
     }
@@ -316,6 +320,32 @@ internal sealed class ScreenshotTour
         _rt.Clock.TimeScale = FastForward;
         yield return Wait.Until(() => !celebrations.IsShowing);
         _rt.Clock.TimeScale = 1f;
+    }
+
+    /// <summary>The fleet set on the grid, then a few of the user's shots on the computer's board.</summary>
+    private IEnumerator<Wait> BattleshipMatch(Playroom.Games.Battleship.BattleshipScene scene)
+    {
+        var c = scene.Controller;
+        var spots = new[] { (0, 5, true), (5, 5, false), (0, 2, false), (3, 2, true) };
+        for (int i = 0; i < spots.Length; i++)
+            c.PlaceBoatAt(i, new Playroom.Rules.Battleship.GridPoint(spots[i].Item1, spots[i].Item2), spots[i].Item3);
+        yield return Wait.Realtime(1f);
+        yield return Shot(scene.Name, "setup");
+        c.SendPositions();
+        var until = _rt.Clock.RealTime + 30f;
+        for (int shots = 0; shots < 4 && !c.Ended && _rt.Clock.RealTime < until;)
+        {
+            if (c.BoardsBuilt && c.itsYourTurn && !c.lockTouch && c.barcosCam.Arrived)
+            {
+                var cell = c.enemyCells.Cells.Where(x => !x.hit).OrderBy(x => (x.x * 7 + x.y * 3) % 11).First();
+                Tap(c.EnemyView(cell.x, cell.y).Button.WorldPosition);
+                shots++;
+            }
+            yield return Wait.Realtime(0.2f);
+        }
+        yield return Wait.Until(() => c.Ended || (c.itsYourTurn && !c.lockTouch && c.barcosCam.Arrived) || _rt.Clock.RealTime > until);
+        yield return Wait.Realtime(0.8f);
+        yield return Shot(scene.Name, "match");
     }
 
     /// <summary>The three end cards over the match, each photographed during its stay.</summary>

@@ -29,6 +29,7 @@ public class ShellScreenTests
         "SnakesAndLadders_rules",
         "SnakesAndLadders_match",
         "SnakesAndLadders_end",
+        "Battleship_rules", "Battleship_setup", "Battleship_match", "Battleship_win", "Battleship_loss", "Battleship_draw",
     };
 
     [Fact]

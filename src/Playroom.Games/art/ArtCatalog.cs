@@ -18,5 +18,6 @@ public static class ArtCatalog
         ParentalArt.Register();
         WordSearchArt.Register();
         SnakesAndLaddersArt.Register();
+        BattleshipArt.Register();
     }
 }

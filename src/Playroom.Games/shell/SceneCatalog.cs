@@ -23,6 +23,7 @@ public static class SceneCatalog
         scenes.Register(SosScene.SceneName, () => new SosScene());
         scenes.Register(WordSearchScene.SceneName, () => new WordSearchScene());
         scenes.Register(SnakesAndLaddersScene.SceneName, () => new SnakesAndLaddersScene());
+        scenes.Register(Playroom.Games.Battleship.BattleshipScene.SceneName, () => new Playroom.Games.Battleship.BattleshipScene());
     }
 
     /// <summary>The game scenes that get random background music.</summary>

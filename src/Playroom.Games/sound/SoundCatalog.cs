@@ -80,6 +80,14 @@ public static class SoundCatalog
         ("sl_move_up", SnakesAndLaddersEffects.MoveUp),
         ("sl_move_down", SnakesAndLaddersEffects.MoveDown),
         ("sl_rattlesnake", SnakesAndLaddersEffects.Rattlesnake),
+        ("bs_place_1", () => BattleshipEffects.Place(1.0)),
+        ("bs_place_2", () => BattleshipEffects.Place(1.2)),
+        ("bs_start", BattleshipEffects.Start),
+        ("bs_water_1", () => BattleshipEffects.Water(1.0)),
+        ("bs_water_2", () => BattleshipEffects.Water(1.18)),
+        ("bs_hit_1", () => BattleshipEffects.Hit(1.0)),
+        ("bs_hit_2", () => BattleshipEffects.Hit(1.2)),
+        ("bs_sunk", BattleshipEffects.Sunk),
     };
 
     /// <summary>Every clip name this catalog registers.</summary>

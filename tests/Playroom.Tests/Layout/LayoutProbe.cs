@@ -37,6 +37,7 @@ internal sealed class LayoutProbe
             Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialSoS, 1);
             Run.Prefs.SetInt("WordSearch" + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
             Run.Prefs.SetInt(Playroom.Games.SnakesAndLadders.SnakesAndLaddersScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
+            Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialBarcos, 1);
         }
         Rt.SetWindowSize(windowWidth, windowHeight);
         PlayroomApp.StartServices(Rt);

@@ -31,6 +31,7 @@ public class ScreenLayoutTests
         "Menu/rate",
         "WordSearch", "WordSearch/rules",
         "SnakesAndLadders", "SnakesAndLadders/rules",
+        "Battleship", "Battleship/tuto", "Battleship/fleet", "Battleship/battle",
     };
 
     public static TheoryData<string, string> ShapesAndStates()
@@ -97,6 +98,18 @@ public class ScreenLayoutTests
                 rate.ShowRate();
                 p.Run.Step(1f);
                 return rate.Prompt.Card;
+            case "fleet":
+            case "battle":
+                // The fleet placed by the keyboard's own drop (the start button shows); then the start pressed, the boards built.
+                var bs = (Playroom.Games.Battleship.BattleshipScene)p.Scene;
+                var c = bs.Controller;
+                int[][] spots = { new[] { 0, 5, 1 }, new[] { 5, 5, 0 }, new[] { 0, 2, 0 }, new[] { 3, 2, 1 } };
+                for (int i = 0; i < spots.Length; i++)
+                    Assert.True(c.PlaceBoatAt(i, new Playroom.Rules.Battleship.GridPoint(spots[i][0], spots[i][1]), spots[i][2] == 1));
+                if (parts[1] == "fleet") { p.Run.Step(1f); Assert.True(bs.StartButton.Visible); return p.Scene.Root; }
+                c.SendPositions();
+                p.Run.Step(4f);
+                return p.Scene.Root;
             case "celebration":
                 CelebrationManager.Instance!.ShowCelebration(true, 0f);
                 p.Run.Step(5.5f);
@@ -141,7 +154,7 @@ public class ScreenLayoutTests
                 var r = LayoutProbe.WorldRect(part.Node, part.Size, part.Offset);
                 Assert.True(canvas.Contains(r, 2f), $"{where}: part {part.Node} at {r} leaves the canvas {canvas}");
             }
-            foreach (var board in layout.Parts.Where(x => x.Kind == PartKind.Board))
+            foreach (var board in layout.Parts.Where(x => x.Kind == PartKind.Board && LayoutProbe.Shows(x.Node)))
             {
                 var br = LayoutProbe.WorldRect(board.Node, board.Size, board.Offset).Inset(2f);
                 foreach (var (n, r) in controls.Where(c => !LayoutProbe.IsAncestor(board.Node, c.Node)))
@@ -241,6 +254,7 @@ public class ScreenLayoutTests
     [InlineData("Splash")] [InlineData("Menu")] [InlineData("TicTacToe")] [InlineData("JuegoConecta4")] [InlineData("DotsAndBoxes")] [InlineData("SOS")]
     [InlineData("WordSearch")]
     [InlineData("SnakesAndLadders")]
+    [InlineData("Battleship")]
     public void Changing_the_shape_while_a_scene_runs_moves_its_parts_where_a_fresh_build_puts_them(string scene)
     {
         foreach (var (name, w, h) in Shapes)

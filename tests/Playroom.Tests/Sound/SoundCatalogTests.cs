@@ -64,6 +64,14 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "sl_move_up", 1.0, 1.5 },
         { "sl_move_down", 1.0, 1.3 },
         { "sl_rattlesnake", 0.7, 1.1 },
+        { "bs_place_1", 0.15, 0.4 },
+        { "bs_place_2", 0.15, 0.4 },
+        { "bs_start", 0.9, 1.3 },
+        { "bs_water_1", 0.3, 0.7 },
+        { "bs_water_2", 0.3, 0.7 },
+        { "bs_hit_1", 0.5, 0.9 },
+        { "bs_hit_2", 0.5, 0.9 },
+        { "bs_sunk", 1.2, 1.8 },
     };
 
     public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Playroom.Art;
+using Playroom.Engine;
+using Playroom.Rules.Battleship;
+
+namespace Playroom.Games.Battleship;
+
+/// <summary>
+/// How a battle cell looks: a sea tile, and once shown a hit mark (after its explosion) or a
+/// water mark (after its splash). On the computer's board the tile is a button: the user's shot.
+/// </summary>
+public class BattleCellView
+{
+    public BattleCell Cell { get; }
+    public Node Node { get; }
+    public Picture HitMark { get; }
+    public Picture WaterMark { get; }
+    public bool ShowsHit => HitMark.Visible;
+    public bool ShowsWater => WaterMark.Visible;
+
+    protected BattleCellView(BattleCell cell, Node node, Node parent, Vector2 at, float side, Color colour)
+    {
+        Cell = cell;
+        Node = parent.Add(node);
+        Node.Position = at;
+        Node.Add(new Box(new Vector2(side - 6, side - 6), colour, 20f, "tile"));
+        WaterMark = Node.Add(new Picture("bs_miss", new Vector2(side * 0.8f, side * 0.8f), "water") { Visible = false });
+        HitMark = Node.Add(new Picture("bs_hit", new Vector2(side * 0.86f, side * 0.86f), "hitmark") { Visible = false });
+    }
+
+    public void EnableHit() => Pop(HitMark);
+
+    public void EnableMiss() => Pop(WaterMark);
+
+    private static void Pop(Node mark)
+    {
+        mark.Visible = true;
+        mark.KillTweens(NodeTweens.ScaleKind);
+        mark.Scale = new Vector2(0.3f, 0.3f);
+        mark.ScaleTo(1f, 0.3f, Ease.OutBack);
+    }
+}
+
+/// <summary>A cell of the computer's board: a button the user shoots with.</summary>
+public sealed class Ctrl_EnemyCell : BattleCellView
+{
+    public Button Button => (Button)Node;
+
+    public Ctrl_EnemyCell(BattleCell cell, Node parent, Vector2 at, float side, Color colour)
+        : base(cell, new Button(new Vector2(side - 6, side - 6), $"EnemyCell_{cell.x}_{cell.y}") { PressScale = 0.94f, FocusWhenDisabled = true },
+               parent, at, side, colour) { }
+}
+
+/// <summary>A cell of the user's board: it only shows the computer's shots.</summary>
+public sealed class Ctrl_AllyCell : BattleCellView
+{
+    public Ctrl_AllyCell(BattleCell cell, Node parent, Vector2 at, float side, Color colour)
+        : base(cell, new Node($"AllyCell_{cell.x}_{cell.y}"), parent, at, side, colour) { }
+}
