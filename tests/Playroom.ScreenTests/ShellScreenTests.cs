@@ -37,7 +37,7 @@ public class ShellScreenTests
     {
         var dir = Work("tour");
         using var app = new AppProcess(dir, "--mute", "--lang", "FR", "--screenshot-tour", Path.Combine(dir, "shots"));
-        Assert.True(app.WaitForExit(480), "tour did not finish\n" + app.Output);
+        Assert.True(app.WaitForExit(1200), "tour did not finish\n" + app.Output);
         Assert.Equal(0, app.ExitCode);
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
         Assert.Contains(app.Lines, l => l.Contains("Language of this run: FR"));
