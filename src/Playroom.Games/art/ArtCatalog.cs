@@ -17,5 +17,6 @@ public static class ArtCatalog
         SosArt.Register();
         ParentalArt.Register();
         WordSearchArt.Register();
+        GuessWhoArt.Register();
     }
 }
