@@ -3,6 +3,7 @@ using Playroom.Games.DotsAndBoxes;
 using Playroom.Games.Dominoes;
 using Playroom.Games.FourInARow;
 using Playroom.Games.SOS;
+using Playroom.Games.GuessWho;
 using Playroom.Games.TicTacToe;
 using Playroom.Games.WordSearch;
 
@@ -21,6 +22,7 @@ public static class SceneCatalog
         scenes.Register(DominoesScene.SceneName, () => new DominoesScene());
         scenes.Register(SosScene.SceneName, () => new SosScene());
         scenes.Register(WordSearchScene.SceneName, () => new WordSearchScene());
+        scenes.Register(WhosWhoScene.SceneName, () => new WhosWhoScene());
     }
 
     /// <summary>The game scenes that get random background music.</summary>

@@ -74,6 +74,11 @@ public static class SoundCatalog
         ("ws_correct_2", WordSearchEffects.Correct2),
         ("ws_correct_3", WordSearchEffects.Correct3),
         ("ws_wrong", WordSearchEffects.Wrong),
+        ("gw_pop_question", GuessWhoEffects.PopQuestion),
+        ("gw_answer_yes", GuessWhoEffects.AnswerYes),
+        ("gw_answer_no", GuessWhoEffects.AnswerNo),
+        ("gw_flip", GuessWhoEffects.Flip),
+        ("gw_board_slide", GuessWhoEffects.BoardSlide),
     };
 
     /// <summary>Every clip name this catalog registers.</summary>

@@ -58,6 +58,11 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "ws_correct_2", 0.6, 1.2 },
         { "ws_correct_3", 0.6, 1.2 },
         { "ws_wrong", 0.25, 0.5 },
+        { "gw_pop_question", 0.3, 0.6 },
+        { "gw_answer_yes", 0.6, 1.0 },
+        { "gw_answer_no", 0.6, 1.0 },
+        { "gw_flip", 0.15, 0.4 },
+        { "gw_board_slide", 0.4, 0.8 },
     };
 
     public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));
