@@ -47,6 +47,8 @@ public sealed class Ctrl_GameAdivina : Game
     public bool resolviendo { get; private set; }
     public bool descartando { get; private set; }
     public bool Terminada { get; private set; }
+    /// <summary>The user has chosen a secret: the match proper has begun.</summary>
+    public bool SecretoElegido { get; private set; }
     /// <summary>A question or a guess is on show.</summary>
     public bool Preguntando { get; private set; }
     /// <summary>The board on show (1 or 2).</summary>
@@ -143,6 +145,7 @@ public sealed class Ctrl_GameAdivina : Game
     {
         if (!seleccionandoPersonaje || Terminada) return;
         seleccionandoPersonaje = false;
+        SecretoElegido = true;
         AudioManager.Required.PlaySound(audio_moverTablero);
         _ui.OcultarAviso();
         MostrarTablero(iJugadorLocal, animate: true);
@@ -208,7 +211,7 @@ public sealed class Ctrl_GameAdivina : Game
         action();
     }
 
-    private bool UsuarioPuedeJugar => !Terminada && !seleccionandoPersonaje && iJugadorAct == iJugadorLocal
+    private bool UsuarioPuedeJugar => !Terminada && SecretoElegido && !seleccionandoPersonaje && iJugadorAct == iJugadorLocal
                                       && !descartando && !resolviendo && !Preguntando;
 
     public void ClickPreguntar()
