@@ -36,6 +36,7 @@ internal sealed class LayoutProbe
             Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialDots, 1);
             Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialSoS, 1);
             Run.Prefs.SetInt("WordSearch" + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
+            Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialQuienEsQuien, 1);
         }
         Rt.SetWindowSize(windowWidth, windowHeight);
         PlayroomApp.StartServices(Rt);

@@ -30,6 +30,7 @@ public class ScreenLayoutTests
         "Menu/grownups_info",
         "Menu/rate",
         "WordSearch", "WordSearch/rules",
+        "WhosWho", "WhosWho/tuto", "WhosWho/questions",
     };
 
     public static TheoryData<string, string> ShapesAndStates()
@@ -96,6 +97,11 @@ public class ScreenLayoutTests
                 rate.ShowRate();
                 p.Run.Step(1f);
                 return rate.Prompt.Card;
+            case "questions":
+                var gw = (Playroom.Games.GuessWho.WhosWhoScene)p.Scene;
+                gw.Views.Preguntas.MostrarCategorias();
+                p.Run.Step(0.6f);
+                return gw.Views.Preguntas.Card;
             case "celebration":
                 CelebrationManager.Instance!.ShowCelebration(true, 0f);
                 p.Run.Step(5.5f);
@@ -114,6 +120,7 @@ public class ScreenLayoutTests
     [InlineData("16:9", "TicTacToe")] [InlineData("16:9", "JuegoConecta4")]
     [InlineData("4:3", "TicTacToe")] [InlineData("4:3", "JuegoConecta4")]
     [InlineData("21:9", "TicTacToe")] [InlineData("21:9", "JuegoConecta4")]
+    [InlineData("16:9", "WhosWho")] [InlineData("4:3", "WhosWho")] [InlineData("21:9", "WhosWho")]
     public void Playing_Pipo_the_places_hold_too(string shape, string state) => CheckPlaces(shape, state, Characters.Pipo);
 
     private static void CheckPlaces(string shape, string state, Characters user)
@@ -238,6 +245,7 @@ public class ScreenLayoutTests
     [Theory]
     [InlineData("Splash")] [InlineData("Menu")] [InlineData("TicTacToe")] [InlineData("JuegoConecta4")] [InlineData("DotsAndBoxes")] [InlineData("SOS")]
     [InlineData("WordSearch")]
+    [InlineData("WhosWho")]
     public void Changing_the_shape_while_a_scene_runs_moves_its_parts_where_a_fresh_build_puts_them(string scene)
     {
         foreach (var (name, w, h) in Shapes)
