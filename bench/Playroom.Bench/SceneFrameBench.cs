@@ -6,7 +6,7 @@ using Playroom.Shell;
 [MemoryDiagnoser]
 public class SceneFrameBench
 {
-    [Params("Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "Dominoes", "SOS", "WordSearch")]
+    [Params("Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "Dominoes", "SOS", "WordSearch", "WhosWho")]
     public string Scene = "";
 
     private Runtime _rt = null!;
@@ -20,6 +20,7 @@ public class SceneFrameBench
         prefs.SetInt("tutorial_visto", 1);
         prefs.SetInt("Dominoes_TutorialShown", 1);
         prefs.SetInt("WordSearch_TutorialShown", 1);
+        prefs.SetInt("TutoQxQ", 1);
         _rt = new Runtime(prefs, new SeededRandom(3), new SilentAudioBackend(),
             new FileResources(Path.Combine(AppContext.BaseDirectory, "resources")));
         PlayroomApp.StartServices(_rt);

@@ -103,6 +103,7 @@ public sealed class Ctrl_GameAdivina : Game
         tablero.RandomizarTodos();
         if (!tablero.ArreglarRepetidos()) Log.Error("Guess who: a board could not be made of different suspects");
         foreach (var v in _vistas.Values) v.Mostrar();
+        foreach (var s in lSospechososP1.Concat(lSospechososP2)) Log.Info($"Guess who: board {s.iJugador} card {s.iSospechoso}: {s.sAtributos}");
         ActualizarPuntos(false);
         MostrarTablero(iJugadorRival, animate: false);
         _ui.MostrarAviso("gw_choose_secret", cancel: false);

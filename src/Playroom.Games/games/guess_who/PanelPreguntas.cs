@@ -47,6 +47,20 @@ public sealed class PanelPreguntas
         (eCategoria.otros, Atributo.eCaracteristica.otros_vello_facial, "gw_cat_face", Color.FromHex(0xB7EFD9)),
     };
 
+    /// <summary>Portrait: the card's centre on the canvas (at scale 1).</summary>
+    public static readonly Vector2 PortraitCentre = new(0, 40);
+
+    /// <summary>Where group button i sits on the card (two by two).</summary>
+    public static Vector2 CategoryOffset(int i) => new((i % 2 - 0.5f) * (TileSize.X + 60), -60 + (0.5f - i / 2) * (TileSize.Y + 40));
+
+    /// <summary>Where question i of a group of <paramref name="count"/> sits on the card (three to a row, rows centred).</summary>
+    public static Vector2 QuestionOffset(int i, int count)
+    {
+        const int cols = 3;
+        int rows = (count + cols - 1) / cols, row = i / cols, inRow = Math.Min(cols, count - row * cols), col = i % cols;
+        return new Vector2((col - (inRow - 1) / 2f) * (QuestionSize.X + 40), -60 + ((rows - 1) / 2f - row) * (QuestionSize.Y + 40));
+    }
+
     public PanelPreguntas(Scene scene, Ctrl_GameAdivina game, CatalogoAtributos catalogo)
     {
         _game = game;
@@ -67,7 +81,7 @@ public sealed class PanelPreguntas
         {
             var g = Grupos[i];
             var c = new Ctrl_CategoriaAdivina(g.cat, TileSize, GuessWhoArt.QuestionIcon(g.icon), g.code, g.fill, game);
-            c.Button.Position = new Vector2((i % 2 - 0.5f) * (TileSize.X + 60), -60 + (0.5f - i / 2) * (TileSize.Y + 40));
+            c.Button.Position = CategoryOffset(i);
             pCategorias.Add(c.Button);
             cats.Add(c);
         }
@@ -113,12 +127,10 @@ public sealed class PanelPreguntas
         _preguntas.Clear();
         var fill = Grupos.FirstOrDefault(g => g.cat == categoria).fill;
         var list = _catalogo.DeCategoria(categoria).ToList();
-        int cols = 3, rows = (list.Count + cols - 1) / cols;
         for (int i = 0; i < list.Count; i++)
         {
             var q = new Ctrl_AtributoAdivina(list[i], QuestionSize, fill, _game);
-            int row = i / cols, inRow = Math.Min(cols, list.Count - row * cols), col = i % cols;
-            q.Button.Position = new Vector2((col - (inRow - 1) / 2f) * (QuestionSize.X + 40), -60 + ((rows - 1) / 2f - row) * (QuestionSize.Y + 40));
+            q.Button.Position = QuestionOffset(i, list.Count);
             _grid.Add(q.Button);
             _preguntas.Add(q);
         }
@@ -162,6 +174,6 @@ public sealed class PanelPreguntas
         _scale = ScreenLayout.FitScale(Size, r);
         Card.KillTweens(NodeTweens.ScaleKind);
         Card.Scale = new Vector2(_scale, _scale);
-        Card.Position = r.IsLandscape ? Vector2.Zero : new Vector2(0, 40);
+        Card.Position = r.IsLandscape ? Vector2.Zero : PortraitCentre;
     }
 }

@@ -23,8 +23,8 @@ public sealed class WhosWhoScene : Scene
     public const string NamesResource = "nombres_quien";
     public static readonly Vector2 CardSize = new(200, 272), SecretSize = new(126, 172);
     public const float StepX = 215f, StepY = 286f, BoardY = 15f;
-    public const float ControlsY = -690f, ButtonsX = 150f, SecretX = 432f, BannerY = -860f;
-    public static readonly Vector2 ButtonSize = new(270, 130), AvisoSize = new(640, 130);
+    public const float ControlsY = -690f, ButtonsX = 160f, SecretX = 432f, BannerY = -860f;
+    public static readonly Vector2 ButtonSize = new(300, 130), AvisoSize = new(640, 130);
     private static readonly Vector2 BoardArea = new(4 * StepX + 30, 4 * StepY + 20);
     private static readonly Vector2 BadgeSize = new(364, 184), ControlsSize = new(640, 140);
 
@@ -84,7 +84,7 @@ public sealed class WhosWhoScene : Scene
         foreach (var (b, icon) in new[] { (ask, GuessWhoArt.Ask), (guess, GuessWhoArt.Guess) })
         {
             b.Add(new Picture(icon, new Vector2(80, 80), "icon") { X = -ButtonSize.X / 2f + 62 });
-            if (PillButton.Label(b) is { } label) { label.X = 40; label.Size = new Vector2(ButtonSize.X - 130, ButtonSize.Y - 30); label.AutoShrink = true; }
+            if (PillButton.Label(b) is { } label) { label.X = 40; label.Size = new Vector2(ButtonSize.X - 120, ButtonSize.Y - 30); label.AutoShrink = true; }
         }
 
         var aviso = controls.Add(new Node("goAviso") { Visible = false });
