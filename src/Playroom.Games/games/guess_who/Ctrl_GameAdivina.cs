@@ -410,6 +410,8 @@ public sealed class Ctrl_GameAdivina : Game
             var atributo = CalcularAtributoPreguntarBot();
             _scene.StartRoutine(Responder(atributo));
             yield return Wait.Seconds(EsperaTrasPreguntaCPU);
+            // The window keeps real time: its marks must be made before the computer flips.
+            yield return Wait.Until(() => !Preguntando);
             yield return Wait.Seconds(EsperaTrasVentanaCPU);
             bool respuesta = AtributoSiNo(atributo);
             foreach (var s in lSospechosos(iJugadorRival).ToList())
@@ -431,6 +433,7 @@ public sealed class Ctrl_GameAdivina : Game
         _scene.StartRoutine(Resolver(guess));
         if (acierta) yield break;
         yield return Wait.Seconds(EsperaFalloCPU);
+        yield return Wait.Until(() => !Preguntando);
         yield return Wait.Seconds(EsperaFalloCPU2);
         if (!TurnoDelBot) yield break;
         Click(guess);

@@ -169,6 +169,29 @@ public class WhosWhoMatchTests
         kit.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void The_computer_flips_what_its_answer_ruled_out_even_when_game_time_runs_ahead_of_the_answer_window(float timeScale)
+    {
+        // The answer window keeps real time, the computer's pauses game time; a fast clock must not leave marks standing.
+        var kit = WhosWhoSteps.WhosWho(Characters.Bodo, new SeededRandom(4));
+        var c = kit.C;
+        kit.ChooseSecret(0);
+        kit.Step(0.6f);
+        kit.Tap(kit.Scene.Views.botResolver);
+        kit.TapCard(kit.UserCards.First(s => !c.tablero.PersonajeSiNo(s, 1)));
+        kit.Step(3.6f);
+        kit.FlipCrossed();
+        kit.StepUntil(() => c.iJugadorAct == 2, 2f, "the computer's turn");
+        kit.Rt.Clock.TimeScale = timeScale;
+        kit.StepUntil(() => c.iJugadorAct == 1 || c.Terminada, 30f, "the computer's turn to end");
+        kit.Rt.Clock.TimeScale = 1f;
+        Assert.DoesNotContain(kit.RivalCards, s => s.deboDescartar && !s.descartado);
+        Assert.True(kit.RivalCards.Count(s => s.descartado) >= 1 || c.Terminada);
+        kit.AssertNoErrors();
+    }
+
     [Fact]
     public void Guessing_can_be_called_off_and_a_card_already_down_may_be_the_guess()
     {
