@@ -26,7 +26,7 @@ public sealed class WhosWhoScene : Scene
     public const float ControlsY = -690f, ButtonsX = 160f, SecretX = 432f, BannerY = -860f;
     public static readonly Vector2 ButtonSize = new(300, 130), AvisoSize = new(640, 130);
     private static readonly Vector2 BoardArea = new(4 * StepX + 30, 4 * StepY + 20);
-    private static readonly Vector2 BadgeSize = new(364, 184), ControlsSize = new(640, 140);
+    private static readonly Vector2 BadgeSize = new(364, 184);
 
     public Ctrl_GameAdivina Controller { get; private set; } = null!;
     public WhosWhoViews Views { get; private set; } = null!;
@@ -87,14 +87,16 @@ public sealed class WhosWhoScene : Scene
             if (PillButton.Label(b) is { } label) { label.X = 40; label.Size = new Vector2(ButtonSize.X - 120, ButtonSize.Y - 30); label.AutoShrink = true; }
         }
 
-        var aviso = controls.Add(new Node("goAviso") { Visible = false });
-        aviso.Add(new Box(AvisoSize, Palette.Shadow, 65f, "shadow") { Y = -8 });
-        aviso.Add(new Box(AvisoSize, Palette.Sun, 65f, "bubble") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
-        var avisoText = aviso.Add(new Label("", 46, new Vector2(AvisoSize.X - 160, AvisoSize.Y - 20), "txtAviso")
+        var aviso = controls.Add(new Node("goAviso") { Visible = false, Size = AvisoSize });
+        // The layout scales the prompt; its pop runs on the bubble inside.
+        var bubble = aviso.Add(new Node("pop"));
+        bubble.Add(new Box(AvisoSize, Palette.Shadow, 65f, "shadow") { Y = -8 });
+        bubble.Add(new Box(AvisoSize, Palette.Sun, 65f, "bubble") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
+        var avisoText = bubble.Add(new Label("", 46, new Vector2(AvisoSize.X - 160, AvisoSize.Y - 20), "txtAviso")
         {
             X = -40, TextColor = Palette.Ink, Bold = true, Wrap = true, AutoShrink = true,
         });
-        cancel = aviso.Add(IconButton.Create("icon_close", 96, () => Controller.ClickCancelarResolver(), clickSound: false, "botCancelar"));
+        cancel = bubble.Add(IconButton.Create("icon_close", 96, () => Controller.ClickCancelarResolver(), clickSound: false, "botCancelar"));
         cancel.X = AvisoSize.X / 2f - 70;
 
         Views = new WhosWhoViews(Root, topBar, board, tableros, secretoUsuario, secretoRival, controls, ask, guess, aviso, avisoText, cancel);
@@ -136,7 +138,7 @@ public sealed class WhosWhoScene : Scene
         v.Button.Focusable = false;
         holder.Add(v.Button);
         var label = holder.Add(TextLabel.Create(caption, 36, new Vector2(300, 50), Palette.Ink, "caption"));
-        label.Y = SecretSize.Y / 2f + 46;
+        label.Y = SecretSize.Y / 2f + 40;
         label.Bold = true;
         label.OutlineColor = Color.White;
         label.OutlineWidth = 4f;
@@ -171,7 +173,9 @@ public sealed class WhosWhoScene : Scene
         var secretRoom = SecretSize + new Vector2(30, 30);
         layout.Track(secretoUsuario, secretRoom);
         layout.Track(secretoRival, secretRoom);
-        layout.Track(controls, ControlsSize);
+        layout.Track(Views.botPreguntar);
+        layout.Track(Views.botResolver);
+        layout.Track(Views.goAviso);
         var user = GameManager.User;
         var respuesta = Views.Respuesta.Root;
         layout.OnRelayout(r =>
@@ -199,6 +203,9 @@ public sealed class WhosWhoScene : Scene
                 secretoUsuario.Scale = secretoRival.Scale = Vector2.One;
                 controls.Position = new Vector2(0, ControlsY);
                 controls.Scale = Vector2.One;
+                Views.botPreguntar.Position = new Vector2(-ButtonsX, 0);
+                Views.botResolver.Position = new Vector2(ButtonsX, 0);
+                Views.goAviso.Scale = Vector2.One;
                 respuesta.Position = new Vector2(0, BoardY);
                 respuesta.Scale = Vector2.One;
                 return;
@@ -215,13 +222,17 @@ public sealed class WhosWhoScene : Scene
             float ss = MathF.Min(1.3f, width / (secretRoom.X + 200));
             var userSide = userLeft ? left : right;
             var rivalSide = userLeft ? right : left;
-            secretoUsuario.Position = userSide + new Vector2(0, -130);
-            secretoRival.Position = rivalSide + new Vector2(0, -130);
+            secretoUsuario.Position = userSide + new Vector2(0, -175);
+            secretoRival.Position = rivalSide + new Vector2(0, -175);
             secretoUsuario.Scale = secretoRival.Scale = new Vector2(ss, ss);
+            // The buttons one above the other at full size; the prompt shrunk to the panel.
             var (slot, room) = r.SlotPlace(userLeft ? Slot.Extra : Slot.Tools);
-            float cs = MathF.Min(1f, room / ControlsSize.X);
-            controls.Position = new Vector2(slot.X, MathF.Max(slot.Y, r.Safe.Bottom + ControlsSize.Y * cs / 2f + 10));
+            float cs = MathF.Min(1f, room / (ButtonSize.X + 20));
+            controls.Position = new Vector2(slot.X, MathF.Max(slot.Y, r.Safe.Bottom + (ButtonSize.Y * 2 + 40) * cs / 2f + 10));
             controls.Scale = new Vector2(cs, cs);
+            Views.botPreguntar.Position = new Vector2(0, ButtonSize.Y / 2f + 18);
+            Views.botResolver.Position = new Vector2(0, -ButtonSize.Y / 2f - 18);
+            Views.goAviso.Scale = new Vector2(MathF.Min(1f, (MathF.Min(room, r.LeftPanel.Width) - 20) / cs / AvisoSize.X));
             float ws = MathF.Min(1f, (r.Board.Width - 40) / Ctrl_RespuestaAdivina.Size.X);
             respuesta.Position = r.Board.Centre;
             respuesta.Scale = new Vector2(ws, ws);

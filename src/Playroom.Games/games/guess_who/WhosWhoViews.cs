@@ -55,9 +55,10 @@ public sealed class WhosWhoViews
         txtAviso.BindText(code);
         goAviso.Visible = true;
         botCancelar.Visible = cancel;
-        goAviso.KillTweens(NodeTweens.ScaleKind);
-        goAviso.Scale = new Vector2(0.8f, 0.8f);
-        goAviso.ScaleTo(1f, 0.3f, Ease.OutBack);
+        var pop = goAviso.Find("pop") ?? goAviso;
+        pop.KillTweens(NodeTweens.ScaleKind);
+        pop.Scale = new Vector2(0.8f, 0.8f);
+        pop.ScaleTo(1f, 0.3f, Ease.OutBack);
     }
 
     public void OcultarAviso()
