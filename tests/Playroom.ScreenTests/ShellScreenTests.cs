@@ -26,6 +26,7 @@ public class ShellScreenTests
         "Menu_grownups_pad",
         "Menu_grownups_info",
         "Menu_rate",
+        "WhosWho_rules", "WhosWho_questions", "WhosWho_match", "WhosWho_end",
     };
 
     [Fact]
