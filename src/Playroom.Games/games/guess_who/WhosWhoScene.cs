@@ -210,25 +210,28 @@ public sealed class WhosWhoScene : Scene
                 respuesta.Scale = Vector2.One;
                 return;
             }
+            // Each side panel from the top: the banner pill, the badge, the secret card under its
+            // caption; the user's side ends with the ask and guess buttons one above the other.
             var (left, width) = r.SlotPlace(Slot.Status);
             var (right, _) = r.SlotPlace(Slot.StatusRight);
-            float s = MathF.Min(1f, width / BadgeSize.X);
+            float s = MathF.Min(0.75f, width / BadgeSize.X);
             bodo.Position = left + new Vector2(0, 90);
             pipo.Position = right + new Vector2(0, 90);
             bodo.Scale = pipo.Scale = new Vector2(s, s);
             top.animTurno.Node.Visible = false;
             top.txtNombreUsuario.Visible = false;
-            top.goWait.Position = rivalBadge.Position - new Vector2(0, 150 * s);
-            float ss = MathF.Min(1.3f, width / (secretRoom.X + 200));
+            top.goWait.Position = rivalBadge.Position - new Vector2(0, 130 * s);
+            const float ss = 0.9f;
+            float badgeBottom = left.Y + 90 - BadgeSize.Y / 2f * s;
+            float secretY = badgeBottom - 10 - (SecretSize.Y / 2f + 40 + 26) * ss;
             var userSide = userLeft ? left : right;
             var rivalSide = userLeft ? right : left;
-            secretoUsuario.Position = userSide + new Vector2(0, -175);
-            secretoRival.Position = rivalSide + new Vector2(0, -175);
+            secretoUsuario.Position = new Vector2(userSide.X, secretY);
+            secretoRival.Position = new Vector2(rivalSide.X, secretY);
             secretoUsuario.Scale = secretoRival.Scale = new Vector2(ss, ss);
-            // The buttons one above the other at full size; the prompt shrunk to the panel.
             var (slot, room) = r.SlotPlace(userLeft ? Slot.Extra : Slot.Tools);
-            float cs = MathF.Min(1f, room / (ButtonSize.X + 20));
-            controls.Position = new Vector2(slot.X, MathF.Max(slot.Y, r.Safe.Bottom + (ButtonSize.Y * 2 + 40) * cs / 2f + 10));
+            float cs = MathF.Min(0.85f, room / (ButtonSize.X + 20));
+            controls.Position = new Vector2(slot.X, r.Safe.Bottom + (ButtonSize.Y + 18) * cs + 30);
             controls.Scale = new Vector2(cs, cs);
             Views.botPreguntar.Position = new Vector2(0, ButtonSize.Y / 2f + 18);
             Views.botResolver.Position = new Vector2(0, -ButtonSize.Y / 2f - 18);
