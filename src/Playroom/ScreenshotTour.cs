@@ -111,6 +111,9 @@ internal sealed class ScreenshotTour
                     yield return Wait.For(BattleshipMatch(bs));
                     yield return Wait.For(EndCards(name));
                     break;
+                case Playroom.Games.GuessWho.WhosWhoScene gw:
+                    yield return Wait.For(WhosWhoMatch(gw));
+                    break;
             }
         }
     }
@@ -316,6 +319,63 @@ internal sealed class ScreenshotTour
         _rt.Clock.TimeScale = 1f;
         yield return Wait.Realtime(0.8f);
         yield return Shot(scene.Name, "end");
+        Tap(Vector2.Zero);
+        _rt.Clock.TimeScale = FastForward;
+        yield return Wait.Until(() => !celebrations.IsShowing);
+        _rt.Clock.TimeScale = 1f;
+    }
+
+    /// <summary>Guess who: a secret picked, one question and its answer, the crossed cards flipped, then a right guess to the end.</summary>
+    private IEnumerator<Wait> WhosWhoMatch(Playroom.Games.GuessWho.WhosWhoScene scene)
+    {
+        var c = scene.Controller;
+        var until = _rt.Clock.RealTime + 4f;
+        yield return Wait.Until(() => c.seleccionandoPersonaje || _rt.Clock.RealTime > until);
+        yield return Wait.Realtime(0.8f);
+        Tap(c.Vista(c.lSospechosos(c.iJugadorRival)[5]).Button.WorldPosition);
+        yield return Wait.Realtime(1f);
+        var standing = c.tablero.ObtListaSospechososNoDescartados(c.iJugadorLocal);
+        var question = c.lAtributos.FirstOrDefault(a => a.Preguntable && standing.Count(s => s.AtributoSiNo(a)) is var y && y > 2 && y < standing.Count - 2);
+        if (question == null || !c.SecretoElegido) yield break;
+        var views = scene.Views;
+        Tap(views.botPreguntar.WorldPosition);
+        yield return Wait.Realtime(0.6f);
+        Tap(views.Preguntas.lCategorias.First(g => g.categoria == question.categoria).Button.WorldPosition);
+        yield return Wait.Realtime(0.8f);
+        yield return Shot(scene.Name, "questions");
+        var button = views.Preguntas.lAtributos.FirstOrDefault(b => b.atributo == question);
+        if (button == null) yield break;
+        Tap(button.Button.WorldPosition);
+        yield return Wait.Realtime(2.2f);
+        yield return Shot(scene.Name, "answer");
+        yield return Wait.Until(() => !c.Preguntando);
+        yield return Wait.Realtime(0.6f);
+        yield return Shot(scene.Name, "match");
+        foreach (var s in c.lSospechosos(c.iJugadorLocal).Where(s => s.deboDescartar && !s.descartado).ToList())
+        {
+            Tap(c.Vista(s).Button.WorldPosition);
+            yield return Wait.Realtime(0.15f);
+        }
+        // Fast through the computer's turn; then the right guess ends the match with the secret shown.
+        _rt.Clock.TimeScale = FastForward;
+        until = _rt.Clock.RealTime + 20f;
+        yield return Wait.Until(() => c.Terminada || (c.iJugadorAct == c.iJugadorLocal && views.botResolver.Visible) || _rt.Clock.RealTime > until);
+        _rt.Clock.TimeScale = 1f;
+        if (c.Terminada) yield break;
+        yield return Wait.Realtime(0.8f);
+        Tap(views.botResolver.WorldPosition);
+        yield return Wait.Realtime(0.3f);
+        var right = c.lSospechosos(c.iJugadorLocal).FirstOrDefault(s => c.PersonajeSiNo(s));
+        if (right == null) yield break;
+        Tap(c.Vista(right).Button.WorldPosition);
+        yield return Wait.Until(() => c.Terminada);
+        yield return Wait.Realtime(0.7f);
+        yield return Shot(scene.Name, "end");
+        var celebrations = CelebrationManager.Instance;
+        if (celebrations == null) yield break;
+        yield return Wait.Until(() => celebrations.CurrentCelebration is { IsMoving: false });
+        yield return Wait.Realtime(0.5f);
+        yield return Shot(scene.Name, "win");
         Tap(Vector2.Zero);
         _rt.Clock.TimeScale = FastForward;
         yield return Wait.Until(() => !celebrations.IsShowing);

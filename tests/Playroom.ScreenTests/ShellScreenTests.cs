@@ -30,6 +30,7 @@ public class ShellScreenTests
         "SnakesAndLadders_match",
         "SnakesAndLadders_end",
         "Battleship_rules", "Battleship_setup", "Battleship_match", "Battleship_win", "Battleship_loss", "Battleship_draw",
+        "WhosWho_rules", "WhosWho_questions", "WhosWho_match", "WhosWho_end",
     };
 
     [Fact]

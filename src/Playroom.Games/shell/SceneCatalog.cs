@@ -4,6 +4,7 @@ using Playroom.Games.Dominoes;
 using Playroom.Games.FourInARow;
 using Playroom.Games.SOS;
 using Playroom.Games.SnakesAndLadders;
+using Playroom.Games.GuessWho;
 using Playroom.Games.TicTacToe;
 using Playroom.Games.WordSearch;
 
@@ -24,6 +25,7 @@ public static class SceneCatalog
         scenes.Register(WordSearchScene.SceneName, () => new WordSearchScene());
         scenes.Register(SnakesAndLaddersScene.SceneName, () => new SnakesAndLaddersScene());
         scenes.Register(Playroom.Games.Battleship.BattleshipScene.SceneName, () => new Playroom.Games.Battleship.BattleshipScene());
+        scenes.Register(WhosWhoScene.SceneName, () => new WhosWhoScene());
     }
 
     /// <summary>The game scenes that get random background music.</summary>

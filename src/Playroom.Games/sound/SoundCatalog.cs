@@ -88,6 +88,11 @@ public static class SoundCatalog
         ("bs_hit_1", () => BattleshipEffects.Hit(1.0)),
         ("bs_hit_2", () => BattleshipEffects.Hit(1.2)),
         ("bs_sunk", BattleshipEffects.Sunk),
+        ("gw_pop_question", GuessWhoEffects.PopQuestion),
+        ("gw_answer_yes", GuessWhoEffects.AnswerYes),
+        ("gw_answer_no", GuessWhoEffects.AnswerNo),
+        ("gw_flip", GuessWhoEffects.Flip),
+        ("gw_board_slide", GuessWhoEffects.BoardSlide),
     };
 
     /// <summary>Every clip name this catalog registers.</summary>

@@ -38,6 +38,7 @@ internal sealed class LayoutProbe
             Run.Prefs.SetInt("WordSearch" + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
             Run.Prefs.SetInt(Playroom.Games.SnakesAndLadders.SnakesAndLaddersScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
             Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialBarcos, 1);
+            Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialQuienEsQuien, 1);
         }
         Rt.SetWindowSize(windowWidth, windowHeight);
         PlayroomApp.StartServices(Rt);

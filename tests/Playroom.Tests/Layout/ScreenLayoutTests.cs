@@ -32,6 +32,7 @@ public class ScreenLayoutTests
         "WordSearch", "WordSearch/rules",
         "SnakesAndLadders", "SnakesAndLadders/rules",
         "Battleship", "Battleship/tuto", "Battleship/fleet", "Battleship/battle",
+        "WhosWho", "WhosWho/tuto", "WhosWho/questions",
     };
 
     public static TheoryData<string, string> ShapesAndStates()
@@ -110,6 +111,11 @@ public class ScreenLayoutTests
                 c.SendPositions();
                 p.Run.Step(4f);
                 return p.Scene.Root;
+            case "questions":
+                var gw = (Playroom.Games.GuessWho.WhosWhoScene)p.Scene;
+                gw.Views.Preguntas.MostrarCategorias();
+                p.Run.Step(0.6f);
+                return gw.Views.Preguntas.Card;
             case "celebration":
                 CelebrationManager.Instance!.ShowCelebration(true, 0f);
                 p.Run.Step(5.5f);
@@ -129,6 +135,7 @@ public class ScreenLayoutTests
     [InlineData("4:3", "TicTacToe")] [InlineData("4:3", "JuegoConecta4")]
     [InlineData("21:9", "TicTacToe")] [InlineData("21:9", "JuegoConecta4")]
     [InlineData("16:9", "SnakesAndLadders")] [InlineData("4:3", "SnakesAndLadders")] [InlineData("21:9", "SnakesAndLadders")]
+    [InlineData("16:9", "WhosWho")] [InlineData("4:3", "WhosWho")] [InlineData("21:9", "WhosWho")]
     public void Playing_Pipo_the_places_hold_too(string shape, string state) => CheckPlaces(shape, state, Characters.Pipo);
 
     private static void CheckPlaces(string shape, string state, Characters user)
@@ -255,6 +262,7 @@ public class ScreenLayoutTests
     [InlineData("WordSearch")]
     [InlineData("SnakesAndLadders")]
     [InlineData("Battleship")]
+    [InlineData("WhosWho")]
     public void Changing_the_shape_while_a_scene_runs_moves_its_parts_where_a_fresh_build_puts_them(string scene)
     {
         foreach (var (name, w, h) in Shapes)

@@ -72,6 +72,11 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "bs_hit_1", 0.5, 0.9 },
         { "bs_hit_2", 0.5, 0.9 },
         { "bs_sunk", 1.2, 1.8 },
+        { "gw_pop_question", 0.3, 0.6 },
+        { "gw_answer_yes", 0.6, 1.0 },
+        { "gw_answer_no", 0.6, 1.0 },
+        { "gw_flip", 0.15, 0.4 },
+        { "gw_board_slide", 0.4, 0.8 },
     };
 
     public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));

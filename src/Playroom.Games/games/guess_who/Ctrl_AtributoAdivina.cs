@@ -1,0 +1,25 @@
+using System.Numerics;
+using Playroom.Engine;
+using Playroom.Rules.GuessWho;
+using Playroom.Shell;
+
+namespace Playroom.Games.GuessWho;
+
+/// <summary>One question's button: the attribute's portrait and its short label; a click asks it a moment later.</summary>
+public sealed class Ctrl_AtributoAdivina
+{
+    public Atributo atributo { get; }
+    public Button Button { get; }
+
+    public Ctrl_AtributoAdivina(Atributo atributo, Vector2 size, Engine.Color fill, Ctrl_GameAdivina game)
+    {
+        this.atributo = atributo;
+        Button = QuestionTile.Create(size, atributo.sImagen, atributo.sNombreCorto, fill, () => ClickAtributo(game), $"Atributo_{atributo.caracteristica}");
+    }
+
+    public void ClickAtributo(Ctrl_GameAdivina game)
+    {
+        AudioManager.Required.PlayClick();
+        game.EnCuanto(Ctrl_CategoriaAdivina.Retardo, () => game.ClickAtributo(atributo));
+    }
+}

@@ -1,0 +1,459 @@
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Rules.GuessWho;
+using Playroom.Shell;
+using Playroom.Texts;
+
+namespace Playroom.Games.GuessWho;
+
+/// <summary>
+/// The guess-who match. Player numbers follow the characters (Bodo 1, Pipo 2); the user asks
+/// first. The user picks a secret from the computer's board, the computer's secret is a card of
+/// the user's board. On a turn a side asks a yes-or-no question and flips down what the answer
+/// rules out, or guesses a card: right wins, wrong flips that card down and passes the turn.
+/// </summary>
+public sealed class Ctrl_GameAdivina : Game
+{
+    // The computer's turn, in game seconds.
+    public const float EsperaTurnoCPU = 2f;
+    public const float EsperaTrasPreguntaCPU = 3.5f, EsperaTrasVentanaCPU = 1.5f;
+    public const float EsperaBajarMin = 0.25f, EsperaBajarMax = 0.5f, EsperaEntreCartas = 0.1f, EsperaFinCPU = 1.5f;
+    public const float EsperaFalloCPU = 4f, EsperaFalloCPU2 = 2f;
+    /// <summary>From the last card flipped down to the turn change.</summary>
+    public const float EsperaPasarTurno = 0.8f;
+    /// <summary>The question window, in real seconds: the question, then the answer.</summary>
+    public const float VentanaPregunta = 1.5f, VentanaRespuesta = 1.5f, VentanaResolver = 2f;
+    /// <summary>The selector's start: the slide sound after this, then the step ends a second later.</summary>
+    public const float SonidoSelector = 1.2f, FinSelector = 1f;
+    public const float PitchBajar = 0.5f;
+
+    public static Ctrl_GameAdivina? Instance { get; private set; }
+
+    private readonly Runtime _rt;
+    private readonly Scene _scene;
+    private readonly Dictionary<Ctrl_Sospechoso, SospechosoView> _vistas = new();
+    private readonly Ctrl_IAQuien _ia;
+    private readonly WhosWhoViews _ui;
+    private Routine? _turnoCPU;
+
+    public TableroQuien tablero { get; }
+    public Ctrl_IAQuien ia => _ia;
+    public List<Ctrl_Sospechoso> lSospechososP1 => tablero.lSospechososP1;
+    public List<Ctrl_Sospechoso> lSospechososP2 => tablero.lSospechososP2;
+    public Ctrl_Sospechoso[] lSeleccionados => tablero.lSeleccionados;
+    public IReadOnlyList<Atributo> lAtributos => tablero.Catalogo.lAtributos;
+
+    public bool seleccionandoPersonaje { get; private set; }
+    public bool resolviendo { get; private set; }
+    public bool descartando { get; private set; }
+    public bool Terminada { get; private set; }
+    /// <summary>The user has chosen a secret: the match proper has begun.</summary>
+    public bool SecretoElegido { get; private set; }
+    /// <summary>A question or a guess is on show.</summary>
+    public bool Preguntando { get; private set; }
+    /// <summary>The board on show (1 or 2).</summary>
+    public int TableroMostrado { get; private set; }
+
+    public string audio_popPregunta = "gw_pop_question";
+    public string audio_respuestaSi = "gw_answer_yes";
+    public string audio_respuestaNo = "gw_answer_no";
+    public string audio_bajarFicha = "gw_flip";
+    public string audio_moverTablero = "gw_board_slide";
+
+    public Ctrl_GameAdivina(Scene scene, TableroQuien tablero, WhosWhoViews ui)
+    {
+        _rt = Runtime.Current;
+        _scene = scene;
+        this.tablero = tablero;
+        _ui = ui;
+        _ia = new Ctrl_IAQuien(_rt.Random.ForRules());
+        ui.Root.AddBehaviour(new OnDestroyed(() => { if (Instance == this) Instance = null; }));
+    }
+
+    /// <summary>Player number by character: Bodo 1, Pipo 2.</summary>
+    public static int IdDe(Characters c) => (int)c + 1;
+    public static Characters PersonajeDe(int iJugador) => iJugador == 2 ? Characters.Pipo : Characters.Bodo;
+
+    public void AddVista(SospechosoView v)
+    {
+        _vistas[v.Sospechoso] = v;
+        v.Button.Clicked += () => ClickSospechoso(v.Sospechoso);
+    }
+
+    public SospechosoView Vista(Ctrl_Sospechoso s) => _vistas[s];
+    public SospechosoView VistaSecreto(int iJugador) => _vistas[tablero.Secreto(iJugador)];
+
+    private static string Texto(string code) => GameTextsContainer.Instance?.GetText(code) ?? code;
+    private string Quien(int iJugador) => iJugador == iJugadorLocal ? $"the user ({PersonajeDe(iJugador)})" : $"the computer ({PersonajeDe(iJugador)})";
+
+    /// <summary>Screen start: players by character, the boards drawn and made unique, the user to choose a secret.</summary>
+    public override void Start()
+    {
+        base.Start();
+        Instance = this;
+        iJugadorLocal = IdDe(GameManager.User);
+        iJugadorRival = TableroQuien.Otro(iJugadorLocal);
+        iJugadorAct = iJugadorLocal;
+        _ia.iDificultad = iDificultad;
+        _ui.TopBar.Iniciar(iJugadorLocal);
+        _ui.TopBar.ShowPuntos(iJugadorAct);
+        // The badges carry the portraits; the name label would sit on the board.
+        _ui.TopBar.txtNombreUsuario.Visible = false;
+
+        tablero.RandomizarTodos();
+        if (!tablero.ArreglarRepetidos()) Log.Error("Guess who: a board could not be made of different suspects");
+        foreach (var v in _vistas.Values) v.Mostrar();
+        foreach (var s in lSospechososP1.Concat(lSospechososP2)) Log.Info($"Guess who: board {s.iJugador} card {s.iSospechoso}: {s.sAtributos}");
+        ActualizarPuntos(false);
+        MostrarTablero(iJugadorRival, animate: false);
+        _ui.MostrarAviso("gw_choose_secret", cancel: false);
+        _ui.MostrarBotones(false);
+        _scene.StartRoutine(IniciarSelector());
+        _scene.StartRoutine(SeleccionarSospechosoBot());
+        Log.Info($"Guess who: the user plays {GameManager.User} as player {iJugadorLocal}");
+        _rt.Ads.ShowBanner(false);
+    }
+
+    private IEnumerator<Wait> IniciarSelector()
+    {
+        yield return Wait.EndOfFrame;
+        seleccionandoPersonaje = true;
+        _ui.MostrarAviso("gw_choose_secret", cancel: false);
+        MostrarTablero(iJugadorRival, animate: true);
+        TurnManager.Instance?.SetTurn(GameManager.User);
+        yield return Wait.Seconds(SonidoSelector);
+        AudioManager.Required.PlaySound(audio_moverTablero);
+        yield return Wait.Seconds(FinSelector);
+    }
+
+    private IEnumerator<Wait> SeleccionarSospechosoBot()
+    {
+        yield return Wait.EndOfFrame;
+        SelecPersonaje(lSospechosos(iJugadorLocal)[_rt.Random.Range(0, lSospechosos(iJugadorLocal).Count)], iJugadorRival);
+    }
+
+    public List<Ctrl_Sospechoso> lSospechosos(int iJugador) => tablero.Tablero(iJugador);
+
+    /// <summary>Copies a card into player p's secret card and shows it there.</summary>
+    public void SelecPersonaje(Ctrl_Sospechoso sospechoso, int iJugador)
+    {
+        tablero.SelecPersonaje(sospechoso, iJugador);
+        if (_vistas.TryGetValue(tablero.Secreto(iJugador), out var v)) v.Mostrar();
+    }
+
+    /// <summary>The user's secret is the tapped card of the computer's board; the computer's is drawn from the user's board.</summary>
+    public void PersonajeSeleccionado(Ctrl_Sospechoso cSospechoso)
+    {
+        if (!seleccionandoPersonaje || Terminada) return;
+        seleccionandoPersonaje = false;
+        SecretoElegido = true;
+        AudioManager.Required.PlaySound(audio_moverTablero);
+        _ui.OcultarAviso();
+        MostrarTablero(iJugadorLocal, animate: true);
+        _ui.MostrarBotones(true);
+        SelecPersonaje(cSospechoso, iJugadorLocal);
+        _ui.MostrarSecretos(true);
+        var propio = lSospechosos(iJugadorLocal);
+        SelecPersonaje(propio[_rt.Random.Range(0, propio.Count)], iJugadorRival);
+        VistaSecreto(iJugadorRival).Ocultar();
+        Log.Info($"Guess who: the user picks card {cSospechoso.iSospechoso} ({cSospechoso.sNombre}) as the secret");
+    }
+
+    // ------------------------------------------------------------------ taps on cards
+
+    /// <summary>A press on a card, routed by its owner: the user's board while flipping or guessing, the computer's while choosing.</summary>
+    public void ClickSospechoso(Ctrl_Sospechoso s)
+    {
+        if (Terminada || s.personaje_jugador || s.seleccionador) return;
+        if (s.iJugador == iJugadorLocal)
+        {
+            if (iJugadorAct != iJugadorLocal || !(descartando || resolviendo) || TableroMostrado != iJugadorLocal) return;
+        }
+        else if (!seleccionandoPersonaje) return;
+        Click(s);
+    }
+
+    /// <summary>A card's own reaction: picked as the secret, picked as a guess, or flipped down when marked.</summary>
+    public void Click(Ctrl_Sospechoso s)
+    {
+        if (s.personaje_jugador || s.seleccionador) return;
+        if (seleccionandoPersonaje)
+        {
+            AudioManager.Required.PlayClick();
+            Vista(s).Saltar();
+            PersonajeSeleccionado(s);
+        }
+        else if (resolviendo)
+        {
+            AudioManager.Required.PlayClick();
+            Vista(s).Saltar();
+            ResolverConSospechoso(s);
+        }
+        else if (s.Bajar())
+        {
+            var v = Vista(s);
+            v.MostrarCruz(false);
+            v.Bajar(true);
+            AudioManager.Required.PlaySoundPitchRandomize(_rt.Clips.Get(audio_bajarFicha), PitchBajar);
+            Log.Info($"Guess who: {Quien(s.iJugador)} flips down card {s.iSospechoso}");
+            ActualizarPuntos(true, s.iJugador);
+            _scene.StartRoutine(ComprobarPlayerAlgunoSinDestacar());
+        }
+    }
+
+    // ------------------------------------------------------------------ asking
+
+    /// <summary>Runs an action a little later in game time (a button's press shows first).</summary>
+    public void EnCuanto(float segundos, Action action) => _scene.StartRoutine(Despues(segundos, action));
+
+    private static IEnumerator<Wait> Despues(float segundos, Action action)
+    {
+        yield return Wait.Seconds(segundos);
+        action();
+    }
+
+    private bool UsuarioPuedeJugar => !Terminada && SecretoElegido && !seleccionandoPersonaje && iJugadorAct == iJugadorLocal
+                                      && !descartando && !resolviendo && !Preguntando;
+
+    public void ClickPreguntar()
+    {
+        if (!UsuarioPuedeJugar) return;
+        AudioManager.Required.PlayClick();
+        _ui.Preguntas.MostrarCategorias();
+    }
+
+    public void ClickPreguntarVolver()
+    {
+        if (!_ui.Preguntas.IsOpen) return;
+        AudioManager.Required.PlayClick();
+        _ui.Preguntas.Ocultar();
+    }
+
+    public void BackPreguntarCategoria() => _ui.Preguntas.ClickBack();
+
+    public void PreguntarCategoria(Atributo.eCategoria categoria)
+    {
+        if (!_ui.Preguntas.IsOpen || !UsuarioPuedeJugar) return;
+        _ui.Preguntas.Mostrar(categoria);
+    }
+
+    /// <summary>The user's question: the buttons and panels hide and the answer comes.</summary>
+    public void ClickAtributo(Atributo atributo)
+    {
+        if (!_ui.Preguntas.IsOpen || !UsuarioPuedeJugar) return;
+        _ui.MostrarBotones(false);
+        _ui.Preguntas.Ocultar();
+        _scene.StartRoutine(Responder(atributo));
+    }
+
+    /// <summary>Runs once after the call, in real time: the question, the answer, then the mover's marks.</summary>
+    public IEnumerator<Wait> Responder(Atributo atributo)
+    {
+        resolviendo = false;
+        Preguntando = true;
+        int asker = iJugadorAct;
+        AudioManager.Required.PlaySound(audio_popPregunta);
+        _ui.Respuesta.MostrarPregunta(Texto(atributo.sNombre), PersonajeDe(asker), ColourEntry(asker));
+        yield return Wait.Realtime(VentanaPregunta);
+        if (Terminada) yield break;
+        bool si = AtributoSiNo(atributo);
+        AudioManager.Required.PlaySound(si ? audio_respuestaSi : audio_respuestaNo);
+        _ui.Respuesta.MostrarRespuesta(si, PersonajeDe(TableroQuien.Otro(asker)), ColourEntry(TableroQuien.Otro(asker)));
+        Log.Info($"Guess who: {Quien(asker)} asks {atributo.caracteristica}: {(si ? "yes" : "no")}");
+        yield return Wait.Realtime(VentanaRespuesta);
+        _ui.Respuesta.Ocultar();
+        Preguntando = false;
+        if (Terminada || iJugadorAct != asker) yield break;
+        MarcarSospechososDescartables(atributo, si);
+        TiempoBajarSospechosos();
+    }
+
+    /// <summary>Entry 0 of the window's colours is the user's, entry 1 the computer's.</summary>
+    private int ColourEntry(int iJugador) => iJugador == iJugadorLocal ? 0 : 1;
+
+    /// <summary>The answer about the secret of the side that is not moving.</summary>
+    public bool AtributoSiNo(Atributo atributo) => tablero.AtributoSiNo(atributo, iJugadorAct);
+
+    public bool PersonajeSiNo(Ctrl_Sospechoso sospechoso) => tablero.PersonajeSiNo(sospechoso, iJugadorAct);
+
+    public void MarcarSospechososDescartables(Atributo atributo, bool siNo)
+    {
+        foreach (var s in tablero.MarcarSospechososDescartables(atributo, siNo, iJugadorAct))
+            if (s.iJugador == iJugadorLocal) Vista(s).MostrarCruz(true);
+    }
+
+    public void MararSospechosoNoEs(Ctrl_Sospechoso sospechoso)
+    {
+        sospechoso.MarcarDescartar();
+        if (sospechoso.iJugador == iJugadorLocal && !sospechoso.descartado) Vista(sospechoso).MostrarCruz(true);
+    }
+
+    /// <summary>The mover flips down its marked cards; the turn passes after the last.</summary>
+    public void TiempoBajarSospechosos()
+    {
+        resolviendo = false;
+        _ui.MostrarBotones(false);
+        descartando = true;
+        if (iJugadorAct == iJugadorLocal && tablero.AlgunoMarcadoEnPie(iJugadorLocal)) _ui.MostrarAviso("gw_flip_hint", cancel: false);
+        _scene.StartRoutine(ComprobarPlayerAlgunoSinDestacar());
+    }
+
+    private IEnumerator<Wait> ComprobarPlayerAlgunoSinDestacar()
+    {
+        if (!descartando || Terminada) yield break;
+        if (tablero.AlgunoMarcadoEnPie(iJugadorAct)) yield break;
+        descartando = false;
+        if (iJugadorAct == iJugadorLocal) _ui.OcultarAviso();
+        int mover = iJugadorAct;
+        yield return Wait.Seconds(EsperaPasarTurno);
+        if (Terminada || iJugadorAct != mover) yield break;
+        PasarTurno(false);
+    }
+
+    /// <summary>The other side moves: the boards slide, the banner and the bar follow; the computer starts its turn.</summary>
+    public void PasarTurno(bool recibido)
+    {
+        descartando = false;
+        iJugadorAct = TableroQuien.Otro(iJugadorAct);
+        MostrarTablero(iJugadorAct, animate: true);
+        TurnManager.Instance?.SwitchTurn();
+        AudioManager.Required.PlaySound(audio_moverTablero);
+        _ui.TopBar.PasarTurno();
+        bool usuario = iJugadorAct == iJugadorLocal;
+        _ui.MostrarBotones(usuario);
+        _ui.TopBar.Wait(!usuario);
+        Log.Info($"Guess who: the turn passes to {Quien(iJugadorAct)}");
+        if (!usuario) _turnoCPU = _scene.StartRoutine(TurnoCPU());
+    }
+
+    // ------------------------------------------------------------------ guessing
+
+    public void ClickResolver()
+    {
+        if (!UsuarioPuedeJugar) return;
+        AudioManager.Required.PlayClick();
+        _ui.Preguntas.Ocultar();
+        _ui.MostrarAviso("gw_pick_guess", cancel: true);
+        _ui.MostrarBotones(false);
+        resolviendo = true;
+    }
+
+    /// <summary>The user changed their mind about guessing.</summary>
+    public void ClickCancelarResolver()
+    {
+        if (!resolviendo || Terminada) return;
+        AudioManager.Required.PlayClick();
+        resolviendo = false;
+        _ui.OcultarAviso();
+        _ui.MostrarBotones(true);
+    }
+
+    public void ResolverConSospechoso(Ctrl_Sospechoso sospechoso)
+    {
+        resolviendo = false;
+        _ui.OcultarAviso();
+        _scene.StartRoutine(Resolver(sospechoso));
+    }
+
+    /// <summary>Runs once after the call, in real time: "Is it …?", the answer, then the win or the card flipped down.</summary>
+    public IEnumerator<Wait> Resolver(Ctrl_Sospechoso sospechoso)
+    {
+        Preguntando = true;
+        int guesser = iJugadorAct;
+        AudioManager.Required.PlaySound(audio_popPregunta);
+        var nombre = Texto(sospechoso.sNombre);
+        _ui.Respuesta.MostrarPregunta(Texto("gw_is_it").Replace("{0}", nombre), PersonajeDe(guesser), ColourEntry(guesser));
+        yield return Wait.Realtime(VentanaPregunta);
+        if (Terminada) yield break;
+        bool si = PersonajeSiNo(sospechoso);
+        AudioManager.Required.PlaySound(si ? audio_respuestaSi : audio_respuestaNo);
+        _ui.Respuesta.MostrarRespuesta(si, PersonajeDe(TableroQuien.Otro(guesser)), ColourEntry(TableroQuien.Otro(guesser)));
+        Log.Info($"Guess who: {Quien(guesser)} guesses card {sospechoso.iSospechoso}: {(si ? "right" : "wrong")}");
+        yield return Wait.Realtime(VentanaResolver);
+        _ui.Respuesta.Ocultar();
+        Preguntando = false;
+        if (Terminada || iJugadorAct != guesser) yield break;
+        if (si) { Adivinado(); yield break; }
+        MararSospechosoNoEs(sospechoso);
+        TiempoBajarSospechosos();
+    }
+
+    /// <summary>A right guess ends the match: a win exactly when the user guessed. Both secrets show.</summary>
+    public void Adivinado()
+    {
+        if (Terminada) return;
+        resolviendo = false;
+        Terminada = true;
+        _ui.MostrarBotones(false);
+        _ui.OcultarAviso();
+        _ui.TopBar.Wait(false);
+        VistaSecreto(iJugadorRival).Destapar();
+        bool gana = iJugadorAct == iJugadorLocal;
+        Log.Info($"Guess who: {Quien(iJugadorAct)} guessed right and wins");
+        Terminar(gana);
+    }
+
+    // ------------------------------------------------------------------ the computer
+
+    public List<Ctrl_Sospechoso> ObtListaSospechososNoDescartados() => tablero.ObtListaSospechososNoDescartados(iJugadorAct);
+    public int ObtNumSospechososSinDescartar() => tablero.ObtNumSospechososSinDescartar(iJugadorAct);
+    public Atributo CalcularAtributoPreguntarBot() => _ia.CalcularAtributoPreguntarBot(lAtributos, ObtListaSospechososNoDescartados());
+
+    private bool TurnoDelBot => !Terminada && iJugadorAct == iJugadorRival;
+
+    private IEnumerator<Wait> TurnoCPU()
+    {
+        yield return Wait.Seconds(EsperaTurnoCPU);
+        if (!TurnoDelBot) yield break;
+        if (Ctrl_IAQuien.DebePreguntar(ObtNumSospechososSinDescartar()))
+        {
+            var atributo = CalcularAtributoPreguntarBot();
+            _scene.StartRoutine(Responder(atributo));
+            yield return Wait.Seconds(EsperaTrasPreguntaCPU);
+            // The window keeps real time: its marks must be made before the computer flips.
+            yield return Wait.Until(() => !Preguntando);
+            yield return Wait.Seconds(EsperaTrasVentanaCPU);
+            bool respuesta = AtributoSiNo(atributo);
+            foreach (var s in lSospechosos(iJugadorRival).ToList())
+            {
+                if (!TurnoDelBot) yield break;
+                if (s.descartado) continue;
+                if (s.AtributoSiNo(atributo) != respuesta)
+                {
+                    Click(s);
+                    yield return Wait.Seconds(_rt.Random.Range(EsperaBajarMin, EsperaBajarMax));
+                }
+                yield return Wait.Seconds(EsperaEntreCartas);
+            }
+            yield return Wait.Seconds(EsperaFinCPU);
+            yield break;
+        }
+        var guess = _ia.ElegirResolver(ObtListaSospechososNoDescartados());
+        bool acierta = PersonajeSiNo(guess);
+        _scene.StartRoutine(Resolver(guess));
+        if (acierta) yield break;
+        yield return Wait.Seconds(EsperaFalloCPU);
+        yield return Wait.Until(() => !Preguntando);
+        yield return Wait.Seconds(EsperaFalloCPU2);
+        if (!TurnoDelBot) yield break;
+        Click(guess);
+    }
+
+    public bool ComputerTurnRunning => _turnoCPU is { IsRunning: true };
+
+    // ------------------------------------------------------------------ boards and badges
+
+    /// <summary>Slides the board of player p in and the other out.</summary>
+    public void MostrarTablero(int iJugador, bool animate)
+    {
+        TableroMostrado = iJugador;
+        _ui.MostrarTablero(iJugador, animate);
+    }
+
+    /// <summary>Each badge shows how many cards still stand on that player's board.</summary>
+    private void ActualizarPuntos(bool animado, int? solo = null)
+    {
+        for (int p = 1; p <= 2; p++)
+            if (solo == null || solo == p) _ui.TopBar.SetPuntos(p, tablero.ObtNumSospechososSinDescartar(p), -1, animado);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Text.RegularExpressions;
+using Playroom.Games.GuessWho;
+using Playroom.Rules.GuessWho;
+
+namespace Playroom.ScreenTests;
+
+public class GuessWhoScreenTests
+{
+    private static readonly Regex CardLine = new(@"Guess who: board (\d) card (\d+): (.*)$");
+    private static readonly Regex Answer = new(@"Guess who: the user \(\w+\) asks (\w+): (yes|no)");
+
+    /// <summary>A tap on a card of the board on show, in canvas units (portrait, board at scale 1).</summary>
+    private static void ClickCard(AppProcess app, int i)
+    {
+        var at = WhosWhoScene.CardPosition(i);
+        app.Click(at.X, at.Y);
+    }
+
+    [Fact]
+    public void A_match_asked_and_flipped_with_real_mouse_clicks_reaches_the_celebration_and_its_frames_show_the_cards()
+    {
+        using var app = AppProcess.StartScene("guesswho", WhosWhoScene.SceneName,
+            "{\"ints\": {\"TutoQxQ\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}", 6, 1, out var frames);
+        Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
+        Assert.True(app.WaitUntil(() => app.Count("Guess who: board 2 card 15:") > 0, 10), app.Output);
+
+        // The user's board (Bodo plays player 1) rebuilt from the log, to choose questions as a sharp child would.
+        var catalogo = AtributosQuien.Estandar();
+        var cards = new Ctrl_Sospechoso[16];
+        foreach (var m in app.Lines.Select(l => CardLine.Match(l)).Where(m => m.Success && m.Groups[1].Value == "1"))
+        {
+            var s = new Ctrl_Sospechoso(1, int.Parse(m.Groups[2].Value), catalogo, null, new FirstDraw());
+            s.SetAtributos(m.Groups[3].Value);
+            cards[s.iSospechoso] = s;
+        }
+        Assert.All(cards, Assert.NotNull);
+
+        // The secret: a card of the computer's board, by a real click.
+        Thread.Sleep(1500);
+        ClickCard(app, 5);
+        Assert.True(app.WaitForLine("Guess who: the user picks card 5", 10), app.Output);
+        Thread.Sleep(800);
+
+        bool Ended() => app.Count("guessed right and wins") > 0;
+        var standing = Enumerable.Range(0, 16).ToHashSet();
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        int turns = 0;
+        while (!Ended() && sw.Elapsed.TotalSeconds < 150 && !app.HasExited)
+        {
+            int turnsBefore = app.Count("the turn passes to the user");
+            if (standing.Count == 1)
+            {
+                app.Click(WhosWhoScene.GuessPosition.X, WhosWhoScene.GuessPosition.Y);
+                Thread.Sleep(400);
+                ClickCard(app, standing.Single());
+                Assert.True(app.WaitUntil(Ended, 10), app.Output);
+                break;
+            }
+            // The question that halves the standing cards best.
+            var live = standing.Select(i => cards[i]).ToList();
+            var q = catalogo.lAtributos.Where(a => a.Preguntable)
+                .OrderBy(a => Math.Abs(live.Count(s => s.AtributoSiNo(a)) * 2 - live.Count)).First();
+            int asked = app.Count(" asks ");
+            app.Click(WhosWhoScene.AskPosition.X, WhosWhoScene.AskPosition.Y);
+            Thread.Sleep(500);
+            int group = PanelPreguntas.Grupos.ToList().FindIndex(g => g.cat == q.categoria);
+            var g = PanelPreguntas.PortraitCentre + PanelPreguntas.CategoryOffset(group);
+            app.Click(g.X, g.Y);
+            Thread.Sleep(700);
+            var inGroup = catalogo.DeCategoria(q.categoria).ToList();
+            var b = PanelPreguntas.PortraitCentre + PanelPreguntas.QuestionOffset(inGroup.IndexOf(q), inGroup.Count);
+            app.Click(b.X, b.Y);
+            Assert.True(app.WaitUntil(() => app.Count(" asks ") > asked, 10), $"the question {q} was not asked\n{app.Output}");
+            var answer = app.Lines.Select(l => Answer.Match(l)).Last(m => m.Success);
+            Assert.Equal(q.caracteristica.ToString(), answer.Groups[1].Value);
+            bool si = answer.Groups[2].Value == "yes";
+            Thread.Sleep(1700);
+            foreach (var i in standing.Where(i => cards[i].AtributoSiNo(q) != si).ToList())
+            {
+                int flipped = app.Count("the user (Bodo) flips down card");
+                ClickCard(app, i);
+                Assert.True(app.WaitUntil(() => app.Count("the user (Bodo) flips down card") > flipped, 5), $"card {i} did not flip\n{app.Output}");
+                standing.Remove(i);
+            }
+            turns++;
+            app.WaitUntil(() => Ended() || app.Count("the turn passes to the user") > turnsBefore, 40);
+            Thread.Sleep(700);
+        }
+        Assert.True(Ended(), "the match did not end\n" + app.Output);
+        Assert.True(turns >= 2, app.Output);
+        Assert.True(app.Count("the computer (Pipo) asks") + app.Count("the computer (Pipo) guesses") >= 1, app.Output);
+        Assert.True(app.WaitForMoreFrames(frames, 3, 20), "no frames after the end");
+
+        var images = AppProcess.Frames(frames).Select(PngImage.Load).ToList();
+        Assert.True(images.Count > 10, $"only {images.Count} frames");
+        // The cream cards stand on the board; Bodo's blue felt shows on the user's turns, Pipo's orange on the computer's.
+        Assert.Contains(images, img => img.ShareNear(60, 300, 1020, 1500, (255, 253, 246), 20) > 0.05);
+        Assert.Contains(images, img => img.ShareNear(40, 330, 1040, 1530, (61, 139, 255), 40) > 0.005);
+        Assert.Contains(images, img => img.ShareNear(40, 330, 1040, 1530, (255, 138, 43), 40) > 0.005);
+        Assert.All(images, img => Assert.True(img.DistinctColours() > 40));
+    }
+
+    private sealed class FirstDraw : Playroom.Rules.IRandomSource
+    {
+        public int Range(int a, int b) => a;
+        public float Range(float a, float b) => a;
+        public float Value => 0f;
+    }
+}
