@@ -11,7 +11,8 @@
 # idle, and while a four-in-a-row match is played by clicks.
 # The picture cache (XDG_CACHE_HOME/playroom) is warm after the first iteration, as on a child's
 # second start; CACHE=cold points it at an empty folder for every run.
-# Usage: bench/side_by_side.sh   (RUNS=5 SETTLE=6 IDLE=8 WINDOW=540x960 CACHE=warm)
+# ONLY="splash scene:Menu bare" measures those subjects alone (names as in the table).
+# Usage: bench/side_by_side.sh   (RUNS=5 SETTLE=6 IDLE=8 WINDOW=540x960 CACHE=warm ONLY=)
 set -uo pipefail
 cd "$(dirname "$0")/.."
 runs=${RUNS:-5}; settle=${SETTLE:-6}; idle=${IDLE:-8}; size=${WINDOW:-540x960}
@@ -44,6 +45,10 @@ echo '{ "strings": { "Language": "EN", "SelectedCharacter": "Bodo" } }' > "$work
 subjects=("splash" $(for s in $scenes; do echo "scene:$s"; done) $(for s in $scenes; do [ "$s" != Menu ] && echo "first:$s"; done) "bare")
 [ -n "$gnome" ] && subjects+=("gnome")
 [ -z "$gnome" ] && echo "(GNOME four-in-a-row is not installed: apt-get install four-in-a-row)"
+if [ -n "${ONLY:-}" ]; then
+  kept=(); for s in "${subjects[@]}"; do [[ " $ONLY " == *" $s "* ]] && kept+=("$s"); done
+  subjects=("${kept[@]}")
+fi
 
 now_ms() { echo $(( $(date +%s%N) / 1000000 )); }
 cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat" 2>/dev/null || echo 0; }
@@ -155,6 +160,7 @@ done
 if [ -s "$work/playing.work" ]; then
   echo "four in a row being played by clicks: main-thread frame work mean $(stat_of "$work/playing.work") ms, p95 $(stat_of "$work/playing.p95") ms, $(median_of "$work/playing.fps") frames/s; CPU of all threads $(stat_of "$work/playing.cpuframe") ms per frame"
 fi
+[ -s "$work/bare.mapped" ] || exit 0
 echo
 echo "Ratios to the bare raylib window (medians); RSS and PSS also as the difference:"
 for s in "${subjects[@]}"; do

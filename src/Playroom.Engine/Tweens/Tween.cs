@@ -47,6 +47,9 @@ public class Tween
     internal void Advance(float dt)
     {
         if (!IsActive || IsComplete) return;
+        // A stopped clock moves nothing, so the property is not written again: two tweens left on
+        // one property would otherwise trade it back and forth every frame, a redraw each time.
+        if (dt <= 0f && Started) return;
         Elapsed += dt;
         if (Elapsed < Delay) return;
         if (!Started) Begin();

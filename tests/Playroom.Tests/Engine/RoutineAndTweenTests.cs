@@ -120,6 +120,27 @@ public class RoutineAndTweenTests
     }
 
     [Fact]
+    public void A_stopped_clock_leaves_a_property_alone_even_with_two_tweens_on_it()
+    {
+        // Each tween writing its own value every frame would be a change, so a redraw, per frame.
+        var run = new SceneKit();
+        var n = new Node();
+        n.MoveXTo(-150f, 1f);
+        n.MoveXTo(0f, 1f, Ease.OutBack);
+        run.Step(0.3f);
+        run.Rt.Clock.TimeScale = 0f;
+        run.Step(1f / 60f);
+        new DamageCollector().Settle(n);
+        float x = n.X;
+        run.Step(0.5f);
+        Assert.False(n.HasChanges);
+        Assert.Equal(x, n.X);
+        run.Rt.Clock.TimeScale = 1f;
+        run.Step(1f);
+        Assert.Equal(0f, n.X, 3);
+    }
+
+    [Fact]
     public void A_destroyed_node_stops_its_tweens()
     {
         var run = new SceneKit();

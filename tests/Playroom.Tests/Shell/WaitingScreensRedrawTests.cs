@@ -7,8 +7,9 @@ namespace Playroom.Tests.Shell;
 
 /// <summary>
 /// A screen that waits for the child must not ask for a full redraw frame after frame: its
-/// gentle motion is redrawn where it moves. Every registered scene but the splash is checked,
-/// so a new game is held to it by its catalog line.
+/// gentle motion is redrawn where it moves, and only ambient motion moves, which the window
+/// draws at its slower beat. Every registered scene but the splash is checked, so a new game is
+/// held to it by its catalog line.
 /// </summary>
 public class WaitingScreensRedrawTests
 {
@@ -49,7 +50,7 @@ public class WaitingScreensRedrawTests
         var damage = new DamageCollector();
         var roots = new[] { run.Rt.Scenes.Active!.Root, run.Rt.Scenes.Persistent };
         foreach (var r in roots) damage.Settle(r);
-        int frames = 120, full = 0;
+        int frames = 120, full = 0, real = 0;
         float most = 0;
         for (int i = 0; i < frames; i++)
         {
@@ -59,10 +60,12 @@ public class WaitingScreensRedrawTests
             float share = damage.Area / (Runtime.CanvasWidth * Runtime.CanvasHeight);
             most = MathF.Max(most, share);
             if (share > FullShare) full++;
+            if (damage.HasRealDamage) real++;
         }
 
         Assert.Equal(scene, run.Rt.Scenes.ActiveName);
         Assert.True(full <= frames / 10, $"{scene} redrew {full} of {frames} frames in full while waiting (largest damage {most:P0} of the canvas)");
+        Assert.True(real <= frames / 10, $"{scene} changed by more than ambient motion in {real} of {frames} frames while waiting");
         run.AssertNoErrors();
     }
 }
