@@ -23,6 +23,15 @@ public sealed partial class RaylibWindow
         bool windowChanged = ww != _presentedSize.W || wh != _presentedSize.H;
         if (!canvasStale && !windowChanged && now - _lastPresent < RepresentEvery) return;
 
+        if (PartialPresent.Available && !windowChanged && _canvasSize == (ww, wh))
+        {
+            // Only the redrawn parts go to the screen; all of it after a full redraw and once a second.
+            _wholeWindow[0] = new NodeRenderer.PixelRect(0, 0, ww, wh);
+            PartialPresent.Rects(_canvas, _canvasSize.H, canvasStale && !_lastDrawFull ? _renderer!.DrawnRegions : _wholeWindow);
+            _lastPresent = now;
+            return;
+        }
+
         Raylib.BeginDrawing();
         // The canvas covers the whole window: no bars to clear.
         if (FramebufferCopy.Available)
@@ -83,6 +92,7 @@ public sealed partial class RaylibWindow
         }
         Raylib.EndTextureMode();
         damage.Clear();
+        _lastDrawFull = full;
         if (full) FullRedraws++;
         else RegionRedraws++;
         Stats?.Redrawn(full ? 1f : area / (rt.VisibleWidth * rt.VisibleHeight));
@@ -92,6 +102,9 @@ public sealed partial class RaylibWindow
         _lastCanvasDraw = now;
         return true;
     }
+
+    private bool _lastDrawFull;
+    private readonly NodeRenderer.PixelRect[] _wholeWindow = new NodeRenderer.PixelRect[1];
 
     /// <summary>When set, frame times and redraws are gathered and logged every few seconds (benchmarks).</summary>
     public FrameStats? Stats { get; set; }

@@ -122,6 +122,7 @@ public sealed partial class RaylibWindow
         }
         _open = true;
         HookMouseButtons();
+        unsafe { PartialPresent.Setup((IntPtr)Raylib.GetWindowHandle()); }
 
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);

@@ -43,4 +43,16 @@ internal static unsafe class FramebufferCopy
         _blit(0, 0, width, height, x, y, x + width, y + height, GlColorBufferBit, GlNearest);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
+
+    /// <summary>Copies one rectangle of a render texture to the same place in the window's back buffer (rows from the bottom).</summary>
+    public static void Region(RenderTexture2D source, int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, source.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        _blit(x, y, x + w, y + h, x, y, x + w, y + h, GlColorBufferBit, GlNearest);
+    }
+
+    /// <summary>Back to drawing into the window after <see cref="Region"/> copies.</summary>
+    public static void Unbind() => Rlgl.BindFramebuffer(GlFramebuffer, 0);
 }

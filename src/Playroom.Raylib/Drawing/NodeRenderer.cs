@@ -29,6 +29,8 @@ internal sealed class NodeRenderer : IDisposable
     private int _clipDepth;
 
     private readonly record struct ClipRect(int X, int Y, int W, int H);
+    /// <summary>A rectangle of target pixels, rows counted from the top.</summary>
+    public readonly record struct PixelRect(int X, int Y, int W, int H);
     private enum Clip { None, Pushed, Hidden }
 
     public NodeRenderer()
@@ -84,12 +86,17 @@ internal sealed class NodeRenderer : IDisposable
         }
     }
 
+    /// <summary>The pixel rectangles (rows from the top) the last <see cref="DrawRegions"/> redrew.</summary>
+    public IReadOnlyList<PixelRect> DrawnRegions => _drawnRegions;
+    private readonly List<PixelRect> _drawnRegions = new();
+
     /// <summary>
     /// Redraws only the given canvas rectangles of a canvas that already shows the last frame:
     /// each is cleared and the tree drawn into it under a scissor, skipping what falls outside.
     /// </summary>
     public void DrawRegions(Runtime rt, int width, int height, float pixelsPerUnit, IReadOnlyList<CanvasRect> rects)
     {
+        _drawnRegions.Clear();
         _targetW = width; _targetH = height;
         _textures.SetScale(pixelsPerUnit);
         var scene = rt.Scenes.Active;
@@ -106,6 +113,7 @@ internal sealed class NodeRenderer : IDisposable
                 int x0 = Math.Max(0, (int)MathF.Floor(px.X0) - 2), y0 = Math.Max(0, (int)MathF.Floor(px.Y0) - 2);
                 int x1 = Math.Min(width, (int)MathF.Ceiling(px.X1) + 2), y1 = Math.Min(height, (int)MathF.Ceiling(px.Y1) + 2);
                 if (x1 <= x0 || y1 <= y0) continue;
+                _drawnRegions.Add(new PixelRect(x0, y0, x1 - x0, y1 - y0));
                 Rlgl.DrawRenderBatchActive();
                 _clips[0] = new ClipRect(x0, y0, x1 - x0, y1 - y0);
                 _clipDepth = 1;

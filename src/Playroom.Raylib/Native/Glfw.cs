@@ -17,6 +17,7 @@ internal static unsafe class Glfw
     private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> _setMouseButtonCallback;
     private static delegate* unmanaged[Cdecl]<void> _terminate;
     private static delegate* unmanaged[Cdecl]<IntPtr> _x11Display;
+    private static delegate* unmanaged[Cdecl]<IntPtr, nuint> _glxWindow;
     private static IntPtr _raylibMouseButtonCallback;
     private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> _setKeyCallback;
     private static IntPtr _raylibKeyCallback;
@@ -29,7 +30,7 @@ internal static unsafe class Glfw
     {
         if (_resolved) return _init != null;
         _resolved = true;
-        var found = NativeSymbols.Find("glfwInit", "glfwTerminate", "glfwGetX11Display", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback", "glfwSetKeyCallback", "KeyCallback");
+        var found = NativeSymbols.Find("glfwInit", "glfwTerminate", "glfwGetX11Display", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback", "glfwSetKeyCallback", "KeyCallback", "glfwGetGLXWindow");
         if (found == null) return false;
         _init = (delegate* unmanaged[Cdecl]<int>)found["glfwInit"];
         _terminate = (delegate* unmanaged[Cdecl]<void>)found["glfwTerminate"];
@@ -39,6 +40,7 @@ internal static unsafe class Glfw
         _raylibMouseButtonCallback = found["MouseButtonCallback"];
         _setKeyCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetKeyCallback"];
         _raylibKeyCallback = found["KeyCallback"];
+        _glxWindow = (delegate* unmanaged[Cdecl]<IntPtr, nuint>)found["glfwGetGLXWindow"];
         return true;
     }
 
@@ -60,6 +62,13 @@ internal static unsafe class Glfw
             return $"the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' has no OpenGL (GLX)";
         }
         return null;
+    }
+
+    /// <summary>The X display and the GLX drawable of a window (zeros when GLFW is not reachable).</summary>
+    public static (IntPtr Display, nuint Drawable) GlxTarget(IntPtr window)
+    {
+        if (!Resolve() || window == IntPtr.Zero) return (IntPtr.Zero, 0);
+        return (_x11Display(), _glxWindow(window));
     }
 
     private static bool HasGlx(IntPtr display)
