@@ -97,6 +97,7 @@ public sealed partial class RaylibWindow
             Log.Error($"The window could not be created: {problem}");
             return false;
         }
+        Native.SoftwareRasterizer.LimitThreads();
         if (StartGlfw() is string refused)
         {
             Log.Error($"The window could not be created: {refused}");
