@@ -49,7 +49,8 @@ public sealed class GameTextsContainer : Singleton<GameTextsContainer>
             return;
         }
         var stored = rt.Prefs.GetString(PP_language);
-        if (TryParseName(stored, out var code)) SetSelectedLanguage(code);
+        // Already stored: selected only (rewriting and syncing the file on every start cost 20-40 ms).
+        if (TryParseName(stored, out var code)) Select(code);
         else Log.Warning($"Stored language '{stored}' names no language; {_languageSelected} is used");
     }
 

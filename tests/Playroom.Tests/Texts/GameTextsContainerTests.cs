@@ -69,8 +69,10 @@ public class GameTextsContainerTests : IDisposable
         var first = TextsSteps.Texts(deviceLanguage: "pt", prefs: prefs).StartTexts().Texts;
         Assert.Equal(LanguageCode.PT, first.GetLanguageSelected());
         Assert.Equal("PT", prefs.GetString("Language"));
+        int saves = prefs.SaveCount;
 
         var later = TextsSteps.Texts(deviceLanguage: "fr", prefs: prefs).StartTexts();
+        Assert.Equal(saves, prefs.SaveCount);   // nothing new to write
 
         Assert.NotSame(first, later.Texts);
         Assert.Equal(LanguageCode.PT, later.Texts.GetLanguageSelected());
