@@ -12,16 +12,25 @@
 # The picture cache (XDG_CACHE_HOME/playroom) is warm after the first iteration, as on a child's
 # second start; CACHE=cold points it at an empty folder for every run.
 # ONLY="splash scene:Menu bare" measures those subjects alone (names as in the table).
-# Usage: bench/side_by_side.sh   (RUNS=5 SETTLE=6 IDLE=8 WINDOW=540x960 CACHE=warm ONLY=)
+# BUILD=published measures the published form (tools/publish.sh: self-contained, ReadyToRun), the
+# bare window published alike; the default runs both from `dotnet build` (JIT).
+# Usage: bench/side_by_side.sh   (RUNS=5 SETTLE=6 IDLE=8 WINDOW=540x960 CACHE=warm ONLY= BUILD=dev)
 set -uo pipefail
 cd "$(dirname "$0")/.."
 runs=${RUNS:-5}; settle=${SETTLE:-6}; idle=${IDLE:-8}; size=${WINDOW:-540x960}
-dotnet build src/Playroom -c Release -nologo -v q -clp:ErrorsOnly >/dev/null || { echo "build failed"; exit 1; }
-dotnet build bench/BareWindow -c Release -nologo -v q -clp:ErrorsOnly >/dev/null || { echo "bare window build failed"; exit 1; }
-app=src/Playroom/bin/Release/net10.0/playroom.dll
-bare=bench/BareWindow/bin/Release/net10.0/bare-window.dll
 gnome=$(command -v four-in-a-row || ls /usr/games/four-in-a-row 2>/dev/null || true)
 work=$(mktemp -d)
+if [ "${BUILD:-dev}" = published ]; then
+  # What a family runs: both programs self-contained with precompiled (ReadyToRun) code.
+  tools/publish.sh "$work/pub" >/dev/null || { echo "publish failed"; exit 1; }
+  dotnet publish bench/BareWindow -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -o "$work/bare-pub" \
+    -nologo -v q -clp:ErrorsOnly >/dev/null || { echo "bare window publish failed"; exit 1; }
+  app_cmd=("$work/pub/playroom"); bare_cmd=("$work/bare-pub/bare-window")
+else
+  dotnet build src/Playroom -c Release -nologo -v q -clp:ErrorsOnly >/dev/null || { echo "build failed"; exit 1; }
+  dotnet build bench/BareWindow -c Release -nologo -v q -clp:ErrorsOnly >/dev/null || { echo "bare window build failed"; exit 1; }
+  app_cmd=(dotnet src/Playroom/bin/Release/net10.0/playroom.dll); bare_cmd=(dotnet bench/BareWindow/bin/Release/net10.0/bare-window.dll)
+fi
 trap 'rm -rf "$work"; [ -n "${xvfb_pid:-}" ] && kill "$xvfb_pid" 2>/dev/null' EXIT
 if [ -z "${DISPLAY:-}" ]; then
   for n in $(seq 160 199); do [ -e "/tmp/.X11-unix/X$n" ] || { disp=":$n"; break; }; done
@@ -32,7 +41,7 @@ fi
 export LIBGL_ALWAYS_SOFTWARE=1
 tck=$(getconf CLK_TCK)
 
-scenes=$(dotnet "$app" --list-scenes | grep -v '^Splash$')
+scenes=$("${app_cmd[@]}" --list-scenes | grep -v '^Splash$')
 # Every help already seen, so each game waits for the child's move.
 {
   echo '{ "ints": { "tutorial_visto": 1'
@@ -85,9 +94,9 @@ run_one() {
   if [ "${CACHE:-warm}" = cold ]; then rm -rf "$work/cache"; export XDG_CACHE_HOME="$work/cache"; fi
   t0=$(now_ms)
   case $subject in
-    splash) dotnet "$app" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 > "$log" 2>&1 & ;;
-    scene:*|first:*) dotnet "$app" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 --scene "${subject#*:}" > "$log" 2>&1 & ;;
-    bare) dotnet "$bare" 60 > "$log" 2>&1 & ;;
+    splash) "${app_cmd[@]}" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 > "$log" 2>&1 & ;;
+    scene:*|first:*) "${app_cmd[@]}" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 --scene "${subject#*:}" > "$log" 2>&1 & ;;
+    bare) "${bare_cmd[@]}" 60 > "$log" 2>&1 & ;;
     gnome) "$gnome" > "$log" 2>&1 & ;;
   esac
   pid=$!
@@ -150,7 +159,7 @@ median_of() { grep -E '^[0-9.]+$' "$1" 2>/dev/null | sort -n | awk '{a[NR]=$1} E
 ratio() { local m b; m=$(median_of "$work/$1.$2"); b=$(median_of "$work/bare.$2"); [ -n "$m" ] && [ -n "$b" ] && awk -v m="$m" -v b="$b" 'BEGIN {if (b > 0) printf "%.2f×", m / b; else print "—"}' || echo "—"; }
 
 echo
-echo "$runs iterations, window $size, idle CPU over ${idle} s after ${settle} s; median [min–max]"
+echo "$runs iterations, ${BUILD:-dev} build, window $size, idle CPU over ${idle} s after ${settle} s; median [min–max]"
 printf "%-22s %-20s %-20s %-18s %-18s %-18s %-24s\n" subject "mapped ms" "first frame ms" "RSS MB" "PSS MB" "idle CPU %" "frame work ms mean/p95"
 for s in "${subjects[@]}"; do
   fw="—"; [ -s "$work/$s.work" ] && fw="$(median_of "$work/$s.work") / $(median_of "$work/$s.p95")"
