@@ -11,12 +11,23 @@ internal static unsafe class Textures
     /// texels at a time (on a software OpenGL, the driver's own mipmap pass costs several times more).
     /// </summary>
     public static Texture2D UploadPremultiplied(byte[] premultipliedRgba, int width, int height, bool mipmaps = true)
+        => Upload(premultipliedRgba, width, height, 4, mipmaps);
+
+    /// <summary>
+    /// Uploads white coverage as grey and alpha, two bytes a texel (the driver spreads the grey
+    /// over red, green and blue): text costs half the memory of RGBA and draws the same.
+    /// </summary>
+    public static Texture2D UploadCoverage(byte[] greyAlpha, int width, int height, bool mipmaps = true)
+        => Upload(greyAlpha, width, height, 2, mipmaps);
+
+    private static Texture2D Upload(byte[] pixels, int width, int height, int channels, bool mipmaps)
     {
         int levels = 1;
-        var data = mipmaps && width > 1 && height > 1 ? WithSmallerLevels(premultipliedRgba, width, height, out levels) : premultipliedRgba;
+        var data = mipmaps && width > 1 && height > 1 ? WithSmallerLevels(pixels, width, height, out levels, channels) : pixels;
         fixed (byte* p = data)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var format = channels == 2 ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = format };
             var tex = Raylib.LoadTextureFromImage(image);
             if (tex.Id == 0) return tex;
             Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
@@ -35,40 +46,40 @@ internal static unsafe class Textures
     }
 
     // Averages the level at srcOff (srcW × srcH) into the half-size level at dstOff.
-    private static void DownsampleInto(byte[] src, int srcOff, int srcW, int srcH, byte[] dst, int dstOff)
+    private static void DownsampleInto(byte[] src, int srcOff, int srcW, int srcH, byte[] dst, int dstOff, int n = 4)
     {
         int dw = Math.Max(1, srcW / 2), dh = Math.Max(1, srcH / 2);
         for (int y = 0; y < dh; y++)
         {
             int y0 = Math.Min(srcH - 1, 2 * y), y1 = Math.Min(srcH - 1, 2 * y + 1);
-            int r0 = srcOff + y0 * srcW * 4, r1 = srcOff + y1 * srcW * 4, d = dstOff + y * dw * 4;
+            int r0 = srcOff + y0 * srcW * n, r1 = srcOff + y1 * srcW * n, d = dstOff + y * dw * n;
             for (int x = 0; x < dw; x++)
             {
-                int x0 = Math.Min(srcW - 1, 2 * x) * 4, x1 = Math.Min(srcW - 1, 2 * x + 1) * 4;
-                for (int c = 0; c < 4; c++)
-                    dst[d + x * 4 + c] = (byte)((src[r0 + x0 + c] + src[r0 + x1 + c] + src[r1 + x0 + c] + src[r1 + x1 + c] + 2) >> 2);
+                int x0 = Math.Min(srcW - 1, 2 * x) * n, x1 = Math.Min(srcW - 1, 2 * x + 1) * n;
+                for (int c = 0; c < n; c++)
+                    dst[d + x * n + c] = (byte)((src[r0 + x0 + c] + src[r0 + x1 + c] + src[r1 + x0 + c] + src[r1 + x1 + c] + 2) >> 2);
             }
         }
     }
 
     /// <summary>The pixels followed by each half-size level down to 1 × 1, as raylib lays out an image's mipmaps.</summary>
-    internal static byte[] WithSmallerLevels(byte[] level0, int width, int height, out int levels)
+    internal static byte[] WithSmallerLevels(byte[] level0, int width, int height, out int levels, int channels = 4)
     {
         long total = 0;
         levels = 0;
         for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
-            total += (long)w * h * 4; levels++;
+            total += (long)w * h * channels; levels++;
             if (w == 1 && h == 1) break;
         }
         var all = new byte[total];
-        Buffer.BlockCopy(level0, 0, all, 0, width * height * 4);
-        int srcOff = 0, srcW = width, srcH = height, dstOff = width * height * 4;
+        Buffer.BlockCopy(level0, 0, all, 0, width * height * channels);
+        int srcOff = 0, srcW = width, srcH = height, dstOff = width * height * channels;
         for (int l = 1; l < levels; l++)
         {
             int dw = Math.Max(1, srcW / 2), dh = Math.Max(1, srcH / 2);
-            DownsampleInto(all, srcOff, srcW, srcH, all, dstOff);
-            srcOff = dstOff; dstOff += dw * dh * 4; srcW = dw; srcH = dh;
+            DownsampleInto(all, srcOff, srcW, srcH, all, dstOff, channels);
+            srcOff = dstOff; dstOff += dw * dh * channels; srcW = dw; srcH = dh;
         }
         return all;
     }
@@ -97,7 +108,7 @@ internal static unsafe class Textures
     /// <summary>A white disc with a soft one-texel edge: circles, round caps and rounded corners.</summary>
     public static Texture2D Disc(int size = 512)
     {
-        var px = new byte[size * size * 4];
+        var px = new byte[size * size * 2];
         float r = size / 2f;
         const float feather = 1.25f;
         for (int y = 0; y < size; y++)
@@ -107,9 +118,9 @@ internal static unsafe class Textures
             float d = MathF.Sqrt(dx * dx + dy * dy);
             float a = Math.Clamp((r - d) / feather + 0.5f, 0f, 1f);
             byte b = Pixels.ToByte(a);
-            int i = (y * size + x) * 4;
-            px[i] = px[i + 1] = px[i + 2] = px[i + 3] = b;
+            int i = (y * size + x) * 2;
+            px[i] = px[i + 1] = b;
         }
-        return UploadPremultiplied(px, size, size);
+        return UploadCoverage(px, size, size);
     }
 }

@@ -5,7 +5,7 @@ namespace Playroom.RaylibBackend;
 
 /// <summary>
 /// A font whose glyphs are baked on demand: the first text that needs a letter rasterizes it
-/// into a premultiplied, mipmapped atlas that grows as needed, so start-up pays only for the
+/// into a premultiplied, mipmapped grey-and-alpha atlas that grows as needed, so start-up pays only for the
 /// letters on screen, not for every letter of six languages.
 /// </summary>
 internal sealed unsafe class GlyphFont : IDisposable
@@ -171,11 +171,7 @@ internal sealed unsafe class GlyphFont : IDisposable
         AtlasVersion++;
     }
 
-    private Texture2D Upload()
-    {
-        var rgba = Premultiplied(0, _atlasHeight);
-        return Textures.UploadPremultiplied(rgba, AtlasWidth, _atlasHeight);
-    }
+    private Texture2D Upload() => Textures.UploadCoverage(Coverage(0, _atlasHeight), AtlasWidth, _atlasHeight);
 
     private void UploadAll()
     {
@@ -189,9 +185,9 @@ internal sealed unsafe class GlyphFont : IDisposable
     {
         y1 = Math.Min(y1, _atlasHeight);
         if (y1 <= y0 || Texture.Id == 0) return;
-        var rgba = Premultiplied(y0, y1);
+        var rows = Coverage(y0, y1);
         var tex = Texture;
-        fixed (byte* p = rgba) Raylib.UpdateTextureRec(tex, new Rectangle(0, y0, AtlasWidth, y1 - y0), p);
+        fixed (byte* p = rows) Raylib.UpdateTextureRec(tex, new Rectangle(0, y0, AtlasWidth, y1 - y0), p);
         _smallerLevelsStale = true;
     }
 
@@ -207,18 +203,17 @@ internal sealed unsafe class GlyphFont : IDisposable
         Texture = Upload();
     }
 
-    // White glyphs, premultiplied: every channel is the coverage.
-    private byte[] Premultiplied(int y0, int y1)
+    // White glyphs, premultiplied: grey and alpha are both the coverage.
+    private byte[] Coverage(int y0, int y1)
     {
-        var rgba = new byte[AtlasWidth * (y1 - y0) * 4];
+        var greyAlpha = new byte[AtlasWidth * (y1 - y0) * 2];
         for (int i = 0, n = AtlasWidth * (y1 - y0), o = y0 * AtlasWidth; i < n; i++)
         {
             byte a = _alpha[o + i];
             if (a == 0) continue;
-            int k = i * 4;
-            rgba[k] = rgba[k + 1] = rgba[k + 2] = rgba[k + 3] = a;
+            greyAlpha[i * 2] = greyAlpha[i * 2 + 1] = a;
         }
-        return rgba;
+        return greyAlpha;
     }
 
     public void Dispose()
