@@ -83,6 +83,9 @@ public sealed class SL_Dice
         private readonly SL_Dice _dice;
         private float _t, _nextFace;
         public Rolling(SL_Dice dice) { _dice = dice; }
+        // The die tumbles while it waits for the child's tap: drawn at the window's ambient rate,
+        // a face change every 75 ms still shows, and the wait costs a fraction of 60 redraws a second.
+        public override bool Ambient => true;
         public void Restart() { _t = 0f; _nextFace = 0f; }
 
         protected override void Update(float dt)
