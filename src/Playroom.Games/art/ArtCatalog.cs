@@ -19,5 +19,6 @@ public static class ArtCatalog
         WordSearchArt.Register();
         SnakesAndLaddersArt.Register();
         BattleshipArt.Register();
+        HangmanArt.Register();
     }
 }

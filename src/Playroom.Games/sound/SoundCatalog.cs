@@ -88,6 +88,14 @@ public static class SoundCatalog
         ("bs_hit_1", () => BattleshipEffects.Hit(1.0)),
         ("bs_hit_2", () => BattleshipEffects.Hit(1.2)),
         ("bs_sunk", BattleshipEffects.Sunk),
+        ("hm_correct", HangmanEffects.Correct),
+        ("hm_pencil", HangmanEffects.Puff),
+        ("hm_hint", HangmanEffects.Hint),
+        ("hm_bomb", HangmanEffects.Pop),
+        ("hm_coin", HangmanEffects.Coin),
+        ("hm_win", HangmanEffects.Win),
+        ("hm_chest", HangmanEffects.Chest),
+        ("hm_no_coins", HangmanEffects.NoCoins),
     };
 
     /// <summary>Every clip name this catalog registers.</summary>

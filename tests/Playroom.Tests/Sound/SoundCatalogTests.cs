@@ -72,6 +72,14 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "bs_hit_1", 0.5, 0.9 },
         { "bs_hit_2", 0.5, 0.9 },
         { "bs_sunk", 1.2, 1.8 },
+        { "hm_correct", 0.3, 0.8 },
+        { "hm_pencil", 0.3, 0.7 },
+        { "hm_hint", 0.6, 1.4 },
+        { "hm_bomb", 0.4, 1.0 },
+        { "hm_coin", 0.2, 0.5 },
+        { "hm_win", 1.0, 2.0 },
+        { "hm_chest", 1.0, 2.0 },
+        { "hm_no_coins", 0.3, 0.7 },
     };
 
     public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));
