@@ -32,6 +32,7 @@ public class ScreenLayoutTests
         "WordSearch", "WordSearch/rules",
         "SnakesAndLadders", "SnakesAndLadders/rules",
         "Battleship", "Battleship/tuto", "Battleship/fleet", "Battleship/battle",
+        "Hangman", "Hangman/rules", "Hangman/celebration",
     };
 
     public static TheoryData<string, string> ShapesAndStates()
@@ -255,6 +256,7 @@ public class ScreenLayoutTests
     [InlineData("WordSearch")]
     [InlineData("SnakesAndLadders")]
     [InlineData("Battleship")]
+    [InlineData("Hangman")]
     public void Changing_the_shape_while_a_scene_runs_moves_its_parts_where_a_fresh_build_puts_them(string scene)
     {
         foreach (var (name, w, h) in Shapes)

@@ -128,8 +128,7 @@ public sealed class HangmanScene : Scene
         layout.Track(CoinPill, PillSize);
         layout.Track(StreakPill, PillSize);
         layout.Track(chest, ChestProgress.Size, PartKind.Decoration);
-        var toolsSize = new Vector2(2 * ToolsX + ConsumableButton.Size.X, ConsumableButton.Size.Y);
-        layout.Track(ToolsRow, toolsSize, PartKind.Decoration);
+        layout.Track(ToolsRow, null, PartKind.Decoration);
         // The stage block: from the top of the picture to the foot of the word.
         const float stageTop = FigureY + 240f, stageBottom = WordY - 60f, gap = 30f;
         float keyboardTop = KeyboardManager.RowPitch / 2f, keyboardHeight = rows * KeyboardManager.RowPitch;
@@ -184,6 +183,8 @@ public sealed class HangmanScene : Scene
         var bomb = ToolsRow.Find("BombButton")!;
         hint.Position = vertical ? new Vector2(0, 100) : new Vector2(-ToolsX, 0);
         bomb.Position = vertical ? new Vector2(0, -100) : new Vector2(ToolsX, 0);
+        var b = ConsumableButton.Size;
+        ToolsRow.Size = vertical ? new Vector2(b.X, 200 + b.Y) : new Vector2(2 * ToolsX + b.X, b.Y);
     }
 
     public override void Start() { }
