@@ -41,12 +41,12 @@ public sealed class HangmanFigure
     {
         ("hm_blanket", new(-70, -172), new(400, 130), false),
         ("hm_basket", new(170, -150), new(160, 140), false),
-        ("hm_cloud_puff", new(-190, 158), new(220, 160), false),
-        ("hm_cloud_puff", new(-20, 150), new(240, 175), true),
-        ("hm_cloud_puff", new(-105, 202), new(210, 150), false),
-        ("hm_cloud_face", new(-100, 138), new(160, 80), false),
-        ("hm_drops", new(-170, 62), new(200, 92), false),
-        ("hm_drops", new(-30, 52), new(200, 92), true),
+        ("hm_cloud_puff", new(-200, 122), new(220, 160), false),
+        ("hm_cloud_puff", new(-30, 114), new(240, 175), true),
+        ("hm_cloud_puff", new(-115, 160), new(210, 150), false),
+        ("hm_cloud_face", new(-110, 104), new(160, 80), false),
+        ("hm_drops", new(-215, 38), new(200, 92), false),
+        ("hm_drops", new(-10, 30), new(200, 92), true),
     };
 
     public HangmanFigure(Node parent, Characters user)
@@ -68,7 +68,7 @@ public sealed class HangmanFigure
         Puddle = Node.Add(new Picture("hm_puddle", new Vector2(260, 70), "puddle") { Position = new Vector2(60, -205), Visible = false });
         Character = Node.Add(new Picture(_who + "_idle", new Vector2(270, 270), "character") { Position = CharacterAt });
         Umbrella = Node.Add(new Picture("hm_umbrella", new Vector2(300, 260), "umbrella") { Position = CharacterAt + new Vector2(20, 120), Visible = false });
-        Rain = Node.Add(new ParticleField("rain") { Position = new Vector2(-100, 0), RainTop = 110f, RainWidth = 330f });
+        Rain = Node.Add(new ParticleField("rain") { Position = new Vector2(-100, 0), RainTop = 70f, RainWidth = 330f });
         Rain.RainStyle = new ParticleStyle
         {
             Make = () => new Picture("hm_drop", new Vector2(24, 34), "drop"),

@@ -102,7 +102,7 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         SetKeyboardButtons(KeyboardManager.Build(keySlots, Round.Keys));
         BindTools(true);
         RefreshTools();
-        Log.Info($"Hangman: a round of {Round.Word.word_.Length} characters about '{word.subject_}' in {dictionary.language_}");
+        Log.Info($"Hangman: the word is {Round.Word.word_} ({word.subject_}, {dictionary.language_})");
     }
 
     public void SetKeyboardButtons(List<KeyboardLetter> keys)

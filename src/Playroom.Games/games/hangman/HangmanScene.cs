@@ -114,7 +114,7 @@ public sealed class HangmanScene : Scene
         bool streak = name == "StreakPill";
         number = pill.Add(new Label("0", 60f, new Vector2(streak ? 100 : 200, 84), "number")
         {
-            X = streak ? -40 : 30, TextColor = Palette.Ink, Bold = true, Align = streak ? TextAlign.Center : TextAlign.Left,
+            X = streak ? -40 : 40, TextColor = Palette.Ink, Bold = true,
         });
         best = pill.Add(new Label("0", 46f, new Vector2(80, 70), "best") { X = 122, TextColor = Palette.GoldDark, Bold = true, Visible = streak });
         if (streak) pill.Add(new Picture("hm_trophy", new Vector2(62, 62), "trophy") { X = 50 });
@@ -206,15 +206,15 @@ public sealed class HangmanScene : Scene
         var word = "CAT";
         for (int i = 0; i < 3; i++)
         {
-            var at = new Vector2((i - 1) * 110, -20);
+            var at = new Vector2((i - 1) * 110, 10);
             n.Add(new Box(new Vector2(80, 10), Palette.Ink, 5f) { Position = at + new Vector2(0, -50) });
             if (i == 2) continue;
             n.Add(new Label(word[i].ToString(), 90f, new Vector2(100, 100)) { Position = at, TextColor = Palette.Ink, Bold = true });
         }
         foreach (var (ch, fill, x) in new[] { ('A', Palette.Grass, -70f), ('Z', KeyboardLetter.WrongColour, 70f) })
         {
-            var at = new Vector2(x, -112);
-            n.Add(new Box(new Vector2(100, 100), fill, 22f) { Position = at, OutlineColor = Palette.Ink, OutlineWidth = 5f });
+            var at = new Vector2(x, -100);
+            n.Add(new Box(new Vector2(90, 90), fill, 22f) { Position = at, OutlineColor = Palette.Ink, OutlineWidth = 5f });
             n.Add(new Label(ch.ToString(), 64f, new Vector2(90, 90)) { Position = at, TextColor = Color.White, Bold = true });
         }
         return n;
