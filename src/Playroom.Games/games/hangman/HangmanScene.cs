@@ -33,6 +33,9 @@ public sealed class HangmanScene : Scene
     public Node ToolsRow { get; private set; } = null!;
     public Button HomeButton { get; private set; } = null!;
 
+    /// <summary>Portrait canvas centre of key <paramref name="i"/> of a keyboard of <paramref name="count"/> keys.</summary>
+    public static Vector2 KeyPosition(int i, int count) => new Vector2(0, KeyboardY) + KeyboardManager.KeyPosition(i, count);
+
     /// <summary>Where a key is now, in canvas units (the keyboard moves in landscape).</summary>
     public Vector2 KeyPositionNow(char letter) => Manager.KeyFor(letter)!.Button.WorldPosition;
 
