@@ -7,6 +7,7 @@ using Playroom.Shell;
 public class SceneFrameBench
 {
     [Params("Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "Dominoes", "SOS", "WordSearch", "SnakesAndLadders", "Battleship")]
+    [Params("Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "Dominoes", "SOS", "WordSearch", "Hangman")]
     public string Scene = "";
 
     private Runtime _rt = null!;
@@ -22,6 +23,7 @@ public class SceneFrameBench
         prefs.SetInt("WordSearch_TutorialShown", 1);
         prefs.SetInt("SnakesAndLadders_TutorialShown", 1);
         prefs.SetInt("TutoBarcos", 1);
+        prefs.SetInt("Hangman_TutorialShown", 1);
         _rt = new Runtime(prefs, new SeededRandom(3), new SilentAudioBackend(),
             new FileResources(Path.Combine(AppContext.BaseDirectory, "resources")));
         PlayroomApp.StartServices(_rt);
