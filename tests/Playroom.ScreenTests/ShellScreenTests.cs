@@ -30,6 +30,7 @@ public class ShellScreenTests
         "SnakesAndLadders_match",
         "SnakesAndLadders_end",
         "Battleship_rules", "Battleship_setup", "Battleship_match", "Battleship_win", "Battleship_loss", "Battleship_draw",
+        "Hangman_rules", "Hangman_match", "Hangman_end", "Hangman_win",
     };
 
     [Fact]
