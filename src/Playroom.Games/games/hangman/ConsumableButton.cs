@@ -36,9 +36,19 @@ public sealed class ConsumableButton
     /// <summary>Full colour when the balance pays for it, faded when it does not.</summary>
     public void SetAffordable(bool affordable) => _body.Opacity = affordable ? 1f : 0.55f;
 
-    /// <summary>A friendly "not yet" wobble.</summary>
+    /// <summary>Says "find words to earn coins" for a moment when the coins do not reach (set by the screen).</summary>
+    public Node? NeedCoins { get; set; }
+    public const float NeedCoinsSeconds = 1.6f;
+
+    /// <summary>A friendly "not yet" wobble, and the note on how to earn coins.</summary>
     public void Refuse()
     {
+        if (NeedCoins is { } note)
+        {
+            note.KillTweens();
+            note.Visible = true;
+            note.FadeTo(1f, 0.2f).OnComplete(() => note.FadeTo(0f, 0.3f).SetDelay(NeedCoinsSeconds).OnComplete(() => note.Visible = false));
+        }
         AudioManager.Required.PlaySound("hm_no_coins");
         _body.KillTweens();
         _body.Rotation = 0;

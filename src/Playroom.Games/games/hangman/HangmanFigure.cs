@@ -153,6 +153,9 @@ public sealed class HangmanFigure
         NodeTweens.DelayedCall(Node, 3f, () => Rain.RainRate = 0f);
     }
 
+    /// <summary>The reward's burst of stars over the picture.</summary>
+    public void Sparkle() => Sparks.Emit(new Vector2(0, 40), 14, Stars());
+
     private void HideCloud(bool drift)
     {
         for (int i = FirstCloudPart; i < Parts.Count; i++)

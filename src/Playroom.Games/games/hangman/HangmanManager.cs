@@ -360,6 +360,7 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         StoreCounters();
         yield return Wait.Realtime(delay);
         Coins.CountTo(Progress.Coins);
+        Figure.Sparkle();
         var from = Figure.Node.WorldPosition;
         var to = Coins.Node.WorldPosition - new Vector2(90 * Coins.Node.WorldTransform.M11, 0);
         var coins = new List<Picture>();

@@ -69,6 +69,12 @@ public sealed class HangmanScene : Scene
         var bombs = new ConsumableButton("BombButton", "hm_icon_bomb", Palette.PipoMain);
         ToolsRow.Add(hints.Button).X = -ToolsX;
         ToolsRow.Add(bombs.Button).X = ToolsX;
+        var note = ToolsRow.Add(new Node("NeedCoins") { Opacity = 0f, Visible = false });
+        note.Add(new Box(new Vector2(660, 130), Palette.Ink.WithAlpha(0.85f), 50f, "back"));
+        var noteText = note.Add(TextLabel.Create("hm_need_coins", 44f, new Vector2(610, 116), Color.White, "text"));
+        noteText.Bold = true;
+        noteText.Wrap = true;
+        hints.NeedCoins = bombs.NeedCoins = note;
 
         var chest = new ChestProgress();
         Root.Add(chest.Node).Y = ChestY;

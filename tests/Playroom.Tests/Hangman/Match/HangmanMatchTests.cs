@@ -139,8 +139,12 @@ public class HangmanMatchTests
         run.Frame();
         Assert.Equal((5, shown, 1), (run.Prefs.GetInt(HangmanKeys._coinsKey), run.ShownWord, run.Round.Keys.Count(k => k.Hinted)));
         Assert.Contains("hm_no_coins", run.Played);
+        var note = run.HangmanScene.ToolsRow.Find("NeedCoins")!;
         run.Step(1.2f);
         Assert.Equal(5, run.M.Coins.Shown);
+        Assert.True(note.Visible && note.Opacity > 0.9f, "no word on how to earn coins");
+        run.Step(1.5f);
+        Assert.False(note.Visible);
     }
 
     [Fact]
