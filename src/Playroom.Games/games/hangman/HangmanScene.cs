@@ -105,7 +105,8 @@ public sealed class HangmanScene : Scene
         }
 
         var input = Runtime.Current.Input;
-        Action<char> typed = c => { if (!Tutorial.IsOpen) Manager.TypeLetter(c); };
+        // Typed letters go to the round only when nothing lies over it (the rules, the celebration).
+        Action<char> typed = c => { if (!Tutorial.IsOpen && CelebrationManager.Instance?.IsShowing != true) Manager.TypeLetter(c); };
         input.CharTyped += typed;
         Root.AddBehaviour(new OnDestroyed(() => input.CharTyped -= typed));
 

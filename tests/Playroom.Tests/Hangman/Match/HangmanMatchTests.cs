@@ -67,8 +67,16 @@ public class HangmanMatchTests
         Assert.Equal("8", ((Label)fresh.Manager.Coins.Node).Text);
         Assert.Equal("3", fresh.Manager.StreakLabel.Text);
         Assert.Equal(Vector2One, fresh.Manager.Chest._chestProgress[0].Scale);
+        // The celebration still lies over the fresh round: typed letters wait for it to leave.
+        var first = fresh.Manager.Round.Slots.First(s => !s.IsGiven)._letter;
+        run.Step(0.2f);
+        Assert.True(fresh.Manager.Started && CelebrationManager.Instance.IsShowing);
+        run.Rt.Input.Char(char.ToLowerInvariant(first));
+        Assert.False(fresh.Manager.KeyFor(first)!._set);
         run.StepUntil(() => !CelebrationManager.Instance.IsShowing, 10f, "the celebration to leave");
         Assert.Equal(1, run.Ads.InterstitialRequests);
+        run.Rt.Input.Char(char.ToLowerInvariant(first));
+        Assert.True(fresh.Manager.KeyFor(first)!._set);
     }
 
     private static readonly System.Numerics.Vector2 Vector2One = System.Numerics.Vector2.One;
