@@ -284,6 +284,15 @@ internal sealed class ScreenshotTour
         _rt.Clock.TimeScale = FastForward;
         var limit = _rt.Clock.RealTime + 6f;
         yield return Wait.Until(() => celebrations.CurrentCelebration is { IsMoving: false } || _rt.Clock.RealTime > limit);
+        _rt.Clock.TimeScale = 1f;
+        yield return Wait.Realtime(0.8f);
+        yield return Shot(scene.Name, "win");
+        Tap(Vector2.Zero);
+        _rt.Clock.TimeScale = FastForward;
+        yield return Wait.Until(() => !celebrations.IsShowing);
+        _rt.Clock.TimeScale = 1f;
+    }
+
     /// <summary>Two right letters and three wrong ones (the cloud begins), then the word found and its celebration.</summary>
     private IEnumerator<Wait> HangmanMatch(HangmanScene scene)
     {
