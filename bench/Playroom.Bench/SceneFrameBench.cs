@@ -6,8 +6,7 @@ using Playroom.Shell;
 [MemoryDiagnoser]
 public class SceneFrameBench
 {
-    [Params("Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "Dominoes", "SOS", "WordSearch", "SnakesAndLadders", "Battleship")]
-    [Params("Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "Dominoes", "SOS", "WordSearch", "Hangman")]
+    [Params("Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "Dominoes", "SOS", "WordSearch", "SnakesAndLadders", "Battleship", "Hangman")]
     public string Scene = "";
 
     private Runtime _rt = null!;

@@ -111,6 +111,7 @@ internal sealed class ScreenshotTour
                 case Playroom.Games.Battleship.BattleshipScene bs:
                     yield return Wait.For(BattleshipMatch(bs));
                     yield return Wait.For(EndCards(name));
+                    break;
                 case HangmanScene hm:
                     yield return Wait.For(HangmanMatch(hm));
                     break;
