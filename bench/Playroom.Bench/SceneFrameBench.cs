@@ -6,7 +6,7 @@ using Playroom.Shell;
 [MemoryDiagnoser]
 public class SceneFrameBench
 {
-    [Params("Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "Dominoes", "SOS", "WordSearch", "SnakesAndLadders", "Battleship", "WhosWho")]
+    [Params("Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "Dominoes", "SOS", "WordSearch", "SnakesAndLadders", "Battleship", "WhosWho", "Hangman")]
     public string Scene = "";
 
     private Runtime _rt = null!;
@@ -23,6 +23,7 @@ public class SceneFrameBench
         prefs.SetInt("SnakesAndLadders_TutorialShown", 1);
         prefs.SetInt("TutoBarcos", 1);
         prefs.SetInt("TutoQxQ", 1);
+        prefs.SetInt("Hangman_TutorialShown", 1);
         _rt = new Runtime(prefs, new SeededRandom(3), new SilentAudioBackend(),
             new FileResources(Path.Combine(AppContext.BaseDirectory, "resources")));
         PlayroomApp.StartServices(_rt);

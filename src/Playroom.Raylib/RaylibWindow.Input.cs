@@ -65,6 +65,9 @@ public sealed partial class RaylibWindow
             if (MapKey((KeyboardKey)raw) is Key key) DispatchKey(rt, key == Key.Tab && shift ? Key.BackTab : key);
         }
         if (_keysHooked && Native.Glfw.TakeQuitChord()) RequestQuit();
+        // Typed characters (letters for the word games), in the system's keyboard layout.
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+            if (!control && cp is > 32 and <= 0xFFFF) rt.Input.Char((char)cp);
         foreach (var (raw, key, repeats) in KeyMap)
             if (repeats && Raylib.IsKeyPressedRepeat(raw)) DispatchKey(rt, key);
 

@@ -5,6 +5,7 @@ using Playroom.Games.Dominoes;
 using Playroom.Games.TicTacToe;
 using Playroom.Games.WordSearch;
 using Playroom.Games.SnakesAndLadders;
+using Playroom.Games.Hangman;
 using Playroom.Rules.Dominoes;
 using Playroom.Rules.TicTacToe;
 using Playroom.MatchUi;
@@ -113,6 +114,9 @@ internal sealed class ScreenshotTour
                     break;
                 case Playroom.Games.GuessWho.WhosWhoScene gw:
                     yield return Wait.For(WhosWhoMatch(gw));
+                    break;
+                case HangmanScene hm:
+                    yield return Wait.For(HangmanMatch(hm));
                     break;
             }
         }
@@ -284,6 +288,40 @@ internal sealed class ScreenshotTour
         _rt.Clock.TimeScale = FastForward;
         var limit = _rt.Clock.RealTime + 6f;
         yield return Wait.Until(() => celebrations.CurrentCelebration is { IsMoving: false } || _rt.Clock.RealTime > limit);
+        _rt.Clock.TimeScale = 1f;
+        yield return Wait.Realtime(0.8f);
+        yield return Shot(scene.Name, "win");
+        Tap(Vector2.Zero);
+        _rt.Clock.TimeScale = FastForward;
+        yield return Wait.Until(() => !celebrations.IsShowing);
+        _rt.Clock.TimeScale = 1f;
+    }
+
+    /// <summary>Two right letters and three wrong ones (the cloud begins), then the word found and its celebration.</summary>
+    private IEnumerator<Wait> HangmanMatch(HangmanScene scene)
+    {
+        var m = scene.Manager;
+        var round = m.Round;
+        var right = round.Slots.Where(s => !s.IsGiven).Select(s => s._letter).Distinct().ToList();
+        var wrong = round.Keys.Where(k => !round.InWord(k)).Select(k => k._letter).ToList();
+        foreach (var ch in right.Take(2).Concat(wrong.Take(3)))
+        {
+            Tap(scene.KeyPositionNow(ch));
+            yield return Wait.Realtime(0.25f);
+        }
+        yield return Wait.Realtime(0.8f);
+        yield return Shot(scene.Name, "match");
+        foreach (var ch in right.Skip(2))
+        {
+            Tap(scene.KeyPositionNow(ch));
+            yield return Wait.Realtime(0.15f);
+        }
+        yield return Wait.Realtime(2f);
+        yield return Shot(scene.Name, "end");
+        var celebrations = CelebrationManager.Instance;
+        if (celebrations == null) yield break;
+        _rt.Clock.TimeScale = FastForward;
+        yield return Wait.Until(() => celebrations.CurrentCelebration is { IsMoving: false });
         _rt.Clock.TimeScale = 1f;
         yield return Wait.Realtime(0.8f);
         yield return Shot(scene.Name, "win");

@@ -31,6 +31,7 @@ public class ShellScreenTests
         "SnakesAndLadders_end",
         "Battleship_rules", "Battleship_setup", "Battleship_match", "Battleship_win", "Battleship_loss", "Battleship_draw",
         "WhosWho_rules", "WhosWho_questions", "WhosWho_match", "WhosWho_end",
+        "Hangman_rules", "Hangman_match", "Hangman_end", "Hangman_win",
     };
 
     [Fact]

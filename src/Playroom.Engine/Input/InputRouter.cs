@@ -33,6 +33,8 @@ public sealed class InputRouter
     /// <summary>The topmost node under the pointer that takes pointer events, or null.</summary>
     public Node? Hovered => HasPointer ? HitTest(_last) : null;
     public event Action<Key>? KeyPressed;
+    /// <summary>A character typed on the keyboard (a letter for a word game), in the keyboard's own layout.</summary>
+    public event Action<char>? CharTyped;
     /// <summary>Wheel steps, positive upwards, with the canvas point under the pointer.</summary>
     public event Action<float, Vector2>? Wheel;
 
@@ -112,6 +114,9 @@ public sealed class InputRouter
         if (_focus != null) Safe(() => used = _focus.HandleKey(key));
         if (!used) Safe(() => KeyPressed?.Invoke(key));
     }
+
+    /// <summary>A typed character, for the listeners (the focus takes none).</summary>
+    public void Char(char c) => Safe(() => CharTyped?.Invoke(c));
 
     public void Scroll(float steps, Vector2 at)
     {

@@ -20,5 +20,6 @@ public static class ArtCatalog
         SnakesAndLaddersArt.Register();
         BattleshipArt.Register();
         GuessWhoArt.Register();
+        HangmanArt.Register();
     }
 }

@@ -2,6 +2,7 @@ using Playroom.Engine;
 using Playroom.Games.DotsAndBoxes;
 using Playroom.Games.Dominoes;
 using Playroom.Games.FourInARow;
+using Playroom.Games.Hangman;
 using Playroom.Games.SOS;
 using Playroom.Games.SnakesAndLadders;
 using Playroom.Games.GuessWho;
@@ -26,6 +27,7 @@ public static class SceneCatalog
         scenes.Register(SnakesAndLaddersScene.SceneName, () => new SnakesAndLaddersScene());
         scenes.Register(Playroom.Games.Battleship.BattleshipScene.SceneName, () => new Playroom.Games.Battleship.BattleshipScene());
         scenes.Register(WhosWhoScene.SceneName, () => new WhosWhoScene());
+        scenes.Register(HangmanScene.SceneName, () => new HangmanScene());
     }
 
     /// <summary>The game scenes that get random background music.</summary>

@@ -93,6 +93,14 @@ public static class SoundCatalog
         ("gw_answer_no", GuessWhoEffects.AnswerNo),
         ("gw_flip", GuessWhoEffects.Flip),
         ("gw_board_slide", GuessWhoEffects.BoardSlide),
+        ("hm_correct", HangmanEffects.Correct),
+        ("hm_pencil", HangmanEffects.Puff),
+        ("hm_hint", HangmanEffects.Hint),
+        ("hm_bomb", HangmanEffects.Pop),
+        ("hm_coin", HangmanEffects.Coin),
+        ("hm_win", HangmanEffects.Win),
+        ("hm_chest", HangmanEffects.Chest),
+        ("hm_no_coins", HangmanEffects.NoCoins),
     };
 
     /// <summary>Every clip name this catalog registers.</summary>

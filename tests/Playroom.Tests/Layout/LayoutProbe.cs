@@ -28,6 +28,7 @@ internal sealed class LayoutProbe
         Run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
         Run.Resources.Files["TextsParental"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "TextsParental.csv"));
         Run.Resources.Files["WordSearchWords"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "WordSearchWords.json"));
+        Playroom.Tests.Hangman.Match.HangmanSteps.AddDictionaries(Run.Resources);
         if (tutorialsSeen)
         {
             Run.Prefs.SetInt("TicTacToe" + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
@@ -39,6 +40,7 @@ internal sealed class LayoutProbe
             Run.Prefs.SetInt(Playroom.Games.SnakesAndLadders.SnakesAndLaddersScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
             Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialBarcos, 1);
             Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialQuienEsQuien, 1);
+            Run.Prefs.SetInt(Playroom.Games.Hangman.HangmanScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
         }
         Rt.SetWindowSize(windowWidth, windowHeight);
         PlayroomApp.StartServices(Rt);

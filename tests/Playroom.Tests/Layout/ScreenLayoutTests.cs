@@ -33,6 +33,7 @@ public class ScreenLayoutTests
         "SnakesAndLadders", "SnakesAndLadders/rules",
         "Battleship", "Battleship/tuto", "Battleship/fleet", "Battleship/battle",
         "WhosWho", "WhosWho/tuto", "WhosWho/questions",
+        "Hangman", "Hangman/rules", "Hangman/celebration",
     };
 
     public static TheoryData<string, string> ShapesAndStates()
@@ -263,6 +264,7 @@ public class ScreenLayoutTests
     [InlineData("SnakesAndLadders")]
     [InlineData("Battleship")]
     [InlineData("WhosWho")]
+    [InlineData("Hangman")]
     public void Changing_the_shape_while_a_scene_runs_moves_its_parts_where_a_fresh_build_puts_them(string scene)
     {
         foreach (var (name, w, h) in Shapes)

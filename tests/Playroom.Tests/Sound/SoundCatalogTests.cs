@@ -77,6 +77,14 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "gw_answer_no", 0.6, 1.0 },
         { "gw_flip", 0.15, 0.4 },
         { "gw_board_slide", 0.4, 0.8 },
+        { "hm_correct", 0.3, 0.8 },
+        { "hm_pencil", 0.3, 0.7 },
+        { "hm_hint", 0.6, 1.4 },
+        { "hm_bomb", 0.4, 1.0 },
+        { "hm_coin", 0.2, 0.5 },
+        { "hm_win", 1.0, 2.0 },
+        { "hm_chest", 1.0, 2.0 },
+        { "hm_no_coins", 0.3, 0.7 },
     };
 
     public static TheoryData<string> AllNames() => new(IntendedLengths.Select(r => (string)r[0]));

@@ -1,0 +1,47 @@
+using System.Text.RegularExpressions;
+using Playroom.Games.Hangman;
+
+namespace Playroom.ScreenTests;
+
+public class HangmanScreenTests
+{
+    private const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+    private static readonly Regex Word = new(@"Hangman: the word is ([A-Z ]+) \(");
+
+    [Fact]
+    public void A_round_found_by_real_clicks_and_a_typed_letter_reaches_the_celebration_and_its_frames_show_the_green_keys()
+    {
+        using var app = AppProcess.StartScene("hangman", HangmanScene.SceneName,
+            "{\"ints\": {\"Hangman_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}", 6, 0.5, out var frames);
+        Assert.True(app.WaitForLine("Hangman: the word is", 30), app.Output);
+        Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
+        var word = app.Lines.Select(l => Word.Match(l)).First(m => m.Success).Groups[1].Value;
+        var letters = word.Replace(" ", "").Distinct().ToList();
+        void ClickKey(char ch)
+        {
+            var at = HangmanScene.KeyPosition(Alphabet.IndexOf(ch), Alphabet.Length);
+            app.Click(at.X, at.Y);
+        }
+
+        // A wrong letter by a click: one life.
+        var wrong = Alphabet.First(c => !word.Contains(c));
+        ClickKey(wrong);
+        Assert.True(app.WaitForLine($"the user tries {wrong}: wrong, 1 of 8", 10), app.Output);
+        // The first letter of the word on the physical keyboard.
+        app.SendKey(char.ToLowerInvariant(letters[0]).ToString());
+        Assert.True(app.WaitForLine($"the user tries {letters[0]}: right", 10), app.Output);
+        foreach (var ch in letters.Skip(1))
+        {
+            ClickKey(ch);
+            Assert.True(app.WaitForLine($"the user tries {ch}: right", 10), app.Output);
+        }
+        Assert.True(app.WaitForLine($"Hangman: the user found {word}", 10), app.Output);
+        Assert.True(app.WaitForMoreFrames(frames, 4, 30), "no frames after the win");
+        var images = AppProcess.Frames(frames).Select(PngImage.Load).ToList();
+        Assert.True(images.Count > 6, $"only {images.Count} frames");
+        // The keys of the found letters turn green on the keyboard: more of its area is green than at the start.
+        double Green(PngImage img) => img.ShareNear(60, 1190, 1020, 1760, (108, 203, 95), 20);
+        Assert.True(images.Max(Green) > Green(images[0]) + 0.02, $"green share {Green(images[0]):P1} at the start, at most {images.Max(Green):P1}");
+        Assert.All(images, img => Assert.True(img.DistinctColours() > 40));
+    }
+}

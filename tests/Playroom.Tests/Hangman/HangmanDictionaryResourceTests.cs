@@ -1,0 +1,68 @@
+using LocalizedTexts;
+using Playroom.Engine;
+using Playroom.MatchUi;
+using Playroom.Games.Hangman;
+using Playroom.Rules.Hangman;
+using Playroom.Tests.Hangman.Match;
+using Playroom.Tests.TestSupport;
+
+namespace Playroom.Tests.Hangman;
+
+/// <summary>The shipped word lists: one per language, every word guessable on its own keyboard.</summary>
+public class HangmanDictionaryResourceTests
+{
+    public static TheoryData<string, int> Languages => new()
+    {
+        { "EN", 26 }, { "ES", 27 }, { "FR", 26 }, { "PT", 26 }, { "IT", 26 }, { "RU", 33 },
+    };
+
+    private static string Text(string language) => File.ReadAllText(Path.Combine(HangmanSteps.DictionaryFolder, language + ".txt"));
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_word_is_kept_guessable_on_its_keyboard_and_listed_once(string language, int keys)
+    {
+        var text = Text(language);
+        var d = new HangmanDictionary(text);
+        Assert.Equal(language, d.language_);
+        Assert.Equal(keys, d.letterList_.Count);
+        Assert.Equal(keys, d.letterList_.Distinct().Count());
+        if (language == "RU") Assert.All(d.letterList_, l => Assert.True(l[0] is (>= 'А' and <= 'Я') or 'Ё', l));
+
+        // No word line is lost to the length bounds.
+        var wordLines = text.Split('\n').Skip(2).Select(l => l.Trim()).Where(l => l.Length > 0 && l[0] != '#').ToList();
+        Assert.Equal(wordLines, d.wordList_.Select(w => w.word_));
+        Assert.True(d.wordList_.Count >= 60, $"{language} has only {d.wordList_.Count} words");
+        Assert.Equal(d.wordList_.Count, d.wordList_.Select(w => w.word_).Distinct().Count());
+        Assert.All(d.wordList_, w => Assert.False(string.IsNullOrWhiteSpace(w.subject_), $"{w.word_} has no subject"));
+        Assert.True(d.wordList_.Select(w => w.subject_).Distinct().Count() >= 5);
+
+        var letters = new HashSet<char>(d.letterList_.Select(l => l[0]));
+        foreach (var w in d.wordList_)
+        {
+            Assert.Equal(w.word_.ToUpperInvariant(), w.word_);
+            Assert.DoesNotContain("  ", w.word_);
+            foreach (var ch in w.word_.Where(c => c != ' '))
+                Assert.True(letters.Contains(HangmanRound.CompareForm(ch, letters)), $"{language}: '{ch}' of {w.word_} is on no key");
+            // Every word can be won: its round starts with blanks only where keys reach.
+            var round = new HangmanRound(w, d.letterList_, new SeededRandom(1).ForRules());
+            Assert.All(round.Slots, s => Assert.Equal(s._letterWithDiatrics == ' ', s.IsGiven));
+        }
+    }
+
+    [Fact]
+    public void The_loader_skips_a_resource_without_a_language_and_a_language_without_words_plays_another()
+    {
+        var run = new SceneKit();
+        run.Resources.Files["HangmanDictionaries/EN"] = Text("EN");
+        run.Resources.Files["HangmanDictionaries/XX"] = "XX\nABC\n#A\nAAAAA\n";
+        run.Resources.Files["HangmanDictionaries/IT"] = "IT\nABC\n#A\nAB\n";
+        var loader = new HM_DictionaryLoader();
+        loader.Load(run.Resources);
+        Assert.Equal(new[] { LanguageCode.EN, LanguageCode.IT }, loader.dictionaries_.Select(d => d.language));
+        Assert.True(run.Logged("'HangmanDictionaries/XX' does not start with a language name"));
+        Assert.Equal("EN", loader.DictionaryFor(LanguageCode.IT).language_);
+        Assert.Equal("EN", loader.DictionaryFor(LanguageCode.RU).language_);
+        Assert.True(run.Logged("no words for IT"));
+    }
+}
