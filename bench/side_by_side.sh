@@ -44,7 +44,7 @@ tck=$(getconf CLK_TCK)
 scenes=$("${app_cmd[@]}" --list-scenes | grep -v '^Splash$')
 # Every help already seen, so each game waits for the child's move.
 {
-  echo '{ "ints": { "tutorial_visto": 1'
+  echo '{ "ints": { "tutorial_visto": 1, "TutoDots": 1, "TutoSos": 1, "TutoBarcos": 1, "TutoQxQ": 1'
   for s in $scenes; do echo ", \"${s}_TutorialShown\": 1"; done
   echo '}, "strings": { "Language": "EN", "SelectedCharacter": "Bodo" } }'
 } > "$work/seen.json"

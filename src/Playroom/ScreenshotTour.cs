@@ -283,18 +283,7 @@ internal sealed class ScreenshotTour
             _rt.Input.Release(scene.CellPositionNow(last.x, last.y));
             yield return Wait.Realtime(0.25f);
         }
-        var celebrations = CelebrationManager.Instance;
-        if (celebrations == null) yield break;
-        _rt.Clock.TimeScale = FastForward;
-        var limit = _rt.Clock.RealTime + 6f;
-        yield return Wait.Until(() => celebrations.CurrentCelebration is { IsMoving: false } || _rt.Clock.RealTime > limit);
-        _rt.Clock.TimeScale = 1f;
-        yield return Wait.Realtime(0.8f);
-        yield return Shot(scene.Name, "win");
-        Tap(Vector2.Zero);
-        _rt.Clock.TimeScale = FastForward;
-        yield return Wait.Until(() => !celebrations.IsShowing);
-        _rt.Clock.TimeScale = 1f;
+        yield return Wait.For(Celebration(scene.Name, "win"));
     }
 
     /// <summary>Two right letters and three wrong ones (the cloud begins), then the word found and its celebration.</summary>
@@ -318,17 +307,7 @@ internal sealed class ScreenshotTour
         }
         yield return Wait.Realtime(2f);
         yield return Shot(scene.Name, "end");
-        var celebrations = CelebrationManager.Instance;
-        if (celebrations == null) yield break;
-        _rt.Clock.TimeScale = FastForward;
-        yield return Wait.Until(() => celebrations.CurrentCelebration is { IsMoving: false });
-        _rt.Clock.TimeScale = 1f;
-        yield return Wait.Realtime(0.8f);
-        yield return Shot(scene.Name, "win");
-        Tap(Vector2.Zero);
-        _rt.Clock.TimeScale = FastForward;
-        yield return Wait.Until(() => !celebrations.IsShowing);
-        _rt.Clock.TimeScale = 1f;
+        yield return Wait.For(Celebration(scene.Name, "win"));
     }
 
     /// <summary>Two rolls of the user's and the computer's answers, photographed while a die rolls; then the win.</summary>
@@ -352,15 +331,7 @@ internal sealed class ScreenshotTour
         if (celebrations == null || celebrations.IsShowing) yield break;
         // The end: the user's token on the finish can only be a win.
         celebrations.ShowCelebration(true, 0f);
-        _rt.Clock.TimeScale = FastForward;
-        yield return Wait.Until(() => celebrations.CurrentCelebration is { IsMoving: false });
-        _rt.Clock.TimeScale = 1f;
-        yield return Wait.Realtime(0.8f);
-        yield return Shot(scene.Name, "end");
-        Tap(Vector2.Zero);
-        _rt.Clock.TimeScale = FastForward;
-        yield return Wait.Until(() => !celebrations.IsShowing);
-        _rt.Clock.TimeScale = 1f;
+        yield return Wait.For(Celebration(scene.Name, "end"));
     }
 
     /// <summary>Guess who: a secret picked, one question and its answer, the crossed cards flipped, then a right guess to the end.</summary>
@@ -409,15 +380,7 @@ internal sealed class ScreenshotTour
         yield return Wait.Until(() => c.Terminada);
         yield return Wait.Realtime(0.7f);
         yield return Shot(scene.Name, "end");
-        var celebrations = CelebrationManager.Instance;
-        if (celebrations == null) yield break;
-        yield return Wait.Until(() => celebrations.CurrentCelebration is { IsMoving: false });
-        yield return Wait.Realtime(0.5f);
-        yield return Shot(scene.Name, "win");
-        Tap(Vector2.Zero);
-        _rt.Clock.TimeScale = FastForward;
-        yield return Wait.Until(() => !celebrations.IsShowing);
-        _rt.Clock.TimeScale = 1f;
+        yield return Wait.For(Celebration(scene.Name, "win"));
     }
 
     /// <summary>The fleet set on the grid, then a few of the user's shots on the computer's board.</summary>
@@ -444,6 +407,26 @@ internal sealed class ScreenshotTour
         yield return Wait.Until(() => c.Ended || (c.itsYourTurn && !c.lockTouch && c.barcosCam.Arrived) || _rt.Clock.RealTime > until);
         yield return Wait.Realtime(0.8f);
         yield return Shot(scene.Name, "match");
+    }
+
+    /// <summary>
+    /// The celebration that is coming or showing, photographed once it has settled; then a tap sends
+    /// it off, fast-forwarded, and the tour goes on with the next match ready.
+    /// </summary>
+    private IEnumerator<Wait> Celebration(string sceneName, string state)
+    {
+        var celebrations = CelebrationManager.Instance;
+        if (celebrations == null) yield break;
+        _rt.Clock.TimeScale = FastForward;
+        var limit = _rt.Clock.RealTime + 10f;
+        yield return Wait.Until(() => celebrations.CurrentCelebration is { IsMoving: false } || _rt.Clock.RealTime > limit);
+        _rt.Clock.TimeScale = 1f;
+        yield return Wait.Realtime(0.8f);
+        yield return Shot(sceneName, state);
+        Tap(Vector2.Zero);
+        _rt.Clock.TimeScale = FastForward;
+        yield return Wait.Until(() => !celebrations.IsShowing);
+        _rt.Clock.TimeScale = 1f;
     }
 
     /// <summary>The three end cards over the match, each photographed during its stay.</summary>
