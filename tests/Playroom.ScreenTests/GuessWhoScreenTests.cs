@@ -60,13 +60,16 @@ public class GuessWhoScreenTests
             var live = standing.Select(i => cards[i]).ToList();
             var q = catalogo.lAtributos.Where(a => a.Preguntable)
                 .OrderBy(a => Math.Abs(live.Count(s => s.AtributoSiNo(a)) * 2 - live.Count)).First();
-            int asked = app.Count(" asks ");
+            int asked = app.Count(" asks "), mayFlip = app.Count("the user (Bodo) may flip down");
+            int groupsOpened = app.Count("the question groups open"), questionsOpened = app.Count("the questions about");
             app.Click(WhosWhoScene.AskPosition.X, WhosWhoScene.AskPosition.Y);
+            Assert.True(app.WaitUntil(() => app.Count("the question groups open") > groupsOpened, 10), app.Output);
             Thread.Sleep(500);
             int group = PanelPreguntas.Grupos.ToList().FindIndex(g => g.cat == q.categoria);
             var g = PanelPreguntas.PortraitCentre + PanelPreguntas.CategoryOffset(group);
             app.Click(g.X, g.Y);
-            Thread.Sleep(700);
+            Assert.True(app.WaitUntil(() => app.Count("the questions about") > questionsOpened, 10), app.Output);
+            Thread.Sleep(500);
             var inGroup = catalogo.DeCategoria(q.categoria).ToList();
             var b = PanelPreguntas.PortraitCentre + PanelPreguntas.QuestionOffset(inGroup.IndexOf(q), inGroup.Count);
             app.Click(b.X, b.Y);
@@ -74,7 +77,9 @@ public class GuessWhoScreenTests
             var answer = app.Lines.Select(l => Answer.Match(l)).Last(m => m.Success);
             Assert.Equal(q.caracteristica.ToString(), answer.Groups[1].Value);
             bool si = answer.Groups[2].Value == "yes";
-            Thread.Sleep(1700);
+            // Cards take taps once the answer window has gone.
+            Assert.True(app.WaitUntil(() => app.Count("the user (Bodo) may flip down") > mayFlip, 15), app.Output);
+            Thread.Sleep(300);
             foreach (var i in standing.Where(i => cards[i].AtributoSiNo(q) != si).ToList())
             {
                 int flipped = app.Count("the user (Bodo) flips down card");

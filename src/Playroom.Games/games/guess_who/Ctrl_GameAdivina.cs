@@ -294,6 +294,7 @@ public sealed class Ctrl_GameAdivina : Game
         resolviendo = false;
         _ui.MostrarBotones(false);
         descartando = true;
+        Log.Info($"Guess who: {Quien(iJugadorAct)} may flip down the marked cards");
         if (iJugadorAct == iJugadorLocal && tablero.AlgunoMarcadoEnPie(iJugadorLocal)) _ui.MostrarAviso("gw_flip_hint", cancel: false);
         _scene.StartRoutine(ComprobarPlayerAlgunoSinDestacar());
     }

@@ -116,6 +116,7 @@ public sealed class PanelPreguntas
         Grupo = null;
         _title.BindText("gw_categories_title");
         Pop();
+        Log.Info("Guess who: the question groups open");
     }
 
     public void Ocultar() => Root.Visible = false;
@@ -147,6 +148,7 @@ public sealed class PanelPreguntas
         pAtributosSelec.Visible = true;
         BackButton.Visible = true;
         Pop();
+        Log.Info($"Guess who: the questions about {categoria} open");
         if (Runtime.Current.Focus.KeyboardInUse && _preguntas.Count > 0) Runtime.Current.Focus.SetFocus(_preguntas[0].Button);
     }
 
