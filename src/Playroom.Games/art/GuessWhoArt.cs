@@ -17,6 +17,8 @@ public static class GuessWhoArt
     public const int CardW = 220, CardH = 300, IconSize = 160;
     public const string Card = "gw_card", CardBackBodo = "gw_card_back_Bodo", CardBackPipo = "gw_card_back_Pipo", Cover = "gw_cover";
     public const string Cross = "gw_cross", Yes = "gw_yes", No = "gw_no", Ask = "gw_ask", Guess = "gw_guess";
+    /// <summary>The round button that flips the rest of the crossed cards and ends the turn.</summary>
+    public const string DoneIcon = "gw_icon_done";
 
     public static string CardBack(bool bodo) => bodo ? CardBackBodo : CardBackPipo;
     public static string QuestionIcon(C c) => "gw_q_" + c;
@@ -33,6 +35,7 @@ public static class GuessWhoArt
         Toon.Register(No, 200, 200, NoPaint);
         Toon.Register(Ask, 128, 128, AskPaint);
         Toon.Register(Guess, 128, 128, GuessPaint);
+        IconArt.UiIcon(DoneIcon, Color.FromHex(0x3CC48E), (c, p) => c.StrokePolyline(20, p, V(48, 78), V(72, 102), V(114, 54)));
         foreach (var (c, parts, zoom) in Icons())
         {
             var p = parts; var z = zoom;

@@ -26,6 +26,11 @@ public sealed class Ctrl_GameAdivina : Game
     /// <summary>The selector's start: the slide sound after this, then the step ends a second later.</summary>
     public const float SonidoSelector = 1.2f, FinSelector = 1f;
     public const float PitchBajar = 0.5f;
+    /// <summary>Between the cards the done button flips for the child, in game seconds.</summary>
+    public const float EsperaDone = 0.12f;
+    /// <summary>Preference key of the computer's level (1 to 5), for the grown-ups page to set.</summary>
+    public const string PP_DificultadQuien = "WhosWhoDifficulty";
+    public const int DificultadPorDefecto = 1;
 
     public static Ctrl_GameAdivina? Instance { get; private set; }
 
@@ -94,6 +99,7 @@ public sealed class Ctrl_GameAdivina : Game
         iJugadorLocal = IdDe(GameManager.User);
         iJugadorRival = TableroQuien.Otro(iJugadorLocal);
         iJugadorAct = iJugadorLocal;
+        iDificultad = Math.Clamp(_rt.Prefs.GetInt(PP_DificultadQuien, DificultadPorDefecto), Ctrl_IAQuien.NivelMinimo, Ctrl_IAQuien.NivelMaximo);
         _ia.iDificultad = iDificultad;
         _ui.TopBar.Iniciar(iJugadorLocal);
         _ui.TopBar.ShowPuntos(iJugadorAct);
@@ -110,7 +116,7 @@ public sealed class Ctrl_GameAdivina : Game
         _ui.MostrarBotones(false);
         _scene.StartRoutine(IniciarSelector());
         _scene.StartRoutine(SeleccionarSospechosoBot());
-        Log.Info($"Guess who: the user plays {GameManager.User} as player {iJugadorLocal}");
+        Log.Info($"Guess who: the user plays {GameManager.User} as player {iJugadorLocal}, the computer at level {iDificultad}");
         _rt.Ads.ShowBanner(false);
     }
 
@@ -246,26 +252,41 @@ public sealed class Ctrl_GameAdivina : Game
         _scene.StartRoutine(Responder(atributo));
     }
 
-    /// <summary>Runs once after the call, in real time: the question, the answer, then the mover's marks.</summary>
+    /// <summary>The mover's question about the other secret: the window, then the mover's marks.</summary>
     public IEnumerator<Wait> Responder(Atributo atributo)
     {
         resolviendo = false;
+        return Ventana(Texto(atributo.sNombre), AtributoSiNo(atributo), VentanaRespuesta,
+            (quien, si) => $"Guess who: {quien} asks {atributo.caracteristica}: {(si ? "yes" : "no")}",
+            si =>
+            {
+                MarcarSospechososDescartables(atributo, si);
+                TiempoBajarSospechosos();
+            });
+    }
+
+    /// <summary>
+    /// The question-and-answer window, once, in real time: the asker's question; after a while the
+    /// answer given (its sound and mark in the answering side's colour, logged); after another
+    /// while the window hides and, when the asker still moves, the answer's consequence follows.
+    /// The secret cannot change while the window shows, so the answer is known from the start.
+    /// </summary>
+    private IEnumerator<Wait> Ventana(string pregunta, bool si, float esperaRespuesta, Func<string, bool, string> logRespuesta, Action<bool> despues)
+    {
         Preguntando = true;
-        int asker = iJugadorAct;
+        int asker = iJugadorAct, answerer = TableroQuien.Otro(asker);
         AudioManager.Required.PlaySound(audio_popPregunta);
-        _ui.Respuesta.MostrarPregunta(Texto(atributo.sNombre), PersonajeDe(asker), ColourEntry(asker));
+        _ui.Respuesta.MostrarPregunta(pregunta, PersonajeDe(asker), ColourEntry(asker));
         yield return Wait.Realtime(VentanaPregunta);
-        if (Terminada) yield break;
-        bool si = AtributoSiNo(atributo);
+        if (Terminada) { Preguntando = false; yield break; }
         AudioManager.Required.PlaySound(si ? audio_respuestaSi : audio_respuestaNo);
-        _ui.Respuesta.MostrarRespuesta(si, PersonajeDe(TableroQuien.Otro(asker)), ColourEntry(TableroQuien.Otro(asker)));
-        Log.Info($"Guess who: {Quien(asker)} asks {atributo.caracteristica}: {(si ? "yes" : "no")}");
-        yield return Wait.Realtime(VentanaRespuesta);
+        _ui.Respuesta.MostrarRespuesta(si, PersonajeDe(answerer), ColourEntry(answerer));
+        Log.Info(logRespuesta(Quien(asker), si));
+        yield return Wait.Realtime(esperaRespuesta);
         _ui.Respuesta.Ocultar();
         Preguntando = false;
         if (Terminada || iJugadorAct != asker) yield break;
-        MarcarSospechososDescartables(atributo, si);
-        TiempoBajarSospechosos();
+        despues(si);
     }
 
     /// <summary>Entry 0 of the window's colours is the user's, entry 1 the computer's.</summary>
@@ -295,8 +316,39 @@ public sealed class Ctrl_GameAdivina : Game
         _ui.MostrarBotones(false);
         descartando = true;
         Log.Info($"Guess who: {Quien(iJugadorAct)} may flip down the marked cards");
-        if (iJugadorAct == iJugadorLocal && tablero.AlgunoMarcadoEnPie(iJugadorLocal)) _ui.MostrarAviso("gw_flip_hint", cancel: false);
+        if (iJugadorAct == iJugadorLocal && tablero.AlgunoMarcadoEnPie(iJugadorLocal)) _ui.MostrarAviso("gw_flip_hint", cancel: false, done: true);
         _scene.StartRoutine(ComprobarPlayerAlgunoSinDestacar());
+    }
+
+    /// <summary>
+    /// The done button while the user flips: the crossed cards still standing go down one after
+    /// the other, as if tapped, and the turn passes after the last as usual. Passing with crossed
+    /// cards still up would leave them standing among the candidates.
+    /// </summary>
+    public void ClickDoneTurno()
+    {
+        if (Terminada || !descartando || iJugadorAct != iJugadorLocal || _bajandoResto) return;
+        AudioManager.Required.PlayClick();
+        _ui.botDone.Visible = false;
+        Log.Info("Guess who: the user is done and the rest of the crossed cards go down");
+        _scene.StartRoutine(BajarResto());
+    }
+
+    private bool _bajandoResto;
+
+    private IEnumerator<Wait> BajarResto()
+    {
+        _bajandoResto = true;
+        try
+        {
+            foreach (var s in lSospechosos(iJugadorLocal).Where(s => s.deboDescartar && !s.descartado).ToList())
+            {
+                if (Terminada || !descartando || iJugadorAct != iJugadorLocal) yield break;
+                Click(s);
+                yield return Wait.Seconds(EsperaDone);
+            }
+        }
+        finally { _bajandoResto = false; }
     }
 
     private IEnumerator<Wait> ComprobarPlayerAlgunoSinDestacar()
@@ -315,6 +367,7 @@ public sealed class Ctrl_GameAdivina : Game
     public void PasarTurno(bool recibido)
     {
         descartando = false;
+        _ui.botDone.Visible = false;
         iJugadorAct = TableroQuien.Otro(iJugadorAct);
         MostrarTablero(iJugadorAct, animate: true);
         TurnManager.Instance?.SwitchTurn();
@@ -356,27 +409,18 @@ public sealed class Ctrl_GameAdivina : Game
         _scene.StartRoutine(Resolver(sospechoso));
     }
 
-    /// <summary>Runs once after the call, in real time: "Is it …?", the answer, then the win or the card flipped down.</summary>
+    /// <summary>The mover's guess: "Is it …?" in the window, then the win or the card flipped down.</summary>
     public IEnumerator<Wait> Resolver(Ctrl_Sospechoso sospechoso)
     {
-        Preguntando = true;
-        int guesser = iJugadorAct;
-        AudioManager.Required.PlaySound(audio_popPregunta);
-        var nombre = Texto(sospechoso.sNombre);
-        _ui.Respuesta.MostrarPregunta(Texto("gw_is_it").Replace("{0}", nombre), PersonajeDe(guesser), ColourEntry(guesser));
-        yield return Wait.Realtime(VentanaPregunta);
-        if (Terminada) yield break;
-        bool si = PersonajeSiNo(sospechoso);
-        AudioManager.Required.PlaySound(si ? audio_respuestaSi : audio_respuestaNo);
-        _ui.Respuesta.MostrarRespuesta(si, PersonajeDe(TableroQuien.Otro(guesser)), ColourEntry(TableroQuien.Otro(guesser)));
-        Log.Info($"Guess who: {Quien(guesser)} guesses card {sospechoso.iSospechoso}: {(si ? "right" : "wrong")}");
-        yield return Wait.Realtime(VentanaResolver);
-        _ui.Respuesta.Ocultar();
-        Preguntando = false;
-        if (Terminada || iJugadorAct != guesser) yield break;
-        if (si) { Adivinado(); yield break; }
-        MararSospechosoNoEs(sospechoso);
-        TiempoBajarSospechosos();
+        var pregunta = Texto("gw_is_it").Replace("{0}", Texto(sospechoso.sNombre));
+        return Ventana(pregunta, PersonajeSiNo(sospechoso), VentanaResolver,
+            (quien, si) => $"Guess who: {quien} guesses card {sospechoso.iSospechoso}: {(si ? "right" : "wrong")}",
+            si =>
+            {
+                if (si) { Adivinado(); return; }
+                MararSospechosoNoEs(sospechoso);
+                TiempoBajarSospechosos();
+            });
     }
 
     /// <summary>A right guess ends the match: a win exactly when the user guessed. Both secrets show.</summary>

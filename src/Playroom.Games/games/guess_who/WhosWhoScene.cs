@@ -74,7 +74,7 @@ public sealed class WhosWhoScene : Scene
         var secretoRival = Root.Add(new Node("SecretoRival") { Visible = false });
         var controls = Root.Add(new Node("Controls") { Y = ControlsY });
         Controller = null!;
-        Button ask = null!, guess = null!, cancel = null!;
+        Button ask = null!, guess = null!, cancel = null!, done = null!;
         ask = controls.Add(PillButton.Create("gw_ask", ButtonSize, () => Controller.ClickPreguntar(), clickSound: false, "botPreguntar", 58f));
         ask.X = -ButtonsX;
         guess = controls.Add(PillButton.Create("gw_guess", ButtonSize, () => Controller.ClickResolver(), clickSound: false, "botResolver", 58f));
@@ -98,8 +98,11 @@ public sealed class WhosWhoScene : Scene
         });
         cancel = bubble.Add(IconButton.Create("icon_close", 96, () => Controller.ClickCancelarResolver(), clickSound: false, "botCancelar"));
         cancel.X = AvisoSize.X / 2f - 70;
+        done = bubble.Add(IconButton.Create(GuessWhoArt.DoneIcon, 104, () => Controller.ClickDoneTurno(), clickSound: false, "botDone"));
+        done.X = AvisoSize.X / 2f - 70;
+        done.Visible = false;
 
-        Views = new WhosWhoViews(Root, topBar, board, tableros, secretoUsuario, secretoRival, controls, ask, guess, aviso, avisoText, cancel);
+        Views = new WhosWhoViews(Root, topBar, board, tableros, secretoUsuario, secretoRival, controls, ask, guess, aviso, avisoText, cancel, done);
         Controller = new Ctrl_GameAdivina(this, tablero, Views);
 
         for (int p = 1; p <= 2; p++)

@@ -30,17 +30,19 @@ public sealed class WhosWhoViews
     public Node goAviso { get; }
     public Label txtAviso { get; }
     public Button botCancelar { get; }
+    /// <summary>In the flipping prompt: flips the rest of the crossed cards, then the turn passes.</summary>
+    public Button botDone { get; }
     public PanelPreguntas Preguntas { get; internal set; } = null!;
     public Ctrl_RespuestaAdivina Respuesta { get; internal set; } = null!;
     public string? AvisoCode { get; private set; }
 
     public WhosWhoViews(Node root, Ctrl_UITop topBar, Node board, Node[] tableros, Node secretoUsuario, Node secretoRival,
-        Node controls, Button ask, Button guess, Node aviso, Label avisoText, Button cancel)
+        Node controls, Button ask, Button guess, Node aviso, Label avisoText, Button cancel, Button done)
     {
         Root = root; TopBar = topBar; Board = board; lTableros = tableros;
         SecretoUsuario = secretoUsuario; SecretoRival = secretoRival;
         Controls = controls; botPreguntar = ask; botResolver = guess;
-        goAviso = aviso; txtAviso = avisoText; botCancelar = cancel;
+        goAviso = aviso; txtAviso = avisoText; botCancelar = cancel; botDone = done;
     }
 
     public void MostrarBotones(bool mostrar)
@@ -49,12 +51,13 @@ public sealed class WhosWhoViews
         if (mostrar) { goAviso.Visible = false; AvisoCode = null; }
     }
 
-    public void MostrarAviso(string code, bool cancel)
+    public void MostrarAviso(string code, bool cancel, bool done = false)
     {
         AvisoCode = code;
         txtAviso.BindText(code);
         goAviso.Visible = true;
         botCancelar.Visible = cancel;
+        botDone.Visible = done && !cancel;
         var pop = goAviso.Find("pop") ?? goAviso;
         pop.KillTweens(NodeTweens.ScaleKind);
         pop.Scale = new Vector2(0.8f, 0.8f);
@@ -64,6 +67,7 @@ public sealed class WhosWhoViews
     public void OcultarAviso()
     {
         goAviso.Visible = false;
+        botDone.Visible = false;
         AvisoCode = null;
     }
 

@@ -298,6 +298,80 @@ public class WhosWhoMatchTests
     }
 
     [Fact]
+    public void The_done_button_flips_the_rest_of_the_crossed_cards_one_by_one_and_the_turn_passes_after_the_last()
+    {
+        var kit = WhosWhoSteps.WhosWho(Characters.Bodo, new SeededRandom(4));
+        var c = kit.C;
+        var done = kit.Scene.Views.botDone;
+        Assert.False(done.Visible);
+        kit.ChooseSecret(0);
+        kit.Step(0.6f);
+        Assert.False(done.Visible);
+        var q = kit.Board.Catalogo.lAtributos.Where(a => a.Preguntable)
+            .First(a => kit.UserCards.Count(s => s.AtributoSiNo(a) != c.tablero.Secreto(2).AtributoSiNo(a)) >= 3);
+        kit.Ask(q.caracteristica);
+        Assert.False(done.Visible);
+        kit.StepUntil(() => !c.Preguntando, 6f, "the answer");
+        var marked = kit.UserCards.Where(s => s.deboDescartar && !s.descartado).ToList();
+        Assert.True(marked.Count >= 3);
+        Assert.True(done.Visible);
+        // The child flips one, then has had enough.
+        kit.TapCard(marked[0]);
+        kit.Step(0.3f);
+        kit.Tap(done);
+        Assert.False(done.Visible);
+        // One card goes down at each short beat, each with its flip sound and the badge counting down.
+        int flips = kit.Played.Count(p => p == "gw_flip");
+        Assert.Equal(2, marked.Count(s => s.descartado));
+        kit.Step(Ctrl_GameAdivina.EsperaDone + 0.01f);
+        Assert.Equal(3, marked.Count(s => s.descartado));
+        kit.StepUntil(() => marked.All(s => s.descartado), marked.Count * Ctrl_GameAdivina.EsperaDone + 0.5f, "the rest to go down");
+        Assert.Equal(flips + marked.Count - 2, kit.Played.Count(p => p == "gw_flip"));
+        Assert.All(marked, s => Assert.False(c.Vista(s).imgCruz.Visible));
+        Assert.All(kit.UserCards.Except(marked), s => Assert.False(s.descartado));
+        Assert.Equal((16 - marked.Count).ToString(), c.UITop().lTxtPuntos[0].Text);
+        Assert.Equal(1, c.iJugadorAct);
+        kit.StepUntil(() => c.iJugadorAct == 2, Ctrl_GameAdivina.EsperaPasarTurno + 0.1f, "the turn to pass");
+        Assert.False(done.Visible);
+        // A second press, or one on the computer's turn, does nothing.
+        c.ClickDoneTurno();
+        Assert.Equal(2, c.iJugadorAct);
+        Assert.True(c.ComputerTurnRunning);
+        kit.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Without_crossed_cards_the_done_button_does_not_show()
+    {
+        // A wrong guess on a card already down leaves nothing to flip: no button, the turn passes by itself.
+        var kit = WhosWhoSteps.WhosWho(Characters.Pipo, new SeededRandom(2));
+        var c = kit.C;
+        kit.ChooseSecret(1);
+        kit.Step(0.6f);
+        var wrong = kit.UserCards.First(s => !c.tablero.PersonajeSiNo(s, 2));
+        wrong.deboDescartar = wrong.descartado = true;
+        kit.Tap(kit.Scene.Views.botResolver);
+        kit.TapCard(wrong);
+        kit.StepUntil(() => !c.Preguntando, 5f, "the answer");
+        Assert.False(kit.Scene.Views.botDone.Visible);
+        kit.StepUntil(() => c.iJugadorAct == 1, 1f, "the turn to pass");
+        kit.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(3, 3)]
+    [InlineData(5, 5)]
+    [InlineData(0, 1)]
+    [InlineData(9, 5)]
+    public void The_computer_plays_at_the_stored_level_kept_within_one_to_five(int? stored, int level)
+    {
+        var kit = WhosWhoSteps.WhosWho(Characters.Bodo, new SeededRandom(3), difficulty: stored);
+        Assert.Equal((level, level), (kit.C.iDificultad, kit.C.ia.iDificultad));
+        Assert.True(kit.Logged($"the computer at level {level}"));
+    }
+
+    [Fact]
     public void Without_the_names_table_the_cards_take_the_built_in_names_and_say_so()
     {
         var kit = WhosWhoSteps.WhosWho(Characters.Bodo, names: false);

@@ -15,10 +15,12 @@ internal static class WhosWhoSteps
     public static string NamesFile => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "nombres_quien.csv"));
 
     /// <param name="tutorialSeen">False leaves "TutoQxQ" out, as on the first visit.</param>
-    public static SceneKit WhosWho(Characters user, IRandom? random = null, bool tutorialSeen = true, bool names = true)
+    /// <param name="difficulty">The computer's level as the grown-ups page stores it; none leaves the key out.</param>
+    public static SceneKit WhosWho(Characters user, IRandom? random = null, bool tutorialSeen = true, bool names = true, int? difficulty = null)
     {
         var prefs = new MemoryPreferenceStore();
         if (tutorialSeen) prefs.SetInt(Ctrl_Tutorial.PP_TutorialQuienEsQuien, 1);
+        if (difficulty is int d) prefs.SetInt(Ctrl_GameAdivina.PP_DificultadQuien, d);
         var kit = SceneKit.Match(user, random ?? new SeededRandom(5), prefs, Clips);
         if (names) kit.Resources.Files[WhosWhoScene.NamesResource] = NamesFile;
         kit.Open(WhosWhoScene.SceneName, () => new WhosWhoScene());
