@@ -35,8 +35,8 @@ public class GuessWhoScreenTests
         }
         Assert.All(cards, Assert.NotNull);
 
-        // The secret: a card of the computer's board, by a real click.
-        Thread.Sleep(1500);
+        // The secret: a card of the computer's board, by a real click once the choice is open.
+        Assert.True(app.WaitForLine("Guess who: the user may choose a secret", 15), app.Output);
         ClickCard(app, 5);
         Assert.True(app.WaitForLine("Guess who: the user picks card 5", 10), app.Output);
         Thread.Sleep(800);
@@ -45,6 +45,7 @@ public class GuessWhoScreenTests
         var standing = Enumerable.Range(0, 16).ToHashSet();
         var sw = System.Diagnostics.Stopwatch.StartNew();
         int turns = 0;
+        bool usedDone = false;
         while (!Ended() && sw.Elapsed.TotalSeconds < 150 && !app.HasExited)
         {
             int turnsBefore = app.Count("the turn passes to the user");
@@ -80,19 +81,31 @@ public class GuessWhoScreenTests
             // Cards take taps once the answer window has gone.
             Assert.True(app.WaitUntil(() => app.Count("the user (Bodo) may flip down") > mayFlip, 15), app.Output);
             Thread.Sleep(300);
-            foreach (var i in standing.Where(i => cards[i].AtributoSiNo(q) != si).ToList())
+            var ruledOut = standing.Where(i => cards[i].AtributoSiNo(q) != si).ToList();
+            // Once, the child flips one card and leaves the rest to the done button.
+            bool useDone = !usedDone && ruledOut.Count >= 2;
+            foreach (var i in useDone ? ruledOut.Take(1) : ruledOut)
             {
                 int flipped = app.Count("the user (Bodo) flips down card");
                 ClickCard(app, i);
                 Assert.True(app.WaitUntil(() => app.Count("the user (Bodo) flips down card") > flipped, 5), $"card {i} did not flip\n{app.Output}");
-                standing.Remove(i);
             }
+            if (useDone)
+            {
+                usedDone = true;
+                int flipped = app.Count("the user (Bodo) flips down card");
+                app.Click(WhosWhoScene.DonePosition.X, WhosWhoScene.DonePosition.Y);
+                Assert.True(app.WaitForLine("the user is done", 5), app.Output);
+                Assert.True(app.WaitUntil(() => app.Count("the user (Bodo) flips down card") >= flipped + ruledOut.Count - 1, 10), app.Output);
+            }
+            standing.ExceptWith(ruledOut);
             turns++;
             app.WaitUntil(() => Ended() || app.Count("the turn passes to the user") > turnsBefore, 40);
             Thread.Sleep(700);
         }
         Assert.True(Ended(), "the match did not end\n" + app.Output);
         Assert.True(turns >= 2, app.Output);
+        Assert.True(usedDone, "no turn ruled out two cards to try the done button");
         Assert.True(app.Count("the computer (Pipo) asks") + app.Count("the computer (Pipo) guesses") >= 1, app.Output);
         Assert.True(app.WaitForMoreFrames(frames, 3, 20), "no frames after the end");
 

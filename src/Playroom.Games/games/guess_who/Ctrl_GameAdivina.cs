@@ -127,6 +127,7 @@ public sealed class Ctrl_GameAdivina : Game
         _ui.MostrarAviso("gw_choose_secret", cancel: false);
         MostrarTablero(iJugadorRival, animate: true);
         TurnManager.Instance?.SetTurn(GameManager.User);
+        Log.Info("Guess who: the user may choose a secret");
         yield return Wait.Seconds(SonidoSelector);
         AudioManager.Required.PlaySound(audio_moverTablero);
         yield return Wait.Seconds(FinSelector);

@@ -24,7 +24,7 @@ public sealed class WhosWhoScene : Scene
     public static readonly Vector2 CardSize = new(200, 272), SecretSize = new(126, 172);
     public const float StepX = 215f, StepY = 286f, BoardY = 15f;
     public const float ControlsY = -690f, ButtonsX = 160f, SecretX = 432f, BannerY = -860f;
-    public static readonly Vector2 ButtonSize = new(300, 130), AvisoSize = new(640, 130);
+    public static readonly Vector2 ButtonSize = new(300, 130), AvisoSize = new(AvisoSize_X, 130);
     private static readonly Vector2 BoardArea = new(4 * StepX + 30, 4 * StepY + 20);
     private static readonly Vector2 BadgeSize = new(364, 184);
 
@@ -43,6 +43,10 @@ public sealed class WhosWhoScene : Scene
 
     public static Vector2 AskPosition => new(-ButtonsX, ControlsY);
     public static Vector2 GuessPosition => new(ButtonsX, ControlsY);
+    /// <summary>The done button at the end of the flipping prompt (portrait).</summary>
+    public static Vector2 DonePosition => new(DoneX, ControlsY);
+    public const float DoneX = AvisoSize_X / 2f - 70;
+    private const float AvisoSize_X = 640;
 
     public override void Build()
     {
@@ -99,7 +103,7 @@ public sealed class WhosWhoScene : Scene
         cancel = bubble.Add(IconButton.Create("icon_close", 96, () => Controller.ClickCancelarResolver(), clickSound: false, "botCancelar"));
         cancel.X = AvisoSize.X / 2f - 70;
         done = bubble.Add(IconButton.Create(GuessWhoArt.DoneIcon, 104, () => Controller.ClickDoneTurno(), clickSound: false, "botDone"));
-        done.X = AvisoSize.X / 2f - 70;
+        done.X = DoneX;
         done.Visible = false;
 
         Views = new WhosWhoViews(Root, topBar, board, tableros, secretoUsuario, secretoRival, controls, ask, guess, aviso, avisoText, cancel, done);
