@@ -167,6 +167,8 @@ public static class GuessWhoArt
         float s = IconSize / 190f * zoom;
         float focusY = zoom > 1.5f ? GuessWhoFaceArt.Cy : GuessWhoFaceArt.Cy + 10;
         c.Save();
+        // A close-up fills the icon edge to edge: keep it inside the round disc it sits on.
+        if (zoom > 1.5f) c.ClipTo(CanvasPath.Circle(IconSize / 2f, IconSize / 2f, IconSize / 2f - 2));
         c.Transform = Matrix3x2.CreateTranslation(-GuessWhoFaceArt.Cx, -focusY) * Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(IconSize / 2f, IconSize / 2f + 4) * c.Transform;
         foreach (var p in parts)
             if (GuessWhoFaceArt.Parts.TryGetValue(p, out var paint)) paint(c);

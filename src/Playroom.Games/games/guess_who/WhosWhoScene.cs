@@ -46,7 +46,7 @@ public sealed class WhosWhoScene : Scene
     /// <summary>The done button at the end of the flipping prompt (portrait).</summary>
     public static Vector2 DonePosition => new(DoneX, ControlsY);
     public const float DoneX = AvisoSize_X / 2f - 70;
-    private const float AvisoSize_X = 640;
+    private const float AvisoSize_X = 690;
 
     public override void Build()
     {
@@ -213,6 +213,7 @@ public sealed class WhosWhoScene : Scene
                 Views.botPreguntar.Position = new Vector2(-ButtonsX, 0);
                 Views.botResolver.Position = new Vector2(ButtonsX, 0);
                 Views.goAviso.Scale = Vector2.One;
+                Views.ArrangeAviso(AvisoSize, buttonBelow: false);
                 respuesta.Position = new Vector2(0, BoardY);
                 respuesta.Scale = Vector2.One;
                 return;
@@ -242,7 +243,10 @@ public sealed class WhosWhoScene : Scene
             controls.Scale = new Vector2(cs, cs);
             Views.botPreguntar.Position = new Vector2(0, ButtonSize.Y / 2f + 18);
             Views.botResolver.Position = new Vector2(0, -ButtonSize.Y / 2f - 18);
-            Views.goAviso.Scale = new Vector2(MathF.Min(1f, (MathF.Min(room, r.LeftPanel.Width) - 20) / cs / AvisoSize.X));
+            // The prompt takes the place of both buttons, as wide as the panel allows.
+            Views.goAviso.Scale = Vector2.One;
+            float avisoW = MathF.Min(AvisoSize.X, (MathF.Min(room, r.LeftPanel.Width) - 20) / cs);
+            Views.ArrangeAviso(new Vector2(avisoW, 2 * ButtonSize.Y + 36), buttonBelow: true);
             float ws = MathF.Min(1f, (r.Board.Width - 40) / Ctrl_RespuestaAdivina.Size.X);
             respuesta.Position = r.Board.Centre;
             respuesta.Scale = new Vector2(ws, ws);

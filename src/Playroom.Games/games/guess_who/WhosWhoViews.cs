@@ -58,10 +58,46 @@ public sealed class WhosWhoViews
         goAviso.Visible = true;
         botCancelar.Visible = cancel;
         botDone.Visible = done && !cancel;
+        PlaceAvisoText();
         var pop = goAviso.Find("pop") ?? goAviso;
         pop.KillTweens(NodeTweens.ScaleKind);
         pop.Scale = new Vector2(0.8f, 0.8f);
         pop.ScaleTo(1f, 0.3f, Ease.OutBack);
+    }
+
+    /// <summary>
+    /// Sizes the prompt bubble: wide and one band high beside the secrets in portrait, narrower and
+    /// taller in a landscape side panel, where the round button goes under the text.
+    /// </summary>
+    public void ArrangeAviso(Vector2 size, bool buttonBelow)
+    {
+        _avisoButtonBelow = buttonBelow;
+        goAviso.Size = size;
+        foreach (var n in new[] { "shadow", "bubble" })
+            if (goAviso.Find(n) is Box b) b.Size = size;
+        var at = buttonBelow ? new Vector2(0, -size.Y / 2f + 62) : new Vector2(size.X / 2f - 70, 0);
+        botCancelar.Position = botDone.Position = at;
+        PlaceAvisoText();
+    }
+
+    private bool _avisoButtonBelow;
+
+    /// <summary>The text keeps clear of the round button; without one it takes the middle.</summary>
+    private void PlaceAvisoText()
+    {
+        var size = goAviso.Size;
+        bool button = botCancelar.Visible || botDone.Visible;
+        if (_avisoButtonBelow)
+        {
+            float h = size.Y - (button ? 140 : 40);
+            txtAviso.Size = new Vector2(size.X - 50, h);
+            txtAviso.Position = new Vector2(0, size.Y / 2f - 20 - h / 2f);
+        }
+        else
+        {
+            txtAviso.Size = new Vector2(size.X - (button ? 210 : 80), size.Y - 20);
+            txtAviso.Position = new Vector2(button ? -65 : 0, 0);
+        }
     }
 
     public void OcultarAviso()
