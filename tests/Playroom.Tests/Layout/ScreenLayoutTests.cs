@@ -34,6 +34,7 @@ public class ScreenLayoutTests
         "Battleship", "Battleship/tuto", "Battleship/fleet", "Battleship/battle",
         "WhosWho", "WhosWho/tuto", "WhosWho/questions",
         "Hangman", "Hangman/rules", "Hangman/celebration",
+        "WhosWho/flipping",
     };
 
     public static TheoryData<string, string> ShapesAndStates()
@@ -117,6 +118,18 @@ public class ScreenLayoutTests
                 gw.Views.Preguntas.MostrarCategorias();
                 p.Run.Step(0.6f);
                 return gw.Views.Preguntas.Card;
+            case "flipping":
+                // A secret chosen, an answer that crossed cards out: the prompt with its done button.
+                var gf = (Playroom.Games.GuessWho.WhosWhoScene)p.Scene;
+                var gc = gf.Controller;
+                gc.PersonajeSeleccionado(gc.lSospechosos(gc.iJugadorRival)[5]);
+                p.Run.Step(0.8f);
+                var crossing = gc.lAtributos.First(a => a.Preguntable && gc.lSospechosos(gc.iJugadorLocal).Any(x => x.AtributoSiNo(a)));
+                gc.MarcarSospechososDescartables(crossing, false);
+                gc.TiempoBajarSospechosos();
+                p.Run.Step(0.6f);
+                Assert.True(gf.Views.botDone.Visible);
+                return p.Scene.Root;
             case "celebration":
                 CelebrationManager.Instance!.ShowCelebration(true, 0f);
                 p.Run.Step(5.5f);
