@@ -160,6 +160,8 @@ public sealed class Ctrl_GameAdivina : Game
         _ui.MostrarBotones(true);
         SelecPersonaje(cSospechoso, iJugadorLocal);
         _ui.MostrarSecretos(true);
+        // The chosen face hops into its frame, so the child sees where their person went.
+        VistaSecreto(iJugadorLocal).Saltar();
         var propio = lSospechosos(iJugadorLocal);
         SelecPersonaje(propio[_rt.Random.Range(0, propio.Count)], iJugadorRival);
         VistaSecreto(iJugadorRival).Ocultar();

@@ -57,6 +57,7 @@ public class WhosWhoKeyboardTests
         kit.Step(0.6f);
 
         var views = kit.Scene.Views;
+        bool usedDone = false;
         while (!c.Terminada)
         {
             if (kit.UserToPlay)
@@ -81,7 +82,15 @@ public class WhosWhoKeyboardTests
                     kit.Step(0.2f);
                     Assert.False(views.Preguntas.IsOpen);
                     kit.StepUntil(() => !c.Preguntando, 6f, "the answer");
-                    foreach (var s in kit.UserCards.Where(s => s.deboDescartar && !s.descartado).ToList())
+                    var crossed = kit.UserCards.Where(s => s.deboDescartar && !s.descartado).ToList();
+                    if (!usedDone && crossed.Count > 0)
+                    {
+                        // Once, the done button (reached by Tab like any other) flips them all.
+                        usedDone = true;
+                        Activate(kit, views.botDone);
+                        kit.StepUntil(() => crossed.All(s => s.descartado), 5f, "the done button's flips");
+                    }
+                    else foreach (var s in crossed)
                     {
                         Activate(kit, c.Vista(s).Button);
                         Assert.True(s.descartado);
@@ -92,6 +101,7 @@ public class WhosWhoKeyboardTests
             Assert.True(kit.Now < 900f, "the match never ended");
         }
 
+        Assert.True(usedDone);
         var celebration = CelebrationManager.Instance!;
         kit.StepUntil(() => celebration.CurrentCelebration != null, 10f, "the celebration");
         // The celebration holds the keyboard; Enter ends it and the fresh board gets no pick from it.
