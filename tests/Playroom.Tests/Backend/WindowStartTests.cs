@@ -21,14 +21,14 @@ public class WindowStartTests
     }
 
     [Theory]
-    [InlineData(":179", "no X server listens on display ':179'")]
-    [InlineData("unix:179.0", "no X server listens on display 'unix:179.0'")]
+    [InlineData(":979", "no X server listens on display ':979'")]
+    [InlineData("unix:979.0", "no X server listens on display 'unix:979.0'")]
     [InlineData("somehost:0", null)]
     [InlineData("nonsense", "is not of the form :N")]
     [InlineData(":x", "is not of the form :N")]
     public void A_local_display_without_its_socket_is_refused_before_GLFW_tries(string display, string? problem)
     {
-        Assert.False(File.Exists("/tmp/.X11-unix/X179"), "display 179 exists on this machine");
+        Assert.False(File.Exists("/tmp/.X11-unix/X979"), "display 979 exists on this machine");
         var found = DisplayProbe.LocalSocketProblem(display);
         if (problem == null) Assert.Null(found);
         else Assert.Contains(problem, found);
