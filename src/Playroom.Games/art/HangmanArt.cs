@@ -31,10 +31,10 @@ public static class HangmanArt
         Toon.Register("hm_umbrella", 300, 260, Umbrella);
         Toon.Register("hm_puddle", 260, 70, Puddle);
         Toon.Register("hm_rainbow", 560, 290, Rainbow);
-        Toon.Register("hm_coin", 96, 96, Coin);
-        Toon.Register("hm_chest", 150, 130, Chest);
+        Glinting("hm_coin", 96, 96, Coin, CanvasPath.Circle(48, 48, 40));
+        Glinting("hm_chest", 150, 130, Chest, CanvasPath.RoundedRect(12, 58, 126, 62, 12).Append(ChestLid(), Matrix3x2.Identity));
         Toon.Register("hm_mark_empty", 72, 72, c => c.Fill(StarPath(36, 38, 30), Color.FromHex(0xFFFFFF, 0.55f)));
-        Toon.Register("hm_trophy", 96, 96, Trophy);
+        Glinting("hm_trophy", 96, 96, Trophy, TrophyCup());
         Toon.Register("hm_icon_hint", 160, 160, Bulb);
         Toon.Register("hm_icon_bomb", 160, 160, BombIcon);
         Toon.Register("hm_soot", 140, 140, Soot);
@@ -218,11 +218,47 @@ public static class HangmanArt
         Shine(c, 34, 30, 10, 5, -0.6f, 0.7f);
     }
 
+    /// <summary>Frames of the glint that sweeps across a decorated picture.</summary>
+    public const int GlintFrames = 7;
+    /// <summary>The band's core as a share of the picture's width, its glow, and its tilt from the vertical (radians).</summary>
+    public const float GlintWidth = 0.05f, GlintGlow = 0.8f, GlintAngle = 0.3f;
+
+    public static string GlintFrame(string picture, int frame) => $"{picture}_glint{frame}";
+
+    /// <summary>
+    /// A picture and its glint frames: the same drawing with a white band crossing it from left
+    /// to right, kept inside <paramref name="shape"/> so the shine never spills past the picture.
+    /// </summary>
+    private static void Glinting(string name, int w, int h, Action<PixelCanvas> draw, CanvasPath shape)
+    {
+        Toon.Register(name, w, h, draw);
+        for (int k = 0; k < GlintFrames; k++)
+        {
+            // The band's centre travels from just before the left edge to just past the right one.
+            float at = -0.15f * w + 1.3f * w * (k + 0.5f) / GlintFrames;
+            Toon.Register(GlintFrame(name, k), w, h, c =>
+            {
+                draw(c);
+                c.Save();
+                c.ClipTo(shape);
+                var tilt = Matrix3x2.CreateRotation(GlintAngle) * Matrix3x2.CreateTranslation(at, h / 2f);
+                float core = MathF.Max(3f, GlintWidth * w), span = h * 1.6f;
+                c.FillBlurred(CanvasPath.RoundedRect(-core * 2.2f, -span / 2, core * 4.4f, span, core).Transformed(tilt), Color.White.WithAlpha(0.5f * GlintGlow), core * 1.6f);
+                c.Fill(CanvasPath.RoundedRect(-core / 2, -span / 2, core, span, core / 2).Transformed(tilt), Color.White.WithAlpha(GlintGlow));
+                c.Restore();
+            });
+        }
+    }
+
+    private static CanvasPath ChestLid() => new CanvasPath().MoveTo(12, 62).CubicTo(12, 10, 138, 10, 138, 62).Close();
+
+    private static CanvasPath TrophyCup() => new CanvasPath().MoveTo(22, 14).LineTo(74, 14).CubicTo(74, 52, 62, 62, 48, 62).CubicTo(34, 62, 22, 52, 22, 14).Close();
+
     private static void Chest(PixelCanvas c)
     {
         var body = CanvasPath.RoundedRect(12, 58, 126, 62, 12);
         Part(c, body, Paint.Vertical(58, 120, Palette.Wood.Lighter(0.15f), Palette.WoodDark), 6);
-        var lid = new CanvasPath().MoveTo(12, 62).CubicTo(12, 10, 138, 10, 138, 62).Close();
+        var lid = ChestLid();
         Part(c, lid, Paint.Vertical(14, 62, Palette.Wood.Lighter(0.3f), Palette.Wood), 6);
         foreach (var x in new[] { 38f, 112f }) c.Fill(CanvasPath.RoundedRect(x - 7, 18, 14, 102, 4), Palette.Gold);
         Part(c, CanvasPath.RoundedRect(62, 50, 26, 30, 6), Palette.Gold, 4);
@@ -232,7 +268,7 @@ public static class HangmanArt
 
     private static void Trophy(PixelCanvas c)
     {
-        var cup = new CanvasPath().MoveTo(22, 14).LineTo(74, 14).CubicTo(74, 52, 62, 62, 48, 62).CubicTo(34, 62, 22, 52, 22, 14).Close();
+        var cup = TrophyCup();
         c.Stroke(CanvasPath.Circle(20, 30, 13), 7, Palette.GoldDark);
         c.Stroke(CanvasPath.Circle(76, 30, 13), 7, Palette.GoldDark);
         Part(c, cup, Paint.Vertical(14, 62, Color.FromHex(0xFFF3A0), Palette.Gold, Palette.GoldDark), 4);

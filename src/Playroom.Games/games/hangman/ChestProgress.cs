@@ -34,6 +34,7 @@ public sealed class ChestProgress
             marks.Add(Node.Add(new Picture("star", new Vector2(74, 74), $"mark{i}") { Position = at, Scale = Vector2.Zero }));
         }
         Chest = Node.Add(new Picture("hm_chest", new Vector2(128, 110), "chest") { X = Size.X / 2 - 80 });
+        Chest.AddBehaviour(new Glint("hm_chest"));
         Bonus = Node.Add(TextLabel.Create("hm_chest", 46f, new Vector2(420, 70), Color.White, "bonus"));
         Bonus.Position = new Vector2(Size.X / 2 - 200, 90);
         Bonus.OutlineColor = Palette.GoldDark;

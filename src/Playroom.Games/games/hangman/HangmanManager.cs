@@ -24,6 +24,11 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
     public const int PrizeCoins = HangmanProgress.WinCoins;
     public const float BombPauseMin = 0.1f, BombPauseMax = 0.25f;
     public const float NextRoundDelay = 0.25f;
+    /// <summary>A skipped word stays on screen this long before the next one comes.</summary>
+    public const float SkipShowSeconds = 1.6f;
+    /// <summary>How long a second tap on the new-word button counts as "yes".</summary>
+    public const float ConfirmSeconds = 3f;
+    public const float NoteSeconds = 3f;
     public const string NextRoundScene = HangmanScene.SceneName;
     public const bool ShowDiacriticsDefault = true;
 
@@ -62,6 +67,17 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
     public bool Ended { get; private set; }
     /// <summary>A bomb's keys are still going off.</summary>
     public bool Exploding { get; private set; }
+    /// <summary>The last visit left a round open (home in the middle of a word): its streak ended on return.</summary>
+    public bool RoundLeftOpen { get; }
+    /// <summary>The streak that the round left open cost.</summary>
+    public int StreakLostOnReturn { get; }
+    /// <summary>The word was given up with the new-word button.</summary>
+    public bool Skipped { get; private set; }
+    /// <summary>The new-word button (set by the screen); it leaves once the round is decided.</summary>
+    public Button? NewWordButton { get; set; }
+    /// <summary>A short note over the picture (set by the screen): a label inside a bubble.</summary>
+    public Node? Note { get; set; }
+    private float _confirmUntil = -1f;
 
     /// <summary>Raised when the round is decided: true for a win.</summary>
     public event Action<bool>? RoundEnded;
@@ -86,6 +102,16 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         var prefs = _rt.Prefs;
         Progress = new HangmanProgress(prefs.GetInt(HangmanKeys._coinsKey, 0), prefs.GetInt(HangmanKeys._currentStreak, 0),
             prefs.GetInt(HangmanKeys._maxStreak, 0), prefs.GetInt(HangmanKeys._consecutive, 0), prefs.GetInt(HangmanKeys._inMatch, 0) == 1);
+        // A round still open from last time was given up (home in the middle of a word): like
+        // a new word asked for, it ends the streak, so leaving cannot save a streak about to end.
+        if (Progress.InMatch)
+        {
+            RoundLeftOpen = true;
+            StreakLostOnReturn = Progress.Streak;
+            Progress.ResetStreak();
+            StoreCounters();
+            Log.Info($"Hangman: the last round was left open; the streak of {StreakLostOnReturn} ends");
+        }
 
         // 1. The word of the round, its slots and its subject.
         var word = dictionary.GetRandomWord(_random);
@@ -96,6 +122,8 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         Coins = coinLabel.AddBehaviour(new CoinCounter());
         Coins.Show(Progress.Coins);
         ShowStreak();
+        // The streak the open round cost shows until the round opens, then drops with a word why.
+        if (StreakLostOnReturn > 0) StreakLabel.Text = StreakLostOnReturn.ToString();
         Chest.SetFilled(Progress.Consecutive);
 
         // 2. The keyboard: one key per letter of the alphabet, in layout order.
@@ -126,6 +154,77 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         _rt.Prefs.SetInt(HangmanKeys._inMatch, 1);
         _rt.Prefs.Save();
         _rt.Ads.ShowBanner(false);
+        if (StreakLostOnReturn > 0)
+        {
+            ShowNote("hm_round_left");
+            ShowStreak();
+            Shake(StreakLabel);
+        }
+        Log.Info("Hangman: the round is open for letters");
+    }
+
+    /// <summary>The new-word button: gives the word up (it is shown, the streak ends) and brings the next one. With a streak at stake the first tap only asks.</summary>
+    public void NewWord()
+    {
+        if (!Started || Ended || !Round.GameState) return;
+        if (Progress.Streak > 0 && _rt.Clock.RealTime > _confirmUntil)
+        {
+            _confirmUntil = _rt.Clock.RealTime + ConfirmSeconds;
+            ShowNote("hm_new_word_confirm");
+            if (NewWordButton != null) Shake(NewWordButton);
+            Log.Info($"Hangman: a new word would end the streak of {Progress.Streak}; asking again");
+            return;
+        }
+        HideNote();
+        Ended = true;
+        Skipped = true;
+        BindTools(false);
+        ResetStreak();
+        RevealWord();
+        HideRoundButtons();
+        Log.Info($"Hangman: the user skips {Round.Word.word_}; a new word comes");
+        _scene.StartRoutine(SkipToNext());
+    }
+
+    private IEnumerator<Wait> SkipToNext()
+    {
+        yield return Wait.Seconds(SkipShowSeconds);
+        NextRound();
+    }
+
+    private void HideRoundButtons()
+    {
+        if (NewWordButton is { } b && b.Visible)
+        {
+            b.Interactable = false;
+            b.KillTweens();
+            b.ScaleTo(0f, 0.25f, Ease.InBack).OnComplete(() => b.Visible = false);
+        }
+    }
+
+    private void ShowNote(string code)
+    {
+        if (Note is not { } note) return;
+        (note.Find("text") as Label)?.BindText(code);
+        note.KillTweens();
+        note.Visible = true;
+        note.Scale = new Vector2(0.8f);
+        note.ScaleTo(1f, 0.25f, Ease.OutBack);
+        note.FadeTo(1f, 0.2f).OnComplete(() => note.FadeTo(0f, 0.3f).SetDelay(NoteSeconds).OnComplete(() => note.Visible = false));
+    }
+
+    private void HideNote()
+    {
+        if (Note is not { } note || !note.Visible) return;
+        note.KillTweens();
+        note.FadeTo(0f, 0.2f).OnComplete(() => note.Visible = false);
+    }
+
+    private static void Shake(Node n)
+    {
+        n.KillTweens(NodeTweens.Rotate);
+        n.Rotation = 0;
+        n.RotateTo(-10f, 0.07f).OnComplete(() => n.RotateTo(8f, 0.09f).OnComplete(() => n.RotateTo(0f, 0.3f, Ease.OutElastic)));
     }
 
     public KeyboardLetter? KeyFor(char letter)
@@ -177,6 +276,8 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         {
             Ended = true;
             BindTools(false);
+            HideRoundButtons();
+            HideNote();
             _scene.StartRoutine(CheckCompleted());
         }
     }
@@ -287,6 +388,8 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         Figure.ShowLose(variant);
         Ended = true;
         BindTools(false);
+        HideRoundButtons();
+        HideNote();
         Progress.Lose();
         StoreCounters();
         ShowStreak();

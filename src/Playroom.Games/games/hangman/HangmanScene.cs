@@ -32,6 +32,10 @@ public sealed class HangmanScene : Scene
     public Node StreakPill { get; private set; } = null!;
     public Node ToolsRow { get; private set; } = null!;
     public Button HomeButton { get; private set; } = null!;
+    public Button NewWordButton { get; private set; } = null!;
+    /// <summary>Where the new-word button sits in the picture's block: at the end of the subject's line.</summary>
+    public static readonly Vector2 NewWordAt = new(410f, SubjectY);
+    public const float NewWordSize = 112f;
 
     /// <summary>Portrait canvas centre of key <paramref name="i"/> of a keyboard of <paramref name="count"/> keys.</summary>
     public static Vector2 KeyPosition(int i, int count) => new Vector2(0, KeyboardY) + KeyboardManager.KeyPosition(i, count);
@@ -49,7 +53,7 @@ public sealed class HangmanScene : Scene
         StageBlock = Root.Add(new Node("Stage"));
         var figureHolder = StageBlock.Add(new Node("FigureHolder") { Y = FigureY });
         var figure = new HangmanFigure(figureHolder, user);
-        var subject = StageBlock.Add(new Label("", 58f, new Vector2(900, 76), "Subject") { Y = SubjectY, TextColor = Palette.Grape, Bold = true, OutlineColor = Color.White, OutlineWidth = 6f });
+        var subject = StageBlock.Add(new Label("", 58f, new Vector2(660, 76), "Subject") { Y = SubjectY, TextColor = Palette.Grape, Bold = true, OutlineColor = Color.White, OutlineWidth = 6f });
         var wordRow = StageBlock.Add(new Node("Word") { Y = WordY });
         int longest = Math.Max(Rules.Hangman.HangmanDictionary.DefaultMaxWordLength, dictionary.wordList_.Count == 0 ? 0 : dictionary.wordList_.Max(w => w.word_.Length));
 
@@ -95,6 +99,10 @@ public sealed class HangmanScene : Scene
         }
 
         Manager = new HangmanManager(this, dictionary, figure, slots, keys, hints, bombs, chest, coinLabel, streakLabel, bestLabel, subject, fly);
+        NewWordButton = StageBlock.Add(IconButton.Create("icon_restart", NewWordSize, () => Manager.NewWord(), clickSound: true, name: "NewWordButton"));
+        NewWordButton.Position = NewWordAt;
+        Manager.NewWordButton = NewWordButton;
+        Manager.Note = StageBlock.Add(Note());
         // The word's own length decides the pitch, centred on the screen.
         int n = Manager.Round.Slots.Count;
         float wordPitch = MathF.Min(MaxSlotPitch, WordWidth / Math.Max(1, n));
@@ -114,20 +122,30 @@ public sealed class HangmanScene : Scene
         Arrange(figureHolder, KeyboardManager.Rows(Manager.Round.Keys.Count), chest.Node);
     }
 
+    /// <summary>The bubble for short notes, over the lower part of the picture.</summary>
+    private static Node Note()
+    {
+        var note = new Node("Note") { Y = FigureY - 165f, Opacity = 0f, Visible = false };
+        note.Add(new Box(new Vector2(800, 150), Palette.Ink.WithAlpha(0.88f), 50f, "back") { OutlineColor = Color.White, OutlineWidth = 5f });
+        var text = note.Add(new Label("", 44f, new Vector2(740, 136), "text") { TextColor = Color.White, Bold = true, Wrap = true });
+        return note;
+    }
+
     /// <summary>A counter pill: an icon and a number; the streak's also shows the best streak beside a trophy.</summary>
     private static Node Pill(string name, string icon, out Label number, out Label best)
     {
         var pill = new Node(name) { Size = PillSize };
         pill.Add(new Box(PillSize, Palette.Shadow, PillSize.Y / 2, "shadow") { Y = -8 });
         pill.Add(new Box(PillSize, Palette.Panel, PillSize.Y / 2, "face") { OutlineColor = Palette.Ink, OutlineWidth = 5f });
-        pill.Add(new Picture(icon, new Vector2(88, 88), "icon") { X = -PillSize.X / 2 + 58 });
         bool streak = name == "StreakPill";
+        var iconPicture = pill.Add(new Picture(icon, new Vector2(88, 88), "icon") { X = -PillSize.X / 2 + 58 });
+        if (!streak) iconPicture.AddBehaviour(new Glint(icon, Glint.Period / 3f));
         number = pill.Add(new Label("0", 60f, new Vector2(streak ? 100 : 200, 84), "number")
         {
             X = streak ? -40 : 40, TextColor = Palette.Ink, Bold = true,
         });
         best = pill.Add(new Label("0", 46f, new Vector2(80, 70), "best") { X = 122, TextColor = Palette.GoldDark, Bold = true, Visible = streak });
-        if (streak) pill.Add(new Picture("hm_trophy", new Vector2(62, 62), "trophy") { X = 50 });
+        if (streak) pill.Add(new Picture("hm_trophy", new Vector2(62, 62), "trophy") { X = 50 }).AddBehaviour(new Glint("hm_trophy", 2f * Glint.Period / 3f));
         return pill;
     }
 
