@@ -62,8 +62,8 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
     public int _livesLimit => HangmanRound.LivesLimit;
     public int _consecutive => Progress.Consecutive;
     public int _lastStreak => Progress.LastStreak;
-    /// <summary>The round is still to be decided.</summary>
-    public bool GameState => Round.GameState;
+    /// <summary>The round is still to be decided (not found, lost or given up).</summary>
+    public bool GameState => Round.GameState && !Ended;
     public bool Ended { get; private set; }
     /// <summary>A bomb's keys are still going off.</summary>
     public bool Exploding { get; private set; }
@@ -110,7 +110,7 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
             StreakLostOnReturn = Progress.Streak;
             Progress.ResetStreak();
             StoreCounters();
-            Log.Info($"Hangman: the last round was left open; the streak of {StreakLostOnReturn} ends");
+            if (StreakLostOnReturn > 0) Log.Info($"Hangman: the last round was left open; the streak of {StreakLostOnReturn} ends");
         }
 
         // 1. The word of the round, its slots and its subject.

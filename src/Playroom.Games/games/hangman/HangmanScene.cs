@@ -33,7 +33,7 @@ public sealed class HangmanScene : Scene
     public Node ToolsRow { get; private set; } = null!;
     public Button HomeButton { get; private set; } = null!;
     public Button NewWordButton { get; private set; } = null!;
-    /// <summary>Where the new-word button sits in the picture's block: at the end of the subject's line.</summary>
+    /// <summary>Where the new-word button sits in portrait: at the end of the subject's line (landscape: under the bomb).</summary>
     public static readonly Vector2 NewWordAt = new(410f, SubjectY);
     public const float NewWordSize = 112f;
 
@@ -99,7 +99,7 @@ public sealed class HangmanScene : Scene
         }
 
         Manager = new HangmanManager(this, dictionary, figure, slots, keys, hints, bombs, chest, coinLabel, streakLabel, bestLabel, subject, fly);
-        NewWordButton = StageBlock.Add(IconButton.Create("icon_restart", NewWordSize, () => Manager.NewWord(), clickSound: true, name: "NewWordButton"));
+        NewWordButton = Root.Add(IconButton.Create("icon_restart", NewWordSize, () => Manager.NewWord(), clickSound: true, name: "NewWordButton"));
         NewWordButton.Position = NewWordAt;
         Manager.NewWordButton = NewWordButton;
         Manager.Note = StageBlock.Add(Note());
@@ -157,6 +157,7 @@ public sealed class HangmanScene : Scene
         layout.Track(StreakPill, PillSize);
         layout.Track(chest, ChestProgress.Size, PartKind.Decoration);
         layout.Track(ToolsRow, null, PartKind.Decoration);
+        layout.Track(NewWordButton, new Vector2(NewWordSize, NewWordSize));
         // The stage block: from the top of the picture to the foot of the word.
         const float stageTop = FigureY + 240f, stageBottom = WordY - 60f, gap = 30f;
         float keyboardTop = KeyboardManager.RowPitch / 2f, keyboardHeight = rows * KeyboardManager.RowPitch;
@@ -171,6 +172,8 @@ public sealed class HangmanScene : Scene
                 ToolsRow.Position = new Vector2(0, ToolsY);
                 ToolsRow.Scale = Vector2.One;
                 PlaceTools(vertical: false);
+                NewWordButton.Position = NewWordAt;
+                NewWordButton.Scale = Vector2.One;
                 CoinPill.Position = new Vector2(-PillX, PillsY);
                 StreakPill.Position = new Vector2(PillX, PillsY);
                 CoinPill.Scale = StreakPill.Scale = chest.Scale = Vector2.One;
@@ -197,7 +200,10 @@ public sealed class HangmanScene : Scene
             PlaceTools(vertical: true);
             float ts = MathF.Min(1f, right.Width / ConsumableButton.Size.X);
             ToolsRow.Scale = new Vector2(ts, ts);
-            ToolsRow.Position = new Vector2(right.Centre.X, right.Centre.Y - 40f);
+            ToolsRow.Position = new Vector2(right.Centre.X, right.Centre.Y + 60f * ts);
+            // The new word under the bomb, as big as in portrait where the panel allows.
+            NewWordButton.Scale = new Vector2(ts, ts);
+            NewWordButton.Position = new Vector2(right.Centre.X, right.Centre.Y - 280f * ts);
         });
         layout.Track(StageBlock, new Vector2(WordWidth, stageTop - stageBottom), PartKind.Decoration, new Vector2(0, (stageTop + stageBottom) / 2f));
         layout.Track(Keyboard, new Vector2(KeyboardManager.Columns * KeyboardManager.ColumnPitch, keyboardHeight), PartKind.Decoration,

@@ -131,6 +131,7 @@ public class HangmanMatchTests
     {
         var run = HangmanSteps.Hangman(Characters.Bodo, coins: 25);
         var hint = run.M._hintsButton;
+        Assert.True(hint.Affordable && !hint.Lock.Visible);
         run.Tap(hint.Button);
         run.Frame();
         Assert.Equal(5, run.Prefs.GetInt(HangmanKeys._coinsKey));
@@ -147,9 +148,12 @@ public class HangmanMatchTests
         run.Frame();
         Assert.Equal((5, shown, 1), (run.Prefs.GetInt(HangmanKeys._coinsKey), run.ShownWord, run.Round.Keys.Count(k => k.Hinted)));
         Assert.Contains("hm_no_coins", run.Played);
+        // Too dear now: grey, with a padlock, not merely paler.
+        Assert.True(!hint.Affordable && hint.Lock.Visible);
         var note = run.HangmanScene.ToolsRow.Find("NeedCoins")!;
         run.Step(1.2f);
         Assert.Equal(5, run.M.Coins.Shown);
+        Assert.Equal(ConsumableButton.LockedFill, hint.Pill.Fill);
         Assert.True(note.Visible && note.Opacity > 0.9f, "no word on how to earn coins");
         run.Step(1.5f);
         Assert.False(note.Visible);
