@@ -9,13 +9,19 @@ public class HangmanScreenTests
     private static readonly Regex Word = new(@"Hangman: the word is ([A-Z ]+) \(");
 
     [Fact]
-    public void A_round_found_by_real_clicks_and_a_typed_letter_reaches_the_celebration_and_its_frames_show_the_green_keys()
+    public void A_word_given_up_by_a_click_brings_another_which_real_clicks_and_a_typed_letter_find_to_the_celebration_with_green_keys()
     {
         using var app = AppProcess.StartScene("hangman", HangmanScene.SceneName,
             "{\"ints\": {\"Hangman_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}", 6, 0.5, out var frames);
         Assert.True(app.WaitForLine("Hangman: the word is", 30), app.Output);
+        Assert.True(app.WaitForLine("Hangman: the round is open for letters", 30), app.Output);
         Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
-        var word = app.Lines.Select(l => Word.Match(l)).First(m => m.Success).Groups[1].Value;
+
+        // No streak is at stake yet, so one click on the new-word button gives this word up.
+        app.Click(HangmanScene.NewWordAt.X, HangmanScene.NewWordAt.Y);
+        Assert.True(app.WaitForLine("Hangman: the user skips", 10), app.Output);
+        Assert.True(app.WaitUntil(() => app.Count("Hangman: the round is open for letters") >= 2, 20), app.Output);
+        var word = app.Lines.Select(l => Word.Match(l)).Last(m => m.Success).Groups[1].Value;
         var letters = word.Replace(" ", "").Distinct().ToList();
         void ClickKey(char ch)
         {
