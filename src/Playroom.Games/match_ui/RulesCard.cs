@@ -39,6 +39,8 @@ public static class RulesCard
         var rules = body.Add(TextLabel.Create(rulesCode, 50, new Vector2(Size.X - 140, textTop - textBottom), Palette.Ink, "rules"));
         rules.Y = (textTop + textBottom) / 2f;
         rules.Wrap = true;
+        // A long rules text in a short landscape card gets a smaller font, not lines over the title.
+        rules.AutoShrink = true;
 
         body.Add(PillButton.Create("tutorial_close", new Vector2(480, 130), onClose, clickSound)).Y = -Size.Y / 2f + 120f;
 
@@ -88,8 +90,9 @@ public static class RulesCard
         float textRight = size.X / 2f - 70f;
         if (rules != null)
         {
-            rules.Size = new Vector2(textRight - textLeft, top - bottom + 120f);
-            rules.Position = new Vector2((textLeft + textRight) / 2f, (top + bottom) / 2f + 20f);
+            // Between the header and the button: a longer text shrinks instead of running over the title.
+            rules.Size = new Vector2(textRight - textLeft, top - bottom + 20f);
+            rules.Position = new Vector2((textLeft + textRight) / 2f, (top + bottom) / 2f);
         }
         if (ok != null) ok.Position = new Vector2(holder != null ? (textLeft + textRight) / 2f : 0f, -size.Y / 2f + 110f);
     }

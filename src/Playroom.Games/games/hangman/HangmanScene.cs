@@ -233,10 +233,10 @@ public sealed class HangmanScene : Scene
     private static Node TutorialPicture()
     {
         var n = new Node("TutorialHangman");
-        n.Add(new Box(new Vector2(640, 300), Color.FromHex(0xBFE6FF), 40f, "sky") { OutlineColor = Color.White, OutlineWidth = 8f });
-        n.Add(new Picture("hm_sun", new Vector2(110, 110)) { Position = new Vector2(230, 80) });
-        n.Add(new Picture("hm_cloud_puff", new Vector2(150, 110)) { Position = new Vector2(-200, 90) });
-        n.Add(new Picture("hm_cloud_puff", new Vector2(120, 90)) { Position = new Vector2(-90, 100), FlipX = true });
+        n.Add(new Box(new Vector2(560, 300), Color.FromHex(0xBFE6FF), 40f, "sky") { OutlineColor = Color.White, OutlineWidth = 8f });
+        n.Add(new Picture("hm_sun", new Vector2(110, 110)) { Position = new Vector2(205, 80) });
+        n.Add(new Picture("hm_cloud_puff", new Vector2(150, 110)) { Position = new Vector2(-175, 90) });
+        n.Add(new Picture("hm_cloud_puff", new Vector2(120, 90)) { Position = new Vector2(-70, 100), FlipX = true });
         var word = "CAT";
         for (int i = 0; i < 3; i++)
         {
