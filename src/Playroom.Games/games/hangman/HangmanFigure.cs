@@ -67,7 +67,7 @@ public sealed class HangmanFigure
         Node.Add(parts[1]);
         Puddle = Node.Add(new Picture("hm_puddle", new Vector2(260, 70), "puddle") { Position = new Vector2(60, -205), Visible = false });
         Character = Node.Add(new Picture(_who + "_idle", new Vector2(270, 270), "character") { Position = CharacterAt });
-        Umbrella = Node.Add(new Picture("hm_umbrella", new Vector2(300, 260), "umbrella") { Position = CharacterAt + new Vector2(20, 120), Visible = false });
+        Umbrella = Node.Add(new Picture("hm_umbrella", new Vector2(270, 234), "umbrella") { Position = CharacterAt + new Vector2(50, 112), Visible = false });
         Rain = Node.Add(new ParticleField("rain") { Position = new Vector2(-100, 0), RainTop = 70f, RainWidth = 330f });
         Rain.RainStyle = new ParticleStyle
         {
@@ -81,6 +81,9 @@ public sealed class HangmanFigure
             var (pic, at, size, flip) = Layout[i];
             Storm.Add(new Picture(pic, size, $"storm{i}") { Position = at, FlipX = flip });
         }
+        // The umbrella is held up in front of the shower cloud, or the cloud would hide its canopy.
+        Rain.BringToFront();
+        Umbrella.BringToFront();
         Sparks = Node.Add(new ParticleField("sparks"));
         Parts = parts;
     }

@@ -395,7 +395,7 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         ShowStreak();
         // The child sees the word it was looking for.
         RevealWord();
-        Log.Info($"Hangman: the user did not find {Round.Word.word_}; the streak of {Progress.LastStreak} ends");
+        Log.Info($"Hangman: the user did not find {Round.Word.word_}; the streak of {Progress.LastStreak} ends ({Figure.Finish})");
         RoundEnded?.Invoke(false);
         CelebrationManager.Required.ShowCelebration(false, LoseCelebrationDelay);
     }
