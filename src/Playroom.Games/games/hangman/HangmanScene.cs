@@ -78,6 +78,7 @@ public sealed class HangmanScene : Scene
         var noteText = note.Add(TextLabel.Create("hm_need_coins", 44f, new Vector2(610, 116), Color.White, "text"));
         noteText.Bold = true;
         noteText.Wrap = true;
+        noteText.AutoShrink = true;
         hints.NeedCoins = bombs.NeedCoins = note;
 
         var chest = new ChestProgress();
@@ -127,7 +128,7 @@ public sealed class HangmanScene : Scene
     {
         var note = new Node("Note") { Y = FigureY - 165f, Opacity = 0f, Visible = false };
         note.Add(new Box(new Vector2(800, 150), Palette.Ink.WithAlpha(0.88f), 50f, "back") { OutlineColor = Color.White, OutlineWidth = 5f });
-        var text = note.Add(new Label("", 44f, new Vector2(740, 136), "text") { TextColor = Color.White, Bold = true, Wrap = true });
+        note.Add(new Label("", 44f, new Vector2(740, 136), "text") { TextColor = Color.White, Bold = true, Wrap = true, AutoShrink = true });
         return note;
     }
 
