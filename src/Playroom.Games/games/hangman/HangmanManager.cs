@@ -28,7 +28,6 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
     public const float SkipShowSeconds = 1.6f;
     /// <summary>How long a second tap on the new-word button counts as "yes".</summary>
     public const float ConfirmSeconds = 3f;
-    public const float NoteSeconds = 3f;
     public const string NextRoundScene = HangmanScene.SceneName;
     public const bool ShowDiacriticsDefault = true;
 
@@ -75,8 +74,8 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
     public bool Skipped { get; private set; }
     /// <summary>The new-word button (set by the screen); it leaves once the round is decided.</summary>
     public Button? NewWordButton { get; set; }
-    /// <summary>A short note over the picture (set by the screen): a label inside a bubble.</summary>
-    public Node? Note { get; set; }
+    /// <summary>The note over the picture (set by the screen).</summary>
+    public HangmanNote? Note { get; set; }
     private float _confirmUntil = -1f;
 
     /// <summary>Raised when the round is decided: true for a win.</summary>
@@ -156,7 +155,7 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         _rt.Ads.ShowBanner(false);
         if (StreakLostOnReturn > 0)
         {
-            ShowNote("hm_round_left");
+            Note?.Show("hm_round_left");
             ShowStreak();
             Shake(StreakLabel);
         }
@@ -170,12 +169,12 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         if (Progress.Streak > 0 && _rt.Clock.RealTime > _confirmUntil)
         {
             _confirmUntil = _rt.Clock.RealTime + ConfirmSeconds;
-            ShowNote("hm_new_word_confirm");
+            Note?.Show("hm_new_word_confirm");
             if (NewWordButton != null) Shake(NewWordButton);
             Log.Info($"Hangman: a new word would end the streak of {Progress.Streak}; asking again");
             return;
         }
-        HideNote();
+        Note?.Hide();
         Ended = true;
         Skipped = true;
         BindTools(false);
@@ -202,24 +201,7 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         }
     }
 
-    private void ShowNote(string code)
-    {
-        if (Note is not { } note) return;
-        (note.Find("text") as Label)?.BindText(code);
-        note.KillTweens();
-        note.Visible = true;
-        note.Scale = new Vector2(0.8f);
-        note.ScaleTo(1f, 0.25f, Ease.OutBack);
-        note.FadeTo(1f, 0.2f).OnComplete(() => note.FadeTo(0f, 0.3f).SetDelay(NoteSeconds).OnComplete(() => note.Visible = false));
-    }
-
-    private void HideNote()
-    {
-        if (Note is not { } note || !note.Visible) return;
-        note.KillTweens();
-        note.FadeTo(0f, 0.2f).OnComplete(() => note.Visible = false);
-    }
-
+    /// <summary>A little head-shake: "look here".</summary>
     private static void Shake(Node n)
     {
         n.KillTweens(NodeTweens.Rotate);
@@ -277,7 +259,7 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
             Ended = true;
             BindTools(false);
             HideRoundButtons();
-            HideNote();
+            Note?.Hide();
             _scene.StartRoutine(CheckCompleted());
         }
     }
@@ -389,7 +371,7 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         Ended = true;
         BindTools(false);
         HideRoundButtons();
-        HideNote();
+        Note?.Hide();
         Progress.Lose();
         StoreCounters();
         ShowStreak();

@@ -103,7 +103,8 @@ public sealed class HangmanScene : Scene
         NewWordButton = Root.Add(IconButton.Create("icon_restart", NewWordSize, () => Manager.NewWord(), clickSound: true, name: "NewWordButton"));
         NewWordButton.Position = NewWordAt;
         Manager.NewWordButton = NewWordButton;
-        Manager.Note = StageBlock.Add(Note());
+        Manager.Note = new HangmanNote(FigureY - 165f);
+        StageBlock.Add(Manager.Note.Node);
         // The word's own length decides the pitch, centred on the screen.
         int n = Manager.Round.Slots.Count;
         float wordPitch = MathF.Min(MaxSlotPitch, WordWidth / Math.Max(1, n));
@@ -121,15 +122,6 @@ public sealed class HangmanScene : Scene
 
         Tutorial = TutorialManager.Create(this, "game_Hangman", "hm_rules", TutorialPicture(), Manager.StartRound);
         Arrange(figureHolder, KeyboardManager.Rows(Manager.Round.Keys.Count), chest.Node);
-    }
-
-    /// <summary>The bubble for short notes, over the lower part of the picture.</summary>
-    private static Node Note()
-    {
-        var note = new Node("Note") { Y = FigureY - 165f, Opacity = 0f, Visible = false };
-        note.Add(new Box(new Vector2(800, 150), Palette.Ink.WithAlpha(0.88f), 50f, "back") { OutlineColor = Color.White, OutlineWidth = 5f });
-        note.Add(new Label("", 44f, new Vector2(740, 136), "text") { TextColor = Color.White, Bold = true, Wrap = true, AutoShrink = true });
-        return note;
     }
 
     /// <summary>A counter pill: an icon and a number; the streak's also shows the best streak beside a trophy.</summary>

@@ -19,7 +19,7 @@ public class HangmanNewWordTests
         return prefs;
     }
 
-    private static string? NoteCode(HangmanManager m) => m.Note is { Visible: true } n ? (n.Find("text") as Label)?.TextBinding()?.TextCode : null;
+    private static string? NoteCode(HangmanManager m) => m.Note?.Shown;
 
     [Theory]
     [InlineData(false, 4, 4, null)]
