@@ -8,7 +8,8 @@
 #           first non-blank window content, polled with ImageMagick, ±40 ms)
 #   RSS, PSS (MB, after SETTLE s) and idle CPU (% of one core over IDLE s)
 # and the ratios to the bare window; for Playroom also the frame work (mean and p95 ms) while
-# idle, and while a four-in-a-row match is played by clicks.
+# idle, the canvas redraws a second and the work of a frame that redraws (the main thread's cost
+# of one redraw), and the frame work while a four-in-a-row match is played by clicks.
 # The picture cache (XDG_CACHE_HOME/playroom) is warm after the first iteration, as on a child's
 # second start; CACHE=cold points it at an empty folder for every run.
 # ONLY="splash scene:Menu bare" measures those subjects alone (names as in the table).
@@ -117,6 +118,8 @@ run_one() {
     stats=$(grep "Frame stats" "$log" | tail -1)
     record "$subject" work "$(echo "$stats" | sed -nE 's/.*frame work mean ([0-9.]+) ms.*/\1/p')"
     record "$subject" p95 "$(echo "$stats" | sed -nE 's/.*p95 ([0-9.]+) ms.*/\1/p')"
+    record "$subject" redraws "$(echo "$stats" | sed -nE 's/.*canvas redrawn ([0-9.]+)\/s.*/\1/p')"
+    record "$subject" redrawwork "$(echo "$stats" | sed -nE 's/.*frames that redrew: mean ([0-9.]+) ms.*/\1/p')"
   fi
   if [[ $subject == scene:JuegoConecta4 ]]; then
     # A match by clicks: the child's piece falls, the computer answers; frame work meanwhile.
@@ -160,11 +163,12 @@ ratio() { local m b; m=$(median_of "$work/$1.$2"); b=$(median_of "$work/bare.$2"
 
 echo
 echo "$runs iterations, ${BUILD:-dev} build, window $size, idle CPU over ${idle} s after ${settle} s; median [min–max]"
-printf "%-22s %-20s %-20s %-18s %-18s %-18s %-24s\n" subject "mapped ms" "first frame ms" "RSS MB" "PSS MB" "idle CPU %" "frame work ms mean/p95"
+printf "%-22s %-20s %-20s %-18s %-18s %-18s %-24s %-s\n" subject "mapped ms" "first frame ms" "RSS MB" "PSS MB" "idle CPU %" "frame work ms mean/p95" "redraws/s, ms each"
 for s in "${subjects[@]}"; do
   fw="—"; [ -s "$work/$s.work" ] && fw="$(median_of "$work/$s.work") / $(median_of "$work/$s.p95")"
-  printf "%-22s %-20s %-20s %-18s %-18s %-18s %-24s\n" "$s" "$(stat_of "$work/$s.mapped")" "$(stat_of "$work/$s.first")" \
-    "$(stat_of "$work/$s.rss")" "$(stat_of "$work/$s.pss")" "$(stat_of "$work/$s.cpu")" "$fw"
+  rd="—"; [ -s "$work/$s.redraws" ] && rd="$(median_of "$work/$s.redraws") × $(median_of "$work/$s.redrawwork")"
+  printf "%-22s %-20s %-20s %-18s %-18s %-18s %-24s %-s\n" "$s" "$(stat_of "$work/$s.mapped")" "$(stat_of "$work/$s.first")" \
+    "$(stat_of "$work/$s.rss")" "$(stat_of "$work/$s.pss")" "$(stat_of "$work/$s.cpu")" "$fw" "$rd"
 done
 if [ -s "$work/playing.work" ]; then
   echo "four in a row being played by clicks: main-thread frame work mean $(stat_of "$work/playing.work") ms, p95 $(stat_of "$work/playing.p95") ms, $(median_of "$work/playing.fps") frames/s; CPU of all threads $(stat_of "$work/playing.cpuframe") ms per frame"

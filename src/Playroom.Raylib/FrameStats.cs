@@ -10,25 +10,34 @@ public sealed class FrameStats
 {
     public const double Every = 5.0;
     private readonly List<double> _times = new();
+    // The work of the frames that redrew the canvas (in part or in full), apart.
+    private readonly List<double> _redrawTimes = new();
+    private bool _redrewThisFrame;
     private int _redraws;
     private double _share;
     private long _fullBefore, _regionsBefore;
     private double _since = -1;
 
-    internal void Redrawn(float share) { _redraws++; _share += share; }
+    internal void Redrawn(float share) { _redraws++; _share += share; _redrewThisFrame = true; }
 
     internal void EndFrame(double seconds, RaylibWindow window)
     {
         _times.Add(seconds * 1000.0);
+        if (_redrewThisFrame) _redrawTimes.Add(seconds * 1000.0);
+        _redrewThisFrame = false;
         double now = Environment.TickCount64 / 1000.0;
         if (_since < 0) { _since = now; return; }
         if (now - _since < Every) return;
         _times.Sort();
         double mean = _times.Average(), p95 = _times[(int)(_times.Count * 0.95)], max = _times[^1];
+        _redrawTimes.Sort();
+        string redraws = _redrawTimes.Count == 0 ? "none"
+            : $"mean {_redrawTimes.Average():F2} ms, median {_redrawTimes[_redrawTimes.Count / 2]:F2} ms";
         long full = window.FullRedraws - _fullBefore, regions = window.RegionRedraws - _regionsBefore;
         Log.Info($"Frame stats: {_times.Count / (now - _since):F0} frames/s, frame work mean {mean:F2} ms, p95 {p95:F2} ms, max {max:F2} ms; "
-                 + $"canvas redrawn {(full + regions) / (now - _since):F1}/s ({full} full, {regions} in regions), mean damaged share {(_redraws > 0 ? _share / _redraws * 100 : 0):F1} %");
-        _times.Clear(); _redraws = 0; _share = 0;
+                 + $"canvas redrawn {(full + regions) / (now - _since):F1}/s ({full} full, {regions} in regions), mean damaged share {(_redraws > 0 ? _share / _redraws * 100 : 0):F1} %; "
+                 + $"frames that redrew: {redraws}");
+        _times.Clear(); _redrawTimes.Clear(); _redraws = 0; _share = 0;
         _fullBefore = window.FullRedraws; _regionsBefore = window.RegionRedraws;
         _since = now;
     }

@@ -91,6 +91,7 @@ public sealed partial class RaylibWindow
             _drawFailed = true;
         }
         Raylib.EndTextureMode();
+        if (CheckRegions && !full) CheckRegionRedraw(rt, pixelsPerUnit, now);
         damage.Clear();
         _lastDrawFull = full;
         if (full) FullRedraws++;

@@ -18,8 +18,12 @@ public sealed partial class RaylibWindow
     /// <summary>Below this scale the canvas is mipmapped before it is shrunk into the window, so text stays smooth.</summary>
     /// <summary>Seconds after which an unchanged frame is presented again.</summary>
     private const double RepresentEvery = 1.0;
-    /// <summary>Frames per second of ambient motion alone (breathing, bobbing): smooth enough, a fraction of the cost.</summary>
-    public const int AmbientFrameRate = 15;
+    /// <summary>
+    /// Frames per second of ambient motion alone (breathing, bobbing, a die tumbling while it
+    /// waits): slow motion reads as smooth at this rate, and each of its redraws costs the
+    /// software OpenGL a wake-up of its threads, so the rate is what a waiting screen costs.
+    /// </summary>
+    public const int AmbientFrameRate = 10;
     /// <summary>Above this share of the canvas, one full redraw is cheaper than redrawing regions.</summary>
     private const float FullRedrawShare = 0.5f;
     private static readonly TimeSpan AudioInitTimeout = TimeSpan.FromSeconds(5);

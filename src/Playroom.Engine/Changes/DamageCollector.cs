@@ -13,6 +13,10 @@ public sealed class DamageCollector
     public const int MaxRects = 6;
     // Rectangles this close are merged: one draw of both is cheaper than two walks.
     private const float MergeSlack = 24f;
+    // ...and so are two whose bounding rectangle adds less than this area (canvas units squared,
+    // 100 × 100 pixels in a 540 × 960 window): on a software OpenGL each region costs a tree walk,
+    // a scissor, a flush and a present of its own, more than filling that many pixels more.
+    public const float MergeGrowth = 200f * 200f;
 
     private readonly List<CanvasRect> _rects = new();
 
@@ -53,7 +57,7 @@ public sealed class DamageCollector
         if (real) HasRealDamage = true;
         for (int i = 0; i < _rects.Count; i++)
         {
-            if (!_rects[i].Overlaps(r, MergeSlack)) continue;
+            if (!_rects[i].Overlaps(r, MergeSlack) && _rects[i].Union(r).Area - _rects[i].Area - r.Area >= MergeGrowth) continue;
             r = r.Union(_rects[i]);
             _rects.RemoveAt(i);
             i = -1;   // the grown rectangle may now touch another

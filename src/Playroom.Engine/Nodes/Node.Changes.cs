@@ -80,6 +80,15 @@ public partial class Node
         }
     }
 
+    /// <summary>
+    /// Canvas bounds of everything this subtree draws, as the change tracking last collected them
+    /// (empty when nothing of it shows): a redraw of a part of the canvas skips the subtrees it misses.
+    /// </summary>
+    public CanvasRect DrawnTreeBounds => _lastTreeBounds;
+
+    /// <summary>Whether a redraw of a canvas region must walk this subtree (it draws something inside).</summary>
+    public bool DrawsInto(CanvasRect region) => _lastTreeBounds.Overlaps(region);
+
     /// <summary>Whether anything in this tree changed since the last collection.</summary>
     public bool HasChanges => _treeChanged;
 

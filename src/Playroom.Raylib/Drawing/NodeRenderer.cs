@@ -102,7 +102,9 @@ internal sealed class NodeRenderer : IDisposable
         var scene = rt.Scenes.Active;
         var bg = scene?.Background ?? DefaultBackground;
         var m = Letterbox.CanvasToPixelMatrix(_targetW, _targetH, pixelsPerUnit);
-        PrepareText(rt);
+        // the scissor's margin and rounding, in canvas units
+        float margin = 4f / MathF.Max(pixelsPerUnit, 1e-3f);
+        PrepareText(rt, rects, margin);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
@@ -119,6 +121,9 @@ internal sealed class NodeRenderer : IDisposable
                 _clipDepth = 1;
                 ApplyClip(_clips[0]);
                 Raylib.ClearBackground(Pixels.Straight(bg with { A = 1f }));
+                // Subtrees that draw nothing inside the scissor (margin included) are not walked.
+                _cull = r.Inflate(margin);
+                _culling = true;
                 if (scene != null) DrawNode(scene.Root, m, Color.White, 1f);
                 DrawNode(rt.Scenes.Persistent, m, Color.White, 1f);
             }
@@ -128,6 +133,7 @@ internal sealed class NodeRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
             _clipDepth = 0;
+            _culling = false;
             Raylib.EndBlendMode();
         }
     }
@@ -136,24 +142,38 @@ internal sealed class NodeRenderer : IDisposable
     /// Lays out every shown label before drawing, so the frame's new glyphs are baked in one go
     /// and the atlas's smaller levels renewed once, not once per label.
     /// </summary>
-    private void PrepareText(Runtime rt)
+    private void PrepareText(Runtime rt, IReadOnlyList<CanvasRect>? regions = null, float margin = 0f)
     {
-        if (rt.Scenes.Active is { } scene) PrepareText(scene.Root);
-        PrepareText(rt.Scenes.Persistent);
+        if (rt.Scenes.Active is { } scene) PrepareText(scene.Root, regions, margin);
+        PrepareText(rt.Scenes.Persistent, regions, margin);
         _fonts.FinishBaking();
     }
 
-    private void PrepareText(Node n)
+    // With regions, only the labels that will be drawn in one of them.
+    private void PrepareText(Node n, IReadOnlyList<CanvasRect>? regions, float margin)
     {
         if (!n.Visible || n.IsDestroyed || n.Opacity <= Invisible) return;
+        if (regions != null && !Touches(n, regions, margin)) return;
         if (n is Label l && n.DrawSelf && !string.IsNullOrEmpty(l.Text) && l.FontSize > 0) _labels.Get(l, l.Bold ? _fonts.Bold : _fonts.Regular);
         var children = n.Children;
-        for (int i = 0; i < children.Count; i++) PrepareText(children[i]);
+        for (int i = 0; i < children.Count; i++) PrepareText(children[i], regions, margin);
     }
+
+    private static bool Touches(Node n, IReadOnlyList<CanvasRect> regions, float margin)
+    {
+        for (int i = 0; i < regions.Count; i++)
+            if (n.DrawsInto(regions[i].Inflate(margin))) return true;
+        return false;
+    }
+
+    // While a region is redrawn: its canvas rectangle, subtrees outside it are skipped.
+    private CanvasRect _cull;
+    private bool _culling;
 
     private void DrawNode(Node n, in Matrix3x2 parent, Color parentTint, float parentOpacity)
     {
         if (!n.Visible || n.IsDestroyed) return;
+        if (_culling && !n.DrawsInto(_cull)) return;
         float opacity = parentOpacity * n.Opacity;
         if (opacity <= Invisible) return;
         var tint = parentTint * n.Color;

@@ -1,0 +1,28 @@
+namespace Playroom.ScreenTests;
+
+/// <summary>
+/// A redraw of the changed regions alone must leave the canvas exactly as a full redraw would:
+/// the window compares the two after region redraws (PLAYROOM_CHECK_REGIONS) and logs an error
+/// where they differ, which catches a change the tracking missed and a subtree skipped wrongly.
+/// The scenes are ones whose waiting screens move gently, first visit (help showing) and later.
+/// </summary>
+public class RegionRedrawScreenTests
+{
+    [Theory]
+    [InlineData("Dominoes", true)]
+    [InlineData("JuegoConecta4", true)]
+    [InlineData("SOS", false)]
+    [InlineData("SnakesAndLadders", false)]
+    public void Region_redraws_match_a_full_redraw(string scene, bool firstVisit)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "regions-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        var seen = firstVisit ? "" : $"\"{scene}_TutorialShown\": 1, \"tutorial_visto\": 1, \"TutoSos\": 1";
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), $"{{\"ints\": {{{seen}}}, \"strings\": {{\"Language\": \"EN\", \"SelectedCharacter\": \"Bodo\"}}}}");
+        using var app = new AppProcess(dir, new Dictionary<string, string?> { ["PLAYROOM_CHECK_REGIONS"] = "1" },
+            "--mute", "--seed", "7", "--scene", scene);
+        Assert.True(app.WaitForLine("Region redraws checked against full redraws: 20 checked", 60), app.Output);
+        var differing = app.Lines.Where(l => l.Contains("Region redraw differs")).ToList();
+        Assert.True(differing.Count == 0, string.Join("\n", differing));
+    }
+}
