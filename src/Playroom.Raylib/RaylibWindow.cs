@@ -107,7 +107,7 @@ public sealed partial class RaylibWindow
         {
             // No multisampling: the scene is drawn into a render texture, which it would not reach
             // (edges are smoothed by the soft-disc texture instead); on a software OpenGL it only costs.
-            FontFinder.StartLookingForBold();
+            FontSet.StartLoadingBold();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(540, 960, options.Title ?? "Playroom");
         }
@@ -293,6 +293,16 @@ public sealed partial class RaylibWindow
         Raylib.CloseWindow();
         _open = false;
     }
+
+    /// <summary>
+    /// Starts preparing pictures the first frames will draw (painted or read from the cache,
+    /// premultiplied, sized for this window) on worker threads, so the main thread only uploads them.
+    /// </summary>
+    public Task PreparePictures(IReadOnlyList<string> names)
+        => _renderer?.PreparePictures(names, Letterbox.Fit(Width, Height).Scale) ?? Task.CompletedTask;
+
+    /// <summary>Drops the prepared pictures that were not drawn after all (start-up is over).</summary>
+    public void ForgetPreparedPictures() => _renderer?.ForgetPreparedPictures();
 
     /// <summary>Gives the open window its icon (from the main thread).</summary>
     public void SetWindowIcon(PictureImage icon)

@@ -104,7 +104,7 @@ public static class Program
         // Only for a start at the splash or the menu: a game started directly would keep the menu's
         // pixels in memory until the menu shows.
         if (string.IsNullOrEmpty(o.Scene) || o.Scene == GameManager.MENU_SCENE_NAME || o.Scene == SplashScene.Name_)
-            PlayroomApp.PrewarmStartupPictures();
+            window.PreparePictures(PlayroomApp.StartupPictures());
 
         IAudioBackend audio = o.Mute ? new SilentAudioBackend() : window.CreateAudio();
         var platform = new DesktopPlatform
@@ -149,6 +149,7 @@ public static class Program
                 Log.Info($"First menu frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
                 // Start-up painted many large pictures that now live as textures: give their memory back.
                 System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                window.ForgetPreparedPictures();
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 Playroom.RaylibBackend.Native.NativeHeap.Trim();
             }
