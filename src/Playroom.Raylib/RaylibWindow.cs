@@ -129,7 +129,8 @@ public sealed partial class RaylibWindow
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowMinSize(240, 240);
-        if (options.Width == null && options.Height == null && options.Remembered is WindowBounds last
+        var remembered = options.Remembered ?? (options.Width == null && options.Height == null ? options.RememberedFrom?.Invoke() : null);
+        if (options.Width == null && options.Height == null && remembered is WindowBounds last
             && Letterbox.FitsMonitor(last.X, last.Y, last.Width, last.Height, (int)origin.X, (int)origin.Y, mw, mh))
         {
             Raylib.SetWindowSize(last.Width, last.Height);

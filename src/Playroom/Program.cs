@@ -83,15 +83,18 @@ public static class Program
             return 1;
         }
 
-        // Pictures baked by an earlier run of this very build are read back instead of painted.
-        PictureLibrary.Cache = PictureCache.ForBuild($"{typeof(PlayroomApp).Assembly.GetName().Version}-{typeof(PlayroomApp).Assembly.ManifestModule.ModuleVersionId:N}");
+        // Read on workers while the window opens: the preferences (the window's last place is
+        // asked for only once the window exists) and the pictures an earlier run of this very
+        // build baked, read back instead of painted.
+        var storeLoading = Task.Run(() => new JsonPreferenceStore(o.PrefsPath ?? JsonPreferenceStore.DefaultPath()));
+        var cacheOpening = Task.Run(() => PictureCache.ForBuild($"{typeof(PlayroomApp).Assembly.GetName().Version}-{typeof(PlayroomApp).Assembly.ManifestModule.ModuleVersionId:N}"));
         var window = new RaylibWindow { Stats = o.FrameStats ? new FrameStats() : null };
         // The icon is painted on a worker while the window opens, and set once it is there.
         Task<PictureImage>? icon = Task.Run(() => Playroom.Art.AppIconArt.PaintIcon(64));
-        var store = new JsonPreferenceStore(o.PrefsPath ?? JsonPreferenceStore.DefaultPath());
         var options = new WindowOptions
         {
-            Title = "Playroom", Fullscreen = o.Fullscreen, Remembered = WindowPlacement.Load(store),
+            Title = "Playroom", Fullscreen = o.Fullscreen,
+            RememberedFrom = () => WindowPlacement.Load(storeLoading.GetAwaiter().GetResult()),
         };
         bool sizeForced = false;
         if (o.WindowSize != null && LaunchChecks.TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; sizeForced = true; }
@@ -100,6 +103,8 @@ public static class Program
             Console.Error.WriteLine("playroom: the window could not be opened; Playroom needs a desktop session (or Xvfb).");
             return 1;
         }
+        var store = storeLoading.GetAwaiter().GetResult();
+        PictureLibrary.Cache = cacheOpening.GetAwaiter().GetResult();
         // Painted on worker threads only once the window exists: its start stays alone on the main thread.
         // Only for a start at the splash or the menu: a game started directly would keep the menu's
         // pixels in memory until the menu shows.
