@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Start-up, memory and idle cost of Playroom next to the floor of its stack (a bare Raylib-cs
-# window that only clears the screen, built from bench/BareWindow) and GNOME's four-in-a-row
+# window that only clears the screen, built from bench/BareWindow; "bare-textured" is the same
+# window drawing a few mipmapped, blended quads and a text, the floor of drawing anything on a
+# software OpenGL) and GNOME's four-in-a-row
 # when it is installed. Each iteration runs every subject once, alternating, so a slow moment of
 # the machine hits all of them alike. Prints, per subject: median [min–max] of
 #   mapped  ms from process start until the window is mapped (xdotool polling, ±10 ms)
@@ -52,7 +54,7 @@ scenes=$("${app_cmd[@]}" --list-scenes | grep -v '^Splash$')
 echo '{ "strings": { "Language": "EN", "SelectedCharacter": "Bodo" } }' > "$work/first.json"
 
 # scene:X waits for the child's move; first:X is the first visit, with the help showing.
-subjects=("splash" $(for s in $scenes; do echo "scene:$s"; done) $(for s in $scenes; do [ "$s" != Menu ] && echo "first:$s"; done) "bare")
+subjects=("splash" $(for s in $scenes; do echo "scene:$s"; done) $(for s in $scenes; do [ "$s" != Menu ] && echo "first:$s"; done) "bare" "bare-textured")
 [ -n "$gnome" ] && subjects+=("gnome")
 [ -z "$gnome" ] && echo "(GNOME four-in-a-row is not installed: apt-get install four-in-a-row)"
 if [ -n "${ONLY:-}" ]; then
@@ -98,6 +100,7 @@ run_one() {
     splash) "${app_cmd[@]}" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 > "$log" 2>&1 & ;;
     scene:*|first:*) "${app_cmd[@]}" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 --scene "${subject#*:}" > "$log" 2>&1 & ;;
     bare) "${bare_cmd[@]}" 60 > "$log" 2>&1 & ;;
+    bare-textured) "${bare_cmd[@]}" 60 60 textured > "$log" 2>&1 & ;;
     gnome) "$gnome" > "$log" 2>&1 & ;;
   esac
   pid=$!

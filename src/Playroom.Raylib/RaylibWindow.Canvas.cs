@@ -122,7 +122,7 @@ public sealed partial class RaylibWindow
     {
         if (_canvas.Id != 0 && _canvasSize == (w, h)) return false;
         if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
-        _canvas = Raylib.LoadRenderTexture(w, h);
+        _canvas = Textures.ColourOnlyTarget(w, h);
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
         Raylib.SetTextureWrap(_canvas.Texture, TextureWrap.Clamp);
         _canvasSize = (w, h);

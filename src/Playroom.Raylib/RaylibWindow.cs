@@ -111,7 +111,7 @@ public sealed partial class RaylibWindow
         {
             // No multisampling: the scene is drawn into a render texture, which it would not reach
             // (edges are smoothed by the soft-disc texture instead); on a software OpenGL it only costs.
-            FontFinder.StartLookingForBold();
+            FontSet.StartLoadingBold();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(540, 960, options.Title ?? "Playroom");
         }
@@ -133,7 +133,8 @@ public sealed partial class RaylibWindow
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowMinSize(240, 240);
-        if (options.Width == null && options.Height == null && options.Remembered is WindowBounds last
+        var remembered = options.Remembered ?? (options.Width == null && options.Height == null ? options.RememberedFrom?.Invoke() : null);
+        if (options.Width == null && options.Height == null && remembered is WindowBounds last
             && Letterbox.FitsMonitor(last.X, last.Y, last.Width, last.Height, (int)origin.X, (int)origin.Y, mw, mh))
         {
             Raylib.SetWindowSize(last.Width, last.Height);
@@ -297,6 +298,16 @@ public sealed partial class RaylibWindow
         Raylib.CloseWindow();
         _open = false;
     }
+
+    /// <summary>
+    /// Starts preparing pictures the first frames will draw (painted or read from the cache,
+    /// premultiplied, sized for this window) on worker threads, so the main thread only uploads them.
+    /// </summary>
+    public Task PreparePictures(IReadOnlyList<string> names)
+        => _renderer?.PreparePictures(names, Letterbox.Fit(Width, Height).Scale) ?? Task.CompletedTask;
+
+    /// <summary>Drops the prepared pictures that were not drawn after all (start-up is over).</summary>
+    public void ForgetPreparedPictures() => _renderer?.ForgetPreparedPictures();
 
     /// <summary>Gives the open window its icon (from the main thread).</summary>
     public void SetWindowIcon(PictureImage icon)

@@ -19,4 +19,6 @@ public sealed class WindowOptions
     public Playroom.Engine.PictureImage? Icon { get; set; }
     /// <summary>The window of the last run (from the preferences), if any.</summary>
     public WindowBounds? Remembered { get; set; }
+    /// <summary>Asked for the window of the last run when <see cref="Remembered"/> is not set, once the window exists (the preferences may still be loading until then).</summary>
+    public Func<WindowBounds?>? RememberedFrom { get; set; }
 }

@@ -83,15 +83,18 @@ public static class Program
             return 1;
         }
 
-        // Pictures baked by an earlier run of this very build are read back instead of painted.
-        PictureLibrary.Cache = PictureCache.ForBuild($"{typeof(PlayroomApp).Assembly.GetName().Version}-{typeof(PlayroomApp).Assembly.ManifestModule.ModuleVersionId:N}");
+        // Read on workers while the window opens: the preferences (the window's last place is
+        // asked for only once the window exists) and the pictures an earlier run of this very
+        // build baked, read back instead of painted.
+        var storeLoading = Task.Run(() => new JsonPreferenceStore(o.PrefsPath ?? JsonPreferenceStore.DefaultPath()));
+        var cacheOpening = Task.Run(() => PictureCache.ForBuild($"{typeof(PlayroomApp).Assembly.GetName().Version}-{typeof(PlayroomApp).Assembly.ManifestModule.ModuleVersionId:N}"));
         var window = new RaylibWindow { Stats = o.FrameStats ? new FrameStats() : null };
         // The icon is painted on a worker while the window opens, and set once it is there.
         Task<PictureImage>? icon = Task.Run(() => Playroom.Art.AppIconArt.PaintIcon(64));
-        var store = new JsonPreferenceStore(o.PrefsPath ?? JsonPreferenceStore.DefaultPath());
         var options = new WindowOptions
         {
-            Title = "Playroom", Fullscreen = o.Fullscreen, Remembered = WindowPlacement.Load(store),
+            Title = "Playroom", Fullscreen = o.Fullscreen,
+            RememberedFrom = () => WindowPlacement.Load(storeLoading.GetAwaiter().GetResult()),
         };
         bool sizeForced = false;
         if (o.WindowSize != null && LaunchChecks.TryParseSize(o.WindowSize, out var w, out var h)) { options.Width = w; options.Height = h; sizeForced = true; }
@@ -100,11 +103,13 @@ public static class Program
             Console.Error.WriteLine("playroom: the window could not be opened; Playroom needs a desktop session (or Xvfb).");
             return 1;
         }
+        var store = storeLoading.GetAwaiter().GetResult();
+        PictureLibrary.Cache = cacheOpening.GetAwaiter().GetResult();
         // Painted on worker threads only once the window exists: its start stays alone on the main thread.
         // Only for a start at the splash or the menu: a game started directly would keep the menu's
         // pixels in memory until the menu shows.
         if (string.IsNullOrEmpty(o.Scene) || o.Scene == GameManager.MENU_SCENE_NAME || o.Scene == SplashScene.Name_)
-            PlayroomApp.PrewarmStartupPictures();
+            window.PreparePictures(PlayroomApp.StartupPictures());
 
         IAudioBackend audio = o.Mute ? new SilentAudioBackend() : window.CreateAudio();
         var platform = new DesktopPlatform
@@ -128,6 +133,8 @@ public static class Program
 
         var firstMenuFrameLogged = false;
         var memoryLogged = false;
+        var memorySettled = false;
+        double menuShownAt = 0;
         ScreenshotTour? screenshotTour = o.ScreenshotTour != null ? new ScreenshotTour(rt, window, o.ScreenshotTour) : null;
         screenshotTour?.Begin(() => stop = true);
         var started = Process.GetCurrentProcess().StartTime;
@@ -146,11 +153,23 @@ public static class Program
             if (!firstMenuFrameLogged && rt.Scenes.ActiveName == GameManager.MENU_SCENE_NAME)
             {
                 firstMenuFrameLogged = true;
+                menuShownAt = rt.Clock.RealTime;
                 Log.Info($"First menu frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
                 // Start-up painted many large pictures that now live as textures: give their memory back.
                 System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                window.ForgetPreparedPictures();
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 Playroom.RaylibBackend.Native.NativeHeap.Trim();
+            }
+            if (firstMenuFrameLogged && !memorySettled && rt.Clock.RealTime > menuShownAt + 3f)
+            {
+                memorySettled = true;
+                // Workers still preparing pictures at the menu have finished by now, and the collector
+                // gives freed regions back only when it runs: once more, for what start-up left.
+                var before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                Playroom.RaylibBackend.Native.NativeHeap.Trim();
+                Log.Info($"Start-up's memory settled: managed heap committed {before >> 20} MB before a last collection, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB after");
             }
             if (firstMenuFrameLogged && !memoryLogged && rt.Clock.RealTime > 6f)
             {

@@ -78,14 +78,6 @@ public static class PictureLibrary
         return img;
     }
 
-    /// <summary>Paints pictures on worker threads so they are ready when first drawn.</summary>
-    public static Task PrewarmInBackground(IEnumerable<string> names)
-    {
-        var list = names.Where(Contains).ToList();
-        return Task.Run(() => Parallel.ForEach(list, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
-            n => Bake(n)));
-    }
-
     /// <summary>Where baked pictures are kept between runs; null paints every picture every run.</summary>
     public static PictureCache? Cache { get; set; }
 

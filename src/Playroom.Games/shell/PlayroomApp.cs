@@ -34,13 +34,13 @@ public static class PlayroomApp
                 _ = clips.Get(name)?.Samples;
         });
 
-    /// <summary>The pictures of the splash and the menu, painted while the window opens.</summary>
-    public static Task PrewarmStartupPictures()
+    /// <summary>The pictures of the splash and the menu, to have ready before their first frame.</summary>
+    public static IReadOnlyList<string> StartupPictures()
     {
         RegisterArt();
         var names = new List<string> { "bg_menu", "logo", "bodo_happy", "pipo_happy", "bodo_idle", "pipo_idle", "menu_header", "game_button", "icon_settings" };
         names.AddRange(MenuScene.GameScenes.Select(s => "game_icon_" + s));
-        return PictureLibrary.PrewarmInBackground(names);
+        return names.Where(PictureLibrary.Contains).ToList();
     }
 
     /// <summary>Creates the services every scene uses, in start-up order.</summary>

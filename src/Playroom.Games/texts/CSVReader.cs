@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Playroom.Texts;
 
@@ -49,8 +48,46 @@ public sealed class CsvTable
 /// </summary>
 public static class CSVReader
 {
-    private static readonly Regex LineSplit = new("\r\n|\n\r|\n|\r", RegexOptions.CultureInvariant);
-    private static readonly Regex CellSplit = new(",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))", RegexOptions.CultureInvariant);
+    /// <summary>Lines end at "\r\n", "\n\r", "\n" or "\r", whichever comes first and longest.</summary>
+    private static string[] SplitLines(string text)
+    {
+        var lines = new List<string>();
+        int start = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c != '\n' && c != '\r') continue;
+            lines.Add(text[start..i]);
+            if (i + 1 < text.Length && text[i + 1] == (c == '\n' ? '\r' : '\n')) i++;
+            start = i + 1;
+        }
+        lines.Add(text[start..]);
+        return lines.ToArray();
+    }
+
+    /// <summary>
+    /// Cells split at each comma followed by an even number of double quotes up to the end of the
+    /// line (outside quotes when they pair up); one pass, the scan a regular expression with a
+    /// look-ahead would repeat from every comma.
+    /// </summary>
+    private static string[] SplitAtCommas(string line)
+    {
+        int quotesAfter = 0;
+        foreach (var c in line) if (c == '"') quotesAfter++;
+        var cells = new List<string>();
+        int start = 0;
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '"') quotesAfter--;
+            else if (line[i] == ',' && quotesAfter % 2 == 0)
+            {
+                cells.Add(line[start..i]);
+                start = i + 1;
+            }
+        }
+        cells.Add(line[start..]);
+        return cells.ToArray();
+    }
 
     /// <summary>Rows in order; each maps a column name to a string, int or float.</summary>
     public static List<Dictionary<string, object>> Read(string? text)
@@ -73,10 +110,10 @@ public static class CSVReader
         // Spreadsheet exports often start with a byte-order mark, which would glue itself to "Code".
         if (text[0] == '\uFEFF') text = text[1..];
 
-        var lines = LineSplit.Split(text);
+        var lines = SplitLines(text);
         if (lines.Length < 2) return new CsvTable(Array.Empty<string>(), Array.Empty<CsvLine>(), lines.Length);
 
-        var header = CellSplit.Split(lines[0]);
+        var header = SplitAtCommas(lines[0]);
         var kept = new List<CsvLine>();
         for (int i = 1; i < lines.Length; i++)
         {
@@ -108,17 +145,17 @@ public static class CSVReader
     /// </summary>
     private static (string[] Cells, string? Problem) SplitCells(string line, int columns)
     {
-        var cells = CellSplit.Split(line);
+        var cells = SplitAtCommas(line);
         int quotes = line.Count(c => c == '"');
         if (quotes % 2 == 0) return (cells, null);
 
         int stray = line.LastIndexOf('"');
         for (int at = line.IndexOf('"'); at >= 0; at = line.IndexOf('"', at + 1))
         {
-            var candidate = CellSplit.Split(Masked(line, at));
+            var candidate = SplitAtCommas(Masked(line, at));
             if (candidate.Length == columns && candidate.All(c => c.Count(ch => ch == '"') % 2 == 0)) { stray = at; break; }
         }
-        var cellsRead = CellSplit.Split(Masked(line, stray));
+        var cellsRead = SplitAtCommas(Masked(line, stray));
         for (int j = 0; j < cellsRead.Length; j++) cellsRead[j] = cellsRead[j].Replace(PlainQuote, '"');
         return (cellsRead,
             $"unbalanced double quotes ({quotes} in the line); the one at character {stray + 1} has no partner and is read as a plain character");

@@ -56,6 +56,12 @@ internal sealed class NodeRenderer : IDisposable
     public string FontDescription => _fonts.Bold.Description;
     public int TextureCount => _textures.Count;
 
+    /// <summary>Starts preparing pictures the first frames will draw, on worker threads.</summary>
+    public Task PreparePictures(IReadOnlyList<string> names, float pixelsPerUnit) => _textures.Prepare(names, pixelsPerUnit);
+
+    /// <summary>Drops the prepared pictures no frame has drawn.</summary>
+    public void ForgetPreparedPictures() => _textures.ForgetPrepared();
+
     // The pixel size of the target the canvas is drawn into.
     private float _targetW = CanvasW, _targetH = CanvasH;
 

@@ -24,6 +24,15 @@ internal static unsafe class Textures
     {
         int levels = 1;
         var data = mipmaps && width > 1 && height > 1 ? WithSmallerLevels(pixels, width, height, out levels, channels) : pixels;
+        return UploadLevels(data, width, height, channels, levels);
+    }
+
+    /// <summary>Uploads premultiplied RGBA that already holds its <paramref name="levels"/> levels (see <see cref="WithSmallerLevels"/>).</summary>
+    public static Texture2D UploadPrepared(byte[] levelsData, int width, int height, int levels)
+        => UploadLevels(levelsData, width, height, 4, levels);
+
+    private static Texture2D UploadLevels(byte[] data, int width, int height, int channels, int levels)
+    {
         fixed (byte* p = data)
         {
             var format = channels == 2 ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
@@ -103,6 +112,25 @@ internal static unsafe class Textures
         Raylib.UnloadImage(image);
         Smooth(ref tex, mipmaps);
         return tex;
+    }
+
+    /// <summary>
+    /// A render texture with a colour texture only. Raylib's own adds a depth buffer, which 2D
+    /// drawing never reads: on a software OpenGL it is four more bytes a pixel, cleared with every clear.
+    /// </summary>
+    public static RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return target;
+        Rlgl.EnableFramebuffer(target.Id);
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        target.Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rlgl.FramebufferAttach(target.Id, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = colour != 0 && Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete) return target;
+        Raylib.UnloadRenderTexture(target);
+        return default;
     }
 
     /// <summary>A white disc with a soft one-texel edge: circles, round caps and rounded corners.</summary>

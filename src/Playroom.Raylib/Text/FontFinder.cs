@@ -14,20 +14,10 @@ public static class FontFinder
     private static readonly string[] RegularPatterns =
         { "sans:lang=ru", "DejaVu Sans", "Noto Sans", "Liberation Sans", "FreeSans", "sans" };
 
+    /// <summary>The bold font (fontconfig takes a while: <see cref="FontSet.StartLoadingBold"/> asks on a worker thread).</summary>
+    public static FontChoice? FindBold() => Find(true);
+
     /// <summary>The first font that has every required glyph, else the one that lacks the fewest; null without fontconfig.</summary>
-    private static Task<FontChoice?>? _boldLookup;
-
-    /// <summary>Starts looking for the bold font on a worker thread (fontconfig takes a while), so the window need not wait.</summary>
-    public static void StartLookingForBold() => _boldLookup ??= Task.Run(() => Find(true));
-
-    /// <summary>The bold font, from the lookup started early when there was one.</summary>
-    public static FontChoice? FindBold()
-    {
-        var lookup = _boldLookup;
-        _boldLookup = null;
-        return lookup != null ? lookup.GetAwaiter().GetResult() : Find(true);
-    }
-
     public static FontChoice? Find(bool bold)
     {
         FontChoice? best = null;

@@ -6,11 +6,13 @@ namespace Playroom.RaylibBackend;
 /// <summary>
 /// A font whose glyphs are baked on demand: the first text that needs a letter rasterizes it
 /// into a premultiplied, mipmapped grey-and-alpha atlas that grows as needed, so start-up pays only for the
-/// letters on screen, not for every letter of six languages.
+/// letters on screen, not for every letter of six languages. The atlas is a CPU buffer until the
+/// first frame that draws text sends it: a font can be loaded and its first letters baked on a
+/// worker thread while the window opens.
 /// </summary>
 internal sealed unsafe class GlyphFont : IDisposable
 {
-    private const int AtlasWidth = 2048, FirstAtlasHeight = 512, MaxAtlasHeight = 4096;
+    private const int Columns = 2048, FirstAtlasHeight = 512, MaxAtlasHeight = 4096;
     private const int GlyphPadding = 4;   // empty texels around each glyph (its quad takes them in), so filtering does not bleed
     private const int Gap = 2 * GlyphPadding;
 
@@ -26,7 +28,10 @@ internal sealed unsafe class GlyphFont : IDisposable
     private int _penX = GlyphPadding, _penY = GlyphPadding, _rowHeight;
     private readonly List<int> _missing = new();
 
+    /// <summary>The atlas on the graphics side; empty until <see cref="FinishBaking"/> first sends it.</summary>
     public Texture2D Texture { get; private set; }
+    public int AtlasWidth => Columns;
+    public int AtlasHeight => _atlasHeight;
     public int BaseSize { get; }
     public int Padding => GlyphPadding;
     public string Description { get; }
@@ -40,8 +45,7 @@ internal sealed unsafe class GlyphFont : IDisposable
         _fileData = fileData; Description = description; BaseSize = size;
         _loadable = new HashSet<int>(codepoints);
         _atlasHeight = FirstAtlasHeight;
-        _alpha = new byte[AtlasWidth * _atlasHeight];
-        Texture = Upload();
+        _alpha = new byte[Columns * _atlasHeight];
         AdvanceFunc = Advance;
         Bake(new[] { (int)'?' });
         _fallback = _index.TryGetValue('?', out var q) ? q : -1;
@@ -114,31 +118,64 @@ internal sealed unsafe class GlyphFont : IDisposable
         if (_missing.Count > 0) Bake(_missing.ToArray());
     }
 
-    private void Bake(int[] codepoints)
+    /// <summary>
+    /// Rasterizes letters without placing them in the atlas (pure CPU work, for a worker thread):
+    /// a text that needs them later places them in its own order, so the atlas comes out the same
+    /// as if they had been baked there and then.
+    /// </summary>
+    public void Rasterize(string letters)
     {
-        if (_fileData == null || codepoints.Length == 0) return;
+        var wanted = new List<int>();
+        for (int i = 0; i < letters.Length;)
+        {
+            int cp = TextLayout.CodepointAt(letters, i, out int len);
+            i += len;
+            if (!_index.ContainsKey(cp) && !_rasterized.ContainsKey(cp) && _loadable.Contains(cp) && !wanted.Contains(cp)) wanted.Add(cp);
+        }
+        foreach (var (cp, raster) in Rasterized(wanted.ToArray())) _rasterized[cp] = raster;
+    }
+
+    private readonly record struct Raster(byte[] Pixels, int Width, int Height, int OffsetX, int OffsetY, int AdvanceX);
+    private readonly Dictionary<int, Raster> _rasterized = new();
+
+    private Dictionary<int, Raster> Rasterized(int[] codepoints)
+    {
+        var result = new Dictionary<int, Raster>(codepoints.Length);
+        if (_fileData == null || codepoints.Length == 0) return result;
         GlyphInfo* glyphs;
         fixed (byte* data = _fileData)
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(data, _fileData.Length, BaseSize, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return;
-        int top = _penY;
+        if (glyphs == null) return result;
         for (int i = 0; i < codepoints.Length; i++)
         {
             var g = glyphs[i];
             int w = g.Image.Width, h = g.Image.Height;
             var pixels = new byte[Math.Max(0, w * h)];
             if (g.Image.Data != null && w > 0 && h > 0) new ReadOnlySpan<byte>(g.Image.Data, w * h).CopyTo(pixels);
-            Place(codepoints[i], pixels, w, h, g.OffsetX, g.OffsetY, g.AdvanceX);
+            result[codepoints[i]] = new Raster(pixels, w, h, g.OffsetX, g.OffsetY, g.AdvanceX);
         }
         Raylib.UnloadFontData(glyphs, codepoints.Length);
+        return result;
+    }
+
+    private void Bake(int[] codepoints)
+    {
+        if (_fileData == null || codepoints.Length == 0) return;
+        var fresh = Rasterized(Array.FindAll(codepoints, cp => !_rasterized.ContainsKey(cp)));
+        int top = _penY;
+        foreach (var cp in codepoints)
+        {
+            if (!_rasterized.Remove(cp, out var r) && !fresh.TryGetValue(cp, out r)) continue;
+            Place(cp, r.Pixels, r.Width, r.Height, r.OffsetX, r.OffsetY, r.AdvanceX);
+        }
         UploadRows(Math.Max(0, top - GlyphPadding), _penY + _rowHeight + GlyphPadding);
     }
 
     // Shelf packing: left to right in rows; the atlas doubles in height when it is full.
     private void Place(int codepoint, byte[] pixels, int w, int h, int offsetX, int offsetY, int advanceX)
     {
-        if (_penX + w + GlyphPadding > AtlasWidth)
+        if (_penX + w + GlyphPadding > Columns)
         {
             _penX = GlyphPadding;
             _penY += _rowHeight + Gap;
@@ -150,7 +187,7 @@ internal sealed unsafe class GlyphFont : IDisposable
             Grow();
         }
         for (int y = 0; y < h; y++)
-            Array.Copy(pixels, y * w, _alpha, (_penY + y) * AtlasWidth + _penX, w);
+            Array.Copy(pixels, y * w, _alpha, (_penY + y) * Columns + _penX, w);
         int index = _recs.Count;
         _recs.Add(new Rectangle(_penX, _penY, w, h));
         _offsetX.Add(offsetX); _offsetY.Add(offsetY);
@@ -162,16 +199,17 @@ internal sealed unsafe class GlyphFont : IDisposable
 
     private void Grow()
     {
-        var bigger = new byte[AtlasWidth * _atlasHeight * 2];
+        var bigger = new byte[Columns * _atlasHeight * 2];
         _alpha.CopyTo(bigger, 0);
         _alpha = bigger;
         _atlasHeight *= 2;
         if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
-        Texture = Upload();
+        Texture = default;
+        _smallerLevelsStale = true;
         AtlasVersion++;
     }
 
-    private Texture2D Upload() => Textures.UploadCoverage(Coverage(0, _atlasHeight), AtlasWidth, _atlasHeight);
+    private Texture2D Upload() => Textures.UploadCoverage(Coverage(0, _atlasHeight), Columns, _atlasHeight);
 
     private void UploadAll()
     {
@@ -184,30 +222,34 @@ internal sealed unsafe class GlyphFont : IDisposable
     private void UploadRows(int y0, int y1)
     {
         y1 = Math.Min(y1, _atlasHeight);
-        if (y1 <= y0 || Texture.Id == 0) return;
+        if (y1 <= y0) return;
+        if (Texture.Id == 0) { _smallerLevelsStale = true; return; }   // sent whole by FinishBaking
         var rows = Coverage(y0, y1);
         var tex = Texture;
-        fixed (byte* p = rows) Raylib.UpdateTextureRec(tex, new Rectangle(0, y0, AtlasWidth, y1 - y0), p);
+        fixed (byte* p = rows) Raylib.UpdateTextureRec(tex, new Rectangle(0, y0, Columns, y1 - y0), p);
         _smallerLevelsStale = true;
     }
 
     private bool _smallerLevelsStale;
 
-    /// <summary>Renews the atlas's smaller levels once after a frame's new glyphs (before they are drawn).</summary>
+    /// <summary>
+    /// Sends the atlas (from the thread of the OpenGL context) once after a frame's new glyphs,
+    /// before they are drawn: the first time whole, then with its smaller levels renewed.
+    /// </summary>
     public void FinishBaking()
     {
-        if (!_smallerLevelsStale || Texture.Id == 0) return;
+        if (!_smallerLevelsStale && Texture.Id != 0) return;
         _smallerLevelsStale = false;
         // A new texture with every level, rather than the driver's slow mipmap pass.
-        Raylib.UnloadTexture(Texture);
+        if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
         Texture = Upload();
     }
 
     // White glyphs, premultiplied: grey and alpha are both the coverage.
     private byte[] Coverage(int y0, int y1)
     {
-        var greyAlpha = new byte[AtlasWidth * (y1 - y0) * 2];
-        for (int i = 0, n = AtlasWidth * (y1 - y0), o = y0 * AtlasWidth; i < n; i++)
+        var greyAlpha = new byte[Columns * (y1 - y0) * 2];
+        for (int i = 0, n = Columns * (y1 - y0), o = y0 * Columns; i < n; i++)
         {
             byte a = _alpha[o + i];
             if (a == 0) continue;
@@ -232,9 +274,35 @@ internal sealed class FontSet : IDisposable
 
     public GlyphFont Bold { get; }
 
+    /// <summary>Letters most first screens show, rasterized with the font before the first frame asks.</summary>
+    private const string FirstLetters = " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
+
+    private static Task<GlyphFont?>? _boldLoading;
+
+    /// <summary>
+    /// Finds and reads the bold font and rasterizes its first letters on a worker thread (none of it
+    /// needs OpenGL), so the window's start need not wait for it; the atlas is sent from the main
+    /// thread with the first frame.
+    /// </summary>
+    public static void StartLoadingBold() => _boldLoading ??= Task.Run(() =>
+    {
+        var font = LoadBest(bold: true);
+        font?.Rasterize(FirstLetters);
+        return font;
+    });
+
     public FontSet()
     {
-        Bold = LoadBest(bold: true) ?? LoadDefault();
+        var loading = _boldLoading;
+        _boldLoading = null;
+        GlyphFont? bold = null;
+        if (loading != null)
+        {
+            try { bold = loading.GetAwaiter().GetResult(); }
+            catch (Exception e) { Log.Warning($"The bold font could not be loaded: {e.Message}"); }
+        }
+        else bold = LoadBest(bold: true);
+        Bold = bold ?? LoadDefault();
     }
 
     public GlyphFont Regular

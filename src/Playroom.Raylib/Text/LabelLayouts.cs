@@ -63,7 +63,7 @@ internal sealed class LabelLayouts
         float size = block.FontSize;
         float scale = size / font.BaseSize;
         float pad = font.Padding;
-        float texW = Math.Max(1, font.Texture.Width), texH = Math.Max(1, font.Texture.Height);
+        float texW = font.AtlasWidth, texH = font.AtlasHeight;
         float top = block.Height / 2f;
         var quads = new List<GlyphQuad>(key.Text.Length);
         var text = key.Text;
