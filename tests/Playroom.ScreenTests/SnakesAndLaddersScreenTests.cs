@@ -7,9 +7,9 @@ public class SnakesAndLaddersScreenTests
     [Fact]
     public void A_match_rolled_with_real_mouse_clicks_on_the_die_reaches_the_win_and_its_frames_show_the_board()
     {
-        // Seed 23 draws a board and die values that finish in a few turns.
+        // Seed 96 draws a board and die values that finish in six rolls of the user (about 50 s of play).
         using var app = AppProcess.StartScene("snakes", SnakesAndLaddersScene.SceneName,
-            "{\"ints\": {\"SnakesAndLadders_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}", 23, 1, out var frames);
+            "{\"ints\": {\"SnakesAndLadders_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}", 96, 1, out var frames);
 
         bool Ended() => app.Count("reaches cell 49") > 0;
         int UserTurns() => app.Count("Snakes and ladders: Pipo to roll");
