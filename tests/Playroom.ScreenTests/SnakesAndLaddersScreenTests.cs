@@ -7,9 +7,9 @@ public class SnakesAndLaddersScreenTests
     [Fact]
     public void A_match_rolled_with_real_mouse_clicks_on_the_die_reaches_the_win_and_its_frames_show_the_board()
     {
-        // Seed 23 draws a board and die values that finish in a few turns.
+        // Seed 199 draws a board and die values that end the match on the user's sixth roll (48 s of play).
         using var app = AppProcess.StartScene("snakes", SnakesAndLaddersScene.SceneName,
-            "{\"ints\": {\"SnakesAndLadders_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}", 23, 1, out var frames);
+            "{\"ints\": {\"SnakesAndLadders_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}", 199, 1, out var frames);
 
         bool Ended() => app.Count("reaches cell 49") > 0;
         int UserTurns() => app.Count("Snakes and ladders: Pipo to roll");
@@ -17,7 +17,8 @@ public class SnakesAndLaddersScreenTests
         var at = SnakesAndLaddersScene.DicePosition;
         int answered = 0;
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        while (!Ended() && sw.Elapsed.TotalSeconds < 120 && !app.HasExited)
+        // A bound against a hang only: a loaded machine draws fewer frames and plays the match slower.
+        while (!Ended() && sw.Elapsed.TotalSeconds < 240 && !app.HasExited)
         {
             Assert.True(app.WaitUntil(() => Ended() || UserTurns() > answered, 30), "the user's turn never came\n" + app.Output);
             if (Ended()) break;

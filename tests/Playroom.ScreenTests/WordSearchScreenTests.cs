@@ -13,6 +13,8 @@ public class WordSearchScreenTests
         using var app = AppProcess.StartScene("wordsearch", WordSearchScene.SceneName,
             "{\"ints\": {\"WordSearch_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}", 6, 1, out var frames);
         Assert.True(app.WaitUntil(() => app.Lines.Count(l => Hidden.IsMatch(l)) >= 6, 20), app.Output);
+        // The first drag only once the grid has popped in and takes selections (a loaded machine is slow to get there).
+        Assert.True(app.WaitForLine("Word search: level 1 takes selections", 30), app.Output);
         Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
         var words = app.Lines.Select(l => Hidden.Match(l)).Where(m => m.Success).Take(6)
             .Select(m => (Word: m.Groups[1].Value, X: int.Parse(m.Groups[2].Value), Y: int.Parse(m.Groups[3].Value),

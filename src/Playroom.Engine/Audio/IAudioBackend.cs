@@ -45,7 +45,9 @@ public sealed class SilentAudioBackend : IAudioBackend
         public bool IsPlaying { get; private set; }
         public bool Released { get; private set; }
         public int PlayCount { get; private set; }
-        public void Play() { if (Clip == null) return; IsPlaying = true; _position = 0; PlayCount++; }
+        /// <summary>Whether the player was set to loop when it last started (a real voice decides then).</summary>
+        public bool LoopedFromStart { get; private set; }
+        public void Play() { if (Clip == null) return; IsPlaying = true; _position = 0; PlayCount++; LoopedFromStart = Loop; }
         public void Stop() { IsPlaying = false; }
         public void Release() { IsPlaying = false; Released = true; }
         internal void Advance(float dt)

@@ -58,11 +58,26 @@ public sealed class AudioManager : Singleton<AudioManager>
     }
 
     public IAudioPlayer? PlaySound(AudioClip? clip, float playVolume = 1f, bool sceneDependant = true)
+        => StartEffect(clip, playVolume, sceneDependant, loop: false);
+
+    /// <summary>
+    /// An effect that repeats until it is stopped. It loops from its first sample: a voice made to
+    /// loop only after it started may be taken for finished at the clip's end and freed.
+    /// </summary>
+    public IAudioPlayer? PlayLoop(string clipName, float playVolume = 1f, bool sceneDependant = true)
+    {
+        var clip = _rt.Clips.Get(clipName);
+        if (clip == null) Log.Warning($"Sound '{clipName}' is missing");
+        return StartEffect(clip, playVolume, sceneDependant, loop: true);
+    }
+
+    private IAudioPlayer? StartEffect(AudioClip? clip, float playVolume, bool sceneDependant, bool loop)
     {
         if (clip == null) { Log.Warning("Trying to play 'null' AudioClip"); return null; }
         var p = _rt.Audio.CreatePlayer();
         p.Clip = clip;
         p.Volume = SoundIsOn ? playVolume : 0f;
+        p.Loop = loop;
         p.Play();
         _effects.Add(new EffectEntry { Player = p, SceneDependant = sceneDependant });
         return p;

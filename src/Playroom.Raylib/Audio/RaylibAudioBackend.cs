@@ -139,7 +139,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             {
                 if (Released || _owner._disposed) return false;
                 if (_usingMusic) return _musicClip != null && Raylib.IsMusicStreamPlaying(_music);
-                return _voiceClip != null && Raylib.IsSoundPlaying(_voice);
+                // A one-shot voice switched to looping is restarted at the next tick: between its
+                // end and that tick it still counts as playing, or its owner would free it.
+                return _voiceClip != null && (Raylib.IsSoundPlaying(_voice) || (_loop && _wantPlaying));
             }
         }
 

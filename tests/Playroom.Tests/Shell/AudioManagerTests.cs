@@ -56,6 +56,24 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void A_looped_effect_loops_from_its_start_outlives_its_clip_and_goes_when_stopped()
+    {
+        var (run, audio) = Make();
+        run.Rt.Clips.Add(Beep);
+        var loop = (SilentAudioBackend.SilentPlayer)audio.PlayLoop("beep", 0.6f)!;
+        Assert.True(loop.LoopedFromStart);
+        Assert.Equal(0.6f, loop.Volume);
+        run.Step(3f * Beep.Duration);
+        Assert.True(loop.IsPlaying);
+        Assert.Equal(1, audio.EffectCount);
+        loop.Stop();
+        run.Frame();
+        Assert.True(loop.Released);
+        Assert.Equal(0, audio.EffectCount);
+        Assert.Null(audio.PlayLoop("no_such_clip"));
+    }
+
+    [Fact]
     public void A_scene_change_lets_scene_effects_die_within_three_tenths_and_keeps_the_others()
     {
         var (run, audio) = Make();

@@ -97,14 +97,11 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
         m_dice.Roll();
         _rollingDiceAS?.Stop();
         _rollingDiceAS = null;
-        if (AudioManager.Required.GetVolume())
-        {
-            _rollingDiceAS = AudioManager.Required.PlaySound(m_rollingDice, 0.6f);
-            if (_rollingDiceAS != null) _rollingDiceAS.Loop = true;
-        }
+        // Looping from the start: the child may let the die roll far longer than the clip.
+        if (AudioManager.Required.GetVolume()) _rollingDiceAS = AudioManager.Required.PlayLoop(m_rollingDice, 0.6f);
         bool user = IsUsersTurn();
         m_dice.Button.Interactable = user;
-        _scene.ShowRollHint(user);
+        _scene.ShowTurnHint(user, currentTurn);
         Log.Info($"Snakes and ladders: {currentTurn} to roll");
         if (!user) _computerTurn = _scene.StartRoutine(ComputerTurn(currentTurn));
     }
@@ -132,7 +129,7 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
         _rollingDiceAS?.Stop();
         _rollingDiceAS = null;
         m_dice.Button.Interactable = false;
-        _scene.ShowRollHint(false);
+        _scene.HideTurnHint();
         var move = Match.Roll();
         LastMove = move;
         m_dice.StopDice(move.Roll);

@@ -262,12 +262,23 @@ public sealed class SnakesAndLaddersScene : Scene
         _figures[1 - (int)c].ScaleTo(0.92f, duration * 0.5f, Ease.OutCubic);
     }
 
-    /// <summary>"Click the die!" on the user's turn only.</summary>
-    public void ShowRollHint(bool show)
+    /// <summary>
+    /// Under the die while it rolls: "Click the die!" on the user's turn, "Thinking..." on the
+    /// computer's (as the other games say it), in the colours of the character to roll.
+    /// </summary>
+    public void ShowTurnHint(bool usersTurn, Characters who)
+    {
+        Hint.BindText(usersTurn ? "sl_roll_hint" : "waiting");
+        Hint.TextColor = who == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
+        Hint.KillTweens(NodeTweens.Fade);
+        Hint.FadeTo(1f, 0.3f);
+    }
+
+    /// <summary>The die has stopped: the hint goes until the next roll.</summary>
+    public void HideTurnHint()
     {
         Hint.KillTweens(NodeTweens.Fade);
-        Hint.TextColor = GameManager.User == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
-        Hint.FadeTo(show ? 1f : 0f, 0.3f);
+        Hint.FadeTo(0f, 0.3f);
     }
 
     /// <summary>Stars where a ladder or a snake brings the token.</summary>

@@ -188,7 +188,9 @@ public sealed partial class WordSearchManager : SceneInstance<WordSearchManager>
     private IEnumerator<Wait> EnableInputSoon()
     {
         yield return Wait.Seconds(InputDelay);
-        if (!LevelComplete) InputEnabled = true;
+        if (LevelComplete) yield break;
+        InputEnabled = true;
+        Log.Info($"Word search: level {Level} takes selections");
     }
 
     /// <summary>

@@ -25,6 +25,8 @@ public sealed class WordSearchScene : Scene
     public static readonly Vector2 CharacterPosition = new(290, -785);
     public const float CharacterSize = 300f;
     private static readonly Vector2 TitleSize = new(640, 120);
+    /// <summary>How far the title's magnifier reaches out left of its pill.</summary>
+    private const float MagnifierOverhang = 55f;
     /// <summary>A drag takes a cell only this close to its centre (a share of the pitch), so a diagonal does not catch its neighbours.</summary>
     public const float DragReach = 0.5f;
 
@@ -147,14 +149,18 @@ public sealed class WordSearchScene : Scene
         return p;
     }
 
+    /// <summary>
+    /// Portrait: title, page, the words in two columns, button and character. Landscape: the page
+    /// as tall as the window beside the home button, and right of it a column holding the title,
+    /// the six words one under another at their full size, the character and the button.
+    /// </summary>
     private void Arrange()
     {
         var layout = ScreenLayout.Of(this);
-        float side = WordSearchArt.BoardSize;
-        layout.PlaceBoard(Board, new Vector2(0, BoardY), 1f, new Region(Vector2.Zero, new Vector2(side, side)));
         var listPortrait = new Vector2(2 * WordColumnX + WordSearchFoundWord.Size.X, 2 * WordRowPitch + WordSearchFoundWord.Size.Y);
-        var listColumn = new Vector2(WordSearchFoundWord.Size.X, 5 * (WordRowPitch - 5) + WordSearchFoundWord.Size.Y);
-        layout.Track(_titleNode, TitleSize);
+        var listColumn = new Vector2(WordSearchFoundWord.Size.X, 5 * LandscapeRowPitch + WordSearchFoundWord.Size.Y);
+        layout.Track(Board, new Vector2(WordSearchArt.BoardSize, WordSearchArt.BoardSize), PartKind.Board);
+        layout.Track(_titleNode, TitleSize + new Vector2(MagnifierOverhang, 0), offset: new Vector2(-MagnifierOverhang / 2f, 0));
         layout.Track(WordList, null);
         layout.Track(NewGridButton);
         layout.Track(Character, null, PartKind.Decoration);
@@ -163,6 +169,8 @@ public sealed class WordSearchScene : Scene
             var words = WordList.Children;
             if (!r.IsLandscape)
             {
+                Board.Position = new Vector2(0, BoardY);
+                Board.Scale = Vector2.One;
                 _titleNode.Position = new Vector2(0, TitleY);
                 _titleNode.Scale = Vector2.One;
                 WordList.Position = new Vector2(0, WordListY);
@@ -176,27 +184,77 @@ public sealed class WordSearchScene : Scene
                 Character.Scale = Vector2.One;
                 return;
             }
-            // Left: the title at the top of the panel, the words in one column under it.
-            var left = r.PanelBody(r.LeftPanel);
-            float ts = MathF.Min(1f, left.Width / TitleSize.X);
+            var l = LandscapeLayout.For(r);
+            Board.Scale = new Vector2(l.Page.Width / WordSearchArt.BoardSize);
+            Board.Position = l.Page.Centre;
+
+            var column = l.Column;
+            float ts = LandscapeLayout.TitleScale(column.Width);
             _titleNode.Scale = new Vector2(ts);
-            _titleNode.Position = new Vector2(left.Centre.X, left.Top - TitleSize.Y * ts / 2f - 10f);
-            float below = left.Top - TitleSize.Y * ts - 40f;
-            float ls = MathF.Min(1f, MathF.Min(left.Width / listColumn.X, (below - left.Bottom) / listColumn.Y));
-            WordList.Scale = new Vector2(ls);
+            // The magnifier reaches out left of the pill: the pair is centred, not the pill alone.
+            _titleNode.Position = new Vector2(column.Centre.X + MagnifierOverhang * ts / 2f, column.Top - TitleSize.Y * ts / 2f);
+
+            float listTop = column.Top - TitleSize.Y * ts - LandscapeGap;
             WordList.Size = listColumn;
-            WordList.Position = new Vector2(left.Centre.X, below - listColumn.Y * ls / 2f);
+            WordList.Scale = Vector2.One;
+            float listX = l.CharacterBesideList ? column.Left + listColumn.X / 2f : column.Centre.X;
+            WordList.Position = new Vector2(listX, listTop - listColumn.Y / 2f);
             for (int i = 0; i < words.Count; i++)
-                words[i].Position = new Vector2(0, (2.5f - i) * (WordRowPitch - 5));
-            // Right: the character in the middle of the panel, the button at its foot.
-            var right = r.PanelBody(r.RightPanel);
-            float bs = MathF.Min(1f, (right.Width - 10f) / NewGridSize.X);
+                words[i].Position = new Vector2(0, (2.5f - i) * LandscapeRowPitch);
+
+            float bs = MathF.Min(1f, column.Width / NewGridSize.X);
             NewGridButton.Scale = new Vector2(bs);
-            NewGridButton.Position = new Vector2(right.Centre.X, right.Bottom + NewGridSize.Y * bs / 2f + 20f);
-            float cs = MathF.Min(1.2f, right.Width / CharacterSize);
-            Character.Scale = new Vector2(cs);
-            Character.Position = new Vector2(right.Centre.X, right.Top - right.Height * 0.4f);
+            NewGridButton.Position = new Vector2(column.Centre.X, column.Bottom + NewGridSize.Y * bs / 2f);
+
+            // The character looks on beside the words where the column is wide, else under the home button.
+            Character.Scale = new Vector2(l.Character.Width / CharacterSize);
+            Character.Position = l.Character.Centre;
         });
+    }
+
+    /// <summary>Landscape: words one under another this far apart; the gap between the column's parts.</summary>
+    public const float LandscapeRowPitch = 90f, LandscapeGap = 30f;
+
+    /// <summary>The landscape places: the page, the column right of it, and the character's square.</summary>
+    public readonly record struct LandscapeLayout(Region Page, Region Column, Region Character, bool CharacterBesideList)
+    {
+        /// <summary>Narrower than this, the character does not stand beside the words.</summary>
+        public const float MinCharacterBeside = 180f, MaxColumn = 720f;
+
+        /// <summary>The title with its magnifier, shrunk (never grown) to the column.</summary>
+        public static float TitleScale(float columnWidth) => MathF.Min(1f, columnWidth / (TitleSize.X + MagnifierOverhang));
+
+        public static LandscapeLayout For(ScreenRegions r)
+        {
+            var safe = r.Safe;
+            // The home button keeps its own strip at the left; the page starts right of it.
+            float homeStrip = r.Corner(right: false).X + MatchScreen.CornerButtonSize / 2f + ScreenRegions.Margin;
+            float minColumn = MathF.Max(WordSearchFoundWord.Size.X, NewGridSize.X);
+            float room = safe.Right - homeStrip;
+            float side = MathF.Min(safe.Height, room - ScreenRegions.Margin - minColumn);
+            float columnWidth = MathF.Min(MaxColumn, room - side - ScreenRegions.Margin);
+            // On very wide windows page and column stand together in the middle.
+            float group = side + ScreenRegions.Margin + columnWidth;
+            float left = MathF.Max(homeStrip, -group / 2f);
+            var page = new Region(new Vector2(left + side / 2f, safe.Centre.Y), new Vector2(side, side));
+            // The column starts under the help button.
+            float top = r.Corner(right: true).Y - MatchScreen.CornerButtonSize / 2f - LandscapeGap;
+            var column = Region.FromEdges(page.Right + ScreenRegions.Margin, top, page.Right + ScreenRegions.Margin + columnWidth, safe.Bottom);
+
+            float beside = columnWidth - WordSearchFoundWord.Size.X - LandscapeGap;
+            if (beside >= MinCharacterBeside)
+            {
+                float size = MathF.Min(beside, CharacterSize);
+                float listMiddle = column.Top - TitleSize.Y * TitleScale(columnWidth) - LandscapeGap
+                    - (5 * LandscapeRowPitch + WordSearchFoundWord.Size.Y) / 2f;
+                var at = new Vector2(column.Right - beside / 2f, listMiddle);
+                return new LandscapeLayout(page, column, new Region(at, new Vector2(size, size)), true);
+            }
+            float strip = homeStrip - safe.Left - ScreenRegions.Margin / 2f;
+            float s2 = MathF.Min(strip, CharacterSize);
+            var corner = new Vector2(safe.Left + strip / 2f, safe.Bottom + s2 / 2f);
+            return new LandscapeLayout(page, column, new Region(corner, new Vector2(s2, s2)), false);
+        }
     }
 
     /// <summary>The keyboard starts near the middle of the page.</summary>

@@ -1,9 +1,11 @@
+using Playroom.Art;
 using Playroom.Engine;
 using Playroom.Games.SnakesAndLadders;
 using Playroom.MatchUi;
 using Playroom.Rules.SnakesAndLadders;
 using Playroom.Shell;
 using Playroom.Tests.TestSupport;
+using Playroom.Texts;
 
 namespace Playroom.Tests.SnakesAndLadders.Match;
 
@@ -176,6 +178,32 @@ public class SnakesMatchTests
         Assert.True(kit.C.ComputerTurnPending);
         kit.Step(1f);
         Assert.False(kit.Scene.OnBack());
+    }
+
+    [Fact]
+    public void The_rattle_of_a_die_left_rolling_loops_until_the_click_and_the_computers_turn_says_it_is_thinking()
+    {
+        // The user begins and lets the die roll three times as long as its clip.
+        var kit = SnakesSteps.Snakes(Characters.Bodo, SnakesSteps.Draws(Characters.Bodo, 3).Floats(2f));
+        kit.WaitForRoll(Characters.Bodo, SnakesSteps.IntroSeconds + 1f);
+        var rattle = kit.Audio.Players.Single(p => p.Clip?.Name == SL_GameManager.m_rollingDice && p.IsPlaying);
+        Assert.True(rattle.LoopedFromStart, "the rattle must loop from its first sample");
+        kit.Step(3f * rattle.Clip!.Duration);
+        Assert.True(rattle.IsPlaying);
+        Assert.Equal("sl_roll_hint", kit.Scene.Hint.TextBinding()!.TextCode);
+        kit.TapDice();
+        Assert.False(rattle.IsPlaying);
+
+        // The computer's roll: the hint under the die says it is thinking, in its colours, until its die stops.
+        kit.WaitForRoll(Characters.Pipo, 6f);
+        kit.Step(0.4f);
+        Assert.Equal("waiting", kit.Scene.Hint.TextBinding()!.TextCode);
+        Assert.Equal(1f, kit.Scene.Hint.Opacity, 2);
+        Assert.Equal(Palette.PipoDark, kit.Scene.Hint.TextColor);
+        kit.StepUntil(() => !kit.C.IsRollingPhase, 3f, "the computer's die");
+        kit.Step(0.4f);
+        Assert.Equal(0f, kit.Scene.Hint.Opacity, 2);
+        kit.AssertNoErrors();
     }
 
     [Fact]
