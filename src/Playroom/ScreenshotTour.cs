@@ -505,6 +505,12 @@ internal sealed class PeriodicSnapshots
         if (realTime < _next) return;
         _next = realTime + _every;
         var path = Path.Combine(_dir, $"frame_{++_count:D4}.png");
-        if (_window.SaveScreenshot(path)) Log.Info($"Snapshot saved: {path}");
+        // Written under another name and moved into place: a test reading the folder on a slow
+        // machine never meets a half-written frame.
+        var partial = Path.Combine(_dir, $"partial_{_count:D4}.png");
+        if (!_window.SaveScreenshot(partial)) return;
+        try { File.Move(partial, path, overwrite: true); }
+        catch (IOException e) { Log.Warning($"Snapshot '{path}' could not be moved into place: {e.Message}"); return; }
+        Log.Info($"Snapshot saved: {path}");
     }
 }

@@ -18,6 +18,9 @@ public class Label : Node
     public TextAlign Align { get => _align; set => SetDrawn(ref _align, value); }
     private bool _wrap;
     public bool Wrap { get => _wrap; set => SetDrawn(ref _wrap, value); }
+    private bool _balanced;
+    /// <summary>A wrapped text's lines are made as even as they can be without adding a line (no lone last word).</summary>
+    public bool Balanced { get => _balanced; set => SetDrawn(ref _balanced, value); }
     private bool _autoShrink = true;
     public bool AutoShrink { get => _autoShrink; set => SetDrawn(ref _autoShrink, value); }
     private Color _textColor = Color.Black;

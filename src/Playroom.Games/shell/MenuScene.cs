@@ -111,6 +111,7 @@ public sealed class MenuScene : Scene
         {
             _header.Position = new Vector2(0, 600); _header.Size = new Vector2(1080, 720);
             _chooseLabel.Position = new Vector2(0, 880); _chooseLabel.Size = new Vector2(760, 90); _chooseLabel.Scale = Vector2.One;
+            _chooseLabel.Wrap = false; _chooseLabel.Balanced = false;
             PlaceCharacter(BodoButton, new Vector2(-CharacterX, CharacterY), 1f);
             PlaceCharacter(PipoButton, new Vector2(CharacterX, CharacterY), 1f);
             _plate.Position = new Vector2(0, 330); _plate.Scale = Vector2.One;
@@ -129,8 +130,11 @@ public sealed class MenuScene : Scene
             // The header strip stands upright behind the characters' column.
             _header.Size = new Vector2(column + 40f, r.Visible.Height + 40f);
             _header.Position = new Vector2(cx - 20f, 0);
-            _chooseLabel.Size = new Vector2(column - 80f, 90); _chooseLabel.Scale = Vector2.One;
-            _chooseLabel.Position = new Vector2(cx, 330);
+            // The column is narrower than the question in most languages: two even lines above
+            // the characters, at the size portrait shows it, rather than one line shrunk.
+            _chooseLabel.Size = new Vector2(column - 60f, 180); _chooseLabel.Scale = Vector2.One;
+            _chooseLabel.Wrap = true; _chooseLabel.Balanced = true;
+            _chooseLabel.Position = new Vector2(cx, 345);
             // Side by side in the column; a narrow (4:3) column makes them a little smaller.
             float size = MathF.Min(LandscapeCharacterSize, (column - 80f) / 2f);
             float k = size / CharacterSize;

@@ -21,7 +21,7 @@ internal sealed class LabelLayout
 }
 
 internal readonly record struct LayoutKey(string Text, float FontSize, float Width, float Height,
-    bool Wrap, bool AutoShrink, TextAlign Align, GlyphFont Font, int AtlasVersion);
+    bool Wrap, bool AutoShrink, TextAlign Align, GlyphFont Font, int AtlasVersion, bool Balanced);
 
 /// <summary>
 /// Layouts cached per label (a still label costs a comparison a frame) and shared by key, so
@@ -38,7 +38,7 @@ internal sealed class LabelLayouts
         var text = label.Text ?? "";
         if (_perLabel.TryGetValue(label, out var cached) && Matches(cached.Key, label, text, font)) return cached;
         font.Require(text);
-        var key = new LayoutKey(text, label.FontSize, label.Size.X, label.Size.Y, label.Wrap, label.AutoShrink, label.Align, font, font.AtlasVersion);
+        var key = new LayoutKey(text, label.FontSize, label.Size.X, label.Size.Y, label.Wrap, label.AutoShrink, label.Align, font, font.AtlasVersion, label.Balanced);
         if (!_shared.TryGetValue(key, out var layout))
         {
             if (_shared.Count >= MaxShared) _shared.Clear();
@@ -53,13 +53,13 @@ internal sealed class LabelLayouts
         => (ReferenceEquals(k.Text, text) || string.Equals(k.Text, text, StringComparison.Ordinal))
            && k.FontSize == l.FontSize && k.Width == l.Size.X && k.Height == l.Size.Y
            && k.Wrap == l.Wrap && k.AutoShrink == l.AutoShrink && k.Align == l.Align && ReferenceEquals(k.Font, font)
-           && k.AtlasVersion == font.AtlasVersion;
+           && k.AtlasVersion == font.AtlasVersion && k.Balanced == l.Balanced;
 
     private static LabelLayout Build(LayoutKey key)
     {
         var font = key.Font;
         var box = new Vector2(key.Width, key.Height);
-        var block = TextLayout.Layout(key.Text, key.FontSize, box, key.Wrap, key.AutoShrink, font.AdvanceFunc);
+        var block = TextLayout.Layout(key.Text, key.FontSize, box, key.Wrap, key.AutoShrink, font.AdvanceFunc, key.Balanced);
         float size = block.FontSize;
         float scale = size / font.BaseSize;
         float pad = font.Padding;

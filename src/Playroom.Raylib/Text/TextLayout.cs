@@ -59,7 +59,22 @@ public static class TextLayout
     /// Lays the text out in a box: wrapped to the box width when <paramref name="wrap"/>, and with
     /// <paramref name="autoShrink"/> made smaller until it fits the box (a side of 0 is unbounded).
     /// </summary>
-    public static TextBlock Layout(string text, float fontSize, Vector2 box, bool wrap, bool autoShrink, Func<int, float> advance)
+    public static TextBlock Layout(string text, float fontSize, Vector2 box, bool wrap, bool autoShrink, Func<int, float> advance,
+        bool balance = false)
+    {
+        var block = Fit(text, fontSize, box, wrap, autoShrink, advance);
+        if (!balance || !wrap || block.Lines.Count < 2) return block;
+        // The narrowest width that still breaks into as many lines at the same size.
+        float lo = block.Width / block.Lines.Count, hi = block.Width;
+        for (int step = 0; step < 16 && hi - lo > 0.5f; step++)
+        {
+            float mid = (lo + hi) / 2f;
+            if (BreakLines(text, block.FontSize, mid, advance).Count <= block.Lines.Count) hi = mid; else lo = mid;
+        }
+        return new TextBlock(block.FontSize, BreakLines(text, block.FontSize, hi, advance));
+    }
+
+    private static TextBlock Fit(string text, float fontSize, Vector2 box, bool wrap, bool autoShrink, Func<int, float> advance)
     {
         var size = MathF.Max(0.01f, fontSize);
         var minSize = MathF.Max(1f, size * MinShrinkFactor);

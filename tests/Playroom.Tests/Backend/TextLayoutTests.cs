@@ -98,4 +98,19 @@ public class TextLayoutTests
         Assert.Equal(3, block.Lines.Count);
         Assert.Equal(2 * 10 * TextLayout.LineSpacing + 10, block.Height, 3);
     }
+
+    [Theory]
+    // every letter and space is 5 wide at size 10: "aaa bbb ccc" is 55, each word 15
+    [InlineData("aaa bbb ccc ddd", 60, 2, 35)]     // greedy: "aaa bbb ccc" + "ddd"; balanced: two words a line
+    [InlineData("aaa bbb ccc", 60, 1, 55)]         // one line stays as it is
+    [InlineData("aaa bbb ccc dd", 40, 2, 35)]      // already two lines of 35 and 30: no narrower width keeps two
+    public void A_balanced_wrap_evens_the_lines_without_adding_one(string text, float width, int lines, float widest)
+    {
+        var greedy = TextLayout.Layout(text, 10, new Vector2(width, 100), wrap: true, autoShrink: true, Mono);
+        var balanced = TextLayout.Layout(text, 10, new Vector2(width, 100), wrap: true, autoShrink: true, Mono, balance: true);
+        Assert.Equal(lines, balanced.Lines.Count);
+        Assert.Equal(greedy.Lines.Count, balanced.Lines.Count);
+        Assert.Equal(greedy.FontSize, balanced.FontSize);
+        Assert.Equal(widest, balanced.Width, 1);
+    }
 }

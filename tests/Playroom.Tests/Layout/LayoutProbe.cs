@@ -79,14 +79,14 @@ internal sealed class LayoutProbe
     /// <summary>The share of its font size a label is drawn at once its text is fitted to its box.</summary>
     public static float FitShare(Label l)
     {
-        var block = TextLayout.Layout(l.Text, l.FontSize, l.Size, l.Wrap, l.AutoShrink, Advance);
+        var block = TextLayout.Layout(l.Text, l.FontSize, l.Size, l.Wrap, l.AutoShrink, Advance, l.Balanced);
         return block.FontSize / l.FontSize;
     }
 
     /// <summary>The rectangle a label's text takes (the box when it is not measured).</summary>
     public static Region TextRect(Label l)
     {
-        var block = TextLayout.Layout(l.Text, l.FontSize, l.Size, l.Wrap, l.AutoShrink, Advance);
+        var block = TextLayout.Layout(l.Text, l.FontSize, l.Size, l.Wrap, l.AutoShrink, Advance, l.Balanced);
         float w = MathF.Min(l.Size.X, block.Width), h = MathF.Min(l.Size.Y, block.Height);
         float x = l.Align switch { TextAlign.Left => -(l.Size.X - w) / 2f, TextAlign.Right => (l.Size.X - w) / 2f, _ => 0f };
         return WorldRect(l, new Vector2(w, h), new Vector2(x, 0));

@@ -336,4 +336,26 @@ public class ScreenLayoutTests
             piecesBefore = Pieces();
         }
     }
+
+    public static TheoryData<string, LanguageCode> LandscapeShapesAndLanguages()
+    {
+        var data = new TheoryData<string, LanguageCode>();
+        foreach (var s in Shapes.Where(s => s.W > s.H)) foreach (var l in Enum.GetValues<LanguageCode>()) data.Add(s.Name, l);
+        return data;
+    }
+
+    /// <summary>
+    /// The menu's question to the child is its title: in the landscape shapes' narrow column it is
+    /// never shrunk, in any language (measured with the probe's advances, wider than the real font's).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LandscapeShapesAndLanguages))]
+    public void The_menu_asks_who_you_want_to_be_at_full_size_in_landscape(string shape, LanguageCode language)
+    {
+        var (w, h) = Size(shape);
+        var p = new LayoutProbe(w, h, language);
+        p.Open(GameManager.MENU_SCENE_NAME, 2.5f);
+        var label = LayoutProbe.Labels(p.Scene.Root).Single(l => l.Name == "menu_choose_character");
+        Assert.True(LayoutProbe.FitShare(label) > 0.999f, $"'{label.Text}' at {LayoutProbe.FitShare(label):P0} of {label.FontSize} in {label.Size}");
+    }
 }

@@ -81,7 +81,7 @@ public class LabelFitTests
             foreach (var label in labels)
             {
                 if (string.IsNullOrWhiteSpace(label.Text) || !label.AutoShrink && !label.Wrap && label.Size == Vector2.Zero) continue;
-                var block = TextLayout.Layout(label.Text, label.FontSize, label.Size, label.Wrap, label.AutoShrink, Advances.Value);
+                var block = TextLayout.Layout(label.Text, label.FontSize, label.Size, label.Wrap, label.AutoShrink, Advances.Value, label.Balanced);
                 var fits = block.Width <= label.Size.X + 0.5f && (label.Size.Y <= 0 || block.Height <= label.Size.Y + 0.5f);
                 if (block.FontSize < label.FontSize - 0.01f || !fits)
                     problems.Add($"{language} {label.Name}: \"{label.Text}\" at {label.FontSize} in {label.Size.X}x{label.Size.Y} " +
@@ -105,7 +105,7 @@ public class LabelFitTests
             {
                 var card = game.Button.Children.OfType<Picture>().First();   // the card drawn under the icon and the name
                 var label = game.Button.Children.OfType<Label>().Single();
-                var block = TextLayout.Layout(label.Text, label.FontSize, label.Size, label.Wrap, label.AutoShrink, Advances.Value);
+                var block = TextLayout.Layout(label.Text, label.FontSize, label.Size, label.Wrap, label.AutoShrink, Advances.Value, label.Balanced);
                 var room = card.Size.X - 2 * CardMargin;
                 if (block.Width > room || block.FontSize < label.FontSize)
                     problems.Add($"{language} \"{label.Text}\": {block.Width:F0} wide at {block.FontSize:F0} on a {card.Size.X:F0} card (room {room:F0})");
