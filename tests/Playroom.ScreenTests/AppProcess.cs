@@ -106,6 +106,24 @@ public sealed class AppProcess : IDisposable
     /// <summary>How many output lines hold the fragment.</summary>
     public int Count(string fragment) => Lines.Count(l => l.Contains(fragment));
 
+    /// <summary>Waits until at least <paramref name="count"/> output lines hold the fragment.</summary>
+    public bool WaitForCount(string fragment, int count, double seconds = 60) => WaitUntil(() => Count(fragment) >= count, seconds);
+
+    /// <summary>
+    /// Clicks at a canvas point until the condition holds, waiting <paramref name="patience"/> seconds
+    /// for it after each click: a click that a late frame let pass is repeated once that wait is over.
+    /// </summary>
+    public bool ClickUntil(float canvasX, float canvasY, Func<bool> done, double seconds = 60, double patience = 3)
+    {
+        var sw = Stopwatch.StartNew();
+        while (!done() && sw.Elapsed.TotalSeconds < seconds && !_process.HasExited)
+        {
+            Click(canvasX, canvasY);
+            WaitUntil(done, patience);
+        }
+        return done();
+    }
+
     /// <summary>Waits until the condition on the output (or the frames) holds; false after the bound.</summary>
     public bool WaitUntil(Func<bool> condition, double seconds)
     {
@@ -122,6 +140,9 @@ public sealed class AppProcess : IDisposable
     /// <summary>The snapshot frames written so far into <paramref name="dir"/>, in order.</summary>
     public static List<string> Frames(string dir)
         => Directory.Exists(dir) ? Directory.GetFiles(dir, "frame_*.png").OrderBy(f => f).ToList() : new List<string>();
+
+    /// <summary>The newest snapshot frame, once one exists (each is moved into place whole).</summary>
+    public static PngImage? LatestFrame(string dir) => Frames(dir) is { Count: > 0 } f ? PngImage.Load(f[^1]) : null;
 
     /// <summary>Waits until <paramref name="more"/> further snapshot frames have been written.</summary>
     public bool WaitForMoreFrames(string dir, int more, double seconds)

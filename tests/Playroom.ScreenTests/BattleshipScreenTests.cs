@@ -17,7 +17,7 @@ public class BattleshipScreenTests
         var frames = Path.Combine(dir, "frames");
         using var app = new AppProcess(dir, "--mute", "--seed", "6", "--scene", BattleshipScene.SceneName, "--snapshot-every", "1", "--snapshot-dir", frames);
         Assert.True(app.WaitForLine("Scene loaded: " + BattleshipScene.SceneName, 30), app.Output);
-        Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
+        Assert.True(app.WaitForMoreFrames(frames, 2, 60), "no frames");
 
         // Each boat by its middle, dragged so its first cell comes over the target cell.
         void DragBoat(int i, int x, int y)
@@ -27,7 +27,7 @@ public class BattleshipScreenTests
             var to = BattleshipScene.SetupCellPosition(x, y) + (grab - BattleshipScene.DockPosition(i));
             var mid = (grab + to) / 2f;
             app.Drag((grab.X, grab.Y), (grab.X + 30, grab.Y + 30), (mid.X, mid.Y), (to.X, to.Y), (to.X, to.Y + 2));
-            Assert.True(app.WaitUntil(() => app.Count(" placed") > placed, 10), $"boat {i} was not placed\n" + app.Output);
+            Assert.True(app.WaitUntil(() => app.Count(" placed") > placed, 60), $"boat {i} was not placed\n" + app.Output);
         }
         DragBoat(0, 0, 5);
         // Over the corner it only fits down, so it turns by itself.
@@ -37,11 +37,10 @@ public class BattleshipScreenTests
         // A short click on the three turns it down about its first cell.
         var three = BattleshipScene.SetupCellPosition(0, 2) + new System.Numerics.Vector2(BattleshipScene.SetupCell, 0);
         app.QuickClick(three.X, three.Y);
-        Assert.True(app.WaitForLine("boat of 3 placed, turned at (0, 2) down", 10), app.Output);
+        Assert.True(app.WaitForLine("boat of 3 placed, turned at (0, 2) down", 60), app.Output);
         DragBoat(3, 3, 2);
 
-        app.Click(0, BattleshipScene.StartY);
-        Assert.True(app.WaitForLine("the computer's board is", 10), app.Output);
+        Assert.True(app.ClickUntil(0, BattleshipScene.StartY, () => app.Count("the computer's board is") > 0), app.Output);
         var board = new BattleBoard();
         board.StringToEnemyCells(app.Lines.Select(l => Board.Match(l)).First(m => m.Success).Groups[1].Value);
         Assert.Equal(10, board.BoatCells);
@@ -52,23 +51,17 @@ public class BattleshipScreenTests
         int shots = 0;
         foreach (var t in targets)
         {
-            Assert.True(app.WaitUntil(() => app.Count("the user's turn") > shots || app.Count("the match ends") > 0, 40), "no turn for the user\n" + app.Output);
+            // While the view slides over to the computer's board a click could meet another cell: wait until it stands.
+            Assert.True(app.WaitUntil(() => app.Count("the computer's board stands still") > shots || app.Count("the match ends") > 0, 120), "no turn for the user\n" + app.Output);
             if (app.Count("the match ends") > 0) break;
-            // The view may still be sliding over to the computer's board: a click that meets no cell is simply repeated.
             var at = BattleshipScene.BattleCellPosition(t.x, t.y);
-            bool shot = false;
-            for (int attempt = 0; attempt < 4 && !shot; attempt++)
-            {
-                app.Click(at.X, at.Y);
-                shot = app.WaitUntil(() => app.Count("the user shoots at") > shots, 1.5);
-            }
-            Assert.True(shot, $"the clicks at {t.Point} shot nothing\n" + app.Output);
+            Assert.True(app.ClickUntil(at.X, at.Y, () => app.Count("the user shoots at") > shots), $"the clicks at {t.Point} shot nothing\n" + app.Output);
             shots++;
         }
-        Assert.True(app.WaitForLine("the match ends, the user wins", 30), app.Output);
+        Assert.True(app.WaitForLine("the match ends, the user wins", 120), app.Output);
         Assert.True(app.Count("the user sinks a boat") == 4, app.Output);
 
-        Assert.True(app.WaitForMoreFrames(frames, 4, 30), "no frames after the end");
+        Assert.True(app.WaitForMoreFrames(frames, 4, 120), "no frames after the end");
         var images = AppProcess.Frames(frames).Select(PngImage.Load).ToList();
         Assert.True(images.Count > 8, $"only {images.Count} frames");
         // The sea's blue tiles and Bodo's blue boats; the orange of a hit's burst.

@@ -12,9 +12,7 @@ public class DesktopScreenTests
         var dir = Work("quit-menu");
         using var app = new AppProcess(dir, "--mute", "--scene", "Menu");
         Assert.True(app.WaitForLine("First menu frame drawn", 30), app.Output);
-        Thread.Sleep(1500);
-        app.Click(250, 560);   // Pipo
-        Assert.True(app.WaitForLine("Selected character: Pipo", 10), app.Output);
+        Assert.True(app.ClickUntil(250, 560, () => app.Count("Selected character: Pipo") > 0), app.Output);   // Pipo
         File.Delete(app.PrefsPath);   // only the save at quitting can bring it back
         app.SendKey("ctrl+q");
         Assert.True(app.WaitForExit(15), "Ctrl+Q did not quit\n" + app.Output);
@@ -28,10 +26,14 @@ public class DesktopScreenTests
     {
         var dir = Work("quit-match");
         using var app = new AppProcess(dir, "--mute", "--scene", "JuegoConecta4");
-        Assert.True(app.WaitForLine("Scene loaded: JuegoConecta4", 30), app.Output);
-        Thread.Sleep(1000);
-        app.SendKey("ctrl+q");
-        Assert.True(app.WaitForExit(15), "Ctrl+Q did not quit\n" + app.Output);
+        Assert.True(app.WaitForLine("First frame drawn", 30), app.Output);
+        // Keys reach the window once it has the focus; a chord sent before is sent again.
+        for (int attempt = 0; attempt < 4 && !app.HasExited; attempt++)
+        {
+            app.SendKey("ctrl+q");
+            if (app.WaitForExit(attempt < 3 ? 5 : 15)) break;
+        }
+        Assert.True(app.WaitForExit(1), "Ctrl+Q did not quit\n" + app.Output);
         Assert.Equal(0, app.ExitCode);
         Assert.True(File.Exists(app.PrefsPath), "the preferences were not saved at quitting");
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));

@@ -30,7 +30,7 @@ public class DominoesScreenTests
         bool myTurn = false, mustDraw = false;
 
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        while (!app.Lines.Any(l => l.Contains("Dominoes: round over")) && sw.Elapsed.TotalSeconds < 200)
+        while (!app.Lines.Any(l => l.Contains("Dominoes: round over")) && sw.Elapsed.TotalSeconds < 400)
         {
             var lines = app.Lines;
             for (; seen < lines.Count; seen++)
@@ -58,12 +58,13 @@ public class DominoesScreenTests
 
             if (mustDraw)
             {
-                Thread.Sleep(300);
+                // The log says the boneyard is open once its pieces take taps; a tap a late frame lost is repeated.
                 int entry = Enumerable.Range(0, 14).First(i => !drawnEntries.Contains(i));
                 var at = BoneyardEntry(entry);
-                app.Click(at.X, at.Y);
+                int draws = app.Count("Dominoes: the user draws");
+                Assert.True(app.ClickUntil(at.X, at.Y, () => app.Count("Dominoes: the user draws") > draws),
+                    $"the taps on boneyard entry {entry} drew nothing\n" + app.Output);
                 mustDraw = false;
-                Thread.Sleep(500);
                 continue;
             }
             if (myTurn)
@@ -87,8 +88,9 @@ public class DominoesScreenTests
         Assert.True(userPlays > 0 || app.Lines.Any(l => l.Contains("Dominoes: the user plays")), "no piece was dragged onto the table");
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
 
-        Thread.Sleep(4000);
-        var shots = Directory.GetFiles(frames, "frame_*.png").OrderBy(f => f).ToList();
+        // The celebration darkens the table over its first seconds (frames come each second of the game's time).
+        Assert.True(app.WaitForMoreFrames(frames, 4, 60), "no frames after the end");
+        var shots = AppProcess.Frames(frames);
         Assert.True(shots.Count > 5, $"only {shots.Count} frames");
         var images = shots.Select(PngImage.Load).ToList();
         // The felt fills the table, and ivory pieces lie on it once the line has grown.

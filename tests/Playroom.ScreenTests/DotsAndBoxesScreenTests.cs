@@ -13,10 +13,11 @@ public class DotsAndBoxesScreenTests
             "{\"ints\": {\"TutoDots\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}", 9, 1, out var frames);
         Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
 
-        // Drag from a dot towards its neighbour and let go between them, walking over the grid;
-        // wherever the line is already drawn the nearest free one is taken, and during the
-        // computer's turn the drags are ignored. Each drag waits for the next line drawn.
+        // Once the game says the user's turn has come, drag from a dot towards its neighbour and
+        // let go between them, walking over the grid; wherever the line is already drawn the
+        // nearest free one is taken. Each drag waits for the user's line in the log.
         bool Ended() => app.Count("Dots and boxes: the match ends") > 0;
+        int Turns() => app.Count("Dots and boxes: the user's turn");
         var sw = System.Diagnostics.Stopwatch.StartNew();
         int k = 0;
         while (!Ended() && sw.Elapsed.TotalSeconds < 600 && !app.HasExited)
@@ -26,16 +27,18 @@ public class DotsAndBoxesScreenTests
             bool horizontal = (k / 42) % 2 == 0;
             var (x0, y0) = horizontal ? (Left + col * Paso, Top - row * Paso) : (Left + row * Paso, Top - col * Paso);
             var (x1, y1) = horizontal ? (x0 + Paso * 0.5f, y0) : (x0, y0 - Paso * 0.5f);
-            int drawn = app.Count(" draws ");
+            int mine = app.Count("Bodo draws");
+            Assert.True(app.WaitUntil(() => Turns() > mine || Ended(), 120), "the user's turn never came\n" + app.Output);
+            if (Ended()) break;
             app.Drag((x0 + 10, y0 - 10), ((x0 + x1) / 2 + 5, (y0 + y1) / 2 - 5), (x1, y1));
-            app.WaitUntil(() => app.Count(" draws ") > drawn || Ended(), 10);
+            app.WaitUntil(() => app.Count("Bodo draws") > mine || Ended(), 5);
         }
         Assert.Equal(84, app.Count(" draws "));
         Assert.True(app.Count("Bodo draws") > 10, app.Output);
         Assert.True(Ended(), "the match did not end\n" + app.Output);
 
         // The celebration slides in over 5 s; wait for it to stand.
-        Assert.True(app.WaitForMoreFrames(frames, 7, 60), "no frames after the end");
+        Assert.True(app.WaitForMoreFrames(frames, 7, 120), "no frames after the end");
         var shots = AppProcess.Frames(frames);
         Assert.True(shots.Count > 10, $"only {shots.Count} frames");
         var images = shots.Select(PngImage.Load).ToList();

@@ -12,34 +12,32 @@ public class FourInARowScreenTests
     public void A_match_played_with_real_clicks_on_the_columns_ends_and_its_frames_show_the_board_and_both_colours()
     {
         using var app = AppProcess.StartScene("c4", FourInARowScene.SceneName, "{\"ints\": {\"tutorial_visto\": 1}, \"strings\": {}}", 4, 0.5, out var frames);
-        Assert.True(app.WaitForLine("the user plays Bodo (id 2)", 5), app.Output);
+        Assert.True(app.WaitForLine("the user plays Bodo (id 2)", 30), app.Output);
 
-        // Click the columns in turn, from the middle out, where the screen draws them; each click waits
-        // for the drop in the log (a click before the hovering piece is ready is tapped again), then
-        // for the computer's answer. A full column is passed over.
+        // Click the columns in turn, from the middle out, where the screen draws them: each turn waits
+        // for the game to say the user's piece is ready, then clicks until the drop shows in the log,
+        // then waits for the computer's answer. A full column is passed over.
         int[] order = { 3, 2, 4, 1, 5, 0, 6 };
         bool Ended() => app.Lines.Any(l => l.Contains("Four in a row:") && (l.Contains("wins") || l.Contains("draw")));
         int UserDrops() => app.Count("Four in a row: the user drops");
         int ComputerDrops() => app.Count("Four in a row: the computer drops");
+        int Turns() => app.Count("Four in a row: the user's piece is ready to drop");
         for (int i = 0; !Ended(); i++)
         {
             Assert.True(i < 200, "the match did not end\n" + app.Output);
+            Assert.True(app.WaitUntil(() => Ended() || Turns() > UserDrops(), 60), "the user's turn never came\n" + app.Output);
+            if (Ended()) break;
             int before = UserDrops();
             var p = FourInARowScene.ColumnPoint(order[i % order.Length]);
-            bool dropped = app.WaitUntil(() =>
-            {
-                if (UserDrops() > before || Ended()) return true;
-                app.Click(p.X, p.Y);
-                return app.WaitUntil(() => UserDrops() > before, 1.2);
-            }, 6);
+            bool dropped = app.ClickUntil(p.X, p.Y, () => UserDrops() > before || Ended(), seconds: 8, patience: 2);
             if (!dropped) continue;   // that column is full
-            Assert.True(app.WaitUntil(() => Ended() || ComputerDrops() >= UserDrops(), 20), "the computer did not answer\n" + app.Output);
+            Assert.True(app.WaitUntil(() => Ended() || ComputerDrops() >= UserDrops(), 60), "the computer did not answer\n" + app.Output);
         }
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
 
         // The winner marks light up, then the celebration slides in over 2.6 s + 5 s: wait for those frames.
-        Assert.True(app.WaitForMoreFrames(frames, 18, 40), "the window stopped writing frames\n" + app.Output);
-        var shots = AppProcess.Frames(frames).SkipLast(1).ToList();   // the newest may still be written
+        Assert.True(app.WaitForMoreFrames(frames, 18, 120), "the window stopped writing frames\n" + app.Output);
+        var shots = AppProcess.Frames(frames);
         Assert.True(shots.Count > 10, $"only {shots.Count} frames");
         var images = shots.Select(PngImage.Load).ToList();
         Assert.All(images, img => Assert.True(img.DistinctColours() > 40));

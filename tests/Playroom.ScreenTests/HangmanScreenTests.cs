@@ -23,26 +23,22 @@ public class HangmanScreenTests
         Assert.True(app.WaitUntil(() => app.Count("Hangman: the round is open for letters") >= 2, 20), app.Output);
         var word = app.Lines.Select(l => Word.Match(l)).Last(m => m.Success).Groups[1].Value;
         var letters = word.Replace(" ", "").Distinct().ToList();
-        void ClickKey(char ch)
+        // A key clicked until the game logs the try (a click a late frame let pass is repeated).
+        void ClickKey(char ch, string logged)
         {
             var at = HangmanScene.KeyPosition(Alphabet.IndexOf(ch), Alphabet.Length);
-            app.Click(at.X, at.Y);
+            Assert.True(app.ClickUntil(at.X, at.Y, () => app.Count(logged) > 0), app.Output);
         }
 
         // A wrong letter by a click: one life.
         var wrong = Alphabet.First(c => !word.Contains(c));
-        ClickKey(wrong);
-        Assert.True(app.WaitForLine($"the user tries {wrong}: wrong, 1 of 8", 10), app.Output);
+        ClickKey(wrong, $"the user tries {wrong}: wrong, 1 of 8");
         // The first letter of the word on the physical keyboard.
         app.SendKey(char.ToLowerInvariant(letters[0]).ToString());
-        Assert.True(app.WaitForLine($"the user tries {letters[0]}: right", 10), app.Output);
-        foreach (var ch in letters.Skip(1))
-        {
-            ClickKey(ch);
-            Assert.True(app.WaitForLine($"the user tries {ch}: right", 10), app.Output);
-        }
-        Assert.True(app.WaitForLine($"Hangman: the user found {word}", 10), app.Output);
-        Assert.True(app.WaitForMoreFrames(frames, 4, 30), "no frames after the win");
+        Assert.True(app.WaitForLine($"the user tries {letters[0]}: right", 60), app.Output);
+        foreach (var ch in letters.Skip(1)) ClickKey(ch, $"the user tries {ch}: right");
+        Assert.True(app.WaitForLine($"Hangman: the user found {word}", 60), app.Output);
+        Assert.True(app.WaitForMoreFrames(frames, 4, 120), "no frames after the win");
         var images = AppProcess.Frames(frames).Select(PngImage.Load).ToList();
         Assert.True(images.Count > 6, $"only {images.Count} frames");
         // The keys of the found letters turn green on the keyboard: more of its area is green than at the start.

@@ -12,31 +12,19 @@ public class KeyboardScreenTests
         var frames = Path.Combine(dir, "frames");
         using var app = new AppProcess(dir, "--mute", "--seed", "3", "--scene", "Menu", "--snapshot-every", "0.3", "--snapshot-dir", frames);
         Assert.True(app.WaitForLine("Scene loaded: Menu", 30), app.Output);
-        Thread.Sleep(1500);
+        // A few frames of the menu as it stands before any key (frames are counted in the game's
+        // time, so a slow machine waits as long as the menu's own opening takes).
+        Assert.True(app.WaitForMoreFrames(frames, 4, 60), "no frames of the menu");
 
         // The left edge of the first game button, where only the ring can be orange.
-        double RingShare() => PngImage.Load(Latest(frames)).ShareNear(0, 740, 70, 1160, RingOrange, 30);
+        double RingShare() => AppProcess.LatestFrame(frames)!.ShareNear(0, 740, 70, 1160, RingOrange, 30);
         Assert.True(RingShare() < 0.002, "a ring shows before any key");
 
         app.SendKey("Down");
-        Thread.Sleep(1200);
-        Assert.True(RingShare() > 0.02, "no ring around the first game after a key");
+        Assert.True(app.WaitUntil(() => RingShare() > 0.02, 30), "no ring around the first game after a key");
 
         app.SendKey("Right");
         app.SendKey("Return");
-        Assert.True(app.WaitForLine("Scene loaded: JuegoConecta4", 20), app.Output);
-    }
-
-    private static string Latest(string dir)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline)
-        {
-            var files = Directory.Exists(dir) ? Directory.GetFiles(dir, "frame_*.png").OrderBy(f => f).ToList() : new();
-            // The newest file may still be being written; the one before it is whole.
-            if (files.Count >= 2) return files[^2];
-            Thread.Sleep(200);
-        }
-        throw new TimeoutException("no frames in " + dir);
+        Assert.True(app.WaitForLine("Scene loaded: JuegoConecta4", 60), app.Output);
     }
 }

@@ -30,41 +30,36 @@ public class LandscapeScreenTests
     {
         using var app = AppProcess.StartScene("landscape", FourInARowScene.SceneName, "{\"ints\": {\"tutorial_visto\": 1}, \"strings\": {}}", 4, 0.5,
             out var frames, (540, 960));
-        Assert.True(app.WaitForLine("the user plays Bodo (id 2)", 5), app.Output);
-        Thread.Sleep(1500);
+        Assert.True(app.WaitForLine("the user plays Bodo (id 2)", 30), app.Output);
+        // Each click waits for the game to say the user's piece is ready to drop (it pops in after the turn changes).
+        const string ready = "Four in a row: the user's piece is ready to drop";
+        Assert.True(app.WaitForCount(ready, 1), "the user's first turn never opened\n" + app.Output);
 
         var portrait = FourInARowScene.ColumnPoint(3);
-        app.Click(portrait.X, portrait.Y);
-        Assert.True(app.WaitForLine("the user drops a piece into column 3", 5), "the portrait click did not drop\n" + app.Output);
-        Assert.True(app.WaitForLine("the computer drops", 10), "the computer did not answer\n" + app.Output);
-        Thread.Sleep(2000);   // its piece lands and the turn comes back
+        Assert.True(app.ClickUntil(portrait.X, portrait.Y, () => app.Count("the user drops a piece into column 3") > 0),
+            "the portrait click did not drop\n" + app.Output);
+        Assert.True(app.WaitForLine("the computer drops", 60), "the computer did not answer\n" + app.Output);
+        Assert.True(app.WaitForCount(ready, 2), "the turn did not come back to the user\n" + app.Output);
 
         app.Resize(1280, 720);
-        Thread.Sleep(1200);
+        Assert.True(app.WaitUntil(() => AppProcess.LatestFrame(frames) is { Width: 1920 }, 60), "no landscape frame after the resize");
         var columns = ColumnPointsAt(1280, 720);
-        int ComputerDrops() => app.Lines.Count(l => l.Contains("the computer drops"));
+        int ComputerDrops() => app.Count("the computer drops");
         bool Ended() => app.Lines.Any(l => l.Contains("Four in a row:") && (l.Contains("wins") || l.Contains("draw")));
-        bool WaitFor(Func<bool> condition, double seconds)
-        {
-            var sw = System.Diagnostics.Stopwatch.StartNew();
-            while (!condition() && sw.Elapsed.TotalSeconds < seconds) Thread.Sleep(50);
-            return condition();
-        }
-        // Clicks on one column of the landscape board, repeated until the turn comes back to the
-        // user, must drop into that column; then the computer answers.
+        // A click on one column of the landscape board, once the user's piece is ready, must drop
+        // into that column; then the computer answers.
+        int turns = 2;
         foreach (var column in new[] { 2, 4, 1 })
         {
             if (Ended()) break;
-            int Dropped() => app.Lines.Count(l => l.Contains($"the user drops a piece into column {column}"));
+            Assert.True(app.WaitUntil(() => app.Count(ready) >= turns || Ended(), 60), "the turn did not come back to the user\n" + app.Output);
+            if (Ended()) break;
+            turns++;
+            int Dropped() => app.Count($"the user drops a piece into column {column}");
             int before = Dropped(), answers = ComputerDrops();
             var p = columns[column];
-            for (int attempt = 0; attempt < 8 && Dropped() == before; attempt++)
-            {
-                app.Click(p.X, p.Y);
-                WaitFor(() => Dropped() > before, 1.5);
-            }
-            Assert.True(Dropped() > before, $"clicks on column {column} of the landscape board did not drop there\n" + app.Output);
-            if (!WaitFor(() => ComputerDrops() > answers || Ended(), 10)) Assert.Fail("the computer did not answer\n" + app.Output);
+            Assert.True(app.ClickUntil(p.X, p.Y, () => Dropped() > before), $"clicks on column {column} of the landscape board did not drop there\n" + app.Output);
+            Assert.True(app.WaitUntil(() => ComputerDrops() > answers || Ended(), 60), "the computer did not answer\n" + app.Output);
         }
         var userDrops = app.Lines.Where(l => l.Contains("the user drops")).ToList();
         Assert.Equal(new[] { "3", "2", "4", "1" }.Take(userDrops.Count), userDrops.Select(l => l[^1..]));
@@ -72,7 +67,8 @@ public class LandscapeScreenTests
         Assert.Equal(1, app.Lines.Count(l => l.Contains("Scene loaded: " + FourInARowScene.SceneName)));
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
 
-        var shots = Directory.GetFiles(frames, "frame_*.png").OrderBy(f => f).Select(PngImage.Load).ToList();
+        Assert.True(app.WaitForMoreFrames(frames, 2, 60), "no frames after the last move");
+        var shots = AppProcess.Frames(frames).Select(PngImage.Load).ToList();
         var first = shots.First();
         var last = shots.Last();
         Assert.True(first.Height > first.Width, "the match began in portrait");

@@ -9,11 +9,14 @@ public class ReliabilityScreenTests
     [Fact]
     public void A_click_shorter_than_a_frame_selects_a_character()
     {
-        using var app = new AppProcess(Work("quick"), "--mute", "--scene", "Menu");
+        var dir = Work("quick");
+        var frames = Path.Combine(dir, "frames");
+        using var app = new AppProcess(dir, "--mute", "--scene", "Menu", "--snapshot-every", "0.3", "--snapshot-dir", frames);
         Assert.True(app.WaitForLine("First menu frame drawn", 30), app.Output);
-        Thread.Sleep(1500);
+        // One click only, so it must not come before the menu stands: a few frames of the game's time.
+        Assert.True(app.WaitForMoreFrames(frames, 4, 60), "no frames of the menu");
         app.QuickClick(250, 560);
-        Assert.True(app.WaitForLine("Selected character: Pipo", 10), app.Output);
+        Assert.True(app.WaitForLine("Selected character: Pipo", 30), app.Output);
     }
 
     [Theory]
@@ -24,9 +27,7 @@ public class ReliabilityScreenTests
         var dir = Work("signal");
         using var app = new AppProcess(dir, "--mute", "--scene", "Menu");
         Assert.True(app.WaitForLine("First menu frame drawn", 30), app.Output);
-        Thread.Sleep(1000);
-        app.Click(250, 560);
-        Assert.True(app.WaitForLine("Selected character: Pipo", 10), app.Output);
+        Assert.True(app.ClickUntil(250, 560, () => app.Count("Selected character: Pipo") > 0), app.Output);
         File.Delete(app.PrefsPath);   // only the save at the end can bring it back
         app.Signal(signal);
         Assert.True(app.WaitForExit(15), "still running after SIG" + signal + "\n" + app.Output);

@@ -82,11 +82,7 @@ public class ShellScreenTests
             Assert.True(app.WaitForLine("First menu frame drawn", 30), app.Output);
             // The menu's introduction may still hold the buttons back: click again until the choice is logged.
             var pipo = MenuScene.CharacterPosition(Characters.Pipo);
-            Assert.True(app.WaitUntil(() =>
-            {
-                app.Click(pipo.X, pipo.Y);
-                return app.WaitUntil(() => app.Lines.Any(l => l.Contains("Selected character: Pipo")), 1.5);
-            }, 20), app.Output);
+            Assert.True(app.ClickUntil(pipo.X, pipo.Y, () => app.Count("Selected character: Pipo") > 0), app.Output);
         }
         Assert.Contains("\"Pipo\"", File.ReadAllText(Path.Combine(dir, "prefs.json")));
         using (var again = new AppProcess(dir, "--mute", "--scene", "Menu"))

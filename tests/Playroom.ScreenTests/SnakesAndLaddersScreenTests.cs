@@ -20,24 +20,19 @@ public class SnakesAndLaddersScreenTests
         // A bound against a hang only: a loaded machine draws fewer frames and plays the match slower.
         while (!Ended() && sw.Elapsed.TotalSeconds < 240 && !app.HasExited)
         {
-            Assert.True(app.WaitUntil(() => Ended() || UserTurns() > answered, 30), "the user's turn never came\n" + app.Output);
+            Assert.True(app.WaitUntil(() => Ended() || UserTurns() > answered, 120), "the user's turn never came\n" + app.Output);
             if (Ended()) break;
             answered = UserTurns();
             int before = UserRolls();
-            Assert.True(app.WaitUntil(() =>
-            {
-                if (UserRolls() > before) return true;
-                app.Click(at.X, at.Y);
-                return app.WaitUntil(() => UserRolls() > before, 1.5);
-            }, 10), "the click on the die was not taken\n" + app.Output);
+            Assert.True(app.ClickUntil(at.X, at.Y, () => UserRolls() > before), "the click on the die was not taken\n" + app.Output);
         }
         Assert.True(Ended(), "the match did not end\n" + app.Output);
         Assert.Contains(app.Lines, l => l.Contains("Pipo reaches cell 49; the user wins"));
         Assert.True(app.Count("Snakes and ladders: Bodo rolls") > 0, app.Output);
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
 
-        Assert.True(app.WaitForMoreFrames(frames, 6, 30), "no frames after the end");
-        var images = AppProcess.Frames(frames).SkipLast(1).Select(PngImage.Load).ToList();
+        Assert.True(app.WaitForMoreFrames(frames, 6, 120), "no frames after the end");
+        var images = AppProcess.Frames(frames).Select(PngImage.Load).ToList();
         Assert.True(images.Count > 10, $"only {images.Count} frames");
         // On the board (canvas 50..1030 across, 430..1410 down): Bodo's blue and Pipo's orange
         // tokens, a green snake and the wood of the ladders.

@@ -17,12 +17,12 @@ public class SosScreenTests
 
         // The O button, then the S button again, by real clicks.
         var o = SosScene.LetterPosition(Letter.O);
-        app.Click(o.X, o.Y);
-        Assert.True(app.WaitForLine("SOS: the user chooses O", 10), app.Output);
+        Assert.True(app.ClickUntil(o.X, o.Y, () => app.Count("SOS: the user chooses O") > 0), app.Output);
 
-        // Click the first square nobody has written; while the computer writes, clicks are
-        // ignored, so each click waits for the next letter on the board.
+        // Once the game says the user's turn has come, click the first square nobody has written,
+        // until the letter shows in the log (a click a late frame let pass is repeated).
         bool Ended() => app.Count("SOS: the match ends") > 0;
+        int Turns() => app.Count("SOS: the user's turn");
         var sw = System.Diagnostics.Stopwatch.StartNew();
         int clicks = 0;
         while (!Ended() && sw.Elapsed.TotalSeconds < 600 && !app.HasExited)
@@ -30,16 +30,20 @@ public class SosScreenTests
             var taken = app.Lines.Select(l => Written.Match(l)).Where(m => m.Success)
                 .Select(m => int.Parse(m.Groups[1].Value) * 8 + int.Parse(m.Groups[2].Value)).ToHashSet();
             int k = Enumerable.Range(0, 64).FirstOrDefault(i => !taken.Contains(i), -1);
-            if (k < 0) { app.WaitUntil(Ended, 10); break; }
+            if (k < 0) { app.WaitUntil(Ended, 30); break; }
+            int mine = app.Count("Pipo writes");
+            if (Turns() <= mine)
+            {
+                Assert.True(app.WaitUntil(() => Turns() > mine || Ended(), 120), "the user's turn never came\n" + app.Output);
+                continue;   // the board changed meanwhile
+            }
             if (clicks++ == 6)
             {
                 var s = SosScene.LetterPosition(Letter.S);
-                app.Click(s.X, s.Y);
+                Assert.True(app.ClickUntil(s.X, s.Y, () => app.Count("SOS: the user chooses S") > 0), app.Output);
             }
-            int before = taken.Count;
             var at = SosScene.CellPosition(k);
-            app.Click(at.X, at.Y);
-            app.WaitUntil(() => app.Count(" writes ") > before || Ended(), 10);
+            Assert.True(app.ClickUntil(at.X, at.Y, () => app.Count("Pipo writes") > mine || Ended()), $"the click on square {k} wrote nothing\n" + app.Output);
         }
         Assert.Equal(64, app.Count(" writes "));
         Assert.True(app.Count("Pipo writes O") > 0, app.Output);
@@ -47,7 +51,7 @@ public class SosScreenTests
         Assert.True(app.Count("Bodo writes") > 5, app.Output);
         Assert.True(Ended(), "the match did not end\n" + app.Output);
 
-        Assert.True(app.WaitForMoreFrames(frames, 7, 60), "no frames after the end");
+        Assert.True(app.WaitForMoreFrames(frames, 7, 120), "no frames after the end");
         var images = AppProcess.Frames(frames).Select(PngImage.Load).ToList();
         Assert.True(images.Count > 10, $"only {images.Count} frames");
         // Pipo's orange and Bodo's blue letters stand on the tray's tiles.

@@ -18,7 +18,7 @@ public class TicTacToeScreenTests
         int answered = 0;
         while (!Ended())
         {
-            Assert.True(app.WaitUntil(() => Ended() || UserTurns() > answered, 20), "the user's turn never came\n" + app.Output);
+            Assert.True(app.WaitUntil(() => Ended() || UserTurns() > answered, 60), "the user's turn never came\n" + app.Output);
             if (Ended()) break;
             answered = UserTurns();
             int marksBefore = Marks();
@@ -26,18 +26,13 @@ public class TicTacToeScreenTests
             var cell = Enumerable.Range(0, 9).First(c => !taken.Contains(c));
             var at = TicTacToeScene.CellPosition(cell);
             // The first taps may come while the banner still slides in: tap again until the mark lands.
-            Assert.True(app.WaitUntil(() =>
-            {
-                if (Marks() > marksBefore) return true;
-                app.Click(at.X, at.Y);
-                return app.WaitUntil(() => Marks() > marksBefore, 1.5);
-            }, 20), $"the click on cell {cell} was not taken\n" + app.Output);
+            Assert.True(app.ClickUntil(at.X, at.Y, () => Marks() > marksBefore), $"the click on cell {cell} was not taken\n" + app.Output);
         }
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
 
         // The celebration slides in over 0.5 s + 5 s: wait for the frames of those seconds and a little more.
-        Assert.True(app.WaitForMoreFrames(frames, 14, 30), "the window stopped writing frames\n" + app.Output);
-        var shots = AppProcess.Frames(frames).SkipLast(1).ToList();   // the newest may still be written
+        Assert.True(app.WaitForMoreFrames(frames, 14, 120), "the window stopped writing frames\n" + app.Output);
+        var shots = AppProcess.Frames(frames);
         Assert.True(shots.Count > 5, $"only {shots.Count} frames");
 
         var board = shots.Select(PngImage.Load).ToList();

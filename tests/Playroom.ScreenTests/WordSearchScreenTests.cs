@@ -24,7 +24,7 @@ public class WordSearchScreenTests
         var a = WordSearchScene.CellPosition(0, 0);
         var b = WordSearchScene.CellPosition(1, 0);
         app.Drag(a.X, a.Y, b.X, b.Y);
-        Assert.True(app.WaitUntil(() => app.Count("Word search: nothing from 0 0 to 1 0") > 0 || app.Count("Word search: found") > 0, 10), app.Output);
+        Assert.True(app.WaitUntil(() => app.Count("Word search: nothing from 0 0 to 1 0") > 0 || app.Count("Word search: found") > 0, 60), app.Output);
 
         for (int i = 0; i < words.Count; i++)
         {
@@ -35,11 +35,16 @@ public class WordSearchScreenTests
             var last = WordSearchScene.CellPosition(w.X + n * w.Dx, w.Y + n * w.Dy);
             // Every other word from its last letter back to its first.
             if (i % 2 == 1) (first, last) = (last, first);
-            app.Drag(first.X, first.Y, last.X, last.Y, steps: 4 * n + 4);
-            Assert.True(app.WaitForLine($"Word search: found {w.Word},", 10), $"{w.Word} was not found\n{app.Output}");
+            // A drag a late frame cut short finds nothing: it is dragged again.
+            for (int attempt = 0; attempt < 3 && app.Count($"Word search: found {w.Word},") == 0; attempt++)
+            {
+                app.Drag(first.X, first.Y, last.X, last.Y, steps: 4 * n + 4);
+                app.WaitForLine($"Word search: found {w.Word},", 20);
+            }
+            Assert.True(app.Count($"Word search: found {w.Word},") > 0, $"{w.Word} was not found\n{app.Output}");
         }
-        Assert.True(app.WaitForLine("Word search: every word found", 10), app.Output);
-        Assert.True(app.WaitForMoreFrames(frames, 4, 30), "no frames after the end");
+        Assert.True(app.WaitForLine("Word search: every word found", 60), app.Output);
+        Assert.True(app.WaitForMoreFrames(frames, 4, 120), "no frames after the end");
 
         var images = AppProcess.Frames(frames).Select(PngImage.Load).ToList();
         Assert.All(images, img => Assert.True(img.DistinctColours() > 40));

@@ -179,13 +179,15 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         else if (key == Key.Backspace) Erase();
     }
 
-    private static void PopIn(Node panel)
+    private void PopIn(Node panel)
     {
+        string what = panel == Page.numeros ? "number pad" : "information";
         panel.Visible = true;
         panel.KillTweens();
         panel.Scale = new Vector2(0.7f, 0.7f);
         panel.Opacity = 0f;
-        panel.ScaleTo(1f, OpenDuration, Ease.OutBack);
+        // Taps land where the keys are drawn once the pop has finished (tests on a slow machine wait for it).
+        panel.ScaleTo(1f, OpenDuration, Ease.OutBack).OnComplete(() => Log.Info($"Grown-ups page: the {what} is in place"));
         panel.FadeTo(1f, 0.2f);
     }
 

@@ -52,7 +52,7 @@ public sealed class SettingsManager
         View.Window.FadeTo(1f, _fadeDuration);
         View.Panel.Scale = Vector2.Zero;
         View.Panel.ScaleTo(1f, _panelScaleDuration, Ease.OutBack).SetDelay(_panelScaleDelay)
-            .OnComplete(() => _isAnimating = false);
+            .OnComplete(() => { _isAnimating = false; Log.Info("Settings window: open"); });
     }
 
     public void CloseSettingsWindow()

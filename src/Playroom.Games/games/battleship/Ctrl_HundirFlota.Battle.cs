@@ -251,6 +251,17 @@ public sealed partial class Ctrl_HundirFlota
     {
         UITop.Wait(false);
         Log.Info("Battleship: the user's turn");
+        _scene.StartRoutine(SayWhenInView());
+    }
+
+    /// <summary>
+    /// Until the view has slid over, a click can meet another cell than the one aimed at; tests on
+    /// a slow machine wait for this line.
+    /// </summary>
+    private IEnumerator<Wait> SayWhenInView()
+    {
+        yield return Wait.Until(() => barcosCam.Arrived || Ended);
+        if (!Ended && itsYourTurn) Log.Info("Battleship: the computer's board stands still for the user's shot");
     }
 
     private void AllyBoatHit(Ctrl_AllyBoat view, GridPoint move)

@@ -111,6 +111,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
         UserCharacter();
         MostrarMarcadores();
         Log.Info($"Dots and boxes: the user plays {Usuario} as player 1, the computer at level {iDificultad}");
+        AnnounceUserTurn();
         _rt.Ads.ShowBanner(false);
     }
 
@@ -232,9 +233,12 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     }
 
     /// <summary>Starts the computer's move when it is its turn.</summary>
+    /// <summary>Said each time a line drawn by the user starts being taken (tests on a slow machine wait for it).</summary>
+    private static void AnnounceUserTurn() => Log.Info("Dots and boxes: the user's turn");
+
     public void ActualizarTurno()
     {
-        if (TurnoUsuario) TurnoDelUsuario?.Invoke();
+        if (TurnoUsuario) { TurnoDelUsuario?.Invoke(); AnnounceUserTurn(); }
         UITop.Wait(iJugadorAct == iJugadorRival && !Terminada);
         if (iJugadorAct == iJugadorRival && !Terminada) _turnoIA = _scene.StartRoutine(TurnoIA());
     }

@@ -29,7 +29,9 @@ public sealed class Ctrl_FichaActual : Node
         Visible = false;
     }
 
-    public void Ready() => ready = true;
+    /// <summary>The pop has finished: from now a drop is taken.</summary>
+    public event Action? BecameReady;
+    public void Ready() { ready = true; BecameReady?.Invoke(); }
     public void NotReady() => ready = false;
     /// <summary>Kept for the screen's colour hook; the preview shows the player's own picture.</summary>
     public void SetColor() { }

@@ -56,7 +56,16 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public bool iniciado
     {
         get => _iniciado;
-        private set { _iniciado = value; UpdateUserMarker(); }
+        private set { _iniciado = value; UpdateUserMarker(); AnnounceOpenInput(); }
+    }
+    private bool _inputAnnounced;
+
+    /// <summary>Says once a turn when a drop starts being taken (tests on a slow machine wait for it).</summary>
+    private void AnnounceOpenInput()
+    {
+        bool open = _iniciado && _matchStarted && TurnoHumano() && fichaAct != null && fichaAct.ready && !Ended;
+        if (open && !_inputAnnounced) Log.Info("Four in a row: the user's piece is ready to drop");
+        _inputAnnounced = open;
     }
     public bool vsCpu { get; private set; }
     public PieceKind tipoSeleccionado { get; private set; } = PieceKind.Normal;
@@ -119,6 +128,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         ctrlCaja = v.Caja;
         board = new FourInARowBoard(ctrlCaja.numPosicionesX, ctrlCaja.numPosicionesY);
         fichaAct = v.FichaAct; casillaSelect = v.CasillaSelect; lTurnos = v.Turnos;
+        fichaAct.BecameReady += AnnounceOpenInput;
         posYMinJugar = v.PosYMinJugar; posYMaxJugar = v.PosYMaxJugar;
         imgTurnoHumano = v.ImgTurnoHumano; imgTurnoCPU = v.ImgTurnoCPU; txtTurno = v.TxtTurno;
         goMesaClasico = v.MesaClasico; goMesaLoco = v.MesaLoco; botRestart = v.BotRestart; botTuto = v.BotTuto;

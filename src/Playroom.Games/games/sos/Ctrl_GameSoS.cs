@@ -103,6 +103,7 @@ public sealed class Ctrl_GameSoS : Game
         foreach (var l in lLetras) l.SetSelect(l.letra == letraSelect);
         UpdateTurnIndicator();
         Log.Info($"SOS: the user plays {PersonajeDe(iJugadorLocal)} as player {iJugadorLocal}, the computer at level {iDificultad}");
+        AnnounceUserTurn();
         _rt.Ads.ShowBanner(false);
     }
 
@@ -115,6 +116,7 @@ public sealed class Ctrl_GameSoS : Game
         bool puntuo = Escribir(cuadrado, letraSelect, iJugadorAct);
         if (ComprobarTerminado()) { EmpezarFin(); return; }
         if (!puntuo) CambiarTurno();
+        else AnnounceUserTurn();   // a point keeps the turn
     }
 
     /// <summary>The user's letter choice; accepted at any time.</summary>
@@ -199,9 +201,13 @@ public sealed class Ctrl_GameSoS : Game
     /// <summary>The banner shows Pipo unless player 2 (Bodo) is to write.</summary>
     public void UpdateTurnIndicator() => TurnManager.Instance?.SetTurn(iJugadorAct != 2 ? Characters.Pipo : Characters.Bodo);
 
+    /// <summary>Said each time the user's letter starts being taken (tests on a slow machine wait for it).</summary>
+    private static void AnnounceUserTurn() => Log.Info("SOS: the user's turn");
+
     public void ActualizarTurno()
     {
         bool ia = vsBot && iJugadorAct == iJugadorRival && !Terminada;
+        if (!ia && !Terminada) AnnounceUserTurn();
         UITop.Wait(ia);
         if (ia) _turnoIA = _scene.StartRoutine(TurnoIA());
     }
