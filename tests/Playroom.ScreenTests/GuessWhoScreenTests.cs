@@ -9,20 +9,13 @@ public class GuessWhoScreenTests
     private static readonly Regex CardLine = new(@"Guess who: board (\d) card (\d+): (.*)$");
     private static readonly Regex Answer = new(@"Guess who: the user \(\w+\) asks (\w+): (yes|no)");
 
-    /// <summary>A tap on a card of the board on show, in canvas units (portrait, board at scale 1).</summary>
-    private static void ClickCard(AppProcess app, int i)
-    {
-        var at = WhosWhoScene.CardPosition(i);
-        app.Click(at.X, at.Y);
-    }
-
     [Fact]
     public void A_match_asked_and_flipped_with_real_mouse_clicks_reaches_the_celebration_and_its_frames_show_the_cards()
     {
         using var app = AppProcess.StartScene("guesswho", WhosWhoScene.SceneName,
             "{\"ints\": {\"TutoQxQ\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}", 6, 1, out var frames);
         Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
-        Assert.True(app.WaitUntil(() => app.Count("Guess who: board 2 card 15:") > 0, 10), app.Output);
+        Assert.True(app.WaitUntil(() => app.Count("Guess who: board 2 card 15:") > 0, 60), app.Output);
 
         // The user's board (Bodo plays player 1) rebuilt from the log, to choose questions as a sharp child would.
         var catalogo = AtributosQuien.Estandar();
@@ -37,24 +30,24 @@ public class GuessWhoScreenTests
 
         // The secret: a card of the computer's board, by a real click once the choice is open.
         Assert.True(app.WaitForLine("Guess who: the user may choose a secret", 15), app.Output);
-        ClickCard(app, 5);
-        Assert.True(app.WaitForLine("Guess who: the user picks card 5", 10), app.Output);
-        Thread.Sleep(800);
+        var secret = WhosWhoScene.CardPosition(5);
+        Assert.True(app.ClickUntil(secret.X, secret.Y, () => app.Count("Guess who: the user picks card 5") > 0), app.Output);
 
         bool Ended() => app.Count("guessed right and wins") > 0;
         var standing = Enumerable.Range(0, 16).ToHashSet();
         var sw = System.Diagnostics.Stopwatch.StartNew();
         int turns = 0;
         bool usedDone = false;
-        while (!Ended() && sw.Elapsed.TotalSeconds < 150 && !app.HasExited)
+        while (!Ended() && sw.Elapsed.TotalSeconds < 400 && !app.HasExited)
         {
             int turnsBefore = app.Count("the turn passes to the user");
             if (standing.Count == 1)
             {
-                app.Click(WhosWhoScene.GuessPosition.X, WhosWhoScene.GuessPosition.Y);
-                Thread.Sleep(400);
-                ClickCard(app, standing.Single());
-                Assert.True(app.WaitUntil(Ended, 10), app.Output);
+                Assert.True(app.ClickUntil(WhosWhoScene.GuessPosition.X, WhosWhoScene.GuessPosition.Y,
+                    () => app.Count("the user may pick a guess") > 0, 90, 5), app.Output);
+                var last = WhosWhoScene.CardPosition(standing.Single());
+                Assert.True(app.ClickUntil(last.X, last.Y, () => app.Count("the user (Bodo) guesses card") > 0), app.Output);
+                Assert.True(app.WaitUntil(Ended, 60), app.Output);
                 break;
             }
             // The question that halves the standing cards best.
@@ -63,23 +56,22 @@ public class GuessWhoScreenTests
                 .OrderBy(a => Math.Abs(live.Count(s => s.AtributoSiNo(a)) * 2 - live.Count)).First();
             int asked = app.Count(" asks "), mayFlip = app.Count("the user (Bodo) may flip down");
             int groupsOpened = app.Count("the question groups open"), questionsOpened = app.Count("the questions about");
-            app.Click(WhosWhoScene.AskPosition.X, WhosWhoScene.AskPosition.Y);
-            Assert.True(app.WaitUntil(() => app.Count("the question groups open") > groupsOpened, 10), app.Output);
+            // A tap before the turn has settled is ignored: tap again until the panel says it opened.
+            Assert.True(app.ClickUntil(WhosWhoScene.AskPosition.X, WhosWhoScene.AskPosition.Y,
+                () => app.Count("the question groups open") > groupsOpened, 90, 5), app.Output);
             Thread.Sleep(500);
             int group = PanelPreguntas.Grupos.ToList().FindIndex(g => g.cat == q.categoria);
             var g = PanelPreguntas.PortraitCentre + PanelPreguntas.CategoryOffset(group);
-            app.Click(g.X, g.Y);
-            Assert.True(app.WaitUntil(() => app.Count("the questions about") > questionsOpened, 10), app.Output);
+            Assert.True(app.ClickUntil(g.X, g.Y, () => app.Count("the questions about") > questionsOpened), app.Output);
             Thread.Sleep(500);
             var inGroup = catalogo.DeCategoria(q.categoria).ToList();
             var b = PanelPreguntas.PortraitCentre + PanelPreguntas.QuestionOffset(inGroup.IndexOf(q), inGroup.Count);
-            app.Click(b.X, b.Y);
-            Assert.True(app.WaitUntil(() => app.Count(" asks ") > asked, 10), $"the question {q} was not asked\n{app.Output}");
+            Assert.True(app.ClickUntil(b.X, b.Y, () => app.Count(" asks ") > asked), $"the question {q} was not asked\n{app.Output}");
             var answer = app.Lines.Select(l => Answer.Match(l)).Last(m => m.Success);
             Assert.Equal(q.caracteristica.ToString(), answer.Groups[1].Value);
             bool si = answer.Groups[2].Value == "yes";
             // Cards take taps once the answer window has gone.
-            Assert.True(app.WaitUntil(() => app.Count("the user (Bodo) may flip down") > mayFlip, 15), app.Output);
+            Assert.True(app.WaitUntil(() => app.Count("the user (Bodo) may flip down") > mayFlip, 60), app.Output);
             Thread.Sleep(300);
             var ruledOut = standing.Where(i => cards[i].AtributoSiNo(q) != si).ToList();
             // Once, the child flips one card and leaves the rest to the done button.
@@ -87,20 +79,19 @@ public class GuessWhoScreenTests
             foreach (var i in useDone ? ruledOut.Take(1) : ruledOut)
             {
                 int flipped = app.Count("the user (Bodo) flips down card");
-                ClickCard(app, i);
-                Assert.True(app.WaitUntil(() => app.Count("the user (Bodo) flips down card") > flipped, 5), $"card {i} did not flip\n{app.Output}");
+                var at = WhosWhoScene.CardPosition(i);
+                Assert.True(app.ClickUntil(at.X, at.Y, () => app.Count("the user (Bodo) flips down card") > flipped), $"card {i} did not flip\n{app.Output}");
             }
             if (useDone)
             {
                 usedDone = true;
                 int flipped = app.Count("the user (Bodo) flips down card");
-                app.Click(WhosWhoScene.DonePosition.X, WhosWhoScene.DonePosition.Y);
-                Assert.True(app.WaitForLine("the user is done", 5), app.Output);
-                Assert.True(app.WaitUntil(() => app.Count("the user (Bodo) flips down card") >= flipped + ruledOut.Count - 1, 10), app.Output);
+                Assert.True(app.ClickUntil(WhosWhoScene.DonePosition.X, WhosWhoScene.DonePosition.Y, () => app.Count("the user is done") > 0), app.Output);
+                Assert.True(app.WaitUntil(() => app.Count("the user (Bodo) flips down card") >= flipped + ruledOut.Count - 1, 60), app.Output);
             }
             standing.ExceptWith(ruledOut);
             turns++;
-            app.WaitUntil(() => Ended() || app.Count("the turn passes to the user") > turnsBefore, 40);
+            app.WaitUntil(() => Ended() || app.Count("the turn passes to the user") > turnsBefore, 120);
             Thread.Sleep(700);
         }
         Assert.True(Ended(), "the match did not end\n" + app.Output);

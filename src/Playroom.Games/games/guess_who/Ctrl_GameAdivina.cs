@@ -393,6 +393,7 @@ public sealed class Ctrl_GameAdivina : Game
         _ui.MostrarAviso("gw_pick_guess", cancel: true);
         _ui.MostrarBotones(false);
         resolviendo = true;
+        Log.Info("Guess who: the user may pick a guess");
     }
 
     /// <summary>The user changed their mind about guessing.</summary>

@@ -271,7 +271,7 @@ public sealed class WordSearchScene : Scene
     /// <summary>For the rules card: a little page with a word of the child's language found in a capsule.</summary>
     private static Node TutorialPicture()
     {
-        const float p = 96f;
+        const float p = 84f; // 554 wide: beside the text in a landscape card
         var word = GameTextsContainer.Instance?.GetText("ws_tutorial_word") ?? "CAT";
         if (word.Length is < 2 or > 6) word = "CAT";
         string filler = GameTextsContainer.Instance?.GetLanguageSelected().ToString() is { } lang ? WordSearchLanguages.FillerAlphabet(lang) : WordSearchLanguages.Latin;
