@@ -21,13 +21,15 @@ public sealed partial class RaylibWindow
         bool canvasStale = RedrawCanvas(rt, resized, now, fit.Scale);
 
         bool windowChanged = ww != _presentedSize.W || wh != _presentedSize.H;
-        if (!canvasStale && !windowChanged && now - _lastPresent < RepresentEvery) return;
+        bool repair = Native.Glfw.TakeRefresh();
+        if (!canvasStale && !windowChanged && !repair && now - _lastPresent < (_refreshHooked ? RepresentEveryWhenTold : RepresentEvery)) return;
 
         if (PartialPresent.Available && !windowChanged && _canvasSize == (ww, wh))
         {
-            // Only the redrawn parts go to the screen; all of it after a full redraw and once a second.
+            // Only the redrawn parts go to the screen; all of it after a full redraw, when the
+            // window lost its pixels, and now and then.
             _wholeWindow[0] = new NodeRenderer.PixelRect(0, 0, ww, wh);
-            PartialPresent.Rects(_canvas, _canvasSize.H, canvasStale && !_lastDrawFull ? _renderer!.DrawnRegions : _wholeWindow);
+            PartialPresent.Rects(_canvas, _canvasSize.H, canvasStale && !_lastDrawFull && !repair ? _renderer!.DrawnRegions : _wholeWindow);
             _lastPresent = now;
             return;
         }
@@ -93,6 +95,7 @@ public sealed partial class RaylibWindow
         Raylib.EndTextureMode();
         if (CheckRegions && !full) CheckRegionRedraw(rt, pixelsPerUnit, now);
         damage.Clear();
+        renderer.EndFrame(now);   // may leave damage for the next frame
         _lastDrawFull = full;
         if (full) FullRedraws++;
         else RegionRedraws++;
@@ -109,6 +112,9 @@ public sealed partial class RaylibWindow
 
     /// <summary>When set, frame times and redraws are gathered and logged every few seconds (benchmarks).</summary>
     public FrameStats? Stats { get; set; }
+
+    /// <summary>Outlined labels drawn from a texture of their own.</summary>
+    public int BakedLabels => _renderer?.BakedLabels ?? 0;
 
     /// <summary>Canvas redraws of the whole canvas and of changed regions only, since the window opened.</summary>
     public long FullRedraws { get; private set; }

@@ -36,12 +36,15 @@ public sealed partial class RaylibWindow
         {
             _buttonsQueued = Native.Glfw.HookMouseButtons((IntPtr)Raylib.GetWindowHandle(), _buttons);
             _keysHooked = Native.Glfw.HookKeys((IntPtr)Raylib.GetWindowHandle());
+            _refreshHooked = Native.Glfw.HookRefresh((IntPtr)Raylib.GetWindowHandle());
         }
         if (!_buttonsQueued)
             Log.Info("Mouse buttons are compared between frames (raylib's GLFW is not reachable): a click shorter than a frame can be lost");
     }
     private bool _quitRequested;
     private bool _keysHooked;
+    // GLFW says when the window must be shown again; otherwise it is presented once a second.
+    private bool _refreshHooked;
 
     /// <summary>Ctrl+Q quits from any screen, the same way as the window's close button.</summary>
     private void RequestQuit()

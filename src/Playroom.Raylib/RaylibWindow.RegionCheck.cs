@@ -32,7 +32,7 @@ public sealed partial class RaylibWindow
             _checkCanvas = Raylib.LoadRenderTexture(w, h);
         }
         Raylib.BeginTextureMode(_checkCanvas);
-        _renderer!.Draw(rt, w, h, pixelsPerUnit);
+        _renderer!.Draw(rt, w, h, pixelsPerUnit, windowFrame: false);
         Raylib.EndTextureMode();
         var partial = Raylib.LoadImageFromTexture(_canvas.Texture);
         var whole = Raylib.LoadImageFromTexture(_checkCanvas.Texture);

@@ -23,7 +23,7 @@ public sealed partial class RaylibWindow
             var full = Raylib.LoadRenderTexture(w, h);
             if (full.Id == 0) return false;
             Raylib.BeginTextureMode(full);
-            _renderer.Draw(_runtime, w, h, 1f);
+            _renderer.Draw(_runtime, w, h, 1f, windowFrame: false);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(full.Texture);
             Raylib.UnloadRenderTexture(full);

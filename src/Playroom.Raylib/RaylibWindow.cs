@@ -18,6 +18,9 @@ public sealed partial class RaylibWindow
     /// <summary>Below this scale the canvas is mipmapped before it is shrunk into the window, so text stays smooth.</summary>
     /// <summary>Seconds after which an unchanged frame is presented again.</summary>
     private const double RepresentEvery = 1.0;
+    // With GLFW's word on lost pixels the timer is only a safety net: a full present of a software
+    // window costs about 0.4 % of a core once a second, as much as the whole idle menu.
+    private const double RepresentEveryWhenTold = 10.0;
     /// <summary>
     /// Frames per second of ambient motion alone (breathing, bobbing, a die tumbling while it
     /// waits): slow motion reads as smooth at this rate, and each of its redraws costs the
@@ -174,7 +177,7 @@ public sealed partial class RaylibWindow
             Rlgl.DrawRenderBatchActive();
             Raylib.SwapScreenBuffer();
         }
-        _renderer = new NodeRenderer();
+        _renderer = new NodeRenderer { CheckBakedLabels = CheckRegions };
         _canvasDrawn = false; _presentedSize = default; _fullscreen = false;
         Raylib.SetTargetFPS(0);   // the loop keeps its own pace
         _targetFps = MonitorRefreshRate;

@@ -5,6 +5,8 @@ namespace Playroom.ScreenTests;
 /// the window compares the two after region redraws (PLAYROOM_CHECK_REGIONS) and logs an error
 /// where they differ, which catches a change the tracking missed and a subtree skipped wrongly.
 /// The scenes are ones whose waiting screens move gently, first visit (help showing) and later.
+/// Outlined labels drawn again and again are baked into textures of their own; each baked one is
+/// checked the same way, drawn from its texture against drawn glyph by glyph.
 /// </summary>
 public class RegionRedrawScreenTests
 {
@@ -22,7 +24,8 @@ public class RegionRedrawScreenTests
         using var app = new AppProcess(dir, new Dictionary<string, string?> { ["PLAYROOM_CHECK_REGIONS"] = "1" },
             "--mute", "--seed", "7", "--scene", scene);
         Assert.True(app.WaitForLine("Region redraws checked against full redraws: 20 checked", 60), app.Output);
-        var differing = app.Lines.Where(l => l.Contains("Region redraw differs")).ToList();
+        var differing = app.Lines.Where(l => l.Contains("Region redraw differs") || l.Contains("differs from its glyphs")).ToList();
         Assert.True(differing.Count == 0, string.Join("\n", differing));
+        Assert.True(app.Lines.Any(l => l.Contains("Baked labels checked against their glyphs")), "no outlined label was baked\n" + app.Output);
     }
 }

@@ -17,10 +17,8 @@ internal sealed class NodeRenderer : IDisposable
     private const float CanvasW = Runtime.CanvasWidth, CanvasH = Runtime.CanvasHeight;
     private const float Invisible = 0.002f;
 
-    private static readonly Vector2[] OutlineDirections = BuildDirections(8);
-    private static readonly Vector2[] WideOutlineDirections = BuildDirections(16);
-
     private readonly TextureCache _textures = new();
+    private readonly OutlinedLabels _outlined = new();
     private readonly LabelLayouts _labels = new();
     private readonly FontSet _fonts;
     private readonly uint _white;
@@ -39,6 +37,7 @@ internal sealed class NodeRenderer : IDisposable
         _disc = Textures.Disc();
         _white = Rlgl.GetTextureIdDefault();
         Damage = new DamageCollector { TextBounds = TextBounds };
+        _outlined.Redraw = l => Damage.Add(l.DrawnTreeBounds, real: false);
     }
 
     /// <summary>Where the tree changed since the last draw; the window redraws only there.</summary>
@@ -54,6 +53,13 @@ internal sealed class NodeRenderer : IDisposable
     }
 
     public string FontDescription => _fonts.Bold.Description;
+
+    /// <summary>Bakes what the frame asked to keep (outlined labels); called after the canvas is drawn, outside any target.</summary>
+    public void EndFrame(double now) => _outlined.EndFrame(now);
+    public int BakedLabels => _outlined.BakedCount;
+
+    /// <summary>Whether each baked label is checked against its glyphs (the region check's companion).</summary>
+    public bool CheckBakedLabels { get => _outlined.Verify; set => _outlined.Verify = value; }
     public int TextureCount => _textures.Count;
 
     /// <summary>Starts preparing pictures the first frames will draw, on worker threads.</summary>
@@ -62,15 +68,20 @@ internal sealed class NodeRenderer : IDisposable
     /// <summary>Drops the prepared pictures no frame has drawn.</summary>
     public void ForgetPreparedPictures() => _textures.ForgetPrepared();
 
+    // Whether this draw is the window's canvas (not a screenshot or a check of it).
+    private bool _windowFrame = true;
+
     // The pixel size of the target the canvas is drawn into.
     private float _targetW = CanvasW, _targetH = CanvasH;
 
     /// <summary>
     /// Draws one frame (between BeginTextureMode and EndTextureMode of the target) into a target of
-    /// <paramref name="width"/> × <paramref name="height"/> pixels, the canvas centre in its middle.
+    /// <paramref name="width"/> × <paramref name="height"/> pixels, the canvas centre in its middle;
+    /// not <paramref name="windowFrame"/> for a screenshot or a check, which leave the caches as they are.
     /// </summary>
-    public void Draw(Runtime rt, int width, int height, float pixelsPerUnit)
+    public void Draw(Runtime rt, int width, int height, float pixelsPerUnit, bool windowFrame = true)
     {
+        _windowFrame = windowFrame;
         _targetW = width; _targetH = height;
         _textures.SetScale(pixelsPerUnit);
         var scene = rt.Scenes.Active;
@@ -102,6 +113,7 @@ internal sealed class NodeRenderer : IDisposable
     /// </summary>
     public void DrawRegions(Runtime rt, int width, int height, float pixelsPerUnit, IReadOnlyList<CanvasRect> rects)
     {
+        _windowFrame = true;
         _drawnRegions.Clear();
         _targetW = width; _targetH = height;
         _textures.SetScale(pixelsPerUnit);
@@ -388,35 +400,16 @@ internal sealed class NodeRenderer : IDisposable
         float ow0 = outline ? l.OutlineWidth : 0f;
         if (IsOutside(m, layout.Left - ow0, layout.Top + ow0, layout.Right + ow0, layout.Bottom - ow0)) return;
         uint tex = font.Texture.Id;
-        if (outline)
+        if (!outline)
         {
-            var oc = Pixels.Premultiplied(l.OutlineColor * tint, opacity);
-            float ow = l.OutlineWidth;
-            // How many copies a smooth ring needs depends on its width in pixels, not in canvas
-            // units: a window at half size needs half as wide a ring, and fewer copies.
-            float px = ow * MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
-            var dirs = px > 3f ? WideOutlineDirections : OutlineDirections;
-            for (int d = 0; d < dirs.Length; d++) DrawGlyphs(layout, tex, m, dirs[d] * ow, oc);
-            if (px > 6f) for (int d = 0; d < OutlineDirections.Length; d++) DrawGlyphs(layout, tex, m, OutlineDirections[d] * (ow * 0.5f), oc);
+            GlyphRuns.Draw(layout, tex, m, Vector2.Zero, Pixels.Premultiplied(textColor, opacity));
+            return;
         }
-        if (textColor.A * opacity > Invisible) DrawGlyphs(layout, tex, m, Vector2.Zero, Pixels.Premultiplied(textColor, opacity));
-    }
-
-    private static void DrawGlyphs(LabelLayout layout, uint tex, in Matrix3x2 m, Vector2 offset, RlColor c)
-    {
-        var quads = layout.Quads;
-        for (int i = 0; i < quads.Length; i++)
-        {
-            ref readonly var q = ref quads[i];
-            Quads.Draw(tex, m, q.X0 + offset.X, q.Top + offset.Y, q.X1 + offset.X, q.Bottom + offset.Y, q.U0, q.V0, q.U1, q.V1, c);
-        }
-    }
-
-    private static Vector2[] BuildDirections(int n)
-    {
-        var dirs = new Vector2[n];
-        for (int i = 0; i < n; i++) dirs[i] = new Vector2(MathF.Cos(2 * MathF.PI * i / n), MathF.Sin(2 * MathF.PI * i / n));
-        return dirs;
+        var outlineColor = l.OutlineColor * tint;
+        if (_outlined.TryDraw(l, layout, tex, textColor, outlineColor, m, opacity, _windowFrame)) return;
+        float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        GlyphRuns.DrawOutlined(layout, tex, m, l.OutlineWidth, scale, Pixels.Premultiplied(outlineColor, opacity),
+            Pixels.Premultiplied(textColor, opacity), true, textColor.A * opacity > Invisible);
     }
 
     // ---- clipping ----
@@ -480,6 +473,7 @@ internal sealed class NodeRenderer : IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _outlined.Dispose();
         _fonts.Dispose();
         if (_disc.Id != 0) Raylib.UnloadTexture(_disc);
         _disc = default;

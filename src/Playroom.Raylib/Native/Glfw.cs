@@ -21,7 +21,9 @@ internal static unsafe class Glfw
     private static IntPtr _raylibMouseButtonCallback;
     private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> _setKeyCallback;
     private static IntPtr _raylibKeyCallback;
+    private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> _setRefreshCallback;
     private static volatile bool _quitChord;
+    private static volatile bool _refreshAsked;
     private static bool _resolved;
     private static string? _lastError;
     private static MouseButtonQueue? _queue;
@@ -30,7 +32,7 @@ internal static unsafe class Glfw
     {
         if (_resolved) return _init != null;
         _resolved = true;
-        var found = NativeSymbols.Find("glfwInit", "glfwTerminate", "glfwGetX11Display", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback", "glfwSetKeyCallback", "KeyCallback", "glfwGetGLXWindow");
+        var found = NativeSymbols.Find("glfwInit", "glfwTerminate", "glfwGetX11Display", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback", "glfwSetKeyCallback", "KeyCallback", "glfwGetGLXWindow", "glfwSetWindowRefreshCallback");
         if (found == null) return false;
         _init = (delegate* unmanaged[Cdecl]<int>)found["glfwInit"];
         _terminate = (delegate* unmanaged[Cdecl]<void>)found["glfwTerminate"];
@@ -41,6 +43,7 @@ internal static unsafe class Glfw
         _setKeyCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetKeyCallback"];
         _raylibKeyCallback = found["KeyCallback"];
         _glxWindow = (delegate* unmanaged[Cdecl]<IntPtr, nuint>)found["glfwGetGLXWindow"];
+        _setRefreshCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetWindowRefreshCallback"];
         return true;
     }
 
@@ -105,6 +108,31 @@ internal static unsafe class Glfw
         _setKeyCallback(window, previous);
         return false;
     }
+
+    /// <summary>
+    /// Asks GLFW to say when the window's pixels were lost (uncovered on a desktop without a
+    /// compositor), so the picture is presented again then rather than on a timer; false when
+    /// raylib's GLFW is not reachable or someone else already listens.
+    /// </summary>
+    public static bool HookRefresh(IntPtr window)
+    {
+        if (!Resolve() || window == IntPtr.Zero) return false;
+        var previous = _setRefreshCallback(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, void>)&OnRefresh);
+        if (previous == IntPtr.Zero) return true;
+        _setRefreshCallback(window, previous);
+        return false;
+    }
+
+    /// <summary>Whether the window asked to be presented again since the last call.</summary>
+    public static bool TakeRefresh()
+    {
+        if (!_refreshAsked) return false;
+        _refreshAsked = false;
+        return true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnRefresh(IntPtr window) => _refreshAsked = true;
 
     /// <summary>Whether Ctrl+Q was pressed since the last call.</summary>
     public static bool TakeQuitChord()
