@@ -116,6 +116,8 @@ public sealed class DamageCollector
         n._moved = n._drawnChanged = n._treeChanged = n._treeChangedReal = n._changedReal = false;
     }
 
+    // The laid-out text when the renderer knows it: a label's own margin of a line height all round
+    // made a bobbing letter's region twice as wide and four times the pixels.
     private CanvasRect LocalBounds(Node n)
-        => n is Label l && TextBounds != null ? TextBounds(l).Union(l.DrawnLocalBounds) : n.DrawnLocalBounds;
+        => n is Label l && TextBounds != null ? TextBounds(l) : n.DrawnLocalBounds;
 }

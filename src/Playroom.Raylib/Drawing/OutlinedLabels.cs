@@ -10,18 +10,15 @@ namespace Playroom.RaylibBackend;
 /// Outlined labels that are drawn again and again (under ambient motion, beside a bobbing piece)
 /// are drawn once with their outline into a texture of their own and from then on as one quad:
 /// the outline's 16–24 offset copies of every glyph cost the software rasterizer about a quarter
-/// of a small redraw. A label is baked after it was drawn a few times alike, so text that changes
-/// every frame never is; the texture is laid on the pixel grid where the label stood when baked,
-/// so a still label looks exactly as drawn glyph by glyph.
+/// of a small redraw. A label is baked once it was drawn a few times in a row alike and in one
+/// place, so text that moves or changes every frame never is, and the texture is drawn only
+/// where the label stood when baked, texel on pixel: it looks as drawn glyph by glyph.
 /// </summary>
 internal sealed class OutlinedLabels : IDisposable
 {
     private const int DrawsBeforeBaking = 3;
-    private const double SteadyBeforeBaking = 0.5;   // seconds
     private const int BakesPerFrame = 4;
     private const int MaxTexels = 1024 * 512;
-    // A baked label serves scales within this ratio of the baked one (a squash, a gentle pulse).
-    private const float ScaleSlack = 1.15f;
     private const double ForgetAfter = 8.0;   // seconds unused
 
     private sealed class Entry
@@ -31,8 +28,8 @@ internal sealed class OutlinedLabels : IDisposable
         public uint FontTexture;
         public Color Text, Outline;
         public float OutlineWidth, Scale;
-        public int Draws;
-        public double Since;
+        public int Still;   // draws in a row at the same transform
+        public Matrix3x2 LastTransform, BakedTransform;
         public double LastUse;
         public bool Pending, Refused;
         // the baked texture and the local rectangle it covers
@@ -53,44 +50,47 @@ internal sealed class OutlinedLabels : IDisposable
     public Action<Label>? Redraw { get; set; }
 
     /// <summary>
-    /// Draws the label from its baked texture when it has one matching how it is drawn now; false
+    /// Draws the label from its baked texture when it has one baked where it is drawn now; false
     /// when the caller must draw it glyph by glyph. The window's own frames <paramref name="observe"/>:
     /// they count the draws, and the label may be baked after the frame.
     /// </summary>
     public bool TryDraw(Label label, LabelLayout layout, uint fontTexture, Color text, Color outline, in Matrix3x2 m, float opacity, bool observe)
     {
-        float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
-        if (scale <= 0f) return false;
         bool found = _entries.TryGetValue(label, out var e);
         bool same = found && ReferenceEquals(e!.Layout, layout) && e.Text == text && e.Outline == outline && e.OutlineWidth == label.OutlineWidth;
-        bool scaleFits = found && scale <= e!.Scale * ScaleSlack && scale * ScaleSlack >= e.Scale;
+        // Only where it was baked: a texture laid elsewhere would be resampled, a little blurred.
+        bool fromTexture = same && e!.Target.Id != 0 && m == e.BakedTransform;
         if (!observe)
         {
             // a screenshot or a check draws what the window would, and changes nothing
-            if (!same || !scaleFits || e!.Target.Id == 0) return false;
-            DrawBaked(e, m, opacity);
-            return true;
+            if (fromTexture) DrawBaked(e!, m, opacity);
+            return fromTexture;
         }
         if (!found)
         {
             e = new Entry { Label = label };
             _entries[label] = e;
-            Reset(e, layout, text, outline, label.OutlineWidth, scale);
         }
-        else if (!same || !scaleFits)
-            Reset(e!, layout, text, outline, label.OutlineWidth, scale);
-        e.LastUse = _now;
-        // the atlas is sent anew when it gains glyphs: bake with the texture of this frame
-        e.FontTexture = fontTexture;
-        if (e.Target.Id != 0)
+        if (!same) Reset(e!, layout, text, outline, label.OutlineWidth);
+        e!.LastUse = _now;
+        e.Still = m == e.LastTransform ? e.Still + 1 : 0;
+        e.LastTransform = m;
+        if (fromTexture)
         {
             DrawBaked(e, m, opacity);
             return true;
         }
-        // Only a label that kept its look for a while: a label popping in or counting up never is.
-        if (++e.Draws >= DrawsBeforeBaking && _now - e.Since >= SteadyBeforeBaking && !e.Pending && !e.Refused)
+        // A label at rest somewhere else (it moved and stopped) is baked again there; one that
+        // keeps moving is drawn glyph by glyph.
+        if (e.Still >= DrawsBeforeBaking - 1 && !e.Pending && !e.Refused)
         {
-            // where the texture's corner falls between pixels now, so a still label lands texel on pixel
+            Unload(e);
+            // the atlas is sent anew when it gains glyphs: bake with the texture of this frame
+            e.FontTexture = fontTexture;
+            e.BakedTransform = m;
+            e.Scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+            if (e.Scale <= 0f) return false;
+            // where the texture's corner falls between pixels, so it lands texel on pixel
             var corner = Vector2.Transform(new Vector2(layout.Left - Pad(e), layout.Top + Pad(e)), m);
             e.Phase = new Vector2(corner.X - MathF.Floor(corner.X), corner.Y - MathF.Floor(corner.Y));
             e.Pending = true;
@@ -108,11 +108,10 @@ internal sealed class OutlinedLabels : IDisposable
         Quads.Draw(e.Target.Texture.Id, m, x0, top, x1, bottom, 0f, 1f, 1f, 0f, Pixels.Premultiplied(Color.White, opacity));
     }
 
-    private void Reset(Entry e, LabelLayout layout, Color text, Color outline, float outlineWidth, float scale)
+    private void Reset(Entry e, LabelLayout layout, Color text, Color outline, float outlineWidth)
     {
         Unload(e);
-        e.Layout = layout; e.Text = text; e.Outline = outline;
-        e.OutlineWidth = outlineWidth; e.Scale = scale; e.Draws = 0; e.Since = _now; e.Refused = false;
+        e.Layout = layout; e.Text = text; e.Outline = outline; e.OutlineWidth = outlineWidth; e.Refused = false;
         if (e.Pending) { _pending.Remove(e); e.Pending = false; }
     }
 
