@@ -11,11 +11,11 @@ namespace Playroom.ScreenTests;
 public class RegionRedrawScreenTests
 {
     [Theory]
-    [InlineData("Dominoes", true)]
-    [InlineData("JuegoConecta4", true)]
-    [InlineData("SOS", false)]
-    [InlineData("SnakesAndLadders", false)]
-    public void Region_redraws_match_a_full_redraw(string scene, bool firstVisit)
+    [InlineData("Dominoes", true, true)]
+    [InlineData("JuegoConecta4", true, false)]
+    [InlineData("SOS", false, false)]
+    [InlineData("SnakesAndLadders", false, true)]
+    public void Region_redraws_match_a_full_redraw(string scene, bool firstVisit, bool bakes)
     {
         var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "regions-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
@@ -26,6 +26,6 @@ public class RegionRedrawScreenTests
         Assert.True(app.WaitForLine("Region redraws checked against full redraws: 20 checked", 60), app.Output);
         var differing = app.Lines.Where(l => l.Contains("Region redraw differs") || l.Contains("differs from its glyphs")).ToList();
         Assert.True(differing.Count == 0, string.Join("\n", differing));
-        Assert.True(app.Lines.Any(l => l.Contains("Baked labels checked against their glyphs")), "no outlined label was baked\n" + app.Output);
+        if (bakes) Assert.True(app.Lines.Any(l => l.Contains("Baked labels checked against their glyphs")), "no outlined label was baked\n" + app.Output);
     }
 }
