@@ -10,16 +10,15 @@ internal static class GlyphRuns
     private static readonly Vector2[] WideOutlineDirections = BuildDirections(16);
 
     /// <summary>
-    /// The ring first, then the text; <paramref name="pixelsPerUnit"/> is the label's scale on the
-    /// target: how many copies a smooth ring needs depends on its width in pixels, not in units
-    /// (a window at half size needs half as wide a ring, and fewer copies).
+    /// The ring first, then the text. How many copies a smooth ring needs depends on its width in
+    /// pixels, not in units: a window at half size needs half as wide a ring, and fewer copies.
     /// </summary>
-    public static void DrawOutlined(LabelLayout layout, uint tex, in Matrix3x2 m, float outlineWidth, float pixelsPerUnit,
+    public static void DrawOutlined(LabelLayout layout, uint tex, in Matrix3x2 m, float outlineWidth,
         RlColor outline, RlColor text, bool drawOutline, bool drawText)
     {
         if (drawOutline)
         {
-            float px = outlineWidth * pixelsPerUnit;
+            float px = outlineWidth * Quads.PixelsPerUnit(m);
             var dirs = px > 3f ? WideOutlineDirections : OutlineDirections;
             for (int d = 0; d < dirs.Length; d++) Draw(layout, tex, m, dirs[d] * outlineWidth, outline);
             if (px > 6f) for (int d = 0; d < OutlineDirections.Length; d++) Draw(layout, tex, m, OutlineDirections[d] * (outlineWidth * 0.5f), outline);

@@ -332,7 +332,7 @@ internal sealed class NodeRenderer : IDisposable
         // a quarter annulus between r − ow and r around the corner's centre
         var centre = new Vector2(cx + sx * r, cy + sy * r);
         float inner = r - ow;
-        float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        float scale = Quads.PixelsPerUnit(m);
         int segments = Math.Clamp((int)(r * scale / 3f), 4, 32);
         float start = MathF.Atan2(-sy, -sx) - MathF.PI / 4f;
         for (int i = 0; i < segments; i++)
@@ -407,8 +407,7 @@ internal sealed class NodeRenderer : IDisposable
         }
         var outlineColor = l.OutlineColor * tint;
         if (_outlined.TryDraw(l, layout, tex, textColor, outlineColor, m, opacity, _windowFrame)) return;
-        float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
-        GlyphRuns.DrawOutlined(layout, tex, m, l.OutlineWidth, scale, Pixels.Premultiplied(outlineColor, opacity),
+        GlyphRuns.DrawOutlined(layout, tex, m, l.OutlineWidth, Pixels.Premultiplied(outlineColor, opacity),
             Pixels.Premultiplied(textColor, opacity), true, textColor.A * opacity > Invisible);
     }
 

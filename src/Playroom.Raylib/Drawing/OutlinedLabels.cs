@@ -32,9 +32,9 @@ internal sealed class OutlinedLabels : IDisposable
         public Matrix3x2 LastTransform, BakedTransform;
         public double LastUse;
         public bool Pending, Refused;
-        // the baked texture and the local rectangle it covers
+        // the baked texture and the local corner it starts at
         public RenderTexture2D Target;
-        public float X0, Top, X1, Bottom;
+        public float X0, Top;
         public Vector2 Phase;
     }
 
@@ -88,7 +88,7 @@ internal sealed class OutlinedLabels : IDisposable
             // the atlas is sent anew when it gains glyphs: bake with the texture of this frame
             e.FontTexture = fontTexture;
             e.BakedTransform = m;
-            e.Scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+            e.Scale = Quads.PixelsPerUnit(m);
             if (e.Scale <= 0f) return false;
             // where the texture's corner falls between pixels, so it lands texel on pixel
             var corner = Vector2.Transform(new Vector2(layout.Left - Pad(e), layout.Top + Pad(e)), m);
@@ -153,32 +153,36 @@ internal sealed class OutlinedLabels : IDisposable
     {
         var l = e.Layout;
         float pad = Pad(e), s = e.Scale;
-        e.X0 = l.Left - pad; e.Top = l.Top + pad; e.X1 = l.Right + pad; e.Bottom = l.Bottom - pad;
-        int w = (int)MathF.Ceiling((e.X1 - e.X0) * s + e.Phase.X) + 1;
-        int h = (int)MathF.Ceiling((e.Top - e.Bottom) * s + e.Phase.Y) + 1;
+        e.X0 = l.Left - pad; e.Top = l.Top + pad;
+        int w = (int)MathF.Ceiling((l.Right + pad - e.X0) * s + e.Phase.X) + 1;
+        int h = (int)MathF.Ceiling((e.Top - (l.Bottom - pad)) * s + e.Phase.Y) + 1;
         var target = w > 0 && h > 0 && (long)w * h <= MaxTexels ? Textures.ColourOnlyTarget(w, h) : default;
         if (target.Id == 0) { e.Refused = true; return; }
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var m = BakingTransform(e);
-        DrawGlyphs(e, m);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        Paint(target, e, fromTexture: false);
         e.Target = target;
         BakedCount++;
         if (Verify) VerifyBaked(e, w, h);
     }
 
+    // The label where it was baked, on a cleared target: from its glyphs, or from its texture.
+    private static void Paint(RenderTexture2D target, Entry e, bool fromTexture)
+    {
+        var m = BakingTransform(e);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (fromTexture) DrawBaked(e, m, 1f);
+        else GlyphRuns.DrawOutlined(e.Layout, e.FontTexture, m, e.OutlineWidth, Pixels.Premultiplied(e.Outline),
+            Pixels.Premultiplied(e.Text), e.Outline.A > 0f, e.Text.A > 0f);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
     // local units to the texture's pixels, y down, the corner at the phase it had on the canvas
     private static Matrix3x2 BakingTransform(Entry e)
         => new(e.Scale, 0f, 0f, -e.Scale, e.Phase.X - e.X0 * e.Scale, e.Phase.Y + e.Top * e.Scale);
-
-    private static void DrawGlyphs(Entry e, in Matrix3x2 m)
-        => GlyphRuns.DrawOutlined(e.Layout, e.FontTexture, m, e.OutlineWidth, e.Scale, Pixels.Premultiplied(e.Outline),
-            Pixels.Premultiplied(e.Text), e.Outline.A > 0f, e.Text.A > 0f);
 
     /// <summary>Checks each baked label (PLAYROOM_CHECK_REGIONS): drawn from its texture where it was baked, it must look as its glyphs do.</summary>
     public bool Verify { get; set; }
@@ -187,20 +191,12 @@ internal sealed class OutlinedLabels : IDisposable
 
     private unsafe void VerifyBaked(Entry e, int w, int h)
     {
-        var m = BakingTransform(e);
         var fromTexture = Textures.ColourOnlyTarget(w, h);
         var fromGlyphs = Textures.ColourOnlyTarget(w, h);
         try
         {
-            foreach (var (target, baked) in new[] { (fromTexture, true), (fromGlyphs, false) })
-            {
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                if (baked) DrawBaked(e, m, 1f); else DrawGlyphs(e, m);
-                Raylib.EndBlendMode();
-                Raylib.EndTextureMode();
-            }
+            Paint(fromTexture, e, fromTexture: true);
+            Paint(fromGlyphs, e, fromTexture: false);
             var a = Raylib.LoadImageFromTexture(fromTexture.Texture);
             var b = Raylib.LoadImageFromTexture(fromGlyphs.Texture);
             int differing = 0;

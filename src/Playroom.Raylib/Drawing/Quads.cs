@@ -10,6 +10,9 @@ namespace Playroom.RaylibBackend;
 /// </summary>
 internal static class Quads
 {
+    /// <summary>How many target pixels a local unit covers under a transform (its mean scale).</summary>
+    public static float PixelsPerUnit(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+
     /// <summary>
     /// A quad from (x0, top) to (x1, bottom) in local units; (u0, v0) is the texel at (x0, top).
     /// </summary>
