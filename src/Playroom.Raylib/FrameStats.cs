@@ -36,7 +36,7 @@ public sealed class FrameStats
         long full = window.FullRedraws - _fullBefore, regions = window.RegionRedraws - _regionsBefore;
         Log.Info($"Frame stats: {_times.Count / (now - _since):F0} frames/s, frame work mean {mean:F2} ms, p95 {p95:F2} ms, max {max:F2} ms; "
                  + $"canvas redrawn {(full + regions) / (now - _since):F1}/s ({full} full, {regions} in regions), mean damaged share {(_redraws > 0 ? _share / _redraws * 100 : 0):F1} %; "
-                 + $"frames that redrew: {redraws}; outlined labels baked {window.BakedLabels}");
+                 + $"frames that redrew: {redraws}; outlined labels baked {window.BakedLabels}; backdrops made {window.BackdropsMade}, drawn over {window.BackdropUses}");
         _times.Clear(); _redrawTimes.Clear(); _redraws = 0; _share = 0;
         _fullBefore = window.FullRedraws; _regionsBefore = window.RegionRedraws;
         _since = now;

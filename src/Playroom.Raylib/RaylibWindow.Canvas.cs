@@ -81,11 +81,14 @@ public sealed partial class RaylibWindow
         }
 
         float area = damage.Area;
+        // backdrops are drawn into targets of their own, before the canvas is bound
+        if (full) renderer.ForgetBackdrops();
+        else renderer.PrepareBackdrops(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit, now);
         Raylib.BeginTextureMode(_canvas);
         try
         {
             if (full) renderer.Draw(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit);
-            else renderer.DrawRegions(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit, damage.Rects);
+            else renderer.DrawRegions(rt, _canvas.Id, _canvasSize.W, _canvasSize.H, pixelsPerUnit, damage.Rects);
         }
         catch (Exception e)
         {
@@ -115,6 +118,10 @@ public sealed partial class RaylibWindow
 
     /// <summary>Outlined labels drawn from a texture of their own.</summary>
     public int BakedLabels => _renderer?.BakedLabels ?? 0;
+
+    /// <summary>Still backdrops drawn, and region redraws drawn over one, since the window opened.</summary>
+    public int BackdropsMade => _renderer?.BackdropsMade ?? 0;
+    public long BackdropUses => _renderer?.BackdropUses ?? 0;
 
     /// <summary>Canvas redraws of the whole canvas and of changed regions only, since the window opened.</summary>
     public long FullRedraws { get; private set; }

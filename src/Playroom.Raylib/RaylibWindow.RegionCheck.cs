@@ -19,7 +19,7 @@ public sealed partial class RaylibWindow
 
     private RenderTexture2D _checkCanvas;
     private double _lastCheck = double.NegativeInfinity;
-    private int _checks, _checkFailures;
+    private int _checks, _checkFailures, _checksOverBackdrop;
 
     private void CheckRegionRedraw(Runtime rt, float pixelsPerUnit, double now)
     {
@@ -40,6 +40,7 @@ public sealed partial class RaylibWindow
         {
             var (count, x0, y0, x1, y1, seen, expected) = Differences(partial, whole, w, h);
             _checks++;
+            if (_renderer.DrewOverBackdrop) _checksOverBackdrop++;
             if (count > 0)
             {
                 _checkFailures++;
@@ -48,7 +49,7 @@ public sealed partial class RaylibWindow
                           + $"first #{seen:X6} where #{expected:X6} belongs (scene {rt.Scenes.ActiveName}, regions {string.Join(" ", _renderer.DrawnRegions)})");
             }
             if (_checks % 20 == 0 || count > 0)
-                Log.Info($"Region redraws checked against full redraws: {_checks} checked, {_checkFailures} differed");
+                Log.Info($"Region redraws checked against full redraws: {_checks} checked, {_checkFailures} differed, {_checksOverBackdrop} drawn over a backdrop");
         }
         finally
         {

@@ -6,16 +6,18 @@ namespace Playroom.ScreenTests;
 /// where they differ, which catches a change the tracking missed and a subtree skipped wrongly.
 /// The scenes are ones whose waiting screens move gently, first visit (help showing) and later.
 /// Outlined labels drawn again and again are baked into textures of their own; each baked one is
-/// checked the same way, drawn from its texture against drawn glyph by glyph.
+/// checked the same way, drawn from its texture against drawn glyph by glyph. Where a node moves
+/// gently over an unchanging picture, the picture is kept and copied back under it: the check
+/// then also catches a kept backdrop that missed a change beneath the moving node.
 /// </summary>
 public class RegionRedrawScreenTests
 {
     [Theory]
-    [InlineData("Dominoes", true, true)]
-    [InlineData("JuegoConecta4", true, false)]
-    [InlineData("SOS", false, false)]
-    [InlineData("SnakesAndLadders", false, true)]
-    public void Region_redraws_match_a_full_redraw(string scene, bool firstVisit, bool bakes)
+    [InlineData("Dominoes", true, true, true)]
+    [InlineData("JuegoConecta4", true, false, true)]
+    [InlineData("SOS", false, false, true)]
+    [InlineData("SnakesAndLadders", false, true, false)]
+    public void Region_redraws_match_a_full_redraw(string scene, bool firstVisit, bool bakes, bool backdrop)
     {
         var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "regions-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
@@ -26,6 +28,8 @@ public class RegionRedrawScreenTests
         Assert.True(app.WaitForLine("Region redraws checked against full redraws: 20 checked", 60), app.Output);
         var differing = app.Lines.Where(l => l.Contains("Region redraw differs") || l.Contains("differs from its glyphs")).ToList();
         Assert.True(differing.Count == 0, string.Join("\n", differing));
+        if (backdrop)
+            Assert.False(app.Lines.Any(l => l.Contains("20 checked") && l.Contains(" 0 drawn over a backdrop")), "no region was drawn over a backdrop\n" + app.Output);
         if (bakes) Assert.True(app.Lines.Any(l => l.Contains("Baked labels checked against their glyphs")), "no outlined label was baked\n" + app.Output);
     }
 }

@@ -19,11 +19,24 @@ public sealed class DamageCollector
     public const float MergeGrowth = 200f * 200f;
 
     private readonly List<CanvasRect> _rects = new();
+    private readonly List<Source> _sources = new();
+
+    /// <summary>A node whose change made damage, and the canvas area it damaged; no node when unknown.</summary>
+    public readonly record struct Source(Node? Node, CanvasRect Rect);
+
+    // More causes than this are not kept: nothing is cached behind a frame that busy.
+    private const int MaxSources = 64;
 
     /// <summary>Local bounds of a label's text when the renderer knows them better than the label's size.</summary>
     public Func<Label, CanvasRect>? TextBounds { get; set; }
 
     public IReadOnlyList<CanvasRect> Rects => _rects;
+
+    /// <summary>
+    /// What made the damage since it was last cleared, in the order collected (a moved node stands
+    /// for its whole subtree); an entry with no node covers the rest when there were too many.
+    /// </summary>
+    public IReadOnlyList<Source> Sources => _sources;
 
     /// <summary>The area that is seen; damage outside it (a panel waiting off screen) is dropped.</summary>
     public CanvasRect Visible { get; set; } = CanvasRect.Canvas;
@@ -38,21 +51,80 @@ public sealed class DamageCollector
     public bool HasRealDamage { get; private set; }
 
     /// <summary>Forgets the damage (once it is redrawn). Collecting again adds to what is there.</summary>
-    public void Clear() { _rects.Clear(); HasRealDamage = false; }
+    public void Clear() { _rects.Clear(); _sources.Clear(); HasRealDamage = false; }
 
     /// <summary>Adds the damage of one tree (a scene root or the persistent layer) and clears its notes.</summary>
-    public void Collect(Node root) => Walk(root, Matrix3x2.Identity, false, false, 1f, CanvasRect.Everything);
+    public void Collect(Node root) => Walk(root, Matrix3x2.Identity, false, false, 1f, CanvasRect.Everything, root);
 
     /// <summary>Clears the notes of a tree without collecting (after a full redraw), keeping its bounds current.</summary>
     public void Settle(Node root)
     {
-        Walk(root, Matrix3x2.Identity, true, true, 1f, CanvasRect.Everything);
+        Walk(root, Matrix3x2.Identity, true, true, 1f, CanvasRect.Everything, root);
         Clear();
     }
 
-    public void Add(CanvasRect r, bool real = true)
+    /// <summary>
+    /// The node drawn first of those whose change damaged <paramref name="area"/>: everything drawn
+    /// before it there is as it was. Null when nothing did or a cause is not known.
+    /// </summary>
+    public Node? FirstCauseIn(CanvasRect area, Node? sceneRoot, Node persistent)
+    {
+        Node? first = null;
+        foreach (var s in _sources)
+        {
+            if (!s.Rect.Overlaps(area)) continue;
+            if (s.Node == null) return null;
+            if (first == null) { first = s.Node; continue; }
+            var order = DrawOrder.Compare(s.Node, first, sceneRoot, persistent);
+            if (order == null) return null;
+            if (order < 0) first = s.Node;
+        }
+        return first;
+    }
+
+    /// <summary>Whether something drawn before <paramref name="key"/> (or not known) changed inside <paramref name="area"/>.</summary>
+    public bool ChangedBefore(Node key, CanvasRect area, Node? sceneRoot, Node persistent)
+    {
+        foreach (var s in _sources)
+        {
+            if (!s.Rect.Overlaps(area) || s.Node == key) continue;
+            if (s.Node == null) return true;
+            var order = DrawOrder.Compare(s.Node, key, sceneRoot, persistent);
+            if (order is null or < 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Adds damage whose cause is not known.</summary>
+    public void Add(CanvasRect r, bool real = true) => Add(r, null, real);
+
+    /// <summary>Adds damage made by a change of <paramref name="cause"/> (and its subtree).</summary>
+    public void Add(CanvasRect r, Node? cause, bool real)
     {
         r = r.Intersect(Visible);
+        if (r.IsEmpty) return;
+        NoteSource(cause, r);
+        AddRect(r, real);
+    }
+
+    private void NoteSource(Node? cause, CanvasRect r)
+    {
+        if (_sources.Count > 0 && _sources[^1].Node == cause)
+        {
+            _sources[^1] = new Source(cause, _sources[^1].Rect.Union(r));
+            return;
+        }
+        if (_sources.Count >= MaxSources)
+        {
+            // the last entry stands for everything else
+            _sources[^1] = new Source(null, _sources[^1].Rect.Union(r));
+            return;
+        }
+        _sources.Add(new Source(cause, r));
+    }
+
+    private void AddRect(CanvasRect r, bool real)
+    {
         if (r.IsEmpty) return;
         if (real) HasRealDamage = true;
         for (int i = 0; i < _rects.Count; i++)
@@ -77,15 +149,17 @@ public sealed class DamageCollector
             }
         var merged = _rects[bi].Union(_rects[bj]);
         _rects.RemoveAt(bj); _rects.RemoveAt(bi);
-        Add(merged, false);
+        AddRect(merged, false);
     }
 
     // Below this opacity nothing is drawn (the renderer skips it too): a faded-out spinner costs nothing.
     private const float Invisible = 0.002f;
 
-    private void Walk(Node n, in Matrix3x2 parent, bool forced, bool forcedReal, float parentOpacity, CanvasRect clip)
+    // cause: the node whose move forces this subtree, else the node itself
+    private void Walk(Node n, in Matrix3x2 parent, bool forced, bool forcedReal, float parentOpacity, CanvasRect clip, Node cause)
     {
         if (!forced && !n._treeChanged) return;
+        if (!forced) cause = n;
         float opacity = n.Visible && !n.IsDestroyed ? parentOpacity * n.Opacity * n.Color.A : 0f;
         bool visible = opacity > Invisible;
         var m = n.LocalTransform * parent;
@@ -93,8 +167,8 @@ public sealed class DamageCollector
         bool real = forcedReal || n._changedReal;
         if (forced || n._moved || n._drawnChanged)
         {
-            Add(n._lastBounds, real);
-            Add(bounds, real);
+            Add(n._lastBounds, cause, real);
+            Add(bounds, cause, real);
         }
         n._lastBounds = bounds;
         bool forceChildren = forced || n._moved;
@@ -107,11 +181,12 @@ public sealed class DamageCollector
             for (int i = 0; i < children.Count; i++)
             {
                 var c = children[i];
-                Walk(c, m, forceChildren, forceReal, opacity, childClip);
+                Walk(c, m, forceChildren, forceReal, opacity, childClip, cause);
                 tree = tree.Union(c._lastTreeBounds);
             }
         }
-        if (!n._leftBounds.IsEmpty) { Add(n._leftBounds); n._leftBounds = CanvasRect.Empty; }
+        // a child that left was drawn after its parent: the parent stands for it
+        if (!n._leftBounds.IsEmpty) { Add(n._leftBounds, cause, true); n._leftBounds = CanvasRect.Empty; }
         n._lastTreeBounds = tree;
         n._moved = n._drawnChanged = n._treeChanged = n._treeChangedReal = n._changedReal = false;
     }

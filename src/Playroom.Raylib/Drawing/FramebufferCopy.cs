@@ -53,6 +53,16 @@ internal static unsafe class FramebufferCopy
         _blit(x, y, x + w, y + h, x, y, x + w, y + h, GlColorBufferBit, GlNearest);
     }
 
+    /// <summary>Copies a rectangle between two framebuffers (rows from the bottom) and leaves the second bound for drawing.</summary>
+    public static void Between(uint source, int sx, int sy, uint target, int tx, int ty, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, source);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, target);
+        _blit(sx, sy, sx + w, sy + h, tx, ty, tx + w, ty + h, GlColorBufferBit, GlNearest);
+        Rlgl.BindFramebuffer(GlFramebuffer, target);
+    }
+
     /// <summary>Back to drawing into the window after <see cref="Region"/> copies.</summary>
     public static void Unbind() => Rlgl.BindFramebuffer(GlFramebuffer, 0);
 }

@@ -11,7 +11,7 @@ namespace Playroom.RaylibBackend;
 /// layer above it. Transforms, tint and opacity are carried down the tree as it is walked, so a
 /// frame allocates nothing; pictures and laid-out text are cached.
 /// </summary>
-internal sealed class NodeRenderer : IDisposable
+internal sealed partial class NodeRenderer : IDisposable
 {
     public static readonly Color DefaultBackground = Color.FromHex(0xFFF6E0);
     private const float CanvasW = Runtime.CanvasWidth, CanvasH = Runtime.CanvasHeight;
@@ -37,7 +37,7 @@ internal sealed class NodeRenderer : IDisposable
         _disc = Textures.Disc();
         _white = Rlgl.GetTextureIdDefault();
         Damage = new DamageCollector { TextBounds = TextBounds };
-        _outlined.Redraw = l => Damage.Add(l.DrawnTreeBounds, real: false);
+        _outlined.Redraw = l => Damage.Add(l.DrawnTreeBounds, l, real: false);
     }
 
     /// <summary>Where the tree changed since the last draw; the window redraws only there.</summary>
@@ -55,7 +55,11 @@ internal sealed class NodeRenderer : IDisposable
     public string FontDescription => _fonts.Bold.Description;
 
     /// <summary>Bakes what the frame asked to keep (outlined labels); called after the canvas is drawn, outside any target.</summary>
-    public void EndFrame(double now) => _outlined.EndFrame(now);
+    public void EndFrame(double now)
+    {
+        _outlined.EndFrame(now);
+        _plans.Clear();
+    }
     public int BakedLabels => _outlined.BakedCount;
 
     /// <summary>Whether each baked label is checked against its glyphs (the region check's companion).</summary>
@@ -108,42 +112,49 @@ internal sealed class NodeRenderer : IDisposable
     private readonly List<PixelRect> _drawnRegions = new();
 
     /// <summary>
-    /// Redraws only the given canvas rectangles of a canvas that already shows the last frame:
-    /// each is cleared and the tree drawn into it under a scissor, skipping what falls outside.
+    /// Redraws only the given canvas rectangles of a canvas (framebuffer <paramref name="canvas"/>)
+    /// that already shows the last frame: each is cleared, or copied from its backdrop, and the tree
+    /// drawn into it under a scissor, skipping what falls outside.
     /// </summary>
-    public void DrawRegions(Runtime rt, int width, int height, float pixelsPerUnit, IReadOnlyList<CanvasRect> rects)
+    public void DrawRegions(Runtime rt, uint canvas, int width, int height, float pixelsPerUnit, IReadOnlyList<CanvasRect> rects)
     {
         _windowFrame = true;
         _drawnRegions.Clear();
+        DrewOverBackdrop = false;
         _targetW = width; _targetH = height;
         _textures.SetScale(pixelsPerUnit);
         var scene = rt.Scenes.Active;
         var bg = scene?.Background ?? DefaultBackground;
         var m = Letterbox.CanvasToPixelMatrix(_targetW, _targetH, pixelsPerUnit);
-        // the scissor's margin and rounding, in canvas units
-        float margin = 4f / MathF.Max(pixelsPerUnit, 1e-3f);
+        float margin = RegionMargin(pixelsPerUnit);
         PrepareText(rt, rects, margin);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
-            foreach (var r in rects)
+            for (int i = 0; i < rects.Count; i++)
             {
-                // a pixel of margin each way for smoothed edges and filtered textures
-                var px = r.Transform(m);
-                int x0 = Math.Max(0, (int)MathF.Floor(px.X0) - 2), y0 = Math.Max(0, (int)MathF.Floor(px.Y0) - 2);
-                int x1 = Math.Min(width, (int)MathF.Ceiling(px.X1) + 2), y1 = Math.Min(height, (int)MathF.Ceiling(px.Y1) + 2);
-                if (x1 <= x0 || y1 <= y0) continue;
-                _drawnRegions.Add(new PixelRect(x0, y0, x1 - x0, y1 - y0));
+                var r = rects[i];
+                var px = RegionPixels(r, m, width, height);
+                if (px.W <= 0) continue;
+                _drawnRegions.Add(px);
                 Rlgl.DrawRenderBatchActive();
-                _clips[0] = new ClipRect(x0, y0, x1 - x0, y1 - y0);
+                _clips[0] = new ClipRect(px.X, px.Y, px.W, px.H);
                 _clipDepth = 1;
                 ApplyClip(_clips[0]);
-                Raylib.ClearBackground(Pixels.Straight(bg with { A = 1f }));
+                var backdrop = i < _plans.Count ? _plans[i] : null;
+                if (backdrop != null)
+                {
+                    CopyBackdrop(backdrop, px, canvas, height);
+                    DrewOverBackdrop = true;
+                    SplitAt(backdrop.Key, upToKey: false);
+                }
+                else Raylib.ClearBackground(Pixels.Straight(bg with { A = 1f }));
                 // Subtrees that draw nothing inside the scissor (margin included) are not walked.
                 _cull = r.Inflate(margin);
                 _culling = true;
                 if (scene != null) DrawNode(scene.Root, m, Color.White, 1f);
                 DrawNode(rt.Scenes.Persistent, m, Color.White, 1f);
+                SplitAt(null, false);
             }
         }
         finally
@@ -152,8 +163,22 @@ internal sealed class NodeRenderer : IDisposable
             Rlgl.DisableScissorTest();
             _clipDepth = 0;
             _culling = false;
+            SplitAt(null, false);
+            _plans.Clear();
             Raylib.EndBlendMode();
         }
+    }
+
+    // The scissor's margin and rounding, in canvas units.
+    private static float RegionMargin(float pixelsPerUnit) => 4f / MathF.Max(pixelsPerUnit, 1e-3f);
+
+    // A region's pixels, with a pixel of margin each way for smoothed edges and filtered textures; empty when off the target.
+    private static PixelRect RegionPixels(CanvasRect r, in Matrix3x2 m, int width, int height)
+    {
+        var px = r.Transform(m);
+        int x0 = Math.Max(0, (int)MathF.Floor(px.X0) - 2), y0 = Math.Max(0, (int)MathF.Floor(px.Y0) - 2);
+        int x1 = Math.Min(width, (int)MathF.Ceiling(px.X1) + 2), y1 = Math.Min(height, (int)MathF.Ceiling(px.Y1) + 2);
+        return x1 <= x0 || y1 <= y0 ? default : new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>
@@ -190,19 +215,27 @@ internal sealed class NodeRenderer : IDisposable
 
     private void DrawNode(Node n, in Matrix3x2 parent, Color parentTint, float parentOpacity)
     {
-        if (!n.Visible || n.IsDestroyed) return;
-        if (_culling && !n.DrawsInto(_cull)) return;
+        if (_key != null)
+        {
+            if (_keyPassed) { if (_upToKey) return; }
+            else if (n == _key)
+            {
+                _keyPassed = true;
+                if (_upToKey) return;
+            }
+        }
+        if (!n.Visible || n.IsDestroyed || (_culling && !n.DrawsInto(_cull))) { Skipped(n); return; }
         float opacity = parentOpacity * n.Opacity;
-        if (opacity <= Invisible) return;
         var tint = parentTint * n.Color;
-        if (tint.A <= Invisible) return;
+        if (opacity <= Invisible || tint.A <= Invisible) { Skipped(n); return; }
         var m = n.LocalTransform * parent;
-        if (n.DrawSelf) DrawSelf(n, m, tint, opacity);
+        // over a backdrop, what is drawn before the key is in it already
+        if (n.DrawSelf && (_key == null || _upToKey || _keyPassed)) DrawSelf(n, m, tint, opacity);
 
         var children = n.Children;
         if (children.Count == 0) return;
         var clip = n is ScrollList list && list.Clip ? PushClip(n.Size, m) : Clip.None;
-        if (clip == Clip.Hidden) return;
+        if (clip == Clip.Hidden) { Skipped(n); return; }
         for (int i = 0; i < children.Count; i++) DrawNode(children[i], m, tint, opacity);
         if (clip == Clip.Pushed) PopClip();
     }
@@ -473,6 +506,7 @@ internal sealed class NodeRenderer : IDisposable
     {
         _textures.Dispose();
         _outlined.Dispose();
+        _backdrops.Dispose();
         _fonts.Dispose();
         if (_disc.Id != 0) Raylib.UnloadTexture(_disc);
         _disc = default;
