@@ -46,7 +46,13 @@ public class LineNode : Node
     private float _progress = 1f;
     public float Progress { get => _progress; set => SetDrawn(ref _progress, value); }
 
+    // Widened before it is made: the box of a level or upright line alone is empty.
     protected internal override CanvasRect DrawnLocalBounds
-        => new CanvasRect(MathF.Min(From.X, To.X), MathF.Min(From.Y, To.Y), MathF.Max(From.X, To.X), MathF.Max(From.Y, To.Y))
-            .Union(new CanvasRect(From.X, From.Y, From.X + 0.01f, From.Y + 0.01f)).Inflate(Thickness / 2f + 1f);
+    {
+        get
+        {
+            float pad = Thickness / 2f + 1f;
+            return new CanvasRect(MathF.Min(From.X, To.X) - pad, MathF.Min(From.Y, To.Y) - pad, MathF.Max(From.X, To.X) + pad, MathF.Max(From.Y, To.Y) + pad);
+        }
+    }
 }

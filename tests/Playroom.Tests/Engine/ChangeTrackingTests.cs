@@ -119,6 +119,24 @@ public class ChangeTrackingTests
         Assert.True(damage.Area < 2 * 60 * 60, $"damage {damage.Area} is more than the two places of a 50-unit circle");
     }
 
+    [Theory]
+    [InlineData(-200, 0, 200, 0)]
+    [InlineData(0, -200, 0, 200)]
+    [InlineData(-200, -100, 200, 100)]
+    public void A_line_damages_its_whole_length(float x0, float y0, float x1, float y1)
+    {
+        var run = new SceneKit();
+        var scene = run.Open("Sample", () => new Sample());
+        scene.Line.From = new Vector2(x0, y0);
+        scene.Line.To = new Vector2(x1, y1);
+        var damage = Settled(run);
+
+        scene.Line.Stroke = Color.White;
+        damage.Collect(scene.Root);
+
+        Assert.Contains(damage.Rects, r => r.X0 <= MathF.Min(x0, x1) && r.X1 >= MathF.Max(x0, x1) && r.Y0 <= MathF.Min(y0, y1) && r.Y1 >= MathF.Max(y0, y1));
+    }
+
     [Fact]
     public void A_removed_or_hidden_subtree_damages_where_it_was_drawn()
     {
