@@ -7,7 +7,8 @@ namespace Playroom.RaylibBackend;
 /// A check of the partial redraw for tests and benchmarks: after a redraw of regions, the whole
 /// frame is drawn again into a second texture and the two are compared pixel by pixel. A
 /// difference means a change the tracking missed or a subtree skipped wrongly; it is logged as an
-/// error with where it lies. Switched on by PLAYROOM_CHECK_REGIONS=1 in the environment.
+/// error with where it lies. Switched on by PLAYROOM_CHECK_REGIONS=1 in the environment;
+/// PLAYROOM_CHECK_REGIONS_DUMP=folder also writes the first three differing pairs of frames there.
 /// </summary>
 public sealed partial class RaylibWindow
 {
@@ -17,6 +18,7 @@ public sealed partial class RaylibWindow
     /// <summary>Whether region redraws are compared with full redraws.</summary>
     public bool CheckRegions { get; set; } = Environment.GetEnvironmentVariable("PLAYROOM_CHECK_REGIONS") == "1";
 
+    private static readonly string? DumpFolder = Environment.GetEnvironmentVariable("PLAYROOM_CHECK_REGIONS_DUMP");
     private RenderTexture2D _checkCanvas;
     private double _lastCheck = double.NegativeInfinity;
     private int _checks, _checkFailures, _checksOverBackdrop;
@@ -44,6 +46,7 @@ public sealed partial class RaylibWindow
             if (count > 0)
             {
                 _checkFailures++;
+                if (DumpFolder != null && _checkFailures <= 3) Dump(partial, whole, _checkFailures);
                 // rows of the texture count from the bottom
                 Log.Error($"Region redraw differs from a full redraw in {count} pixels within x {x0}–{x1}, y {h - 1 - y1}–{h - 1 - y0}, "
                           + $"first #{seen:X6} where #{expected:X6} belongs (scene {rt.Scenes.ActiveName}, regions {string.Join(" ", _renderer.DrawnRegions)})");
@@ -55,6 +58,18 @@ public sealed partial class RaylibWindow
         {
             Raylib.UnloadImage(partial);
             Raylib.UnloadImage(whole);
+        }
+    }
+
+    // rows of a render texture run from the bottom: flipped to be looked at
+    private static void Dump(Image partial, Image whole, int n)
+    {
+        foreach (var (image, name) in new[] { (partial, "partial"), (whole, "whole") })
+        {
+            var copy = Raylib.ImageCopy(image);
+            Raylib.ImageFlipVertical(ref copy);
+            Raylib.ExportImage(copy, Path.Combine(DumpFolder!, $"{name}{n}.png"));
+            Raylib.UnloadImage(copy);
         }
     }
 

@@ -20,6 +20,7 @@ internal sealed class OutlinedLabels : IDisposable
     private const int BakesPerFrame = 4;
     private const int MaxTexels = 1024 * 512;
     private const double ForgetAfter = 8.0;   // seconds unused
+    private const float TextShows = 0.002f;   // the renderer's threshold of a visible colour
 
     private sealed class Entry
     {
@@ -28,6 +29,8 @@ internal sealed class OutlinedLabels : IDisposable
         public uint FontTexture;
         public Color Text, Outline;
         public float OutlineWidth, Scale;
+        // baked in: a label faded as a whole would show no outline through its translucent fill
+        public float Opacity;
         public int Still;   // draws in a row at the same transform
         public Matrix3x2 LastTransform, BakedTransform;
         public double LastUse;
@@ -57,13 +60,14 @@ internal sealed class OutlinedLabels : IDisposable
     public bool TryDraw(Label label, LabelLayout layout, uint fontTexture, Color text, Color outline, in Matrix3x2 m, float opacity, bool observe)
     {
         bool found = _entries.TryGetValue(label, out var e);
-        bool same = found && ReferenceEquals(e!.Layout, layout) && e.Text == text && e.Outline == outline && e.OutlineWidth == label.OutlineWidth;
+        bool same = found && ReferenceEquals(e!.Layout, layout) && e.Text == text && e.Outline == outline && e.OutlineWidth == label.OutlineWidth
+                    && e.Opacity == opacity;
         // Only where it was baked: a texture laid elsewhere would be resampled, a little blurred.
         bool fromTexture = same && e!.Target.Id != 0 && m == e.BakedTransform;
         if (!observe)
         {
             // a screenshot or a check draws what the window would, and changes nothing
-            if (fromTexture) DrawBaked(e!, m, opacity);
+            if (fromTexture) DrawBaked(e!, m);
             return fromTexture;
         }
         if (!found)
@@ -71,13 +75,13 @@ internal sealed class OutlinedLabels : IDisposable
             e = new Entry { Label = label };
             _entries[label] = e;
         }
-        if (!same) Reset(e!, layout, text, outline, label.OutlineWidth);
+        if (!same) Reset(e!, layout, text, outline, label.OutlineWidth, opacity);
         e!.LastUse = _now;
         e.Still = m == e.LastTransform ? e.Still + 1 : 0;
         e.LastTransform = m;
         if (fromTexture)
         {
-            DrawBaked(e, m, opacity);
+            DrawBaked(e, m);
             return true;
         }
         // A label at rest somewhere else (it moved and stopped) is baked again there; one that
@@ -99,19 +103,21 @@ internal sealed class OutlinedLabels : IDisposable
         return false;
     }
 
-    private static void DrawBaked(Entry e, in Matrix3x2 m, float opacity)
+    private static void DrawBaked(Entry e, in Matrix3x2 m)
     {
         float inv = 1f / e.Scale;
         float x0 = e.X0 - e.Phase.X * inv, top = e.Top + e.Phase.Y * inv;
         float x1 = x0 + e.Target.Texture.Width * inv, bottom = top - e.Target.Texture.Height * inv;
         // render textures are bottom-up: the top row is v = 1
-        Quads.Draw(e.Target.Texture.Id, m, x0, top, x1, bottom, 0f, 1f, 1f, 0f, Pixels.Premultiplied(Color.White, opacity));
+        Quads.Draw(e.Target.Texture.Id, m, x0, top, x1, bottom, 0f, 1f, 1f, 0f, Pixels.Premultiplied(Color.White, 1f));
     }
 
-    private void Reset(Entry e, LabelLayout layout, Color text, Color outline, float outlineWidth)
+    private void Reset(Entry e, LabelLayout layout, Color text, Color outline, float outlineWidth, float opacity)
     {
         Unload(e);
-        e.Layout = layout; e.Text = text; e.Outline = outline; e.OutlineWidth = outlineWidth; e.Refused = false;
+        e.Layout = layout; e.Text = text; e.Outline = outline; e.OutlineWidth = outlineWidth; e.Opacity = opacity; e.Refused = false;
+        // a label that changes (a fade) counts its still draws afresh, or it would be baked every frame
+        e.Still = -1;
         if (e.Pending) { _pending.Remove(e); e.Pending = false; }
     }
 
@@ -173,9 +179,9 @@ internal sealed class OutlinedLabels : IDisposable
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        if (fromTexture) DrawBaked(e, m, 1f);
-        else GlyphRuns.DrawOutlined(e.Layout, e.FontTexture, m, e.OutlineWidth, Pixels.Premultiplied(e.Outline),
-            Pixels.Premultiplied(e.Text), e.Outline.A > 0f, e.Text.A > 0f);
+        if (fromTexture) DrawBaked(e, m);
+        else GlyphRuns.DrawOutlined(e.Layout, e.FontTexture, m, e.OutlineWidth, Pixels.Premultiplied(e.Outline, e.Opacity),
+            Pixels.Premultiplied(e.Text, e.Opacity), true, e.Text.A * e.Opacity > TextShows);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
