@@ -88,11 +88,11 @@ internal sealed class Backdrops : IDisposable
         return e;
     }
 
-    /// <summary>Drops the backdrops <paramref name="stale"/> says something changed on (outside any target).</summary>
-    public void DropWhere(Func<Entry, bool> stale)
+    /// <summary>Drops the backdrops something drawn before their key changed on (outside any target).</summary>
+    public void DropChanged(DamageCollector damage, Node? sceneRoot, Node persistent)
     {
         for (int i = _entries.Count - 1; i >= 0; i--)
-            if (stale(_entries[i])) Drop(i);
+            if (damage.ChangedBefore(_entries[i].Key, _entries[i].Area, sceneRoot, persistent)) Drop(i);
     }
 
     /// <summary>Drops backdrops unused for a while (outside any target).</summary>

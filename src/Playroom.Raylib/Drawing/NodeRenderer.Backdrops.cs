@@ -43,7 +43,7 @@ internal sealed partial class NodeRenderer
         var root = rt.Scenes.Active?.Root;
         var persistent = rt.Scenes.Persistent;
         var damage = Damage;
-        _backdrops.DropWhere(e => damage.ChangedBefore(e.Key, e.Area, root, persistent));
+        _backdrops.DropChanged(damage, root, persistent);
         _backdrops.Sweep(now);
         if (damage.HasRealDamage || !FramebufferCopy.Available) return;
         var m = Letterbox.CanvasToPixelMatrix(width, height, pixelsPerUnit);
