@@ -34,7 +34,6 @@ internal sealed class Backdrops : IDisposable
     public int Made { get; private set; }
     /// <summary>Region redraws drawn over a backdrop since the window opened.</summary>
     public long Uses { get; private set; }
-    public int Count => _entries.Count;
 
     /// <summary>The backdrop of <paramref name="key"/> that covers <paramref name="pixels"/>, if there is one.</summary>
     public Entry? Covering(Node key, NodeRenderer.PixelRect pixels, double now)

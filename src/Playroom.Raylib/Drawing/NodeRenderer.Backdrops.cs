@@ -92,8 +92,7 @@ internal sealed partial class NodeRenderer
         SplitAt(e.Key, upToKey: true);
         try
         {
-            if (scene != null) DrawNode(scene.Root, m, Color.White, 1f);
-            DrawNode(rt.Scenes.Persistent, m, Color.White, 1f);
+            DrawTrees(rt, m);
         }
         finally
         {

@@ -55,11 +55,7 @@ internal sealed partial class NodeRenderer : IDisposable
     public string FontDescription => _fonts.Bold.Description;
 
     /// <summary>Bakes what the frame asked to keep (outlined labels); called after the canvas is drawn, outside any target.</summary>
-    public void EndFrame(double now)
-    {
-        _outlined.EndFrame(now);
-        _plans.Clear();
-    }
+    public void EndFrame(double now) => _outlined.EndFrame(now);
     public int BakedLabels => _outlined.BakedCount;
 
     /// <summary>Whether each baked label is checked against its glyphs (the region check's companion).</summary>
@@ -97,8 +93,7 @@ internal sealed partial class NodeRenderer : IDisposable
         try
         {
             var m = Letterbox.CanvasToPixelMatrix(_targetW, _targetH, pixelsPerUnit);
-            if (scene != null) DrawNode(scene.Root, m, Color.White, 1f);
-            DrawNode(rt.Scenes.Persistent, m, Color.White, 1f);
+            DrawTrees(rt, m);
         }
         finally
         {
@@ -152,8 +147,7 @@ internal sealed partial class NodeRenderer : IDisposable
                 // Subtrees that draw nothing inside the scissor (margin included) are not walked.
                 _cull = r.Inflate(margin);
                 _culling = true;
-                if (scene != null) DrawNode(scene.Root, m, Color.White, 1f);
-                DrawNode(rt.Scenes.Persistent, m, Color.White, 1f);
+                DrawTrees(rt, m);
                 SplitAt(null, false);
             }
         }
@@ -212,6 +206,13 @@ internal sealed partial class NodeRenderer : IDisposable
     // While a region is redrawn: its canvas rectangle, subtrees outside it are skipped.
     private CanvasRect _cull;
     private bool _culling;
+
+    // The scene's tree, then the persistent layer above it.
+    private void DrawTrees(Runtime rt, in Matrix3x2 m)
+    {
+        if (rt.Scenes.Active is { } scene) DrawNode(scene.Root, m, Color.White, 1f);
+        DrawNode(rt.Scenes.Persistent, m, Color.White, 1f);
+    }
 
     private void DrawNode(Node n, in Matrix3x2 parent, Color parentTint, float parentOpacity)
     {
