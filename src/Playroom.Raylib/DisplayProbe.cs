@@ -21,12 +21,11 @@ internal static class DisplayProbe
         return LocalSocketProblem(display);
     }
 
-    private static bool Loadable(string name)
-    {
-        if (!NativeLibrary.TryLoad(name, out var handle)) return false;
-        NativeLibrary.Free(handle);
-        return true;
-    }
+    /// <summary>
+    /// Left loaded: GLFW opens the same libraries next, and unloading them here would make it load
+    /// them (and what they pull in) all over again.
+    /// </summary>
+    private static bool Loadable(string name) => NativeLibrary.TryLoad(name, out _);
 
     /// <summary>A local display ":N" or "unix:N" must have its socket; remote displays are left to GLFW.</summary>
     internal static string? LocalSocketProblem(string display)

@@ -52,7 +52,8 @@ public class DominoesScreenTests
                 }
                 var cpuDraw = Regex.Match(l, @"Dominoes: the computer draws entry (\d+)");
                 if (cpuDraw.Success) drawnEntries.Add(int.Parse(cpuDraw.Groups[1].Value));
-                if (l.Contains("Dominoes: the user's turn")) myTurn = true;
+                // The hand's pieces are dragged once they stand at their places.
+                if (l.Contains("Dominoes: the user's hand stands still")) myTurn = true;
                 if (l.Contains("Dominoes: the boneyard is open for the user")) mustDraw = true;
             }
 
@@ -69,7 +70,6 @@ public class DominoesScreenTests
             }
             if (myTurn)
             {
-                Thread.Sleep(700);   // the hand row settles after the last change
                 int i = hand.FindIndex(p => line.WherePlace(p) != Branch.NONE);
                 Assert.True(i >= 0, "the user's turn came with nothing to play\n" + app.Output);
                 var from = HandSlot(i, hand.Count);
@@ -79,7 +79,11 @@ public class DominoesScreenTests
                 // A drop that played shows in the log; one that did not leaves the turn with the user.
                 var wait = System.Diagnostics.Stopwatch.StartNew();
                 while (wait.Elapsed.TotalSeconds < 3 && !app.Lines.Skip(seen).Any(l => l.Contains("Dominoes: the user plays"))) Thread.Sleep(50);
-                if (!app.Lines.Skip(seen).Any(l => l.Contains("Dominoes: the user plays"))) myTurn = true;
+                if (!app.Lines.Skip(seen).Any(l => l.Contains("Dominoes: the user plays")))
+                {
+                    Thread.Sleep(700);   // the piece flies back to its slot
+                    myTurn = true;
+                }
                 continue;
             }
             Thread.Sleep(100);

@@ -119,7 +119,13 @@ public class DominoesMatchTests
         rig.Until(() => !rig.Scene.Views.Boneyard.Visible, 1f, "the window to close");
         // The computer plays a 6 next; then the user's turn comes with pieces that fit.
         rig.Until(() => rig.Game.Round.pieceStructure.pieceAmount == 2, 3f, "the computer's second piece");
-        rig.Until(() => rig.UserToMove, 3f, "the user's turn");
+        using (var log = new LogCapture())
+        {
+            // Screen tests drag only once the log says the hand stands still: it must say so each user turn.
+            rig.Until(() => rig.UserToMove, 3f, "the user's turn");
+            rig.Until(() => log.Contains("the user's hand stands still"), 5f, "the hand to settle");
+            Assert.True(rig.Scene.Views.UserRow.Settled);
+        }
 
         // From now on the ends never show a 6 again once the computer has covered them: it passes.
         int computerPieces = rig.ComputerHandCount;

@@ -130,6 +130,7 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
         {
             SetInteractable(true);
             Log.Info("Dominoes: the user's turn");
+            _v.UserRow.WhenSettled(() => Log.Info("Dominoes: the user's hand stands still"));
             // A keyboard player finds the ring back on the hand, wherever it waited meanwhile.
             var focus = _rt.Focus;
             if (focus.KeyboardInUse && focus.Focused is not MyPiece) focus.SetFocus(InitialFocus());

@@ -11,6 +11,7 @@ public sealed class HandRow : Node
 {
     public const float Pitch = 110f;
     private readonly float _perFrame;
+    private Action? _whenSettled;
 
     public Vector2 Area { get; set; }
     public List<Node> Pieces { get; } = new();
@@ -56,9 +57,21 @@ public sealed class HandRow : Node
     /// <summary>The canvas place of a piece's slot (flights start and end there).</summary>
     public Vector2 WorldSlot(int i) => Vector2.Transform(SlotOf(i, Pieces.Count), WorldTransform);
 
+    /// <summary>Within a pixel's worth of its size and every piece within a unit of its slot.</summary>
+    public bool Settled => MathF.Abs(Scale.X - TargetScale) < 0.002f
+        && Pieces.All(p => p is not MyPiece mine || Vector2.Distance(mine.Position, mine.SlotPosition) < 1f);
+
+    /// <summary>Runs <paramref name="action"/> once, on the first frame the row has settled.</summary>
+    public void WhenSettled(Action action) => _whenSettled = action;
+
     protected override void Update(float dt)
     {
         var s = Smoothing.Towards(Scale.X, TargetScale, _perFrame, dt);
         Scale = new Vector2(s, s);
+        if (_whenSettled is Action settled && Settled)
+        {
+            _whenSettled = null;
+            settled();
+        }
     }
 }
