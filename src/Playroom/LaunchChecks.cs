@@ -12,12 +12,13 @@ internal static class LaunchChecks
     /// <summary>Larger numbers are typing mistakes; sizes up to this are shrunk to the screen.</summary>
     public const int MaxWindowSide = 1_000_000;
 
-    public static (int Code, string Message)? Problem(LaunchOptions o, IReadOnlyCollection<string> sceneNames)
+    /// <summary>The scene names are asked for only when a scene is named (listing them builds the catalogue).</summary>
+    public static (int Code, string Message)? Problem(LaunchOptions o, Func<IReadOnlyCollection<string>> sceneNames)
     {
         if (o.Language != null && !LanguageOption.TryParse(o.Language, out _))
             return (UsageError, $"unknown language '{o.Language}'; use EN, ES, FR, PT, IT or RU.");
-        if (o.Scene != null && !sceneNames.Contains(o.Scene))
-            return (UsageError, $"unknown scene '{o.Scene}'; the scenes are {string.Join(", ", sceneNames)}.");
+        if (o.Scene != null && sceneNames() is var names && !names.Contains(o.Scene))
+            return (UsageError, $"unknown scene '{o.Scene}'; the scenes are {string.Join(", ", names)}.");
         if (o.WindowSize != null && !TryParseSize(o.WindowSize, out _, out _))
             return (UsageError, $"--window-size '{o.WindowSize}' is not WIDTHxHEIGHT in pixels (for example 540x960).");
         if (o.ExitAfter is float exit && !(float.IsFinite(exit) && exit >= 0))

@@ -11,6 +11,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // While the command line is read: most starts open the window next.
+        RaylibWindow.PrepareToOpen();
         var scene = new Option<string?>("--scene") { Description = "Start directly in this scene (see --list-scenes)" };
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the names of the scenes and exit" };
         var lang = new Option<string?>("--lang") { Description = "Language: EN, ES, FR, PT, IT or RU" };
@@ -70,7 +72,7 @@ public static class Program
             return 0;
         }
         // Everything the command line can get wrong is found before the window opens or a file is written.
-        if (LaunchChecks.Problem(o, SceneNames()) is (int code, string message))
+        if (LaunchChecks.Problem(o, SceneNames) is (int code, string message))
         {
             Console.Error.WriteLine($"playroom: {message}");
             return code;

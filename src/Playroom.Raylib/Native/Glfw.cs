@@ -24,26 +24,48 @@ internal static unsafe class Glfw
     private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> _setRefreshCallback;
     private static volatile bool _quitChord;
     private static volatile bool _refreshAsked;
-    private static bool _resolved;
+    private static Task<bool>? _resolution;
+    private static readonly object ResolutionGate = new();
     private static string? _lastError;
     private static MouseButtonQueue? _queue;
 
+    private static readonly string[] Symbols =
+    {
+        "glfwInit", "glfwTerminate", "glfwGetX11Display", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback",
+        "glfwSetKeyCallback", "KeyCallback", "glfwGetGLXWindow", "glfwSetWindowRefreshCallback",
+    };
+
+    /// <summary>
+    /// Starts finding the functions on a worker (it loads raylib and reads its symbol table), so
+    /// that the window's start, on the main thread, finds them ready.
+    /// </summary>
+    public static void ResolveAhead()
+    {
+        lock (ResolutionGate) _resolution ??= Task.Run(ResolveNow);
+    }
+
     private static bool Resolve()
     {
-        if (_resolved) return _init != null;
-        _resolved = true;
-        var found = NativeSymbols.Find("glfwInit", "glfwTerminate", "glfwGetX11Display", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback", "glfwSetKeyCallback", "KeyCallback", "glfwGetGLXWindow", "glfwSetWindowRefreshCallback");
+        Task<bool> resolution;
+        lock (ResolutionGate) resolution = _resolution ??= Task.FromResult(ResolveNow());
+        return resolution.GetAwaiter().GetResult();
+    }
+
+    private static bool ResolveNow()
+    {
+        var found = NativeSymbols.Find(Symbols);
         if (found == null) return false;
-        _init = (delegate* unmanaged[Cdecl]<int>)found["glfwInit"];
-        _terminate = (delegate* unmanaged[Cdecl]<void>)found["glfwTerminate"];
-        _x11Display = (delegate* unmanaged[Cdecl]<IntPtr>)found["glfwGetX11Display"];
-        _setErrorCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)found["glfwSetErrorCallback"];
-        _setMouseButtonCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetMouseButtonCallback"];
-        _raylibMouseButtonCallback = found["MouseButtonCallback"];
-        _setKeyCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetKeyCallback"];
-        _raylibKeyCallback = found["KeyCallback"];
-        _glxWindow = (delegate* unmanaged[Cdecl]<IntPtr, nuint>)found["glfwGetGLXWindow"];
-        _setRefreshCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetWindowRefreshCallback"];
+        IntPtr At(string name) => found[Array.IndexOf(Symbols, name)];
+        _init = (delegate* unmanaged[Cdecl]<int>)At("glfwInit");
+        _terminate = (delegate* unmanaged[Cdecl]<void>)At("glfwTerminate");
+        _x11Display = (delegate* unmanaged[Cdecl]<IntPtr>)At("glfwGetX11Display");
+        _setErrorCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)At("glfwSetErrorCallback");
+        _setMouseButtonCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)At("glfwSetMouseButtonCallback");
+        _raylibMouseButtonCallback = At("MouseButtonCallback");
+        _setKeyCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)At("glfwSetKeyCallback");
+        _raylibKeyCallback = At("KeyCallback");
+        _glxWindow = (delegate* unmanaged[Cdecl]<IntPtr, nuint>)At("glfwGetGLXWindow");
+        _setRefreshCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)At("glfwSetWindowRefreshCallback");
         return true;
     }
 
@@ -53,10 +75,13 @@ internal static unsafe class Glfw
     /// </summary>
     public static string? Start()
     {
+        var sw0 = System.Diagnostics.Stopwatch.StartNew();
         if (!Resolve()) return null;
+        Console.Error.WriteLine($"T resolve {sw0.Elapsed.TotalMilliseconds:F1}");
         _lastError = null;
         _setErrorCallback((IntPtr)(delegate* unmanaged[Cdecl]<int, sbyte*, void>)&OnError);
         if (_init() == 0) return _lastError ?? "GLFW did not start";
+        Console.Error.WriteLine($"T init {sw0.Elapsed.TotalMilliseconds:F1}");
         // Without GLX the window's OpenGL context fails and InitWindow crashes the same way: ask
         // the display GLFW opened (the only connection this process makes).
         if (!HasGlx(_x11Display()))

@@ -10,16 +10,21 @@ namespace Playroom.RaylibBackend.Native;
 /// </summary>
 internal static class NativeSymbols
 {
-    private static Dictionary<string, IntPtr>? _found;
+    // Arrays rather than dictionaries and no LINQ: this runs before the window opens, and every
+    // generic collection over a value type would be compiled there on the spot.
+    private static string[]? _names;
+    private static IntPtr[]? _found;
 
-    /// <summary>The addresses of the named functions, or null when any cannot be found for sure.</summary>
-    public static IReadOnlyDictionary<string, IntPtr>? Find(params string[] names)
+    /// <summary>The addresses of the named functions, in the order named, or null when any cannot be found for sure.</summary>
+    public static IntPtr[]? Find(params string[] names)
     {
         if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess) return null;
+        if (_names != null) return _names.AsSpan().SequenceEqual(names) ? _found : null;
+        _names = names;
         try
         {
-            _found ??= Resolve(names);
-            return _found != null && names.All(_found.ContainsKey) ? _found : null;
+            _found = Resolve(names);
+            return _found;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException)
         {
@@ -28,19 +33,27 @@ internal static class NativeSymbols
         }
     }
 
-    private static Dictionary<string, IntPtr>? Resolve(string[] names)
+    private static IntPtr[]? Resolve(string[] names)
     {
         var lib = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
         var anchor = NativeLibrary.GetExport(lib, "GetWindowHandle");
         var check = NativeLibrary.GetExport(lib, "InitWindow");
         var path = MappedFileOf(anchor) ?? throw new InvalidDataException("the library file is not in the memory map");
-        var wanted = new HashSet<string>(names) { "GetWindowHandle", "InitWindow" };
+        var wanted = new string[names.Length + 2];
+        names.CopyTo(wanted, 0);
+        wanted[^2] = "GetWindowHandle";
+        wanted[^1] = "InitWindow";
         var values = ReadSymbols(path, wanted);
-        if (!values.TryGetValue("GetWindowHandle", out var anchorValue) || !values.TryGetValue("InitWindow", out var checkValue))
-            throw new InvalidDataException("the library has no symbol table");
-        long bias = (long)anchor - (long)anchorValue;
-        if ((long)check - (long)checkValue != bias) throw new InvalidDataException("the symbol table does not match the loaded library");
-        return values.Where(p => names.Contains(p.Key)).ToDictionary(p => p.Key, p => (IntPtr)((long)p.Value + bias));
+        if (values[^2] == 0 || values[^1] == 0) throw new InvalidDataException("the library has no symbol table");
+        long bias = (long)anchor - (long)values[^2];
+        if ((long)check - (long)values[^1] != bias) throw new InvalidDataException("the symbol table does not match the loaded library");
+        var found = new IntPtr[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (values[i] == 0) return null;
+            found[i] = (IntPtr)((long)values[i] + bias);
+        }
+        return found;
     }
 
     private static string? MappedFileOf(IntPtr address)
@@ -49,25 +62,34 @@ internal static class NativeSymbols
         foreach (var line in File.ReadLines("/proc/self/maps"))
         {
             // "start-end perms offset dev inode path"
-            var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 6) continue;
-            var range = parts[0].Split('-');
-            if (a >= Convert.ToUInt64(range[0], 16) && a < Convert.ToUInt64(range[1], 16)) return parts[5].Trim();
+            int dash = line.IndexOf('-'), space = line.IndexOf(' ');
+            if (dash <= 0 || space <= dash) continue;
+            if (!ulong.TryParse(line.AsSpan(0, dash), System.Globalization.NumberStyles.HexNumber, null, out var from)
+                || !ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), System.Globalization.NumberStyles.HexNumber, null, out var to)
+                || a < from || a >= to) continue;
+            int slash = line.IndexOf('/');
+            return slash < 0 ? null : line[slash..].Trim();
         }
         return null;
     }
 
-    /// <summary>Values of the named function symbols in an ELF64 little-endian file's .symtab.</summary>
-    internal static Dictionary<string, ulong> ReadSymbols(string path, ISet<string> names)
+    /// <summary>
+    /// Values of the named function symbols in an ELF64 little-endian file's .symtab, in the order
+    /// named: 0 for a name not there, or there twice with two values (two local functions of one
+    /// name in two files: neither is certain).
+    /// </summary>
+    internal static ulong[] ReadSymbols(string path, string[] names)
     {
         var data = File.ReadAllBytes(path);
         var span = data.AsSpan();
         if (data.Length < 64 || data[0] != 0x7F || data[1] != 'E' || data[2] != 'L' || data[3] != 'F' || data[4] != 2 || data[5] != 1)
             throw new InvalidDataException("not a 64-bit little-endian ELF file");
+        var wanted = new byte[names.Length][];
+        for (int i = 0; i < names.Length; i++) wanted[i] = Encoding.ASCII.GetBytes(names[i]);
+        var result = new ulong[names.Length];
+        var ambiguous = new bool[names.Length];
         ulong shoff = BitConverter.ToUInt64(data, 0x28);
         int shentsize = BitConverter.ToUInt16(data, 0x3A), shnum = BitConverter.ToUInt16(data, 0x3C);
-        var result = new Dictionary<string, ulong>();
-        var ambiguous = new HashSet<string>();
         for (int s = 0; s < shnum; s++)
         {
             int sh = checked((int)shoff + s * shentsize);
@@ -84,15 +106,17 @@ internal static class NativeSymbols
                 ulong value = BitConverter.ToUInt64(data, (int)e + 8);
                 if (value == 0) continue;
                 int nameAt = checked((int)(strOff + BitConverter.ToUInt32(data, (int)e)));
-                int end = span[nameAt..].IndexOf((byte)0);
-                var name = Encoding.ASCII.GetString(data, nameAt, end);
-                if (!names.Contains(name)) continue;
-                // Two local functions of one name (static helpers in two files): neither is certain.
-                if (result.TryGetValue(name, out var other) && other != value) ambiguous.Add(name);
-                result[name] = value;
+                var rest = span[nameAt..];
+                for (int i = 0; i < wanted.Length; i++)
+                {
+                    var w = wanted[i];
+                    if (rest.Length <= w.Length || rest[w.Length] != 0 || !rest.StartsWith(w)) continue;
+                    if (result[i] != 0 && result[i] != value) ambiguous[i] = true;
+                    result[i] = value;
+                }
             }
         }
-        foreach (var name in ambiguous) result.Remove(name);
+        for (int i = 0; i < result.Length; i++) if (ambiguous[i]) result[i] = 0;
         return result;
     }
 }

@@ -14,10 +14,13 @@ public class WindowStartTests
     public void The_shipped_raylib_library_names_each_GLFW_function_the_window_reaches_for_exactly_once()
     {
         var lib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
-        var names = new HashSet<string> { "glfwInit", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback", "glfwSetKeyCallback", "KeyCallback", "GetWindowHandle", "InitWindow" };
+        var names = new[] { "glfwInit", "glfwTerminate", "glfwGetX11Display", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback",
+            "glfwSetKeyCallback", "KeyCallback", "glfwGetGLXWindow", "glfwSetWindowRefreshCallback", "GetWindowHandle", "InitWindow" };
         var found = NativeSymbols.ReadSymbols(lib, names);
-        foreach (var name in names) Assert.True(found.ContainsKey(name), name);
-        Assert.Equal(found.Count, found.Values.Distinct().Count());
+        for (int i = 0; i < names.Length; i++) Assert.True(found[i] != 0, names[i]);
+        Assert.Equal(found.Length, found.Distinct().Count());
+        // A prefix of a wanted name is not the name ("glfwInit" against "glfwInitHint").
+        Assert.Equal(0ul, NativeSymbols.ReadSymbols(lib, new[] { "glfwIni" })[0]);
     }
 
     [Theory]
