@@ -47,7 +47,14 @@ public sealed class SilentAudioBackend : IAudioBackend
         public int PlayCount { get; private set; }
         /// <summary>Whether the player was set to loop when it last started (a real voice decides then).</summary>
         public bool LoopedFromStart { get; private set; }
-        public void Play() { if (Clip == null) return; IsPlaying = true; _position = 0; PlayCount++; LoopedFromStart = Loop; }
+        public void Play()
+        {
+            if (Clip == null) return;
+            // Silence needs only the clip's length.
+            _ = Clip.Length;
+            Clip.ForgetSamples();
+            IsPlaying = true; _position = 0; PlayCount++; LoopedFromStart = Loop;
+        }
         public void Stop() { IsPlaying = false; }
         public void Release() { IsPlaying = false; Released = true; }
         internal void Advance(float dt)

@@ -35,7 +35,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public int LivePlayers => _players.Count;
 
-    private static bool Usable(AudioClip clip) => clip.Samples.Length > 0 && clip.SampleRate > 0;
+    private static bool Usable(AudioClip clip) => clip.Length > 0 && clip.SampleRate > 0;
 
     private Sound? SoundFor(AudioClip clip)
     {
@@ -51,6 +51,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             s = Raylib.LoadSoundFromWave(wave);
         }
         finally { NativeMemory.Free(pcm); }
+        clip.ForgetSamples();   // the sound holds them now, in 16 bits
         if (!Raylib.IsSoundValid(s)) { Log.Warning($"Clip '{clip.Name}' could not be made into a sound"); return null; }
         _sounds[clip] = s;
         return s;
@@ -66,6 +67,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         int size = WavEncoder.HeaderSize + samples.Length * 2;
         var data = (IntPtr)NativeMemory.Alloc((nuint)size);
         WavEncoder.Encode(samples, clip.SampleRate, new Span<byte>((void*)data, size));
+        clip.ForgetSamples();   // the WAV holds them now, in 16 bits
         w = (data, size);
         _wavs[clip] = w;
         return w;
