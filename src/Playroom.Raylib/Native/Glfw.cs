@@ -75,13 +75,10 @@ internal static unsafe class Glfw
     /// </summary>
     public static string? Start()
     {
-        var sw0 = System.Diagnostics.Stopwatch.StartNew();
         if (!Resolve()) return null;
-        Console.Error.WriteLine($"T resolve {sw0.Elapsed.TotalMilliseconds:F1}");
         _lastError = null;
         _setErrorCallback((IntPtr)(delegate* unmanaged[Cdecl]<int, sbyte*, void>)&OnError);
         if (_init() == 0) return _lastError ?? "GLFW did not start";
-        Console.Error.WriteLine($"T init {sw0.Elapsed.TotalMilliseconds:F1}");
         // Without GLX the window's OpenGL context fails and InitWindow crashes the same way: ask
         // the display GLFW opened (the only connection this process makes).
         if (!HasGlx(_x11Display()))
