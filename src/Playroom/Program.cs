@@ -124,7 +124,12 @@ public static class Program
         var rt = new Runtime(store, random, audio,
             FileResources.NextToExecutable(), platform, new SilentAdvertising());
 
-        rt.Scenes.SceneLoaded += name => Log.Info($"Scene loaded: {name}");
+        var settling = new MemorySettling();
+        rt.Scenes.SceneLoaded += name =>
+        {
+            Log.Info($"Scene loaded: {name}");
+            settling.SceneLoaded(name, rt.Clock.RealTime);
+        };
         PlayroomApp.StartServices(rt);
         if (o.Language != null && LanguageOption.TryParse(o.Language, out var language))
         {
@@ -135,8 +140,6 @@ public static class Program
 
         var firstMenuFrameLogged = false;
         var memoryLogged = false;
-        var memorySettled = false;
-        double menuShownAt = 0;
         ScreenshotTour? screenshotTour = o.ScreenshotTour != null ? new ScreenshotTour(rt, window, o.ScreenshotTour) : null;
         screenshotTour?.Begin(() => stop = true);
         var started = Process.GetCurrentProcess().StartTime;
@@ -155,7 +158,6 @@ public static class Program
             if (!firstMenuFrameLogged && rt.Scenes.ActiveName == GameManager.MENU_SCENE_NAME)
             {
                 firstMenuFrameLogged = true;
-                menuShownAt = rt.Clock.RealTime;
                 Log.Info($"First menu frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
                 // Start-up painted many large pictures that now live as textures: give their memory back.
                 System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
@@ -163,16 +165,7 @@ public static class Program
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 Playroom.RaylibBackend.Native.NativeHeap.Trim();
             }
-            if (firstMenuFrameLogged && !memorySettled && rt.Clock.RealTime > menuShownAt + 3f)
-            {
-                memorySettled = true;
-                // Workers still preparing pictures at the menu have finished by now, and the collector
-                // gives freed regions back only when it runs: once more, for what start-up left.
-                var before = GC.GetGCMemoryInfo().TotalCommittedBytes;
-                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-                Playroom.RaylibBackend.Native.NativeHeap.Trim();
-                Log.Info($"Start-up's memory settled: managed heap committed {before >> 20} MB before a last collection, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB after");
-            }
+            settling.AfterFrame(rt.Clock.RealTime);
             if (firstMenuFrameLogged && !memoryLogged && rt.Clock.RealTime > 6f)
             {
                 memoryLogged = true;

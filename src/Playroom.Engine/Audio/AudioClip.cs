@@ -54,6 +54,15 @@ public sealed class AudioClip
 
     public AudioClip(string name, int sampleRate, float[] samples) : this(name, sampleRate, () => samples) { }
 
+    /// <summary>
+    /// Makes the samples ahead of use (on a worker), unless they were made already: made and let
+    /// go by a backend, they are not wanted again.
+    /// </summary>
+    public void Prepare()
+    {
+        lock (_gate) if (_length < 0) _ = Samples;
+    }
+
     /// <summary>Drops the samples (their length stays known); for a backend that holds its own copy.</summary>
     public void ForgetSamples()
     {

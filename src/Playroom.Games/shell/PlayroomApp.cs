@@ -31,7 +31,7 @@ public static class PlayroomApp
         => Task.Run(() =>
         {
             foreach (var name in new[] { "splash_jingle", "intro_voice", "music_menu", "click", "tap", "character_switch" })
-                _ = clips.Get(name)?.Samples;
+                clips.Get(name)?.Prepare();
         });
 
     /// <summary>The pictures of the splash and the menu, to have ready before their first frame.</summary>

@@ -18,6 +18,9 @@ public class AudioClipTests
         clip.ForgetSamples();
         Assert.Equal((500, 0.5f, 1), (clip.Length, clip.Duration, made));
         Assert.True(clip.IsGenerated);
+        // Made ahead on a worker after a backend let them go, they are not made again.
+        clip.Prepare();
+        Assert.Equal(1, made);
         Assert.Equal(first, clip.Samples);
         Assert.Equal(2, made);
     }
