@@ -52,13 +52,13 @@ public sealed partial class RaylibWindow
     private (int W, int H) _presentedSize;
     private double _lastPresent;
 
-    /// <summary>True when a display server is there to open a window on.</summary>
     /// <summary>
     /// Starts, on a worker, what opening a window needs first and needs no display for (loading
     /// raylib and finding its GLFW functions), so it is ready by the time the window opens.
     /// </summary>
     public static void PrepareToOpen() => Native.Glfw.ResolveAhead();
 
+    /// <summary>True when a display server is there to open a window on.</summary>
     public static bool DisplayAvailable()
         => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
