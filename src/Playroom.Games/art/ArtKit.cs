@@ -16,6 +16,30 @@ internal static class Toon
             return c.ToImage();
         });
 
+    /// <summary>
+    /// The same picture greyed, for a thing that cannot be used yet: no colour left and a little
+    /// lighter (a tint only darkens, and its colours still show through).
+    /// </summary>
+    public static void RegisterGreyed(string name, int width, int height, Action<PixelCanvas> draw, float resolution = 1f)
+        => PictureLibrary.Register(name, width, height, () =>
+        {
+            using var c = new PixelCanvas(width, height, resolution);
+            draw(c);
+            var image = c.ToImage();
+            Grey(image.Rgba);
+            return image;
+        });
+
+    /// <summary>Straight-alpha RGBA to light greys of the same brightness order; alpha unchanged.</summary>
+    internal static void Grey(Span<byte> rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            float luma = 0.30f * rgba[i] + 0.59f * rgba[i + 1] + 0.11f * rgba[i + 2];
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = (byte)MathF.Round(luma * 0.7f + 70f);
+        }
+    }
+
     public static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>A filled part with a bold outline outside its edge. Works for unions of sub-paths too.</summary>

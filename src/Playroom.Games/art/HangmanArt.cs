@@ -37,8 +37,15 @@ public static class HangmanArt
         Glinting("hm_trophy", 96, 96, Trophy, TrophyCup());
         Toon.Register("hm_icon_hint", 160, 160, Bulb);
         Toon.Register("hm_icon_bomb", 160, 160, BombIcon);
+        // The hint and bomb buttons while the coins do not reach.
+        Toon.RegisterGreyed(Greyed("hm_icon_hint"), 160, 160, Bulb);
+        Toon.RegisterGreyed(Greyed("hm_icon_bomb"), 160, 160, BombIcon);
+        Toon.RegisterGreyed(Greyed("hm_coin"), 96, 96, Coin);
         Toon.Register("hm_soot", 140, 140, Soot);
     }
+
+    /// <summary>The name of a picture's greyed twin.</summary>
+    public static string Greyed(string picture) => picture + "_grey";
 
     /// <summary>The meadow: a soft sky, two rolling hills, a tree and a few flowers, in a rounded frame.</summary>
     private static void Stage(PixelCanvas c)

@@ -172,6 +172,25 @@ public class ArtCatalogTests
         Assert.True(brightness / n > 0.75, $"{name} is dark: {brightness / n:F3}");
     }
 
+    // A greyed twin has the shape of its picture and no colour, lighter than the outline it had.
+    [Theory]
+    [InlineData("hm_icon_hint")] [InlineData("hm_icon_bomb")] [InlineData("hm_coin")]
+    public void Greyed_twins_keep_the_shape_and_lose_the_colour(string name)
+    {
+        var colour = PictureLibrary.Bake(name)!;
+        var grey = PictureLibrary.Bake(HangmanArt.Greyed(name))!;
+        Assert.Equal((colour.Width, colour.Height), (grey.Width, grey.Height));
+        int coloured = 0;
+        for (int i = 0; i < grey.Rgba.Length; i += 4)
+        {
+            Assert.Equal(colour.Rgba[i + 3], grey.Rgba[i + 3]);
+            Assert.True(grey.Rgba[i] == grey.Rgba[i + 1] && grey.Rgba[i + 1] == grey.Rgba[i + 2], $"{name}: a coloured pixel in the grey twin");
+            Assert.True(grey.Rgba[i + 3] == 0 || grey.Rgba[i] >= 70);
+            if (colour.Rgba[i + 3] > 200 && Math.Abs(colour.Rgba[i] - colour.Rgba[i + 2]) > 60) coloured++;
+        }
+        Assert.True(coloured > 100, $"{name} has too little colour to tell the twins apart");
+    }
+
     [Theory]
     [InlineData("bodo_portrait")] [InlineData("pipo_portrait")] [InlineData("icon_home")]
     public void Round_pictures_leave_their_corners_clear(string name)

@@ -24,8 +24,8 @@ public sealed class ConsumableButton
     /// <summary>The balance pays for it (full colour, no padlock).</summary>
     public bool Affordable { get; private set; } = true;
     public static readonly Color LockedFill = Color.FromHex(0xB4BAC8);
-    public static readonly Color LockedTint = new(0.62f, 0.64f, 0.70f, 1f);
     private readonly Color _colour;
+    private readonly string _icon;
     private readonly Node _body;
 
     public event Action? OnConsumablePressed;
@@ -36,6 +36,7 @@ public sealed class ConsumableButton
         _body = Button.Add(new Node("body"));
         _body.Add(new Box(Size, Palette.Shadow, Size.Y / 2, "shadow") { Y = -10 });
         _colour = colour;
+        _icon = icon;
         Pill = _body.Add(new Box(Size, colour, Size.Y / 2, "pill") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
         Icon = _body.Add(new Picture(icon, new Vector2(118, 118), "icon") { X = -Size.X / 2 + 70 });
         CoinIcon = _body.Add(new Picture("hm_coin", new Vector2(56, 56), "coin") { X = 32 });
@@ -52,7 +53,8 @@ public sealed class ConsumableButton
         Affordable = affordable;
         Pill.KillTweens();
         Pill.FillTo(affordable ? _colour : LockedFill, 0.25f);
-        Icon.Color = CoinIcon.Color = affordable ? Color.White : LockedTint;
+        Icon.PictureName = affordable ? _icon : HangmanArt.Greyed(_icon);
+        CoinIcon.PictureName = affordable ? "hm_coin" : HangmanArt.Greyed("hm_coin");
         PriceLabel.TextColor = affordable ? Color.White : Color.FromHex(0xE6E9F0);
         Lock.Visible = true;
         Lock.KillTweens();

@@ -132,6 +132,7 @@ public class HangmanMatchTests
         var run = HangmanSteps.Hangman(Characters.Bodo, coins: 25);
         var hint = run.M._hintsButton;
         Assert.True(hint.Affordable && !hint.Lock.Visible);
+        Assert.Equal(("hm_icon_hint", "hm_coin"), (hint.Icon.PictureName, hint.CoinIcon.PictureName));
         run.Tap(hint.Button);
         run.Frame();
         Assert.Equal(5, run.Prefs.GetInt(HangmanKeys._coinsKey));
@@ -150,6 +151,7 @@ public class HangmanMatchTests
         Assert.Contains("hm_no_coins", run.Played);
         // Too dear now: grey, with a padlock, not merely paler.
         Assert.True(!hint.Affordable && hint.Lock.Visible);
+        Assert.Equal(("hm_icon_hint_grey", "hm_coin_grey"), (hint.Icon.PictureName, hint.CoinIcon.PictureName));
         var note = run.HangmanScene.ToolsRow.Find("NeedCoins")!;
         run.Step(1.2f);
         Assert.Equal(5, run.M.Coins.Shown);
