@@ -281,7 +281,8 @@ public sealed class WhosWhoScene : Scene
             "nombre:gw_name_m_07#tiene_pendientes:True#pendientes:2#ojos:ojos_verdes:0#pelo:pelo_rubio:3#velloFacial:-1:-1#piel:otros_piel_clara:3#nariz:12:1#voca:2#cejas:1:0#cuerpo:4#",
         };
         var size = new Vector2(170, 231);
-        n.Add(new Box(new Vector2(3 * 190 + 60, 300), Palette.BodoLight.WithAlpha(0.55f), 40f, "felt") { OutlineColor = Palette.BodoMain, OutlineWidth = 6f });
+        // At most 580 wide, bubble included: a landscape card starts its text 290 right of the picture's centre.
+        n.Add(new Box(new Vector2(3 * 180 + 40, 300), Palette.BodoLight.WithAlpha(0.55f), 40f, "felt") { OutlineColor = Palette.BodoMain, OutlineWidth = 6f });
         for (int i = 0; i < looks.Length; i++)
         {
             var s = new Ctrl_Sospechoso(1, i, catalogo, null, new FirstDraws());
@@ -290,11 +291,11 @@ public sealed class WhosWhoScene : Scene
             v.Mostrar();
             v.Button.Interactable = false;
             v.Button.Focusable = false;
-            v.Button.Position = new Vector2((i - 1) * 190, 0);
+            v.Button.Position = new Vector2((i - 1) * 180, 0);
             if (i == 1) v.MostrarCruz(true);
             n.Add(v.Button);
         }
-        var bubble = n.Add(new Picture(GuessWhoArt.Ask, new Vector2(130, 130), "ask") { Position = new Vector2(330, 110) });
+        n.Add(new Picture(GuessWhoArt.Ask, new Vector2(110, 110), "ask") { Position = new Vector2(235, 118) });
         return n;
     }
 
