@@ -115,6 +115,19 @@ public static class TextLayout
 
     private static bool IsBreakingSpace(char c) => c == ' ' || c == '\t';
 
+    private static int WordEnd(string text, int from, int end)
+    {
+        while (from < end && !IsBreakingSpace(text[from])) from++;
+        return from;
+    }
+
+    private static bool OnlyClosingMarks(string text, int from, int to)
+    {
+        for (int i = from; i < to; i++)
+            if ("!?:;»".IndexOf(text[i]) < 0) return false;
+        return to > from;
+    }
+
     private static int FindLineEnd(string text, int from, out int endLength)
     {
         for (int i = from; i < text.Length; i++)
@@ -149,8 +162,17 @@ public static class TextLayout
             int ws = i;
             while (ws < end && IsBreakingSpace(text[ws])) ws++;
             if (ws >= end) break;
-            int we = ws;
-            while (we < end && !IsBreakingSpace(text[we])) we++;
+            int we = WordEnd(text, ws, end);
+            // French sets ! ? : ; and » after a space and « before one: the space there does not break.
+            while (true)
+            {
+                int next = we;
+                while (next < end && IsBreakingSpace(text[next])) next++;
+                if (next == we || next >= end) break;
+                int nextEnd = WordEnd(text, next, end);
+                if (!OnlyClosingMarks(text, next, nextEnd) && text[we - 1] != '«') break;
+                we = nextEnd;
+            }
 
             float spaceWidth = Measure(text, i, ws, size, advance);
             float wordWidth = Measure(text, ws, we, size, advance);

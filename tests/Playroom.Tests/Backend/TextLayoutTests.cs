@@ -36,6 +36,11 @@ public class TextLayoutTests
     [InlineData("ab abcdefghij", 22, new[] { "ab", "abcd", "efgh", "ij" })]
     [InlineData("x", 1, new[] { "x" })]                               // at least one letter a line
     [InlineData("¿Qué tal?\nПривет, мир", 30, new[] { "¿Qué", "tal?", "Привет", ", мир" })]
+    // French: the space before ! ? : ; » and after « holds its neighbours together.
+    [InlineData("aaa bbbb !", 45, new[] { "aaa", "bbbb !" })]
+    [InlineData("aaa bb ?! cc", 40, new[] { "aaa", "bb ?! cc" })]
+    [InlineData("« aa » bb", 30, new[] { "« aa »", "bb" })]
+    [InlineData("aa !bb", 25, new[] { "aa", "!bb" })]                // a mark that starts a word is a word
     public void Wrapping_breaks_between_words_within_the_width(string text, float width, string[] expected)
     {
         var lines = TextLayout.BreakLines(text, 10, width, Mono);
