@@ -19,6 +19,7 @@ public sealed partial class RaylibWindow
         // reach every edge.
         bool resized = EnsureCanvas(Math.Max(1, ww), Math.Max(1, wh));
         bool canvasStale = RedrawCanvas(rt, resized, now, fit.Scale);
+        _drewThisFrame = canvasStale;
 
         bool windowChanged = ww != _presentedSize.W || wh != _presentedSize.H;
         bool repair = Native.Glfw.TakeRefresh();
@@ -31,6 +32,7 @@ public sealed partial class RaylibWindow
             _wholeWindow[0] = new NodeRenderer.PixelRect(0, 0, ww, wh);
             PartialPresent.Rects(_canvas, _canvasSize.H, canvasStale && !_lastDrawFull && !repair ? _renderer!.DrawnRegions : _wholeWindow);
             _lastPresent = now;
+            _presentedThisFrame = true;
             return;
         }
 
@@ -49,6 +51,7 @@ public sealed partial class RaylibWindow
         Raylib.SwapScreenBuffer();
         _presentedSize = (ww, wh);
         _lastPresent = now;
+        _presentedThisFrame = true;
     }
 
     /// <summary>

@@ -271,6 +271,7 @@ public sealed partial class RaylibWindow
             FeedInput(rt);
             rt.Frame(MathF.Min(dt, MaxFrameStep));
             DrawFrame(rt, now);
+            HoldFrameIfAsked(rt);
             _frames++;
             Stats?.EndFrame(clock.Elapsed.TotalSeconds - now, this);
             if (afterFrame != null)
