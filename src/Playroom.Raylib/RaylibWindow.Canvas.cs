@@ -8,38 +8,70 @@ namespace Playroom.RaylibBackend;
 public sealed partial class RaylibWindow
 {
     /// <summary>
+    /// Whole presents owed after the window changed (size, fullscreen, framebuffer, content
+    /// scale) or lost its pixels: the software OpenGL may still have sized its back buffer from
+    /// the X window before the change reached GLFW, so a second whole frame follows the first.
+    /// </summary>
+    private const int WholePresentsAfterChange = 2;
+
+    private readonly record struct WindowShape(int Width, int Height, int FramebufferWidth, int FramebufferHeight, Vector2 ContentScale, bool Fullscreen);
+
+    private WindowShape _shape;
+    private int _wholePresentsOwed;
+    // The size of the frame the back buffer holds whole, as far as the X window's size showed
+    // before and after it was copied there; parts may be copied over it only at that size.
+    private (int W, int H) _wholeFrameInBackBuffer;
+
+    /// <summary>
     /// Redraws the canvas when the tree changed, and presents it when the canvas or the window
-    /// changed (and once a second anyway, to repair a window that was covered).
+    /// changed (and once in a while anyway, to repair a window that was covered).
     /// </summary>
     private void DrawFrame(Runtime rt, double now)
     {
         int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+        var shape = new WindowShape(ww, wh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetWindowScaleDPI(), _fullscreen);
+        if (shape != _shape)
+        {
+            _shape = shape;
+            _wholePresentsOwed = WholePresentsAfterChange;
+        }
+        if (Native.Glfw.TakeRefresh()) _wholePresentsOwed = WholePresentsAfterChange;
         var fit = Letterbox.Fit(ww, wh, rt.Screen.Canvas);
         // The canvas is drawn at the window's size: every pixel is seen, and the backgrounds
         // reach every edge.
         bool resized = EnsureCanvas(Math.Max(1, ww), Math.Max(1, wh));
         bool canvasStale = RedrawCanvas(rt, resized, now, fit.Scale);
         _drewThisFrame = canvasStale;
+        if (!canvasStale && _wholePresentsOwed == 0 && now - _lastPresent < (_refreshHooked ? RepresentEveryWhenTold : RepresentEvery)) return;
 
-        bool windowChanged = ww != _presentedSize.W || wh != _presentedSize.H;
-        bool repair = Native.Glfw.TakeRefresh();
-        if (!canvasStale && !windowChanged && !repair && now - _lastPresent < (_refreshHooked ? RepresentEveryWhenTold : RepresentEvery)) return;
-
-        if (PartialPresent.Available && !windowChanged && _canvasSize == (ww, wh))
+        if (PartialPresent.Available && _wholePresentsOwed == 0 && _canvasSize == (ww, wh) && _wholeFrameInBackBuffer == _canvasSize)
         {
-            // Only the redrawn parts go to the screen; all of it after a full redraw, when the
-            // window lost its pixels, and now and then.
-            _wholeWindow[0] = new NodeRenderer.PixelRect(0, 0, ww, wh);
-            PartialPresent.Rects(_canvas, _canvasSize.H, canvasStale && !_lastDrawFull && !repair ? _renderer!.DrawnRegions : _wholeWindow);
-            _lastPresent = now;
-            _presentedThisFrame = true;
-            return;
+            // Only the redrawn parts go to the screen; all of it after a full redraw and now and then.
+            _wholeWindow[0] = new NodeRenderer.PixelRect(0, 0, _canvasSize.W, _canvasSize.H);
+            if (PartialPresent.Rects(_canvas, _canvasSize.W, _canvasSize.H, canvasStale && !_lastDrawFull ? _renderer!.DrawnRegions : _wholeWindow))
+            {
+                _lastPresent = now;
+                _presentedThisFrame = true;
+                return;
+            }
+            // The X window has another size than GLFW told yet: whole frames until it has settled.
+            _wholeFrameInBackBuffer = default;
+            _wholePresentsOwed = WholePresentsAfterChange;
         }
+        PresentWhole(wh);
+        if (_wholePresentsOwed > 0) _wholePresentsOwed--;
+        _lastPresent = now;
+        _presentedThisFrame = true;
+    }
 
+    /// <summary>Copies the whole canvas into the window's back buffer and swaps it to the screen.</summary>
+    private void PresentWhole(int windowHeight)
+    {
+        bool sizeBefore = PartialPresent.Available && PartialPresent.WindowSize() == _canvasSize;
         Raylib.BeginDrawing();
         // The canvas covers the whole window: no bars to clear.
         if (FramebufferCopy.Available)
-            FramebufferCopy.ToWindow(_canvas, _canvasSize.W, _canvasSize.H, 0, wh - _canvasSize.H);   // both bottom-up
+            FramebufferCopy.ToWindow(_canvas, _canvasSize.W, _canvasSize.H, 0, windowHeight - _canvasSize.H);   // both bottom-up
         else
         {
             var src = new Rectangle(0, 0, _canvasSize.W, -_canvasSize.H);   // flipped: render textures are bottom-up
@@ -47,11 +79,11 @@ public sealed partial class RaylibWindow
             Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
         }
+        // The copy made the back buffer take the X window's size of that moment: when it was the
+        // canvas's before and after, the buffer holds this frame whole.
+        _wholeFrameInBackBuffer = sizeBefore && PartialPresent.WindowSize() == _canvasSize ? _canvasSize : default;
         // Not EndDrawing: it would also save "screenshotNNN.png" files on F12, one of our keys.
         Raylib.SwapScreenBuffer();
-        _presentedSize = (ww, wh);
-        _lastPresent = now;
-        _presentedThisFrame = true;
     }
 
     /// <summary>

@@ -49,7 +49,6 @@ public sealed partial class RaylibWindow
     private Color _drawnBackground;
     private double _lastCanvasDraw;
     private bool _canvasDrawn;
-    private (int W, int H) _presentedSize;
     private double _lastPresent;
 
     /// <summary>
@@ -184,7 +183,7 @@ public sealed partial class RaylibWindow
             Raylib.SwapScreenBuffer();
         }
         _renderer = new NodeRenderer { CheckBakedLabels = CheckRegions };
-        _canvasDrawn = false; _presentedSize = default; _fullscreen = false;
+        _canvasDrawn = false; _shape = default; _wholeFrameInBackBuffer = default; _fullscreen = false;
         Raylib.SetTargetFPS(0);   // the loop keeps its own pace
         _targetFps = MonitorRefreshRate;
         if (options.Fullscreen) ToggleFullscreen();
