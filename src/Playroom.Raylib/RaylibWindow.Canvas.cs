@@ -116,21 +116,27 @@ public sealed partial class RaylibWindow
         }
 
         float area = damage.Area;
-        // backdrops are drawn into targets of their own, before the canvas is bound
-        if (full) renderer.ForgetBackdrops();
-        else renderer.PrepareBackdrops(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit, now);
-        Raylib.BeginTextureMode(_canvas);
         try
         {
-            if (full) renderer.Draw(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit);
-            else renderer.DrawRegions(rt, _canvas.Id, _canvasSize.W, _canvasSize.H, pixelsPerUnit, damage.Rects);
+            // backdrops are drawn into targets of their own, before the canvas is bound
+            if (full) renderer.ForgetBackdrops();
+            else renderer.PrepareBackdrops(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit, now);
+            Raylib.BeginTextureMode(_canvas);
+            try
+            {
+                if (FailDrawingIn != null && scene?.Name == FailDrawingIn)
+                    throw new InvalidOperationException($"a drawing failure asked for in '{FailDrawingIn}' (PLAYROOM_FAIL_DRAWING_IN)");
+                if (full) renderer.Draw(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit);
+                else renderer.DrawRegions(rt, _canvas.Id, _canvasSize.W, _canvasSize.H, pixelsPerUnit, damage.Rects);
+            }
+            finally { Raylib.EndTextureMode(); }
         }
         catch (Exception e)
         {
-            if (!_drawFailed) Log.Error($"Drawing failed: {e}");
-            _drawFailed = true;
+            // A scene that cannot be drawn ends as any failing scene does: back to the safe screen
+            // (a failure there stops the run), not a picture left half drawn while it plays on.
+            rt.Scenes.Fail($"Drawing scene '{scene?.Name}' failed", e, scene?.Name);
         }
-        Raylib.EndTextureMode();
         if (CheckRegions && !full) CheckRegionRedraw(rt, pixelsPerUnit, now);
         damage.Clear();
         renderer.EndFrame(now);   // may leave damage for the next frame
@@ -146,6 +152,8 @@ public sealed partial class RaylibWindow
     }
 
     private bool _lastDrawFull;
+    // Screen tests of the failure path name a scene whose drawing then throws.
+    private static readonly string? FailDrawingIn = Environment.GetEnvironmentVariable("PLAYROOM_FAIL_DRAWING_IN");
     private readonly NodeRenderer.PixelRect[] _wholeWindow = new NodeRenderer.PixelRect[1];
 
     /// <summary>When set, frame times and redraws are gathered and logged every few seconds (benchmarks).</summary>

@@ -43,7 +43,6 @@ public sealed partial class RaylibWindow
     private IAudioBackend? _audio;
     private bool _audioDeviceOpen;
     private long _frames;
-    private bool _drawFailed;
     private int _targetFps = 60;
     private Scene? _drawnScene;
     private Color _drawnBackground;
