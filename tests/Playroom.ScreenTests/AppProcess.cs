@@ -199,7 +199,7 @@ public sealed class AppProcess : IDisposable
     public void Move(int x, int y)
     {
         FindWindow();
-        Run("xdotool", "windowmove", "--sync", _windowId!, x.ToString(), y.ToString());
+        Xdo("windowmove", "--sync", _windowId!, x.ToString(), y.ToString());
         _origin = (x, y);
     }
 
