@@ -7,20 +7,7 @@ namespace Playroom.RaylibBackend;
 /// <summary>Drawing the canvas, centred in the window with the background around it, and presenting it.</summary>
 public sealed partial class RaylibWindow
 {
-    /// <summary>
-    /// Whole presents owed after the window changed (size, fullscreen, framebuffer, content
-    /// scale) or lost its pixels: the software OpenGL may still have sized its back buffer from
-    /// the X window before the change reached GLFW, so a second whole frame follows the first.
-    /// </summary>
-    private const int WholePresentsAfterChange = 2;
-
-    private readonly record struct WindowShape(int Width, int Height, int FramebufferWidth, int FramebufferHeight, Vector2 ContentScale, bool Fullscreen);
-
-    private WindowShape _shape;
-    private int _wholePresentsOwed;
-    // The size of the frame the back buffer holds whole, as far as the X window's size showed
-    // before and after it was copied there; parts may be copied over it only at that size.
-    private (int W, int H) _wholeFrameInBackBuffer;
+    private readonly PresentSchedule _presents = new();
 
     /// <summary>
     /// Redraws the canvas when the tree changed, and presents it when the canvas or the window
@@ -29,22 +16,17 @@ public sealed partial class RaylibWindow
     private void DrawFrame(Runtime rt, double now)
     {
         int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
-        var shape = new WindowShape(ww, wh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetWindowScaleDPI(), _fullscreen);
-        if (shape != _shape)
-        {
-            _shape = shape;
-            _wholePresentsOwed = WholePresentsAfterChange;
-        }
-        if (Native.Glfw.TakeRefresh()) _wholePresentsOwed = WholePresentsAfterChange;
+        _presents.See(new WindowShape(ww, wh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetWindowScaleDPI(), _fullscreen),
+            Native.Glfw.TakeRefresh());
         var fit = Letterbox.Fit(ww, wh, rt.Screen.Canvas);
         // The canvas is drawn at the window's size: every pixel is seen, and the backgrounds
         // reach every edge.
         bool resized = EnsureCanvas(Math.Max(1, ww), Math.Max(1, wh));
         bool canvasStale = RedrawCanvas(rt, resized, now, fit.Scale);
         _drewThisFrame = canvasStale;
-        if (!canvasStale && _wholePresentsOwed == 0 && now - _lastPresent < (_refreshHooked ? RepresentEveryWhenTold : RepresentEvery)) return;
+        if (!canvasStale && !_presents.WholeOwed && now - _lastPresent < (_refreshHooked ? RepresentEveryWhenTold : RepresentEvery)) return;
 
-        if (PartialPresent.Available && _wholePresentsOwed == 0 && _canvasSize == (ww, wh) && _wholeFrameInBackBuffer == _canvasSize)
+        if (PartialPresent.Available && _presents.PartsAllowed(_canvasSize))
         {
             // Only the redrawn parts go to the screen; all of it after a full redraw and now and then.
             _wholeWindow[0] = new NodeRenderer.PixelRect(0, 0, _canvasSize.W, _canvasSize.H);
@@ -55,11 +37,9 @@ public sealed partial class RaylibWindow
                 return;
             }
             // The X window has another size than GLFW told yet: whole frames until it has settled.
-            _wholeFrameInBackBuffer = default;
-            _wholePresentsOwed = WholePresentsAfterChange;
+            _presents.PartsRefused();
         }
         PresentWhole(wh);
-        if (_wholePresentsOwed > 0) _wholePresentsOwed--;
         _lastPresent = now;
         _presentedThisFrame = true;
     }
@@ -81,7 +61,7 @@ public sealed partial class RaylibWindow
         }
         // The copy made the back buffer take the X window's size of that moment: when it was the
         // canvas's before and after, the buffer holds this frame whole.
-        _wholeFrameInBackBuffer = sizeBefore && PartialPresent.WindowSize() == _canvasSize ? _canvasSize : default;
+        _presents.PresentedWhole(_canvasSize, sizeBefore && PartialPresent.WindowSize() == _canvasSize);
         // Not EndDrawing: it would also save "screenshotNNN.png" files on F12, one of our keys.
         Raylib.SwapScreenBuffer();
     }

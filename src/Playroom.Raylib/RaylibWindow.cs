@@ -182,7 +182,7 @@ public sealed partial class RaylibWindow
             Raylib.SwapScreenBuffer();
         }
         _renderer = new NodeRenderer { CheckBakedLabels = CheckRegions };
-        _canvasDrawn = false; _shape = default; _wholeFrameInBackBuffer = default; _fullscreen = false;
+        _canvasDrawn = false; _presents.Reset(); _fullscreen = false;
         Raylib.SetTargetFPS(0);   // the loop keeps its own pace
         _targetFps = MonitorRefreshRate;
         if (options.Fullscreen) ToggleFullscreen();
