@@ -47,7 +47,6 @@ public sealed partial class RaylibWindow
     /// <summary>Copies the whole canvas into the window's back buffer and swaps it to the screen.</summary>
     private void PresentWhole(int windowHeight)
     {
-        bool sizeBefore = PartialPresent.Available && PartialPresent.WindowSize() == _canvasSize;
         Raylib.BeginDrawing();
         // The canvas covers the whole window: no bars to clear.
         if (FramebufferCopy.Available)
@@ -59,9 +58,9 @@ public sealed partial class RaylibWindow
             Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
         }
-        // The copy made the back buffer take the X window's size of that moment: when it was the
-        // canvas's before and after, the buffer holds this frame whole.
-        _presents.PresentedWhole(_canvasSize, sizeBefore && PartialPresent.WindowSize() == _canvasSize);
+        // The copy made the back buffer take the X window's size of that moment: when it is the
+        // canvas's, the buffer holds this frame whole.
+        _presents.PresentedWhole(_canvasSize, PartialPresent.Available && PartialPresent.WindowSize() == _canvasSize);
         // Not EndDrawing: it would also save "screenshotNNN.png" files on F12, one of our keys.
         Raylib.SwapScreenBuffer();
     }

@@ -12,8 +12,7 @@ namespace Playroom.RaylibBackend;
 /// extension: the back buffer is never swapped, so what it holds outside the parts stays valid.
 /// The software OpenGL sizes its back buffer from the X window's size whenever it looks again
 /// (after a swap, after a viewport change), not from what GLFW last reported: a part is only
-/// copied when the X window, asked before and after the parts reach the back buffer, is as big as
-/// the canvas. A rectangle outside that buffer ends the program with an X error (BadValue from
+/// copied when the X window, asked once the parts reached the back buffer, is as big as the canvas. A rectangle outside that buffer ends the program with an X error (BadValue from
 /// MIT-SHM PutImage), and one inside a buffer just grown holds only the parts, not the frame.
 /// </summary>
 internal static unsafe class PartialPresent
@@ -66,7 +65,6 @@ internal static unsafe class PartialPresent
     /// </summary>
     public static bool Rects(RenderTexture2D canvas, int canvasWidth, int canvasHeight, IReadOnlyList<NodeRenderer.PixelRect> rects)
     {
-        if (WindowSize() != (canvasWidth, canvasHeight)) return false;
         int count = 0;
         foreach (var rect in rects)
         {
@@ -75,7 +73,9 @@ internal static unsafe class PartialPresent
             count++;
         }
         FramebufferCopy.Unbind();
-        // The copies made the back buffer take the window's size of that moment.
+        // The copies made the back buffer take the X window's size of that moment; asked after
+        // them (one round trip), a size that is the canvas's could only be wrong if the window
+        // changed twice within the copies. Asked before as well, it would still be so.
         if (WindowSize() != (canvasWidth, canvasHeight)) return false;
         if (count == 0) return true;
         foreach (var rect in rects)

@@ -12,7 +12,7 @@ public readonly record struct WindowShape(int Width, int Height, int Framebuffer
 /// that it lost its pixels, two whole frames go first: the software OpenGL may have sized its
 /// back buffer from the X window before the change reached GLFW, so the second is the one drawn
 /// into a buffer of the new size. A whole frame counts as held by the back buffer only when the
-/// X window was the canvas's size before and after it was copied there.
+/// X window was the canvas's size once it was copied there.
 /// </summary>
 internal sealed class PresentSchedule
 {
@@ -49,7 +49,7 @@ internal sealed class PresentSchedule
         _wholeOwed = WholeAfterChange;
     }
 
-    /// <summary>A whole frame was presented; <paramref name="heldWhole"/> when the X window was its size around the copy.</summary>
+    /// <summary>A whole frame was presented; <paramref name="heldWhole"/> when the X window was its size after the copy.</summary>
     public void PresentedWhole((int W, int H) canvas, bool heldWhole)
     {
         _wholeFrame = heldWhole ? canvas : default;

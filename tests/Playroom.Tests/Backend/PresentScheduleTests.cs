@@ -56,7 +56,7 @@ public class PresentScheduleTests
         var s = new PresentSchedule();
         s.See(Shape(540, 960), false);
         s.PresentedWhole((540, 960), heldWhole: true);
-        s.PresentedWhole((540, 960), heldWhole: false);   // X had another size around the copy
+        s.PresentedWhole((540, 960), heldWhole: false);   // X had another size after the copy
         Assert.False(s.PartsAllowed((540, 960)));
         s.PresentedWhole((540, 960), heldWhole: true);
         Assert.True(s.PartsAllowed((540, 960)));
