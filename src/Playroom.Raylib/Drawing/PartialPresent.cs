@@ -12,7 +12,8 @@ namespace Playroom.RaylibBackend;
 /// extension: the back buffer is never swapped, so what it holds outside the parts stays valid.
 /// The software OpenGL sizes its back buffer from the X window's size whenever it looks again
 /// (after a swap, after a viewport change), not from what GLFW last reported: a part is only
-/// copied when the X window, asked once the parts reached the back buffer, is as big as the canvas. A rectangle outside that buffer ends the program with an X error (BadValue from
+/// copied when the X window, asked once the parts reached the back buffer, is as big as the
+/// canvas. A rectangle outside that buffer ends the program with an X error (BadValue from
 /// MIT-SHM PutImage), and one inside a buffer just grown holds only the parts, not the frame.
 /// </summary>
 internal static unsafe class PartialPresent
