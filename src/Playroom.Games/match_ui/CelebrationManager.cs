@@ -139,6 +139,8 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
     private IEnumerator<Wait> StayMusicAfterJingle(CelebrationAnimation celebration, CelebrationTemplate template)
     {
         if (string.IsNullOrEmpty(template.StayMusic)) yield break;
+        // Made on a worker while the jingle plays: synthesised at its start, it would stall a frame of the entrance.
+        if (_rt.Clips.Get(template.StayMusic) is { } stay && !stay.IsGenerated) Task.Run(stay.Prepare);
         var sceneName = _rt.Scenes.ActiveName;
         // Gone home or on to the next match meanwhile: that scene's music is playing, not ours.
         bool Left() => celebration.IsRemoved || _reloadAsked || _rt.Scenes.ActiveName != sceneName;

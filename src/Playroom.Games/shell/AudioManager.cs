@@ -146,7 +146,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (ReferenceEquals(_music.Clip, clip) && !changingMusic_) return;
         if (ReferenceEquals(_music.Clip, clip) && changingMusic_ && nextMusicClip_ == null)
         {
-            // fading out, and wanted again: it comes back from where the fade had brought it
+            // fading out, and wanted again: it carries on, back at its volume
             changingMusic_ = false; musicAtSilence_ = false;
             musicLevel_ = currentMusicVolume_;
             ApplyMusicVolume();
