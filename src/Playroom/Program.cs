@@ -204,6 +204,17 @@ internal sealed class LaunchOptions
 
 internal static class LanguageOption
 {
+    /// <summary>One of the six codes by name, in any case; never a number or a list ("3", "ES,FR").</summary>
     public static bool TryParse(string text, out LocalizedTexts.LanguageCode code)
-        => Enum.TryParse(text.Trim().ToUpperInvariant(), out code) && Enum.IsDefined(code);
+    {
+        code = default;
+        var name = text.Trim();
+        foreach (var c in Enum.GetValues<LocalizedTexts.LanguageCode>())
+        {
+            if (!string.Equals(c.ToString(), name, StringComparison.OrdinalIgnoreCase)) continue;
+            code = c;
+            return true;
+        }
+        return false;
+    }
 }

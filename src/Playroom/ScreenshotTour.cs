@@ -125,7 +125,6 @@ internal sealed class ScreenshotTour
     /// <summary>The grown-ups page (number pad half typed, then the information), and the rating prompt.</summary>
     private IEnumerator<Wait> GrownUps(MenuScene menu)
     {
-        Playroom.Parental.ParentalRunState.Get().IsAdult = false;
         var page = menu.Parental;
         page.ShowParentalWindow();
         yield return Wait.Realtime(0.8f);

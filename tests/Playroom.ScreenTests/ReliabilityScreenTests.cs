@@ -22,6 +22,7 @@ public class ReliabilityScreenTests
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")]
     public void A_stop_signal_ends_the_run_cleanly_with_its_last_save(string signal)
     {
         var dir = Work("signal");
