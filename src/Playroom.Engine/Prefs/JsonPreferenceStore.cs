@@ -164,7 +164,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         _dropped.AddRange(reading.Dropped);
         if (reading.Repeated.Count > 0)
             Log.Warning($"Preferences file '{FilePath}': {Quoted(reading.Repeated)} appear more than once; the last value of each is used");
-        if (_dropped.Count > 0)
+        if (_dropped.Count > 0 && reading.Damage == null)
             Log.Warning($"Preferences file '{FilePath}': {Quoted(_dropped)} had the wrong type and use the default");
 
         if (reading.Damage == null && reading.Repeated.Count == 0)
@@ -178,6 +178,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         RestoreMissing(reading, quiet: true);
         if (reading.Damage != null)
             Log.Warning($"Preferences file '{FilePath}' could not be read whole ({why}); {reading.Values.Count} value(s) kept"
+                + (_dropped.Count > 0 ? $", {Quoted(_dropped)} lost" : "")
                 + (_restored.Count > 0 ? $", {_restored.Count} restored from '{LastGoodPath}'" : "")
                 + (SetAsidePath != null ? $"; the file as it was is kept as '{SetAsidePath}'." : "."));
         // The mended file replaces the damaged one at once: a run that never saves finds it next time.
