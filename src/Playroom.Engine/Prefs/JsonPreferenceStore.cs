@@ -167,10 +167,10 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         if (_dropped.Count > 0 && reading.Damage == null)
             Log.Warning($"Preferences file '{FilePath}': {Quoted(_dropped)} had the wrong type and use the default");
 
+        if (MemoryOnlyReason == null && _disk.IsReadOnly(FilePath)) KeepInMemory($"'{FilePath}' is read-only");
         if (reading.Damage == null && reading.Repeated.Count == 0)
         {
             WriteLastGood(bytes);
-            if (MemoryOnlyReason == null && _disk.IsReadOnly(FilePath)) KeepInMemory($"'{FilePath}' is read-only");
             return;
         }
         var why = reading.Damage ?? $"{Quoted(reading.Repeated)} more than once";
@@ -182,7 +182,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
                 + (_restored.Count > 0 ? $", {_restored.Count} restored from '{LastGoodPath}'" : "")
                 + (SetAsidePath != null ? $"; the file as it was is kept as '{SetAsidePath}'." : "."));
         // The mended file replaces the damaged one at once: a run that never saves finds it next time.
-        if (MemoryOnlyReason == null && !_disk.IsReadOnly(FilePath)) Save();
+        if (MemoryOnlyReason == null) Save();
     }
 
     private static string Quoted(IEnumerable<string> keys) => string.Join(", ", keys.Select(k => $"\"{k}\""));
