@@ -119,6 +119,8 @@ public class ReliabilityScreenTests
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = cwd };
         psi.ArgumentList.Add(AppProcess.AppDll);
         foreach (var a in new[] { "--mute", "--scene", "Menu", "--exit-after", "2", "--window-size", "540x960" }.Concat(args)) psi.ArgumentList.Add(a);
+        using var display = TestDisplays.Acquire();
+        psi.Environment["DISPLAY"] = display.Display;
         foreach (var (k, v) in env) { if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v; }
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
