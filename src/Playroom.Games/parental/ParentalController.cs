@@ -70,6 +70,7 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         Page.Cover.KillTweens();
         Page.Cover.Opacity = 0f;
         Page.Cover.FadeTo(CoverOpacity, 0.25f);
+        Page.ShowQuestion(beforeLink: false);
         Log.Info("Grown-ups page: opened (number pad)");
         Page.info.Visible = false;
         PopIn(Page.numeros);
@@ -177,6 +178,7 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         isAdult = false;
         solution = "";
         Page.ShowSolution(solution);
+        Page.ShowQuestion(beforeLink: true);
         Log.Info($"Grown-ups page: '{name}' asks for the birth year again");
         CloseTrigger(Page.info, wholePage: false);
         PopIn(Page.numeros);

@@ -37,6 +37,7 @@ public class ParentalPageTests
             Assert.True(page.NumerosShown, link);
             Assert.False(page.Page.info.Visible, link);
             Assert.Equal(link, page.PendingLink);
+            Assert.Equal("parental_question_link", page.Page.QuestionCode);
             Assert.Equal(opened, kit.Desktop.OpenedUrls.Count);
             kit.TapKeys("1980");
             Assert.Equal(opened + 1, kit.Desktop.OpenedUrls.Count);
@@ -107,6 +108,7 @@ public class ParentalPageTests
         Assert.False(kit.Page.Page.info.Visible);
         Assert.False(kit.Page.isAdult);
         Assert.Equal("", kit.Page.solution);
+        Assert.Equal("parental_question", kit.Page.Page.QuestionCode);
         kit.TypeKeys("1985");
         kit.Step(0.5f);
         Assert.True(kit.Page.InfoShown);
