@@ -135,7 +135,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             case FileKindValue.Directory:
             case FileKindValue.Other:
                 // Nothing is read from or moved away from a FIFO, a device or a folder.
-                KeepInMemory($"'{FilePath}' is not a plain file");
+                if (MemoryOnlyReason == null) KeepInMemory($"'{FilePath}' is not a plain file");
                 return;
         }
         PreferenceReading reading;
@@ -144,7 +144,12 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             reading = new PreferenceReading { Unusable = true, Damage = $"{size} bytes, more than a preferences file can hold" };
         else
         {
-            try { bytes = ReadBounded(FilePath); }
+            try
+            {
+                bytes = ReadBounded(FilePath);
+                reading = TolerantPreferenceReader.Read(bytes);
+            }
+            catch (InvalidDataException e) { reading = new PreferenceReading { Unusable = true, Damage = e.Message }; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Unreadable is not damaged: the file is left alone, the last good copy lends its values.
@@ -152,14 +157,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
                 RestoreMissing(new PreferenceReading(), quiet: false);
                 return;
             }
-            catch (InvalidDataException e)
-            {
-                reading = new PreferenceReading { Unusable = true, Damage = e.Message };
-                goto read;
-            }
-            reading = TolerantPreferenceReader.Read(bytes);
         }
-        read:
         foreach (var (k, v) in reading.Values) Values[k] = v;
         _dropped.AddRange(reading.Dropped);
         if (reading.Repeated.Count > 0)
