@@ -54,8 +54,24 @@ internal sealed class SingleInstance : IDisposable
         return new SingleInstance(fd);
     }
 
-    /// <summary>Asks the running instance to come forward; false when it could not be asked.</summary>
-    public static bool AskToComeForward(int pid) => pid > 0 && kill(pid, RaiseSignal) == 0;
+    /// <summary>
+    /// Asks the running instance to come forward; false when it could not be asked. The id is
+    /// signalled only when it runs the same program as this one: a lock read between another
+    /// run's take and its write still holds an old id, maybe reused by an unrelated process that
+    /// the signal would end.
+    /// </summary>
+    public static bool AskToComeForward(int pid) => pid > 0 && RunsThisProgram(pid) && kill(pid, RaiseSignal) == 0;
+
+    private static bool RunsThisProgram(int pid)
+    {
+        try
+        {
+            var theirs = new FileInfo($"/proc/{pid}/exe").LinkTarget;
+            var ours = Environment.ProcessPath;
+            return theirs != null && ours != null && Path.GetFullPath(theirs) == Path.GetFullPath(ours);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
 
     public void Dispose()
     {
