@@ -1,8 +1,12 @@
 #!/usr/bin/env bash
 # Runs every test: the headless tests, then the screen tests in a real window.
 # The screen tests get virtual displays of their own (Xvfb), or use the display there is without it.
+#   ./test.sh            every test
+#   ./test.sh Dominoes   only the tests whose full name holds "Dominoes", in all three projects
 set -uo pipefail
 cd "$(dirname "$0")"
+filter=()
+[ -n "${1:-}" ] && filter=(--filter "FullyQualifiedName~$1")
 
 log=$(mktemp)
 trap 'rm -f "$log" "${headless_log:-}" "${headless_log:-}.rc"; for p in "${xvfb_pids[@]:-}"; do [ -n "$p" ] && kill "$p" 2>/dev/null; done' EXIT
@@ -10,10 +14,10 @@ trap 'rm -f "$log" "${headless_log:-}" "${headless_log:-}.rc"; for p in "${xvfb_
 dotnet build Playroom.sln -nologo -v q -clp:ErrorsOnly || { echo "build failed"; exit 1; }
 
 status=0
-dotnet test tests/Playroom.Rules.Tests --no-build -nologo 2>&1 | tee -a "$log" || status=1
+dotnet test tests/Playroom.Rules.Tests --no-build -nologo "${filter[@]}" 2>&1 | tee -a "$log" || status=1
 # The headless tests run beside the screen tests, which mostly wait; their output follows after.
 headless_log=$(mktemp)
-( dotnet test tests/Playroom.Tests --no-build -nologo > "$headless_log" 2>&1; echo $? > "$headless_log.rc" ) &
+( dotnet test tests/Playroom.Tests --no-build -nologo "${filter[@]}" > "$headless_log" 2>&1; echo $? > "$headless_log.rc" ) &
 headless_pid=$!
 
 # The screen tests run side by side, each on a virtual display of its own: a pool of Xvfb
@@ -48,7 +52,7 @@ fi
 export PLAYROOM_TEST_DISPLAYS="$displays" LIBGL_ALWAYS_SOFTWARE=1
 threads=$(echo "$displays" | tr ',' '\n' | grep -c .)
 echo "Screen tests on $threads display(s): $displays"
-dotnet test tests/Playroom.ScreenTests --no-build -nologo -- xUnit.MaxParallelThreads="$threads" 2>&1 | tee -a "$log" || status=1
+dotnet test tests/Playroom.ScreenTests --no-build -nologo "${filter[@]}" -- xUnit.MaxParallelThreads="$threads" 2>&1 | tee -a "$log" || status=1
 
 wait "$headless_pid"
 cat "$headless_log" | tee -a "$log"
