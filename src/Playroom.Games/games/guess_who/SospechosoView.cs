@@ -60,13 +60,24 @@ public sealed class SospechosoView
         imgCruz = Button.Add(new Picture(GuessWhoArt.Cross, new Vector2(size.X * 0.7f, size.X * 0.7f), "cross") { Visible = false, Y = WindowCentreY * _k });
     }
 
-    /// <summary>The layers from back to front and the picture of each for a card.</summary>
+    /// <summary>
+    /// The layers from back to front and the picture of each for a card. What a question asks
+    /// about lies over what could hide it: glasses over a cap's tufts, earrings over side locks
+    /// and beards.
+    /// </summary>
     private static readonly Func<Ctrl_Sospechoso, string?>[] Parts =
     {
         s => s.imgPelo is { } p && PictureLibrary.Contains(p + GuessWhoFaceArt.BackSuffix) ? p + GuessWhoFaceArt.BackSuffix : null,
-        s => s.imgCuerpo, s => s.imgCara, s => s.imgPendientes, s => s.imgOjos, s => s.imgCejas, s => s.imgNariz, s => s.imgBoca,
-        s => s.imgVelloFacial, s => s.imgPelo, s => s.imgGafas, s => s.imgGorro, s => s.imgLazo, s => s.imgPajarita,
+        s => s.imgCuerpo, s => s.imgCara, s => s.imgOjos, s => s.imgCejas, s => s.imgNariz, s => s.imgBoca,
+        s => s.imgVelloFacial, s => s.imgPelo, s => s.imgGorro, s => s.imgGafas, s => s.imgPendientes, s => s.imgLazo, s => s.imgPajarita,
     };
+
+    /// <summary>The pictures a card stacks for a character, from back to front (hidden parts left out).</summary>
+    public static IEnumerable<string> Layers(Ctrl_Sospechoso s)
+    {
+        foreach (var part in Parts)
+            if (part(s) is { } name) yield return name;
+    }
 
     /// <summary>Shows the card's character as its model holds it now.</summary>
     public void Mostrar()
