@@ -260,7 +260,9 @@ public static class GuessWhoFaceArt
     /// </summary>
     private static void Whiskers(PixelCanvas c, CanvasPath p, Color hair)
     {
-        var light = hair.Lighter(0.7f);
+        // Black hair needs no light strokes to show on any skin, and with them it looked grey.
+        bool black = hair.R + hair.G + hair.B < 0.75f;
+        var light = hair.Lighter(black ? 0.4f : 0.7f);
         var dark = Shade(hair, 0.55f);
         c.Save(); c.ClipTo(p);
         int k = 0;
