@@ -35,11 +35,13 @@ public sealed class SospechosoView
 
     /// <param name="size">The card's size on its board.</param>
     /// <param name="backOfBodo">The back wears Bodo's colours (else Pipo's).</param>
-    public SospechosoView(Ctrl_Sospechoso sospechoso, Vector2 size, bool backOfBodo, string name)
+    /// <param name="nameWidth">A small card's name goes on a plate this wide across the card (0: in the card's own name band).</param>
+    /// <param name="nameFont">The name's size on the plate.</param>
+    public SospechosoView(Ctrl_Sospechoso sospechoso, Vector2 size, bool backOfBodo, string name, float nameWidth = 0, float nameFont = 0)
     {
         Sospechoso = sospechoso;
         _k = size.X / ArtSize.X;
-        Button = new Button(size, name) { PressScale = 0.95f, FocusWhenDisabled = true };
+        Button = new Button(size, name) { PressScale = 0.95f };
         _flip = Button.Add(new Node("flip"));
         _front = _flip.Add(new Node("front"));
         _front.Add(new Picture(GuessWhoArt.Card, size, "card"));
@@ -51,7 +53,18 @@ public sealed class SospechosoView
             _layers.Add((part, pic));
         }
         _portrait.Scale = new Vector2(s, s);
-        txtNombre = _front.Add(new Label("", 36 * _k, new Vector2(ArtSize.X - 24, 54) * _k, "txtNombre")
+        var nameBox = new Vector2(ArtSize.X - 24, 54) * _k;
+        float font = 36 * _k;
+        if (nameWidth > size.X)
+        {
+            font = nameFont;
+            nameBox = new Vector2(nameWidth - 12, nameFont * 1.3f);
+            _front.Add(new Box(new Vector2(nameWidth, nameFont * 1.5f), Palette.Paper, nameFont * 0.5f, "namePlate")
+            {
+                Y = NameCentreY * _k, OutlineColor = Palette.Ink, OutlineWidth = 4f,
+            });
+        }
+        txtNombre = _front.Add(new Label("", font, nameBox, "txtNombre")
         {
             Y = NameCentreY * _k, TextColor = Palette.Ink, Bold = true, AutoShrink = true,
         });
