@@ -386,10 +386,13 @@ public class ScreenLayoutTests
         return data;
     }
 
-    /// <summary>The name on the small secret card reads at 12 pixels or more in a small window, for every name of the language.</summary>
+    /// <summary>
+    /// Every name of the language: on a board card it stays clear of the card's border, and on the
+    /// small secret card it reads at 12 pixels or more in a small window.
+    /// </summary>
     [Theory]
     [MemberData(nameof(SmallWindowsAndLanguages))]
-    public void The_secret_cards_name_is_big_enough_to_read_in_a_small_window(int w, int h, LanguageCode language)
+    public void The_names_on_the_cards_are_big_enough_to_read_in_a_small_window(int w, int h, LanguageCode language)
     {
         var p = new LayoutProbe(w, h, language);
         p.Open(Playroom.Games.GuessWho.WhosWhoScene.SceneName);
@@ -408,6 +411,13 @@ public class ScreenLayoutTests
                 var block = TextLayout.Layout(name, label.FontSize, label.Size, label.Wrap, label.AutoShrink, LayoutProbe.Advance);
                 float px = block.FontSize * pixelsPerUnit;
                 if (px < 12f) small.Add($"'{name}' at {px:0.0} px");
+                var card = gw.Controller.Vista(gw.Controller.lSospechosos(gw.Controller.iJugadorLocal)[0]);
+                var onCard = TextLayout.Layout(name, card.txtNombre.FontSize, card.txtNombre.Size, false, card.txtNombre.AutoShrink, LayoutProbe.Advance);
+                var cardRect = LayoutProbe.WorldRect(card.Button);
+                var textRect = LayoutProbe.WorldRect(card.txtNombre, new System.Numerics.Vector2(onCard.Width, onCard.FontSize));
+                float margin = 14f * card.Button.WorldTransform.M11;
+                if (textRect.Left < cardRect.Left + margin || textRect.Right > cardRect.Right - margin) small.Add($"'{name}' reaches the card's border");
+                if (onCard.FontSize < 0.7f * card.txtNombre.FontSize) small.Add($"'{name}' at {onCard.FontSize / card.txtNombre.FontSize:P0} on a card");
             }
         Assert.True(small.Count == 0, $"{language} in {w}x{h}: " + string.Join(", ", small));
     }

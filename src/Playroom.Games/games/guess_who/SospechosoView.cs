@@ -53,7 +53,8 @@ public sealed class SospechosoView
             _layers.Add((part, pic));
         }
         _portrait.Scale = new Vector2(s, s);
-        var nameBox = new Vector2(ArtSize.X - 24, 54) * _k;
+        // Clear of the card's rounded border: "Matthew" lost its last letter to it.
+        var nameBox = new Vector2(ArtSize.X - 44, 54) * _k;
         float font = 36 * _k;
         if (nameWidth > size.X)
         {
