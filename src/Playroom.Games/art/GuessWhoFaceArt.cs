@@ -424,7 +424,7 @@ public static class GuessWhoFaceArt
     /// <summary>
     /// Earrings hang from the lobes, below the side locks of long hair and bunches, big, outlined
     /// and in colours no hair has (gold vanished into blond hair), so they read on any hair, skin
-    /// or card behind them.
+    /// or card behind them; none is pink, the colour of the bunches' hair ties by the ears.
     /// </summary>
     private static void Earrings(PixelCanvas c, int kind)
     {
@@ -440,7 +440,7 @@ public static class GuessWhoFaceArt
                     c.StrokeCircle(ex, y + 11, 10, 4.5f, Hex(0x2ED8C3));
                     break;
                 case 1:
-                    c.FillCircle(ex, y + 9, 9.5f, Paint.Radial(V(ex - 3, y + 6), 11, Hex(0xFFD6EE), Hex(0xFF6FB8)));
+                    c.FillCircle(ex, y + 9, 9.5f, Paint.Radial(V(ex - 3, y + 6), 11, Hex(0xD6E4FF), Hex(0x3D6BFF)));
                     c.StrokeCircle(ex, y + 9, 9.5f, 3.5f, Line);
                     break;
                 default: Part(c, StarPath(ex, y + 12, 12), Hex(0xB06CFF), 2.5f); break;

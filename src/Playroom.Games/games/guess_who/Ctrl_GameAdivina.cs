@@ -172,15 +172,15 @@ public sealed class Ctrl_GameAdivina : Game
 
     /// <summary>
     /// A card whose press does something now: a card of the computer's board while the user
-    /// chooses a secret; on the user's own turn and board, a standing card while guessing (a card
-    /// flipped down is ruled out) and a crossed, standing card while flipping.
+    /// chooses a secret; on the user's own turn and board, any card while guessing (one already
+    /// down may be the guess) and a crossed, standing card while flipping.
     /// </summary>
     public bool Pulsable(Ctrl_Sospechoso s)
     {
         if (Terminada || s.personaje_jugador || s.seleccionador || TableroMostrado != s.iJugador) return false;
         if (s.iJugador != iJugadorLocal) return seleccionandoPersonaje;
-        if (iJugadorAct != iJugadorLocal || s.descartado) return false;
-        return resolviendo || (descartando && s.deboDescartar);
+        if (iJugadorAct != iJugadorLocal) return false;
+        return resolviendo || (descartando && s.deboDescartar && !s.descartado);
     }
 
     /// <summary>Only the cards that can be pressed take the keyboard's focus (Tab walks them alone); a tap on another does nothing.</summary>

@@ -189,13 +189,9 @@ public class WhosWhoKeyboardTests
         kit.Tap(views.botResolver);
         kit.Step(0.3f);
         Assert.True(c.resolviendo);
-        // Guessing: the standing cards only (a card flipped down is ruled out).
+        // Guessing: every card of the user's board (one already down may be the guess), none of the computer's.
         Press(kit, Key.Tab);
-        var standing = kit.UserCards.Where(s => !s.descartado).ToHashSet();
-        Assert.Equal(standing, CardsIn(kit, TabCycle(kit)));
-        var down = kit.UserCards.First(s => s.descartado);
-        kit.TapCard(down);
-        Assert.True(c.resolviendo);
+        Assert.Equal(kit.UserCards.ToHashSet(), CardsIn(kit, TabCycle(kit)));
         kit.AssertNoErrors();
     }
 
