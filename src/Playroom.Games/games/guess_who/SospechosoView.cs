@@ -60,7 +60,7 @@ public sealed class SospechosoView
         {
             font = nameFont;
             nameBox = new Vector2(nameWidth - 12, nameFont * 1.3f);
-            _front.Add(new Box(new Vector2(nameWidth, nameFont * 1.5f), Palette.Paper, nameFont * 0.5f, "namePlate")
+            _plate = _front.Add(new Box(new Vector2(nameWidth, nameFont * 1.5f), Palette.Paper, nameFont * 0.5f, "namePlate")
             {
                 Y = NameCentreY * _k, OutlineColor = Palette.Ink, OutlineWidth = 4f,
             });
@@ -72,6 +72,16 @@ public sealed class SospechosoView
         _back = _flip.Add(new Picture(GuessWhoArt.CardBack(backOfBodo), size, "back") { Visible = false });
         _cover = _flip.Add(new Picture(GuessWhoArt.Cover, size, "cover") { Visible = false });
         imgCruz = Button.Add(new Picture(GuessWhoArt.Cross, new Vector2(size.X * 0.7f, size.X * 0.7f), "cross") { Visible = false, Y = WindowCentreY * _k });
+    }
+
+    private readonly Box? _plate;
+
+    /// <summary>Widens or narrows the name plate (a small card only): where the card is shown smaller there may be room beside it.</summary>
+    public void SetPlateWidth(float width)
+    {
+        if (_plate == null) return;
+        _plate.Size = new Vector2(width, _plate.Size.Y);
+        txtNombre.Size = new Vector2(width - 12, txtNombre.Size.Y);
     }
 
     /// <summary>

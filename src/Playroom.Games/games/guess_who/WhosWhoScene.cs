@@ -24,7 +24,8 @@ public sealed class WhosWhoScene : Scene
     public static readonly Vector2 CardSize = new(200, 272), SecretSize = new(140, 190);
     /// <summary>The secret card's frame is wider than the card: the name plate across it reads at a size a child can read.</summary>
     private static readonly Vector2 SecretFrame = SecretSize + new Vector2(40, 22);
-    private const float SecretNameFont = 30f;
+    private const float SecretNameFont = 30f, PlateWidth = 174f;
+    private readonly List<SospechosoView> _secretViews = new();
     public const float StepX = 215f, StepY = 286f, BoardY = 15f;
     public const float ControlsY = -690f, ButtonsX = 172f, SecretX = 444f, BannerY = -860f;
     /// <summary>The ask and guess buttons: the icon above the word, so "Perguntar" or "Demander" is as big as "Ask".</summary>
@@ -147,7 +148,8 @@ public sealed class WhosWhoScene : Scene
         bool bodo = owner == Characters.Bodo;
         holder.Add(new Box(SecretFrame, bodo ? Palette.BodoMain : Palette.PipoMain, 24f, "frame") { OutlineColor = Palette.Ink, OutlineWidth = 5f });
         var v = new SospechosoView(secreto, SecretSize, bodo, caption == "gw_secret_user" ? "SecretoUsuarioCard" : "SecretoRivalCard",
-            nameWidth: SecretFrame.X - 6, nameFont: SecretNameFont);
+            nameWidth: PlateWidth, nameFont: SecretNameFont);
+        _secretViews.Add(v);
         v.Button.Interactable = false;
         v.Button.Focusable = false;
         holder.Add(v.Button);
@@ -215,6 +217,7 @@ public sealed class WhosWhoScene : Scene
                 secretoUsuario.Position = new Vector2(-SecretX, ControlsY);
                 secretoRival.Position = new Vector2(SecretX, ControlsY);
                 secretoUsuario.Scale = secretoRival.Scale = Vector2.One;
+                foreach (var v in _secretViews) v.SetPlateWidth(PlateWidth);
                 controls.Position = new Vector2(0, ControlsY);
                 controls.Scale = Vector2.One;
                 Views.botPreguntar.Position = new Vector2(-ButtonsX, 0);
@@ -242,7 +245,7 @@ public sealed class WhosWhoScene : Scene
             var (slot, room) = r.SlotPlace(userLeft ? Slot.Extra : Slot.Tools);
             // Side by side when the panel is wide enough, so the secret above keeps its size; else one above the other.
             float wide = MathF.Min(0.85f, (room - 20) / (2 * ButtonSize.X + 36));
-            bool sideBySide = wide >= 0.5f;
+            bool sideBySide = wide >= 0.75f;
             float cs = sideBySide ? wide : MathF.Min(0.85f, room / (ButtonSize.X + 20));
             float band = sideBySide ? ButtonSize.Y / 2f + 8 : ButtonSize.Y + 18;
             controls.Position = new Vector2(slot.X, r.Safe.Bottom + band * cs + 30);
@@ -258,6 +261,8 @@ public sealed class WhosWhoScene : Scene
             secretoUsuario.Position = new Vector2(userSide.X, secretY);
             secretoRival.Position = new Vector2(rivalSide.X, secretY);
             secretoUsuario.Scale = secretoRival.Scale = new Vector2(ss, ss);
+            // A secret shown smaller gets its name on a plate as wide as the panel allows.
+            foreach (var v in _secretViews) v.SetPlateWidth(Math.Clamp((width - 30) / ss, PlateWidth, 320f));
             Views.botPreguntar.Position = sideBySide ? new Vector2(-ButtonSize.X / 2f - 18, 0) : new Vector2(0, ButtonSize.Y / 2f + 18);
             Views.botResolver.Position = sideBySide ? new Vector2(ButtonSize.X / 2f + 18, 0) : new Vector2(0, -ButtonSize.Y / 2f - 18);
             // The prompt takes the place of both buttons, as wide as the panel allows.
