@@ -111,6 +111,8 @@ public sealed class BattleshipScene : Scene
 
         PlaceHint = Root.Add(TextLabel.Create("bs_place_hint", 52, HintSize, Color.White, "PlaceHint"));
         PlaceHint.Wrap = true;
+        // Lines of like length: a last line of one short word ("it!") looks left over.
+        PlaceHint.Balanced = true;
         PlaceHint.Bold = true;
         PlaceHint.OutlineColor = Palette.Ink;
         PlaceHint.OutlineWidth = 6f;
@@ -201,7 +203,7 @@ public sealed class BattleshipScene : Scene
                 userBadge.Position = new Vector2(-Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
                 rivalBadge.Position = new Vector2(Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
                 userBadge.Scale = rivalBadge.Scale = Vector2.One;
-                TopBar.animTurno.Node.Visible = true;
+                ShowTurnArrowWithBadges();
                 TopBar.txtNombreUsuario.Position = userBadge.Position - new Vector2(0, 120);
                 TopBar.goWait.Position = new Vector2(0, Ctrl_UITop.BadgesY - 140);
                 return;
@@ -220,6 +222,13 @@ public sealed class BattleshipScene : Scene
             TopBar.goWait.Position = rivalBadge.Position - new Vector2(0, 150 * s);
         });
     }
+
+    /// <summary>
+    /// Portrait: the turn arrow between the badges comes and goes with them; during the set-up it
+    /// would stand behind the hint. Landscape shows the turn on the badges alone.
+    /// </summary>
+    public void ShowTurnArrowWithBadges()
+        => TopBar.animTurno.Node.Visible = !Screen.IsLandscape && TopBar.lAnimPuntos[0].Node.Visible;
 
     public override void Start() => Controller.Start();
 

@@ -137,6 +137,30 @@ public class BattleshipBattleTests
         Assert.False(any.hit);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_turn_arrow_waits_with_the_badges_and_never_stands_behind_the_set_up_hint(int w, int h)
+    {
+        var kit = BattleshipSteps.Battleship(Characters.Bodo, new ScriptedRandom().Ints(1));
+        kit.Rt.SetWindowSize(w, h);
+        kit.Step(0.5f);
+        var top = kit.Bs.TopBar;
+        bool portrait = h > w;
+        Assert.True(kit.Bs.PlaceHint.Visible);
+        Assert.False(top.animTurno.Node.Visible, "the turn arrow shows during the set-up");
+        kit.PlaceFleet();
+        kit.TapStart();
+        kit.StepUntil(() => kit.C.BoardsBuilt, 2f, "the battle boards");
+        kit.Frame();
+        Assert.False(kit.Bs.PlaceHint.Visible);
+        Assert.Equal(portrait, top.animTurno.Node.Visible);
+        // A change of shape keeps to the same rule.
+        kit.Rt.SetWindowSize(h, w);
+        kit.Frame();
+        Assert.Equal(!portrait, top.animTurno.Node.Visible);
+    }
+
     [Fact]
     public void A_hit_on_a_boat_of_the_user_that_stays_afloat_is_drawn_above_the_boat()
     {
