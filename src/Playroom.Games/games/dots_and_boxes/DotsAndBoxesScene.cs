@@ -293,9 +293,11 @@ public sealed class DotsAndBoxesScene : Scene
         for (int r = 0; r < 3; r++)
             for (int c = 0; c < 4; c++)
                 n.Add(new Picture("dots_dot", new Vector2(44, 44)) { Position = Dot(r, c) });
-        var hand = n.Add(new Picture(user == Characters.Bodo ? "dots_crayon_bodo" : "dots_crayon_pipo", new Vector2(150, 60))
+        // The crayon's tip on the line it draws, its body up and to the right over the paper's
+        // margin: a landscape card starts its text 290 units right of the picture's centre.
+        var hand = n.Add(new Picture(user == Characters.Bodo ? "dots_crayon_bodo" : "dots_crayon_pipo", new Vector2(110, 44))
         {
-            Position = (Dot(0, 3) + Dot(1, 3)) / 2f + new Vector2(78, -28), Rotation = 35f,
+            Position = (Dot(0, 3) + Dot(1, 3)) / 2f + new Vector2(40, 38), Rotation = 230f,
         });
         hand.AddBehaviour(new Bob(14f, 0.6f, 0.03f));
         return n;
