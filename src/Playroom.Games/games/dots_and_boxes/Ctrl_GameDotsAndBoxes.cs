@@ -4,6 +4,7 @@ using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Rules.DotsAndBoxes;
 using Playroom.Shell;
+using Playroom.Texts;
 
 namespace Playroom.Games.DotsAndBoxes;
 
@@ -265,9 +266,19 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
         MostrarMarcadores();
         var fin = tablero.Resultado();
         Log.Info($"Dots and boxes: the match ends {lPuntos[0]} to {lPuntos[1]}");
-        if (fin == ResultadoDots.Empate) TerminarEmpate();
-        else Terminar(fin == ResultadoDots.GanaJugador1);
+        var note = FinalScore();
+        if (fin == ResultadoDots.Empate) TerminarEmpate(note);
+        else Terminar(fin == ResultadoDots.GanaJugador1, note);
         PartidaTerminada?.Invoke(fin);
+    }
+
+    /// <summary>The boxes of each character for the end card (the user is player 1).</summary>
+    public string FinalScore()
+    {
+        var texts = GameTextsContainer.Instance;
+        int user = lPuntos[0], computer = lPuntos[1];
+        bool bodo = GameManager.User == Characters.Bodo;
+        return ScoreNote(code => texts?.GetText(code) ?? code, bodo ? user : computer, bodo ? computer : user);
     }
 
     /// <summary>One more box for player p, shown on that character's badge.</summary>
