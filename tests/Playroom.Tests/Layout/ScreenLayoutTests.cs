@@ -182,6 +182,39 @@ public class ScreenLayoutTests
         Assert.True(over.Count == 0, $"{state} at {shape}:\n" + string.Join("\n", over));
     }
 
+    [Fact]
+    public void The_tic_tac_toe_rules_line_ends_inside_the_boards_rounded_corners()
+    {
+        var p = new LayoutProbe(1080, 1920);
+        var root = OpenState(p, "TicTacToe/rules");
+        var picture = root.Descendants().Single(n => n.Name == "TutorialBoard");
+        var board = picture.Children.OfType<Picture>().Single(x => x.PictureName == "ttt_board");
+        var line = picture.Descendants().OfType<LineNode>().Single(x => x.Name == "line");
+        // The card in the board's own units: its half side and corner radius.
+        float k = board.Size.X / Playroom.Art.TicTacToeArt.BoardPixels;
+        float half = Playroom.Art.TicTacToeArt.CardSide / 2f * k, radius = Playroom.Art.TicTacToeArt.CardRadius * k;
+        foreach (var end in new[] { line.From, line.To })
+        {
+            var q = Vector2.Max(Vector2.Abs(end - board.Position) - new Vector2(half - radius), Vector2.Zero);
+            Assert.True(q.Length() + line.Thickness / 2f <= radius, $"the line's end at {end} reaches {q.Length() + line.Thickness / 2f:F1} past the corner's centre, the corner is {radius:F1}");
+        }
+    }
+
+    [Fact]
+    public void The_sos_rules_mark_lies_behind_the_tiles_and_letters_it_rings()
+    {
+        var p = new LayoutProbe(1080, 1920);
+        var root = OpenState(p, "SOS/tuto");
+        var picture = root.Descendants().Single(n => n.Name == "TutorialSos");
+        Assert.Empty(picture.Descendants().OfType<LineNode>());
+        var mark = picture.Descendants().Single(n => n.Name == "sos_mark");
+        var persistent = p.Rt.Scenes.Persistent;
+        Node? sceneRoot = p.Scene.Root;
+        var over = picture.Descendants().Where(n => n is Label || (n is Picture pic && pic.PictureName == "sos_tile")).ToList();
+        Assert.Equal(5 + 5 + 2, over.Count);
+        Assert.All(over, n => Assert.True(DrawOrder.Compare(mark, n, sceneRoot, persistent) < 0, $"{n.Name} is drawn under the mark"));
+    }
+
     /// <summary>Playing Pipo puts the user's status on the right, beside the game's tools.</summary>
     [Theory]
     [InlineData("16:9", "TicTacToe")] [InlineData("16:9", "JuegoConecta4")]
