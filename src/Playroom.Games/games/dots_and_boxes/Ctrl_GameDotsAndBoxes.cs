@@ -4,7 +4,6 @@ using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Rules.DotsAndBoxes;
 using Playroom.Shell;
-using Playroom.Texts;
 
 namespace Playroom.Games.DotsAndBoxes;
 
@@ -275,10 +274,9 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     /// <summary>The boxes of each character for the end card (the user is player 1).</summary>
     public string FinalScore()
     {
-        var texts = GameTextsContainer.Instance;
         int user = lPuntos[0], computer = lPuntos[1];
         bool bodo = GameManager.User == Characters.Bodo;
-        return ScoreNote(code => texts?.GetText(code) ?? code, bodo ? user : computer, bodo ? computer : user);
+        return ScoreNote(bodo ? user : computer, bodo ? computer : user);
     }
 
     /// <summary>One more box for player p, shown on that character's badge.</summary>

@@ -4,7 +4,6 @@ using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Rules.SOS;
 using Playroom.Shell;
-using Playroom.Texts;
 
 namespace Playroom.Games.SOS;
 
@@ -246,9 +245,7 @@ public sealed class Ctrl_GameSoS : Game
         yield return Wait.Seconds(EsperaTerminar);
         int local = lPuntos[iJugadorLocal - 1], rival = lPuntos[iJugadorRival - 1];
         Log.Info($"SOS: the match ends {local} to {rival} for the user");
-        var texts = GameTextsContainer.Instance;
-        int bodo = lPuntos[IdDe(Characters.Bodo) - 1], pipo = lPuntos[IdDe(Characters.Pipo) - 1];
-        var note = ScoreNote(code => texts?.GetText(code) ?? code, bodo, pipo);
+        var note = ScoreNote(lPuntos[IdDe(Characters.Bodo) - 1], lPuntos[IdDe(Characters.Pipo) - 1]);
         if (local > rival) Terminar(true, note);
         else if (local < rival) Terminar(false, note);
         else TerminarEmpate(note);
