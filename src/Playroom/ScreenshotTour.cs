@@ -110,7 +110,8 @@ internal sealed class ScreenshotTour
                     break;
                 case Playroom.Games.Battleship.BattleshipScene bs:
                     yield return Wait.For(BattleshipMatch(bs));
-                    yield return Wait.For(EndCards(name));
+                    // A battleship match always ends with one fleet sunk: it has no draw to show.
+                    yield return Wait.For(EndCards(name, "win", "loss"));
                     break;
                 case Playroom.Games.GuessWho.WhosWhoScene gw:
                     yield return Wait.For(WhosWhoMatch(gw));
@@ -434,12 +435,12 @@ internal sealed class ScreenshotTour
         _rt.Clock.TimeScale = 1f;
     }
 
-    /// <summary>The three end cards over the match, each photographed during its stay.</summary>
-    private IEnumerator<Wait> EndCards(string sceneName)
+    /// <summary>The end cards the game can reach (win, loss, draw by default) over the match, each photographed during its stay.</summary>
+    private IEnumerator<Wait> EndCards(string sceneName, params string[] outcomes)
     {
         var celebrations = CelebrationManager.Instance;
         if (celebrations == null) yield break;
-        foreach (var outcome in new[] { "win", "loss", "draw" })
+        foreach (var outcome in outcomes.Length > 0 ? outcomes : new[] { "win", "loss", "draw" })
         {
             yield return Wait.Until(() => !celebrations.IsShowing);
             // The cards come over an unfinished match; a finished one would have taken its turn hint away.

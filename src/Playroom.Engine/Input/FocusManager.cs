@@ -221,12 +221,16 @@ public sealed class FocusManager
             if (x is ScrollList list) { list.ScrollIntoView(n); return; }
     }
 
-    /// <summary>The node's rectangle on the canvas: its centre and its size with the world scale.</summary>
+    /// <summary>
+    /// The node's rectangle on the canvas: its centre, and the size of the upright box around it
+    /// with the world scale and turn (a boat turned down gets a tall ring, not its across one).
+    /// </summary>
     public static (Vector2 centre, Vector2 size) CanvasRect(Node n)
     {
         var m = n.WorldTransform;
-        float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
-        return (new Vector2(m.M31, m.M32), new Vector2(n.Size.X * sx, n.Size.Y * sy));
+        float w = n.Size.X, h = n.Size.Y;
+        return (new Vector2(m.M31, m.M32),
+                new Vector2(MathF.Abs(m.M11) * w + MathF.Abs(m.M21) * h, MathF.Abs(m.M12) * w + MathF.Abs(m.M22) * h));
     }
 
     /// <summary>Draw order: the persistent layer over the scene; later in the tree over earlier.</summary>
