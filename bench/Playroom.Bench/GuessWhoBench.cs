@@ -11,7 +11,7 @@ namespace Playroom.Bench;
 public class GuessWhoBench
 {
     private CatalogoAtributos _catalogo = null!;
-    private TableroQuien _tablero = null!;
+    private GuessWhoBoard _tablero = null!;
     private Ctrl_IAQuien _ia = null!;
     private List<Ctrl_Sospechoso> _enPie16 = null!, _enPie6 = null!;
     private List<NombresQuien.Fila> _filas = null!;
@@ -29,16 +29,16 @@ public class GuessWhoBench
         _enPie6 = _enPie16.Take(6).ToList();
     }
 
-    private TableroQuien Boards()
+    private GuessWhoBoard Boards()
     {
-        var t = new TableroQuien(_catalogo, new NombresQuien(_filas, _random), _random);
+        var t = new GuessWhoBoard(_catalogo, new NombresQuien(_filas, _random), _random);
         t.RandomizarTodos();
         t.ArreglarRepetidos();
         return t;
     }
 
     [Benchmark]
-    public TableroQuien DrawUniqueBoards() => Boards();
+    public GuessWhoBoard DrawUniqueBoards() => Boards();
 
     [Benchmark]
     public Atributo Question16Standing() => _ia.CalcularAtributoPreguntarBot(_catalogo.lAtributos, _enPie16);

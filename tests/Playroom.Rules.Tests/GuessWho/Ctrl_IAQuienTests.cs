@@ -35,7 +35,7 @@ public class Ctrl_IAQuienTests
         var random = new SeededRandom(21);
         for (int game = 0; game < 40; game++)
         {
-            var t = new TableroQuien(Suspects.Catalogo, Suspects.Nombres(random), random);
+            var t = new GuessWhoBoard(Suspects.Catalogo, Suspects.Nombres(random), random);
             t.RandomizarTodos();
             t.ArreglarRepetidos();
             var ia = new Ctrl_IAQuien(random);

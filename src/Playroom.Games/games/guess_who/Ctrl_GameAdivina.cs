@@ -41,7 +41,7 @@ public sealed class Ctrl_GameAdivina : Game
     private readonly WhosWhoViews _ui;
     private Routine? _turnoCPU;
 
-    public TableroQuien tablero { get; }
+    public GuessWhoBoard tablero { get; }
     public Ctrl_IAQuien ia => _ia;
     public List<Ctrl_Sospechoso> lSospechososP1 => tablero.lSospechososP1;
     public List<Ctrl_Sospechoso> lSospechososP2 => tablero.lSospechososP2;
@@ -65,7 +65,7 @@ public sealed class Ctrl_GameAdivina : Game
     public string audio_bajarFicha = "gw_flip";
     public string audio_moverTablero = "gw_board_slide";
 
-    public Ctrl_GameAdivina(Scene scene, TableroQuien tablero, WhosWhoViews ui)
+    public Ctrl_GameAdivina(Scene scene, GuessWhoBoard tablero, WhosWhoViews ui)
     {
         _rt = Runtime.Current;
         _scene = scene;
@@ -97,7 +97,7 @@ public sealed class Ctrl_GameAdivina : Game
         base.Start();
         Instance = this;
         iJugadorLocal = IdDe(GameManager.User);
-        iJugadorRival = TableroQuien.Otro(iJugadorLocal);
+        iJugadorRival = GuessWhoBoard.Otro(iJugadorLocal);
         iJugadorAct = iJugadorLocal;
         iDificultad = Math.Clamp(_rt.Prefs.GetInt(PP_DificultadQuien, DificultadPorDefecto), Ctrl_IAQuien.NivelMinimo, Ctrl_IAQuien.NivelMaximo);
         _ia.iDificultad = iDificultad;
@@ -308,7 +308,7 @@ public sealed class Ctrl_GameAdivina : Game
     private IEnumerator<Wait> Ventana(string pregunta, bool si, float esperaRespuesta, Func<string, bool, string> logRespuesta, Action<bool> despues)
     {
         Preguntando = true;
-        int asker = iJugadorAct, answerer = TableroQuien.Otro(asker);
+        int asker = iJugadorAct, answerer = GuessWhoBoard.Otro(asker);
         AudioManager.Required.PlaySound(audio_popPregunta);
         _ui.Respuesta.MostrarPregunta(pregunta, PersonajeDe(asker), ColourEntry(asker));
         yield return Wait.Realtime(VentanaPregunta);
@@ -402,7 +402,7 @@ public sealed class Ctrl_GameAdivina : Game
     {
         descartando = false;
         _ui.botDone.Visible = false;
-        iJugadorAct = TableroQuien.Otro(iJugadorAct);
+        iJugadorAct = GuessWhoBoard.Otro(iJugadorAct);
         MostrarTablero(iJugadorAct, animate: true);
         TurnManager.Instance?.SwitchTurn();
         AudioManager.Required.PlaySound(audio_moverTablero);

@@ -41,7 +41,7 @@ public sealed class WhosWhoScene : Scene
     public override bool HasLandscapeLayout => true;
 
     /// <summary>Centre of card i (row by row from the top, 4 to a row) in the board's units, which are canvas units in portrait.</summary>
-    public static Vector2 CardPosition(int i, int columnas = TableroQuien.ColumnasPorDefecto, int filas = TableroQuien.FilasPorDefecto)
+    public static Vector2 CardPosition(int i, int columnas = GuessWhoBoard.ColumnasPorDefecto, int filas = GuessWhoBoard.FilasPorDefecto)
     {
         int f = i / columnas, c = i % columnas;
         return new Vector2((c - (columnas - 1) / 2f) * StepX, BoardY + ((filas - 1) / 2f - f) * StepY);
@@ -61,7 +61,7 @@ public sealed class WhosWhoScene : Scene
         var user = GameManager.User;
 
         var random = rt.Random.ForRules();
-        var tablero = new TableroQuien(AtributosQuien.Estandar(), CargarNombres(rt, random), random);
+        var tablero = new GuessWhoBoard(AtributosQuien.Estandar(), CargarNombres(rt, random), random);
 
         var board = Root.Add(new Node("Board"));
         var tableros = new Node[2];
@@ -128,7 +128,7 @@ public sealed class WhosWhoScene : Scene
                 Controller.AddVista(v);
             }
         }
-        int local = Ctrl_GameAdivina.IdDe(user), rival = TableroQuien.Otro(local);
+        int local = Ctrl_GameAdivina.IdDe(user), rival = GuessWhoBoard.Otro(local);
         AddSecret(secretoUsuario, tablero.Secreto(local), user, "gw_secret_user");
         AddSecret(secretoRival, tablero.Secreto(rival), GameManager.Other(user), "gw_secret_rival");
 
@@ -166,7 +166,7 @@ public sealed class WhosWhoScene : Scene
     public static NombresQuien CargarNombres(Runtime rt, Rules.IRandomSource random)
     {
         var filas = NombresQuien.DeTabla(CSVReader.Read(rt.Resources.ReadText(NamesResource)));
-        int needed = TableroQuien.FilasPorDefecto * TableroQuien.ColumnasPorDefecto;
+        int needed = GuessWhoBoard.FilasPorDefecto * GuessWhoBoard.ColumnasPorDefecto;
         if (filas.Count < needed)
         {
             Log.Warning($"Guess who: the names table '{NamesResource}' has {filas.Count} rows of {needed}; the built-in names are used");

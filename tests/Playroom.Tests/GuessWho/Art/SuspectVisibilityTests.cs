@@ -25,7 +25,7 @@ public class SuspectVisibilityTests
         for (int seed = 1; seed <= seeds; seed++)
         {
             var random = new SeededDraws(seed);
-            var t = new TableroQuien(Catalogo, new NombresQuien(filas, random), random);
+            var t = new GuessWhoBoard(Catalogo, new NombresQuien(filas, random), random);
             t.RandomizarTodos();
             t.ArreglarRepetidos();
             foreach (var s in t.lSospechososP1.Concat(t.lSospechososP2)) yield return s;

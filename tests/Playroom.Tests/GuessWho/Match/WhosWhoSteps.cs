@@ -31,7 +31,7 @@ internal static class WhosWhoSteps
     {
         public WhosWhoScene Scene => kit.Active<WhosWhoScene>();
         public Ctrl_GameAdivina C => kit.Scene.Controller;
-        public TableroQuien Board => kit.C.tablero;
+        public GuessWhoBoard Board => kit.C.tablero;
         public int Local => kit.C.iJugadorLocal;
         public int Rival => kit.C.iJugadorRival;
         public List<Ctrl_Sospechoso> UserCards => kit.Board.Tablero(kit.Local);

@@ -5,7 +5,7 @@ namespace Playroom.Rules.GuessWho;
 /// p while looking for the other player's secret; entry p − 1 of <see cref="lSeleccionados"/>
 /// is player p's secret.
 /// </summary>
-public sealed class TableroQuien
+public sealed class GuessWhoBoard
 {
     public const int FilasPorDefecto = 4, ColumnasPorDefecto = 4;
     /// <summary>Draws of one card before a board that cannot be made unique gives up (far more than a sound board needs).</summary>
@@ -19,7 +19,7 @@ public sealed class TableroQuien
     public int iFilas { get; }
     public int iColumnas { get; }
 
-    public TableroQuien(CatalogoAtributos catalogo, NombresQuien nombres, IRandomSource random,
+    public GuessWhoBoard(CatalogoAtributos catalogo, NombresQuien nombres, IRandomSource random,
         int filas = FilasPorDefecto, int columnas = ColumnasPorDefecto)
     {
         Catalogo = catalogo;

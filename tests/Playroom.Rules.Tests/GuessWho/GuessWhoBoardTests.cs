@@ -14,7 +14,7 @@ public class TableroQuienTests
     public void After_making_boards_unique_no_two_cards_of_a_board_are_alike_and_names_differ(int seed)
     {
         var random = new SeededRandom(seed);
-        var t = new TableroQuien(Suspects.Catalogo, Suspects.Nombres(random), random);
+        var t = new GuessWhoBoard(Suspects.Catalogo, Suspects.Nombres(random), random);
         t.RandomizarTodos();
         Assert.True(t.ArreglarRepetidos());
         foreach (var board in new[] { t.lSospechososP1, t.lSospechososP2 })
@@ -31,7 +31,7 @@ public class TableroQuienTests
     public void A_card_alike_to_one_before_it_is_drawn_again_and_the_first_one_stays()
     {
         var random = new SeededRandom(9);
-        var t = new TableroQuien(Suspects.Catalogo, Suspects.Nombres(random), random, 1, 3);
+        var t = new GuessWhoBoard(Suspects.Catalogo, Suspects.Nombres(random), random, 1, 3);
         t.RandomizarTodos();
         t.ArreglarRepetidos();
         var first = t.lSospechososP1[0].sAtributos;
@@ -52,12 +52,12 @@ public class TableroQuienTests
             // One hair, one eye colour, one skin and no accessory possible: every card is alike.
             var onlyOne = Suspects.Catalogo.lAtributos.Where(a => a.caracteristica is not (C.ojos_verdes or C.ojos_grises or C.ojos_marrones)).ToList();
             var random = new ScriptedRandom();
-            var t = new TableroQuien(new CatalogoAtributos(onlyOne), Suspects.Nombres(random), random, 1, 2);
+            var t = new GuessWhoBoard(new CatalogoAtributos(onlyOne), Suspects.Nombres(random), random, 1, 2);
             foreach (var s in t.lSospechososP1.Concat(t.lSospechososP2))
                 s.SetAtributos("tiene_gorro:False#ojos:ojos_azules:0#pelo:pelo_rubio:0#piel:otros_piel_clara:0#");
             // Every redraw is scripted to the same blue-eyed, blond, light card with nothing worn.
             var same = new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 99, 0, 0, 0, 0, 0, 0, 0 };
-            for (int i = 0; i < 2 * (TableroQuien.MaxRedibujos + 10); i++) random.Ints(same);
+            for (int i = 0; i < 2 * (GuessWhoBoard.MaxRedibujos + 10); i++) random.Ints(same);
             Assert.False(t.ArreglarRepetidos());
             Assert.Contains(errors, e => e.Contains("stays alike"));
         }
@@ -67,7 +67,7 @@ public class TableroQuienTests
     [Fact]
     public void Answers_are_about_the_other_sides_secret_and_mark_only_the_movers_standing_cards()
     {
-        var t = new TableroQuien(Suspects.Catalogo, Suspects.Nombres(), new SeededRandom(3), 1, 4);
+        var t = new GuessWhoBoard(Suspects.Catalogo, Suspects.Nombres(), new SeededRandom(3), 1, 4);
         var p1 = new[] { "rubio azules clara gafas", "moreno azules clara", "rubio verdes oscura gafas abajo", "castano grises clara" };
         for (int i = 0; i < 4; i++)
         {
