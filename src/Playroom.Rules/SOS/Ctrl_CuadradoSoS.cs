@@ -6,10 +6,10 @@ namespace Playroom.Rules.SOS;
 /// </summary>
 public sealed class Ctrl_CuadradoSoS
 {
-    private readonly TableroSoS _tablero;
+    private readonly SosBoard _tablero;
     private readonly bool[] _hechos = new bool[4];
 
-    internal Ctrl_CuadradoSoS(TableroSoS tablero, int fila, int columna)
+    internal Ctrl_CuadradoSoS(SosBoard tablero, int fila, int columna)
     {
         _tablero = tablero;
         iFila = fila;

@@ -32,14 +32,14 @@ public sealed class Ctrl_IASoS
     public static int Umbral(int dificultad) => aErrores[Math.Clamp(dificultad, NivelMinimo, NivelMaximo) - 1];
 
     /// <summary>The empty squares in board order.</summary>
-    public IReadOnlyList<Ctrl_CuadradoSoS> ObtListaCuadradosPosibles(TableroSoS tablero)
+    public IReadOnlyList<Ctrl_CuadradoSoS> ObtListaCuadradosPosibles(SosBoard tablero)
     {
         tablero.ObtVacios(_posibles);
         return _posibles;
     }
 
     /// <summary>The computer's move; none only on a full board.</summary>
-    public MovIA CalcularMovimiento(TableroSoS tablero)
+    public MovIA CalcularMovimiento(SosBoard tablero)
     {
         var libres = ObtListaCuadradosPosibles(tablero);
         if (libres.Count == 0) return MovIA.Ninguno;
@@ -56,7 +56,7 @@ public sealed class Ctrl_IASoS
     }
 
     /// <summary>The first empty square where a letter scores; on equal counts a second draw picks O (below 51) or S.</summary>
-    public MovIA CalcularMovimientoPuntos(TableroSoS tablero, IReadOnlyList<Ctrl_CuadradoSoS> libres)
+    public MovIA CalcularMovimientoPuntos(SosBoard tablero, IReadOnlyList<Ctrl_CuadradoSoS> libres)
     {
         foreach (var q in libres)
         {
@@ -69,14 +69,14 @@ public sealed class Ctrl_IASoS
     }
 
     /// <summary>A letter drawn from those that leave no line one letter short (O before S per square, board order).</summary>
-    public MovIA CalcularMovimientoNoRegalaPuntos(TableroSoS tablero, IReadOnlyList<Ctrl_CuadradoSoS> libres)
+    public MovIA CalcularMovimientoNoRegalaPuntos(SosBoard tablero, IReadOnlyList<Ctrl_CuadradoSoS> libres)
     {
         SinRegalo(tablero, libres);
         return _sinRegalo.Count == 0 ? MovIA.Ninguno : _sinRegalo[_random.Range(0, _sinRegalo.Count)];
     }
 
     /// <summary>The candidate list of <see cref="CalcularMovimientoNoRegalaPuntos"/>, in its order.</summary>
-    public IReadOnlyList<MovIA> SinRegalo(TableroSoS tablero, IReadOnlyList<Ctrl_CuadradoSoS> libres)
+    public IReadOnlyList<MovIA> SinRegalo(SosBoard tablero, IReadOnlyList<Ctrl_CuadradoSoS> libres)
     {
         _sinRegalo.Clear();
         foreach (var q in libres)

@@ -116,7 +116,7 @@ public class Ctrl_IASoSTests
     [Fact]
     public void A_seeded_computer_fills_a_whole_board_with_legal_moves()
     {
-        var t = new TableroSoS();
+        var t = new SosBoard();
         var ia = new Ctrl_IASoS(new SeededRandom(7)) { iDificultad = 3 };
         int jugador = 1;
         while (!t.ComprobarTerminado())
@@ -124,7 +124,7 @@ public class Ctrl_IASoSTests
             var mov = ia.CalcularMovimiento(t);
             var j = t.Escribir(t.lCuadrados[mov.iPos], mov.letra, jugador);
             Assert.True(j.Escrita);
-            if (!j.Puntuo) jugador = TableroSoS.Siguiente(jugador);
+            if (!j.Puntuo) jugador = SosBoard.Siguiente(jugador);
         }
         Assert.Equal(64, t.Escritos);
         Assert.True(t.lPuntos.Sum() > 0);

@@ -6,9 +6,9 @@ namespace Playroom.Rules.Tests.SOS;
 internal static class TablerosSoS
 {
     /// <summary>A board with the letters written by player 2 in board order; the points they score are cleared.</summary>
-    public static TableroSoS Parse(params string[] filas)
+    public static SosBoard Parse(params string[] filas)
     {
-        var t = new TableroSoS(filas.Length, filas[0].Length);
+        var t = new SosBoard(filas.Length, filas[0].Length);
         for (int f = 0; f < filas.Length; f++)
             for (int c = 0; c < filas[f].Length; c++)
                 if (filas[f][c] is 'S' or 'O')
@@ -18,7 +18,7 @@ internal static class TablerosSoS
     }
 
     /// <summary>A square by "row column".</summary>
-    public static Ctrl_CuadradoSoS En(TableroSoS t, string lugar)
+    public static Ctrl_CuadradoSoS En(SosBoard t, string lugar)
     {
         var p = lugar.Split(' ');
         return t.mCuadrados[int.Parse(p[0]), int.Parse(p[1])];

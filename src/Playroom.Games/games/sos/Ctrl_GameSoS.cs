@@ -38,7 +38,7 @@ public sealed class Ctrl_GameSoS : Game
     private readonly Dictionary<Node, Ctrl_CuadradoSoS> _porBoton = new();
     private (Ctrl_CuadradoSoS? q, letra l) _fantasma;
 
-    public TableroSoS tablero { get; }
+    public SosBoard tablero { get; }
     public Ctrl_IASoS iaSos { get; }
     public int iFilas => tablero.iFilas;
     public int iColumnas => tablero.iColumnas;
@@ -60,7 +60,7 @@ public sealed class Ctrl_GameSoS : Game
     /// <summary>Raised once the match has ended, with its result.</summary>
     public event Action<ResultadoSoS>? PartidaTerminada;
 
-    public Ctrl_GameSoS(Scene scene, TableroSoS tablero, Func<Ctrl_CuadradoSoS, CuadradoSoSView> vista, ParticleField particulas,
+    public Ctrl_GameSoS(Scene scene, SosBoard tablero, Func<Ctrl_CuadradoSoS, CuadradoSoSView> vista, ParticleField particulas,
         Ctrl_UITop uiTop, IReadOnlyList<Ctrl_LetraSelecSoS> letras)
     {
         _rt = Runtime.Current;

@@ -35,7 +35,7 @@ public sealed class SosScene : Scene
     private static readonly Vector2 BadgeSize = new(364, 184), LetterRowSize = new(2 * LettersX + Ctrl_LetraSelecSoS.Lado + 40, Ctrl_LetraSelecSoS.Lado + 40);
 
     /// <summary>Canvas centre of square number k (row by row, column 0 first).</summary>
-    public static Vector2 CellPosition(int k, int filas = TableroSoS.FilasPorDefecto, int columnas = TableroSoS.ColumnasPorDefecto)
+    public static Vector2 CellPosition(int k, int filas = SosBoard.FilasPorDefecto, int columnas = SosBoard.ColumnasPorDefecto)
     {
         int f = k / columnas, c = k % columnas;
         return new Vector2((c - (columnas - 1) / 2f) * Paso, BoardY + ((filas - 1) / 2f - f) * Paso);
@@ -50,7 +50,7 @@ public sealed class SosScene : Scene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
-        var tablero = new TableroSoS();
+        var tablero = new SosBoard();
 
         var board = Root.Add(new Node("Board"));
         var lado = Math.Max(tablero.iFilas, tablero.iColumnas) * Paso + 70f;

@@ -28,7 +28,7 @@ internal static class SosSteps
     {
         public SosScene SosScene => kit.Active<SosScene>();
         public Ctrl_GameSoS C => kit.SosScene.Controller;
-        public TableroSoS Board => kit.C.tablero;
+        public SosBoard Board => kit.C.tablero;
         public bool UserToWrite => kit.C.iJugadorAct == kit.C.iJugadorLocal && !kit.C.Terminada;
 
         public Ctrl_CuadradoSoS Square(int fila, int columna) => kit.Board.mCuadrados[fila, columna];

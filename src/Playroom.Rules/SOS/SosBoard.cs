@@ -4,7 +4,7 @@ namespace Playroom.Rules.SOS;
 /// The SOS board: the squares row by row (column 0 first; this order is the board order used
 /// everywhere), the same squares by [row, column], and the points of player 1 and player 2.
 /// </summary>
-public sealed class TableroSoS
+public sealed class SosBoard
 {
     public const int FilasPorDefecto = 8, ColumnasPorDefecto = 8;
 
@@ -21,7 +21,7 @@ public sealed class TableroSoS
     public int Escritos => _escritos;
     public int Vacios => _cuadrados.Count - _escritos;
 
-    public TableroSoS(int filas = FilasPorDefecto, int columnas = ColumnasPorDefecto)
+    public SosBoard(int filas = FilasPorDefecto, int columnas = ColumnasPorDefecto)
     {
         if (filas < 1 || columnas < 1) throw new ArgumentOutOfRangeException(nameof(filas), "a board needs at least one square");
         iFilas = filas;

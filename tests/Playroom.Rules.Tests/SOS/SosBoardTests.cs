@@ -76,7 +76,7 @@ public class TableroSoSTests
     [Fact]
     public void An_eight_by_eight_board_takes_exactly_64_letters_and_nothing_scored_is_a_draw()
     {
-        var t = new TableroSoS();
+        var t = new SosBoard();
         Assert.Equal((8, 8, 64), (t.iFilas, t.iColumnas, t.lCuadrados.Count));
         for (int k = 0; k < 64; k++)
         {
@@ -112,5 +112,5 @@ public class TableroSoSTests
     [InlineData(8, 0)]
     [InlineData(0, 8)]
     public void Places_outside_the_board_have_no_square(int f, int c)
-        => Assert.Null(new TableroSoS().ObtCuadradoPos(f, c));
+        => Assert.Null(new SosBoard().ObtCuadradoPos(f, c));
 }
