@@ -11,17 +11,17 @@ namespace Playroom.Bench;
 public class DotsAndBoxesAiBench
 {
     private Ctrl_IADots _ia = null!;
-    private TableroDots _inicio = null!, _medio = null!, _casiFin = null!, _grande = null!, _grandeMedio = null!;
+    private DotsBoard _inicio = null!, _medio = null!, _casiFin = null!, _grande = null!, _grandeMedio = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _ia = new Ctrl_IADots(new SeededRandom(2024).ForRules()) { iDificultad = 1 };
-        _inicio = new TableroDots();
-        _medio = Jugado(new TableroDots(), 42);
-        _casiFin = Jugado(new TableroDots(), 78);
-        _grande = new TableroDots(20, 20);
-        _grandeMedio = Jugado(new TableroDots(20, 20), 380);
+        _inicio = new DotsBoard();
+        _medio = Jugado(new DotsBoard(), 42);
+        _casiFin = Jugado(new DotsBoard(), 78);
+        _grande = new DotsBoard(20, 20);
+        _grandeMedio = Jugado(new DotsBoard(20, 20), 380);
     }
 
     [Benchmark]
@@ -40,7 +40,7 @@ public class DotsAndBoxesAiBench
     public Ctrl_RayaDots? Middle20x20() => _ia.CalcularRayaIA(_grandeMedio);
 
     /// <summary>A board with that many lines drawn by two seeded computers taking turns as the rules say.</summary>
-    private static TableroDots Jugado(TableroDots t, int lineas)
+    private static DotsBoard Jugado(DotsBoard t, int lineas)
     {
         var ia = new Ctrl_IADots(new SeededRandom(7).ForRules()) { iDificultad = 3 };
         int p = 1;

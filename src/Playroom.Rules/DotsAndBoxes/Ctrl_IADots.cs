@@ -33,7 +33,7 @@ public sealed class Ctrl_IADots
     public IReadOnlyList<Ctrl_RayaDots> Seguras => _seguras;
 
     /// <summary>Builds the three lists for the board as it stands.</summary>
-    public void Clasificar(TableroDots tablero)
+    public void Clasificar(DotsBoard tablero)
     {
         _libres.Clear(); _cierran.Clear(); _seguras.Clear();
         Agregar(tablero.lRayasHorizontales);
@@ -53,7 +53,7 @@ public sealed class Ctrl_IADots
     }
 
     /// <summary>The computer's line, or none when the board is full.</summary>
-    public Ctrl_RayaDots? CalcularRayaIA(TableroDots tablero)
+    public Ctrl_RayaDots? CalcularRayaIA(DotsBoard tablero)
     {
         Clasificar(tablero);
         if (_libres.Count == 0) return null;

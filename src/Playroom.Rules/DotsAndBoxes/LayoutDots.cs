@@ -23,7 +23,7 @@ public readonly record struct LayoutDots(float IzquierdaX, float ArribaY, float 
     /// lines are looked at first, then vertical ones, and only a strictly nearer line replaces the
     /// best so far, so on a tie the earlier line wins. None only when every line is drawn.
     /// </summary>
-    public Ctrl_RayaDots? ObtRayaCercanaSinPintar(TableroDots tablero, float x, float y)
+    public Ctrl_RayaDots? ObtRayaCercanaSinPintar(DotsBoard tablero, float x, float y)
     {
         Ctrl_RayaDots? mejor = null;
         float mejorD = float.PositiveInfinity;

@@ -95,7 +95,7 @@ public class Ctrl_IADotsTests
     [Fact]
     public void A_full_board_asks_for_no_draw_and_gives_no_line()
     {
-        var t = new TableroDots(2, 2);
+        var t = new DotsBoard(2, 2);
         foreach (var r in t.lRayasHorizontales.Concat(t.lRayasVerticales)) t.Pintar(r, 1);
         var draws = new DrawsGuion();
         Assert.Null(new Ctrl_IADots(draws).CalcularRayaIA(t));
@@ -115,7 +115,7 @@ public class Ctrl_IADotsTests
         {
             var rnd = new SeededRandom(seed);
             var ias = new[] { new Ctrl_IADots(rnd) { iDificultad = 5 }, new Ctrl_IADots(rnd) { iDificultad = 1 } };
-            var t = new TableroDots();
+            var t = new DotsBoard();
             int p = 1 + seed % 2;
             while (t.RayasSinPintar > 0) p = t.Pintar(ias[p - 1].CalcularRayaIA(t)!, p).SiguienteJugador;
             if (t.lPuntos[0] > t.lPuntos[1]) gana5++;

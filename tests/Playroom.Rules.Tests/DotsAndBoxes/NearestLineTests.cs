@@ -26,7 +26,7 @@ public class NearestLineTests
     [InlineData(100, 900, "H 0 0")]     // far above the middle dot
     [InlineData(100, -900, "H 2 0")]
     public void The_nearest_undrawn_line_wins_and_on_a_tie_the_earlier_one(float x, float y, string esperada)
-        => Assert.Equal(esperada, Nombre(Layout.ObtRayaCercanaSinPintar(new TableroDots(3, 3), x, y)!));
+        => Assert.Equal(esperada, Nombre(Layout.ObtRayaCercanaSinPintar(new DotsBoard(3, 3), x, y)!));
 
     [Theory]
     [InlineData(50, 0, "V 0 0")]        // the drawn top line is skipped; two sides tie, the left one is earlier
@@ -41,7 +41,7 @@ public class NearestLineTests
     [Fact]
     public void A_full_board_has_no_line_to_offer()
     {
-        var t = new TableroDots(2, 2);
+        var t = new DotsBoard(2, 2);
         foreach (var r in t.lRayasHorizontales.Concat(t.lRayasVerticales)) t.Pintar(r, 1);
         Assert.Null(Layout.ObtRayaCercanaSinPintar(t, 50, -50));
     }
@@ -50,7 +50,7 @@ public class NearestLineTests
     public void The_layout_puts_rows_downwards_and_an_offset_grid_moves_every_centre()
     {
         var l = new LayoutDots(-300f, 300f, 100f);
-        var t = new TableroDots();
+        var t = new DotsBoard();
         Assert.Equal((-250f, 300f), l.Centro(Raya(t, "H 0 0")));
         Assert.Equal((300f, -250f), l.Centro(Raya(t, "V 5 6")));
         Assert.Equal((-250f, 250f), l.Centro(t.mCuadradoados[0, 0]));

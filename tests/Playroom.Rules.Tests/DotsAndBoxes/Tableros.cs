@@ -7,7 +7,7 @@ namespace Playroom.Rules.Tests.DotsAndBoxes;
 internal static class Tableros
 {
     /// <summary>A line by kind and place: "H r c" or "V r c".</summary>
-    public static Ctrl_RayaDots Raya(TableroDots t, string nombre)
+    public static Ctrl_RayaDots Raya(DotsBoard t, string nombre)
     {
         var p = nombre.Split(' ');
         int r = int.Parse(p[1]), c = int.Parse(p[2]);
@@ -17,9 +17,9 @@ internal static class Tableros
     public static string Nombre(Ctrl_RayaDots r) => $"{(r.horizontal ? "H" : "V")} {r.iFila} {r.iColumna}";
 
     /// <summary>A board with the named lines drawn by player 2 (no box may be completed by them unless intended).</summary>
-    public static TableroDots Con(int filas, int columnas, params string[] dibujadas)
+    public static DotsBoard Con(int filas, int columnas, params string[] dibujadas)
     {
-        var t = new TableroDots(filas, columnas);
+        var t = new DotsBoard(filas, columnas);
         foreach (var d in dibujadas) t.Pintar(Raya(t, d), 2);
         return t;
     }

@@ -29,7 +29,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     private readonly ParticleField _particulas;
     private Routine? _turnoIA;
 
-    public TableroDots tablero { get; }
+    public DotsBoard tablero { get; }
     public LayoutDots layout { get; }
     public Ctrl_IADots iaDots { get; }
     public IReadOnlyList<Ctrl_CuadradoDots> lCuadrados => tablero.lCuadrados;
@@ -53,7 +53,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     /// <summary>Raised once the match has ended, with its result.</summary>
     public event Action<ResultadoDots>? PartidaTerminada;
 
-    public Ctrl_GameDotsAndBoxes(Scene scene, TableroDots tablero, LayoutDots layout, Node capaGuias, Node capaRayas, Node capaCuadrados,
+    public Ctrl_GameDotsAndBoxes(Scene scene, DotsBoard tablero, LayoutDots layout, Node capaGuias, Node capaRayas, Node capaCuadrados,
         ParticleField particulas, Ctrl_UITop uiTop, Node playerTurnImage, Node botTurnImage)
     {
         _rt = Runtime.Current;
@@ -225,7 +225,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     /// <summary>Passes the turn to the other player: the banner, the bar and the markers follow.</summary>
     public void CambiarTurno()
     {
-        iJugadorAct = TableroDots.Siguiente(iJugadorAct);
+        iJugadorAct = DotsBoard.Siguiente(iJugadorAct);
         TurnManager.Instance?.SwitchTurn();
         UITop.PasarTurno();
         MostrarMarcadores();

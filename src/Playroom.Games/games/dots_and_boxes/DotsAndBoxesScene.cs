@@ -26,7 +26,7 @@ public sealed class DotsAndBoxesScene : Scene
     public Node PlayZone { get; private set; } = null!;
 
     /// <summary>Where the grid sits on the canvas.</summary>
-    public static LayoutDots Layout(int filas = TableroDots.FilasPorDefecto, int columnas = TableroDots.ColumnasPorDefecto)
+    public static LayoutDots Layout(int filas = DotsBoard.FilasPorDefecto, int columnas = DotsBoard.ColumnasPorDefecto)
         => new(-(columnas - 1) * Paso / 2f, BoardY + (filas - 1) * Paso / 2f, Paso);
 
     /// <summary>Canvas point of a line's centre in the portrait layout (where a child would let go).</summary>
@@ -39,7 +39,7 @@ public sealed class DotsAndBoxesScene : Scene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
-        var tablero = new TableroDots();
+        var tablero = new DotsBoard();
         var layout = Layout(tablero.iFilas, tablero.iColumnas);
 
         var board = BoardNode = Root.Add(new Node("Board"));
@@ -148,7 +148,7 @@ public sealed class DotsAndBoxesScene : Scene
     /// One focus target per line: the arrows walk over the lines, the focused free line shows its
     /// preview on the user's turn and Enter draws it. The targets take no pointer events.
     /// </summary>
-    private void BuildKeyTargets(Node board, TableroDots tablero, LayoutDots layout)
+    private void BuildKeyTargets(Node board, DotsBoard tablero, LayoutDots layout)
     {
         var capa = board.Add(new Node("teclado"));
         for (int i = 0; i < tablero.TotalRayas; i++)
@@ -181,7 +181,7 @@ public sealed class DotsAndBoxesScene : Scene
     /// and Right) or column (for Up and Down) is taken, so holding an arrow runs along the row in
     /// a zigzag rather than drifting off it. At the grid's edge the usual search goes on.
     /// </summary>
-    private bool ArrowFrom(TableroDots t, Ctrl_RayaDots from, Key key)
+    private bool ArrowFrom(DotsBoard t, Ctrl_RayaDots from, Key key)
     {
         var next = NextLine(t, from, key, ref _laneRow, ref _laneColumn);
         if (next == null) return false;
@@ -198,7 +198,7 @@ public sealed class DotsAndBoxesScene : Scene
     /// edge. Of two lines equally near, the one in the lane goes first: a vertical line between
     /// rows f and f + 1 leads Right to row f unless the run came along row f + 1 (the bottom row).
     /// </summary>
-    public static Ctrl_RayaDots? NextLine(TableroDots t, Ctrl_RayaDots from, Key key, ref int laneRow, ref int laneColumn)
+    public static Ctrl_RayaDots? NextLine(DotsBoard t, Ctrl_RayaDots from, Key key, ref int laneRow, ref int laneColumn)
     {
         int f = from.iFila, c = from.iColumna;
         Ctrl_RayaDots? H(int fila, int col) => fila >= 0 && fila < t.iFilas && col >= 0 && col < t.iColumnas - 1 ? t.lRayasHorizontales[fila * (t.iColumnas - 1) + col] : null;

@@ -30,7 +30,7 @@ internal static class DotsSteps
     {
         public DotsAndBoxesScene DotsScene => kit.Active<DotsAndBoxesScene>();
         public Ctrl_GameDotsAndBoxes C => kit.DotsScene.Controller;
-        public TableroDots Board => kit.C.tablero;
+        public DotsBoard Board => kit.C.tablero;
         public bool UserToMove => kit.C.iJugadorAct == 1 && !kit.C.Terminada;
 
         /// <summary>A child's stroke: press at one point, drag through the others, let go at the last.</summary>

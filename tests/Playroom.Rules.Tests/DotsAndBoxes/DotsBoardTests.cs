@@ -8,7 +8,7 @@ public class TableroDotsTests
     [Fact]
     public void Every_box_knows_its_four_lines_and_every_line_its_boxes_on_the_default_grid()
     {
-        var t = new TableroDots();
+        var t = new DotsBoard();
         Assert.Equal((42, 42, 36), (t.lRayasHorizontales.Count, t.lRayasVerticales.Count, t.lCuadrados.Count));
         for (int k = 0; k < t.lCuadrados.Count; k++)
         {
@@ -34,12 +34,12 @@ public class TableroDotsTests
     [InlineData(6, 0, false)]
     [InlineData(0, 6, false)]
     public void A_place_outside_the_grid_has_no_box(int fila, int columna, bool hay)
-        => Assert.Equal(hay, new TableroDots().ObtCuadradoPos(fila, columna) != null);
+        => Assert.Equal(hay, new DotsBoard().ObtCuadradoPos(fila, columna) != null);
 
     [Fact]
     public void A_line_that_completes_no_box_passes_the_turn()
     {
-        var t = new TableroDots(3, 3);
+        var t = new DotsBoard(3, 3);
         var j = t.Pintar(Raya(t, "H 0 0"), 1);
         Assert.Equal((true, 0, 2, false), (j.Pintada, j.Cerrados, j.SiguienteJugador, j.OtraVez));
         Assert.Equal(1, Raya(t, "H 0 0").iEstado);
@@ -103,14 +103,14 @@ public class TableroDotsTests
         for (int seed = 0; seed < 20; seed++)
         {
             var rng = new Random(seed);
-            var t = new TableroDots();
+            var t = new DotsBoard();
             int p = 1;
             JugadaDots j = default;
             while (t.RayasSinPintar > 0)
             {
                 var libres = Enumerable.Range(0, t.TotalRayas).Select(t.ObtRayaIndex).Where(r => !r.Pintado()).ToList();
                 j = t.Pintar(libres[rng.Next(libres.Count)], p);
-                Assert.Equal(j.Cerrados > 0 ? p : TableroDots.Siguiente(p), j.SiguienteJugador);
+                Assert.Equal(j.Cerrados > 0 ? p : DotsBoard.Siguiente(p), j.SiguienteJugador);
                 p = j.SiguienteJugador;
             }
             Assert.True(j.Terminada);
@@ -126,7 +126,7 @@ public class TableroDotsTests
     {
         // With every horizontal line drawn, each row of boxes is closed by whoever draws its
         // verticals: rows 0–2 by player 1, rows 3–5 by player 2.
-        var t = new TableroDots();
+        var t = new DotsBoard();
         foreach (var r in t.lRayasHorizontales) t.Pintar(r, 1);
         JugadaDots last = default;
         foreach (var v in t.lRayasVerticales) last = t.Pintar(v, v.iFila < 3 ? 1 : 2);

@@ -5,7 +5,7 @@ namespace Playroom.Rules.DotsAndBoxes;
 /// order, the links between them, and the boxes each player owns. A thing's place in its list is
 /// its position, so the list order is part of the model.
 /// </summary>
-public sealed class TableroDots
+public sealed class DotsBoard
 {
     public const int FilasPorDefecto = 7, ColumnasPorDefecto = 7;
 
@@ -28,7 +28,7 @@ public sealed class TableroDots
     public int TotalRayas => _horizontales.Count + _verticales.Count;
     public int RayasSinPintar => _sinPintar;
 
-    public TableroDots(int filas = FilasPorDefecto, int columnas = ColumnasPorDefecto)
+    public DotsBoard(int filas = FilasPorDefecto, int columnas = ColumnasPorDefecto)
     {
         if (filas < 2 || columnas < 2) throw new ArgumentOutOfRangeException(nameof(filas), "a grid needs at least 2 × 2 dots");
         iFilas = filas;
