@@ -1,9 +1,9 @@
 using Playroom.Rules.DotsAndBoxes;
-using static Playroom.Rules.Tests.DotsAndBoxes.Tableros;
+using static Playroom.Rules.Tests.DotsAndBoxes.DotsBoards;
 
 namespace Playroom.Rules.Tests.DotsAndBoxes;
 
-public class TableroDotsTests
+public class DotsBoardTests
 {
     [Fact]
     public void Every_box_knows_its_four_lines_and_every_line_its_boxes_on_the_default_grid()

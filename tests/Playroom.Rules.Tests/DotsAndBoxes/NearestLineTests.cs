@@ -1,5 +1,5 @@
 using Playroom.Rules.DotsAndBoxes;
-using static Playroom.Rules.Tests.DotsAndBoxes.Tableros;
+using static Playroom.Rules.Tests.DotsAndBoxes.DotsBoards;
 
 namespace Playroom.Rules.Tests.DotsAndBoxes;
 

@@ -4,7 +4,7 @@ namespace Playroom.Rules.Tests.GuessWho;
 
 using C = Atributo.eCaracteristica;
 
-public class TableroQuienTests
+public class GuessWhoBoardTests
 {
     [Theory]
     [InlineData(1)]

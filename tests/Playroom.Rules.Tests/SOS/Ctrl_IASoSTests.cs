@@ -1,5 +1,5 @@
 using Playroom.Rules.SOS;
-using static Playroom.Rules.Tests.SOS.TablerosSoS;
+using static Playroom.Rules.Tests.SOS.SosBoards;
 
 namespace Playroom.Rules.Tests.SOS;
 

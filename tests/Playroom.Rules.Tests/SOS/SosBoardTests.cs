@@ -1,10 +1,10 @@
 using Playroom.Rules.SOS;
-using static Playroom.Rules.Tests.SOS.TablerosSoS;
+using static Playroom.Rules.Tests.SOS.SosBoards;
 
 namespace Playroom.Rules.Tests.SOS;
 
 /// <summary>Writing letters: which S-O-S lines a letter completes, who scores, and the end of the board.</summary>
-public class TableroSoSTests
+public class SosBoardTests
 {
     public static TheoryData<string, string[], string, char, string[]> Letras => new()
     {

@@ -57,7 +57,7 @@ public sealed class Ctrl_GameAdivina : Game
     /// <summary>A question or a guess is on show.</summary>
     public bool Preguntando { get; private set; }
     /// <summary>The board on show (1 or 2).</summary>
-    public int TableroMostrado { get; private set; }
+    public int BoardShown { get; private set; }
 
     public string audio_popPregunta = "gw_pop_question";
     public string audio_respuestaSi = "gw_answer_yes";
@@ -177,7 +177,7 @@ public sealed class Ctrl_GameAdivina : Game
     /// </summary>
     public bool Pulsable(Ctrl_Sospechoso s)
     {
-        if (Terminada || s.personaje_jugador || s.seleccionador || TableroMostrado != s.iJugador) return false;
+        if (Terminada || s.personaje_jugador || s.seleccionador || BoardShown != s.iJugador) return false;
         if (s.iJugador != iJugadorLocal) return seleccionandoPersonaje;
         if (iJugadorAct != iJugadorLocal) return false;
         return resolviendo || (descartando && s.deboDescartar && !s.descartado);
@@ -526,7 +526,7 @@ public sealed class Ctrl_GameAdivina : Game
     /// <summary>Slides the board of player p in and the other out.</summary>
     public void MostrarTablero(int iJugador, bool animate)
     {
-        TableroMostrado = iJugador;
+        BoardShown = iJugador;
         _ui.MostrarTablero(iJugador, animate);
     }
 

@@ -287,7 +287,7 @@ public sealed class WhosWhoScene : Scene
     {
         var c = Controller;
         var middle = CardPosition(5);
-        var card = c.lSospechosos(c.TableroMostrado == 0 ? c.iJugadorRival : c.TableroMostrado).Where(c.Pulsable)
+        var card = c.lSospechosos(c.BoardShown == 0 ? c.iJugadorRival : c.BoardShown).Where(c.Pulsable)
             .OrderBy(s => Vector2.Distance(c.Vista(s).Button.Position, middle)).FirstOrDefault();
         if (card != null) return c.Vista(card).Button;
         foreach (var b in new[] { Views.botDone, Views.botCancelar, Views.botPreguntar })

@@ -21,11 +21,11 @@ public class WhosWhoMatchTests
         Assert.Same(first, Ctrl_GameAdivina.Instance);
         Assert.Equal((localId, localId, 3 - localId), (first.iJugadorAct, first.iJugadorLocal, first.iJugadorRival));
         // The user picks from the computer's board, which is on show.
-        Assert.Equal(3 - localId, first.TableroMostrado);
+        Assert.Equal(3 - localId, first.BoardShown);
         Assert.Equal("gw_choose_secret", kit.Scene.Views.AvisoCode);
         kit.ChooseSecret(6);
         Assert.False(first.seleccionandoPersonaje);
-        Assert.Equal(localId, first.TableroMostrado);
+        Assert.Equal(localId, first.BoardShown);
         Assert.True(kit.RivalCards[6].SospechosoIgual(first.tablero.Secreto(localId)));
         Assert.Contains(kit.UserCards, s => s.SospechosoIgual(first.tablero.Secreto(3 - localId)));
         Assert.True(first.VistaSecreto(3 - localId).Covered);
@@ -59,7 +59,7 @@ public class WhosWhoMatchTests
             {
                 sawComputer = true;
                 Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
-                Assert.Equal(3 - localId, first.TableroMostrado);
+                Assert.Equal(3 - localId, first.BoardShown);
                 Assert.True(first.UITop().goWait.Visible);
             }
             if (first.iJugadorAct != localId && first.ComputerTurnRunning) computerTurns++;

@@ -4,7 +4,7 @@ using Playroom.Rules.DotsAndBoxes;
 namespace Playroom.Rules.Tests.DotsAndBoxes;
 
 /// <summary>Hand-made boards and scripted draws.</summary>
-internal static class Tableros
+internal static class DotsBoards
 {
     /// <summary>A line by kind and place: "H r c" or "V r c".</summary>
     public static Ctrl_RayaDots Raya(DotsBoard t, string nombre)

@@ -3,7 +3,7 @@ using Playroom.Rules.SOS;
 namespace Playroom.Rules.Tests.SOS;
 
 /// <summary>Boards written as text rows: '.' empty, 'S' and 'O' written letters.</summary>
-internal static class TablerosSoS
+internal static class SosBoards
 {
     /// <summary>A board with the letters written by player 2 in board order; the points they score are cleared.</summary>
     public static SosBoard Parse(params string[] filas)
