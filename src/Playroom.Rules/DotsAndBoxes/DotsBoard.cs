@@ -90,7 +90,7 @@ public sealed class DotsBoard
             if (primero == null) primero = box; else segundo = box;
         }
         int cerrados = primero == null ? 0 : segundo == null ? 1 : 2;
-        var fin = _sinPintar == 0 ? Resultado() : ResultadoDots.EnJuego;
+        var fin = _sinPintar == 0 ? Resultado() : DotsResult.InPlay;
         int siguiente = cerrados > 0 ? iJugador : Siguiente(iJugador);
         return new JugadaDots(true, cerrados, primero, segundo, siguiente, fin);
     }
@@ -99,23 +99,23 @@ public sealed class DotsBoard
     public static int Siguiente(int iJugador) => iJugador >= 2 ? 1 : iJugador + 1;
 
     /// <summary>Who won, once every line is drawn.</summary>
-    public ResultadoDots Resultado()
+    public DotsResult Resultado()
     {
-        if (_sinPintar > 0) return ResultadoDots.EnJuego;
-        return lPuntos[0] > lPuntos[1] ? ResultadoDots.GanaJugador1
-            : lPuntos[0] < lPuntos[1] ? ResultadoDots.GanaJugador2
-            : ResultadoDots.Empate;
+        if (_sinPintar > 0) return DotsResult.InPlay;
+        return lPuntos[0] > lPuntos[1] ? DotsResult.Player1Wins
+            : lPuntos[0] < lPuntos[1] ? DotsResult.Player2Wins
+            : DotsResult.Draw;
     }
 }
 
-public enum ResultadoDots { EnJuego = 0, GanaJugador1 = 1, GanaJugador2 = 2, Empate = 3 }
+public enum DotsResult { InPlay = 0, Player1Wins = 1, Player2Wins = 2, Draw = 3 }
 
 /// <summary>What one drawn line did: the boxes it claimed, who moves next, and whether the match ended.</summary>
 public readonly record struct JugadaDots(
-    bool Pintada, int Cerrados, Ctrl_CuadradoDots? Cuadrado1, Ctrl_CuadradoDots? Cuadrado2, int SiguienteJugador, ResultadoDots Fin)
+    bool Pintada, int Cerrados, Ctrl_CuadradoDots? Cuadrado1, Ctrl_CuadradoDots? Cuadrado2, int SiguienteJugador, DotsResult Fin)
 {
-    public static readonly JugadaDots Ignorada = new(false, 0, null, null, 0, ResultadoDots.EnJuego);
-    public bool Terminada => Fin != ResultadoDots.EnJuego;
+    public static readonly JugadaDots Ignorada = new(false, 0, null, null, 0, DotsResult.InPlay);
+    public bool Terminada => Fin != DotsResult.InPlay;
     /// <summary>The same player moves again (a box was won and lines remain).</summary>
     public bool OtraVez => Pintada && Cerrados > 0 && !Terminada;
 

@@ -57,7 +57,7 @@ public sealed class SosBoard
         _escritos++;
         _hechas.Clear();
         int puntos = ComprobarPuntos(iJugador, _hechas);
-        return new JugadaSoS(true, q, puntos, _hechas.ToArray(), ComprobarTerminado() ? Resultado() : ResultadoSoS.EnJuego);
+        return new JugadaSoS(true, q, puntos, _hechas.ToArray(), ComprobarTerminado() ? Resultado() : SosResult.InPlay);
     }
 
     /// <summary>Scores every S-O-S not scored yet, from every middle O in board order; the number found.</summary>
@@ -82,19 +82,19 @@ public sealed class SosBoard
     /// <summary>1 → 2 → 1.</summary>
     public static int Siguiente(int iJugador) => iJugador >= 2 ? 1 : iJugador + 1;
 
-    public ResultadoSoS Resultado()
+    public SosResult Resultado()
     {
-        if (!ComprobarTerminado()) return ResultadoSoS.EnJuego;
-        return lPuntos[0] > lPuntos[1] ? ResultadoSoS.GanaJugador1
-            : lPuntos[0] < lPuntos[1] ? ResultadoSoS.GanaJugador2
-            : ResultadoSoS.Empate;
+        if (!ComprobarTerminado()) return SosResult.InPlay;
+        return lPuntos[0] > lPuntos[1] ? SosResult.Player1Wins
+            : lPuntos[0] < lPuntos[1] ? SosResult.Player2Wins
+            : SosResult.Draw;
     }
 }
 
 /// <summary>What one letter did: the lines it completed (each one point) and whether the board is full.</summary>
-public sealed record JugadaSoS(bool Escrita, Ctrl_CuadradoSoS? Cuadrado, int Puntos, IReadOnlyList<LineaSoS> Lineas, ResultadoSoS Fin)
+public sealed record JugadaSoS(bool Escrita, Ctrl_CuadradoSoS? Cuadrado, int Puntos, IReadOnlyList<LineaSoS> Lineas, SosResult Fin)
 {
-    public static readonly JugadaSoS Ignorada = new(false, null, 0, Array.Empty<LineaSoS>(), ResultadoSoS.EnJuego);
+    public static readonly JugadaSoS Ignorada = new(false, null, 0, Array.Empty<LineaSoS>(), SosResult.InPlay);
     public bool Puntuo => Puntos > 0;
-    public bool Terminada => Fin != ResultadoSoS.EnJuego;
+    public bool Terminada => Fin != SosResult.InPlay;
 }

@@ -9,7 +9,7 @@ public enum Letter { S = 0, O = 1 }
 /// </summary>
 public enum LineDirection { vertical = 0, horizontal = 1, diagonal1 = 2, diagonal2 = 3 }
 
-public enum ResultadoSoS { EnJuego = 0, GanaJugador1 = 1, GanaJugador2 = 2, Empate = 3 }
+public enum SosResult { InPlay = 0, Player1Wins = 1, Player2Wins = 2, Draw = 3 }
 
 /// <summary>One S-O-S that scored: its middle O and the direction through it.</summary>
 public readonly record struct LineaSoS(Ctrl_CuadradoSoS Medio, LineDirection Direccion);

@@ -83,10 +83,10 @@ public class DotsBoardTests
     /// right line last decides the end.
     /// </summary>
     [Theory]
-    [InlineData(1, 2, ResultadoDots.Empate)]
-    [InlineData(1, 1, ResultadoDots.GanaJugador1)]
-    [InlineData(2, 2, ResultadoDots.GanaJugador2)]
-    public void The_last_line_ends_the_match_and_equal_boxes_are_a_draw(int cierraIzquierda, int cierraDerecha, ResultadoDots fin)
+    [InlineData(1, 2, DotsResult.Draw)]
+    [InlineData(1, 1, DotsResult.Player1Wins)]
+    [InlineData(2, 2, DotsResult.Player2Wins)]
+    public void The_last_line_ends_the_match_and_equal_boxes_are_a_draw(int cierraIzquierda, int cierraDerecha, DotsResult fin)
     {
         var t = Con(2, 3, "H 0 0", "H 1 0", "H 0 1", "H 1 1", "V 0 1");
         var a = t.Pintar(Raya(t, "V 0 0"), cierraIzquierda);
@@ -131,6 +131,6 @@ public class DotsBoardTests
         JugadaDots last = default;
         foreach (var v in t.lRayasVerticales) last = t.Pintar(v, v.iFila < 3 ? 1 : 2);
         Assert.Equal(new[] { 18, 18 }, t.lPuntos);
-        Assert.Equal(ResultadoDots.Empate, last.Fin);
+        Assert.Equal(DotsResult.Draw, last.Fin);
     }
 }

@@ -87,19 +87,19 @@ public class SosBoardTests
             Assert.Equal(k == 63, j.Terminada);
         }
         Assert.True(t.ComprobarTerminado());
-        Assert.Equal(ResultadoSoS.Empate, t.Resultado());
+        Assert.Equal(SosResult.Draw, t.Resultado());
         Assert.Equal(new[] { 0, 0 }, t.lPuntos);
     }
 
     [Theory]
-    [InlineData('S', 0, ResultadoSoS.GanaJugador1)]
-    [InlineData('O', 1, ResultadoSoS.GanaJugador2)]
-    [InlineData('S', 1, ResultadoSoS.Empate)]
-    public void The_last_letter_ends_the_board_and_more_points_win(char letra, int puntosRival, ResultadoSoS fin)
+    [InlineData('S', 0, SosResult.Player1Wins)]
+    [InlineData('O', 1, SosResult.Player2Wins)]
+    [InlineData('S', 1, SosResult.Draw)]
+    public void The_last_letter_ends_the_board_and_more_points_win(char letra, int puntosRival, SosResult fin)
     {
         var t = Parse("SO.");
         t.lPuntos[1] = puntosRival;
-        Assert.Equal(ResultadoSoS.EnJuego, t.Resultado());
+        Assert.Equal(SosResult.InPlay, t.Resultado());
         var j = t.Escribir(En(t, "0 2"), L(letra), 1);
         Assert.True(j.Terminada);
         Assert.Equal(fin, j.Fin);

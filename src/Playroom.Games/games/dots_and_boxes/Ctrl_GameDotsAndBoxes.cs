@@ -51,7 +51,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     /// <summary>Raised when the user may draw again (the keyboard's focused line shows its preview).</summary>
     public event Action? TurnoDelUsuario;
     /// <summary>Raised once the match has ended, with its result.</summary>
-    public event Action<ResultadoDots>? PartidaTerminada;
+    public event Action<DotsResult>? PartidaTerminada;
 
     public Ctrl_GameDotsAndBoxes(Scene scene, DotsBoard tablero, LayoutDots layout, Node capaGuias, Node capaRayas, Node capaCuadrados,
         ParticleField particulas, Ctrl_UITop uiTop, Node playerTurnImage, Node botTurnImage)
@@ -266,8 +266,8 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
         var fin = tablero.Resultado();
         Log.Info($"Dots and boxes: the match ends {lPuntos[0]} to {lPuntos[1]}");
         var note = FinalScore();
-        if (fin == ResultadoDots.Empate) TerminarEmpate(note);
-        else Terminar(fin == ResultadoDots.GanaJugador1, note);
+        if (fin == DotsResult.Draw) TerminarEmpate(note);
+        else Terminar(fin == DotsResult.Player1Wins, note);
         PartidaTerminada?.Invoke(fin);
     }
 

@@ -58,7 +58,7 @@ public sealed class Ctrl_GameSoS : Game
     public string audio_cambiarLetra = "sos_change_letter";
 
     /// <summary>Raised once the match has ended, with its result.</summary>
-    public event Action<ResultadoSoS>? PartidaTerminada;
+    public event Action<SosResult>? PartidaTerminada;
 
     public Ctrl_GameSoS(Scene scene, SosBoard tablero, Func<Ctrl_CuadradoSoS, CuadradoSoSView> vista, ParticleField particulas,
         Ctrl_UITop uiTop, IReadOnlyList<Ctrl_LetraSelecSoS> letras)
