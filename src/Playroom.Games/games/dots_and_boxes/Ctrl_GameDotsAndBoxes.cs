@@ -50,8 +50,6 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
 
     /// <summary>Raised when the user may draw again (the keyboard's focused line shows its preview).</summary>
     public event Action? TurnoDelUsuario;
-    /// <summary>Raised once the match has ended, with its result.</summary>
-    public event Action<DotsResult>? PartidaTerminada;
 
     public Ctrl_GameDotsAndBoxes(Scene scene, DotsBoard tablero, LayoutDots layout, Node capaGuias, Node capaRayas, Node capaCuadrados,
         ParticleField particulas, Ctrl_UITop uiTop, Node playerTurnImage, Node botTurnImage)
@@ -268,7 +266,6 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
         var note = FinalScore();
         if (fin == DotsResult.Draw) TerminarEmpate(note);
         else Terminar(fin == DotsResult.Player1Wins, note);
-        PartidaTerminada?.Invoke(fin);
     }
 
     /// <summary>The boxes of each character for the end card (the user is player 1).</summary>

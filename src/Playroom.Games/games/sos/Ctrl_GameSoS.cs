@@ -57,8 +57,6 @@ public sealed class Ctrl_GameSoS : Game
     public string audio_punto = "sos_point";
     public string audio_cambiarLetra = "sos_change_letter";
 
-    /// <summary>Raised once the match has ended, with its result.</summary>
-    public event Action<SosResult>? PartidaTerminada;
 
     public Ctrl_GameSoS(Scene scene, SosBoard tablero, Func<Ctrl_CuadradoSoS, CuadradoSoSView> vista, ParticleField particulas,
         Ctrl_UITop uiTop, IReadOnlyList<Ctrl_LetraSelecSoS> letras)
@@ -249,7 +247,6 @@ public sealed class Ctrl_GameSoS : Game
         if (local > rival) Terminar(true, note);
         else if (local < rival) Terminar(false, note);
         else TerminarEmpate(note);
-        PartidaTerminada?.Invoke(tablero.Resultado());
     }
 
     public bool ComputerMovePending => _turnoIA is { IsRunning: true };
