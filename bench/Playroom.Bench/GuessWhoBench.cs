@@ -10,7 +10,7 @@ namespace Playroom.Bench;
 [MedianColumn]
 public class GuessWhoBench
 {
-    private CatalogoAtributos _catalogo = null!;
+    private AttributeCatalog _catalogo = null!;
     private GuessWhoBoard _tablero = null!;
     private Ctrl_IAQuien _ia = null!;
     private List<Ctrl_Sospechoso> _enPie16 = null!, _enPie6 = null!;

@@ -58,7 +58,7 @@ public static class AtributosQuien
         _ => 0x7A4B2C,
     };
 
-    public static CatalogoAtributos Estandar() => new(Lista());
+    public static AttributeCatalog Estandar() => new(Lista());
 
     private static List<Atributo> Lista()
     {

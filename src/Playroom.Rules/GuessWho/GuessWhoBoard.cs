@@ -11,7 +11,7 @@ public sealed class GuessWhoBoard
     /// <summary>Draws of one card before a board that cannot be made unique gives up (far more than a sound board needs).</summary>
     public const int MaxRedibujos = 5000;
 
-    public CatalogoAtributos Catalogo { get; }
+    public AttributeCatalog Catalogo { get; }
     public NombresQuien Nombres { get; }
     public List<Ctrl_Sospechoso> lSospechososP1 { get; } = new();
     public List<Ctrl_Sospechoso> lSospechososP2 { get; } = new();
@@ -19,7 +19,7 @@ public sealed class GuessWhoBoard
     public int iFilas { get; }
     public int iColumnas { get; }
 
-    public GuessWhoBoard(CatalogoAtributos catalogo, NombresQuien nombres, IRandomSource random,
+    public GuessWhoBoard(AttributeCatalog catalogo, NombresQuien nombres, IRandomSource random,
         int filas = FilasPorDefecto, int columnas = ColumnasPorDefecto)
     {
         Catalogo = catalogo;

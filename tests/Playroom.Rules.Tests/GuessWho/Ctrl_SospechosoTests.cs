@@ -7,7 +7,7 @@ using G = Atributo.eCategoria;
 
 public class Ctrl_SospechosoTests
 {
-    private static Ctrl_Sospechoso Drawn(IRandomSource random, CatalogoAtributos? catalogo = null, int place = 3)
+    private static Ctrl_Sospechoso Drawn(IRandomSource random, AttributeCatalog? catalogo = null, int place = 3)
     {
         var s = new Ctrl_Sospechoso(1, place, catalogo ?? Suspects.Catalogo, Suspects.Nombres(Suspects.Unshuffled()), random);
         s.Randomizar();
@@ -54,7 +54,7 @@ public class Ctrl_SospechosoTests
         var lista = Suspects.Catalogo.lAtributos.Select(a => a.caracteristica == C.accesorios_gorra
             ? new Atributo(a.categoria, a.caracteristica, a.sNombre, a.sImagen, a.colorImagen, new[] { "gw_cap_0" }, new[] { 0 })
             : a).ToList();
-        var catalogo = new CatalogoAtributos(lista);
+        var catalogo = new AttributeCatalog(lista);
         // Cap (90) on a first draw; eyebrows from all eight (candidate 7: dark, shape 1).
         var s = Drawn(new ScriptedRandom().Ints(77, 90, 0, 0, 0, 0, 0, 0, 30, 0, 80, 3, 1, 2, 4, 7), catalogo);
         Assert.Equal(C.pelo_rubio, s.atributo_pelo);

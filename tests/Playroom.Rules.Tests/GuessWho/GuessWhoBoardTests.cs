@@ -52,7 +52,7 @@ public class GuessWhoBoardTests
             // One hair, one eye colour, one skin and no accessory possible: every card is alike.
             var onlyOne = Suspects.Catalogo.lAtributos.Where(a => a.caracteristica is not (C.ojos_verdes or C.ojos_grises or C.ojos_marrones)).ToList();
             var random = new ScriptedRandom();
-            var t = new GuessWhoBoard(new CatalogoAtributos(onlyOne), Suspects.Nombres(random), random, 1, 2);
+            var t = new GuessWhoBoard(new AttributeCatalog(onlyOne), Suspects.Nombres(random), random, 1, 2);
             foreach (var s in t.lSospechososP1.Concat(t.lSospechososP2))
                 s.SetAtributos("tiene_gorro:False#ojos:ojos_azules:0#pelo:pelo_rubio:0#piel:otros_piel_clara:0#");
             // Every redraw is scripted to the same blue-eyed, blond, light card with nothing worn.

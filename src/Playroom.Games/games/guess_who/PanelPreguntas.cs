@@ -25,7 +25,7 @@ public sealed class PanelPreguntas
     private const float QuestionGap = 22f;
 
     private readonly Ctrl_GameAdivina _game;
-    private readonly CatalogoAtributos _catalogo;
+    private readonly AttributeCatalog _catalogo;
     private readonly Label _title;
     private readonly Node _grid;
     private readonly List<Ctrl_AtributoAdivina> _preguntas = new();
@@ -65,7 +65,7 @@ public sealed class PanelPreguntas
         return new Vector2((col - (inRow - 1) / 2f) * (QuestionSize.X + QuestionGap), -60 + ((rows - 1) / 2f - row) * (QuestionSize.Y + 40));
     }
 
-    public PanelPreguntas(Scene scene, Runtime rt, Ctrl_GameAdivina game, CatalogoAtributos catalogo)
+    public PanelPreguntas(Scene scene, Runtime rt, Ctrl_GameAdivina game, AttributeCatalog catalogo)
     {
         _game = game;
         _catalogo = catalogo;

@@ -304,7 +304,7 @@ public sealed class WhosWhoScene : Scene
     }
 
     /// <summary>For the rules card: three suspects, one crossed out and one flipped down, and the question bubble.</summary>
-    private static Node TutorialPicture(CatalogoAtributos catalogo)
+    private static Node TutorialPicture(AttributeCatalog catalogo)
     {
         var n = new Node("TutorialQuien");
         string[] looks =

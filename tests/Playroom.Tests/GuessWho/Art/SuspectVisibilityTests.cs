@@ -17,7 +17,7 @@ public class SuspectVisibilityTests
     private readonly ITestOutputHelper _out;
     public SuspectVisibilityTests(ITestOutputHelper output) { _out = output; }
 
-    private static readonly CatalogoAtributos Catalogo = AtributosQuien.Estandar();
+    private static readonly AttributeCatalog Catalogo = AtributosQuien.Estandar();
 
     public static IEnumerable<Ctrl_Sospechoso> Boards(int seeds)
     {
@@ -80,7 +80,7 @@ internal static class SuspectChecks
     public const int MinPart = 300, MinIris = 200, MinHair = 1000, MinSkin = 600;
     private static readonly (float, float, float) Ink = SuspectPortrait.Rgb8(0x2B2540);
 
-    public static IEnumerable<string> Faults(Ctrl_Sospechoso s, CatalogoAtributos catalogo)
+    public static IEnumerable<string> Faults(Ctrl_Sospechoso s, AttributeCatalog catalogo)
     {
         var p = SuspectPortrait.Of(s);
         var found = new List<string>();
@@ -154,7 +154,7 @@ internal static class SuspectChecks
     private static readonly C[] Eyes = { C.ojos_azules, C.ojos_marrones, C.ojos_verdes, C.ojos_grises };
 
     /// <summary>The irises: where the eye picture has its colour, the finished picture still reads as that colour (no lens tint, no frame over it).</summary>
-    private static IEnumerable<string> EyeColour(SuspectPortrait p, Ctrl_Sospechoso s, CatalogoAtributos catalogo)
+    private static IEnumerable<string> EyeColour(SuspectPortrait p, Ctrl_Sospechoso s, AttributeCatalog catalogo)
     {
         var eyes = p.Layers.Single(l => Eyes.Any(e => catalogo.Requerido(e).lImagenes.Contains(l.Name)));
         var tones = Eyes.Select(e => SuspectPortrait.Rgb8(AtributosQuien.TonoOjos(e))).ToArray();
@@ -183,7 +183,7 @@ internal static class SuspectChecks
     /// colour covers a good part of it (a cap the colour of another hair would answer for it).
     /// Black hair and the ink outline are one colour, so ink counts for black.
     /// </summary>
-    private static IEnumerable<string> HairColour(SuspectPortrait p, Ctrl_Sospechoso s, CatalogoAtributos catalogo)
+    private static IEnumerable<string> HairColour(SuspectPortrait p, Ctrl_Sospechoso s, AttributeCatalog catalogo)
     {
         var hairy = p.Layers.Where(l => l.Name.StartsWith("gw_hair_") || catalogo.Requerido(C.accesorios_gorra).lImagenes.Contains(l.Name)).ToList();
         if (hairy.Count == 0) { yield return $"{s.atributo_pelo} but no hair drawn"; yield break; }
@@ -207,7 +207,7 @@ internal static class SuspectChecks
     }
 
     /// <summary>A bald card shows its bare scalp.</summary>
-    private static IEnumerable<string> Bald(SuspectPortrait p, Ctrl_Sospechoso s, CatalogoAtributos catalogo)
+    private static IEnumerable<string> Bald(SuspectPortrait p, Ctrl_Sospechoso s, AttributeCatalog catalogo)
     {
         if (p.Layers.Any(l => l.Name.StartsWith("gw_hair_") && l.Name != AtributosQuien.Calvo)) yield return "bald but hair drawn";
         var face = FaceLayer(p, catalogo);
@@ -222,11 +222,11 @@ internal static class SuspectChecks
         if (scalp < 1000) yield return $"bald but only {scalp} px of scalp show";
     }
 
-    private static SuspectPortrait.Layer FaceLayer(SuspectPortrait p, CatalogoAtributos catalogo)
+    private static SuspectPortrait.Layer FaceLayer(SuspectPortrait p, AttributeCatalog catalogo)
         => p.Layers.Single(l => catalogo.Requerido(C.otros_piel_clara).lImagenes.Contains(l.Name) || catalogo.Requerido(C.otros_piel_oscura).lImagenes.Contains(l.Name));
 
     /// <summary>The skin that shows reads as light or dark as the card answers.</summary>
-    private static IEnumerable<string> Skin(SuspectPortrait p, Ctrl_Sospechoso s, CatalogoAtributos catalogo)
+    private static IEnumerable<string> Skin(SuspectPortrait p, Ctrl_Sospechoso s, AttributeCatalog catalogo)
     {
         var face = FaceLayer(p, catalogo);
         var cover = p.CoverAbove(face);

@@ -3,11 +3,11 @@ namespace Playroom.Rules.GuessWho;
 using eCaracteristica = Atributo.eCaracteristica;
 
 /// <summary>The ordered list of attributes a screen supplies (<c>lAtributos</c>) and the look-up by characteristic.</summary>
-public sealed class CatalogoAtributos
+public sealed class AttributeCatalog
 {
     public IReadOnlyList<Atributo> lAtributos { get; }
 
-    public CatalogoAtributos(IReadOnlyList<Atributo> atributos) { lAtributos = atributos; }
+    public AttributeCatalog(IReadOnlyList<Atributo> atributos) { lAtributos = atributos; }
 
     /// <summary>The first attribute with that characteristic, or none.</summary>
     public Atributo? ObtAtributoCaracteristica(eCaracteristica caracteristica)
