@@ -14,7 +14,7 @@ public class GuessWhoBench
     private GuessWhoBoard _tablero = null!;
     private Ctrl_IAQuien _ia = null!;
     private List<Ctrl_Sospechoso> _enPie16 = null!, _enPie6 = null!;
-    private List<NombresQuien.Fila> _filas = null!;
+    private List<GuessWhoNames.Fila> _filas = null!;
     private Playroom.Rules.IRandomSource _random = null!;
 
     [GlobalSetup]
@@ -22,7 +22,7 @@ public class GuessWhoBench
     {
         _random = new SeededRandom(2024).ForRules();
         _catalogo = AtributosQuien.Estandar();
-        _filas = Enumerable.Range(1, 16).Select(i => new NombresQuien.Fila($"gw_name_h_{i:00}", $"gw_name_m_{i:00}")).ToList();
+        _filas = Enumerable.Range(1, 16).Select(i => new GuessWhoNames.Fila($"gw_name_h_{i:00}", $"gw_name_m_{i:00}")).ToList();
         _tablero = Boards();
         _ia = new Ctrl_IAQuien(_random) { iDificultad = 1 };
         _enPie16 = _tablero.ObtListaSospechososNoDescartados(2);
@@ -31,7 +31,7 @@ public class GuessWhoBench
 
     private GuessWhoBoard Boards()
     {
-        var t = new GuessWhoBoard(_catalogo, new NombresQuien(_filas, _random), _random);
+        var t = new GuessWhoBoard(_catalogo, new GuessWhoNames(_filas, _random), _random);
         t.RandomizarTodos();
         t.ArreglarRepetidos();
         return t;

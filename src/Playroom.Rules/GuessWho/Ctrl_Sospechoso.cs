@@ -14,7 +14,7 @@ using eCaracteristica = Atributo.eCaracteristica;
 public sealed class Ctrl_Sospechoso
 {
     private readonly AttributeCatalog _catalogo;
-    private readonly NombresQuien? _nombres;
+    private readonly GuessWhoNames? _nombres;
     private readonly IRandomSource _random;
     private readonly StringBuilder _sb = new();
 
@@ -38,7 +38,7 @@ public sealed class Ctrl_Sospechoso
     public string? imgGorro, imgLazo, imgPajarita, imgGafas, imgPendientes, imgOjos, imgPelo, imgVelloFacial;
     public string? imgCara, imgNariz, imgBoca, imgCejas, imgCuerpo;
 
-    public Ctrl_Sospechoso(int iJugador, int iSospechoso, AttributeCatalog catalogo, NombresQuien? nombres, IRandomSource random)
+    public Ctrl_Sospechoso(int iJugador, int iSospechoso, AttributeCatalog catalogo, GuessWhoNames? nombres, IRandomSource random)
     {
         this.iJugador = iJugador;
         this.iSospechoso = iSospechoso;

@@ -12,14 +12,14 @@ public sealed class GuessWhoBoard
     public const int MaxRedibujos = 5000;
 
     public AttributeCatalog Catalogo { get; }
-    public NombresQuien Nombres { get; }
+    public GuessWhoNames Nombres { get; }
     public List<Ctrl_Sospechoso> lSospechososP1 { get; } = new();
     public List<Ctrl_Sospechoso> lSospechososP2 { get; } = new();
     public Ctrl_Sospechoso[] lSeleccionados { get; }
     public int iFilas { get; }
     public int iColumnas { get; }
 
-    public GuessWhoBoard(AttributeCatalog catalogo, NombresQuien nombres, IRandomSource random,
+    public GuessWhoBoard(AttributeCatalog catalogo, GuessWhoNames nombres, IRandomSource random,
         int filas = FilasPorDefecto, int columnas = ColumnasPorDefecto)
     {
         Catalogo = catalogo;

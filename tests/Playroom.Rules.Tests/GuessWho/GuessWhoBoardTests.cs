@@ -97,9 +97,9 @@ public class GuessWhoBoardTests
     [Fact]
     public void Names_come_from_the_players_own_shuffled_list_by_place()
     {
-        var rows = Enumerable.Range(1, 5).Select(i => new NombresQuien.Fila($"h{i}", $"m{i}")).ToList();
+        var rows = Enumerable.Range(1, 5).Select(i => new GuessWhoNames.Fila($"h{i}", $"m{i}")).ToList();
         // Player 1: swaps 0↔4, 1↔1, 2↔3, 3↔3, 4↔4; player 2 is not moved.
-        var n = new NombresQuien(rows, new ScriptedRandom().Ints(4, 1, 3, 3, 4, 0, 1, 2, 3, 4));
+        var n = new GuessWhoNames(rows, new ScriptedRandom().Ints(4, 1, 3, 3, 4, 0, 1, 2, 3, 4));
         Assert.Equal(new[] { "h5", "h2", "h4", "h3", "h1" }, n.lNombres1.Select(r => r.H));
         Assert.Equal(new[] { "m1", "m2", "m3", "m4", "m5" }, n.lNombres2.Select(r => r.M));
         Assert.Equal("h5", n.ObtNombreRandom(true, 1, 0));
@@ -111,13 +111,13 @@ public class GuessWhoBoardTests
     [Fact]
     public void The_names_table_keeps_rows_with_both_columns()
     {
-        var rows = NombresQuien.DeTabla(new[]
+        var rows = GuessWhoNames.DeTabla(new[]
         {
             new Dictionary<string, object> { ["H"] = "a", ["M"] = "b" },
             new Dictionary<string, object> { ["H"] = "c" },
             new Dictionary<string, object> { ["H"] = "", ["M"] = "d" },
         });
-        Assert.Equal(new[] { new NombresQuien.Fila("a", "b") }, rows);
-        Assert.Equal("", new NombresQuien(new List<NombresQuien.Fila>(), new SeededRandom(1)).ObtNombreRandom(true, 1, 3));
+        Assert.Equal(new[] { new GuessWhoNames.Fila("a", "b") }, rows);
+        Assert.Equal("", new GuessWhoNames(new List<GuessWhoNames.Fila>(), new SeededRandom(1)).ObtNombreRandom(true, 1, 3));
     }
 }

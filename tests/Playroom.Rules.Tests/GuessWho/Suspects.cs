@@ -12,8 +12,8 @@ internal static class Suspects
     /// <summary>Draws that leave a list of 16 names in table order (each position swapped with itself), for both players.</summary>
     public static ScriptedRandom Unshuffled() => new ScriptedRandom().Ints(Enumerable.Range(0, 16).Concat(Enumerable.Range(0, 16)).ToArray());
 
-    public static NombresQuien Nombres(IRandomSource? random = null)
-        => new(Enumerable.Range(1, 16).Select(i => new NombresQuien.Fila($"h{i}", $"m{i}")).ToList(), random ?? new SeededRandom(1));
+    public static GuessWhoNames Nombres(IRandomSource? random = null)
+        => new(Enumerable.Range(1, 16).Select(i => new GuessWhoNames.Fila($"h{i}", $"m{i}")).ToList(), random ?? new SeededRandom(1));
 
     public static Ctrl_Sospechoso Card(string words, int jugador = 1, int place = 0)
     {

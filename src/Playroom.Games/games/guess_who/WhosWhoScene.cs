@@ -163,16 +163,16 @@ public sealed class WhosWhoScene : Scene
     }
 
     /// <summary>The names of the cards (text codes); a missing or broken table falls back to the built-in codes.</summary>
-    public static NombresQuien CargarNombres(Runtime rt, Rules.IRandomSource random)
+    public static GuessWhoNames CargarNombres(Runtime rt, Rules.IRandomSource random)
     {
-        var filas = NombresQuien.DeTabla(CSVReader.Read(rt.Resources.ReadText(NamesResource)));
+        var filas = GuessWhoNames.DeTabla(CSVReader.Read(rt.Resources.ReadText(NamesResource)));
         int needed = GuessWhoBoard.FilasPorDefecto * GuessWhoBoard.ColumnasPorDefecto;
         if (filas.Count < needed)
         {
             Log.Warning($"Guess who: the names table '{NamesResource}' has {filas.Count} rows of {needed}; the built-in names are used");
-            filas = Enumerable.Range(1, needed).Select(i => new NombresQuien.Fila($"gw_name_h_{i:00}", $"gw_name_m_{i:00}")).ToList();
+            filas = Enumerable.Range(1, needed).Select(i => new GuessWhoNames.Fila($"gw_name_h_{i:00}", $"gw_name_m_{i:00}")).ToList();
         }
-        return new NombresQuien(filas, random);
+        return new GuessWhoNames(filas, random);
     }
 
     private void Arrange(Node board, Node card, Node picture, Node secretoUsuario, Node secretoRival, Node controls)

@@ -21,11 +21,11 @@ public class SuspectVisibilityTests
 
     public static IEnumerable<Ctrl_Sospechoso> Boards(int seeds)
     {
-        var filas = Enumerable.Range(1, 16).Select(i => new NombresQuien.Fila($"gw_name_h_{i:00}", $"gw_name_m_{i:00}")).ToList();
+        var filas = Enumerable.Range(1, 16).Select(i => new GuessWhoNames.Fila($"gw_name_h_{i:00}", $"gw_name_m_{i:00}")).ToList();
         for (int seed = 1; seed <= seeds; seed++)
         {
             var random = new SeededDraws(seed);
-            var t = new GuessWhoBoard(Catalogo, new NombresQuien(filas, random), random);
+            var t = new GuessWhoBoard(Catalogo, new GuessWhoNames(filas, random), random);
             t.RandomizarTodos();
             t.ArreglarRepetidos();
             foreach (var s in t.lSospechososP1.Concat(t.lSospechososP2)) yield return s;

@@ -5,7 +5,7 @@ namespace Playroom.Rules.GuessWho;
 /// "M"), each shuffled on its own, so cards with distinct places on a board get distinct rows.
 /// The names are text codes, so they read in the chosen language.
 /// </summary>
-public sealed class NombresQuien
+public sealed class GuessWhoNames
 {
     public readonly record struct Fila(string H, string M);
 
@@ -13,7 +13,7 @@ public sealed class NombresQuien
     public List<Fila> lNombres1 { get; }
     public List<Fila> lNombres2 { get; }
 
-    public NombresQuien(IReadOnlyList<Fila> filas, IRandomSource random)
+    public GuessWhoNames(IReadOnlyList<Fila> filas, IRandomSource random)
     {
         _random = random;
         lNombres1 = Shuffle(filas.ToList(), random);
