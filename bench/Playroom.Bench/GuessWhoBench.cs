@@ -21,7 +21,7 @@ public class GuessWhoBench
     public void Setup()
     {
         _random = new SeededRandom(2024).ForRules();
-        _catalogo = AtributosQuien.Estandar();
+        _catalogo = GuessWhoAttributes.Estandar();
         _filas = Enumerable.Range(1, 16).Select(i => new GuessWhoNames.Fila($"gw_name_h_{i:00}", $"gw_name_m_{i:00}")).ToList();
         _tablero = Boards();
         _ia = new Ctrl_IAQuien(_random) { iDificultad = 1 };

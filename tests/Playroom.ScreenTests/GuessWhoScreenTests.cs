@@ -18,7 +18,7 @@ public class GuessWhoScreenTests
         Assert.True(app.WaitUntil(() => app.Count("Guess who: board 2 card 15:") > 0, 60), app.Output);
 
         // The user's board (Bodo plays player 1) rebuilt from the log, to choose questions as a sharp child would.
-        var catalogo = AtributosQuien.Estandar();
+        var catalogo = GuessWhoAttributes.Estandar();
         var cards = new Ctrl_Sospechoso[16];
         foreach (var m in app.Lines.Select(l => CardLine.Match(l)).Where(m => m.Success && m.Groups[1].Value == "1"))
         {

@@ -44,7 +44,7 @@ public class Ctrl_SospechosoTests
         Assert.Equal("m4", s.sNombre);
         Assert.Contains("#pelo:pelo_calvo:0#velloFacial:-1:-1#piel:otros_piel_clara:0#", s.sAtributos);
         Assert.EndsWith("#cejas:3:1#cuerpo:0#", s.sAtributos);
-        Assert.Equal((AtributosQuien.Calvo, "gw_brows_3_1", (string?)null), (s.imgPelo, s.imgCejas, s.imgVelloFacial));
+        Assert.Equal((GuessWhoAttributes.Calvo, "gw_brows_3_1", (string?)null), (s.imgPelo, s.imgCejas, s.imgVelloFacial));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using C = Atributo.eCaracteristica;
 /// <summary>Cards written as short words: "rubio azules clara gafas gorra vello pendientes lazo pajarita".</summary>
 internal static class Suspects
 {
-    public static readonly AttributeCatalog Catalogo = AtributosQuien.Estandar();
+    public static readonly AttributeCatalog Catalogo = GuessWhoAttributes.Estandar();
 
     /// <summary>Draws that leave a list of 16 names in table order (each position swapped with itself), for both players.</summary>
     public static ScriptedRandom Unshuffled() => new ScriptedRandom().Ints(Enumerable.Range(0, 16).Concat(Enumerable.Range(0, 16)).ToArray());

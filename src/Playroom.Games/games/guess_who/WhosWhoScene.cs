@@ -61,7 +61,7 @@ public sealed class WhosWhoScene : Scene
         var user = GameManager.User;
 
         var random = rt.Random.ForRules();
-        var tablero = new GuessWhoBoard(AtributosQuien.Estandar(), CargarNombres(rt, random), random);
+        var tablero = new GuessWhoBoard(GuessWhoAttributes.Estandar(), CargarNombres(rt, random), random);
 
         var board = Root.Add(new Node("Board"));
         var tableros = new Node[2];

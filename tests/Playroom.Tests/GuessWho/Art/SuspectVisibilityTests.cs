@@ -17,7 +17,7 @@ public class SuspectVisibilityTests
     private readonly ITestOutputHelper _out;
     public SuspectVisibilityTests(ITestOutputHelper output) { _out = output; }
 
-    private static readonly AttributeCatalog Catalogo = AtributosQuien.Estandar();
+    private static readonly AttributeCatalog Catalogo = GuessWhoAttributes.Estandar();
 
     public static IEnumerable<Ctrl_Sospechoso> Boards(int seeds)
     {
@@ -157,7 +157,7 @@ internal static class SuspectChecks
     private static IEnumerable<string> EyeColour(SuspectPortrait p, Ctrl_Sospechoso s, AttributeCatalog catalogo)
     {
         var eyes = p.Layers.Single(l => Eyes.Any(e => catalogo.Requerido(e).lImagenes.Contains(l.Name)));
-        var tones = Eyes.Select(e => SuspectPortrait.Rgb8(AtributosQuien.TonoOjos(e))).ToArray();
+        var tones = Eyes.Select(e => SuspectPortrait.Rgb8(GuessWhoAttributes.TonoOjos(e))).ToArray();
         int right = Array.IndexOf(Eyes, s.atributo_ojos);
         var iris = Enumerable.Range(0, N).Where(i => eyes.Alpha[i] > 0.9f && Nearest(eyes.At(i), tones, Alike * 1.5f) == right).ToList();
         var (count, ok) = Reads(p, iris, tones, right);
@@ -187,7 +187,7 @@ internal static class SuspectChecks
     {
         var hairy = p.Layers.Where(l => l.Name.StartsWith("gw_hair_") || catalogo.Requerido(C.accesorios_gorra).lImagenes.Contains(l.Name)).ToList();
         if (hairy.Count == 0) { yield return $"{s.atributo_pelo} but no hair drawn"; yield break; }
-        var tones = HairIds.Select(id => SuspectPortrait.Rgb8(AtributosQuien.TonoPelo(id))).Append(Ink).ToArray();
+        var tones = HairIds.Select(id => SuspectPortrait.Rgb8(GuessWhoAttributes.TonoPelo(id))).Append(Ink).ToArray();
         int right = Array.IndexOf(HairQuestions, s.atributo_pelo);
         var counts = new int[tones.Length];
         var hairSet = hairy.ToHashSet();
@@ -209,7 +209,7 @@ internal static class SuspectChecks
     /// <summary>A bald card shows its bare scalp.</summary>
     private static IEnumerable<string> Bald(SuspectPortrait p, Ctrl_Sospechoso s, AttributeCatalog catalogo)
     {
-        if (p.Layers.Any(l => l.Name.StartsWith("gw_hair_") && l.Name != AtributosQuien.Calvo)) yield return "bald but hair drawn";
+        if (p.Layers.Any(l => l.Name.StartsWith("gw_hair_") && l.Name != GuessWhoAttributes.Calvo)) yield return "bald but hair drawn";
         var face = FaceLayer(p, catalogo);
         var cover = p.CoverAbove(face);
         int scalp = 0;
@@ -230,14 +230,14 @@ internal static class SuspectChecks
     {
         var face = FaceLayer(p, catalogo);
         var cover = p.CoverAbove(face);
-        var tonos = AtributosQuien.TonosClaros.Concat(AtributosQuien.TonosOscuros).ToArray();
-        var tones = tonos.Select(t => SuspectPortrait.Rgb8(AtributosQuien.TonoPiel(t))).ToArray();
+        var tonos = GuessWhoAttributes.TonosClaros.Concat(GuessWhoAttributes.TonosOscuros).ToArray();
+        var tones = tonos.Select(t => SuspectPortrait.Rgb8(GuessWhoAttributes.TonoPiel(t))).ToArray();
         int light = 0, dark = 0;
         for (int i = 0; i < N; i++)
         {
             if (face.Alpha[i] < 0.9f || cover[i] > 0.1f || SuspectPortrait.Distance(face.At(i), Ink) < Alike) continue;
             int t = Nearest(p.At(i), tones, float.MaxValue);
-            if (AtributosQuien.TonosClaros.Contains(tonos[t])) light++; else dark++;
+            if (GuessWhoAttributes.TonosClaros.Contains(tonos[t])) light++; else dark++;
         }
         bool claro = s.atributo_piel == C.otros_piel_clara;
         int mine = claro ? light : dark, other = claro ? dark : light;

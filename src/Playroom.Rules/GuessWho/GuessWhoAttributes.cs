@@ -8,7 +8,7 @@ using eCaracteristica = Atributo.eCaracteristica;
 /// then the picture-only parts. Caps only show dark or brown hair under them, so a card in a cap
 /// always shows the hair it answers for.
 /// </summary>
-public static class AtributosQuien
+public static class GuessWhoAttributes
 {
     public const int EstilosPelo = 5, FormasOjos = 2, EstilosBarba = 3, FormasCara = 2, FormasNariz = 2, FormasCejas = 2;
     /// <summary>Skin tone ids (the face's colour id, which its nose matches): two light, two dark.</summary>
