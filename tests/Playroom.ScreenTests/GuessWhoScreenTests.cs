@@ -60,12 +60,12 @@ public class GuessWhoScreenTests
             Assert.True(app.ClickUntil(WhosWhoScene.AskPosition.X, WhosWhoScene.AskPosition.Y,
                 () => app.Count("the question groups open") > groupsOpened, 90, 5), app.Output);
             Thread.Sleep(500);
-            int group = PanelPreguntas.Grupos.ToList().FindIndex(g => g.cat == q.categoria);
-            var g = PanelPreguntas.PortraitCentre + PanelPreguntas.CategoryOffset(group);
+            int group = QuestionPanel.Grupos.ToList().FindIndex(g => g.cat == q.categoria);
+            var g = QuestionPanel.PortraitCentre + QuestionPanel.CategoryOffset(group);
             Assert.True(app.ClickUntil(g.X, g.Y, () => app.Count("the questions about") > questionsOpened), app.Output);
             Thread.Sleep(500);
             var inGroup = catalogo.DeCategoria(q.categoria).ToList();
-            var b = PanelPreguntas.PortraitCentre + PanelPreguntas.QuestionOffset(inGroup.IndexOf(q), inGroup.Count);
+            var b = QuestionPanel.PortraitCentre + QuestionPanel.QuestionOffset(inGroup.IndexOf(q), inGroup.Count);
             Assert.True(app.ClickUntil(b.X, b.Y, () => app.Count(" asks ") > asked), $"the question {q} was not asked\n{app.Output}");
             var answer = app.Lines.Select(l => Answer.Match(l)).Last(m => m.Success);
             Assert.Equal(q.caracteristica.ToString(), answer.Groups[1].Value);

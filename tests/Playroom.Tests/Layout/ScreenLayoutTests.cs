@@ -442,7 +442,7 @@ public class ScreenLayoutTests
         panel.MostrarCategorias();
         p.Run.Step(0.6f);
         foreach (var c in panel.lCategorias) Check(c.Button, c.categoria.ToString());
-        foreach (var g in Playroom.Games.GuessWho.PanelPreguntas.Grupos)
+        foreach (var g in Playroom.Games.GuessWho.QuestionPanel.Grupos)
         {
             panel.Mostrar(g.cat);
             p.Run.Step(0.6f);

@@ -15,7 +15,7 @@ public sealed class Ctrl_AtributoAdivina
     {
         this.atributo = atributo;
         Button = QuestionTile.Create(size, atributo.sImagen, atributo.sNombreCorto, fill, () => ClickAtributo(game), $"Atributo_{atributo.caracteristica}",
-            PanelPreguntas.QuestionFont);
+            QuestionPanel.QuestionFont);
     }
 
     public void ClickAtributo(Ctrl_GameAdivina game)

@@ -133,7 +133,7 @@ public sealed class WhosWhoScene : Scene
         AddSecret(secretoRival, tablero.Secreto(rival), GameManager.Other(user), "gw_secret_rival");
 
         Views.Respuesta = new Ctrl_RespuestaAdivina(Root, user);
-        Views.Preguntas = new PanelPreguntas(this, rt, Controller, tablero.Catalogo);
+        Views.Preguntas = new QuestionPanel(this, rt, Controller, tablero.Catalogo);
 
         var picture = TutorialPicture(tablero.Catalogo);
         var card = Ctrl_Tutorial.Page("game_WhosWho", "gw_tuto_text", picture);

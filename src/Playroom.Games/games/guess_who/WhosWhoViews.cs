@@ -32,7 +32,7 @@ public sealed class WhosWhoViews
     public Button botCancelar { get; }
     /// <summary>In the flipping prompt: flips the rest of the crossed cards, then the turn passes.</summary>
     public Button botDone { get; }
-    public PanelPreguntas Preguntas { get; internal set; } = null!;
+    public QuestionPanel Preguntas { get; internal set; } = null!;
     public Ctrl_RespuestaAdivina Respuesta { get; internal set; } = null!;
     public string? AvisoCode { get; private set; }
 

@@ -15,7 +15,7 @@ using eCategoria = Atributo.eCategoria;
 /// (<c>pCategorias</c>), then the questions of the chosen group (<c>pAtributosSelec</c>) with a
 /// back button. Escape or Backspace closes it, or goes back from a group to the groups.
 /// </summary>
-public sealed class PanelPreguntas
+public sealed class QuestionPanel
 {
     public static readonly Vector2 Size = new(960, 1000);
     /// <summary>Wide enough that every language's label keeps its size ("Boucles d'oreilles", "Каштановые").</summary>
@@ -65,7 +65,7 @@ public sealed class PanelPreguntas
         return new Vector2((col - (inRow - 1) / 2f) * (QuestionSize.X + QuestionGap), -60 + ((rows - 1) / 2f - row) * (QuestionSize.Y + 40));
     }
 
-    public PanelPreguntas(Scene scene, Runtime rt, Ctrl_GameAdivina game, AttributeCatalog catalogo)
+    public QuestionPanel(Scene scene, Runtime rt, Ctrl_GameAdivina game, AttributeCatalog catalogo)
     {
         _game = game;
         _catalogo = catalogo;
