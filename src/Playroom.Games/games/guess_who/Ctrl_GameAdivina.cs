@@ -36,7 +36,7 @@ public sealed class Ctrl_GameAdivina : Game
 
     private readonly Runtime _rt;
     private readonly Scene _scene;
-    private readonly Dictionary<Ctrl_Sospechoso, SospechosoView> _vistas = new();
+    private readonly Dictionary<Ctrl_Sospechoso, SuspectView> _vistas = new();
     private readonly Ctrl_IAQuien _ia;
     private readonly WhosWhoViews _ui;
     private Routine? _turnoCPU;
@@ -79,14 +79,14 @@ public sealed class Ctrl_GameAdivina : Game
     public static int IdDe(Characters c) => (int)c + 1;
     public static Characters PersonajeDe(int iJugador) => iJugador == 2 ? Characters.Pipo : Characters.Bodo;
 
-    public void AddVista(SospechosoView v)
+    public void AddVista(SuspectView v)
     {
         _vistas[v.Sospechoso] = v;
         v.Button.Clicked += () => ClickSospechoso(v.Sospechoso);
     }
 
-    public SospechosoView Vista(Ctrl_Sospechoso s) => _vistas[s];
-    public SospechosoView VistaSecreto(int iJugador) => _vistas[tablero.Secreto(iJugador)];
+    public SuspectView Vista(Ctrl_Sospechoso s) => _vistas[s];
+    public SuspectView VistaSecreto(int iJugador) => _vistas[tablero.Secreto(iJugador)];
 
     private static string Texto(string code) => GameTextsContainer.Instance?.GetText(code) ?? code;
     private string Quien(int iJugador) => iJugador == iJugadorLocal ? $"the user ({PersonajeDe(iJugador)})" : $"the computer ({PersonajeDe(iJugador)})";
@@ -202,7 +202,7 @@ public sealed class Ctrl_GameAdivina : Game
     /// (ask, guess, done, cancel). With nothing that way the focus stays: Left from an edge card
     /// must not reach Home, where Enter leaves the match.
     /// </summary>
-    public bool TeclaEnCarta(SospechosoView v, Key key)
+    public bool TeclaEnCarta(SuspectView v, Key key)
     {
         if (key is not (Key.Left or Key.Right or Key.Up or Key.Down)) return false;
         var targets = _vistas.Values.Where(x => x != v && !x.Sospechoso.personaje_jugador).Select(x => (Node)x.Button)

@@ -25,7 +25,7 @@ public sealed class WhosWhoScene : Scene
     /// <summary>The secret card's frame is wider than the card: the name plate across it reads at a size a child can read.</summary>
     private static readonly Vector2 SecretFrame = SecretSize + new Vector2(40, 22);
     private const float SecretNameFont = 30f, PlateWidth = 174f;
-    private readonly List<SospechosoView> _secretViews = new();
+    private readonly List<SuspectView> _secretViews = new();
     public const float StepX = 215f, StepY = 286f, BoardY = 15f;
     public const float ControlsY = -690f, ButtonsX = 172f, SecretX = 444f, BannerY = -860f;
     /// <summary>The ask and guess buttons: the icon above the word, so "Perguntar" or "Demander" is as big as "Ask".</summary>
@@ -121,7 +121,7 @@ public sealed class WhosWhoScene : Scene
             var cards = tablero.Tablero(p);
             for (int i = 0; i < cards.Count; i++)
             {
-                var v = new SospechosoView(cards[i], CardSize, bodo, $"Sospechoso_{p}_{i}");
+                var v = new SuspectView(cards[i], CardSize, bodo, $"Sospechoso_{p}_{i}");
                 v.Button.Position = CardPosition(i, tablero.iColumnas, tablero.iFilas);
                 v.Button.FocusKeyHandler = key => Controller.TeclaEnCarta(v, key);
                 tableros[p - 1].Add(v.Button);
@@ -147,7 +147,7 @@ public sealed class WhosWhoScene : Scene
     {
         bool bodo = owner == Characters.Bodo;
         holder.Add(new Box(SecretFrame, bodo ? Palette.BodoMain : Palette.PipoMain, 24f, "frame") { OutlineColor = Palette.Ink, OutlineWidth = 5f });
-        var v = new SospechosoView(secreto, SecretSize, bodo, caption == "gw_secret_user" ? "SecretoUsuarioCard" : "SecretoRivalCard",
+        var v = new SuspectView(secreto, SecretSize, bodo, caption == "gw_secret_user" ? "SecretoUsuarioCard" : "SecretoRivalCard",
             nameWidth: PlateWidth, nameFont: SecretNameFont);
         _secretViews.Add(v);
         v.Button.Interactable = false;
@@ -320,7 +320,7 @@ public sealed class WhosWhoScene : Scene
         {
             var s = new Ctrl_Sospechoso(1, i, catalogo, null, new FirstDraws());
             s.SetAtributos(looks[i]);
-            var v = new SospechosoView(s, size, backOfBodo: true, $"Ejemplo{i}");
+            var v = new SuspectView(s, size, backOfBodo: true, $"Ejemplo{i}");
             v.Mostrar();
             v.Button.Interactable = false;
             v.Button.Focusable = false;

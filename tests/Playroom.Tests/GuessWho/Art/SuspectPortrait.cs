@@ -39,7 +39,7 @@ internal sealed class SuspectPortrait
         Rgb = Compose(_ => true);
     }
 
-    public static SuspectPortrait Of(Ctrl_Sospechoso s) => new(SospechosoView.Layers(s));
+    public static SuspectPortrait Of(Ctrl_Sospechoso s) => new(SuspectView.Layers(s));
 
     private static Layer LayerOf(string name)
     {

@@ -40,7 +40,7 @@ public class SuspectVisibilityTests
         int cards = 0;
         foreach (var s in Boards(40))
         {
-            var layers = string.Join(" ", Games.GuessWho.SospechosoView.Layers(s));
+            var layers = string.Join(" ", Games.GuessWho.SuspectView.Layers(s));
             if (!seen.Add(layers)) continue;
             cards++;
             var found = SuspectChecks.Faults(s, Catalogo).ToList();

@@ -11,7 +11,7 @@ namespace Playroom.Games.GuessWho;
 /// and the name under it; the back it shows once flipped down; the red cross of a card an answer
 /// ruled out; and the question-mark cover of a hidden secret. The card's button reports taps.
 /// </summary>
-public sealed class SospechosoView
+public sealed class SuspectView
 {
     public const float FlipHalf = 0.12f;
     /// <summary>The card picture's size, and the window the face sits in (centre offset and height), in card units.</summary>
@@ -37,7 +37,7 @@ public sealed class SospechosoView
     /// <param name="backOfBodo">The back wears Bodo's colours (else Pipo's).</param>
     /// <param name="nameWidth">A small card's name goes on a plate this wide across the card (0: in the card's own name band).</param>
     /// <param name="nameFont">The name's size on the plate.</param>
-    public SospechosoView(Ctrl_Sospechoso sospechoso, Vector2 size, bool backOfBodo, string name, float nameWidth = 0, float nameFont = 0)
+    public SuspectView(Ctrl_Sospechoso sospechoso, Vector2 size, bool backOfBodo, string name, float nameWidth = 0, float nameFont = 0)
     {
         Sospechoso = sospechoso;
         _k = size.X / ArtSize.X;
