@@ -32,7 +32,7 @@ public sealed class Ctrl_GameSoS : Game
 
     private readonly Runtime _rt;
     private readonly Scene _scene;
-    private readonly CuadradoSoSView[] _vistas;
+    private readonly SosCellView[] _vistas;
     private readonly ParticleField _particulas;
     private Routine? _turnoIA;
     private readonly Dictionary<Node, Ctrl_CuadradoSoS> _porBoton = new();
@@ -58,7 +58,7 @@ public sealed class Ctrl_GameSoS : Game
     public string audio_cambiarLetra = "sos_change_letter";
 
 
-    public Ctrl_GameSoS(Scene scene, SosBoard tablero, Func<Ctrl_CuadradoSoS, CuadradoSoSView> vista, ParticleField particulas,
+    public Ctrl_GameSoS(Scene scene, SosBoard tablero, Func<Ctrl_CuadradoSoS, SosCellView> vista, ParticleField particulas,
         Ctrl_UITop uiTop, IReadOnlyList<Ctrl_LetraSelecSoS> letras)
     {
         _rt = Runtime.Current;
@@ -84,7 +84,7 @@ public sealed class Ctrl_GameSoS : Game
 
     public Color ColorDe(int iJugador) => lColores[Math.Clamp(iJugador, 1, 2) - 1];
 
-    public CuadradoSoSView Vista(Ctrl_CuadradoSoS q) => _vistas[tablero.Indice(q)];
+    public SosCellView Vista(Ctrl_CuadradoSoS q) => _vistas[tablero.Indice(q)];
 
     /// <summary>Screen start: the frame, the players by the chosen character, the user to write first.</summary>
     public override void Start()

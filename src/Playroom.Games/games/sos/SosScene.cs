@@ -74,7 +74,7 @@ public sealed class SosScene : Scene
         foreach (var b in botones) LetterRow.Add(b.Button);
 
         Controller = new Ctrl_GameSoS(this, tablero,
-            q => new CuadradoSoSView(q, CellPosition(tablero.Indice(q), tablero.iFilas, tablero.iColumnas), Paso, fichas, premios, letras, Colour),
+            q => new SosCellView(q, CellPosition(tablero.Indice(q), tablero.iFilas, tablero.iColumnas), Paso, fichas, premios, letras, Colour),
             particulas, TopBar, botones);
 
         particulas.AddBehaviour(new FantasmaSoS(Controller));

@@ -13,7 +13,7 @@ using letra = Playroom.Rules.SOS.Letter;
 /// colour, and four prize marks, one per direction, each a line through the S-O-S it has as
 /// middle O. Tiles, marks and letters sit on three layers so a mark runs under the letters.
 /// </summary>
-public sealed class CuadradoSoSView
+public sealed class SosCellView
 {
     public const float DuracionEscrito = 0.35f;
     public const float DuracionPremio = 0.4f;
@@ -32,7 +32,7 @@ public sealed class CuadradoSoSView
     /// <summary>Prize marks by direction, hidden until that line scores.</summary>
     public IReadOnlyList<LineNode> lImgPremios { get; }
 
-    public CuadradoSoSView(Ctrl_CuadradoSoS cuadrado, Vector2 centro, float paso, Node capaFichas, Node capaPremios, Node capaLetras,
+    public SosCellView(Ctrl_CuadradoSoS cuadrado, Vector2 centro, float paso, Node capaFichas, Node capaPremios, Node capaLetras,
         Func<int, Color> colorDe)
     {
         Cuadrado = cuadrado;
