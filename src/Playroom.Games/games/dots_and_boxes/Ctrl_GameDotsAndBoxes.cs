@@ -25,7 +25,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     private readonly Runtime _rt;
     private readonly Scene _scene;
     private readonly RayaDotsView[] _vistasRayas;
-    private readonly CuadradoDotsView[] _vistasCuadrados;
+    private readonly DotsBoxView[] _vistasCuadrados;
     private readonly ParticleField _particulas;
     private Routine? _turnoIA;
 
@@ -76,7 +76,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
         _vistasCuadrados = tablero.lCuadrados.Select(b =>
         {
             var (x, y) = layout.Centro(b);
-            return new CuadradoDotsView($"cuadrado_{b.iFila}_{b.iColumna}", capaCuadrados, new Vector2(x, y), layout.Paso, PersonajeDe);
+            return new DotsBoxView($"cuadrado_{b.iFila}_{b.iColumna}", capaCuadrados, new Vector2(x, y), layout.Paso, PersonajeDe);
         }).ToArray();
         capaGuias.AddBehaviour(new OnDestroyed(() => { if (Instance == this) Instance = null; }));
     }
@@ -91,7 +91,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     private Color Color(int iJugador) => PersonajeDe(iJugador) == Characters.Bodo ? BodoColor : PipoColor;
 
     public RayaDotsView Vista(Ctrl_RayaDots r) => _vistasRayas[tablero.ObtIndexRaya(r)];
-    public CuadradoDotsView Vista(Ctrl_CuadradoDots c) => _vistasCuadrados[c.iFila * (tablero.iColumnas - 1) + c.iColumna];
+    public DotsBoxView Vista(Ctrl_CuadradoDots c) => _vistasCuadrados[c.iFila * (tablero.iColumnas - 1) + c.iColumna];
 
     /// <summary>The label showing the boxes of that character.</summary>
     public Engine.Label bodoText => UITop.lTxtPuntos[PersonajeDe(1) == Characters.Bodo ? 0 : 1];
@@ -198,7 +198,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
 
     private IEnumerator<Wait> OcultarRayas(Ctrl_CuadradoDots box)
     {
-        yield return Wait.Seconds(CuadradoDotsView.EsperaOcultarRayas);
+        yield return Wait.Seconds(DotsBoxView.EsperaOcultarRayas);
         foreach (var r in box.lRayas) Vista(r).Ocultar();
     }
 

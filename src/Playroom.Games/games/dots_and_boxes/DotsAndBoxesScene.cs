@@ -278,7 +278,7 @@ public sealed class DotsAndBoxesScene : Scene
         {
             var centre = (Dot(r, c) + Dot(r + 1, c + 1)) / 2f;
             n.Add(new Picture(Tile(who), new Vector2(p - 8, p - 8)) { Position = centre });
-            var letter = n.Add(CuadradoDotsView.Emblem(who, p - 8, "letter"));
+            var letter = n.Add(DotsBoxView.Emblem(who, p - 8, "letter"));
             letter.Position = centre;
             letter.Visible = true;
         }

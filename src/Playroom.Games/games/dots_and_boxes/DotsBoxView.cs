@@ -11,7 +11,7 @@ namespace Playroom.Games.DotsAndBoxes;
 /// How one box looks: hidden while open; once won, a puffy tile in the owner's colour with the
 /// owner's letter, a burst of stars, and edge masks where it meets a box of the other player.
 /// </summary>
-public sealed class CuadradoDotsView
+public sealed class DotsBoxView
 {
     public const float EsperaOcultarRayas = 0.5f;
     public const float DuracionSpawn = 0.45f;
@@ -31,7 +31,7 @@ public sealed class CuadradoDotsView
     public IReadOnlyList<Node> lMasks1 { get; }
     public IReadOnlyList<Node> lMasks2 { get; }
 
-    public CuadradoDotsView(string nombre, Node capa, Vector2 centro, float paso, Func<int, Characters> personajeDe)
+    public DotsBoxView(string nombre, Node capa, Vector2 centro, float paso, Func<int, Characters> personajeDe)
     {
         _personajeDe = personajeDe;
         Node = capa.Add(new Node(nombre) { Position = centro, Visible = false });
