@@ -24,7 +24,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
 
     private readonly Runtime _rt;
     private readonly Scene _scene;
-    private readonly RayaDotsView[] _vistasRayas;
+    private readonly DotsLineView[] _vistasRayas;
     private readonly DotsBoxView[] _vistasCuadrados;
     private readonly ParticleField _particulas;
     private Routine? _turnoIA;
@@ -65,13 +65,13 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
         iaDots = new Ctrl_IADots(_rt.Random.ForRules());
 
         var colorUsuario = Color(1);
-        _vistasRayas = new RayaDotsView[tablero.TotalRayas];
+        _vistasRayas = new DotsLineView[tablero.TotalRayas];
         for (int i = 0; i < tablero.TotalRayas; i++)
         {
             var r = tablero.ObtRayaIndex(i);
             var desde = Punto(r.iFila, r.iColumna);
             var hasta = r.horizontal ? Punto(r.iFila, r.iColumna + 1) : Punto(r.iFila + 1, r.iColumna);
-            _vistasRayas[i] = new RayaDotsView(NombreRaya(r).Replace(' ', '_'), capaGuias, capaRayas, desde, hasta, colorUsuario);
+            _vistasRayas[i] = new DotsLineView(NombreRaya(r).Replace(' ', '_'), capaGuias, capaRayas, desde, hasta, colorUsuario);
         }
         _vistasCuadrados = tablero.lCuadrados.Select(b =>
         {
@@ -90,7 +90,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
 
     private Color Color(int iJugador) => PersonajeDe(iJugador) == Characters.Bodo ? BodoColor : PipoColor;
 
-    public RayaDotsView Vista(Ctrl_RayaDots r) => _vistasRayas[tablero.ObtIndexRaya(r)];
+    public DotsLineView Vista(Ctrl_RayaDots r) => _vistasRayas[tablero.ObtIndexRaya(r)];
     public DotsBoxView Vista(Ctrl_CuadradoDots c) => _vistasCuadrados[c.iFila * (tablero.iColumnas - 1) + c.iColumna];
 
     /// <summary>The label showing the boxes of that character.</summary>

@@ -85,7 +85,7 @@ public class DotsMatchTests
         rig.Rt.Input.Press(DotsAndBoxesScene.LinePoint(a) + new Vector2(10, 10));
         Assert.Same(a, c.rayaTemp);
         Assert.True(c.Vista(a).imgRaya.Visible);
-        Assert.Equal(RayaDotsView.OpacidadPrevia, c.Vista(a).imgRaya.Opacity);
+        Assert.Equal(DotsLineView.OpacidadPrevia, c.Vista(a).imgRaya.Opacity);
         Assert.Equal(0, a.iEstado);
 
         rig.Rt.Input.Move(DotsAndBoxesScene.LinePoint(b));

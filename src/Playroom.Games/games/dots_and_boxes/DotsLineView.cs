@@ -8,7 +8,7 @@ namespace Playroom.Games.DotsAndBoxes;
 /// How one line looks: a faint dotted guide while it is free, and a thick crayon stroke that is
 /// previewed at half opacity under the finger and drawn in the player's colour.
 /// </summary>
-public sealed class RayaDotsView
+public sealed class DotsLineView
 {
     public const float Grosor = 28f, GrosorGuia = 7f;
     public const float OpacidadPrevia = 0.5f;
@@ -24,7 +24,7 @@ public sealed class RayaDotsView
     public LineNode imgRaya2 { get; }
     public bool Previa { get; private set; }
 
-    public RayaDotsView(string nombre, Node capaGuias, Node capaRayas, Vector2 desde, Vector2 hasta, Color colorPrevia)
+    public DotsLineView(string nombre, Node capaGuias, Node capaRayas, Vector2 desde, Vector2 hasta, Color colorPrevia)
     {
         Nombre = nombre;
         var dir = Vector2.Normalize(hasta - desde);
