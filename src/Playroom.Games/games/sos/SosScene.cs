@@ -77,7 +77,7 @@ public sealed class SosScene : Scene
             q => new SosCellView(q, CellPosition(tablero.Indice(q), tablero.iFilas, tablero.iColumnas), Paso, fichas, premios, letras, Colour),
             particulas, TopBar, botones);
 
-        particulas.AddBehaviour(new FantasmaSoS(Controller));
+        particulas.AddBehaviour(new SosGhost(Controller));
 
         var picture = TutorialPicture();
         var card = Ctrl_Tutorial.Page("game_SOS", "sos_tuto_text", picture);

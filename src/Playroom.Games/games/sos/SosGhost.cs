@@ -6,11 +6,11 @@ namespace Playroom.Games.SOS;
 /// Each frame, finds the square under the pointer (or under the keyboard ring while it shows)
 /// so the controller can preview the user's letter there.
 /// </summary>
-public sealed class FantasmaSoS : Behaviour
+public sealed class SosGhost : Behaviour
 {
     private readonly Ctrl_GameSoS _game;
 
-    public FantasmaSoS(Ctrl_GameSoS game) { _game = game; }
+    public SosGhost(Ctrl_GameSoS game) { _game = game; }
 
     protected override void Update(float dt)
     {
