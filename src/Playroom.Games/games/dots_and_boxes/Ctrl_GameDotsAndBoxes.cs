@@ -15,7 +15,7 @@ namespace Playroom.Games.DotsAndBoxes;
 public sealed class Ctrl_GameDotsAndBoxes : Game
 {
     /// <summary>The computer's pause before each of its lines, in game seconds.</summary>
-    public const float EsperaTurnoIA = 1.5f;
+    public const float ComputerTurnDelay = 1.5f;
     /// <summary>Preference key of the computer's level (1 to 5), for the grown-ups page to set.</summary>
     public const string PP_DificultadDots = "DotsDifficulty";
     public const int DificultadPorDefecto = 1;
@@ -243,7 +243,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
 
     private IEnumerator<Wait> TurnoIA()
     {
-        yield return Wait.Seconds(EsperaTurnoIA);
+        yield return Wait.Seconds(ComputerTurnDelay);
         // The board may have ended or changed hands while the computer waited.
         if (Terminada || iJugadorAct != iJugadorRival) yield break;
         var raya = iaDots.CalcularRayaIA(tablero);

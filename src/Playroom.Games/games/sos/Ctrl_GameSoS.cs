@@ -17,7 +17,7 @@ using letra = Playroom.Rules.SOS.Letter;
 public sealed class Ctrl_GameSoS : Game
 {
     /// <summary>The computer's pause before each of its letters, in game seconds.</summary>
-    public const float EsperaTurnoIA = 1.5f;
+    public const float ComputerTurnDelay = 1.5f;
     /// <summary>The computer's pause after a letter that scored nothing, before the turn passes.</summary>
     public const float EsperaCambioTurnoIA = 0.5f;
     /// <summary>From the last letter to the celebration.</summary>
@@ -214,7 +214,7 @@ public sealed class Ctrl_GameSoS : Game
     {
         while (true)
         {
-            yield return Wait.Seconds(EsperaTurnoIA);
+            yield return Wait.Seconds(ComputerTurnDelay);
             // The match may have ended or changed hands while the computer waited.
             if (Terminada || iJugadorAct != iJugadorRival) yield break;
             var mov = iaSos.CalcularMovimiento(tablero);
