@@ -76,7 +76,7 @@ public sealed class Ctrl_GameAdivina : Game
     }
 
     /// <summary>Player number by character: Bodo 1, Pipo 2.</summary>
-    public static int IdDe(Characters c) => (int)c + 1;
+    public static int IdOf(Characters c) => (int)c + 1;
     public static Characters PersonajeDe(int iJugador) => iJugador == 2 ? Characters.Pipo : Characters.Bodo;
 
     public void AddVista(SuspectView v)
@@ -96,7 +96,7 @@ public sealed class Ctrl_GameAdivina : Game
     {
         base.Start();
         Instance = this;
-        iJugadorLocal = IdDe(GameManager.User);
+        iJugadorLocal = IdOf(GameManager.User);
         iJugadorRival = GuessWhoBoard.Otro(iJugadorLocal);
         iJugadorAct = iJugadorLocal;
         iDificultad = Math.Clamp(_rt.Prefs.GetInt(PP_DificultadQuien, DificultadPorDefecto), Ctrl_IAQuien.NivelMinimo, Ctrl_IAQuien.NivelMaximo);

@@ -128,7 +128,7 @@ public sealed class WhosWhoScene : Scene
                 Controller.AddVista(v);
             }
         }
-        int local = Ctrl_GameAdivina.IdDe(user), rival = GuessWhoBoard.Otro(local);
+        int local = Ctrl_GameAdivina.IdOf(user), rival = GuessWhoBoard.Otro(local);
         AddSecret(secretoUsuario, tablero.Secreto(local), user, "gw_secret_user");
         AddSecret(secretoRival, tablero.Secreto(rival), GameManager.Other(user), "gw_secret_rival");
 

@@ -80,7 +80,7 @@ public sealed class Ctrl_GameSoS : Game
 
     /// <summary>Id 1 is Pipo, id 2 is Bodo.</summary>
     public static Characters PersonajeDe(int iJugador) => iJugador == 2 ? Characters.Bodo : Characters.Pipo;
-    public static int IdDe(Characters c) => c == Characters.Bodo ? 2 : 1;
+    public static int IdOf(Characters c) => c == Characters.Bodo ? 2 : 1;
 
     public Color ColorDe(int iJugador) => lColores[Math.Clamp(iJugador, 1, 2) - 1];
 
@@ -91,7 +91,7 @@ public sealed class Ctrl_GameSoS : Game
     {
         base.Start();
         Instance = this;
-        iJugadorLocal = IdDe(GameManager.User);
+        iJugadorLocal = IdOf(GameManager.User);
         iJugadorRival = iJugadorLocal == 1 ? 2 : 1;
         iJugadorAct = iJugadorLocal;
         iDificultad = Math.Clamp(_rt.Prefs.GetInt(PP_DificultadSoS, DificultadPorDefecto), Ctrl_IASoS.NivelMinimo, Ctrl_IASoS.NivelMaximo);
@@ -243,7 +243,7 @@ public sealed class Ctrl_GameSoS : Game
         yield return Wait.Seconds(EsperaTerminar);
         int local = lPuntos[iJugadorLocal - 1], rival = lPuntos[iJugadorRival - 1];
         Log.Info($"SOS: the match ends {local} to {rival} for the user");
-        var note = ScoreNote(lPuntos[IdDe(Characters.Bodo) - 1], lPuntos[IdDe(Characters.Pipo) - 1]);
+        var note = ScoreNote(lPuntos[IdOf(Characters.Bodo) - 1], lPuntos[IdOf(Characters.Pipo) - 1]);
         if (local > rival) Terminar(true, note);
         else if (local < rival) Terminar(false, note);
         else TerminarEmpate(note);

@@ -203,7 +203,7 @@ public class SosMatchTests
         Playroom.Texts.GameTextsContainer.Create(kit.Rt);
         kit.Open(SosScene.SceneName, () => new SosScene());
         // Bodo's S-O-S on the first row, then the board full of S but for the user's last square.
-        int bodo = Ctrl_GameSoS.IdDe(Characters.Bodo);
+        int bodo = Ctrl_GameSoS.IdOf(Characters.Bodo);
         kit.Board.Escribir(kit.Square(0, 0), Letter.S, bodo);
         kit.Board.Escribir(kit.Square(0, 1), Letter.O, bodo);
         kit.Board.Escribir(kit.Square(0, 2), Letter.S, bodo);
