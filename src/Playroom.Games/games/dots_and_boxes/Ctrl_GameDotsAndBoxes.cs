@@ -76,7 +76,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
         _vistasCuadrados = tablero.lCuadrados.Select(b =>
         {
             var (x, y) = layout.Centro(b);
-            return new DotsBoxView($"cuadrado_{b.iFila}_{b.iColumna}", capaCuadrados, new Vector2(x, y), layout.Paso, PersonajeDe);
+            return new DotsBoxView($"cuadrado_{b.iFila}_{b.iColumna}", capaCuadrados, new Vector2(x, y), layout.Paso, CharacterOf);
         }).ToArray();
         capaGuias.AddBehaviour(new OnDestroyed(() => { if (Instance == this) Instance = null; }));
     }
@@ -86,16 +86,16 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     private static Characters Usuario => GameManager.User;
 
     /// <summary>Player 1 is the user's character, player 2 the other one.</summary>
-    public static Characters PersonajeDe(int iJugador) => iJugador == 1 ? Usuario : GameManager.Other(Usuario);
+    public static Characters CharacterOf(int iJugador) => iJugador == 1 ? Usuario : GameManager.Other(Usuario);
 
-    private Color Color(int iJugador) => PersonajeDe(iJugador) == Characters.Bodo ? BodoColor : PipoColor;
+    private Color Color(int iJugador) => CharacterOf(iJugador) == Characters.Bodo ? BodoColor : PipoColor;
 
     public DotsLineView Vista(Ctrl_RayaDots r) => _vistasRayas[tablero.ObtIndexRaya(r)];
     public DotsBoxView Vista(Ctrl_CuadradoDots c) => _vistasCuadrados[c.iFila * (tablero.iColumnas - 1) + c.iColumna];
 
     /// <summary>The label showing the boxes of that character.</summary>
-    public Engine.Label bodoText => UITop.lTxtPuntos[PersonajeDe(1) == Characters.Bodo ? 0 : 1];
-    public Engine.Label pipoText => UITop.lTxtPuntos[PersonajeDe(1) == Characters.Pipo ? 0 : 1];
+    public Engine.Label bodoText => UITop.lTxtPuntos[CharacterOf(1) == Characters.Bodo ? 0 : 1];
+    public Engine.Label pipoText => UITop.lTxtPuntos[CharacterOf(1) == Characters.Pipo ? 0 : 1];
 
     /// <summary>Screen start: the frame's start, the level, the bar and the banner on the user.</summary>
     public override void Start()
@@ -175,7 +175,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     {
         var jugada = tablero.Pintar(raya, iJugador);
         if (!jugada.Pintada) return;
-        Log.Info($"Dots and boxes: {PersonajeDe(iJugador)} draws {NombreRaya(raya)}" +
+        Log.Info($"Dots and boxes: {CharacterOf(iJugador)} draws {NombreRaya(raya)}" +
             (jugada.Cerrados > 0 ? $" and wins {jugada.Cerrados} box{(jugada.Cerrados > 1 ? "es" : "")} ({lPuntos[0]} to {lPuntos[1]})" : ""));
         Vista(raya).Pintar(Color(iJugador));
         foreach (var box in jugada.CuadradosCerrados())

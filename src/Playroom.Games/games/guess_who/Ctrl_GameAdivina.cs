@@ -77,7 +77,7 @@ public sealed class Ctrl_GameAdivina : Game
 
     /// <summary>Player number by character: Bodo 1, Pipo 2.</summary>
     public static int IdOf(Characters c) => (int)c + 1;
-    public static Characters PersonajeDe(int iJugador) => iJugador == 2 ? Characters.Pipo : Characters.Bodo;
+    public static Characters CharacterOf(int iJugador) => iJugador == 2 ? Characters.Pipo : Characters.Bodo;
 
     public void AddVista(SuspectView v)
     {
@@ -89,7 +89,7 @@ public sealed class Ctrl_GameAdivina : Game
     public SuspectView VistaSecreto(int iJugador) => _vistas[tablero.Secreto(iJugador)];
 
     private static string Texto(string code) => GameTextsContainer.Instance?.GetText(code) ?? code;
-    private string Quien(int iJugador) => iJugador == iJugadorLocal ? $"the user ({PersonajeDe(iJugador)})" : $"the computer ({PersonajeDe(iJugador)})";
+    private string Quien(int iJugador) => iJugador == iJugadorLocal ? $"the user ({CharacterOf(iJugador)})" : $"the computer ({CharacterOf(iJugador)})";
 
     /// <summary>Screen start: players by character, the boards drawn and made unique, the user to choose a secret.</summary>
     public override void Start()
@@ -310,11 +310,11 @@ public sealed class Ctrl_GameAdivina : Game
         Preguntando = true;
         int asker = iJugadorAct, answerer = GuessWhoBoard.Otro(asker);
         AudioManager.Required.PlaySound(audio_popPregunta);
-        _ui.Respuesta.MostrarPregunta(pregunta, PersonajeDe(asker), ColourEntry(asker));
+        _ui.Respuesta.MostrarPregunta(pregunta, CharacterOf(asker), ColourEntry(asker));
         yield return Wait.Realtime(VentanaPregunta);
         if (Terminada) { Preguntando = false; yield break; }
         AudioManager.Required.PlaySound(si ? audio_respuestaSi : audio_respuestaNo);
-        _ui.Respuesta.MostrarRespuesta(si, PersonajeDe(answerer), ColourEntry(answerer));
+        _ui.Respuesta.MostrarRespuesta(si, CharacterOf(answerer), ColourEntry(answerer));
         Log.Info(logRespuesta(Quien(asker), si));
         yield return Wait.Realtime(esperaRespuesta);
         _ui.Respuesta.Ocultar();

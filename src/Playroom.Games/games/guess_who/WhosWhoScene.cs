@@ -68,7 +68,7 @@ public sealed class WhosWhoScene : Scene
         for (int p = 1; p <= 2; p++)
         {
             var t = board.Add(new Node($"Tablero{p}"));
-            var character = Ctrl_GameAdivina.PersonajeDe(p);
+            var character = Ctrl_GameAdivina.CharacterOf(p);
             var felt = t.Add(new Box(BoardArea, (character == Characters.Bodo ? Palette.BodoLight : Palette.PipoLight).WithAlpha(0.55f), 50f, "felt")
             {
                 Y = BoardY, OutlineColor = character == Characters.Bodo ? Palette.BodoMain : Palette.PipoMain, OutlineWidth = 8f,
@@ -117,7 +117,7 @@ public sealed class WhosWhoScene : Scene
 
         for (int p = 1; p <= 2; p++)
         {
-            bool bodo = Ctrl_GameAdivina.PersonajeDe(p) == Characters.Bodo;
+            bool bodo = Ctrl_GameAdivina.CharacterOf(p) == Characters.Bodo;
             var cards = tablero.Tablero(p);
             for (int i = 0; i < cards.Count; i++)
             {

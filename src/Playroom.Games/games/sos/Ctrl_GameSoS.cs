@@ -79,7 +79,7 @@ public sealed class Ctrl_GameSoS : Game
     }
 
     /// <summary>Id 1 is Pipo, id 2 is Bodo.</summary>
-    public static Characters PersonajeDe(int iJugador) => iJugador == 2 ? Characters.Bodo : Characters.Pipo;
+    public static Characters CharacterOf(int iJugador) => iJugador == 2 ? Characters.Bodo : Characters.Pipo;
     public static int IdOf(Characters c) => c == Characters.Bodo ? 2 : 1;
 
     public Color ColorDe(int iJugador) => lColores[Math.Clamp(iJugador, 1, 2) - 1];
@@ -100,7 +100,7 @@ public sealed class Ctrl_GameSoS : Game
         UITop.ShowPuntos(iJugadorAct);
         foreach (var l in lLetras) l.SetSelect(l.letra == letraSelect);
         UpdateTurnIndicator();
-        Log.Info($"SOS: the user plays {PersonajeDe(iJugadorLocal)} as player {iJugadorLocal}, the computer at level {iDificultad}");
+        Log.Info($"SOS: the user plays {CharacterOf(iJugadorLocal)} as player {iJugadorLocal}, the computer at level {iDificultad}");
         AnnounceUserTurn();
         _rt.Ads.ShowBanner(false);
     }
@@ -133,7 +133,7 @@ public sealed class Ctrl_GameSoS : Game
         if (!jugada.Escrita) return false;
         AudioManager.Required.PlaySoundPitchRandomize(_rt.Clips.Get(audio_letra), PitchLetra);
         Vista(q).Escribir(l, iJugador);
-        Log.Info($"SOS: {PersonajeDe(iJugador)} writes {l} at {q.iFila} {q.iColumna}" +
+        Log.Info($"SOS: {CharacterOf(iJugador)} writes {l} at {q.iFila} {q.iColumna}" +
             (jugada.Puntuo ? $" and scores {jugada.Puntos} ({lPuntos[0]} to {lPuntos[1]})" : ""));
         foreach (var linea in jugada.Lineas)
         {
