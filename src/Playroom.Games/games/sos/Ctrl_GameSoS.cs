@@ -82,7 +82,7 @@ public sealed class Ctrl_GameSoS : Game
     public static Characters CharacterOf(int iJugador) => iJugador == 2 ? Characters.Bodo : Characters.Pipo;
     public static int IdOf(Characters c) => c == Characters.Bodo ? 2 : 1;
 
-    public Color ColorDe(int iJugador) => lColores[Math.Clamp(iJugador, 1, 2) - 1];
+    public Color ColourOf(int iJugador) => lColores[Math.Clamp(iJugador, 1, 2) - 1];
 
     public SosCellView Vista(Ctrl_CuadradoSoS q) => _vistas[tablero.Indice(q)];
 
@@ -150,7 +150,7 @@ public sealed class Ctrl_GameSoS : Game
     {
         var centro = Vista(linea.Medio).Button.Position;
         var (a, b) = linea.Medio.Extremos(linea.Direccion);
-        var color = ColorDe(iJugador);
+        var color = ColourOf(iJugador);
         foreach (var q in new[] { a, linea.Medio, b })
         {
             if (q == null) continue;
@@ -179,7 +179,7 @@ public sealed class Ctrl_GameSoS : Game
         if (_fantasma == (q, letraSelect)) return;
         if (_fantasma.q is { } viejo) Vista(viejo).MostrarFantasma(null, default);
         _fantasma = (q, letraSelect);
-        if (q != null) Vista(q).MostrarFantasma(letraSelect, ColorDe(iJugadorLocal));
+        if (q != null) Vista(q).MostrarFantasma(letraSelect, ColourOf(iJugadorLocal));
     }
 
     /// <summary>One more point for player p, shown on that player's badge.</summary>

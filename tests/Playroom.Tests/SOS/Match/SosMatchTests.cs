@@ -38,7 +38,7 @@ public class SosMatchTests
                 kit.TapSquare(q);
                 Assert.Equal((true, letter, localId), (q.escrito, q.letraAct, q.iJugador));
                 Assert.True(first.Vista(q).txtLetra.Visible);
-                Assert.Equal(first.ColorDe(localId), first.Vista(q).txtLetra.TextColor);
+                Assert.Equal(first.ColourOf(localId), first.Vista(q).txtLetra.TextColor);
                 userLetters++;
             }
             else
