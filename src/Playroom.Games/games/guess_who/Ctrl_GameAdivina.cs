@@ -252,12 +252,12 @@ public sealed class Ctrl_GameAdivina : Game
         action();
     }
 
-    private bool UsuarioPuedeJugar => !Terminada && SecretoElegido && !seleccionandoPersonaje && iJugadorAct == iJugadorLocal
+    private bool UserCanPlay => !Terminada && SecretoElegido && !seleccionandoPersonaje && iJugadorAct == iJugadorLocal
                                       && !descartando && !resolviendo && !Preguntando;
 
     public void ClickPreguntar()
     {
-        if (!UsuarioPuedeJugar) return;
+        if (!UserCanPlay) return;
         AudioManager.Required.PlayClick();
         _ui.Preguntas.MostrarCategorias();
     }
@@ -273,14 +273,14 @@ public sealed class Ctrl_GameAdivina : Game
 
     public void PreguntarCategoria(Atributo.eCategoria categoria)
     {
-        if (!_ui.Preguntas.IsOpen || !UsuarioPuedeJugar) return;
+        if (!_ui.Preguntas.IsOpen || !UserCanPlay) return;
         _ui.Preguntas.Mostrar(categoria);
     }
 
     /// <summary>The user's question: the buttons and panels hide and the answer comes.</summary>
     public void ClickAtributo(Atributo atributo)
     {
-        if (!_ui.Preguntas.IsOpen || !UsuarioPuedeJugar) return;
+        if (!_ui.Preguntas.IsOpen || !UserCanPlay) return;
         _ui.MostrarBotones(false);
         _ui.Preguntas.Ocultar();
         _scene.StartRoutine(Responder(atributo));
@@ -418,7 +418,7 @@ public sealed class Ctrl_GameAdivina : Game
 
     public void ClickResolver()
     {
-        if (!UsuarioPuedeJugar) return;
+        if (!UserCanPlay) return;
         AudioManager.Required.PlayClick();
         _ui.Preguntas.Ocultar();
         _ui.MostrarAviso("gw_pick_guess", cancel: true);
