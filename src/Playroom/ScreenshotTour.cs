@@ -351,7 +351,7 @@ internal sealed class ScreenshotTour
         yield return Wait.Realtime(1f);
         var standing = c.tablero.ObtListaSospechososNoDescartados(c.iJugadorLocal);
         var question = c.lAtributos.FirstOrDefault(a => a.Preguntable && standing.Count(s => s.AtributoSiNo(a)) is var y && y > 2 && y < standing.Count - 2);
-        if (question == null || !c.SecretoElegido) yield break;
+        if (question == null || !c.SecretChosen) yield break;
         var views = scene.Views;
         Tap(views.botPreguntar.WorldPosition);
         yield return Wait.Realtime(0.6f);

@@ -53,7 +53,7 @@ public sealed class Ctrl_GameAdivina : Game
     public bool descartando { get; private set; }
     public bool Terminada { get; private set; }
     /// <summary>The user has chosen a secret: the match proper has begun.</summary>
-    public bool SecretoElegido { get; private set; }
+    public bool SecretChosen { get; private set; }
     /// <summary>A question or a guess is on show.</summary>
     public bool Preguntando { get; private set; }
     /// <summary>The board on show (1 or 2).</summary>
@@ -153,7 +153,7 @@ public sealed class Ctrl_GameAdivina : Game
     {
         if (!seleccionandoPersonaje || Terminada) return;
         seleccionandoPersonaje = false;
-        SecretoElegido = true;
+        SecretChosen = true;
         AudioManager.Required.PlaySound(audio_moverTablero);
         _ui.OcultarAviso();
         MostrarTablero(iJugadorLocal, animate: true);
@@ -252,7 +252,7 @@ public sealed class Ctrl_GameAdivina : Game
         action();
     }
 
-    private bool UserCanPlay => !Terminada && SecretoElegido && !seleccionandoPersonaje && iJugadorAct == iJugadorLocal
+    private bool UserCanPlay => !Terminada && SecretChosen && !seleccionandoPersonaje && iJugadorAct == iJugadorLocal
                                       && !descartando && !resolviendo && !Preguntando;
 
     public void ClickPreguntar()

@@ -49,10 +49,10 @@ public class WhosWhoKeyboardTests
         // The first key only shows the ring, on a card of the computer's board near the middle.
         Press(kit, Key.Right);
         Assert.True(kit.Rt.Focus.Ring.Visible);
-        Assert.False(c.SecretoElegido);
+        Assert.False(c.SecretChosen);
         var focused = kit.RivalCards.Single(s => c.Vista(s).Button == kit.Rt.Focus.Focused);
         Press(kit, Key.Enter);
-        Assert.True(c.SecretoElegido);
+        Assert.True(c.SecretChosen);
         Assert.True(focused.SospechosoIgual(c.tablero.Secreto(kit.Local)));
         kit.Step(0.6f);
 
@@ -110,7 +110,7 @@ public class WhosWhoKeyboardTests
         Press(kit, Key.Enter);
         kit.StepUntil(() => kit.Rt.Scenes.Active != oldScene, 10f, "the reload");
         kit.Step(1.5f);
-        Assert.False(kit.C.SecretoElegido);
+        Assert.False(kit.C.SecretChosen);
         kit.AssertNoErrors();
     }
 
@@ -168,7 +168,7 @@ public class WhosWhoKeyboardTests
         // Choosing a secret: every card of the computer's board, none of the user's.
         Assert.Equal(kit.RivalCards.ToHashSet(), CardsIn(kit, TabCycle(kit)));
         Press(kit, Key.Enter);
-        Assert.True(c.SecretoElegido);
+        Assert.True(c.SecretChosen);
         kit.Step(1f);
         // Asking or guessing: no card at all.
         Assert.Empty(CardsIn(kit, TabCycle(kit)));
@@ -220,7 +220,7 @@ public class WhosWhoKeyboardTests
             Press(kit, key);
             var now = kit.Rt.Focus.Focused;
             Assert.True(now != top.HomeButton && now != top.HowToPlayButton, $"{key} from card {i} went to {now}");
-            Assert.False(c.SecretoElegido);
+            Assert.False(c.SecretChosen);
         }
         // Inside the board the arrows still walk it.
         kit.Rt.Focus.SetFocus(c.Vista(cards[5]).Button, reveal: true);
