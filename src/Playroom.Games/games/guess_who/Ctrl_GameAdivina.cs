@@ -111,7 +111,7 @@ public sealed class Ctrl_GameAdivina : Game
         foreach (var v in _vistas.Values) v.Mostrar();
         foreach (var s in lSospechososP1.Concat(lSospechososP2)) Log.Info($"Guess who: board {s.iJugador} card {s.iSospechoso}: {s.sAtributos}");
         ActualizarPuntos(false);
-        MostrarTablero(iJugadorRival, animate: false);
+        ShowBoard(iJugadorRival, animate: false);
         _ui.MostrarAviso("gw_choose_secret", cancel: false);
         _ui.MostrarBotones(false);
         _scene.StartRoutine(IniciarSelector());
@@ -125,7 +125,7 @@ public sealed class Ctrl_GameAdivina : Game
         yield return Wait.EndOfFrame;
         seleccionandoPersonaje = true;
         _ui.MostrarAviso("gw_choose_secret", cancel: false);
-        MostrarTablero(iJugadorRival, animate: true);
+        ShowBoard(iJugadorRival, animate: true);
         TurnManager.Instance?.SetTurn(GameManager.User);
         Log.Info("Guess who: the user may choose a secret");
         yield return Wait.Seconds(SonidoSelector);
@@ -156,7 +156,7 @@ public sealed class Ctrl_GameAdivina : Game
         SecretChosen = true;
         AudioManager.Required.PlaySound(audio_moverTablero);
         _ui.OcultarAviso();
-        MostrarTablero(iJugadorLocal, animate: true);
+        ShowBoard(iJugadorLocal, animate: true);
         _ui.MostrarBotones(true);
         SelecPersonaje(cSospechoso, iJugadorLocal);
         _ui.MostrarSecretos(true);
@@ -403,7 +403,7 @@ public sealed class Ctrl_GameAdivina : Game
         descartando = false;
         _ui.botDone.Visible = false;
         iJugadorAct = GuessWhoBoard.Otro(iJugadorAct);
-        MostrarTablero(iJugadorAct, animate: true);
+        ShowBoard(iJugadorAct, animate: true);
         TurnManager.Instance?.SwitchTurn();
         AudioManager.Required.PlaySound(audio_moverTablero);
         _ui.TopBar.PasarTurno();
@@ -524,10 +524,10 @@ public sealed class Ctrl_GameAdivina : Game
     // ------------------------------------------------------------------ boards and badges
 
     /// <summary>Slides the board of player p in and the other out.</summary>
-    public void MostrarTablero(int iJugador, bool animate)
+    public void ShowBoard(int iJugador, bool animate)
     {
         BoardShown = iJugador;
-        _ui.MostrarTablero(iJugador, animate);
+        _ui.ShowBoard(iJugador, animate);
     }
 
     /// <summary>Each badge shows how many cards still stand on that player's board.</summary>

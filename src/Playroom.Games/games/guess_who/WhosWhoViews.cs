@@ -110,7 +110,7 @@ public sealed class WhosWhoViews
     public void MostrarSecretos(bool mostrar) => SecretoUsuario.Visible = SecretoRival.Visible = mostrar;
 
     /// <summary>Player p's board slides to the middle; the other slides off to its own side and fades.</summary>
-    public void MostrarTablero(int iJugador, bool animate)
+    public void ShowBoard(int iJugador, bool animate)
     {
         for (int p = 1; p <= 2; p++)
         {
