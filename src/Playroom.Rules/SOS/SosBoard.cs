@@ -18,7 +18,7 @@ public sealed class SosBoard
     public Ctrl_CuadradoSoS[,] mCuadrados { get; }
     /// <summary>Points of player 1 and of player 2.</summary>
     public int[] lPuntos { get; } = new int[2];
-    public int Escritos => _escritos;
+    public int WrittenCount => _escritos;
     public int Vacios => _cuadrados.Count - _escritos;
 
     public SosBoard(int filas = FilasPorDefecto, int columnas = ColumnasPorDefecto)

@@ -36,7 +36,7 @@ public class Ctrl_IASoSTests
         Assert.Equal((conS, conO, regaloS, regaloO),
             (q.CalcularPuntosConS(), q.CalcularPuntosConO(), q.CalcularRegaloPuntosConS(), q.CalcularRegaloPuntosConO()));
         Assert.False(q.escrito);
-        Assert.Equal(filas.Sum(f => f.Count(ch => ch != '.')), t.Escritos);
+        Assert.Equal(filas.Sum(f => f.Count(ch => ch != '.')), t.WrittenCount);
         Assert.Equal(new[] { 0, 0 }, t.lPuntos);
     }
 
@@ -126,7 +126,7 @@ public class Ctrl_IASoSTests
             Assert.True(j.Escrita);
             if (!j.Puntuo) jugador = SosBoard.Siguiente(jugador);
         }
-        Assert.Equal(64, t.Escritos);
+        Assert.Equal(64, t.WrittenCount);
         Assert.True(t.lPuntos.Sum() > 0);
     }
 }

@@ -69,7 +69,7 @@ public class SosBoardTests
         var t = Parse("S..", "...", "...");
         var j = t.Escribir(En(t, lugar), Letter.O, jugador);
         Assert.False(j.Escrita);
-        Assert.Equal(1, t.Escritos);
+        Assert.Equal(1, t.WrittenCount);
         Assert.Equal(Letter.S, t.mCuadrados[0, 0].letraAct);
     }
 

@@ -60,7 +60,7 @@ public class SosKeyboardTests
         // The first key shows the ring near the middle and writes nothing.
         Press(kit, Key.Left);
         Assert.Same(kit.Square(3, 3), FocusedSquare(kit));
-        Assert.Equal(0, kit.Board.Escritos);
+        Assert.Equal(0, kit.Board.WrittenCount);
         // The ring's square shows the letter Enter would write, faintly, in the user's colour.
         kit.Step(0.1f);
         Assert.Same(kit.Square(3, 3), c.cuadradoFantasma);
@@ -96,7 +96,7 @@ public class SosKeyboardTests
             Assert.True(free.escrito);
             letters++;
         }
-        Assert.Equal(64, kit.Board.Escritos);
+        Assert.Equal(64, kit.Board.WrittenCount);
         var celebration = CelebrationManager.Instance!;
         kit.StepUntil(() => celebration.CurrentCelebration != null, 10f, "the celebration");
 
@@ -108,7 +108,7 @@ public class SosKeyboardTests
         Press(kit, Key.Enter);
         kit.StepUntil(() => kit.Rt.Scenes.Active != old, 10f, "the fresh board");
         kit.Frame();
-        Assert.Equal(0, kit.Board.Escritos);
+        Assert.Equal(0, kit.Board.WrittenCount);
         kit.StepUntil(() => !celebration.IsShowing, 12f);
         Assert.Same(kit.Square(3, 3), FocusedSquare(kit));
         Press(kit, Key.Enter);

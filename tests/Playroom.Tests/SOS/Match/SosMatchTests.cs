@@ -53,7 +53,7 @@ public class SosMatchTests
         }
         Assert.True(sawComputerTurn);
         Assert.True(userLetters > 10);
-        Assert.Equal(64, kit.Board.Escritos);
+        Assert.Equal(64, kit.Board.WrittenCount);
         int marks = first.lCuadrados.Sum(q => first.Vista(q).lImgPremios.Count(m => m.Visible));
         Assert.Equal(first.lPuntos.Sum(), marks);
         Assert.Equal(first.lPuntos[0].ToString(), first.UITop.lTxtPuntos[0].Text);
@@ -72,7 +72,7 @@ public class SosMatchTests
         Assert.NotSame(first, fresh);
         Assert.Same(fresh, Ctrl_GameSoS.Instance);
         Assert.Equal(new[] { 0, 0 }, fresh.lPuntos);
-        Assert.Equal(0, fresh.tablero.Escritos);
+        Assert.Equal(0, fresh.tablero.WrittenCount);
         Assert.Equal(localId, fresh.iJugadorAct);
         Assert.Equal("0", fresh.UITop.lTxtPuntos[0].Text);
         kit.StepUntil(() => !celebration.IsShowing, 12f);
@@ -105,11 +105,11 @@ public class SosMatchTests
         Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
         Assert.False(c.ComputerMovePending);
         kit.Step(3f);
-        Assert.Equal(5, kit.Board.Escritos);
+        Assert.Equal(5, kit.Board.WrittenCount);
 
         // A letter that scores nothing passes the turn; the written square ignores taps.
         kit.TapSquare(mid);
-        Assert.Equal(5, kit.Board.Escritos);
+        Assert.Equal(5, kit.Board.WrittenCount);
         kit.TapSquare(kit.Square(7, 7));
         Assert.Equal(2, c.iJugadorAct);
         Assert.Equal(Characters.Bodo, TurnManager.Instance.CurrentTurn);
@@ -139,13 +139,13 @@ public class SosMatchTests
         Assert.Equal(new[] { 1, 0 }, c.lPuntos);
         Assert.True(c.Vista(kit.Square(0, 1)).lImgPremios[(int)LineDirection.horizontal].Visible);
         Assert.Equal(1, c.iJugadorAct);
-        Assert.Equal(4, kit.Board.Escritos);
+        Assert.Equal(4, kit.Board.WrittenCount);
 
         // 1.5 s after its point it writes again, and half a second after that the turn passes.
         kit.Step(1.3f);
-        Assert.Equal(4, kit.Board.Escritos);
+        Assert.Equal(4, kit.Board.WrittenCount);
         kit.Step(0.3f);
-        Assert.Equal(5, kit.Board.Escritos);
+        Assert.Equal(5, kit.Board.WrittenCount);
         kit.Step(0.2f);
         Assert.Equal(1, c.iJugadorAct);
         kit.Step(0.2f);
@@ -234,10 +234,10 @@ public class SosMatchTests
         kit.C.UITop.ClickHowToPlay();
         Assert.True(tuto.IsOpen);
         kit.Step(5f);
-        Assert.Equal(1, kit.Board.Escritos);
+        Assert.Equal(1, kit.Board.WrittenCount);
         Assert.True(kit.SosScene.OnBack());
         kit.Step(0.6f);
-        Assert.Equal(2, kit.Board.Escritos);
+        Assert.Equal(2, kit.Board.WrittenCount);
         Assert.False(kit.SosScene.OnBack());
     }
 
