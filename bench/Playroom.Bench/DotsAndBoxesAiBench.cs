@@ -44,7 +44,7 @@ public class DotsAndBoxesAiBench
     {
         var ia = new Ctrl_IADots(new SeededRandom(7).ForRules()) { iDificultad = 3 };
         int p = 1;
-        for (int i = 0; i < lineas && t.RayasSinPintar > 0; i++) p = t.Pintar(ia.CalcularRayaIA(t)!, p).SiguienteJugador;
+        for (int i = 0; i < lineas && t.LinesLeft > 0; i++) p = t.Pintar(ia.CalcularRayaIA(t)!, p).SiguienteJugador;
         return t;
     }
 }

@@ -26,7 +26,7 @@ public sealed class DotsBoard
     public int[] lPuntos { get; } = new int[2];
 
     public int TotalRayas => _horizontales.Count + _verticales.Count;
-    public int RayasSinPintar => _sinPintar;
+    public int LinesLeft => _sinPintar;
 
     public DotsBoard(int filas = FilasPorDefecto, int columnas = ColumnasPorDefecto)
     {

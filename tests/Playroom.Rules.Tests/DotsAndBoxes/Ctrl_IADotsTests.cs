@@ -117,7 +117,7 @@ public class Ctrl_IADotsTests
             var ias = new[] { new Ctrl_IADots(rnd) { iDificultad = 5 }, new Ctrl_IADots(rnd) { iDificultad = 1 } };
             var t = new DotsBoard();
             int p = 1 + seed % 2;
-            while (t.RayasSinPintar > 0) p = t.Pintar(ias[p - 1].CalcularRayaIA(t)!, p).SiguienteJugador;
+            while (t.LinesLeft > 0) p = t.Pintar(ias[p - 1].CalcularRayaIA(t)!, p).SiguienteJugador;
             if (t.lPuntos[0] > t.lPuntos[1]) gana5++;
             else if (t.lPuntos[1] > t.lPuntos[0]) gana1++;
         }

@@ -75,7 +75,7 @@ public class DotsBoardTests
         Assert.False(t.Pintar(Raya(t, "H 0 0"), 1).Pintada);
         Assert.Equal(2, Raya(t, "H 0 0").iEstado);
         Assert.False(t.Pintar(Raya(t, "H 0 1"), 3).Pintada);
-        Assert.Equal(11, t.RayasSinPintar);
+        Assert.Equal(11, t.LinesLeft);
     }
 
     /// <summary>
@@ -93,7 +93,7 @@ public class DotsBoardTests
         Assert.Equal((1, false), (a.Cerrados, a.Terminada));
         var b = t.Pintar(Raya(t, "V 0 2"), cierraDerecha);
         Assert.Equal((1, true, false, fin), (b.Cerrados, b.Terminada, b.OtraVez, b.Fin));
-        Assert.Equal(0, t.RayasSinPintar);
+        Assert.Equal(0, t.LinesLeft);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class DotsBoardTests
             var t = new DotsBoard();
             int p = 1;
             JugadaDots j = default;
-            while (t.RayasSinPintar > 0)
+            while (t.LinesLeft > 0)
             {
                 var libres = Enumerable.Range(0, t.TotalRayas).Select(t.ObtRayaIndex).Where(r => !r.Pintado()).ToList();
                 j = t.Pintar(libres[rng.Next(libres.Count)], p);

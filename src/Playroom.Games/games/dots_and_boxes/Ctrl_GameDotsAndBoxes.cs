@@ -253,7 +253,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     /// <summary>After a box was won: the same player goes on, or the match ends when no line is left.</summary>
     public void ComprobarUltimoCuadrado()
     {
-        if (tablero.RayasSinPintar > 0)
+        if (tablero.LinesLeft > 0)
         {
             ActualizarTurno();
             return;

@@ -45,7 +45,7 @@ public class DotsKeyboardTests
         Assert.Same(middle, FocusedLine(kit));
         Assert.Same(middle, c.rayaTemp);
         Assert.True(c.Vista(middle).Previa);
-        Assert.Equal(84, kit.Board.RayasSinPintar);
+        Assert.Equal(84, kit.Board.LinesLeft);
 
         while (!c.Terminada)
         {
@@ -73,7 +73,7 @@ public class DotsKeyboardTests
         kit.Frame();
         var fresh = kit.DotsScene;
         Assert.NotSame(c, fresh.Controller);
-        Assert.Equal(84, fresh.Controller.tablero.RayasSinPintar);
+        Assert.Equal(84, fresh.Controller.tablero.LinesLeft);
 
         // Once the celebration has gone, the keyboard plays the new board from its middle line.
         kit.Step(6f);
@@ -204,7 +204,7 @@ public class DotsKeyboardTests
         var third = FocusedLine(kit)!;
         Press(kit, Key.Enter);
         Assert.Null(c.rayaTemp);
-        Assert.Equal(83, kit.Board.RayasSinPintar);
+        Assert.Equal(83, kit.Board.LinesLeft);
 
         // When the turn comes back, the line under the ring is previewed again if it is still free.
         kit.StepUntil(() => kit.UserToMove, 10f, "the user's turn");

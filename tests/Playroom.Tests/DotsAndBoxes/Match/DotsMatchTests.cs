@@ -48,7 +48,7 @@ public class DotsMatchTests
         }
         Assert.True(sawComputerTurn);
         Assert.True(userLines > 10);
-        Assert.Equal(0, rig.Board.RayasSinPintar);
+        Assert.Equal(0, rig.Board.LinesLeft);
         Assert.Equal(36, first.lPuntos.Sum());
         Assert.Equal(first.lPuntos[0].ToString(), first.UITop.lTxtPuntos[0].Text);
         Assert.Equal(first.lPuntos[1].ToString(), first.UITop.lTxtPuntos[1].Text);
@@ -68,7 +68,7 @@ public class DotsMatchTests
         Assert.NotSame(first, fresh);
         Assert.Same(fresh, Ctrl_GameDotsAndBoxes.Instance);
         Assert.Equal(new[] { 0, 0 }, fresh.lPuntos);
-        Assert.Equal(84, fresh.tablero.RayasSinPintar);
+        Assert.Equal(84, fresh.tablero.LinesLeft);
         Assert.Equal(1, fresh.iJugadorAct);
         Assert.Equal("0", fresh.UITop.lTxtPuntos[0].Text);
         rig.StepUntil(() => !celebration.IsShowing, 12f);
@@ -126,9 +126,9 @@ public class DotsMatchTests
         Assert.Equal(1, rig.Line("H 6 0").iEstado);
         Assert.Equal(2, c.iJugadorAct);
 
-        int free = rig.Board.RayasSinPintar;
+        int free = rig.Board.LinesLeft;
         rig.Drag(DotsAndBoxesScene.LinePoint(rig.Line("H 3 3")));
-        Assert.Equal(free, rig.Board.RayasSinPintar);
+        Assert.Equal(free, rig.Board.LinesLeft);
         Assert.Null(c.rayaTemp);
     }
 
@@ -167,9 +167,9 @@ public class DotsMatchTests
         rig.DrawLine(rig.Line("H 0 0"));
         Assert.Equal(2, c.iJugadorAct);
         rig.Step(1.4f);
-        Assert.Equal(79, rig.Board.RayasSinPintar);
+        Assert.Equal(79, rig.Board.LinesLeft);
         rig.Step(0.2f);
-        Assert.Equal(78, rig.Board.RayasSinPintar);
+        Assert.Equal(78, rig.Board.LinesLeft);
         Assert.Equal(2, rig.Line("H 0 1").iEstado);
     }
 
@@ -275,11 +275,11 @@ public class DotsMatchTests
         c.UITop.ClickHowToPlay();
         Assert.True(tuto.IsOpen);
         rig.Step(5f);
-        Assert.Equal(83, rig.Board.RayasSinPintar);
+        Assert.Equal(83, rig.Board.LinesLeft);
         Assert.True(rig.DotsScene.OnBack());
         Assert.False(tuto.IsOpen);
         rig.Step(0.6f);
-        Assert.Equal(82, rig.Board.RayasSinPintar);
+        Assert.Equal(82, rig.Board.LinesLeft);
         Assert.False(rig.DotsScene.OnBack());
     }
 
