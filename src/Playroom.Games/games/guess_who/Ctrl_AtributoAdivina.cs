@@ -21,6 +21,6 @@ public sealed class Ctrl_AtributoAdivina
     public void ClickAtributo(Ctrl_GameAdivina game)
     {
         AudioManager.Required.PlayClick();
-        game.EnCuanto(Ctrl_CategoriaAdivina.Retardo, () => game.ClickAtributo(atributo));
+        game.RunLater(Ctrl_CategoriaAdivina.Retardo, () => game.ClickAtributo(atributo));
     }
 }

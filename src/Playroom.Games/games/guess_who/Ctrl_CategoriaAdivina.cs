@@ -22,6 +22,6 @@ public sealed class Ctrl_CategoriaAdivina
     public void Click(Ctrl_GameAdivina game)
     {
         AudioManager.Required.PlayClick();
-        game.EnCuanto(Retardo, () => game.PreguntarCategoria(categoria));
+        game.RunLater(Retardo, () => game.PreguntarCategoria(categoria));
     }
 }

@@ -244,11 +244,11 @@ public sealed class Ctrl_GameAdivina : Game
     // ------------------------------------------------------------------ asking
 
     /// <summary>Runs an action a little later in game time (a button's press shows first).</summary>
-    public void EnCuanto(float segundos, Action action) => _scene.StartRoutine(Despues(segundos, action));
+    public void RunLater(float seconds, Action action) => _scene.StartRoutine(Later(seconds, action));
 
-    private static IEnumerator<Wait> Despues(float segundos, Action action)
+    private static IEnumerator<Wait> Later(float seconds, Action action)
     {
-        yield return Wait.Seconds(segundos);
+        yield return Wait.Seconds(seconds);
         action();
     }
 
