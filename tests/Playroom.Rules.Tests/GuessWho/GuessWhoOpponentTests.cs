@@ -4,7 +4,7 @@ namespace Playroom.Rules.Tests.GuessWho;
 
 using C = Atributo.eCaracteristica;
 
-public class Ctrl_IAQuienTests
+public class GuessWhoOpponentTests
 {
     /// <summary>Level 5: no blur, so the table reads as the plain valuation.</summary>
     private static Ctrl_IAQuien Exact(IRandomSource? r = null) => new(r ?? new ScriptedRandom().Ints(0)) { iDificultad = 5 };
