@@ -12,7 +12,7 @@ public class GuessWhoBench
 {
     private AttributeCatalog _catalogo = null!;
     private GuessWhoBoard _tablero = null!;
-    private Ctrl_IAQuien _ia = null!;
+    private GuessWhoOpponent _ia = null!;
     private List<Ctrl_Sospechoso> _enPie16 = null!, _enPie6 = null!;
     private List<GuessWhoNames.Fila> _filas = null!;
     private Playroom.Rules.IRandomSource _random = null!;
@@ -24,7 +24,7 @@ public class GuessWhoBench
         _catalogo = GuessWhoAttributes.Estandar();
         _filas = Enumerable.Range(1, 16).Select(i => new GuessWhoNames.Fila($"gw_name_h_{i:00}", $"gw_name_m_{i:00}")).ToList();
         _tablero = Boards();
-        _ia = new Ctrl_IAQuien(_random) { iDificultad = 1 };
+        _ia = new GuessWhoOpponent(_random) { iDificultad = 1 };
         _enPie16 = _tablero.ObtListaSospechososNoDescartados(2);
         _enPie6 = _enPie16.Take(6).ToList();
     }

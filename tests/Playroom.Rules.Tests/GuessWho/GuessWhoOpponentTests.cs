@@ -7,7 +7,7 @@ using C = Atributo.eCaracteristica;
 public class GuessWhoOpponentTests
 {
     /// <summary>Level 5: no blur, so the table reads as the plain valuation.</summary>
-    private static Ctrl_IAQuien Exact(IRandomSource? r = null) => new(r ?? new ScriptedRandom().Ints(0)) { iDificultad = 5 };
+    private static GuessWhoOpponent Exact(IRandomSource? r = null) => new(r ?? new ScriptedRandom().Ints(0)) { iDificultad = 5 };
 
     public static TheoryData<string, string[], C> Boards => new()
     {
@@ -38,11 +38,11 @@ public class GuessWhoOpponentTests
             var t = new GuessWhoBoard(Suspects.Catalogo, Suspects.Nombres(random), random);
             t.RandomizarTodos();
             t.ArreglarRepetidos();
-            var ia = new Ctrl_IAQuien(random);
+            var ia = new GuessWhoOpponent(random);
             // The computer (player 2) looks for player 1's secret, a card of its own board.
             t.SelecPersonaje(t.lSospechososP2[random.Range(0, 16)], 1);
             int turns = 0;
-            while (Ctrl_IAQuien.DebePreguntar(t.ObtNumSospechososSinDescartar(2)))
+            while (GuessWhoOpponent.DebePreguntar(t.ObtNumSospechososSinDescartar(2)))
             {
                 int before = t.ObtNumSospechososSinDescartar(2);
                 var q = ia.CalcularAtributoPreguntarBot(t.Catalogo.lAtributos, t.ObtListaSospechososNoDescartados(2));
@@ -77,7 +77,7 @@ public class GuessWhoOpponentTests
         var r = new ScriptedRandom();
         if (draw is int d) r.Ints(d);
         if (factor is float f) r.Floats(f);
-        var ia = new Ctrl_IAQuien(r) { iDificultad = level };
+        var ia = new GuessWhoOpponent(r) { iDificultad = level };
         Assert.Equal(expected, ia.AddErrorDificultad(value), 3);
         Assert.Equal((draw == null ? 0 : 1, factor == null ? 0 : 1), (r.IntDraws, r.FloatDraws));
     }
@@ -88,11 +88,11 @@ public class GuessWhoOpponentTests
         // Red hair (value 99) is blurred to 99 × 1.2 and dropped; glasses (98) win, then nothing beats them.
         var standing = Suspects.Cards("rubio azules clara", "pelirojo azules clara gafas", "rubio azules clara gafas", "rubio azules oscura", "castano azules oscura");
         var r = new ScriptedRandom().Ints(0);
-        var ia = new Ctrl_IAQuien(r) { iDificultad = 1 };
+        var ia = new GuessWhoOpponent(r) { iDificultad = 1 };
         var atributos = Suspects.Catalogo.lAtributos;
         foreach (var a in atributos)
         {
-            float v = Ctrl_IAQuien.ValorarAtributoPreguntarBot(a, standing);
+            float v = GuessWhoOpponent.ValorarAtributoPreguntarBot(a, standing);
             if (v == 100f) continue;
             if (a.caracteristica == C.pelo_pelirojo) { r.Ints(99); r.Floats(1.2f); }
             else r.Ints(0);
@@ -100,7 +100,7 @@ public class GuessWhoOpponentTests
         var chosen = ia.CalcularAtributoPreguntarBot(atributos, standing);
         Assert.Equal(0, r.PendingInts);
         Assert.NotEqual(C.pelo_pelirojo, chosen.caracteristica);
-        Assert.Equal(99f, Ctrl_IAQuien.ValorarAtributoPreguntarBot(chosen, standing));
+        Assert.Equal(99f, GuessWhoOpponent.ValorarAtributoPreguntarBot(chosen, standing));
     }
 
     [Theory]
@@ -108,5 +108,5 @@ public class GuessWhoOpponentTests
     [InlineData(3, false)]
     [InlineData(1, false)]
     public void It_asks_while_more_than_three_cards_stand_and_guesses_from_three(int standing, bool asks)
-        => Assert.Equal(asks, Ctrl_IAQuien.DebePreguntar(standing));
+        => Assert.Equal(asks, GuessWhoOpponent.DebePreguntar(standing));
 }

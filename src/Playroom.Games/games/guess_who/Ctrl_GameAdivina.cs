@@ -37,12 +37,12 @@ public sealed class Ctrl_GameAdivina : Game
     private readonly Runtime _rt;
     private readonly Scene _scene;
     private readonly Dictionary<Ctrl_Sospechoso, SuspectView> _vistas = new();
-    private readonly Ctrl_IAQuien _ia;
+    private readonly GuessWhoOpponent _ia;
     private readonly WhosWhoViews _ui;
     private Routine? _turnoCPU;
 
     public GuessWhoBoard tablero { get; }
-    public Ctrl_IAQuien ia => _ia;
+    public GuessWhoOpponent ia => _ia;
     public List<Ctrl_Sospechoso> lSospechososP1 => tablero.lSospechososP1;
     public List<Ctrl_Sospechoso> lSospechososP2 => tablero.lSospechososP2;
     public Ctrl_Sospechoso[] lSeleccionados => tablero.lSeleccionados;
@@ -71,7 +71,7 @@ public sealed class Ctrl_GameAdivina : Game
         _scene = scene;
         this.tablero = tablero;
         _ui = ui;
-        _ia = new Ctrl_IAQuien(_rt.Random.ForRules());
+        _ia = new GuessWhoOpponent(_rt.Random.ForRules());
         ui.Root.AddBehaviour(new OnDestroyed(() => { if (Instance == this) Instance = null; }));
     }
 
@@ -99,7 +99,7 @@ public sealed class Ctrl_GameAdivina : Game
         iJugadorLocal = IdOf(GameManager.User);
         iJugadorRival = GuessWhoBoard.Otro(iJugadorLocal);
         iJugadorAct = iJugadorLocal;
-        iDificultad = Math.Clamp(_rt.Prefs.GetInt(PP_DificultadQuien, DificultadPorDefecto), Ctrl_IAQuien.NivelMinimo, Ctrl_IAQuien.NivelMaximo);
+        iDificultad = Math.Clamp(_rt.Prefs.GetInt(PP_DificultadQuien, DificultadPorDefecto), GuessWhoOpponent.NivelMinimo, GuessWhoOpponent.NivelMaximo);
         _ia.iDificultad = iDificultad;
         _ui.TopBar.Iniciar(iJugadorLocal);
         _ui.TopBar.ShowPuntos(iJugadorAct);
@@ -485,7 +485,7 @@ public sealed class Ctrl_GameAdivina : Game
     {
         yield return Wait.Seconds(EsperaTurnoCPU);
         if (!TurnoDelBot) yield break;
-        if (Ctrl_IAQuien.DebePreguntar(ObtNumSospechososSinDescartar()))
+        if (GuessWhoOpponent.DebePreguntar(ObtNumSospechososSinDescartar()))
         {
             var atributo = CalcularAtributoPreguntarBot();
             _scene.StartRoutine(Responder(atributo));

@@ -6,7 +6,7 @@ namespace Playroom.Rules.GuessWho;
 /// least one whatever the answer, so every answer moves it on; then it guesses among the rest.
 /// It reads only its own board, never the other side's secret.
 /// </summary>
-public sealed class Ctrl_IAQuien
+public sealed class GuessWhoOpponent
 {
     /// <summary>With this many standing cards or fewer the computer guesses.</summary>
     public const int MaxParaResolver = 3;
@@ -15,7 +15,7 @@ public sealed class Ctrl_IAQuien
 
     private readonly IRandomSource _random;
 
-    public Ctrl_IAQuien(IRandomSource random) { _random = random; }
+    public GuessWhoOpponent(IRandomSource random) { _random = random; }
 
     /// <summary>Difficulty 1 to 5: below 5 the valuation is blurred now and then.</summary>
     public int iDificultad { get; set; } = 1;
