@@ -76,9 +76,9 @@ public sealed class DotsBoard
     /// (one point each); p goes on when it completed one, else the other player moves; the match
     /// ends when no line is left. A drawn line, or a player other than 1 or 2, changes nothing.
     /// </summary>
-    public JugadaDots Pintar(Ctrl_RayaDots raya, int iJugador)
+    public DotsMove Pintar(Ctrl_RayaDots raya, int iJugador)
     {
-        if (raya.Pintado() || iJugador is not (1 or 2)) return JugadaDots.Ignorada;
+        if (raya.Pintado() || iJugador is not (1 or 2)) return DotsMove.Ignorada;
         raya.iEstado = iJugador;
         _sinPintar--;
         Ctrl_CuadradoDots? primero = null, segundo = null;
@@ -92,7 +92,7 @@ public sealed class DotsBoard
         int cerrados = primero == null ? 0 : segundo == null ? 1 : 2;
         var fin = _sinPintar == 0 ? Resultado() : DotsResult.InPlay;
         int siguiente = cerrados > 0 ? iJugador : Siguiente(iJugador);
-        return new JugadaDots(true, cerrados, primero, segundo, siguiente, fin);
+        return new DotsMove(true, cerrados, primero, segundo, siguiente, fin);
     }
 
     /// <summary>1 → 2 → 1.</summary>
@@ -111,10 +111,10 @@ public sealed class DotsBoard
 public enum DotsResult { InPlay = 0, Player1Wins = 1, Player2Wins = 2, Draw = 3 }
 
 /// <summary>What one drawn line did: the boxes it claimed, who moves next, and whether the match ended.</summary>
-public readonly record struct JugadaDots(
+public readonly record struct DotsMove(
     bool Pintada, int Cerrados, Ctrl_CuadradoDots? Cuadrado1, Ctrl_CuadradoDots? Cuadrado2, int SiguienteJugador, DotsResult Fin)
 {
-    public static readonly JugadaDots Ignorada = new(false, 0, null, null, 0, DotsResult.InPlay);
+    public static readonly DotsMove Ignorada = new(false, 0, null, null, 0, DotsResult.InPlay);
     public bool Terminada => Fin != DotsResult.InPlay;
     /// <summary>The same player moves again (a box was won and lines remain).</summary>
     public bool OtraVez => Pintada && Cerrados > 0 && !Terminada;

@@ -105,7 +105,7 @@ public class DotsBoardTests
             var rng = new Random(seed);
             var t = new DotsBoard();
             int p = 1;
-            JugadaDots j = default;
+            DotsMove j = default;
             while (t.LinesLeft > 0)
             {
                 var libres = Enumerable.Range(0, t.TotalRayas).Select(t.ObtRayaIndex).Where(r => !r.Pintado()).ToList();
@@ -128,7 +128,7 @@ public class DotsBoardTests
         // verticals: rows 0–2 by player 1, rows 3–5 by player 2.
         var t = new DotsBoard();
         foreach (var r in t.lRayasHorizontales) t.Pintar(r, 1);
-        JugadaDots last = default;
+        DotsMove last = default;
         foreach (var v in t.lRayasVerticales) last = t.Pintar(v, v.iFila < 3 ? 1 : 2);
         Assert.Equal(new[] { 18, 18 }, t.lPuntos);
         Assert.Equal(DotsResult.Draw, last.Fin);
