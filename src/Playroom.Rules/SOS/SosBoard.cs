@@ -50,14 +50,14 @@ public sealed class SosBoard
     /// Player p writes a letter into an empty square, and every new S-O-S on the board scores one
     /// point for p. A written square, or a player other than 1 or 2, changes nothing.
     /// </summary>
-    public JugadaSoS Escribir(Ctrl_CuadradoSoS q, Letter letra, int iJugador)
+    public SosMove Escribir(Ctrl_CuadradoSoS q, Letter letra, int iJugador)
     {
-        if (q.escrito || iJugador is not (1 or 2)) return JugadaSoS.Ignorada;
+        if (q.escrito || iJugador is not (1 or 2)) return SosMove.Ignorada;
         q.Escribir(letra, iJugador);
         _escritos++;
         _hechas.Clear();
         int puntos = ComprobarPuntos(iJugador, _hechas);
-        return new JugadaSoS(true, q, puntos, _hechas.ToArray(), ComprobarTerminado() ? Resultado() : SosResult.InPlay);
+        return new SosMove(true, q, puntos, _hechas.ToArray(), ComprobarTerminado() ? Resultado() : SosResult.InPlay);
     }
 
     /// <summary>Scores every S-O-S not scored yet, from every middle O in board order; the number found.</summary>
@@ -92,9 +92,9 @@ public sealed class SosBoard
 }
 
 /// <summary>What one letter did: the lines it completed (each one point) and whether the board is full.</summary>
-public sealed record JugadaSoS(bool Escrita, Ctrl_CuadradoSoS? Cuadrado, int Puntos, IReadOnlyList<LineaSoS> Lineas, SosResult Fin)
+public sealed record SosMove(bool Escrita, Ctrl_CuadradoSoS? Cuadrado, int Puntos, IReadOnlyList<LineaSoS> Lineas, SosResult Fin)
 {
-    public static readonly JugadaSoS Ignorada = new(false, null, 0, Array.Empty<LineaSoS>(), SosResult.InPlay);
+    public static readonly SosMove Ignorada = new(false, null, 0, Array.Empty<LineaSoS>(), SosResult.InPlay);
     public bool Puntuo => Puntos > 0;
     public bool Terminada => Fin != SosResult.InPlay;
 }
