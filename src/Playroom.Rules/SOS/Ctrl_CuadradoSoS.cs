@@ -43,7 +43,7 @@ public sealed class Ctrl_CuadradoSoS
     };
 
     /// <summary>Scores the new S-O-S lines that have this square as their middle O, for the player.</summary>
-    internal int ComprobarPuntos(int iJugador, List<LineaSoS>? hechas)
+    internal int ComprobarPuntos(int iJugador, List<SosLine>? hechas)
     {
         if (!escrito || letraAct != Letter.O) return 0;
         int n = 0;
@@ -54,7 +54,7 @@ public sealed class Ctrl_CuadradoSoS
             if (!PremioListaCuadrados(a, this, b)) continue;
             _hechos[k] = true;
             n++;
-            hechas?.Add(new LineaSoS(this, (LineDirection)k));
+            hechas?.Add(new SosLine(this, (LineDirection)k));
         }
         return n;
     }

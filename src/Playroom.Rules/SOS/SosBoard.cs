@@ -9,7 +9,7 @@ public sealed class SosBoard
     public const int FilasPorDefecto = 8, ColumnasPorDefecto = 8;
 
     private readonly List<Ctrl_CuadradoSoS> _cuadrados = new();
-    private readonly List<LineaSoS> _hechas = new();
+    private readonly List<SosLine> _hechas = new();
     private int _escritos;
 
     public int iFilas { get; }
@@ -61,7 +61,7 @@ public sealed class SosBoard
     }
 
     /// <summary>Scores every S-O-S not scored yet, from every middle O in board order; the number found.</summary>
-    private int ComprobarPuntos(int iJugador, List<LineaSoS> hechas)
+    private int ComprobarPuntos(int iJugador, List<SosLine> hechas)
     {
         int n = 0;
         foreach (var q in _cuadrados) n += q.ComprobarPuntos(iJugador, hechas);
@@ -92,9 +92,9 @@ public sealed class SosBoard
 }
 
 /// <summary>What one letter did: the lines it completed (each one point) and whether the board is full.</summary>
-public sealed record SosMove(bool Escrita, Ctrl_CuadradoSoS? Cuadrado, int Puntos, IReadOnlyList<LineaSoS> Lineas, SosResult Fin)
+public sealed record SosMove(bool Escrita, Ctrl_CuadradoSoS? Cuadrado, int Puntos, IReadOnlyList<SosLine> Lineas, SosResult Fin)
 {
-    public static readonly SosMove Ignorada = new(false, null, 0, Array.Empty<LineaSoS>(), SosResult.InPlay);
+    public static readonly SosMove Ignorada = new(false, null, 0, Array.Empty<SosLine>(), SosResult.InPlay);
     public bool Puntuo => Puntos > 0;
     public bool Terminada => Fin != SosResult.InPlay;
 }

@@ -12,4 +12,4 @@ public enum LineDirection { vertical = 0, horizontal = 1, diagonal1 = 2, diagona
 public enum SosResult { InPlay = 0, Player1Wins = 1, Player2Wins = 2, Draw = 3 }
 
 /// <summary>One S-O-S that scored: its middle O and the direction through it.</summary>
-public readonly record struct LineaSoS(Ctrl_CuadradoSoS Medio, LineDirection Direccion);
+public readonly record struct SosLine(Ctrl_CuadradoSoS Medio, LineDirection Direccion);

@@ -27,7 +27,7 @@ internal static class SosBoards
     public static string Lugar(Ctrl_CuadradoSoS q) => $"{q.iFila} {q.iColumna}";
 
     /// <summary>A scored line as "row column direction" of its middle O.</summary>
-    public static string Nombre(LineaSoS l) => $"{Lugar(l.Medio)} {l.Direccion}";
+    public static string Nombre(SosLine l) => $"{Lugar(l.Medio)} {l.Direccion}";
 
     public static Letter L(char c) => c == 'O' ? Letter.O : Letter.S;
 }

@@ -146,7 +146,7 @@ public sealed class Ctrl_GameSoS : Game
     }
 
     /// <summary>The player's particle effect along the new line: stars at each of its three letters.</summary>
-    private void Celebrar(LineaSoS linea, int iJugador)
+    private void Celebrar(SosLine linea, int iJugador)
     {
         var centro = Vista(linea.Medio).Button.Position;
         var (a, b) = linea.Medio.Extremos(linea.Direccion);
