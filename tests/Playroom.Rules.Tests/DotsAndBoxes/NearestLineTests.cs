@@ -6,7 +6,7 @@ namespace Playroom.Rules.Tests.DotsAndBoxes;
 /// <summary>The line under the pointer on a 3 × 3 grid of dots 100 apart, dot (0, 0) at the origin.</summary>
 public class NearestLineTests
 {
-    private static readonly LayoutDots Layout = new(0f, 0f, 100f);
+    private static readonly DotsLayout Layout = new(0f, 0f, 100f);
 
     [Theory]
     [InlineData(50, 0, "H 0 0")]        // on a line's centre
@@ -49,7 +49,7 @@ public class NearestLineTests
     [Fact]
     public void The_layout_puts_rows_downwards_and_an_offset_grid_moves_every_centre()
     {
-        var l = new LayoutDots(-300f, 300f, 100f);
+        var l = new DotsLayout(-300f, 300f, 100f);
         var t = new DotsBoard();
         Assert.Equal((-250f, 300f), l.Centro(Raya(t, "H 0 0")));
         Assert.Equal((300f, -250f), l.Centro(Raya(t, "V 5 6")));

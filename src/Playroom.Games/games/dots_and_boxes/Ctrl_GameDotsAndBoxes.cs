@@ -30,7 +30,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     private Routine? _turnoIA;
 
     public DotsBoard tablero { get; }
-    public LayoutDots layout { get; }
+    public DotsLayout layout { get; }
     public Ctrl_IADots iaDots { get; }
     public IReadOnlyList<Ctrl_CuadradoDots> lCuadrados => tablero.lCuadrados;
     public IReadOnlyList<Ctrl_RayaDots> lRayasHorizontales => tablero.lRayasHorizontales;
@@ -51,7 +51,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     /// <summary>Raised when the user may draw again (the keyboard's focused line shows its preview).</summary>
     public event Action? TurnoDelUsuario;
 
-    public Ctrl_GameDotsAndBoxes(Scene scene, DotsBoard tablero, LayoutDots layout, Node capaGuias, Node capaRayas, Node capaCuadrados,
+    public Ctrl_GameDotsAndBoxes(Scene scene, DotsBoard tablero, DotsLayout layout, Node capaGuias, Node capaRayas, Node capaCuadrados,
         ParticleField particulas, Ctrl_UITop uiTop, Node playerTurnImage, Node botTurnImage)
     {
         _rt = Runtime.Current;

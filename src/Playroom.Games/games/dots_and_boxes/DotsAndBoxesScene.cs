@@ -26,7 +26,7 @@ public sealed class DotsAndBoxesScene : Scene
     public Node PlayZone { get; private set; } = null!;
 
     /// <summary>Where the grid sits on the canvas.</summary>
-    public static LayoutDots Layout(int filas = DotsBoard.FilasPorDefecto, int columnas = DotsBoard.ColumnasPorDefecto)
+    public static DotsLayout Layout(int filas = DotsBoard.FilasPorDefecto, int columnas = DotsBoard.ColumnasPorDefecto)
         => new(-(columnas - 1) * Paso / 2f, BoardY + (filas - 1) * Paso / 2f, Paso);
 
     /// <summary>Canvas point of a line's centre in the portrait layout (where a child would let go).</summary>
@@ -88,7 +88,7 @@ public sealed class DotsAndBoxesScene : Scene
     /// the page as large as the board area allows, each score badge with its crayon in a side
     /// panel (the user's left), the banner's pills above them.
     /// </summary>
-    private void Arrange(LayoutDots grid, Node player, Node bot, Node card)
+    private void Arrange(DotsLayout grid, Node player, Node bot, Node card)
     {
         var screen = ScreenLayout.Of(this);
         screen.PlaceBoard(BoardNode, Vector2.Zero, 1f, new Region(new Vector2(0, BoardY), new Vector2(DotsAndBoxesArt.PageSize, DotsAndBoxesArt.PageSize)));
@@ -148,7 +148,7 @@ public sealed class DotsAndBoxesScene : Scene
     /// One focus target per line: the arrows walk over the lines, the focused free line shows its
     /// preview on the user's turn and Enter draws it. The targets take no pointer events.
     /// </summary>
-    private void BuildKeyTargets(Node board, DotsBoard tablero, LayoutDots layout)
+    private void BuildKeyTargets(Node board, DotsBoard tablero, DotsLayout layout)
     {
         var capa = board.Add(new Node("teclado"));
         for (int i = 0; i < tablero.TotalRayas; i++)

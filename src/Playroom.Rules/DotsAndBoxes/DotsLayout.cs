@@ -4,7 +4,7 @@ namespace Playroom.Rules.DotsAndBoxes;
 /// Where the grid sits: the place of dot (0, 0) (the top-left dot) and the distance between
 /// neighbouring dots. Rows go down (y decreases), columns go right.
 /// </summary>
-public readonly record struct LayoutDots(float IzquierdaX, float ArribaY, float Paso)
+public readonly record struct DotsLayout(float IzquierdaX, float ArribaY, float Paso)
 {
     public float PuntoX(int columna) => IzquierdaX + columna * Paso;
     public float PuntoY(int fila) => ArribaY - fila * Paso;
