@@ -1,0 +1,33 @@
+using Playroom.Shell;
+
+namespace Playroom.Tests.Layout;
+
+/// <summary>
+/// In a landscape window the menu shows every game card whole without scrolling, in every shape
+/// from 4:3 to 21:9 (a child who does not know the list scrolls never finds the last card).
+/// </summary>
+public class MenuFitTests
+{
+    [Theory]
+    [InlineData(1440, 1080)] [InlineData(1600, 1200)] [InlineData(1680, 1050)] [InlineData(1280, 720)]
+    [InlineData(1920, 1080)] [InlineData(2560, 1080)] [InlineData(2520, 1080)] [InlineData(3440, 1440)]
+    public void Every_game_card_is_in_view_without_scrolling(int width, int height)
+    {
+        var p = new LayoutProbe(width, height);
+        p.Open(GameManager.MENU_SCENE_NAME, 2.5f);
+        var menu = (MenuScene)p.Scene;
+        Assert.Equal(0f, menu.Grid.ScrollRange, 1);
+        var view = p.Rt.Screen.Visible;
+        var grid = LayoutProbe.WorldRect(menu.Grid);
+        Assert.Equal(MenuScene.GameScenes.Length, menu.GameButtons.Count);
+        foreach (var b in menu.GameButtons)
+        {
+            var card = LayoutProbe.WorldRect(b.Button);
+            Assert.True(card.Top <= view.Y / 2f && card.Bottom >= -view.Y / 2f && card.Left >= -view.X / 2f && card.Right <= view.X / 2f,
+                $"{b.game_name}'s card {card} leaves the window {view}");
+            Assert.True(card.Top <= grid.Top + 0.5f && card.Bottom >= grid.Bottom - 0.5f, $"{b.game_name}'s card {card} leaves the grid {grid}");
+        }
+        // The cards stay big enough to read and hit.
+        Assert.True(LayoutProbe.WorldRect(menu.GameButtons[0].Button).Width >= 250f);
+    }
+}
