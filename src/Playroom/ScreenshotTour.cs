@@ -459,11 +459,51 @@ internal sealed class ScreenshotTour
         _rt.Input.Release(at);
     }
 
-    private Wait Shot(string scene, string state)
+    /// <summary>Photographs the state once the screen is at rest (see <see cref="AtRest"/>).</summary>
+    private Wait Shot(string scene, string state) => Wait.For(ShotAtRest(scene, state));
+
+    private IEnumerator<Wait> ShotAtRest(string scene, string state)
     {
-        _pending = Path.Combine(_dir, $"{scene}_{state}{_suffix}.png");
-        return Wait.Until(() => _pending == null);
+        var name = $"{scene}_{state}{_suffix}";
+        yield return Wait.For(AtRest(name));
+        _pending = Path.Combine(_dir, name + ".png");
+        yield return Wait.Until(() => _pending == null);
     }
+
+    /// <summary>Frames in a row with nothing sliding or growing before a photograph is taken.</summary>
+    private const int StillFrames = 3;
+    /// <summary>Real time a state may take to come to rest; past it the photograph is taken and the movers are named in the log.</summary>
+    private const float MaxRestSeconds = 6f;
+
+    /// <summary>
+    /// Waits until nothing on screen slides or grows (no move or scale tween is running or waiting
+    /// on a visible node), so a photograph shows the state as it stays, not half-way there.
+    /// Fades and the endless little motions (bobbing, spinning) do not count.
+    /// </summary>
+    private IEnumerator<Wait> AtRest(string name)
+    {
+        var until = _rt.Clock.RealTime + MaxRestSeconds;
+        for (int still = 0; still < StillFrames;)
+        {
+            var moving = Moving();
+            if (moving.Count == 0) still++;
+            else
+            {
+                still = 0;
+                if (_rt.Clock.RealTime > until)
+                {
+                    Log.Warning($"Tour: {name} still moving after {MaxRestSeconds} s: {string.Join(", ", moving.Take(5))}");
+                    yield break;
+                }
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private List<string> Moving()
+        => _rt.Tweens.Active
+            .Where(t => t.Kind is NodeTweens.Move or NodeTweens.ScaleKind && t.Target is Node { IsDestroyed: false } n && n.IsVisibleInTree)
+            .Select(t => $"{((Node)t.Target!).Name} ({t.Kind})").ToList();
 
     public void AfterFrame()
     {

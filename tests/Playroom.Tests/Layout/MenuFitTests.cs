@@ -31,3 +31,32 @@ public class MenuFitTests
         Assert.True(LayoutProbe.WorldRect(menu.GameButtons[0].Button).Width >= 250f);
     }
 }
+
+/// <summary>The landscape settings window keeps every control on its white face, clear of the frame's rim, in every language.</summary>
+public class SettingsFitTests
+{
+    /// <summary>The frame's rim and shadow take about this much of the panel picture's edge.</summary>
+    private const float Rim = 50f;
+
+    [Theory]
+    [InlineData(1440, 1080)] [InlineData(1920, 1080)] [InlineData(2520, 1080)]
+    public void Every_control_of_the_landscape_settings_lies_inside_the_panel(int width, int height)
+    {
+        foreach (var language in Enum.GetValues<LocalizedTexts.LanguageCode>())
+        {
+            var p = new LayoutProbe(width, height, language);
+            p.Open(GameManager.MENU_SCENE_NAME, 2.5f);
+            var menu = (MenuScene)p.Scene;
+            menu.Settings.OpenSettingsWindow();
+            p.Run.Step(1.5f);
+            var panel = menu.Settings.View.Panel;
+            var face = LayoutProbe.WorldRect(panel);
+            foreach (var (node, rect) in LayoutProbe.Controls(panel))
+            {
+                if (node.Name == "icon_close" || node.Name.Contains("close", StringComparison.OrdinalIgnoreCase)) continue;   // sits on the corner on purpose
+                Assert.True(rect.Left >= face.Left + Rim && rect.Right <= face.Right - Rim && rect.Bottom >= face.Bottom + Rim && rect.Top <= face.Top - Rim,
+                    $"{language}: {node.Name} at {rect} leaves the panel's face {face}");
+            }
+        }
+    }
+}
