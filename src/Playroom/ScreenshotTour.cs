@@ -470,26 +470,26 @@ internal sealed class ScreenshotTour
         yield return Wait.Until(() => _pending == null);
     }
 
-    /// <summary>Frames in a row with nothing sliding or growing before a photograph is taken.</summary>
-    private const int StillFrames = 3;
+    /// <summary>Real time with nothing sliding, growing or fading before a photograph is taken (a scene that builds in steps moves on within it).</summary>
+    private const float StillSeconds = 0.3f;
     /// <summary>Real time a state may take to come to rest; past it the photograph is taken and the movers are named in the log.</summary>
     private const float MaxRestSeconds = 6f;
 
     /// <summary>
-    /// Waits until nothing on screen slides or grows (no move or scale tween is running or waiting
-    /// on a visible node), so a photograph shows the state as it stays, not half-way there.
-    /// Fades and the endless little motions (bobbing, spinning) do not count.
+    /// Waits until nothing on screen slides, grows or fades (no such tween is running or waiting on
+    /// a visible node), so a photograph shows the state as it stays, not half-way there. The endless
+    /// little motions (bobbing, spinning) do not count, nor what a stopped game clock holds still.
     /// </summary>
     private IEnumerator<Wait> AtRest(string name)
     {
         var until = _rt.Clock.RealTime + MaxRestSeconds;
-        for (int still = 0; still < StillFrames;)
+        var stillSince = _rt.Clock.RealTime;
+        while (_rt.Clock.RealTime - stillSince < StillSeconds)
         {
             var moving = Moving();
-            if (moving.Count == 0) still++;
-            else
+            if (moving.Count > 0)
             {
-                still = 0;
+                stillSince = _rt.Clock.RealTime;
                 if (_rt.Clock.RealTime > until)
                 {
                     Log.Warning($"Tour: {name} still moving after {MaxRestSeconds} s: {string.Join(", ", moving.Take(5))}");
@@ -502,7 +502,9 @@ internal sealed class ScreenshotTour
 
     private List<string> Moving()
         => _rt.Tweens.Active
-            .Where(t => t.Kind is NodeTweens.Move or NodeTweens.ScaleKind && t.Target is Node { IsDestroyed: false } n && n.IsVisibleInTree)
+            // A tween on game time stands still while the clock is stopped (a rules panel is open).
+            .Where(t => t.Kind is NodeTweens.Move or NodeTweens.ScaleKind or NodeTweens.Fade && (t.Realtime || _rt.Clock.TimeScale > 0f)
+                        && t.Target is Node { IsDestroyed: false } n && n.IsVisibleInTree)
             .Select(t => $"{((Node)t.Target!).Name} ({t.Kind})").ToList();
 
     public void AfterFrame()

@@ -37,6 +37,8 @@ public sealed class MenuScene : Scene
     /// <summary>Landscape: the characters' column takes this share of the width, within the bounds below.</summary>
     public const float LandscapeColumnShare = 0.36f, LandscapeColumnMin = 560f, LandscapeColumnMax = 800f;
     public const float LandscapeCharacterSize = 300f;
+    /// <summary>Landscape: room between the question's text and each edge of the characters' column.</summary>
+    public const float ChooseLabelInset = 60f, ChooseLabelMinWidth = 480f;
 
     public MainMenuManager Menu { get; private set; } = null!;
     public SettingsManager Settings { get; private set; } = null!;
@@ -135,7 +137,9 @@ public sealed class MenuScene : Scene
             _header.Position = new Vector2(cx - 20f, 0);
             // The column is narrower than the question in most languages: two even lines above
             // the characters, at the size portrait shows it, rather than one line shrunk.
-            _chooseLabel.Size = new Vector2(column - 60f, 180); _chooseLabel.Scale = Vector2.One;
+            // Kept well inside the strip, whose rim curves in near the column's edges; a narrow
+            // (4:3) column still gives two lines of the question their full size.
+            _chooseLabel.Size = new Vector2(MathF.Max(column - 2f * ChooseLabelInset, ChooseLabelMinWidth), 180); _chooseLabel.Scale = Vector2.One;
             _chooseLabel.Wrap = true; _chooseLabel.Balanced = true;
             _chooseLabel.Position = new Vector2(cx, 345);
             // Side by side in the column; a narrow (4:3) column makes them a little smaller.
