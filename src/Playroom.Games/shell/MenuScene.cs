@@ -154,11 +154,11 @@ public sealed class MenuScene : Scene
             Grid.Size = new Vector2(gridWidth, r.Visible.Height);
             Grid.Position = new Vector2(gridLeft + gridWidth / 2f, 0);
             // Every card in view: the grid is measured to the window's height, a spacing's margin above and below.
-            _gridLayout.PaddingTop = 0f;
+            _gridLayout.PaddingTop = MenuGamesGridScaler.LandscapeSpacing;
             MenuGamesGridScaler.ApplyLandscape(_gridLayout, gridWidth, r.Visible.Height, new Vector2(CellWidth, CellHeight));
         }
         _gridLayout.Y = -_gridLayout.ContentHeight / 2f;
-        Grid.ContentHeight = _gridLayout.ContentHeight + (r.IsLandscape ? 2f * MenuGamesGridScaler.LandscapeSpacing : PortraitGridExtra);
+        Grid.ContentHeight = _gridLayout.ContentHeight + (r.IsLandscape ? MenuGamesGridScaler.LandscapeSpacing : PortraitGridExtra);
         Grid.Offset = Math.Clamp(Grid.Offset, 0f, Grid.ScrollRange);
         _settingsLayout.Arrange(r);
     }
