@@ -17,7 +17,8 @@ namespace Playroom;
 /// <summary>
 /// Visits every scene and the states a reviewer needs (settings window, every rules card and help
 /// page, a match in progress, the win, loss and draw cards), saves a PNG of each named
-/// "Scene_state.png", then asks the loop to stop. Runs in the language the run was started in.
+/// "Scene_state.png" once nothing on screen moves, then asks the loop to stop. Runs in the
+/// language the run was started in.
 /// Every state is photographed twice: in a portrait window of 540 × 960, then in a landscape one
 /// of 1280 × 720 ("Scene_state_landscape.png").
 /// </summary>
