@@ -125,6 +125,7 @@ public sealed class MenuScene : Scene
             Grid.Size = new Vector2(1080, GridTop - bottom);
             Grid.Position = new Vector2(0, (GridTop + bottom) / 2f);
             _gridLayout.PaddingTop = PortraitGridPadding;
+            _gridLayout.CentreLastRow = false;
             MenuGamesGridScaler.Apply(_gridLayout, Runtime.CanvasHeight, r.Screen.Canvas.X, r.Screen.Canvas.Y);
             foreach (var child in _gridLayout.Children) { child.Size = new Vector2(_gridLayout.CellSize.X, CellHeight); child.Scale = Vector2.One; }
         }
@@ -155,6 +156,7 @@ public sealed class MenuScene : Scene
             Grid.Position = new Vector2(gridLeft + gridWidth / 2f, 0);
             // Every card in view: the grid is measured to the window's height, a spacing's margin above and below.
             _gridLayout.PaddingTop = MenuGamesGridScaler.LandscapeSpacing;
+            _gridLayout.CentreLastRow = true;
             MenuGamesGridScaler.ApplyLandscape(_gridLayout, gridWidth, r.Visible.Height, new Vector2(CellWidth, CellHeight));
         }
         _gridLayout.Y = -_gridLayout.ContentHeight / 2f;

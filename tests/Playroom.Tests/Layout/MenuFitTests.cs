@@ -29,6 +29,10 @@ public class MenuFitTests
         }
         // The cards stay big enough to read and hit.
         Assert.True(LayoutProbe.WorldRect(menu.GameButtons[0].Button).Width >= 250f);
+        // A short last row stands in the middle under the others.
+        var rows = menu.GameButtons.GroupBy(b => MathF.Round(b.Button.WorldPosition.Y)).ToList();
+        float middle(IEnumerable<GameButton> row) => row.Average(b => b.Button.WorldPosition.X);
+        Assert.Equal(middle(rows[0]), middle(rows[^1]), 1);
     }
 }
 
