@@ -67,9 +67,9 @@ internal sealed class ScreenshotTour
             _rt.Scenes.LoadScene(name);
             if (name == SplashScene.Name_)
             {
-                // The splash moves on to the menu by itself: photograph it on the way.
+                // The splash moves on to the menu by itself: photograph it on the way (it never rests).
                 yield return Wait.Realtime(0.5f);
-                yield return Shot(name, "start");
+                yield return Shot(name, "start", atRest: false);
                 var until = _rt.Clock.RealTime + 3f;
                 yield return Wait.Until(() => _rt.Scenes.ActiveName != SplashScene.Name_ || _rt.Clock.RealTime > until);
                 continue;
@@ -461,12 +461,12 @@ internal sealed class ScreenshotTour
     }
 
     /// <summary>Photographs the state once the screen is at rest (see <see cref="AtRest"/>).</summary>
-    private Wait Shot(string scene, string state) => Wait.For(ShotAtRest(scene, state));
+    private Wait Shot(string scene, string state, bool atRest = true) => Wait.For(ShotAtRest(scene, state, atRest));
 
-    private IEnumerator<Wait> ShotAtRest(string scene, string state)
+    private IEnumerator<Wait> ShotAtRest(string scene, string state, bool atRest)
     {
         var name = $"{scene}_{state}{_suffix}";
-        yield return Wait.For(AtRest(name));
+        if (atRest) yield return Wait.For(AtRest(name));
         _pending = Path.Combine(_dir, name + ".png");
         yield return Wait.Until(() => _pending == null);
     }
