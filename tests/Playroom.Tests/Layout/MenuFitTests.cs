@@ -1,3 +1,4 @@
+using Playroom.Engine;
 using Playroom.Shell;
 
 namespace Playroom.Tests.Layout;
@@ -61,6 +62,36 @@ public class SettingsFitTests
                 Assert.True(rect.Left >= face.Left + Rim && rect.Right <= face.Right - Rim && rect.Bottom >= face.Bottom + Rim && rect.Top <= face.Top - Rim,
                     $"{language}: {node.Name} at {rect} leaves the panel's face {face}");
             }
+        }
+    }
+}
+
+/// <summary>The grown-ups page's note sits just above its links in portrait, with no empty band between them, in every language.</summary>
+public class GrownUpsInfoFitTests
+{
+    [Fact]
+    public void The_links_follow_the_note_closely_and_the_card_ends_under_them()
+    {
+        var advances = Playroom.RaylibBackend.FontMeasure.LoadAdvances() ?? throw new InvalidOperationException("No TrueType font found through fontconfig (fc-match)");
+        foreach (var language in Enum.GetValues<LocalizedTexts.LanguageCode>())
+        {
+            var p = new LayoutProbe(1080, 1920, language);
+            p.Open(GameManager.MENU_SCENE_NAME, 2.5f);
+            var page = ((MenuScene)p.Scene).Parental;
+            page.ShowParentalWindow();
+            p.Run.Step(0.5f);
+            foreach (var d in (page.CurrentYear() - 40).ToString(System.Globalization.CultureInfo.InvariantCulture)) page.PutChar(d - '0');
+            p.Run.Step(1f);
+            var body = page.Page.info.Descendants().OfType<Label>().Single(l => l.Name == "Body");
+            var block = Playroom.RaylibBackend.TextLayout.Layout(body.Text, body.FontSize, body.Size, body.Wrap, body.AutoShrink, advances, body.Balanced);
+            var box = LayoutProbe.WorldRect(body);
+            float k = box.Height / body.Size.Y;
+            float textBottom = box.Centre.Y - block.Height / 2f * k;
+            var links = page.Page.hlg.Children.Select(LayoutProbe.WorldRect).ToList();
+            float linksTop = links.Max(r => r.Top), linksBottom = links.Min(r => r.Bottom);
+            var card = LayoutProbe.WorldRect(page.Page.info.Descendants().OfType<Box>().First(b => b.Name == "card"));
+            Assert.True(textBottom - linksTop <= 130f * k, $"{language}: {(textBottom - linksTop) / k:0} units between the note and its links");
+            Assert.True(linksBottom - card.Bottom <= 130f * k, $"{language}: {(linksBottom - card.Bottom) / k:0} units under the links");
         }
     }
 }
