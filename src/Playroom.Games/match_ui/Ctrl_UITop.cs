@@ -80,6 +80,7 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
             Root.Destroy();
             return;
         }
+        scene.BackKeyButton = HomeButton;
         // The bar starts showing the turn of iTurno.
         TurnBadge(iTurno)?.SetTurn(true, animate: false);
         animTurno.Face(iTurno, animate: false);

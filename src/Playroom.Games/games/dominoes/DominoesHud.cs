@@ -106,6 +106,14 @@ public sealed class DominoesHud
         Hint.FadeTo(0f, 0.2f);
     }
 
+    /// <summary>A clicked piece fits both ends: the hint says to click one of the lit ends.</summary>
+    public void ShowChoice()
+    {
+        Hint.BindText("dm_choose_end");
+        Hint.KillTweens(NodeTweens.Fade);
+        Hint.FadeTo(1f, 0.2f);
+    }
+
     public void ShowTurn(bool usersTurn, Characters who)
     {
         Hint.BindText(usersTurn ? "your_turn" : "waiting");
