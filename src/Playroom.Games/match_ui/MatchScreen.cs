@@ -43,6 +43,7 @@ public static class MatchScreen
     {
         var b = scene.Root.Add(IconButton.Create("icon_home", CornerButtonSize,
             onClick ?? (() => GameManager.Required.GoToMainMenu()), clickSound: true, name: "HomeButton"));
+        b.FocusPassesThrough = true;
         scene.BackKeyButton = b;
         return ScreenLayout.Of(scene).Corner(b, right: false);
     }
@@ -71,6 +72,7 @@ public static class MatchScreen
     public static Button AddHelpButton(Scene scene, Action? onClick = null)
     {
         var b = scene.Root.Add(IconButton.Create("icon_help", CornerButtonSize, onClick ?? OpenTutorial, clickSound: true, name: "HelpButton"));
+        b.FocusPassesThrough = true;
         return ScreenLayout.Of(scene).Corner(b, right: true);
     }
 

@@ -92,16 +92,18 @@ public class DominoesKeyboardTests
         Assert.True(rig.Game.RoundOver, "the round did not end");
         Assert.True(drew || choseAnEnd || rig.Game.Round.pieceStructure.pieceAmount > 1);
 
-        // Enter ends the celebration (after its entrance) and the fresh board gets no piece from it.
+        // The match goes on: the round card (no celebration) holds the keyboard on "Next round";
+        // the arrows do not wander over the old table, and Enter deals the next round on this screen.
         var first = rig.Scene;
-        rig.Until(() => CelebrationManager.Required.CurrentCelebration is { IsMoving: false }, 10f, "the celebration");
-        rig.Step(0.5f);
-        // The celebration holds the keyboard: the arrows do not wander over the old table.
+        var card = rig.Scene.RoundCard;
+        rig.Until(() => card.IsOpen, 3f, "the round card");
+        Assert.False(rig.Celebrating);
         Press(rig, Key.Right);
-        Assert.False(rig.Rt.Focus.Focused is MyPiece);
+        Assert.Same(card.Next, rig.Rt.Focus.Focused);
         Press(rig, Key.Enter);
-        rig.Until(() => !ReferenceEquals(rig.Scene, first), 3f, "the replay");
-        rig.Frames(3);
+        rig.Until(() => rig.Game.Match.round == 2 && !rig.Game.RoundOver, 3f, "the next round");
+        Assert.Same(first, rig.Scene);
+        Assert.False(card.IsShown);
         Assert.True(rig.Game.Round.pieceStructure.IsEmpty || !rig.Game.isYourTurn);
         Assert.Equal(7, rig.Hand.Count);
     }

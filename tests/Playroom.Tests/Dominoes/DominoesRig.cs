@@ -74,7 +74,10 @@ internal sealed class DominoesRig
         }
         var bytes = new ScriptedSecureBytes(deal == null ? Array.Empty<byte>() : BytesFor(deal), seed);
         var run = SceneKit.Match(user, random ?? new SeededRandom(seed), prefs, bytes,
-            DM_Manager.PlaceSound, DM_Manager.DrawSound, DM_Manager.LiftSound, "click");
+            DM_Manager.PlaceSound, DM_Manager.DrawSound, DM_Manager.LiftSound, "click",
+            DominoesRoundCard.WonSound, DominoesRoundCard.LostSound);
+        run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
+        Playroom.Texts.GameTextsContainer.Create(run.Rt);
         beforeLoad?.Invoke(run.Rt);
         run.Open(DominoesScene.SceneName, () => new DominoesScene());
         var rig = new DominoesRig(run);

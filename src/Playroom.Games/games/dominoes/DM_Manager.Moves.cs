@@ -250,10 +250,16 @@ public sealed partial class DM_Manager
         PlayUserPiece(piece, end);
     }
 
-    /// <summary>Where the keyboard starts: the pile's first piece while drawing, else the first bright piece.</summary>
+    /// <summary>
+    /// Where the keyboard starts: the pile's first piece while drawing, else the first bright piece;
+    /// while nothing can be played (the computer's turn) the focus rests on the hand.
+    /// </summary>
     public Node? InitialFocus()
-        => _v.Boneyard.WaitsForUser ? _v.Boneyard.FirstUndrawn
-            : _v.UserRow.Pieces.OfType<MyPiece>().FirstOrDefault(p => p.IsEnabled && !p.IsHidden);
+    {
+        if (_v.Boneyard.WaitsForUser) return _v.Boneyard.FirstUndrawn;
+        var hand = _v.UserRow.Pieces.OfType<MyPiece>().Where(p => !p.IsDestroyed && !p.IsHidden).ToList();
+        return hand.FirstOrDefault(p => p.IsEnabled) ?? hand.FirstOrDefault();
+    }
 
     // ---- end marks -----------------------------------------------------------------------
 

@@ -94,6 +94,7 @@ public sealed class DominoesScene : Scene
         LeaveAsk = ask;
         HelpButton = Root.Add(IconButton.Create("icon_help", MatchScreen.CornerButtonSize, Controller.OpenTutorial, clickSound: false, name: "HelpButton"));
         HelpButton.Position = MatchScreen.HelpButtonPosition;
+        HelpButton.FocusPassesThrough = true;
 
         // While the pile waits for the user's draw, the keyboard stays on its pieces.
         Rt.Focus.AddOverlay(boneyard, close: null, isOpen: () => boneyard.WaitsForUser, initialFocus: () => boneyard.FirstUndrawn);
