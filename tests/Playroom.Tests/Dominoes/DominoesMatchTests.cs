@@ -336,4 +336,47 @@ public class DominoesMatchTests
         Assert.True(rig.Game.RoundStarted);
         Assert.Equal(7, rig.Hand.Count);
     }
+    /// <summary>With --seed the run's byte source is its seeded generator: the same seed deals the same hands.</summary>
+    [Fact]
+    public void With_a_seed_the_deal_repeats_and_another_seed_deals_other_hands()
+    {
+        string DealOf(int seed)
+        {
+            var random = new SeededRandom(seed);
+            var rig = Open(Characters.Bodo, random: random, secure: SeededByteSource.ForRun(random, seeded: true));
+            return string.Join(" ", rig.Game.Round.MyHand.Concat(rig.Game.Round.OpponentHand).Select(DominoSet.Name));
+        }
+        Assert.Equal(DealOf(42), DealOf(42));
+        Assert.NotEqual(DealOf(42), DealOf(43));
+    }
+
+    /// <summary>A click on a piece that fits both ends of a longer line offers the two ends; a click on one plays it there.</summary>
+    [Theory]
+    [InlineData(Branch.LEFT)]
+    [InlineData(Branch.RIGHT)]
+    public void A_click_on_a_piece_that_fits_both_ends_offers_them_and_a_click_on_one_plays_there(Branch end)
+    {
+        var user = new[] { P(1, 2), P(1, 4), P(5, 6), P(3, 5), P(4, 5), P(4, 6), P(3, 6) };
+        var computer = new[] { P(2, 4), P(0, 1), P(0, 2), P(1, 3), P(2, 3), P(0, 3), P(0, 4) };
+        var rig = Open(Characters.Bodo, Deal(user, computer));
+        rig.Tap(rig.HandPiece(1, 2));                               // leads [1|2]; the computer answers [2|4]
+        rig.Until(() => rig.Game.Round.pieceStructure.pieceAmount == 2 && rig.UserToMove && rig.Game.FlightsInAir == 0, 4f, "the computer's [2|4]");
+        Assert.Equal(new[] { 1, 4 }, rig.Game.Round.pieceStructure.branchValues);
+
+        var both = rig.HandPiece(1, 4);
+        rig.Tap(both);
+        rig.Until(() => rig.UserToMove, 1f, "the piece back in the hand");
+        rig.Step(0.5f);
+        Assert.Same(both, rig.Game.ChoosingPiece);
+        Assert.Equal(2, rig.Game.Round.pieceStructure.pieceAmount);
+        var views = rig.Scene.Views;
+        Assert.True(views.LeftMark.Visible && views.RightMark.Visible);
+        Assert.Equal(DM_Manager.Green, views.LeftMark.Color);
+        Assert.Equal("dm_choose_end", Playroom.Texts.TextLabel.TextBinding(views.Hud.Hint)!.TextCode);
+
+        rig.Tap(end == Branch.LEFT ? views.LeftMark : views.RightMark);
+        rig.Until(() => rig.Game.FlightsInAir == 0 && rig.Game.Round.pieceStructure.pieceAmount == 3, 2f, "the piece on the line");
+        Assert.Equal(end == Branch.LEFT ? new[] { 4, 4 } : new[] { 1, 1 }, rig.Game.Round.pieceStructure.branchValues);
+        Assert.Null(rig.Game.ChoosingPiece);
+    }
 }
