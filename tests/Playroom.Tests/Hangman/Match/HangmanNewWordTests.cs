@@ -103,9 +103,12 @@ public class HangmanNewWordTests
         Assert.Equal("hm_new_word_confirm", NoteCode(m));
         Assert.True(m.GameState && !m.Skipped);
         Assert.Equal(3, run.Prefs.GetInt(HangmanKeys._currentStreak));
+        // Long enough for a young reader: still there after 5 s.
+        run.Step(5f);
+        Assert.Equal("hm_new_word_confirm", NoteCode(m));
 
         // Too late: the question is asked again.
-        run.Step(HangmanManager.ConfirmSeconds + 0.5f);
+        run.Step(HangmanManager.ConfirmSeconds - 5f + 0.5f);
         run.Tap(button);
         run.Frame();
         Assert.True(m.GameState && !m.Skipped);
