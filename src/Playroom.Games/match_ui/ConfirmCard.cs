@@ -14,8 +14,8 @@ namespace Playroom.MatchUi;
 /// </summary>
 public sealed class ConfirmCard
 {
-    public static readonly Vector2 Size = new(900, 820);
-    public static readonly Vector2 AnswerSize = new(380, 140);
+    public static readonly Vector2 Size = new(900, 760);
+    public static readonly Vector2 AnswerSize = new(400, 140);
     public const float PopSeconds = 0.3f;
 
     private readonly Runtime _rt;
@@ -40,10 +40,10 @@ public sealed class ConfirmCard
         _panel.Add(new Box(Size, Palette.Shadow, 70f, "shadow") { Y = -18 });
         var body = _panel.Add(new Box(Size, Palette.Panel, 70f, "card") { OutlineColor = Palette.Ink, OutlineWidth = 10f, BlocksPointer = true });
         var user = GameManager.User;
-        body.Add(new Circle(250, user == Characters.Bodo ? Palette.BodoLight : Palette.PipoLight, "ring") { Y = Size.Y / 2f - 190f });
-        body.Add(new Picture(user == Characters.Bodo ? "bodo_portrait" : "pipo_portrait", new Vector2(230, 230), "portrait") { Y = Size.Y / 2f - 190f });
+        body.Add(new Circle(250, user == Characters.Bodo ? Palette.BodoLight : Palette.PipoLight, "ring") { Y = Size.Y / 2f - 175f });
+        body.Add(new Picture(user == Characters.Bodo ? "bodo_portrait" : "pipo_portrait", new Vector2(230, 230), "portrait") { Y = Size.Y / 2f - 175f });
         Question = body.Add(TextLabel.Create(questionCode, 62, new Vector2(Size.X - 120, 250), Palette.Ink, "question"));
-        Question.Y = -20f;
+        Question.Y = -45f;
         Question.Wrap = true;
         Question.AutoShrink = true;
         Question.Bold = true;

@@ -14,6 +14,9 @@ namespace Playroom.Games.Dominoes;
 public sealed class DominoesHud
 {
     public static readonly Vector2 BadgeSize = new(300, 104);
+    /// <summary>The target between the badges (portrait: the gap they leave).</summary>
+    public static readonly Vector2 GoalSize = new(370, 90);
+    public const float GoalFontSize = 46f;
 
     public Node Header { get; }
     public Label UserTotal { get; }
@@ -29,10 +32,12 @@ public sealed class DominoesHud
         Header = parent.Add(new Node("ScoreHeader") { Y = headerY });
         UserTotal = Badge(Header, user, -340f, "UserTotal");
         ComputerTotal = Badge(Header, GameManager.Other(user), 340f, "ComputerTotal");
-        var goal = Header.Add(TextLabel.Create("dm_goal", 42, new Vector2(330, 90), Palette.Ink, "Goal"));
+        // One line between the badges: a long language takes a smaller size rather than a second line.
+        var goal = Header.Add(TextLabel.Create("dm_goal", GoalFontSize, GoalSize, Palette.Ink, "Goal"));
         goal.OutlineColor = Color.White;
         goal.OutlineWidth = 5f;
-        goal.Wrap = true;
+        goal.Wrap = false;
+        goal.AutoShrink = true;
         Goal = goal;
 
         Hint = parent.Add(TextLabel.Create("your_turn", 58, new Vector2(900, 90), Palette.Ink, "Hint"));

@@ -15,7 +15,7 @@ namespace Playroom.Games.Dominoes;
 /// </summary>
 public sealed class DominoesRoundCard
 {
-    public static readonly Vector2 Size = new(900, 760);
+    public static readonly Vector2 Size = new(900, 820);
     public const float PopSeconds = 0.35f, LeaveSeconds = 0.3f;
     public const string WonSound = "dm_round_won", LostSound = "dm_round_lost";
 
@@ -68,12 +68,12 @@ public sealed class DominoesRoundCard
     private static Column BuildColumn(Node body, Characters c, float x)
     {
         bool bodo = c == Characters.Bodo;
-        var col = body.Add(new Node(bodo ? "BodoColumn" : "PipoColumn") { Position = new Vector2(x, 40) });
-        col.Add(new Circle(190, Color.White, "ring") { Y = 90 }).Add(new Circle(172, bodo ? Palette.BodoLight : Palette.PipoLight, "ring_inner"));
-        col.Add(new Picture(bodo ? "bodo_portrait" : "pipo_portrait", new Vector2(176, 176), "portrait") { Y = 90 });
-        var crown = col.Add(new Picture("star", new Vector2(110, 110), "crown") { Position = new Vector2(0, 215), Visible = false });
-        var gain = col.Add(new Label("+0", 64, new Vector2(300, 80), "gain") { Y = -40, TextColor = bodo ? Palette.BodoDark : Palette.PipoDark, Bold = true });
-        var pill = col.Add(new Box(new Vector2(260, 96), bodo ? Palette.BodoMain : Palette.PipoMain, 48f, "total_pill") { Y = -140, OutlineColor = Color.White, OutlineWidth = 6f });
+        var col = body.Add(new Node(bodo ? "BodoColumn" : "PipoColumn") { Position = new Vector2(x, 0) });
+        col.Add(new Circle(190, Color.White, "ring") { Y = 110 }).Add(new Circle(172, bodo ? Palette.BodoLight : Palette.PipoLight, "ring_inner"));
+        col.Add(new Picture(bodo ? "bodo_portrait" : "pipo_portrait", new Vector2(176, 176), "portrait") { Y = 110 });
+        var crown = col.Add(new Picture("star", new Vector2(90, 90), "crown") { Position = new Vector2(80, 178), Rotation = 12f, Visible = false });
+        var gain = col.Add(new Label("+0", 64, new Vector2(300, 80), "gain") { Y = -20, TextColor = bodo ? Palette.BodoDark : Palette.PipoDark, Bold = true });
+        var pill = col.Add(new Box(new Vector2(260, 96), bodo ? Palette.BodoMain : Palette.PipoMain, 48f, "total_pill") { Y = -118, OutlineColor = Color.White, OutlineWidth = 6f });
         var total = pill.Add(new Label("0", 64, new Vector2(220, 80), "total") { TextColor = Color.White });
         total.OutlineColor = bodo ? Palette.BodoDark : Palette.PipoDark;
         total.OutlineWidth = 6f;
@@ -89,14 +89,14 @@ public sealed class DominoesRoundCard
         string Name(Characters c) => texts?.GetText("name_" + c) ?? c.ToString();
         Title.Text = winner is { } w ? (texts?.GetText("dm_round_to") ?? "{0}").Replace("{0}", Name(w)) : texts?.GetText("dm_round_draw") ?? "";
         var main = winner switch { Characters.Bodo => Palette.BodoMain, Characters.Pipo => Palette.PipoMain, _ => Palette.Grape };
-        _ribbon.Color = main;
+        _ribbon.Fill = main;
         Title.OutlineColor = main.Darker(0.35f);
         Fill(_user, result.userGain, userTotal, winner == user);
         Fill(_computer, result.computerGain, computerTotal, winner == GameManager.Other(user));
 
+        // Not brought to the front: home and help stay above it, so the child can still leave or read the rules.
         IsOpen = true;
         Root.Visible = true;
-        Root.BringToFront();
         Next.Interactable = true;
         _panel.KillTweens(NodeTweens.ScaleKind);
         _panel.Scale = new Vector2(_fit * 0.5f);
