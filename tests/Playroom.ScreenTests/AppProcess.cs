@@ -18,6 +18,10 @@ public sealed class AppProcess : IDisposable
     private string? _windowId;
     private (int x, int y) _origin;
     private (int x, int y) _lastPointer = (-1, -1);
+    private TestDisplays.Lease? _display;
+
+    /// <summary>The virtual display this window is on (see <see cref="TestDisplays"/>).</summary>
+    public string Display { get; }
 
     public string PrefsPath { get; }
     public string WorkDir { get; }
@@ -55,6 +59,10 @@ public sealed class AppProcess : IDisposable
         if (!args.Contains("--window-size")) { psi.ArgumentList.Add("--window-size"); psi.ArgumentList.Add($"{WindowWidth}x{WindowHeight}"); }
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_CONFIG_HOME"] = workDir;
+        psi.Environment["XDG_CACHE_HOME"] = SharedCacheDir;
+        _display = TestDisplays.Acquire();
+        Display = _display.Display;
+        psi.Environment["DISPLAY"] = Display;
         if (env != null) foreach (var (k, v) in env) { if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v; }
         _process = Process.Start(psi)!;
         _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_gate) _lines.Add(e.Data); };
@@ -165,11 +173,11 @@ public sealed class AppProcess : IDisposable
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed.TotalSeconds < 20)
         {
-            var id = Run("xdotool", "search", "--pid", _process.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()
-                     ?? Run("xdotool", "search", "--name", "Playroom").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+            var id = Xdo("search", "--pid", _process.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()
+                     ?? Xdo("search", "--name", "Playroom").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
             if (!string.IsNullOrWhiteSpace(id))
             {
-                var geo = Run("xdotool", "getwindowgeometry", "--shell", id.Trim());
+                var geo = Xdo("getwindowgeometry", "--shell", id.Trim());
                 int x = 0, y = 0;
                 foreach (var line in geo.Split('\n'))
                 {
@@ -188,9 +196,9 @@ public sealed class AppProcess : IDisposable
     public void Resize(int width, int height)
     {
         FindWindow();
-        Run("xdotool", "windowsize", "--sync", _windowId!, width.ToString(), height.ToString());
+        Xdo("windowsize", "--sync", _windowId!, width.ToString(), height.ToString());
         WindowWidth = width; WindowHeight = height;
-        var geo = Run("xdotool", "getwindowgeometry", "--shell", _windowId!);
+        var geo = Xdo("getwindowgeometry", "--shell", _windowId!);
         foreach (var line in geo.Split('\n'))
         {
             if (line.StartsWith("X=")) _origin.x = int.Parse(line[2..]);
@@ -207,13 +215,13 @@ public sealed class AppProcess : IDisposable
         int px = _origin.x + (int)MathF.Round(WindowWidth / 2f + canvasX * k);
         int py = _origin.y + (int)MathF.Round(WindowHeight / 2f - canvasY * k);
         // A synced move to where the pointer already is waits for a motion that never comes.
-        if ((px, py) == _lastPointer) Run("xdotool", "mousemove", (px + 2).ToString(), py.ToString());
-        Run("xdotool", "mousemove", "--sync", px.ToString(), py.ToString());
+        if ((px, py) == _lastPointer) Xdo("mousemove", (px + 2).ToString(), py.ToString());
+        Xdo("mousemove", "--sync", px.ToString(), py.ToString());
         _lastPointer = (px, py);
         Thread.Sleep(40);
-        Run("xdotool", "mousedown", "1");
+        Xdo("mousedown", "1");
         Thread.Sleep(60);
-        Run("xdotool", "mouseup", "1");
+        Xdo("mouseup", "1");
         Thread.Sleep(60);
     }
 
@@ -235,7 +243,7 @@ public sealed class AppProcess : IDisposable
         var args = new List<string> { "mousemove", "--sync", px[0].x.ToString(), px[0].y.ToString(), "sleep", "0.04", "mousedown", "1" };
         foreach (var p in px.Skip(1)) args.AddRange(new[] { "sleep", "0.05", "mousemove", "--sync", p.x.ToString(), p.y.ToString() });
         args.AddRange(new[] { "sleep", "0.06", "mouseup", "1" });
-        Run("xdotool", args.ToArray());
+        Xdo(args.ToArray());
         _lastPointer = px[^1];
     }
 
@@ -247,10 +255,10 @@ public sealed class AppProcess : IDisposable
         if (_lastPointer == (-1, -1))
         {
             _lastPointer = (_origin.x + WindowWidth / 2, _origin.y + WindowHeight - 4);
-            Run("xdotool", "mousemove", "--sync", _lastPointer.x.ToString(), _lastPointer.y.ToString());
+            Xdo("mousemove", "--sync", _lastPointer.x.ToString(), _lastPointer.y.ToString());
         }
-        Run("xdotool", "windowfocus", "--sync", _windowId!);
-        Run("xdotool", "key", "--clearmodifiers", keys);
+        Xdo("windowfocus", "--sync", _windowId!);
+        Xdo("key", "--clearmodifiers", keys);
     }
 
     /// <summary>
@@ -262,11 +270,11 @@ public sealed class AppProcess : IDisposable
         FindWindow();
         int px = _origin.x + (int)MathF.Round((canvasX + 540f) * WindowWidth / 1080f);
         int py = _origin.y + (int)MathF.Round((960f - canvasY) * WindowHeight / 1920f);
-        if ((px, py) == _lastPointer) Run("xdotool", "mousemove", (px + 2).ToString(), py.ToString());
-        Run("xdotool", "mousemove", "--sync", px.ToString(), py.ToString());
+        if ((px, py) == _lastPointer) Xdo("mousemove", (px + 2).ToString(), py.ToString());
+        Xdo("mousemove", "--sync", px.ToString(), py.ToString());
         _lastPointer = (px, py);
         Thread.Sleep(40);
-        Run("xdotool", "click", "1");
+        Xdo("click", "1");
     }
 
     /// <summary>Sends a signal (TERM, INT, ...) to the running game.</summary>
@@ -280,26 +288,38 @@ public sealed class AppProcess : IDisposable
                                                 _origin.y + (int)MathF.Round((960f - y) * WindowHeight / 1920f));
         var (ax, ay) = Pixel(fromX, fromY);
         var (bx, by) = Pixel(toX, toY);
-        if ((ax, ay) == _lastPointer) Run("xdotool", "mousemove", (ax + 2).ToString(), ay.ToString());
-        Run("xdotool", "mousemove", "--sync", ax.ToString(), ay.ToString());
+        if ((ax, ay) == _lastPointer) Xdo("mousemove", (ax + 2).ToString(), ay.ToString());
+        Xdo("mousemove", "--sync", ax.ToString(), ay.ToString());
         Thread.Sleep(40);
-        Run("xdotool", "mousedown", "1");
+        Xdo("mousedown", "1");
         Thread.Sleep(60);
         for (int i = 1; i <= steps; i++)
         {
-            Run("xdotool", "mousemove", (ax + (bx - ax) * i / steps).ToString(), (ay + (by - ay) * i / steps).ToString());
+            Xdo("mousemove", (ax + (bx - ax) * i / steps).ToString(), (ay + (by - ay) * i / steps).ToString());
             Thread.Sleep(30);
         }
         Thread.Sleep(holdMs);
-        Run("xdotool", "mouseup", "1");
+        Xdo("mouseup", "1");
         _lastPointer = (bx, by);
         Thread.Sleep(60);
     }
 
-    public static string Run(string file, params string[] args)
+    /// <summary>
+    /// The picture cache the suite's windows share: one folder of this run, so a test never writes
+    /// into the user's cache, and the pictures painted by the first window serve the others.
+    /// </summary>
+    public static string SharedCacheDir { get; } = Path.Combine(Path.GetTempPath(), "playroom-screen", "cache-" + Environment.ProcessId);
+
+    private string Xdo(params string[] args) => RunOn(Display, "xdotool", args);
+
+    /// <summary>Runs a tool to its end and returns what it printed, on the running test's display if it holds one.</summary>
+    public static string Run(string file, params string[] args) => RunOn(TestDisplays.Current, file, args);
+
+    public static string RunOn(string? display, string file, params string[] args)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        if (display != null) psi.Environment["DISPLAY"] = display;
         using var p = Process.Start(psi)!;
         var o = p.StandardOutput.ReadToEnd();
         p.WaitForExit(10000);
@@ -310,5 +330,7 @@ public sealed class AppProcess : IDisposable
     {
         try { if (!_process.HasExited) { _process.Kill(entireProcessTree: true); _process.WaitForExit(5000); } } catch { }
         _process.Dispose();
+        _display?.Dispose();
+        _display = null;
     }
 }

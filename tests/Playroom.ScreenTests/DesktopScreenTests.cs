@@ -57,6 +57,9 @@ public class DesktopScreenTests
         foreach (var a in new[] { "--mute", "--scene", "Menu", "--exit-after", "3", "--window-size", "540x960", "--prefs", Path.Combine(dir, "prefs.json") })
             psi.ArgumentList.Add(a);
         psi.Environment["XDG_CONFIG_HOME"] = dir;
+        psi.Environment["XDG_CACHE_HOME"] = AppProcess.SharedCacheDir;
+        using var display = TestDisplays.Acquire();
+        psi.Environment["DISPLAY"] = display.Display;
         using var app = Process.Start(psi)!;
         var appOut = app.StandardOutput.ReadToEndAsync();
         var appErr = app.StandardError.ReadToEndAsync();

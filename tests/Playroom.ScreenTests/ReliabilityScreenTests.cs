@@ -89,6 +89,9 @@ public class ReliabilityScreenTests
         psi.ArgumentList.Add("20");
         psi.ArgumentList.Add("2");
         psi.Environment["APP"] = AppProcess.AppDll;
+        psi.Environment["XDG_CACHE_HOME"] = AppProcess.SharedCacheDir;
+        using var display = TestDisplays.Acquire();
+        psi.Environment["DISPLAY"] = display.Display;
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
