@@ -51,6 +51,7 @@ internal sealed class ScreenshotTour
         foreach (var (shape, suffix) in new[] { (Portrait, ""), (Landscape, "_landscape") })
         {
             _suffix = suffix;
+            _choiceShot = false;
             _window.Resize(shape.W, shape.H);
             yield return Wait.Realtime(0.3f);
             yield return Wait.For(Visit());
@@ -278,6 +279,8 @@ internal sealed class ScreenshotTour
         yield return Wait.For(Celebration(scene.Name, "end"));
     }
 
+    private bool _choiceShot;
+
     /// <summary>Plays the user's side to the end of the round (a piece that fits both ends goes where the left ring is).</summary>
     private IEnumerator<Wait> PlayDominoesRound(DominoesScene scene)
     {
@@ -288,7 +291,19 @@ internal sealed class ScreenshotTour
         {
             var pile = scene.Views.Boneyard;
             if (pile.WaitsForUser && pile.FirstUndrawn is { } entry) Tap(entry.WorldPosition);
-            else if (c.ChoosingPiece != null && c.isInteractable()) Tap(scene.Views.LeftMark.WorldPosition);
+            else if (c.ChoosingPiece != null && c.isInteractable())
+            {
+                // The first piece that fits both ends: the two ends offered to the child's click.
+                if (!_choiceShot)
+                {
+                    _choiceShot = true;
+                    _rt.Clock.TimeScale = 1f;
+                    yield return Wait.Realtime(0.6f);
+                    yield return Shot(scene.Name, "choose");
+                    _rt.Clock.TimeScale = FastForward;
+                }
+                Tap(scene.Views.LeftMark.WorldPosition);
+            }
             else if (c.isInteractable() && c.FlightsInAir == 0
                      && scene.Views.UserRow.Pieces.OfType<MyPiece>().FirstOrDefault(p => p.IsEnabled && !p.IsHidden) is { } piece)
                 Tap(piece.WorldPosition);

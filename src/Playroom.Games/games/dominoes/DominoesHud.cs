@@ -15,7 +15,7 @@ public sealed class DominoesHud
 {
     public static readonly Vector2 BadgeSize = new(300, 104);
     /// <summary>The target between the badges (portrait: the gap they leave).</summary>
-    public static readonly Vector2 GoalSize = new(370, 90);
+    public static readonly Vector2 GoalSize = new(350, 90);
     public const float GoalFontSize = 46f;
 
     public Node Header { get; }
