@@ -61,6 +61,8 @@ public sealed partial class DM_Manager
     public const float ChoiceRise = 40f;
     /// <summary>Smallest side of an end mark as a click target, in canvas units.</summary>
     public const float EndTargetSize = 190f;
+    /// <summary>Smallest drawn size of an offered end's ring on the canvas, and the ring's own size in line units.</summary>
+    public const float EndRingSize = 130f, MarkGlowSize = 96f;
 
     /// <summary>The piece a click left waiting for its end, or null.</summary>
     public MyPiece? ChoosingPiece { get; private set; }
@@ -69,8 +71,15 @@ public sealed partial class DM_Manager
     {
         ChoosingPiece = piece;
         piece.Raised = ChoiceRise;
-        float side = EndTargetSize / MathF.Max(0.05f, _v.Table.Scale.X);
-        _v.LeftMark.Size = _v.RightMark.Size = new Vector2(side, side);
+        // On a long line (a small table scale) the rings grow to be seen and clicked.
+        float table = MathF.Max(0.05f, _v.Table.Scale.X);
+        float grow = MathF.Max(1f, EndRingSize / (MarkGlowSize * table));
+        float side = EndTargetSize / (table * grow);
+        foreach (var mark in new[] { _v.LeftMark, _v.RightMark })
+        {
+            mark.Scale = new Vector2(grow, grow);
+            mark.Size = new Vector2(side, side);
+        }
         SetMark(Branch.LEFT, Green);
         SetMark(Branch.RIGHT, Green);
         _v.Hud.ShowChoice();
@@ -91,7 +100,11 @@ public sealed partial class DM_Manager
         if (ChoosingPiece == null) return;
         if (!ChoosingPiece.IsDestroyed) ChoosingPiece.Raised = 0f;
         ChoosingPiece = null;
-        _v.LeftMark.Size = _v.RightMark.Size = Vector2.Zero;
+        foreach (var mark in new[] { _v.LeftMark, _v.RightMark })
+        {
+            mark.Size = Vector2.Zero;
+            mark.Scale = Vector2.One;
+        }
         if (hideMarks) HideMarks();
         if (isInteractable()) _v.Hud.ShowTurn(true, CharacterOf(Player.PLAYER));
     }

@@ -172,12 +172,14 @@ public sealed class DominoesScene : Scene
     /// <summary>A glowing ring just past an end, tinted green where the piece would go.</summary>
     private static Node EndMark(string name)
     {
+        // The pulse is the inner node's, so the mark itself can grow when it is offered to a click.
         var mark = new Node(name) { Visible = false };
-        mark.Add(new Circle(96f, Color.White.WithAlpha(0.35f), "glow"));
-        mark.Add(new Circle(64f, Color.White.WithAlpha(0.9f), "ring"));
-        mark.Add(new Circle(44f, new Color(0.12f, 0.45f, 0.2f, 1f), "hole"));
-        mark.Add(new Circle(22f, Color.White, "dot"));
-        mark.AddBehaviour(new Pulse(0.5f, 1f, 0.08f));
+        var beat = mark.Add(new Node("beat"));
+        beat.Add(new Circle(DM_Manager.MarkGlowSize, Color.White.WithAlpha(0.35f), "glow"));
+        beat.Add(new Circle(64f, Color.White.WithAlpha(0.9f), "ring"));
+        beat.Add(new Circle(44f, new Color(0.12f, 0.45f, 0.2f, 1f), "hole"));
+        beat.Add(new Circle(22f, Color.White, "dot"));
+        beat.AddBehaviour(new Pulse(0.5f, 1f, 0.08f));
         return mark;
     }
 
