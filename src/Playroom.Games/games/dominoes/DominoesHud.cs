@@ -45,6 +45,7 @@ public sealed class DominoesHud
         Hint.OutlineColor = Color.White;
         Hint.OutlineWidth = 6f;
         Hint.Opacity = 0f;
+        Hint.AutoShrink = true;
     }
 
     private static Label Badge(Node header, Characters c, float x, string name)
@@ -74,6 +75,7 @@ public sealed class DominoesHud
             Goal.Position = new Vector2(0, portraitHeaderY);
             Hint.Position = new Vector2(0, portraitHintY);
             Hint.Size = new Vector2(900, 90);
+            Hint.Wrap = false;
             return;
         }
         var (status, width) = r.SlotPlace(Slot.Status);
@@ -81,8 +83,10 @@ public sealed class DominoesHud
         UserBadge.Position = new Vector2(status.X, y);
         ComputerBadge.Position = new Vector2(r.RightPanel.Centre.X, y);
         Goal.Position = new Vector2(r.RightPanel.Centre.X, y - 130f);
-        Hint.Position = new Vector2(status.X, y - 140f);
-        Hint.Size = new Vector2(width, 90);
+        // The side panel is narrow: a longer hint takes two lines rather than a tiny size.
+        Hint.Position = new Vector2(status.X, y - 165f);
+        Hint.Size = new Vector2(width, 150);
+        Hint.Wrap = true;
     }
 
     /// <summary>Shows the totals; a total that grew counts up with a little bounce.</summary>
