@@ -318,6 +318,14 @@ public sealed partial class RaylibWindow
     /// <summary>Drops the prepared pictures that were not drawn after all (start-up is over).</summary>
     public void ForgetPreparedPictures() => _renderer?.ForgetPreparedPictures();
 
+    /// <summary>Brings the window forward (a second start asked for it): restored if minimised, then focused.</summary>
+    public void BringToFront()
+    {
+        if (!_open) return;
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+    }
+
     /// <summary>Gives the open window its icon (from the main thread).</summary>
     public void SetWindowIcon(PictureImage icon)
     {

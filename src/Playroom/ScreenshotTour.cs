@@ -123,10 +123,9 @@ internal sealed class ScreenshotTour
         }
     }
 
-    /// <summary>The grown-ups page (number pad half typed, then the information), and the rating prompt.</summary>
+    /// <summary>The grown-ups page (number pad half typed, the information, the pad again before a link), and the rating prompt.</summary>
     private IEnumerator<Wait> GrownUps(MenuScene menu)
     {
-        Playroom.Parental.ParentalRunState.Get().IsAdult = false;
         var page = menu.Parental;
         page.ShowParentalWindow();
         yield return Wait.Realtime(0.8f);
@@ -137,6 +136,12 @@ internal sealed class ScreenshotTour
         foreach (var d in year[2..]) page.PutChar(d - '0');
         yield return Wait.Realtime(1f);
         yield return Shot(menu.Name, "grownups_info");
+        // A link asks for the birth year again; closed unanswered, so nothing is opened.
+        page.OpenLink("WebSite");
+        yield return Wait.Realtime(0.8f);
+        yield return Shot(menu.Name, "grownups_link");
+        page.CloseNumeros();
+        yield return Wait.Realtime(0.8f);
         page.CloseInfo();
         yield return Wait.Realtime(0.6f);
         menu.Settings.CloseSettingsWindow();

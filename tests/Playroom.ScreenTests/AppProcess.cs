@@ -44,6 +44,10 @@ public sealed class AppProcess : IDisposable
         : this(workDir, env, (DefaultWidth, DefaultHeight), args) { }
 
     public AppProcess(string workDir, Dictionary<string, string?>? env, (int W, int H) window, params string[] args)
+        : this(workDir, env, window, -1, args) { }
+
+    /// <summary>The game on one processor only (<paramref name="onlyCpu"/>, none when negative): a busy, slow machine.</summary>
+    public AppProcess(string workDir, Dictionary<string, string?>? env, (int W, int H) window, int onlyCpu, params string[] args)
     {
         (WindowWidth, WindowHeight) = window;
         WorkDir = workDir;
@@ -53,6 +57,7 @@ public sealed class AppProcess : IDisposable
         // control has SIGINT ignored, and the game would inherit that.
         var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add("--default-signal=INT");
+        if (onlyCpu >= 0) { psi.ArgumentList.Add("taskset"); psi.ArgumentList.Add("-c"); psi.ArgumentList.Add(onlyCpu.ToString()); }
         psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(AppDll);
         psi.ArgumentList.Add("--prefs"); psi.ArgumentList.Add(PrefsPath);

@@ -25,6 +25,7 @@ public class ShellScreenTests
         "JuegoConecta4_help_1", "JuegoConecta4_help_2", "JuegoConecta4_help_3", "JuegoConecta4_help_4", "JuegoConecta4_match",
         "Menu_grownups_pad",
         "Menu_grownups_info",
+        "Menu_grownups_link",
         "Menu_rate",
         "SnakesAndLadders_rules",
         "SnakesAndLadders_match",

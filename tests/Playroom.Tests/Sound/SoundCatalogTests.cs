@@ -24,6 +24,7 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "celebration_music_win", 2.5, 3.8 },
         { "celebration_music_lose", 2.5, 3.8 },
         { "celebration_music_draw", 2.5, 3.8 },
+        { "celebration_loop", 12, 18 },
         { "cheer", 1.5, 3.0 },
         { "confetti_pop", 0.4, 1.2 },
         { "bodo_happy", 0.4, 1.5 },
