@@ -29,10 +29,18 @@ internal static class LaunchChecks
             return (UsageError, "--snapshot-every needs --snapshot-dir, the folder of the snapshots.");
         if (o.SnapshotDir != null && o.SnapshotEvery == null)
             return (UsageError, "--snapshot-dir needs --snapshot-every, the seconds between snapshots.");
-        if (o.ScreenshotTour != null && FolderProblem(o.ScreenshotTour) is string tour)
-            return (CannotRun, $"cannot save the screenshots into '{o.ScreenshotTour}': {tour}.");
-        if (o.SnapshotDir != null && FolderProblem(o.SnapshotDir) is string snaps)
-            return (CannotRun, $"cannot save the snapshots into '{o.SnapshotDir}': {snaps}.");
+        if (o.ScreenshotTour != null)
+        {
+            if (FolderProblem(o.ScreenshotTour, out var full) is string tour)
+                return (CannotRun, $"cannot save the screenshots into '{o.ScreenshotTour}': {tour}.");
+            o.ScreenshotTour = full;
+        }
+        if (o.SnapshotDir != null)
+        {
+            if (FolderProblem(o.SnapshotDir, out var full) is string snaps)
+                return (CannotRun, $"cannot save the snapshots into '{o.SnapshotDir}': {snaps}.");
+            o.SnapshotDir = full;
+        }
         return null;
     }
 
@@ -46,15 +54,22 @@ internal static class LaunchChecks
                && w is > 0 and <= MaxWindowSide && h is > 0 and <= MaxWindowSide;
     }
 
-    /// <summary>Creates the folder and writes a file into it; null when that worked, else why not.</summary>
-    internal static string? FolderProblem(string dir)
+    /// <summary>
+    /// Creates the folder and writes a file into it; null when that worked, else why not. The
+    /// folder is named in full (<paramref name="full"/>) and the run writes to that name: a
+    /// relative name with ".." in it is resolved once here, not once by .NET and again by the
+    /// system for every file.
+    /// </summary>
+    internal static string? FolderProblem(string dir, out string full)
     {
+        full = dir;
         if (string.IsNullOrWhiteSpace(dir)) return "the name is empty";
         try
         {
-            if (File.Exists(dir)) return "it is a file, not a folder";
-            Directory.CreateDirectory(dir);
-            var probe = Path.Combine(dir, $".playroom-write-test-{Environment.ProcessId}");
+            full = Path.GetFullPath(dir);
+            if (File.Exists(full)) return "it is a file, not a folder";
+            Directory.CreateDirectory(full);
+            var probe = Path.Combine(full, $".playroom-write-test-{Environment.ProcessId}");
             File.WriteAllBytes(probe, Array.Empty<byte>());
             File.Delete(probe);
             return null;

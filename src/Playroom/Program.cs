@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Playroom.Engine;
 using Playroom.RaylibBackend;
 using Playroom.Desktop;
@@ -85,10 +86,32 @@ public static class Program
             return 1;
         }
 
+        // One run per preference file: a second start brings the first window forward instead.
+        var prefsPath = o.PrefsPath ?? JsonPreferenceStore.DefaultPath();
+        var raiseAsked = 0;
+        using var raiseSignal = OperatingSystem.IsLinux()
+            ? PosixSignalRegistration.Create((PosixSignal)SingleInstance.RaiseSignal, c => { c.Cancel = true; Volatile.Write(ref raiseAsked, 1); })
+            : null;
+        SingleInstance? instance = null;
+        if (prefsPath != null)
+        {
+            instance = SingleInstance.TryTake(prefsPath, out var holder);
+            if (instance == null && holder >= 0)
+            {
+                bool asked = SingleInstance.AskToComeForward(holder);
+                Log.Info($"Playroom is already running on '{prefsPath}' (process {holder}); "
+                    + (asked ? "its window was asked to come forward" : "it could not be asked to come forward") + ". This start ends.");
+                if (o.ScreenshotTour == null) return 0;
+                Console.Error.WriteLine("playroom: the screenshot tour needs a preference file of its own (--prefs) while Playroom runs.");
+                return LaunchChecks.CannotRun;
+            }
+        }
+        using var heldInstance = instance;
+
         // Read on workers while the window opens: the preferences (the window's last place is
         // asked for only once the window exists) and the pictures an earlier run of this very
         // build baked, read back instead of painted.
-        var storeLoading = Task.Run(() => new JsonPreferenceStore(o.PrefsPath ?? JsonPreferenceStore.DefaultPath()));
+        var storeLoading = Task.Run(() => JsonPreferenceStore.Open(prefsPath));
         var cacheOpening = Task.Run(() => PictureCache.ForBuild($"{typeof(PlayroomApp).Assembly.GetName().Version}-{typeof(PlayroomApp).Assembly.ManifestModule.ModuleVersionId:N}"));
         var window = new RaylibWindow { Stats = o.FrameStats ? new FrameStats() : null };
         // The icon is painted on a worker while the window opens, and set once it is there.
@@ -122,7 +145,7 @@ public static class Program
         var random = o.Seed is int s ? new SeededRandom(s) : new SeededRandom();
         Log.Info(o.Seed is null ? $"Random seed drawn: {random.Seed} (repeat the run with --seed {random.Seed})" : $"Random seed: {random.Seed}");
         var rt = new Runtime(store, random, audio,
-            FileResources.NextToExecutable(), platform, new SilentAdvertising());
+            FileResources.NextToExecutable(), platform, new SilentAdvertising(), SeededByteSource.ForRun(random, seeded: o.Seed is not null));
 
         var settling = new MemorySettling();
         rt.Scenes.SceneLoaded += name =>
@@ -148,6 +171,11 @@ public static class Program
 
         window.Run(rt, () => Volatile.Read(ref stop) || rt.StopRequested || (o.ExitAfter is float t && rt.Clock.RealTime >= t), frame =>
         {
+            if (Interlocked.Exchange(ref raiseAsked, 0) == 1)
+            {
+                window.BringToFront();
+                Log.Info("Another start on the same preferences: the window was brought forward");
+            }
             if (icon != null && icon.IsCompleted)
             {
                 if (icon.IsCompletedSuccessfully) window.SetWindowIcon(icon.Result);
@@ -204,6 +232,17 @@ internal sealed class LaunchOptions
 
 internal static class LanguageOption
 {
+    /// <summary>One of the six codes by name, in any case; never a number or a list ("3", "ES,FR").</summary>
     public static bool TryParse(string text, out LocalizedTexts.LanguageCode code)
-        => Enum.TryParse(text.Trim().ToUpperInvariant(), out code) && Enum.IsDefined(code);
+    {
+        code = default;
+        var name = text.Trim();
+        foreach (var c in Enum.GetValues<LocalizedTexts.LanguageCode>())
+        {
+            if (!string.Equals(c.ToString(), name, StringComparison.OrdinalIgnoreCase)) continue;
+            code = c;
+            return true;
+        }
+        return false;
+    }
 }

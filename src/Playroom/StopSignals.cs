@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Playroom;
 
 /// <summary>
-/// SIGTERM and SIGINT ask the frame loop to stop, so the run saves and closes its window as on
-/// any other end. A second signal ends the process at once.
+/// SIGTERM, SIGINT and SIGHUP (the terminal that started the run was closed) ask the frame loop
+/// to stop, so the run saves and closes its window as on any other end. A second signal ends the
+/// process at once.
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
@@ -18,7 +19,7 @@ internal sealed class StopSignals : IDisposable
     {
         _stop = stop;
         if (OperatingSystem.IsWindows()) return;
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
             _registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
     }
 

@@ -44,6 +44,10 @@ public sealed class AppProcess : IDisposable
         : this(workDir, env, (DefaultWidth, DefaultHeight), args) { }
 
     public AppProcess(string workDir, Dictionary<string, string?>? env, (int W, int H) window, params string[] args)
+        : this(workDir, env, window, -1, args) { }
+
+    /// <summary>The game on one processor only (<paramref name="onlyCpu"/>, none when negative): a busy, slow machine.</summary>
+    public AppProcess(string workDir, Dictionary<string, string?>? env, (int W, int H) window, int onlyCpu, params string[] args)
     {
         (WindowWidth, WindowHeight) = window;
         WorkDir = workDir;
@@ -53,6 +57,7 @@ public sealed class AppProcess : IDisposable
         // control has SIGINT ignored, and the game would inherit that.
         var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add("--default-signal=INT");
+        if (onlyCpu >= 0) { psi.ArgumentList.Add("taskset"); psi.ArgumentList.Add("-c"); psi.ArgumentList.Add(onlyCpu.ToString()); }
         psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(AppDll);
         psi.ArgumentList.Add("--prefs"); psi.ArgumentList.Add(PrefsPath);
@@ -190,6 +195,17 @@ public sealed class AppProcess : IDisposable
             Thread.Sleep(200);
         }
         throw new InvalidOperationException("window not found\n" + Output);
+    }
+
+    /// <summary>The X window of the game (found once it is mapped).</summary>
+    public string WindowId { get { FindWindow(); return _windowId!; } }
+
+    /// <summary>Moves the real window's top-left corner to a point of the screen and waits until X has done it.</summary>
+    public void Move(int x, int y)
+    {
+        FindWindow();
+        Xdo("windowmove", "--sync", _windowId!, x.ToString(), y.ToString());
+        _origin = (x, y);
     }
 
     /// <summary>Resizes the real window (the layout follows its new shape) and waits until X has done it.</summary>

@@ -22,6 +22,7 @@ public class ReliabilityScreenTests
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")]
     public void A_stop_signal_ends_the_run_cleanly_with_its_last_save(string signal)
     {
         var dir = Work("signal");
@@ -78,6 +79,94 @@ public class ReliabilityScreenTests
         Assert.True(app.WaitForExit(30), because + "\n" + app.Output);
         Assert.Equal(0, app.ExitCode);
         Assert.True(app.WaitForLine("[warning] Preferences", 1), because + "\n" + app.Output);
+    }
+
+    [Fact]
+    public void A_second_start_on_the_same_preferences_brings_the_first_window_forward_and_takes_nothing_from_it()
+    {
+        var dir = Work("twice");
+        using var first = new AppProcess(dir, "--mute", "--scene", "Menu");
+        Assert.True(first.WaitForLine("First menu frame drawn", 30), first.Output);
+        Assert.True(first.ClickUntil(250, 560, () => first.Count("Selected character: Pipo") > 0), first.Output);
+        var saved = File.ReadAllText(first.PrefsPath);
+        Assert.Contains("\"Pipo\"", saved);
+
+        using (var second = new AppProcess(dir, "--mute", "--scene", "Menu"))
+        {
+            Assert.True(second.WaitForExit(30), "the second start did not end\n" + second.Output);
+            Assert.Equal(0, second.ExitCode);
+            Assert.True(second.WaitForLine($"Playroom is already running on '{first.PrefsPath}'", 1), second.Output);
+            Assert.True(second.WaitForLine("its window was asked to come forward", 1), second.Output);
+            Assert.Equal(0, second.Count("First frame drawn"));
+        }
+        Assert.True(first.WaitForLine("the window was brought forward", 30), first.Output);
+        Assert.Equal(saved, File.ReadAllText(first.PrefsPath));
+
+        first.Signal("TERM");
+        Assert.True(first.WaitForExit(15), first.Output);
+        Assert.Equal(0, first.ExitCode);
+        Assert.Contains("\"Pipo\"", File.ReadAllText(first.PrefsPath));
+        // Once the first has ended, a start on that file runs as usual.
+        using var third = new AppProcess(dir, "--mute", "--scene", "Menu", "--exit-after", "1");
+        Assert.True(third.WaitForExit(30), third.Output);
+        Assert.Equal(0, third.ExitCode);
+        Assert.Equal(0, third.Count("already running"));
+    }
+
+    /// <summary>The game started plainly (no --prefs), in its own folder, with the environment given.</summary>
+    private static (int Code, string Output) RunPlain(string cwd, Dictionary<string, string?> env, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = cwd };
+        psi.ArgumentList.Add(AppProcess.AppDll);
+        foreach (var a in new[] { "--mute", "--scene", "Menu", "--exit-after", "2", "--window-size", "540x960" }.Concat(args)) psi.ArgumentList.Add(a);
+        using var display = TestDisplays.Acquire();
+        psi.Environment["DISPLAY"] = display.Display;
+        foreach (var (k, v) in env) { if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v; }
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000), "the run did not end\n" + output);
+        return (p.ExitCode, output + err.Result);
+    }
+
+    [Fact]
+    public void Without_HOME_or_XDG_folders_the_run_keeps_everything_in_memory_and_writes_nothing_where_it_was_started()
+    {
+        var cwd = Work("nohome");
+        Directory.CreateDirectory(cwd);
+        var (code, output) = RunPlain(cwd, new() { ["HOME"] = null, ["XDG_CONFIG_HOME"] = null, ["XDG_CACHE_HOME"] = null });
+        Assert.True(code == 0, output);
+        Assert.Contains("First menu frame drawn", output);
+        Assert.Single(output.Split('\n'), l => l.StartsWith("[warning] Preferences:") && l.Contains("kept in memory"));
+        Assert.Single(output.Split('\n'), l => l.StartsWith("[warning] Picture cache:") && l.Contains("memory only"));
+        Assert.Empty(Directory.GetFileSystemEntries(cwd));
+    }
+
+    public static TheoryData<string, string> FoldersInTheWay => new()
+    {
+        { "the cache folder is a file", "cache/playroom" },
+        { "the config folder is a file", "config/playroom" },
+        { "the cache root is a file", "cache" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FoldersInTheWay))]
+    public void A_file_where_a_folder_should_be_never_stops_the_start(string because, string file)
+    {
+        var dir = Work("inway");
+        Directory.CreateDirectory(Path.Combine(dir, "cache"));
+        Directory.CreateDirectory(Path.Combine(dir, "config"));
+        var path = Path.Combine(dir, file);
+        if (Directory.Exists(path)) Directory.Delete(path);
+        File.WriteAllText(path, "in the way");
+        var (code, output) = RunPlain(dir, new()
+        {
+            ["HOME"] = dir, ["XDG_CONFIG_HOME"] = Path.Combine(dir, "config"), ["XDG_CACHE_HOME"] = Path.Combine(dir, "cache"),
+        });
+        Assert.True(code == 0, because + "\n" + output);
+        Assert.Contains("First menu frame drawn", output);
+        Assert.Single(output.Split('\n'), l => l.StartsWith("[warning]"));
+        Assert.Equal("in the way", File.ReadAllText(path));
     }
 
     /// <summary>The short form of bench/start_loop.sh: twenty starts in two loops, none may crash.</summary>

@@ -25,11 +25,12 @@ public class ShellScreenTests
         "JuegoConecta4_help_1", "JuegoConecta4_help_2", "JuegoConecta4_help_3", "JuegoConecta4_help_4", "JuegoConecta4_match",
         "Menu_grownups_pad",
         "Menu_grownups_info",
+        "Menu_grownups_link",
         "Menu_rate",
         "SnakesAndLadders_rules",
         "SnakesAndLadders_match",
         "SnakesAndLadders_end",
-        "Battleship_rules", "Battleship_setup", "Battleship_match", "Battleship_win", "Battleship_loss", "Battleship_draw",
+        "Battleship_rules", "Battleship_setup", "Battleship_match", "Battleship_win", "Battleship_loss",
         "WhosWho_rules", "WhosWho_questions", "WhosWho_match", "WhosWho_end",
         "Hangman_rules", "Hangman_match", "Hangman_end", "Hangman_win",
     };

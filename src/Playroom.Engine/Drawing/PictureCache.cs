@@ -16,39 +16,124 @@ public sealed class PictureCache
     private const int HeaderBytes = 20;       // magic, width, height, pixel bytes, checksum
 
     public string Directory { get; }
+    /// <summary>Why nothing is read or written this run (a folder that cannot be used); null when the cache works.</summary>
+    public string? DisabledReason { get; private set; }
 
-    public PictureCache(string directory) { Directory = directory; }
+    private readonly DiskAccess _disk;
 
-    /// <summary>The cache of this build under <c>$XDG_CACHE_HOME/playroom</c> (or <c>~/.cache/playroom</c>).</summary>
-    public static PictureCache ForBuild(string buildKey)
+    public PictureCache(string directory, DiskAccess? disk = null) { Directory = directory; _disk = disk ?? DiskAccess.Real; }
+
+    /// <summary>A cache that keeps nothing: the pictures are painted at every start.</summary>
+    private static PictureCache Disabled(string directory, string reason)
     {
-        var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        Log.Warning($"Picture cache: {reason}; this run paints its pictures and keeps them in memory only.");
+        return new PictureCache(directory) { DisabledReason = reason };
+    }
+
+    /// <summary>The cache of this build under <c>$XDG_CACHE_HOME/playroom</c> (or <c>~/.cache/playroom</c>), checked and tidied.</summary>
+    public static PictureCache ForBuild(string buildKey, Func<string, string?>? environment = null, DiskAccess? disk = null)
+    {
         var safe = string.Concat(buildKey.Select(c => char.IsLetterOrDigit(c) || c is '.' or '-' ? c : '_'));
-        var cache = new PictureCache(Path.Combine(root, "playroom", "pictures-" + safe));
+        if (DiskAccess.UserFolder("XDG_CACHE_HOME", ".cache", environment) is not string root)
+            return Disabled("pictures-" + safe, "neither HOME nor XDG_CACHE_HOME names a usable folder");
+        return Open(Path.Combine(root, "playroom", "pictures-" + safe), disk);
+    }
+
+    /// <summary>
+    /// The cache in that folder once its folder and the one above can be made, listed and written
+    /// to (else a disabled cache, with one warning); then the pictures of old builds and the
+    /// temporaries of killed runs are removed.
+    /// </summary>
+    public static PictureCache Open(string directory, DiskAccess? disk = null)
+    {
+        var cache = new PictureCache(directory, disk);
+        if (cache.FolderProblem() is string problem) return Disabled(directory, problem);
         cache.ForgetOtherBuilds();
         return cache;
     }
 
+    private string? FolderProblem()
+    {
+        var parent = Path.GetDirectoryName(Path.GetFullPath(Directory)) ?? "/";
+        string folder = parent, step = "made";
+        try
+        {
+            foreach (var dir in new[] { parent, Directory })
+            {
+                folder = dir;
+                step = "made";
+                var kind = _disk.KindOf(dir).Kind;
+                if (kind == FileKindValue.Missing) _disk.CreateFolder(dir);
+                else if (kind != FileKindValue.Directory) return $"'{dir}' is not a folder";
+                step = "listed";
+                _ = _disk.ListFiles(dir, "*").Count();
+            }
+            step = "written to";
+            var probe = Path.Combine(Directory, $".probe.{Environment.ProcessId}.tmp");
+            using (_disk.Create(probe)) { }
+            _disk.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the folder '{folder}' cannot be {step} ({e.Message})";
+        }
+    }
+
     /// <summary>How long the pictures of another build are kept (another build may still be running).</summary>
     public static readonly TimeSpan KeepOtherBuilds = TimeSpan.FromDays(2);
+    /// <summary>A temporary this old was left by a write that never finished, whoever wrote it.</summary>
+    private static readonly TimeSpan StaleTemporaryAge = TimeSpan.FromSeconds(30);
 
-    /// <summary>Removes the pictures of other builds left untouched for <see cref="KeepOtherBuilds"/>.</summary>
+    /// <summary>
+    /// Removes the pictures of other builds left untouched for <see cref="KeepOtherBuilds"/>, and
+    /// in every build's folder the temporaries of writes that were killed (their process gone, or
+    /// too old to be a write in progress).
+    /// </summary>
     public void ForgetOtherBuilds(TimeSpan? olderThan = null)
     {
+        if (DisabledReason != null) return;
         var limit = DateTime.UtcNow - (olderThan ?? KeepOtherBuilds);
         var parent = Path.GetDirectoryName(Directory);
-        if (parent == null || !System.IO.Directory.Exists(parent)) return;
-        foreach (var dir in System.IO.Directory.GetDirectories(parent, "pictures-*"))
+        if (parent == null) return;
+        IEnumerable<string> folders;
+        try { folders = _disk.KindOf(parent).Kind == FileKindValue.Directory ? _disk.ListFolders(parent, "pictures-*").ToList() : []; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (string.Equals(Path.GetFullPath(dir), Path.GetFullPath(Directory), StringComparison.Ordinal)) continue;
+            Log.Info($"Picture cache: the pictures of other builds could not be looked for ({e.Message})");
+            return;
+        }
+        foreach (var dir in folders)
+        {
+            bool ours = string.Equals(Path.GetFullPath(dir), Path.GetFullPath(Directory), StringComparison.Ordinal);
             try
             {
-                if (System.IO.Directory.GetLastWriteTimeUtc(dir) <= limit) System.IO.Directory.Delete(dir, recursive: true);
+                if (!ours && _disk.LastWriteUtc(dir) <= limit) { _disk.DeleteFolder(dir); continue; }
+                RemoveStaleTemporaries(dir);
             }
-            catch (Exception e) { Log.Info($"Picture cache: old pictures could not be removed ({e.Message})"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Info($"Picture cache: '{dir}' could not be tidied ({e.Message})");
+            }
         }
+    }
+
+    /// <summary>Temporaries are named picture.pic.PID.THREAD.tmp.</summary>
+    private void RemoveStaleTemporaries(string dir)
+    {
+        int removed = 0;
+        long bytes = 0;
+        foreach (var tmp in _disk.ListFiles(dir, "*.tmp"))
+        {
+            var parts = Path.GetFileName(tmp).Split('.');
+            bool alive = parts.Length >= 4 && int.TryParse(parts[^3], out var pid)
+                         && (pid == Environment.ProcessId || JsonPreferenceStore.ProcessAlive(pid));
+            if (alive && DateTime.UtcNow - _disk.LastWriteUtc(tmp) < StaleTemporaryAge) continue;
+            bytes += _disk.KindOf(tmp).Size;
+            _disk.Delete(tmp);
+            removed++;
+        }
+        if (removed > 0) Log.Info($"Picture cache: removed {removed} temporary file(s) ({bytes >> 10} KB) left by runs that were stopped while writing");
     }
 
     // A 64-bit multiply-xor over the pixels, eight bytes at a time, folded to 32 bits.
@@ -67,6 +152,7 @@ public sealed class PictureCache
     /// <summary>The cached picture of that size, or null when there is none that can be trusted.</summary>
     public PictureImage? Load(string name, int width, int height)
     {
+        if (DisabledReason != null) return null;
         try
         {
             var path = FileOf(name);
@@ -95,6 +181,7 @@ public sealed class PictureCache
 
     public void Save(string name, PictureImage image)
     {
+        if (DisabledReason != null) return;
         string? temp = null;
         try
         {

@@ -6,10 +6,13 @@ namespace Playroom.Engine;
 
 /// <summary>
 /// Preferences in one JSON file: {"ints": {...}, "strings": {...}}. Saving writes a temporary file
-/// and renames it over the old one, so a crash never leaves half a file. A file that cannot be
-/// read as that shape (or is too large to be one) is set aside under a new name and the run starts
-/// from defaults; a single value of the wrong type is dropped alone. A read-only file, or a path
-/// that is not a plain file, is never written: the settings of the run stay in memory.
+/// and renames it over the old one, so a crash never leaves half a file. A damaged file is read
+/// as far as it goes (see <see cref="TolerantPreferenceReader"/>): it is copied aside, every value
+/// that could be read is kept, the ones it lost come from the last good copy
+/// (<c>preferences.json.last-good</c>, written after every load that read the file whole), and the
+/// mended file is written back at once. A folder or file that cannot be listed, read or written,
+/// a read-only file, or a path that is not a plain file leaves the run's settings in memory, with
+/// one warning; nothing of the run ever stops on it.
 /// </summary>
 public sealed class JsonPreferenceStore : MemoryPreferenceStore
 {
@@ -19,48 +22,93 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     private static readonly TimeSpan StaleTemporaryAge = TimeSpan.FromSeconds(30);
 
     public string FilePath { get; }
-    /// <summary>Where an unreadable file was moved, if one was.</summary>
+    public string LastGoodPath => FilePath + ".last-good";
+    /// <summary>Where a damaged file was copied, if one was.</summary>
     public string? SetAsidePath { get; private set; }
-    /// <summary>Why saves stay in memory (a read-only file, not a plain file); null when they are written.</summary>
+    /// <summary>Why saves stay in memory (a folder that cannot be used, a read-only file, not a plain file); null when they are written.</summary>
     public string? MemoryOnlyReason { get; private set; }
     /// <summary>Values the file held with the wrong type, dropped while reading.</summary>
     public IReadOnlyList<string> DroppedKeys => _dropped;
+    /// <summary>Keys the last good copy gave back because the file had lost them.</summary>
+    public IReadOnlyList<string> RestoredKeys => _restored;
 
     private readonly List<string> _dropped = new();
+    private readonly List<string> _restored = new();
+    private readonly DiskAccess _disk;
     private bool _saveFailureLogged;
 
-    public JsonPreferenceStore(string filePath)
+    public JsonPreferenceStore(string filePath, DiskAccess? disk = null)
     {
         FilePath = filePath;
-        RemoveStaleTemporaries();
+        _disk = disk ?? DiskAccess.Real;
+        if (CheckFolder()) RemoveStaleTemporaries();
         Load();
     }
 
-    public static string DefaultPath()
+    /// <summary>
+    /// <c>$XDG_CONFIG_HOME/playroom/preferences.json</c>, else under <c>~/.config</c>; null when
+    /// there is no usable home folder (the run then keeps its preferences in memory).
+    /// </summary>
+    public static string? DefaultPath(Func<string, string?>? environment = null)
+        => DiskAccess.UserFolder("XDG_CONFIG_HOME", ".config", environment) is string dir
+            ? Path.Combine(dir, "playroom", "preferences.json")
+            : null;
+
+    /// <summary>The store of the run: the file named, else the default one, else memory alone (with one warning).</summary>
+    public static IPreferenceStore Open(string? path)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(baseDir, "playroom", "preferences.json");
+        path ??= DefaultPath();
+        if (path != null) return new JsonPreferenceStore(path);
+        Log.Warning("Preferences: neither HOME nor XDG_CONFIG_HOME names a usable folder; the settings of this run are kept in memory and not saved.");
+        return new MemoryPreferenceStore();
     }
 
     private string TemporaryPath => FilePath + ".tmp-" + Environment.ProcessId;
+    private string Folder => Path.GetDirectoryName(Path.GetFullPath(FilePath)) ?? "/";
+
+    /// <summary>
+    /// The folder is made if it is missing, listed, and written to: a folder that fails any of
+    /// these (a sudo run's leftover, a file in its place) keeps the run in memory from the start.
+    /// </summary>
+    private bool CheckFolder()
+    {
+        var dir = Folder;
+        string step = "made";
+        try
+        {
+            switch (_disk.KindOf(dir).Kind)
+            {
+                case FileKindValue.Missing: _disk.CreateFolder(dir); break;
+                case FileKindValue.Directory: break;
+                default: KeepInMemory($"'{dir}' is not a folder"); return false;
+            }
+            step = "listed";
+            _ = _disk.ListFiles(dir, Path.GetFileName(FilePath) + "*").Count();
+            step = "written to";
+            var probe = TemporaryPath;
+            using (_disk.Create(probe)) { }
+            _disk.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            KeepInMemory($"the folder '{dir}' cannot be {step} ({e.Message})");
+            return false;
+        }
+    }
 
     /// <summary>Deletes temporaries of saves that were killed: old ones, or ones whose process is gone.</summary>
     private void RemoveStaleTemporaries()
     {
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
-            if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return;
             var prefix = Path.GetFileName(FilePath) + ".tmp-";
-            foreach (var tmp in Directory.EnumerateFiles(dir, prefix + "*"))
+            foreach (var tmp in _disk.ListFiles(Folder, prefix + "*"))
             {
                 var pidText = Path.GetFileName(tmp)[prefix.Length..];
                 bool owned = int.TryParse(pidText, out var pid) && pid != Environment.ProcessId && ProcessAlive(pid);
-                if (owned && DateTime.UtcNow - File.GetLastWriteTimeUtc(tmp) < StaleTemporaryAge) continue;   // a save in progress
-                File.Delete(tmp);
+                if (owned && DateTime.UtcNow - _disk.LastWriteUtc(tmp) < StaleTemporaryAge) continue;   // a save in progress
+                _disk.Delete(tmp);
                 Log.Info($"Removed '{tmp}', left by a save that did not finish");
             }
         }
@@ -70,7 +118,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private static bool ProcessAlive(int pid)
+    internal static bool ProcessAlive(int pid)
     {
         if (OperatingSystem.IsLinux()) return Directory.Exists("/proc/" + pid);
         try { using var p = System.Diagnostics.Process.GetProcessById(pid); return !p.HasExited; }
@@ -79,7 +127,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
     private void Load()
     {
-        var (kind, size) = FileKind.Of(FilePath);
+        var (kind, size) = _disk.KindOf(FilePath);
         switch (kind)
         {
             case FileKindValue.Missing:
@@ -87,36 +135,60 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             case FileKindValue.Directory:
             case FileKindValue.Other:
                 // Nothing is read from or moved away from a FIFO, a device or a folder.
-                KeepInMemory($"'{FilePath}' is not a plain file");
+                if (MemoryOnlyReason == null) KeepInMemory($"'{FilePath}' is not a plain file");
                 return;
         }
+        PreferenceReading reading;
+        byte[] bytes = Array.Empty<byte>();
         if (size > MaxFileBytes)
+            reading = new PreferenceReading { Unusable = true, Damage = $"{size} bytes, more than a preferences file can hold" };
+        else
         {
-            SetAside($"{size} bytes, more than a preferences file can hold");
+            try
+            {
+                bytes = ReadBounded(FilePath);
+                reading = TolerantPreferenceReader.Read(bytes);
+            }
+            catch (InvalidDataException e) { reading = new PreferenceReading { Unusable = true, Damage = e.Message }; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Unreadable is not damaged: the file is left alone, the last good copy lends its values.
+                if (MemoryOnlyReason == null) KeepInMemory($"'{FilePath}' cannot be read ({e.Message})");
+                RestoreMissing(new PreferenceReading(), quiet: false);
+                return;
+            }
+        }
+        foreach (var (k, v) in reading.Values) Values[k] = v;
+        _dropped.AddRange(reading.Dropped);
+        if (reading.Repeated.Count > 0)
+            Log.Warning($"Preferences file '{FilePath}': {Quoted(reading.Repeated)} appear more than once; the last value of each is used");
+        if (_dropped.Count > 0 && reading.Damage == null)
+            Log.Warning($"Preferences file '{FilePath}': {Quoted(_dropped)} had the wrong type and use the default");
+
+        if (MemoryOnlyReason == null && _disk.IsReadOnly(FilePath)) KeepInMemory($"'{FilePath}' is read-only");
+        if (reading.Damage == null && reading.Repeated.Count == 0)
+        {
+            WriteLastGood(bytes);
             return;
         }
-        try
-        {
-            var values = Parse(ReadBounded());
-            foreach (var (k, v) in values) Values[k] = v;
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            Values.Clear();
-            _dropped.Clear();
-            SetAside(e.Message);
-            return;
-        }
-        if (_dropped.Count > 0)
-            Log.Warning($"Preferences file '{FilePath}': {string.Join(", ", _dropped.Select(k => $"\"{k}\""))} had the wrong type and use the default");
-        if (new FileInfo(FilePath).Attributes.HasFlag(FileAttributes.ReadOnly))
-            KeepInMemory($"'{FilePath}' is read-only");
+        var why = reading.Damage ?? $"{Quoted(reading.Repeated)} more than once";
+        CopyAside(why, reading);
+        RestoreMissing(reading, quiet: true);
+        if (reading.Damage != null)
+            Log.Warning($"Preferences file '{FilePath}' could not be read whole ({why}); {reading.Values.Count} value(s) kept"
+                + (_dropped.Count > 0 ? $", {Quoted(_dropped)} lost" : "")
+                + (_restored.Count > 0 ? $", {_restored.Count} restored from '{LastGoodPath}'" : "")
+                + (SetAsidePath != null ? $"; the file as it was is kept as '{SetAsidePath}'." : "."));
+        // The mended file replaces the damaged one at once: a run that never saves finds it next time.
+        if (MemoryOnlyReason == null) Save();
     }
 
+    private static string Quoted(IEnumerable<string> keys) => string.Join(", ", keys.Select(k => $"\"{k}\""));
+
     /// <summary>The file's bytes, never more than the bound (a file may grow after it was measured).</summary>
-    private byte[] ReadBounded()
+    private byte[] ReadBounded(string path)
     {
-        using var fs = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.SequentialScan);
+        using var fs = _disk.OpenRead(path);
         var buffer = new byte[MaxFileBytes + 1];
         int total = 0, n;
         while (total < buffer.Length && (n = fs.Read(buffer, total, buffer.Length - total)) > 0) total += n;
@@ -124,36 +196,38 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         return buffer.AsSpan(0, total).ToArray();
     }
 
-    /// <summary>The store's shape, strictly: one object, "ints" and "strings" objects, no key twice.</summary>
-    private Dictionary<string, object> Parse(byte[] bytes)
+    /// <summary>A copy of a file that was read whole, for the day the file is found damaged.</summary>
+    private void WriteLastGood(byte[] bytes)
     {
-        var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
-        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
-        var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        var sections = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var section in doc.RootElement.EnumerateObject())
+        if (MemoryOnlyReason != null) return;
+        try { _disk.Replace(LastGoodPath, TemporaryPath, bytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!sections.Add(section.Name)) throw new InvalidDataException($"\"{section.Name}\" appears twice");
-            bool ints = section.Name == "ints";
-            if (!ints && section.Name != "strings") continue;   // a newer version's section: not ours to judge
-            if (section.Value.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"\"{section.Name}\" is not an object");
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var p in section.Value.EnumerateObject())
-            {
-                if (!seen.Add(p.Name)) throw new InvalidDataException($"\"{p.Name}\" appears twice in \"{section.Name}\"");
-                if (ints && p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) values[p.Name] = i;
-                else if (!ints && p.Value.ValueKind == JsonValueKind.String) values[p.Name] = p.Value.GetString()!;
-                else _dropped.Add(p.Name);
-            }
+            Log.Info($"Preferences: the last good copy '{LastGoodPath}' could not be written ({e.Message})");
         }
-        return values;
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Keys the damaged (or unreadable) file lost, taken from the last good copy; the file's own values win.</summary>
+    private void RestoreMissing(PreferenceReading reading, bool quiet)
     {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Info($"'{path}' could not be removed: {e.Message}"); }
+        PreferenceReading good;
+        try
+        {
+            if (_disk.KindOf(LastGoodPath).Kind != FileKindValue.Regular) return;
+            good = TolerantPreferenceReader.Read(ReadBounded(LastGoodPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Info($"Preferences: the last good copy '{LastGoodPath}' could not be read ({e.Message})");
+            return;
+        }
+        foreach (var (k, v) in good.Values)
+        {
+            if (reading.Values.ContainsKey(k) || Values.ContainsKey(k)) continue;
+            Values[k] = v;
+            _restored.Add(k);
+        }
+        if (!quiet && _restored.Count > 0) Log.Info($"Preferences: {_restored.Count} value(s) read from the last good copy '{LastGoodPath}'");
     }
 
     private void KeepInMemory(string reason)
@@ -162,20 +236,21 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         Log.Warning($"Preferences: {reason}; the settings of this run are kept in memory and not saved.");
     }
 
-    private void SetAside(string reason)
+    /// <summary>A copy of the damaged file as it was; the file itself is mended in place.</summary>
+    private void CopyAside(string reason, PreferenceReading reading)
     {
         var aside = FilePath + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            using (var from = _disk.OpenRead(FilePath))
+            using (var to = _disk.Create(aside))
+                from.CopyTo(to);
             SetAsidePath = aside;
-            Log.Warning($"Preferences file '{FilePath}' could not be read ({reason}); kept as '{aside}', starting with defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Never written over either: what is in it may still be someone's settings.
-            MemoryOnlyReason = $"'{FilePath}' could not be read nor set aside";
-            Log.Warning($"Preferences file '{FilePath}' could not be read ({reason}) nor set aside ({e.Message}); starting with defaults, kept in memory.");
+            if (MemoryOnlyReason == null) KeepInMemory($"'{FilePath}' could not be read whole ({reason}) nor copied aside ({e.Message})");
         }
     }
 
@@ -183,11 +258,8 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     {
         base.Save();
         if (MemoryOnlyReason != null) return;
-        var tmp = TemporaryPath;
         try
         {
-            var dir = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var ints = new JsonObject();
             var strings = new JsonObject();
             foreach (var (k, v) in Values.OrderBy(p => p.Key, StringComparer.Ordinal))
@@ -196,19 +268,11 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             }
             var json = new JsonObject { ["ints"] = ints, ["strings"] = strings }
                 .ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(fs))
-            {
-                w.Write(json);
-                w.Flush();
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, FilePath, overwrite: true);
+            _disk.Replace(FilePath, TemporaryPath, Encoding.UTF8.GetBytes(json));
             _saveFailureLogged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            TryDelete(tmp);
             // Once per run of failures: a click that saves must not fill the log.
             if (!_saveFailureLogged) Log.Warning($"Preferences could not be saved to '{FilePath}': {e.Message}; they are kept in memory.");
             _saveFailureLogged = true;

@@ -28,6 +28,12 @@ public sealed class SceneManager
     public Node Persistent { get; } = new("Persistent");
     /// <summary>Raised after a scene has been activated, with its name.</summary>
     public event Action<string>? SceneLoaded;
+    /// <summary>
+    /// Raised when a scene is about to start, with its name: the old scene is gone and nothing of
+    /// the new one has run yet. What belongs to the old scene (its sounds) ends here, so what the
+    /// new scene's start begins is not taken for the old scene's.
+    /// </summary>
+    public event Action<string>? SceneStarting;
 
     /// <summary>
     /// The safe screen a scene leaves for when its code throws (the menu). Without one, or when
@@ -183,6 +189,7 @@ public sealed class SceneManager
         // The shape follows the new scene; one built in the background meanwhile catches up first.
         _rt.RefreshScreen(scene);
         if (scene.LaidOutFor != _rt.Screen) NotifyScreenChanged(_rt.Screen);
+        try { SceneStarting?.Invoke(scene.Name); } catch (Exception e) { Fail("SceneStarting handler failed", e, scene.Name); }
         try { scene.Start(); } catch (Exception e) { Fail($"Scene '{scene.Name}' start failed", e, scene.Name); }
         try { SceneLoaded?.Invoke(scene.Name); } catch (Exception e) { Fail("SceneLoaded handler failed", e, scene.Name); }
     }

@@ -36,6 +36,10 @@ public sealed class CelebrationAnimation
     public List<string> _celebrationSounds { get; }
     public List<string> _celebrationMusic { get; }
     public float _celebrationMusicDelayPercent = DefaultMusicDelayPercent;
+    private bool _jinglePlayed;
+    private IAudioPlayer? _jingle;
+    /// <summary>The entrance's jingle was played and has rung out (or there was none to play).</summary>
+    public bool JingleHasEnded => _jinglePlayed && (_jingle == null || !_jingle.IsPlaying);
     public bool IsRemoved => Root.IsDestroyed;
 
     private CelebrationAnimation(Runtime rt, CelebrationTemplate template, Node parent)
@@ -118,10 +122,10 @@ public sealed class CelebrationAnimation
         if (delay > 0f)
         {
             yield return Wait.Seconds(delay * _celebrationMusicDelayPercent);
-            PlayOneOf(_celebrationMusic);
+            PlayJingle();
             yield return Wait.Seconds(delay * (1f - _celebrationMusicDelayPercent));
         }
-        else PlayOneOf(_celebrationMusic);
+        else PlayJingle();
 
         foreach (var clip in _celebrationSounds) Play(clip);
         StartDecorations();
@@ -157,15 +161,22 @@ public sealed class CelebrationAnimation
         Root.Destroy();
     }
 
-    private void PlayOneOf(List<string> clips)
+    private void PlayJingle()
     {
-        if (clips.Count == 0) return;
-        // One clip needs no draw, so a game's scripted draws are not spent on it.
-        var i = clips.Count == 1 ? 0 : _rt.Random.Range(0, clips.Count);
-        Play(clips[i]);
+        _jingle = PlayOneOf(_celebrationMusic);
+        _jinglePlayed = true;
     }
 
-    private static void Play(string clip) => AudioManager.Required.PlaySound(clip);
+    private IAudioPlayer? PlayOneOf(List<string> clips)
+    {
+        if (clips.Count == 0) return null;
+        // One clip needs no draw, so a game's scripted draws are not spent on it.
+        var i = clips.Count == 1 ? 0 : _rt.Random.Range(0, clips.Count);
+        return Play(clips[i]);
+    }
+
+    // Not bound to the game's scene: the reload for the next match lets the jingle and voices ring out.
+    private static IAudioPlayer? Play(string clip) => AudioManager.Required.PlaySound(clip, 1f, sceneDependant: false);
 
     // ---- the look -------------------------------------------------------------------------
 
@@ -201,6 +212,7 @@ public sealed class CelebrationAnimation
         {
             Y = CardY, OutlineColor = t.DarkColor, OutlineWidth = 12f,
         });
+        _card = card;
         card.Add(new Circle(640f, t.LightColor, "halo") { Y = 0 });
 
         // The character hops gently; a sad one only sways a little.
@@ -285,6 +297,22 @@ public sealed class CelebrationAnimation
             Confetti.RainRate = 38f;
             Confetti.RainWidth = MatchScreen.CoverSize().X;
         }
+    }
+
+    /// <summary>The line under the title saying what was won, or null.</summary>
+    public Label? Note { get; private set; }
+    private Node _card = null!;
+
+    /// <summary>A line on a strip at the foot of the card: what was won ("Bodo reaches 100!").</summary>
+    public void SetNote(string text)
+    {
+        var strip = _card.Add(new Box(new Vector2(CardSize.X - 80, 130), Template.DarkColor, 65f, "note_strip")
+        {
+            Y = -CardSize.Y / 2f + 100f, OutlineColor = Color.White, OutlineWidth = 7f,
+        });
+        Note = strip.Add(new Label(text, 66, new Vector2(CardSize.X - 150, 110), "note") { TextColor = Color.White, AutoShrink = true, Bold = true });
+        Note.OutlineColor = Palette.Ink;
+        Note.OutlineWidth = 5f;
     }
 
     /// <summary>The stay begins: now a tap counts, so the hint shows.</summary>

@@ -15,6 +15,9 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
     /// <summary>Game time between the start of the exit and the interstitial request.</summary>
     public const float ExitToInterstitialSeconds = 0.35f;
 
+    /// <summary>Volume of the music under the card.</summary>
+    public const float StayMusicVolume = 0.6f;
+
     public float _celebrationMoveDistanceY = 2000f;
     public float _celebrationMoveDuration = 5f;
     public float _celebrationStayOnScreenDuration = 5f;
@@ -30,6 +33,8 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
     private bool _celebrationIsShowing;
     private CelebrationAnimation? _currentCelebration;
     private Routine? _routine;
+    private Routine? _stayMusic;
+    private bool _reloadAsked;
 
     public CelebrationInput _input { get; }
     /// <summary>The node in the persistent layer that holds the celebrations and the tap catcher.</summary>
@@ -58,7 +63,8 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
     {
         if (!_celebrationIsShowing) return;
         _rt.Routines.Stop(_routine);
-        _routine = null;
+        _rt.Routines.Stop(_stayMusic);
+        _routine = null; _stayMusic = null;
         _currentCelebration?.Remove();
         _currentCelebration = null;
         _input.Hide();
@@ -66,10 +72,11 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
     }
 
     /// <summary>The celebration of the user's character, winning if <paramref name="win"/>; ignored while one is showing.</summary>
-    public void ShowCelebration(bool win, float delay) => Begin(TemplateFor(win), delay);
+    /// <param name="note">A line under the title saying what was won (a match to 100: who reached it).</param>
+    public void ShowCelebration(bool win, float delay, string? note = null) => Begin(TemplateFor(win), delay, note);
 
     /// <summary>The draw celebration; ignored while one is showing.</summary>
-    public void ShowDrawCelebration(float delay) => Begin(DrawTemplate, delay);
+    public void ShowDrawCelebration(float delay, string? note = null) => Begin(DrawTemplate, delay, note);
 
     public CelebrationTemplate TemplateFor(bool win)
     {
@@ -79,14 +86,14 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
             : (win ? PipoWinsTemplate : PipoLosesTemplate);
     }
 
-    private void Begin(CelebrationTemplate template, float delay)
+    private void Begin(CelebrationTemplate template, float delay, string? note)
     {
         if (_celebrationIsShowing) return;
         _celebrationIsShowing = true;
-        _routine = _rt.Routines.Start(Run(template, delay));
+        _routine = _rt.Routines.Start(Run(template, delay, note));
     }
 
-    private IEnumerator<Wait> Run(CelebrationTemplate template, float delay)
+    private IEnumerator<Wait> Run(CelebrationTemplate template, float delay, string? note)
     {
         _input.Show();
         AudioManager.Required.StopMusic(withFade: true);
@@ -95,10 +102,13 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
         var celebration = CelebrationAnimation.Create(template, _layer);
         _currentCelebration = celebration;
         celebration.Setup(_celebrationMoveDistanceY, _celebrationMoveDuration);
+        if (note != null) celebration.SetNote(note);
 
         _layer.BringToFront();
         _input.Node.BringToFront();
         celebration.Show(delay);
+        _reloadAsked = false;
+        _stayMusic = _rt.Routines.Start(StayMusicAfterJingle(celebration, template));
         yield return Wait.While(() => celebration.IsMoving);
 
         // Taps made during the entrance do not count.
@@ -108,6 +118,7 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
         yield return Wait.Until(() => _rt.Clock.Time - stayStart >= _celebrationStayOnScreenDuration || _input.HasBeenTapped);
 
         // A user who went home meanwhile (the back key) keeps the menu: only the game is replayed.
+        _reloadAsked = true;
         if (_rt.Scenes.ActiveName == sceneName) GameManager.Required.ReloadGameScene();
 
         yield return Wait.Seconds(ReloadToExitSeconds);
@@ -121,5 +132,22 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
         yield return Wait.EndOfFrame;
         _input.Hide();
         _celebrationIsShowing = false;
+    }
+
+    /// <summary>
+    /// Once the jingle has rung out, the template's music plays under the card, so the child never
+    /// waits in silence; the next match's music (or the menu's) cross-fades from it.
+    /// </summary>
+    private IEnumerator<Wait> StayMusicAfterJingle(CelebrationAnimation celebration, CelebrationTemplate template)
+    {
+        if (string.IsNullOrEmpty(template.StayMusic)) yield break;
+        // Made on a worker while the jingle plays: synthesised at its start, it would stall a frame of the entrance.
+        if (_rt.Clips.Get(template.StayMusic) is { } stay && !stay.IsGenerated) Task.Run(stay.Prepare);
+        var sceneName = _rt.Scenes.ActiveName;
+        // Gone home or on to the next match meanwhile: that scene's music is playing, not ours.
+        bool Left() => celebration.IsRemoved || _reloadAsked || _rt.Scenes.ActiveName != sceneName;
+        yield return Wait.Until(() => celebration.JingleHasEnded || Left());
+        if (Left()) yield break;
+        AudioManager.Required.PlayMusic(template.StayMusic, StayMusicVolume);
     }
 }

@@ -34,6 +34,8 @@ public sealed class CelebrationTemplate
     public List<string> CelebrationSounds { get; set; } = new();
     /// <summary>One played at random, as a sound effect, early in the entrance.</summary>
     public List<string> CelebrationMusic { get; set; } = new();
+    /// <summary>The music under the card once the jingle has rung out, until the next match's music; none when empty.</summary>
+    public string StayMusic { get; set; } = "celebration_loop";
 
     public static CelebrationTemplate Winning(Characters c) => new()
     {

@@ -8,7 +8,8 @@ namespace Playroom.Parental;
 /// <summary>
 /// The grown-ups page: the birth-year check on the number pad, then the information panel with
 /// its links. Mouse and keyboard alike: the digit keys type, Backspace erases, Escape closes.
-/// The check passes once per run.
+/// The birth year is asked every time the page opens and again before any link is followed: a
+/// check that held for the rest of the run let a child who came after a grown-up reach the browser.
 /// </summary>
 public sealed class ParentalController : SceneSingleton<ParentalController>
 {
@@ -26,12 +27,13 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
     private bool _closing;
     /// <summary>What to do once the check passes (the rating prompt's rate button asks for it).</summary>
     private Action? _afterAdult;
+    /// <summary>The link tapped on the information panel, followed once the birth year is typed again.</summary>
+    private (string Name, string Url)? _pendingLink;
 
-    public bool isAdult
-    {
-        get => ParentalRunState.Get().IsAdult;
-        private set => ParentalRunState.Get().IsAdult = value;
-    }
+    /// <summary>The check has passed for what the page shows now; cleared at every opening and every link.</summary>
+    public bool isAdult { get; private set; }
+    /// <summary>The link that waits for the birth year, if one does.</summary>
+    public string? PendingLink => _pendingLink?.Name;
 
     public bool IsOpen => Page.Root.Visible;
     public bool IsClosing => _closing;
@@ -49,16 +51,18 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         Page.Root.AddBehaviour(new OnDestroyed(() => rt.Input.KeyPressed -= OnKey));
     }
 
-    /// <summary>Shows the page: the information panel when the check has passed this run, else the number pad.</summary>
+    /// <summary>Shows the page on the number pad: the birth year is asked at every opening.</summary>
     public void ShowParentalWindow() => ShowParentalWindow(null);
 
-    /// <param name="afterAdult">Run once the check passes (at once when it passed before).</param>
+    /// <param name="afterAdult">Run once the check passes.</param>
     public void ShowParentalWindow(Action? afterAdult)
     {
         if (IsOpen && !_closing) return;
         _scene.StopRoutine(_hide);
         _closing = false;
         _afterAdult = afterAdult;
+        _pendingLink = null;
+        isAdult = false;
         solution = "";
         Page.ShowSolution(solution);
         Page.Root.Visible = true;
@@ -66,18 +70,10 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         Page.Cover.KillTweens();
         Page.Cover.Opacity = 0f;
         Page.Cover.FadeTo(CoverOpacity, 0.25f);
-        Log.Info($"Grown-ups page: opened ({(isAdult ? "information" : "number pad")})");
-        if (isAdult)
-        {
-            Page.numeros.Visible = false;
-            PopIn(Page.info);
-            RunAfterAdult();
-        }
-        else
-        {
-            Page.info.Visible = false;
-            PopIn(Page.numeros);
-        }
+        Page.ShowQuestion(beforeLink: false);
+        Log.Info("Grown-ups page: opened (number pad)");
+        Page.info.Visible = false;
+        PopIn(Page.numeros);
     }
 
     /// <summary>A digit key (0–9): one more digit of the birth year, then the check.</summary>
@@ -106,11 +102,17 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
                 Log.Info("Grown-ups page: the age check passed");
                 CloseTrigger(Page.numeros, wholePage: false);
                 PopIn(Page.info);
+                if (_pendingLink is var (_, url))
+                {
+                    _pendingLink = null;
+                    OpenUrl(url);
+                }
                 RunAfterAdult();
                 break;
             case AgeCheckResult.NotAdult:
                 Log.Info("Grown-ups page: the age check failed; closing");
                 _afterAdult = null;
+                _pendingLink = null;
                 CloseTrigger(Page.numeros, wholePage: true);
                 break;
         }
@@ -122,10 +124,20 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         CloseTrigger(Page.info, wholePage: true);
     }
 
+    /// <summary>The pad's close key: back to the information when a link was waiting, else the page closes.</summary>
     public void CloseNumeros()
     {
         if (!NumerosShown || _closing) return;
         _afterAdult = null;
+        if (_pendingLink is var (name, _))
+        {
+            _pendingLink = null;
+            isAdult = true;   // the check that opened the information still stands for the information
+            Log.Info($"Grown-ups page: '{name}' not followed; back to the information");
+            CloseTrigger(Page.numeros, wholePage: false);
+            PopIn(Page.info);
+            return;
+        }
         CloseTrigger(Page.numeros, wholePage: true);
     }
 
@@ -136,27 +148,40 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         else CloseNumeros();
     }
 
-    /// <summary>The store's page of this app.</summary>
-    public void RateApp() => OpenUrl(ParentalSettings.StoreRatePrefix + _rt.Platform.ApplicationId);
+    /// <summary>The store's page of this app (asked through the birth year, as every link).</summary>
+    public void RateApp() => OpenLink("RateApp");
 
-    public void MoreGames() => OpenUrl(ParentalSettings.URL_MORE);
+    public void MoreGames() => OpenLink("MoreGames");
 
-    /// <summary>A link button by its operation name.</summary>
+    private string? UrlOf(string name) => name switch
+    {
+        "RateApp" => ParentalSettings.StoreRatePrefix + _rt.Platform.ApplicationId,
+        "MoreGames" => ParentalSettings.URL_MORE,
+        "Twitter" => ParentalSettings.URL_TWITTER,
+        "Facebook" => ParentalSettings.URL_FACEBOOK,
+        "Instagram" => ParentalSettings.URL_INSTAGRAM,
+        "TikTok" => ParentalSettings.URL_TIKTOK,
+        "WebSite" => ParentalSettings.URL_WEB,
+        "Privacy" => ParentalSettings.URL_PRIVACY,
+        _ => null,
+    };
+
+    /// <summary>
+    /// A link button by its operation name: the number pad comes back, and the link is followed
+    /// only once a grown-up's birth year is typed again.
+    /// </summary>
     public void OpenLink(string name)
     {
         if (!InfoShown || _closing) return;
-        switch (name)
-        {
-            case "RateApp": RateApp(); break;
-            case "MoreGames": MoreGames(); break;
-            case "Twitter": OpenUrl(ParentalSettings.URL_TWITTER); break;
-            case "Facebook": OpenUrl(ParentalSettings.URL_FACEBOOK); break;
-            case "Instagram": OpenUrl(ParentalSettings.URL_INSTAGRAM); break;
-            case "TikTok": OpenUrl(ParentalSettings.URL_TIKTOK); break;
-            case "WebSite": OpenUrl(ParentalSettings.URL_WEB); break;
-            case "Privacy": OpenUrl(ParentalSettings.URL_PRIVACY); break;
-            default: Log.Warning($"Grown-ups page: no link named '{name}'"); break;
-        }
+        if (UrlOf(name) is not string url) { Log.Warning($"Grown-ups page: no link named '{name}'"); return; }
+        _pendingLink = (name, url);
+        isAdult = false;
+        solution = "";
+        Page.ShowSolution(solution);
+        Page.ShowQuestion(beforeLink: true);
+        Log.Info($"Grown-ups page: '{name}' asks for the birth year again");
+        CloseTrigger(Page.info, wholePage: false);
+        PopIn(Page.numeros);
     }
 
     private void OpenUrl(string url)
@@ -182,6 +207,8 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
     private void PopIn(Node panel)
     {
         string what = panel == Page.numeros ? "number pad" : "information";
+        // A panel that was closing a moment ago (the pad typed quickly after a link) stays.
+        if (_panelHide.Remove(panel, out var hiding)) _scene.StopRoutine(hiding);
         panel.Visible = true;
         panel.KillTweens();
         panel.Scale = new Vector2(0.7f, 0.7f);
@@ -192,6 +219,7 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
     }
 
     private Routine? _hide;
+    private readonly Dictionary<Node, Routine> _panelHide = new();
 
     /// <summary>The panel's closing animation; <see cref="CloseDelay"/> later the panel, or the whole page, is hidden.</summary>
     private void CloseTrigger(Node panel, bool wholePage)
@@ -205,8 +233,9 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         panel.KillTweens();
         panel.ScaleTo(0.7f, CloseDelay, Ease.InBack);
         panel.FadeTo(0f, CloseDelay);
-        var routine = _scene.StartRoutine(After(CloseDelay, wholePage ? HidePage : () => panel.Visible = false));
+        var routine = _scene.StartRoutine(After(CloseDelay, wholePage ? HidePage : () => { panel.Visible = false; _panelHide.Remove(panel); }));
         if (wholePage) _hide = routine;
+        else _panelHide[panel] = routine;
     }
 
     private static IEnumerator<Wait> After(float seconds, Action then)
@@ -220,6 +249,8 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         Page.Root.Visible = false;
         Page.numeros.Visible = Page.info.Visible = false;
         _closing = false;
+        _pendingLink = null;
+        isAdult = false;
         solution = "";
         Log.Info("Grown-ups page: closed");
     }

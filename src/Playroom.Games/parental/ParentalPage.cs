@@ -123,6 +123,13 @@ public sealed class ParentalPage
         return card;
     }
 
+    /// <summary>The pad's question: the plain one at the opening, another before a link is followed.</summary>
+    public void ShowQuestion(bool beforeLink)
+        => _prompt.GetBehaviour<SetTextParental>()?.SetTextCode(beforeLink ? "parental_question_link" : "parental_question");
+
+    /// <summary>The code of the question the pad asks now.</summary>
+    public string QuestionCode => _prompt.GetBehaviour<SetTextParental>()?.TextCode ?? "";
+
     /// <summary>Shows the digits typed so far; the next place to fill is lit.</summary>
     public void ShowSolution(string solution)
     {

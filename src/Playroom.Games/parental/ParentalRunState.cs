@@ -3,12 +3,11 @@ using Playroom.Shell;
 namespace Playroom.Parental;
 
 /// <summary>
-/// What the grown-ups page remembers for the rest of the run (never stored): the age check has
-/// passed, and the menu has considered the rating prompt. The page itself is rebuilt with the menu.
+/// What the grown-ups page remembers for the rest of the run (never stored): the menu has
+/// considered the rating prompt. The age check is not remembered: it is asked at every opening.
 /// </summary>
 public sealed class ParentalRunState : Singleton<ParentalRunState>
 {
-    public bool IsAdult { get; set; }
     public bool RatePromptConsidered { get; set; }
 
     public static ParentalRunState Get() => Instance ?? new ParentalRunState();

@@ -4,19 +4,25 @@ namespace Playroom.Shell;
 
 /// <summary>
 /// The one sound service: effects on their own players, one looping music player with 0.3 s
-/// fades, and the two stored switches.
+/// fades, and the two stored switches. Every volume it sets is the player's own level times the
+/// sound switch's gain, which glides (<see cref="SwitchFadeSeconds"/>) instead of cutting. Fades
+/// run on real time: a stopped game clock (a tutorial's pause) does not hold a fade half-way.
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
     public const string PP_audioOnOff = "PP_audioOnOff";
     public const string PP_musica = "musica";
     public const float fadeTimeInSeconds_ = 0.3f;
+    /// <summary>Switching sound or music off (or sound on) takes this long: short, yet without a click.</summary>
+    public const float SwitchFadeSeconds = 0.08f;
 
     private sealed class EffectEntry
     {
         public required IAudioPlayer Player;
         public bool SceneDependant;
         public bool Fading;
+        /// <summary>Its own volume; heard at this times the sound gain.</summary>
+        public float Level;
     }
 
     private readonly Runtime _rt;
@@ -27,7 +33,15 @@ public sealed class AudioManager : Singleton<AudioManager>
     private float currentMusicVolume_ = 1f;
     private bool changingMusic_;
     private float startTime_;
+    private float fadeSeconds_ = fadeTimeInSeconds_;
     private bool musicaON_ = true;
+    // The music the scenes asked for last, kept while music is off so switching it on brings it back.
+    private AudioClip? wantedMusicClip_;
+    private float wantedMusicVolume_ = 1f;
+    private float musicLevel_;
+    private float soundGain_;
+    // A fade that has reached silence stops its player one frame later, once the voice is down.
+    private bool musicAtSilence_;
 
     public bool SoundIsOn { get; private set; } = true;
     public bool MusicIsOn => musicaON_;
@@ -39,6 +53,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     public IAudioPlayer MusicPlayer => _music;
     public bool IsChangingMusic => changingMusic_;
     public int EffectCount => _effects.Count;
+    /// <summary>The track the music switch brings back: the last one a scene asked for, unless the music was stopped since.</summary>
+    public AudioClip? WantedMusic => wantedMusicClip_;
 
     public static AudioManager Create(Runtime rt) => Instance ?? new AudioManager(rt);
 
@@ -48,14 +64,18 @@ public sealed class AudioManager : Singleton<AudioManager>
         _music = rt.Audio.CreatePlayer();
         _music.Loop = true;
         if (!IsRegistered) return;
-        rt.Scenes.SceneLoaded += OnSceneLoaded;
+        // Before the new scene's start, so the sounds its start plays are not taken for the old scene's.
+        rt.Scenes.SceneStarting += OnSceneStarting;
         rt.LateUpdate += Update;
         musicaON_ = rt.Prefs.GetInt(PP_musica, 1) == 1;
         SoundIsOn = rt.Prefs.GetInt(PP_audioOnOff, 1) == 1;
+        soundGain_ = SoundIsOn ? 1f : 0f;
         audioClick = rt.Clips.Get("click");
         audioTurno = rt.Clips.Get("turn");
         audioJuegoTerminado = rt.Clips.Get("game_over");
     }
+
+    private float Now => _rt.Clock.RealTime;
 
     public IAudioPlayer? PlaySound(AudioClip? clip, float playVolume = 1f, bool sceneDependant = true)
         => StartEffect(clip, playVolume, sceneDependant, loop: false);
@@ -76,12 +96,16 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (clip == null) { Log.Warning("Trying to play 'null' AudioClip"); return null; }
         var p = _rt.Audio.CreatePlayer();
         p.Clip = clip;
-        p.Volume = SoundIsOn ? playVolume : 0f;
+        p.Volume = playVolume * soundGain_;
         p.Loop = loop;
         p.Play();
-        _effects.Add(new EffectEntry { Player = p, SceneDependant = sceneDependant });
+        _effects.Add(new EffectEntry { Player = p, SceneDependant = sceneDependant, Level = playVolume });
         return p;
     }
+
+    /// <summary>Whether an effect of this clip is playing (and not dying away with its scene).</summary>
+    public bool IsPlayingEffect(string clipName)
+        => _effects.Any(e => !e.Fading && e.Player.Clip?.Name == clipName && e.Player.IsPlaying);
 
     /// <summary>Plays a clip by its name in the clip library.</summary>
     public IAudioPlayer? PlaySound(string clipName, float playVolume = 1f, bool sceneDependant = true)
@@ -100,96 +124,154 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     public IAudioPlayer? PlayClick(float playVolume = 1f) => PlaySound(audioClick, playVolume, true);
 
+    /// <summary>
+    /// Starts or cross-fades the music. Asked while music is off, the track is remembered (the
+    /// music switch brings it back) and nothing plays.
+    /// </summary>
     public void PlayMusic(AudioClip? clip, float playVolume = 1f)
     {
-        if (!musicaON_ || clip == null) { if (clip == null) Log.Warning("Trying to play 'null' AudioClip"); return; }
+        if (clip == null) { Log.Warning("Trying to play 'null' AudioClip"); return; }
+        wantedMusicClip_ = clip;
+        wantedMusicVolume_ = playVolume;
+        if (!musicaON_) return;
         if (!_music.IsPlaying)
         {
-            if (SoundIsOn) { currentMusicVolume_ = playVolume; _music.Volume = playVolume; }
-            else _music.Volume = 0f;
+            changingMusic_ = false; nextMusicClip_ = null; musicAtSilence_ = false;
+            currentMusicVolume_ = musicLevel_ = playVolume;
             _music.Clip = clip;
+            ApplyMusicVolume();
             _music.Play();
             return;
         }
         if (ReferenceEquals(_music.Clip, clip) && !changingMusic_) return;
-        if (ReferenceEquals(_music.Clip, clip) && changingMusic_ && nextMusicClip_ == null) { changingMusic_ = false; _music.Volume = SoundIsOn ? currentMusicVolume_ : 0f; return; }
+        if (ReferenceEquals(_music.Clip, clip) && changingMusic_ && nextMusicClip_ == null)
+        {
+            // fading out, and wanted again: it carries on, back at its volume
+            changingMusic_ = false; musicAtSilence_ = false;
+            musicLevel_ = currentMusicVolume_;
+            ApplyMusicVolume();
+            return;
+        }
         nextMusicClip_ = clip;
         nextMusicVolume_ = playVolume;
-        if (!changingMusic_) startTime_ = _rt.Clock.Time;
-        changingMusic_ = true;
+        BeginMusicFade(fadeTimeInSeconds_);
     }
 
     public void PlayMusic(string clipName, float playVolume = 1f) => PlayMusic(_rt.Clips.Get(clipName), playVolume);
 
+    /// <summary>Stops the music at once, or fades it out; either way the music switch has nothing to bring back.</summary>
     public void StopMusic(bool withFade)
     {
-        if (!withFade) { _music.Stop(); changingMusic_ = false; nextMusicClip_ = null; return; }
-        StartFadeOut();
+        wantedMusicClip_ = null;
+        if (!withFade) { _music.Stop(); changingMusic_ = false; nextMusicClip_ = null; musicAtSilence_ = false; return; }
+        StartFadeOut(fadeTimeInSeconds_);
     }
 
-    private void StartFadeOut()
+    private void StartFadeOut(float seconds)
     {
         if (!_music.IsPlaying) { changingMusic_ = false; nextMusicClip_ = null; return; }
         nextMusicClip_ = null;
-        if (!changingMusic_) startTime_ = _rt.Clock.Time;
-        changingMusic_ = true;
+        BeginMusicFade(seconds);
     }
 
+    /// <summary>Starts a fade of the music, or shortens the running one from where it is.</summary>
+    private void BeginMusicFade(float seconds)
+    {
+        if (!changingMusic_)
+        {
+            startTime_ = Now; fadeSeconds_ = seconds; changingMusic_ = true;
+            return;
+        }
+        if (seconds >= fadeSeconds_) return;
+        var done = Math.Clamp((Now - startTime_) / fadeSeconds_, 0f, 1f);
+        fadeSeconds_ = seconds;
+        startTime_ = Now - done * seconds;
+    }
+
+    /// <summary>
+    /// Flips the sound switch: everything glides to silence (or back) over <see cref="SwitchFadeSeconds"/>.
+    /// Switched on, every effect still playing and the music come back at full volume.
+    /// </summary>
     public void ToggleVolume()
     {
         var wasOn = SoundIsOn;
         SoundIsOn = !SoundIsOn;
-        var v = wasOn ? 0f : 1f;
-        foreach (var e in _effects) e.Player.Volume = v;
-        _music.Volume = v;
+        if (SoundIsOn)
+        {
+            foreach (var e in _effects) if (!e.Fading) e.Level = 1f;
+            currentMusicVolume_ = 1f;
+            if (!changingMusic_) musicLevel_ = 1f;
+        }
         _rt.Prefs.SetInt(PP_audioOnOff, wasOn ? 0 : 1);
         _rt.Prefs.Save();
     }
 
+    /// <summary>
+    /// Sets the music switch. Off, the music fades out over <see cref="SwitchFadeSeconds"/>; on, the
+    /// track the scene asked for starts again.
+    /// </summary>
     public void SetMusicaOn(bool opt)
     {
+        var was = musicaON_;
         musicaON_ = opt;
         _rt.Prefs.SetInt(PP_musica, opt ? 1 : 0);
-        if (!opt) StartFadeOut();
+        if (!opt) StartFadeOut(SwitchFadeSeconds);
+        else if (!was && wantedMusicClip_ != null) PlayMusic(wantedMusicClip_, wantedMusicVolume_);
+        Log.Info($"Music switched {(opt ? "on" : "off")}");
         _rt.Prefs.Save();
     }
 
     public bool GetVolume() => SoundIsOn;
 
-    private void OnSceneLoaded(string _)
+    private void OnSceneStarting(string _)
     {
         foreach (var e in _effects) if (e.SceneDependant) e.Fading = true;
     }
+
+    private void ApplyMusicVolume() => _music.Volume = musicLevel_ * soundGain_;
 
     private void Update(float dt)
     {
         for (int i = _effects.Count - 1; i >= 0; i--)
             if (!_effects[i].Player.IsPlaying) { _effects[i].Player.Release(); _effects.RemoveAt(i); }
         var unscaled = _rt.Clock.UnscaledDeltaTime;
+        var gain = SoundIsOn ? 1f : 0f;
+        soundGain_ = soundGain_ < gain ? Math.Min(gain, soundGain_ + unscaled / SwitchFadeSeconds)
+                                       : Math.Max(gain, soundGain_ - unscaled / SwitchFadeSeconds);
         for (int i = _effects.Count - 1; i >= 0; i--)
         {
             var e = _effects[i];
-            if (!e.Fading) continue;
-            if (e.Player.Volume <= 0f) { e.Player.Stop(); e.Player.Release(); _effects.RemoveAt(i); continue; }
-            e.Player.Volume = Math.Max(0f, e.Player.Volume - unscaled / fadeTimeInSeconds_);
-        }
-        if (changingMusic_)
-        {
-            var t = (_rt.Clock.Time - startTime_) / fadeTimeInSeconds_;
-            if (SoundIsOn) _music.Volume = currentMusicVolume_ * (1f - Math.Clamp(t, 0f, 1f));
-            if (t >= 1f)
+            if (e.Fading)
             {
-                _music.Stop();
-                if (nextMusicClip_ != null)
-                {
-                    _music.Clip = nextMusicClip_;
-                    _music.Volume = SoundIsOn ? nextMusicVolume_ : 0f;
-                    currentMusicVolume_ = nextMusicVolume_;
-                    _music.Play();
-                }
-                nextMusicClip_ = null;
-                changingMusic_ = false;
+                if (e.Level <= 0f) { e.Player.Stop(); e.Player.Release(); _effects.RemoveAt(i); continue; }
+                e.Level = Math.Max(0f, e.Level - unscaled / fadeTimeInSeconds_);
             }
+            e.Player.Volume = e.Level * soundGain_;
         }
+        if (changingMusic_) StepMusicFade();
+        ApplyMusicVolume();
+    }
+
+    private void StepMusicFade()
+    {
+        if (musicAtSilence_)
+        {
+            // The voice was set to silence a frame ago: stopping it now cuts nothing.
+            musicAtSilence_ = false;
+            _music.Stop();
+            if (nextMusicClip_ != null)
+            {
+                _music.Clip = nextMusicClip_;
+                currentMusicVolume_ = musicLevel_ = nextMusicVolume_;
+                ApplyMusicVolume();
+                _music.Play();
+            }
+            nextMusicClip_ = null;
+            changingMusic_ = false;
+            return;
+        }
+        var t = (Now - startTime_) / fadeSeconds_;
+        musicLevel_ = currentMusicVolume_ * (1f - Math.Clamp(t, 0f, 1f));
+        if (t >= 1f) musicAtSilence_ = true;
     }
 }

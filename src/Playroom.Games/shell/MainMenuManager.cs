@@ -62,6 +62,8 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
     {
         if (Gm.FirstTimeMainMenuIsShown)
         {
+            // The voice follows the splash jingle rather than talking over its last chord.
+            yield return Wait.Until(() => !AudioManager.Required.IsPlayingEffect(SplashManager.JingleClip));
             AudioManager.Required.PlaySound(IntroVoiceClip);
             yield return Wait.Seconds(IntroVoiceSeconds);
         }

@@ -25,6 +25,9 @@ public sealed class SettingsWindowLayout
     private static readonly Vector2 TallPanelAt = new(0, 40), TallGrownUpsAt = new(0, -400);
     /// <summary>Canvas point of the "For grown-ups" button on a portrait window, the window open.</summary>
     public static Vector2 PortraitGrownUpsPoint => TallPanelAt + TallGrownUpsAt;
+    private static readonly Vector2 TallMusicRowAt = new(0, 60), RowButtonOffset = new(150, 0);
+    /// <summary>Canvas point of the music switch on a portrait window, the window open.</summary>
+    public static Vector2 PortraitMusicSwitchPoint => TallPanelAt + TallMusicRowAt + RowButtonOffset;
 
     public SettingsWindowLayout(Picture panel, Node title, (Label, Button, Label) sound, (Label, Button, Label) music,
         Node languageTitle, Node prev, Node next, Node languageName, Node versionTitle, Node version, Node close, Node? grownUps = null)
@@ -47,7 +50,7 @@ public sealed class SettingsWindowLayout
             _panel.Position = TallPanelAt;
             _title.Position = new Vector2(0, 470);
             Row(_sound, new Vector2(0, 260));
-            Row(_music, new Vector2(0, 60));
+            Row(_music, TallMusicRowAt);
             _languageTitle.Position = new Vector2(0, -110);
             Language(new Vector2(0, -230), 300f);
             _versionTitle.Position = new Vector2(-90, _grownUps != null ? -505 : -420);
@@ -77,7 +80,7 @@ public sealed class SettingsWindowLayout
     private static void Row((Label name, Button button, Label state) row, Vector2 at, float squeeze = 1f)
     {
         row.name.Position = at + new Vector2(-180 * squeeze, 0);
-        row.button.Position = at + new Vector2(150 * squeeze, 0);
+        row.button.Position = at + RowButtonOffset * squeeze;
         row.state.Position = at + new Vector2(320 * squeeze, 0);
     }
 

@@ -8,7 +8,8 @@ public sealed class SplashManager
     private readonly Runtime _rt;
     private readonly Scene _owner;
     private readonly string _targetSceneName;
-    private IAudioPlayer? _player;
+    /// <summary>The jingle; the menu's first-time introduction waits for it to ring out.</summary>
+    public const string JingleClip = "splash_jingle";
 
     public SplashManager(Runtime rt, Scene owner, string targetSceneName)
     {
@@ -17,15 +18,12 @@ public sealed class SplashManager
 
     public bool IsLoading { get; private set; }
 
-    /// <summary>The jingle, on its own player so the scene change does not cut it.</summary>
+    /// <summary>The jingle, not bound to the scene: the change to the menu does not cut it.</summary>
     public void PlayMusicota()
     {
-        var clip = _rt.Clips.Get("splash_jingle");
+        var clip = _rt.Clips.Get(JingleClip);
         if (clip == null) { Log.Warning("Trying to play 'null' AudioClip"); return; }
-        _player ??= _rt.Audio.CreatePlayer();
-        _player.Clip = clip;
-        _player.Volume = AudioManager.Required.SoundIsOn == false ? 0f : 1f;
-        _player.Play();
+        AudioManager.Required.PlaySound(clip, 1f, sceneDependant: false);
     }
 
     public void LoadScene()

@@ -8,6 +8,7 @@ internal static class Music
 {
     private const float MenuPeak = 0.85f;
     private const float BackgroundPeak = 0.5f;
+    private const float CelebrationPeak = 0.42f;
 
     /// <summary>Happy menu tune in C: marimba melody, ukulele strum, bouncy bass, light beat (12 bars, about 23 s).</summary>
     public static float[] Menu()
@@ -90,5 +91,26 @@ internal static class Music
         harp.Chords(chords, ".xx", 1, 64, 0.6f);
         song.Track(Instruments.Pad, 0.22f, 0.4f).Chords(chords, "x--", 1, 62, 0.5f);
         return song.RenderLoop(BackgroundPeak, new Reverb(0.75, 0.45), 0.3f);
+    }
+
+    /// <summary>
+    /// The lullaby under a celebration's card once its jingle has rung out: a slow music-box tune
+    /// over harp and a warm pad, quiet enough for the character's voice on top (8 bars, 15 s).
+    /// </summary>
+    public static float[] CelebrationLoop()
+    {
+        var song = new Song(96, 3, 8);
+        const string chords = "C | Am | F | G | C | Am | Dm7 G | C";
+        const string melody =
+            "E5:1 G5:1 C6:1 | A5:2 E5:1 | F5:1 A5:1 C6:1 | B5:2 G5:1 | " +
+            "E5:1 G5:1 C6:1 | C6:1 B5:1 A5:1 | F5:1.5 E5:0.5 D5:1 | C5:1 D5:1 G5:1";
+        song.Track(Instruments.Glock, 0.45f, 0.45f).Play(melody, velocity: 0.6f);
+        song.Track(Instruments.Marimba, 0.35f, 0.3f, transpose: -12).Play(melody, velocity: 0.55f);
+        var harp = song.Track(Instruments.Harp, 0.45f, 0.35f);
+        harp.Gate = 1.8;
+        harp.Chords(chords, "012", 1, 60, 0.55f);
+        song.Track(Instruments.Pad, 0.3f, 0.45f).Chords(chords, "x--", 1, 60, 0.45f);
+        song.Track(Instruments.Bass, 0.35f, 0.02f).Chords(chords, "0..", 1, 40, 0.6f, voiced: false);
+        return song.RenderLoop(CelebrationPeak, new Reverb(0.8, 0.45), 0.35f);
     }
 }

@@ -12,7 +12,7 @@ public static class SoundCatalog
     public const string NegativeVoices = "_BP_voices/Negative";
 
     /// <summary>Names of the clips that are meant to loop.</summary>
-    public static readonly IReadOnlyList<string> MusicLoops = new[] { "music_menu", "music_bg_1", "music_bg_2", "music_bg_3" };
+    public static readonly IReadOnlyList<string> MusicLoops = new[] { "music_menu", "music_bg_1", "music_bg_2", "music_bg_3", "celebration_loop" };
 
     private static readonly (string name, Func<float[]> make)[] All =
     {
@@ -36,6 +36,7 @@ public static class SoundCatalog
         ("celebration_music_win", Jingles.Win),
         ("celebration_music_lose", Jingles.Lose),
         ("celebration_music_draw", Jingles.Draw),
+        ("celebration_loop", Music.CelebrationLoop),
         ("cheer", Voices.Cheer),
         ("confetti_pop", Effects.ConfettiPop),
         ("bodo_happy", Voices.BodoHappy),
@@ -66,6 +67,8 @@ public static class SoundCatalog
         ("domino_place", Effects.DominoPlace),
         ("domino_draw", Effects.DominoDraw),
         ("domino_lift", Effects.DominoLift),
+        ("dm_round_won", Jingles.RoundWon),
+        ("dm_round_lost", Jingles.RoundLost),
         ("sos_letter", SosEffects.Letter),
         ("sos_point", SosEffects.Point),
         ("sos_change_letter", SosEffects.ChangeLetter),

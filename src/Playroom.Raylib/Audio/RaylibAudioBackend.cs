@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Playroom.Engine;
 using Raylib_cs;
@@ -8,32 +9,91 @@ namespace Playroom.RaylibBackend;
 /// Sound through raylib's audio device. Each clip becomes one 16-bit sound, shared by aliases so
 /// every player has its own voice; a looping player streams the clip as in-memory WAV music,
 /// which loops without a gap.
+/// <para>
+/// Streams are fed on a thread of their own, from buffers a quarter of a second deep: fed from
+/// the frame loop with raylib's default buffer (1/30 s), one slow frame (a scene being built, a
+/// picture being baked) starved the music into a hole. The same thread glides every volume
+/// change, so a switch or a slow frame never steps a voice in one sample, and closing fades out.
+/// </para>
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    /// <summary>Frames per half of a stream's double buffer (0.37 s of our 22.05 kHz clips): longer than any frame takes.</summary>
+    public const int StreamBufferFrames = 8192;
+    /// <summary>How often the feeding thread wakes.</summary>
+    private static readonly TimeSpan FeedPeriod = TimeSpan.FromMilliseconds(5);
+    /// <summary>The quickest a voice's volume goes from full to nothing (or back).</summary>
+    private const float GlideSeconds = 0.04f;
+    /// <summary>The fade of everything when the program closes.</summary>
+    public const float CloseFadeSeconds = 0.15f;
+
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, (IntPtr Data, int Size)> _wavs = new(ReferenceEqualityComparer.Instance);
     private readonly List<Player> _players = new();
+    // Raylib's streaming shares one scratch buffer: every audio call of either thread holds this.
+    private readonly object _gate = new();
+    private readonly Thread _feeder;
+    private readonly ManualResetEventSlim _silent = new(false);
+    private volatile bool _stopFeeding;
+    private float _master = 1f, _masterTarget = 1f, _masterRate = 1f / GlideSeconds;
     private bool _disposed;
+
+    public RaylibAudioBackend()
+    {
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        _feeder = new Thread(FeedLoop) { IsBackground = true, Name = "Audio feed", Priority = ThreadPriority.AboveNormal };
+        _feeder.Start();
+    }
 
     public IAudioPlayer CreatePlayer()
     {
         var p = new Player(this);
-        _players.Add(p);
+        lock (_gate) _players.Add(p);
         return p;
     }
 
     public void Update(float realDelta)
     {
-        for (int i = _players.Count - 1; i >= 0; i--)
+        lock (_gate)
+            for (int i = _players.Count - 1; i >= 0; i--)
+                if (_players[i].Released) _players.RemoveAt(i);
+    }
+
+    public int LivePlayers { get { lock (_gate) return _players.Count; } }
+
+    private void FeedLoop()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (!_stopFeeding)
         {
-            var p = _players[i];
-            if (p.Released) { _players.RemoveAt(i); continue; }
-            p.Tick();
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+            try
+            {
+                lock (_gate)
+                {
+                    if (_disposed) return;
+                    _master = Toward(_master, _masterTarget, dt * _masterRate);
+                    bool heard = false;
+                    foreach (var p in _players) heard |= p.Feed(dt);
+                    if (_masterTarget <= 0f && _master <= 0f && !heard) _silent.Set();
+                }
+            }
+            catch (Exception e)
+            {
+                // Without its feeder the music would stop at the end of its buffer: say why, and stop feeding.
+                Log.Error($"The audio feeding thread failed, music stops: {e}");
+                _silent.Set();
+                return;
+            }
+            Thread.Sleep(FeedPeriod);
         }
     }
 
-    public int LivePlayers => _players.Count;
+    private static float Toward(float value, float target, float step)
+        => value < target ? MathF.Min(target, value + step) : MathF.Max(target, value - step);
 
     private static bool Usable(AudioClip clip) => clip.Length > 0 && clip.SampleRate > 0;
 
@@ -73,9 +133,20 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return w;
     }
 
+    /// <summary>Fades every voice out (<see cref="CloseFadeSeconds"/>), then frees them all.</summary>
     public void Dispose()
     {
         if (_disposed) return;
+        lock (_gate) { _masterTarget = 0f; _masterRate = 1f / CloseFadeSeconds; }
+        if (_feeder.IsAlive) _silent.Wait(TimeSpan.FromSeconds(4 * CloseFadeSeconds));
+        _stopFeeding = true;
+        _feeder.Join(TimeSpan.FromSeconds(1));
+        lock (_gate) DisposeVoices();
+        _silent.Dispose();
+    }
+
+    private void DisposeVoices()
+    {
         foreach (var p in _players.ToArray()) p.Release();
         _players.Clear();
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
@@ -90,6 +161,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         private readonly RaylibAudioBackend _owner;
         private AudioClip? _clip;
         private float _volume = 1f, _pitch = 1f;
+        private float _heard = -1f;      // the volume the voice has now; glides toward _volume × the master
         private bool _loop;
         private Sound _voice;            // an alias of the clip's sound
         private AudioClip? _voiceClip;
@@ -100,6 +172,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public Player(RaylibAudioBackend owner) { _owner = owner; }
 
+        private object Gate => _owner._gate;
         public bool Released { get; private set; }
 
         public AudioClip? Clip
@@ -107,22 +180,26 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             get => _clip;
             set
             {
-                if (ReferenceEquals(_clip, value)) return;
-                Stop();
-                _clip = value;
+                lock (Gate)
+                {
+                    if (ReferenceEquals(_clip, value)) return;
+                    Stop();
+                    _clip = value;
+                }
             }
         }
 
+        /// <summary>The volume asked for; the voice reaches it within <see cref="GlideSeconds"/> (at once when it starts).</summary>
         public float Volume
         {
             get => _volume;
-            set { _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f); ApplyVolumeAndPitch(); }
+            set { lock (Gate) _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f); }
         }
 
         public float Pitch
         {
             get => _pitch;
-            set { _pitch = Math.Clamp(float.IsNaN(value) ? 1f : value, 0.05f, 8f); ApplyVolumeAndPitch(); }
+            set { lock (Gate) { _pitch = Math.Clamp(float.IsNaN(value) ? 1f : value, 0.05f, 8f); ApplyPitch(); } }
         }
 
         public bool Loop
@@ -130,8 +207,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             get => _loop;
             set
             {
-                _loop = value;
-                if (_usingMusic) _music.Looping = value;
+                lock (Gate)
+                {
+                    _loop = value;
+                    if (_usingMusic) _music.Looping = value;
+                }
             }
         }
 
@@ -139,78 +219,103 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             get
             {
-                if (Released || _owner._disposed) return false;
-                if (_usingMusic) return _musicClip != null && Raylib.IsMusicStreamPlaying(_music);
-                // A one-shot voice switched to looping is restarted at the next tick: between its
-                // end and that tick it still counts as playing, or its owner would free it.
-                return _voiceClip != null && (Raylib.IsSoundPlaying(_voice) || (_loop && _wantPlaying));
+                lock (Gate)
+                {
+                    if (Released || _owner._disposed) return false;
+                    if (_usingMusic) return _musicClip != null && Raylib.IsMusicStreamPlaying(_music);
+                    // A one-shot voice switched to looping is restarted by the feeder: between its
+                    // end and that moment it still counts as playing, or its owner would free it.
+                    return _voiceClip != null && (Raylib.IsSoundPlaying(_voice) || (_loop && _wantPlaying));
+                }
             }
         }
 
         public void Play()
         {
-            if (Released || _owner._disposed || _clip == null) return;
-            StopVoices();
-            if (_loop ? StartMusic(_clip) : StartSound(_clip)) _wantPlaying = true;
+            var clip = _clip;
+            if (Released || _owner._disposed || clip == null) return;
+            // Made before taking the gate: synthesising a clip must not hold up the feeding of the others.
+            Sound? sound = null;
+            (IntPtr Data, int Size)? wav = null;
+            if (_loop) wav = _owner.WavFor(clip); else sound = _owner.SoundFor(clip);
+            lock (Gate)
+            {
+                if (Released || _owner._disposed || !ReferenceEquals(clip, _clip)) return;
+                StopVoices();
+                // A voice starts at its volume (its clip fades in by itself); only changes glide.
+                _heard = _volume * _owner._master;
+                if (_loop ? StartMusic(clip, wav) : StartSound(clip, sound)) _wantPlaying = true;
+            }
         }
 
         public void Stop()
         {
-            _wantPlaying = false;
-            StopVoices();
+            lock (Gate)
+            {
+                _wantPlaying = false;
+                StopVoices();
+            }
         }
 
         public void Release()
         {
-            if (Released) return;
-            Stop();
-            if (!_owner._disposed)
+            lock (Gate)
             {
-                if (_voiceClip != null) Raylib.UnloadSoundAlias(_voice);
-                if (_musicClip != null) Raylib.UnloadMusicStream(_music);
+                if (Released) return;
+                Stop();
+                if (!_owner._disposed)
+                {
+                    if (_voiceClip != null) Raylib.UnloadSoundAlias(_voice);
+                    if (_musicClip != null) Raylib.UnloadMusicStream(_music);
+                }
+                _voiceClip = null; _musicClip = null; _usingMusic = false;
+                Released = true;
             }
-            _voiceClip = null; _musicClip = null; _usingMusic = false;
-            Released = true;
         }
 
-        internal void Tick()
+        /// <summary>On the feeding thread, with the gate held: tops up the stream, glides the volume; whether it is heard.</summary>
+        internal bool Feed(float dt)
         {
-            if (!_wantPlaying || _owner._disposed) return;
+            if (!_wantPlaying || Released || _owner._disposed) return false;
+            var target = _volume * _owner._master;
+            if (_heard != target)
+            {
+                _heard = _heard < 0f ? target : Toward(_heard, target, dt / GlideSeconds);
+                ApplyVolume();
+            }
             if (_usingMusic)
             {
                 if (Raylib.IsMusicStreamPlaying(_music)) Raylib.UpdateMusicStream(_music);
                 else _wantPlaying = false;
-                return;
             }
-            if (_voiceClip != null && !Raylib.IsSoundPlaying(_voice))
+            else if (_voiceClip != null && !Raylib.IsSoundPlaying(_voice))
             {
                 // a one-shot voice whose player was switched to looping while it played
                 if (_loop) Raylib.PlaySound(_voice); else _wantPlaying = false;
             }
+            return _wantPlaying && _heard > 0f;
         }
 
-        private bool StartSound(AudioClip clip)
+        private bool StartSound(AudioClip clip, Sound? source)
         {
             if (!ReferenceEquals(_voiceClip, clip))
             {
                 if (_voiceClip != null) { Raylib.UnloadSoundAlias(_voice); _voiceClip = null; }
-                var source = _owner.SoundFor(clip);
                 if (source == null) return false;
                 _voice = Raylib.LoadSoundAlias(source.Value);
                 _voiceClip = clip;
             }
             _usingMusic = false;
-            ApplyVolumeAndPitch();
+            ApplyVolume(); ApplyPitch();
             Raylib.PlaySound(_voice);
             return true;
         }
 
-        private bool StartMusic(AudioClip clip)
+        private bool StartMusic(AudioClip clip, (IntPtr Data, int Size)? wav)
         {
             if (!ReferenceEquals(_musicClip, clip))
             {
                 if (_musicClip != null) { Raylib.UnloadMusicStream(_music); _musicClip = null; }
-                var wav = _owner.WavFor(clip);
                 if (wav == null) return false;
                 fixed (byte* type = ".wav"u8)
                     _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)wav.Value.Data, wav.Value.Size);
@@ -219,7 +324,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             }
             _usingMusic = true;
             _music.Looping = _loop;
-            ApplyVolumeAndPitch();
+            ApplyVolume(); ApplyPitch();
             Raylib.PlayMusicStream(_music);
             Raylib.UpdateMusicStream(_music);
             return true;
@@ -232,11 +337,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             if (_musicClip != null) Raylib.StopMusicStream(_music);
         }
 
-        private void ApplyVolumeAndPitch()
+        private void ApplyVolume()
         {
             if (Released || _owner._disposed) return;
-            if (_voiceClip != null) { Raylib.SetSoundVolume(_voice, _volume); Raylib.SetSoundPitch(_voice, _pitch); }
-            if (_musicClip != null) { Raylib.SetMusicVolume(_music, _volume); Raylib.SetMusicPitch(_music, _pitch); }
+            var v = Math.Max(0f, _heard);
+            if (_voiceClip != null) Raylib.SetSoundVolume(_voice, v);
+            if (_musicClip != null) Raylib.SetMusicVolume(_music, v);
+        }
+
+        private void ApplyPitch()
+        {
+            if (Released || _owner._disposed) return;
+            if (_voiceClip != null) Raylib.SetSoundPitch(_voice, _pitch);
+            if (_musicClip != null) Raylib.SetMusicPitch(_music, _pitch);
         }
     }
 }

@@ -38,7 +38,8 @@ public static class TextLayout
 
     /// <summary>
     /// Breaks the text at line ends (CR LF, LF CR, LF, CR) and, when <paramref name="maxWidth"/> is
-    /// positive, between words; a word wider than the line is cut between letters.
+    /// positive, between words and after a hyphen inside one; a word wider than the line is cut
+    /// between letters.
     /// </summary>
     public static List<TextLine> BreakLines(string text, float fontSize, float maxWidth, Func<int, float> advance)
     {
@@ -64,14 +65,18 @@ public static class TextLayout
     {
         var block = Fit(text, fontSize, box, wrap, autoShrink, advance);
         if (!balance || !wrap || block.Lines.Count < 2) return block;
-        // The narrowest width that still breaks into as many lines at the same size.
+        // The narrowest width that still breaks into as many lines at the same size. Only a width
+        // that was tried counts: breaking again at the widest line's own width can round over it
+        // and push a last word onto a line of its own.
         float lo = block.Width / block.Lines.Count, hi = block.Width;
+        var best = block.Lines;
         for (int step = 0; step < 16 && hi - lo > 0.5f; step++)
         {
             float mid = (lo + hi) / 2f;
-            if (BreakLines(text, block.FontSize, mid, advance).Count <= block.Lines.Count) hi = mid; else lo = mid;
+            var lines = BreakLines(text, block.FontSize, mid, advance);
+            if (lines.Count <= block.Lines.Count) { hi = mid; best = lines; } else lo = mid;
         }
-        return new TextBlock(block.FontSize, BreakLines(text, block.FontSize, hi, advance));
+        return ReferenceEquals(best, block.Lines) ? block : new TextBlock(block.FontSize, best);
     }
 
     private static TextBlock Fit(string text, float fontSize, Vector2 box, bool wrap, bool autoShrink, Func<int, float> advance)
@@ -115,9 +120,14 @@ public static class TextLayout
 
     private static bool IsBreakingSpace(char c) => c == ' ' || c == '\t';
 
+    /// <summary>The end of the word at <paramref name="from"/>: a space, or just after a hyphen between letters ("Gravata-|borboleta").</summary>
     private static int WordEnd(string text, int from, int end)
     {
-        while (from < end && !IsBreakingSpace(text[from])) from++;
+        while (from < end && !IsBreakingSpace(text[from]))
+        {
+            from++;
+            if (text[from - 1] == '-' && from >= 2 && from < end && char.IsLetter(text[from - 2]) && char.IsLetter(text[from])) break;
+        }
         return from;
     }
 

@@ -27,14 +27,16 @@ public sealed class HangmanDictionary
     {
         var lines = resource.Split(new[] { '\r', '\n' }, StringSplitOptions.RemoveEmptyEntries)
             .Where(l => l.Trim().Length > 0).ToList();
-        language_ = lines.Count > 0 ? lines[0].Trim() : "";
+        // The first line is the language's name exactly as written: "ES " names no language.
+        language_ = lines.Count > 0 ? lines[0] : "";
         if (lines.Count > 1)
             foreach (var ch in lines[1].Trim()) letterList_.Add(ch.ToString());
         string subject = "";
         foreach (var raw in lines.Skip(2))
         {
+            // Only a line whose first character is the mark starts a subject; "  #X" is a word candidate.
+            if (raw[0] == SubjectMark) { subject = raw[1..].Trim(); continue; }
             var word = raw.Trim();
-            if (word[0] == SubjectMark) { subject = word[1..].Trim(); continue; }
             if (word.Length < minWordLength) continue;
             if (maxWordLength > 0 && word.Length > maxWordLength) continue;
             wordList_.Add(new HangmanWord(word, subject));

@@ -14,6 +14,8 @@ public sealed class HangmanProgress
     public const int ChestCoins = 20;
     /// <summary>Price of a hint and of a bomb.</summary>
     public const int DefaultPrice = 20;
+    /// <summary>The coins of a first visit: one hint and one bomb, before any win.</summary>
+    public const int StartingPurse = 2 * DefaultPrice;
 
     public int Coins { get; set; }
     public int Streak { get; set; }

@@ -103,6 +103,17 @@ public sealed class HangmanRound
 
     public KeyState? KeyOf(char letter) => _keys.FirstOrDefault(k => k._letter == char.ToUpperInvariant(letter));
 
+    /// <summary>
+    /// The key a typed letter goes to: the key that shows it, so an accented letter goes to its bare
+    /// key (É to E, Ç to C, as the word's letters are compared), except a letter that is a key of
+    /// its own (Ñ in Spanish, Й and Ё in Russian). Null when no key shows it.
+    /// </summary>
+    public KeyState? KeyForTyped(char typed)
+    {
+        var keys = new HashSet<char>(_keys.Select(k => k._letter));
+        return KeyOf(CompareForm(typed, keys));
+    }
+
     /// <summary>Some place of the word holds the key's letter.</summary>
     public bool InWord(KeyState key) => Slots.Any(s => s._letter == key._letter);
 

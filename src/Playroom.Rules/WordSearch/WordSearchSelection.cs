@@ -33,42 +33,58 @@ public sealed class WordSearchSelection
 
     /// <summary>
     /// Checks the selection from <paramref name="start"/> to <paramref name="end"/>.
-    /// <paramref name="letterCount"/> is −1 when it is not straight, else the cells it covers. The
-    /// selection may run past a word's last letter: only its first letters count.
+    /// <paramref name="letterCount"/> is −1 when it is not straight, else the cells it covers.
+    /// A hidden word that the selection reads exactly, forwards or backwards, is found. Otherwise
+    /// the longest hidden word its first cells read counts (the selection ran past a word's last
+    /// letter), but only when no word matches the whole selection.
+    /// <para>
+    /// While the finger is still down (<paramref name="released"/> false) a match waits when a
+    /// longer hidden word runs on from the same cell the same way: dragging RAINBOW passes over
+    /// RAIN, which must not be crossed out on RAINBOW's cells. Lifting the finger there decides.
+    /// </para>
     /// </summary>
-    public WordMatch? CheckForWord(GridPos start, GridPos end, out int letterCount)
+    public WordMatch? CheckForWord(GridPos start, GridPos end, out int letterCount, bool released = false)
     {
         letterCount = -1;
         if (StepOf(start, end) is not { } direction) return null;
         int distance = Math.Max(Math.Abs(end.x - start.x), Math.Abs(end.y - start.y));
         letterCount = distance + 1;
-        int i = MatchIn(_wordsStillToBeFound, start, direction, distance);
+        int best = -1, bestLength = 0;
         bool backwards = false;
-        if (i < 0)
-        {
-            i = MatchIn(_wordsStillToBeFoundReversed, start, direction, distance);
-            backwards = true;
-        }
-        if (i < 0) return null;
-        var word = _wordsStillToBeFound[i];
-        return new WordMatch(word, _grid._wordsOnGridList.IndexOf(word), direction, backwards);
+        foreach (var (list, reversed) in new[] { (_wordsStillToBeFound, false), (_wordsStillToBeFoundReversed, true) })
+            for (int w = 0; w < list.Count; w++)
+            {
+                var word = list[w];
+                // The longest wins; on equal length the word read forwards.
+                if (word.Length == 0 || word.Length > letterCount || word.Length <= bestLength || !Reads(word, start, direction)) continue;
+                best = w;
+                bestLength = word.Length;
+                backwards = reversed;
+            }
+        if (best < 0) return null;
+        if (!released && RunsOnBeyond(start, direction, letterCount)) return null;
+        var found = _wordsStillToBeFound[best];
+        return new WordMatch(found, _grid._wordsOnGridList.IndexOf(found), direction, backwards);
     }
 
-    private int MatchIn(List<string> list, GridPos start, Direction d, int distance)
+    /// <summary>Some hidden word, either way, is longer than the selection and is read in full from its first cell on.</summary>
+    private bool RunsOnBeyond(GridPos start, Direction d, int letterCount)
     {
-        for (int w = 0; w < list.Count; w++)
+        foreach (var list in new[] { _wordsStillToBeFound, _wordsStillToBeFoundReversed })
+            foreach (var word in list)
+                if (word.Length > letterCount && Reads(word, start, d)) return true;
+        return false;
+    }
+
+    /// <summary>The grid reads <paramref name="word"/> from <paramref name="start"/> going <paramref name="d"/>.</summary>
+    private bool Reads(string word, GridPos start, Direction d)
+    {
+        for (int i = 0; i < word.Length; i++)
         {
-            var word = list[w];
-            if (word.Length == 0 || word.Length - 1 > distance) continue;
-            bool all = true;
-            for (int i = 0; i < word.Length && all; i++)
-            {
-                var p = start.Step(d, i);
-                all = _grid.PositionIsInsideGrid(p.x, p.y) && _grid[p] == word[i];
-            }
-            if (all) return w;
+            var p = start.Step(d, i);
+            if (!_grid.PositionIsInsideGrid(p.x, p.y) || _grid[p] != word[i]) return false;
         }
-        return -1;
+        return true;
     }
 
     /// <summary>The word is found: it leaves both lists and the clue map.</summary>

@@ -32,6 +32,21 @@ public class HangmanDictionaryTests
         Assert.True(read == "ES|ABC|PERRO (A)", $"{caso}: {read}");
     }
 
+    [Fact]
+    public void Only_a_line_whose_first_character_is_the_mark_starts_a_subject()
+    {
+        var d = new HangmanDictionary("EN\nABC\n#PETS\n  #BIRDS\nKITTEN\n");
+        Assert.Equal(new[] { ("#BIRDS", "PETS"), ("KITTEN", "PETS") }, d.wordList_.Select(w => (w.word_, w.subject_)));
+    }
+
+    [Theory]
+    [InlineData("ES", "ES")]
+    [InlineData("ES ", "ES ")]
+    [InlineData(" ES", " ES")]
+    [InlineData("ES\t", "ES\t")]
+    public void The_first_line_names_the_language_exactly_as_written(string first, string language)
+        => Assert.Equal(language, new HangmanDictionary($"{first}\nABC\n#A\nPERRO\n").language_);
+
     public static TheoryData<string, int, int, string, bool> Lengths => new()
     {
         { "four letters are too short", 5, 12, "GATO", false },

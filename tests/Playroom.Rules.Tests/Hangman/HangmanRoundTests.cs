@@ -79,6 +79,38 @@ public class HangmanRoundTests
         Assert.Equal("____O_", Shown(r));
     }
 
+    public static TheoryData<string, string, char, char?> Typed => new()
+    {
+        { "French É, one key of its own on a French keyboard, goes to E", English, 'É', 'E' },
+        { "lower-case é too", English, 'é', 'E' },
+        { "Ç goes to C", English, 'Ç', 'C' },
+        { "Á goes to A", English, 'Á', 'A' },
+        { "Ü goes to U", English, 'ü', 'U' },
+        { "Ñ is a key of its own in Spanish", Spanish, 'Ñ', 'Ñ' },
+        { "ñ as well", Spanish, 'ñ', 'Ñ' },
+        { "Ñ on a keyboard without it goes to N", English, 'Ñ', 'N' },
+        { "Spanish Á still goes to A", Spanish, 'Á', 'A' },
+        { "Й is a key of its own in Russian", Russian, 'Й', 'Й' },
+        { "Ё is a key of its own in Russian", Russian, 'ё', 'Ё' },
+        { "a plain letter goes to its key", English, 'k', 'K' },
+        { "a sign no key shows goes nowhere", English, '7', null },
+        { "a Latin letter on the Russian keys goes nowhere here", Russian, 'É', null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Typed))]
+    public void A_typed_letter_goes_to_the_key_that_shows_it(string caso, string alphabet, char typed, char? key)
+        => Assert.True(key == Round("ÉCOLE", alphabet).KeyForTyped(typed)?._letter, caso);
+
+    [Fact]
+    public void A_typed_accented_letter_reveals_the_word_s_accented_letters()
+    {
+        var r = Round("ÉLÉPHANT");
+        r.PressLetter(r.KeyForTyped('é')!);
+        Assert.Equal("É_É_____", Shown(r));
+        Assert.Equal(0, r._currentLives);
+    }
+
     [Fact]
     public void A_phrase_shows_its_space_from_the_start()
     {

@@ -42,7 +42,8 @@ public class WordSearchLanguagesTests
     public void Every_category_of_the_shipped_file_gives_each_language_enough_words_written_in_its_alphabet()
     {
         var file = Grids.Shipped();
-        Assert.True(file.Categories.Count >= 8);
+        Assert.True(file.Categories.Count >= 16, $"{file.Categories.Count} categories");
+        Assert.Equal(file.Categories.Count, file.Categories.Select(c => c.Title).Distinct().Count());
         foreach (var c in file.Categories)
         {
             Assert.StartsWith("ws_cat_", c.Title);
@@ -52,12 +53,8 @@ public class WordSearchLanguagesTests
             {
                 var alphabet = WordSearchLanguages.FillerAlphabet(Grids.LanguageOrder[k]);
                 var grid = c.WordsIn(k + 1).Select(w => WordSearchLanguages.GridForm(w, alphabet)).ToList();
-                Assert.True(grid.Distinct().Count() >= 10, $"{c.Title} {Grids.LanguageOrder[k]}: {grid.Count} words");
-                foreach (var w in grid)
-                {
-                    Assert.True(w.Length is >= 3 and <= 7, $"{c.Title}: {w} does not fit the grid of 8");
-                    Assert.True(w.All(alphabet.Contains), $"{c.Title}: {w} holds a letter outside the {Grids.LanguageOrder[k]} alphabet");
-                }
+                Assert.True(grid.Distinct().Count() >= 14, $"{c.Title} {Grids.LanguageOrder[k]}: {grid.Distinct().Count()} words");
+                // Fitting the grid and the spelling: Playroom.Tests' WordListSpellingTests.
                 Assert.Equal(c.WordsIn(k + 1).Select(w => w.ToUpperInvariant()), c.WordsIn(k + 1));
             }
         }

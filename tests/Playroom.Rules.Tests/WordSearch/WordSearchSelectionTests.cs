@@ -61,6 +61,61 @@ public class WordSearchSelectionTests
         }
     }
 
+    /// <summary>RAINBOW along row 1 with RAIN also listed (hidden in column 0 going down), and PIERNA backwards along row 4 with PIE also listed.</summary>
+    private static readonly string[] Nested =
+    {
+        "XXXXXXXX",
+        "RAINBOWX",
+        "AXXXXXXX",
+        "IXXXXXXX",
+        "NANREIPX",
+        "XXXXXXXX",
+        "XXXXXXXX",
+        "XXXXXXXX",
+    };
+
+    private static WordSearchSelection NestedLevel()
+    {
+        var g = Grids.Parse(Nested);
+        foreach (var (w, x, y) in new[] { ("RAIN", 0, 1), ("RAINBOW", 0, 1), ("PIE", 6, 4), ("PIERNA", 6, 4) })
+        {
+            g._wordsOnGridList.Add(w);
+            g._clueLetters[w] = new GridPos(x, y);
+        }
+        return new WordSearchSelection(g);
+    }
+
+    public static TheoryData<string, int, int, int, int, bool, string?> NestedSelections => new()
+    {
+        { "dragging RAINBOW passes over RAIN: it waits", 0, 1, 3, 1, false, null },
+        { "and reaching W finds RAINBOW, not RAIN", 0, 1, 6, 1, false, "RAINBOW" },
+        { "lifting the finger on N finds RAIN", 0, 1, 3, 1, true, "RAIN" },
+        { "lifting it short of RAINBOW's end: RAIN is the word inside", 0, 1, 5, 1, true, "RAIN" },
+        { "RAIN down the column has no longer word after it", 0, 1, 0, 4, false, "RAIN" },
+        { "RAINBOW backwards from W", 6, 1, 0, 1, false, "RAINBOW" },
+        { "PIERNA backwards passes over PIE: it waits", 6, 4, 4, 4, false, null },
+        { "and reaching A finds PIERNA", 6, 4, 1, 4, false, "PIERNA" },
+        { "PIERNA forwards from A to P", 1, 4, 6, 4, false, "PIERNA" },
+        { "lifting on E finds PIE", 6, 4, 4, 4, true, "PIE" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NestedSelections))]
+    public void A_selection_matching_a_whole_word_finds_that_word_and_not_a_shorter_one_inside(string why, int x0, int y0, int x1, int y1, bool released, string? word)
+    {
+        var s = NestedLevel();
+        var match = s.CheckForWord(new GridPos(x0, y0), new GridPos(x1, y1), out _, released);
+        Assert.True(word == match?.Word, $"{why}: {match?.Word ?? "nothing"}");
+    }
+
+    [Fact]
+    public void Once_the_longer_word_is_found_the_shorter_one_is_found_at_once_on_its_cells()
+    {
+        var s = NestedLevel();
+        s.CrossOut("RAINBOW");
+        Assert.Equal("RAIN", s.CheckForWord(new GridPos(0, 1), new GridPos(3, 1), out _)?.Word);
+    }
+
     [Fact]
     public void A_found_word_leaves_both_lists_and_the_clue_map_and_is_not_found_again()
     {

@@ -1,4 +1,5 @@
 using Playroom.Engine;
+using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.Art;
 
@@ -90,5 +91,76 @@ public class PictureCacheTests : IDisposable
         Assert.Equal(2, _paints);
         Assert.False(Directory.Exists(old.Directory));
         Assert.True(File.Exists(CacheFile(current.Directory)));
+    }
+
+    [Theory]
+    [InlineData(FaultyDisk.Fault.List, "playroom")]              // $XDG_CACHE_HOME/playroom left by a sudo run: the old crash
+    [InlineData(FaultyDisk.Fault.List, "playroom/pictures-b")]
+    [InlineData(FaultyDisk.Fault.Write, "playroom")]
+    [InlineData(FaultyDisk.Fault.Write, "playroom/pictures-b")]
+    public void A_cache_folder_that_cannot_be_listed_or_written_leaves_the_pictures_in_memory_with_one_warning(FaultyDisk.Fault fault, string under)
+    {
+        var run = new SceneKit();
+        Directory.CreateDirectory(Path.Combine(_dir, "playroom", "pictures-a"));
+        var env = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = _dir };
+        var cache = PictureCache.ForBuild("b", k => env.GetValueOrDefault(k), new FaultyDisk(Path.Combine(_dir, under), fault));
+        Assert.NotNull(cache.DisabledReason);
+        Assert.Single(run.Logs, l => l.level == LogLevel.Warning && l.message.StartsWith("Picture cache:"));
+
+        PictureLibrary.Cache = cache;
+        BakeFresh();
+        BakeFresh();
+        Assert.Equal(2, _paints);
+        Assert.Empty(Directory.GetFiles(_dir, "*.pic", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void A_file_where_the_cache_folder_should_be_and_no_usable_home_leave_the_pictures_in_memory()
+    {
+        var run = new SceneKit();
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "playroom"), "a file");
+        var cases = new[]
+        {
+            new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = _dir },
+            new Dictionary<string, string?> { ["HOME"] = Path.Combine(_dir, "gone") },
+            new Dictionary<string, string?>(),
+        };
+        int warnings = 0;
+        foreach (var env in cases)
+        {
+            var cache = PictureCache.ForBuild("b", k => env.GetValueOrDefault(k));
+            Assert.NotNull(cache.DisabledReason);
+            Assert.Equal(++warnings, run.Logs.Count(l => l.level == LogLevel.Warning));
+            PictureLibrary.Cache = cache;
+            BakeFresh();
+        }
+        Assert.Equal(3, _paints);
+        Assert.Equal(new[] { "playroom" }, Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Temporaries_of_runs_killed_while_writing_are_removed_at_start_and_a_write_in_progress_is_not()
+    {
+        var root = Path.Combine(_dir, "playroom");
+        var ours = Path.Combine(root, "pictures-b");
+        var other = Path.Combine(root, "pictures-a");
+        Directory.CreateDirectory(ours);
+        Directory.CreateDirectory(other);
+        var dead = new[] { Path.Combine(ours, $"board.pic.{int.MaxValue}.1.tmp"), Path.Combine(other, $"menu.pic.{int.MaxValue}.7.tmp") };
+        var stale = Path.Combine(ours, "icon.pic.1.3.tmp");              // pid 1 lives, but no write lasts an hour
+        var writing = Path.Combine(ours, "icon.pic.1.4.tmp");            // pid 1 lives and wrote just now
+        var picture = Path.Combine(ours, "board.pic");
+        foreach (var f in dead.Append(stale).Append(writing).Append(picture)) File.WriteAllBytes(f, new byte[1000]);
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+
+        var run = new SceneKit();
+        var env = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = _dir };
+        var cache = PictureCache.ForBuild("b", k => env.GetValueOrDefault(k));
+        Assert.Null(cache.DisabledReason);
+        foreach (var f in dead.Append(stale)) Assert.False(File.Exists(f), f);
+        Assert.True(File.Exists(writing));
+        Assert.True(File.Exists(picture));
+        Assert.DoesNotContain(run.Logs, l => l.level == LogLevel.Warning);
     }
 }

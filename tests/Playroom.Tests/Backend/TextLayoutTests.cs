@@ -41,6 +41,9 @@ public class TextLayoutTests
     [InlineData("aaa bb ?! cc", 40, new[] { "aaa", "bb ?! cc" })]
     [InlineData("« aa » bb", 30, new[] { "« aa »", "bb" })]
     [InlineData("aa !bb", 25, new[] { "aa", "!bb" })]                // a mark that starts a word is a word
+    [InlineData("Gravata-borboleta", 50, new[] { "Gravata-", "borboleta" })]   // after a hyphen between letters
+    [InlineData("aa-bb cc", 40, new[] { "aa-bb cc" })]               // and only when the line is full
+    [InlineData("aa -bb", 15, new[] { "aa", "-bb" })]                 // a leading hyphen is no break
     public void Wrapping_breaks_between_words_within_the_width(string text, float width, string[] expected)
     {
         var lines = TextLayout.BreakLines(text, 10, width, Mono);
@@ -117,5 +120,30 @@ public class TextLayoutTests
         Assert.Equal(greedy.Lines.Count, balanced.Lines.Count);
         Assert.Equal(greedy.FontSize, balanced.FontSize);
         Assert.Equal(widest, balanced.Width, 1);
+    }
+
+    [Fact]
+    public void A_balanced_wrap_never_has_more_lines_than_the_plain_one_whatever_the_rounding()
+    {
+        // Advances that floats cannot hold exactly, as a real font's are: a line's width summed
+        // in another order can come out a hair wider than the widest line measured before.
+        static float Uneven(int cp) => cp == ' ' ? 0.277f : 0.3f + (cp % 7) * 0.061f;
+        var texts = new[]
+        {
+            "Trascina le tue barche nel mare. Clicca su una barca per girarla!",
+            "Drag your boats onto the sea. Click a boat to turn it!",
+            "Перетащи корабли в море. Нажми на корабль, чтобы повернуть его!",
+        };
+        var worse = new List<string>();
+        foreach (var text in texts)
+            for (float width = 300; width <= 1200; width += 3.7f)
+                foreach (var size in new[] { 44f, 48.88f, 52f })
+                {
+                    var plain = TextLayout.Layout(text, size, new Vector2(width, 0), wrap: true, autoShrink: false, Uneven);
+                    var balanced = TextLayout.Layout(text, size, new Vector2(width, 0), wrap: true, autoShrink: false, Uneven, balance: true);
+                    if (balanced.Lines.Count != plain.Lines.Count || balanced.Width > plain.Width + 0.01f)
+                        worse.Add($"{text[..8]} at {width} size {size}: {plain.Lines.Count} -> {balanced.Lines.Count} lines");
+                }
+        Assert.True(worse.Count == 0, string.Join("\n", worse.Take(10)));
     }
 }

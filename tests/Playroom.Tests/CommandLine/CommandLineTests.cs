@@ -35,6 +35,8 @@ public class CommandLineTests : IDisposable
     {
         { new[] { "--scene", "Nowhere" }, 2, "unknown scene 'Nowhere'" },
         { new[] { "--lang", "xx" }, 2, "unknown language 'xx'" },
+        { new[] { "--lang", "ES,FR" }, 2, "unknown language 'ES,FR'" },
+        { new[] { "--lang", "3" }, 2, "unknown language '3'" },
         { new[] { "--window-size", "540" }, 2, "--window-size '540' is not WIDTHxHEIGHT" },
         { new[] { "--window-size", "0x960" }, 2, "is not WIDTHxHEIGHT" },
         { new[] { "--window-size", "-540x960" }, 2, "is not WIDTHxHEIGHT" },

@@ -31,46 +31,180 @@ public class PreferenceStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp*"));
     }
 
-    public static TheoryData<string, string> BrokenFiles => new()
+    /// <summary>A child's file: coins, a streak, the language and the character.</summary>
+    private const string Good = "{\"ints\": {\"coins\": 140, \"streak\": 6}, \"strings\": {\"Language\": \"ES\", \"SelectedCharacter\": \"Pipo\"}}";
+
+    private static readonly (string Key, object Value)[] GoodValues =
+        { ("coins", 140), ("streak", 6), ("Language", "ES"), ("SelectedCharacter", "Pipo") };
+
+    /// <summary>Slips a hand or another program makes in that file, and what must survive each.</summary>
+    public static TheoryData<string, string, bool, string> Slips => new()
     {
-        { "cut short", "{\"ints\": {\"a\": 1" },
-        { "not JSON", "this is not json" },
-        { "an array", "[1, 2, 3]" },
-        { "a key twice", "{\"strings\":{\"Language\":\"ES\",\"Language\":\"FR\"}}" },
-        { "a section twice", "{\"ints\":{\"a\":1},\"ints\":{\"a\":2}}" },
-        { "ints not an object", "{\"ints\": [1], \"strings\": {\"a\": \"x\"}}" },
-        { "strings not an object", "{\"strings\": \"a\"}" },
-        { "nested too deep", "{\"x\":" + new string('[', 200) + new string(']', 200) + "}" },
-        { "over the size bound", "{\"strings\": {\"a\": \"" + new string('x', (int)JsonPreferenceStore.MaxFileBytes) + "\"}}" },
-        { "empty", "" },
+        // because, content, copied aside, the values kept (key=value; …)
+        { "a UTF-8 BOM", "\uFEFF" + Good, false, "coins=140;streak=6;Language=ES;SelectedCharacter=Pipo" },
+        { "// and /* */ comments", "// mine\n{\"ints\": {/* won */\"coins\": 140, \"streak\": 6}, // x\n\"strings\": {\"Language\": \"ES\"}}", false, "coins=140;streak=6;Language=ES" },
+        { "trailing commas", "{\"ints\": {\"coins\": 140, \"streak\": 6,}, \"strings\": {\"Language\": \"ES\",},}", false, "coins=140;streak=6;Language=ES" },
+        { "a key twice", "{\"ints\": {\"coins\": 3, \"streak\": 6, \"coins\": 140}, \"strings\": {\"Language\": \"ES\"}}", true, "coins=140;streak=6;Language=ES" },
+        { "a section twice", "{\"ints\": {\"coins\": 140}, \"strings\": {\"Language\": \"ES\"}, \"ints\": {\"streak\": 6}}", true, "coins=140;streak=6;Language=ES" },
+        { "NaN", "{\"ints\": {\"coins\": 140, \"bad\": NaN, \"streak\": 6}, \"strings\": {\"Language\": \"ES\"}}", true, "coins=140;streak=6;Language=ES" },
+        { "-Infinity", "{\"ints\": {\"bad\": -Infinity, \"coins\": 140}, \"strings\": {\"Language\": \"ES\"}}", true, "coins=140;Language=ES" },
+        { "nested past 8 levels", "{\"ints\": {\"coins\": 140, \"deep\": " + new string('[', 300) + new string(']', 300) + ", \"streak\": 6}, \"x\": {\"y\": " + new string('{', 50) + new string('}', 50) + "}, \"strings\": {\"Language\": \"ES\"}}", false, "coins=140;streak=6;Language=ES" },
+        { "cut short", "{\"ints\": {\"coins\": 140, \"streak\": 6}, \"strings\": {\"Language\": \"ES\", \"Selec", true, "coins=140;streak=6;Language=ES" },
+        { "a stray word", "{\"ints\": {\"coins\": 140, oops, \"streak\": 6}, \"strings\": {\"Language\": \"ES\"}}", true, "coins=140;streak=6;Language=ES" },
+        { "a missing colon", "{\"ints\": {\"coins\" 9, \"streak\": 6}, \"strings\": {\"Language\": \"ES\"}}", true, "streak=6;Language=ES" },
+        { "bytes that are not UTF-8", "{\"ints\": {\"coins\": 140}, \"strings\": {\"Language\": \"ES\", \"name\": \"\u0001\"}}", true, "coins=140;Language=ES;name=\uFFFD" },
     };
 
+    private static object ValueOf(IPreferenceStore store, string key, string expected)
+        => int.TryParse(expected, out _) ? store.GetInt(key, -1) : store.GetString(key, "?");
+
     [Theory]
-    [MemberData(nameof(BrokenFiles))]
-    public void A_broken_file_is_set_aside_with_one_warning_and_the_run_starts_from_defaults(string because, string content)
+    [MemberData(nameof(Slips))]
+    public void A_slip_in_the_file_costs_no_value_that_can_be_read(string because, string content, bool copiedAside, string kept)
     {
         var run = new SceneKit();
         Directory.CreateDirectory(_dir);
+        // \u0001 stands for a byte that is never UTF-8 (0xFF).
+        var bytes = System.Text.Encoding.UTF8.GetBytes(content).Select(b => b == 1 ? (byte)0xFF : b).ToArray();
+        if (content.StartsWith('\uFEFF')) Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF }, bytes[..3]);
+        File.WriteAllBytes(FilePath, bytes);
+
+        var store = new JsonPreferenceStore(FilePath);
+        var expected = kept.Split(';').Select(kv => kv.Split('=')).ToList();
+        foreach (var kv in expected)
+            Assert.True(Equals(ValueOf(store, kv[0], kv[1]), int.TryParse(kv[1], out var n) ? n : kv[1]), $"{because}: {kv[0]}");
+        Assert.Equal(expected.Count, store.Snapshot.Count);
+        Assert.Equal(copiedAside, store.SetAsidePath != null);
+        if (copiedAside)
+        {
+            Assert.Equal(bytes, File.ReadAllBytes(store.SetAsidePath!));
+            Assert.Single(run.Logs, l => l.level == LogLevel.Warning && l.message.Contains(FilePath));
+            // The mended file is back in place at once, and reads whole.
+            var again = new JsonPreferenceStore(FilePath);
+            Assert.Null(again.SetAsidePath);
+            Assert.Equal(store.Snapshot.OrderBy(p => p.Key), again.Snapshot.OrderBy(p => p.Key));
+        }
+        else
+        {
+            Assert.DoesNotContain(run.Logs, l => l.level == LogLevel.Warning && !l.message.Contains("wrong type"));
+            Assert.Equal(bytes, File.ReadAllBytes(store.LastGoodPath));
+        }
+        if (because == "a key twice") Assert.Contains(run.Logs, l => l.level == LogLevel.Warning && l.message.Contains("\"coins\" appear more than once"));
+    }
+
+    public static TheoryData<string, string> BeyondRepair => new()
+    {
+        { "not JSON", "this is not json" },
+        { "an array", "[1, 2, 3]" },
+        { "empty", "" },
+        { "ints not an object", "{\"ints\": [1], \"strings\": \"a\"}" },
+        { "over the size bound", "{\"strings\": {\"a\": \"" + new string('x', (int)JsonPreferenceStore.MaxFileBytes) + "\"}}" },
+        { "binary", "\u0000\u0001\u0002\u0003" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BeyondRepair))]
+    public void A_file_beyond_repair_gives_back_the_last_good_copy_and_is_kept_aside(string because, string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, Good);
+        var first = new JsonPreferenceStore(FilePath);   // a good load leaves the last good copy
+        Assert.Equal(Good, File.ReadAllText(first.LastGoodPath));
+
+        var run = new SceneKit();
         File.WriteAllText(FilePath, content);
         var store = new JsonPreferenceStore(FilePath);
-        Assert.False(store.HasKey("a"), because);
-        Assert.False(store.HasKey("Language"), because);
-        Assert.NotNull(store.SetAsidePath);
+        foreach (var (k, v) in GoodValues) Assert.True(Equals(v, v is int ? store.GetInt(k, -1) : store.GetString(k)), $"{because}: {k}");
+        Assert.Equal(GoodValues.Length, store.RestoredKeys.Count);
         Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
-        Assert.False(File.Exists(FilePath));
-        Assert.Single(run.Logs, l => l.level == LogLevel.Warning);
-
-        store.SetInt("b", 2); store.Save();
-        Assert.Equal(2, new JsonPreferenceStore(FilePath).GetInt("b"));
+        Assert.Single(run.Logs, l => l.level == LogLevel.Warning && l.message.Contains("restored from"));
+        Assert.Equal(140, new JsonPreferenceStore(FilePath).GetInt("coins"));
     }
 
     [Fact]
-    public void Bytes_that_are_not_text_are_a_broken_file()
+    public void A_cut_file_keeps_what_it_still_has_and_takes_the_rest_from_the_last_good_copy()
     {
         Directory.CreateDirectory(_dir);
-        File.WriteAllBytes(FilePath, new byte[] { (byte)'{', 0xFF, 0xFE, (byte)'}' });
+        File.WriteAllText(FilePath, Good);
+        _ = new JsonPreferenceStore(FilePath);
+        File.WriteAllText(FilePath, "{\"ints\": {\"coins\": 155, \"str");   // coins won since, then the disk filled up
         var store = new JsonPreferenceStore(FilePath);
-        Assert.NotNull(store.SetAsidePath);
+        Assert.Equal(155, store.GetInt("coins"));
+        Assert.Equal(6, store.GetInt("streak"));
+        Assert.Equal("Pipo", store.GetString("SelectedCharacter"));
+        Assert.Equal(new[] { "streak", "Language", "SelectedCharacter" }.Order(), store.RestoredKeys.Order());
+        // A damaged load does not become the last good copy.
+        Assert.Equal(Good, File.ReadAllText(store.LastGoodPath));
+    }
+
+    [Theory]
+    [InlineData(FaultyDisk.Fault.List)]
+    [InlineData(FaultyDisk.Fault.Read)]
+    [InlineData(FaultyDisk.Fault.Write)]
+    public void A_folder_that_cannot_be_listed_read_or_written_keeps_the_run_in_memory_with_one_warning(FaultyDisk.Fault fault)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, Good);
+        _ = new JsonPreferenceStore(FilePath);   // leaves the last good copy
+        var before = File.ReadAllBytes(FilePath);
+
+        var run = new SceneKit();
+        var store = new JsonPreferenceStore(FilePath, new FaultyDisk(_dir, fault));
+        Assert.NotNull(store.MemoryOnlyReason);
+        store.SetInt("coins", 200);
+        store.Save();
+        Assert.Equal(200, store.GetInt("coins"));
+        Assert.Single(run.Logs, l => l.level == LogLevel.Warning);
+        Assert.Contains(run.Logs, l => l.level == LogLevel.Warning && l.message.Contains("kept in memory"));
+        Assert.Equal(before, File.ReadAllBytes(FilePath));
+        Assert.Null(store.SetAsidePath);
+        // What could be read is used: the file itself, or (unreadable) its last good copy.
+        if (fault != FaultyDisk.Fault.Read) Assert.Equal("Pipo", store.GetString("SelectedCharacter"));
+    }
+
+    [Fact]
+    public void A_file_where_the_folder_should_be_keeps_the_run_in_memory_with_one_warning()
+    {
+        Directory.CreateDirectory(_dir);
+        var notAFolder = Path.Combine(_dir, "playroom");
+        File.WriteAllText(notAFolder, "a file");
+        var run = new SceneKit();
+        foreach (var path in new[] { Path.Combine(notAFolder, "preferences.json"), Path.Combine(notAFolder, "deeper", "preferences.json") })
+        {
+            int warnings = run.Logs.Count(l => l.level == LogLevel.Warning);
+            var store = new JsonPreferenceStore(path);
+            store.SetInt("a", 1);
+            store.Save();
+            Assert.NotNull(store.MemoryOnlyReason);
+            Assert.Equal(1, store.GetInt("a"));
+            Assert.Equal(warnings + 1, run.Logs.Count(l => l.level == LogLevel.Warning));
+        }
+        Assert.Equal("a file", File.ReadAllText(notAFolder));
+    }
+
+    public static TheoryData<string, string?, string?, string?> Homes => new()
+    {
+        // because, XDG_CONFIG_HOME, HOME, the folder of the file ({dir} is a real folder)
+        { "XDG named", "/xdg", "{dir}", "/xdg/playroom" },
+        { "XDG relative, HOME used", "rel/x", "{dir}", "{dir}/.config/playroom" },
+        { "no XDG", null, "{dir}", "{dir}/.config/playroom" },
+        { "HOME unset", null, null, null },
+        { "HOME empty", "", "", null },
+        { "HOME relative", null, "home", null },
+        { "HOME missing", null, "{dir}/gone", null },
+        { "HOME a file", null, "{dir}/file", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Homes))]
+    public void Without_a_usable_home_folder_there_is_no_preference_file_and_never_one_in_the_current_folder(string because, string? xdg, string? home, string? folder)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "file"), "");
+        var env = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdg?.Replace("{dir}", _dir), ["HOME"] = home?.Replace("{dir}", _dir) };
+        var path = JsonPreferenceStore.DefaultPath(k => env.GetValueOrDefault(k));
+        Assert.Equal(folder?.Replace("{dir}", _dir), path == null ? null : Path.GetDirectoryName(path));
+        if (path != null) Assert.True(Path.IsPathRooted(path), because);
     }
 
     [Fact]

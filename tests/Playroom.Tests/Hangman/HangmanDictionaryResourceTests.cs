@@ -8,7 +8,7 @@ using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.Hangman;
 
-/// <summary>The shipped word lists: one per language, every word guessable on its own keyboard.</summary>
+/// <summary>The shipped word lists: one per language, every word guessable on its own keyboard (spelling: <see cref="Playroom.Tests.Texts.WordListSpellingTests"/>).</summary>
 public class HangmanDictionaryResourceTests
 {
     public static TheoryData<string, int> Languages => new()
@@ -32,21 +32,17 @@ public class HangmanDictionaryResourceTests
         // No word line is lost to the length bounds.
         var wordLines = text.Split('\n').Skip(2).Select(l => l.Trim()).Where(l => l.Length > 0 && l[0] != '#').ToList();
         Assert.Equal(wordLines, d.wordList_.Select(w => w.word_));
-        Assert.True(d.wordList_.Count >= 60, $"{language} has only {d.wordList_.Count} words");
+        Assert.True(d.wordList_.Count >= 250, $"{language} has only {d.wordList_.Count} words");
         Assert.Equal(d.wordList_.Count, d.wordList_.Select(w => w.word_).Distinct().Count());
         Assert.All(d.wordList_, w => Assert.False(string.IsNullOrWhiteSpace(w.subject_), $"{w.word_} has no subject"));
-        Assert.True(d.wordList_.Select(w => w.subject_).Distinct().Count() >= 5);
+        Assert.True(d.wordList_.Select(w => w.subject_).Distinct().Count() >= 10);
 
-        var letters = new HashSet<char>(d.letterList_.Select(l => l[0]));
         foreach (var w in d.wordList_)
         {
             Assert.Equal(w.word_.ToUpperInvariant(), w.word_);
-            Assert.DoesNotContain("  ", w.word_);
-            foreach (var ch in w.word_.Where(c => c != ' '))
-                Assert.True(letters.Contains(HangmanRound.CompareForm(ch, letters)), $"{language}: '{ch}' of {w.word_} is on no key");
-            // Every word can be won: its round starts with blanks only where keys reach.
+            // Typed on its keyboard: WordListSpellingTests. Every word can be won: its round starts with blanks only where keys reach; a space and a hyphen are shown.
             var round = new HangmanRound(w, d.letterList_, new SeededRandom(1).ForRules());
-            Assert.All(round.Slots, s => Assert.Equal(s._letterWithDiatrics == ' ', s.IsGiven));
+            Assert.All(round.Slots, s => Assert.Equal(s._letterWithDiatrics is ' ' or '-', s.IsGiven));
         }
     }
 
@@ -57,10 +53,16 @@ public class HangmanDictionaryResourceTests
         run.Resources.Files["HangmanDictionaries/EN"] = Text("EN");
         run.Resources.Files["HangmanDictionaries/XX"] = "XX\nABC\n#A\nAAAAA\n";
         run.Resources.Files["HangmanDictionaries/IT"] = "IT\nABC\n#A\nAB\n";
+        // The name exactly: a trailing space, lower case, a number or two names name no language.
+        run.Resources.Files["HangmanDictionaries/ES"] = "ES \nABC\n#A\nAAAAA\n";
+        run.Resources.Files["HangmanDictionaries/fr"] = "fr\nABC\n#A\nAAAAA\n";
+        run.Resources.Files["HangmanDictionaries/N1"] = "1\nABC\n#A\nAAAAA\n";
+        run.Resources.Files["HangmanDictionaries/PT"] = "PT,RU\nABC\n#A\nAAAAA\n";
         var loader = new HM_DictionaryLoader();
         loader.Load(run.Resources);
         Assert.Equal(new[] { LanguageCode.EN, LanguageCode.IT }, loader.dictionaries_.Select(d => d.language));
-        Assert.True(run.Logged("'HangmanDictionaries/XX' does not start with a language name"));
+        foreach (var name in new[] { "XX", "ES", "fr", "N1", "PT" })
+            Assert.True(run.Logged($"'HangmanDictionaries/{name}' does not start with a language name"), name);
         Assert.Equal("EN", loader.DictionaryFor(LanguageCode.IT).language_);
         Assert.Equal("EN", loader.DictionaryFor(LanguageCode.RU).language_);
         Assert.True(run.Logged("no words for IT"));

@@ -5,6 +5,7 @@ using Playroom.Games.FourInARow;
 using Playroom.MatchUi;
 using Playroom.RaylibBackend;
 using Playroom.Shell;
+using Playroom.Texts;
 
 namespace Playroom.Tests.Layout;
 
@@ -143,6 +144,78 @@ public class ScreenLayoutTests
     [MemberData(nameof(ShapesAndStates))]
     public void Everything_lies_inside_the_window_and_no_control_covers_the_board_or_another(string shape, string state)
         => CheckPlaces(shape, state, Characters.Bodo);
+
+    public static TheoryData<string, string> LandscapeRulesCards()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var shape in new[] { "16:9", "4:3", "21:9" })
+            foreach (var state in new[] { "TicTacToe/rules", "Dominoes/rules", "DotsAndBoxes/dotsrules", "SOS/tuto", "WordSearch/rules",
+                         "SnakesAndLadders/rules", "Battleship/tuto", "WhosWho/tuto", "Hangman/rules" })
+                data.Add(shape, state);
+        return data;
+    }
+
+    /// <summary>A landscape rules card puts its picture on the left: no part of it reaches into the rules text beside it.</summary>
+    [Theory]
+    [MemberData(nameof(LandscapeRulesCards))]
+    public void A_landscape_rules_picture_stays_left_of_the_rules_text(string shape, string state)
+    {
+        var (w, h) = Size(shape);
+        var p = new LayoutProbe(w, h);
+        var root = OpenState(p, state);
+        var holder = root.Descendants().FirstOrDefault(n => n.Name == "picture" && n.Parent?.Name == "card");
+        if (holder == null) return;   // a card without a picture
+        var rules = (Label)holder.Parent!.Children.Single(n => n.Name == "rules");
+        float textLeft = LayoutProbe.WorldRect(rules).Left;
+        var over = new List<string>();
+        foreach (var n in holder.Descendants().Where(LayoutProbe.Shows))
+        {
+            float right;
+            if (n is LineNode line)
+            {
+                var m = n.WorldTransform;
+                float half = line.Thickness / 2f * new Vector2(m.M11, m.M12).Length();
+                right = MathF.Max(Vector2.Transform(line.From, m).X, Vector2.Transform(line.To, m).X) + half;
+            }
+            else if (n is Picture or Box or Circle or Label && n.Size.X > 0) right = LayoutProbe.WorldRect(n).Right;
+            else continue;
+            if (right > textLeft + 0.5f) over.Add($"{n.Name} ({n.GetType().Name}) reaches {right:F0}, the text starts at {textLeft:F0}");
+        }
+        Assert.True(over.Count == 0, $"{state} at {shape}:\n" + string.Join("\n", over));
+    }
+
+    [Fact]
+    public void The_tic_tac_toe_rules_line_ends_inside_the_boards_rounded_corners()
+    {
+        var p = new LayoutProbe(1080, 1920);
+        var root = OpenState(p, "TicTacToe/rules");
+        var picture = root.Descendants().Single(n => n.Name == "TutorialBoard");
+        var board = picture.Children.OfType<Picture>().Single(x => x.PictureName == "ttt_board");
+        var line = picture.Descendants().OfType<LineNode>().Single(x => x.Name == "line");
+        // The card in the board's own units: its half side and corner radius.
+        float k = board.Size.X / Playroom.Art.TicTacToeArt.BoardPixels;
+        float half = Playroom.Art.TicTacToeArt.CardSide / 2f * k, radius = Playroom.Art.TicTacToeArt.CardRadius * k;
+        foreach (var end in new[] { line.From, line.To })
+        {
+            var q = Vector2.Max(Vector2.Abs(end - board.Position) - new Vector2(half - radius), Vector2.Zero);
+            Assert.True(q.Length() + line.Thickness / 2f <= radius, $"the line's end at {end} reaches {q.Length() + line.Thickness / 2f:F1} past the corner's centre, the corner is {radius:F1}");
+        }
+    }
+
+    [Fact]
+    public void The_sos_rules_mark_lies_behind_the_tiles_and_letters_it_rings()
+    {
+        var p = new LayoutProbe(1080, 1920);
+        var root = OpenState(p, "SOS/tuto");
+        var picture = root.Descendants().Single(n => n.Name == "TutorialSos");
+        Assert.Empty(picture.Descendants().OfType<LineNode>());
+        var mark = picture.Descendants().Single(n => n.Name == "sos_mark");
+        var persistent = p.Rt.Scenes.Persistent;
+        Node? sceneRoot = p.Scene.Root;
+        var over = picture.Descendants().Where(n => n is Label || (n is Picture pic && pic.PictureName == "sos_tile")).ToList();
+        Assert.Equal(5 + 5 + 2, over.Count);
+        Assert.All(over, n => Assert.True(DrawOrder.Compare(mark, n, sceneRoot, persistent) < 0, $"{n.Name} is drawn under the mark"));
+    }
 
     /// <summary>Playing Pipo puts the user's status on the right, beside the game's tools.</summary>
     [Theory]
@@ -336,6 +409,89 @@ public class ScreenLayoutTests
             if (c.Ended) break;
             piecesBefore = Pieces();
         }
+    }
+
+    /// <summary>
+    /// Guess who's ask and guess buttons and its question tiles keep their words at full size in
+    /// every language and shape ("Perguntar" as big as "Ask", "Boucles d'oreilles" on two lines),
+    /// with room to the tile's edges.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShapesAndLanguages))]
+    public void Guess_who_buttons_and_question_tiles_keep_their_words_at_full_size(string shape, LanguageCode language)
+    {
+        var (w, h) = Size(shape);
+        var p = new LayoutProbe(w, h, language);
+        p.Open(Playroom.Games.GuessWho.WhosWhoScene.SceneName);
+        var gw = (Playroom.Games.GuessWho.WhosWhoScene)p.Scene;
+        var panel = gw.Views.Preguntas;
+        var faults = new List<string>();
+        void Check(Button b, string where)
+        {
+            var l = b.Children.OfType<Label>().Single(x => x.Name == "label");
+            float share = LayoutProbe.FitShare(l);
+            if (share < 0.95f) faults.Add($"{where}: '{l.Text}' at {share:P0} of {l.FontSize}");
+            var text = LayoutProbe.TextRect(l);
+            var tile = LayoutProbe.WorldRect(b);
+            float room = 10f * l.WorldTransform.M11;
+            if (text.Left < tile.Left + room || text.Right > tile.Right - room)
+                faults.Add($"{where}: '{l.Text}' reaches the edges of its button ({text} in {tile})");
+        }
+        Check(gw.Views.botPreguntar, "ask");
+        Check(gw.Views.botResolver, "guess");
+        panel.MostrarCategorias();
+        p.Run.Step(0.6f);
+        foreach (var c in panel.lCategorias) Check(c.Button, c.categoria.ToString());
+        foreach (var g in Playroom.Games.GuessWho.PanelPreguntas.Grupos)
+        {
+            panel.Mostrar(g.cat);
+            p.Run.Step(0.6f);
+            foreach (var q in panel.lAtributos) Check(q.Button, q.atributo.caracteristica.ToString());
+        }
+        Assert.True(faults.Count == 0, $"{language} at {shape}:\n" + string.Join("\n", faults));
+    }
+
+    public static TheoryData<int, int, LanguageCode> SmallWindowsAndLanguages()
+    {
+        var data = new TheoryData<int, int, LanguageCode>();
+        foreach (var (ww, wh) in new[] { (540, 960), (1280, 720) }) foreach (var l in Enum.GetValues<LanguageCode>()) data.Add(ww, wh, l);
+        return data;
+    }
+
+    /// <summary>
+    /// Every name of the language: on a board card it stays clear of the card's border, and on the
+    /// small secret card it reads at 12 pixels or more in a small window.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SmallWindowsAndLanguages))]
+    public void The_names_on_the_cards_are_big_enough_to_read_in_a_small_window(int w, int h, LanguageCode language)
+    {
+        var p = new LayoutProbe(w, h, language);
+        p.Open(Playroom.Games.GuessWho.WhosWhoScene.SceneName);
+        var gw = (Playroom.Games.GuessWho.WhosWhoScene)p.Scene;
+        gw.Controller.PersonajeSeleccionado(gw.Controller.lSospechosos(gw.Controller.iJugadorRival)[5]);
+        p.Run.Step(1f);
+        var label = gw.Controller.VistaSecreto(gw.Controller.iJugadorLocal).txtNombre;
+        Assert.True(LayoutProbe.Shows(label));
+        float pixelsPerUnit = p.Rt.Screen.PixelsPerUnitIn(w, h) * label.WorldTransform.M11;
+        var texts = GameTextsContainer.Instance!;
+        var small = new List<string>();
+        foreach (var sex in new[] { "h", "m" })
+            for (int i = 1; i <= 16; i++)
+            {
+                var name = texts.GetText($"gw_name_{sex}_{i:00}");
+                var block = TextLayout.Layout(name, label.FontSize, label.Size, label.Wrap, label.AutoShrink, LayoutProbe.Advance);
+                float px = block.FontSize * pixelsPerUnit;
+                if (px < 12f) small.Add($"'{name}' at {px:0.0} px");
+                var card = gw.Controller.Vista(gw.Controller.lSospechosos(gw.Controller.iJugadorLocal)[0]);
+                var onCard = TextLayout.Layout(name, card.txtNombre.FontSize, card.txtNombre.Size, false, card.txtNombre.AutoShrink, LayoutProbe.Advance);
+                var cardRect = LayoutProbe.WorldRect(card.Button);
+                var textRect = LayoutProbe.WorldRect(card.txtNombre, new System.Numerics.Vector2(onCard.Width, onCard.FontSize));
+                float margin = 14f * card.Button.WorldTransform.M11;
+                if (textRect.Left < cardRect.Left + margin || textRect.Right > cardRect.Right - margin) small.Add($"'{name}' reaches the card's border");
+                if (onCard.FontSize < 0.7f * card.txtNombre.FontSize) small.Add($"'{name}' at {onCard.FontSize / card.txtNombre.FontSize:P0} on a card");
+            }
+        Assert.True(small.Count == 0, $"{language} in {w}x{h}: " + string.Join(", ", small));
     }
 
     public static TheoryData<string, LanguageCode> LandscapeShapesAndLanguages()

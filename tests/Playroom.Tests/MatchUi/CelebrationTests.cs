@@ -121,6 +121,61 @@ public class CelebrationTests
         Assert.Equal(0, clicked);   // the catcher takes the touch
     }
 
+    /// <summary>
+    /// From the jingle to the next match, something is always heard: the jingle, then the lullaby
+    /// under the card until the next match's music takes over; a long jingle still playing when the
+    /// next match loads rings out at full volume instead of fading with the old board.
+    /// </summary>
+    [Theory]
+    [InlineData("win", 3f)]
+    [InlineData("lose", 3f)]
+    [InlineData("draw", 3f)]
+    [InlineData("lose", 8f)]   // outlasts the entrance and a tap early in the stay
+    public void The_celebration_is_never_silent_and_its_jingle_ends_on_its_own(string outcome, float jingleSeconds)
+    {
+        var kit = SceneKit.Match(clips: Clips);
+        kit.Rt.Clips.Add(new AudioClip("celebration_loop", 1000, new float[15000]));
+        kit.Rt.Clips.Add(new AudioClip("game_song", 1000, new float[20000]));
+        var jingle = "celebration_music_" + outcome;
+        kit.Rt.Clips.Add(new AudioClip(jingle, 1000, new float[(int)(jingleSeconds * 1000)]));
+        bool longJingle = jingleSeconds > 6f;
+        var cm = CelebrationManager.Create(kit.Rt);
+        var audio = AudioManager.Required;
+        kit.OpenGame(start: _ => audio.PlayMusic("game_song", 0.75f));
+        kit.Step(0.5f);
+
+        if (outcome == "draw") cm.ShowDrawCelebration(1f); else cm.ShowCelebration(outcome == "win", 1f);
+        kit.StepUntil(() => kit.IsPlaying(jingle), 2f, "the jingle");
+        var jinglePlayer = kit.Audio.Players.Single(p => p.Clip?.Name == jingle);
+        bool Heard() => kit.Audio.Live.Any(p => p.IsPlaying && p.Volume > 0.05f);
+        float silent = 0f, longestSilence = 0f;
+        kit.StepUntil(() =>
+        {
+            silent = Heard() ? 0f : silent + SceneKit.FrameSeconds;
+            longestSilence = MathF.Max(longestSilence, silent);
+            return cm.CurrentCelebration?.IsMoving == false;
+        }, 10f, "the panel's arrival");
+        if (longJingle) { kit.Step(0.5f); kit.Tap(Vector2.Zero); }
+        kit.StepUntil(() =>
+        {
+            silent = Heard() ? 0f : silent + SceneKit.FrameSeconds;
+            longestSilence = MathF.Max(longestSilence, silent);
+            return kit.Builds == 2;
+        }, 10f, "the next match");
+        Assert.Equal(longJingle, jinglePlayer.IsPlaying);
+        kit.StepUntil(() =>
+        {
+            Assert.Equal(1f, jinglePlayer.Volume);
+            silent = Heard() ? 0f : silent + SceneKit.FrameSeconds;
+            longestSilence = MathF.Max(longestSilence, silent);
+            return !jinglePlayer.IsPlaying;
+        }, 10f, "the jingle's end");
+        Assert.True(longestSilence < 0.1f, $"{longestSilence:F2} s without a sound");
+        // the lullaby played under the card after a short jingle; the new match's music takes over
+        Assert.Equal(!longJingle, kit.Played.Contains("celebration_loop"));
+        kit.StepUntil(() => audio.MusicPlayer.Clip?.Name == "game_song" && audio.MusicPlayer.IsPlaying, 1f, "the game's music");
+    }
+
     [Fact]
     public void With_no_delay_the_music_clip_plays_at_the_request_and_the_game_music_fades_out()
     {

@@ -28,9 +28,23 @@ public class ParentalPageTests
         kit.Step(0.3f);
         Assert.False(page.Page.numeros.Visible);
 
-        kit.Tap(page.Page.Links["Privacy"]);
-        kit.Tap(page.Page.Links["RateApp"]);
-        kit.Tap(page.Page.Links["TikTok"]);
+        // Every link asks for the birth year again before it is followed.
+        foreach (var link in new[] { "Privacy", "RateApp", "TikTok" })
+        {
+            int opened = kit.Desktop.OpenedUrls.Count;
+            kit.Tap(page.Page.Links[link]);
+            kit.Step(0.3f);
+            Assert.True(page.NumerosShown, link);
+            Assert.False(page.Page.info.Visible, link);
+            Assert.Equal(link, page.PendingLink);
+            Assert.Equal("parental_question_link", page.Page.QuestionCode);
+            Assert.Equal(opened, kit.Desktop.OpenedUrls.Count);
+            kit.TapKeys("1980");
+            Assert.Equal(opened + 1, kit.Desktop.OpenedUrls.Count);
+            kit.Step(0.5f);
+            Assert.True(page.InfoShown, link);
+            Assert.False(page.Page.numeros.Visible, link);
+        }
         Assert.Equal(new[] { ParentalSettings.URL_PRIVACY, ParentalSettings.StoreRatePrefix + kit.Rt.Platform.ApplicationId, ParentalSettings.URL_TIKTOK },
             kit.Desktop.OpenedUrls);
         Assert.All(kit.Desktop.OpenedUrls, u => Assert.StartsWith("https://", u));
@@ -75,33 +89,73 @@ public class ParentalPageTests
         Assert.Equal("1", page.solution);
     }
 
+    /// <summary>A child who comes to the computer after a grown-up must meet the birth year again.</summary>
     [Fact]
-    public void After_one_check_the_page_opens_on_the_information_for_the_rest_of_the_run_but_not_the_next()
+    public void A_second_opening_asks_the_birth_year_again_and_so_does_the_menu_rebuilt_after_a_game()
     {
-        var prefs = new MemoryPreferenceStore();
-        var kit = ParentalSteps.Menu(prefs);
+        var kit = ParentalSteps.Menu();
         kit.OpenGrownUps();
         kit.TypeKeys("1985");
+        kit.Step(0.5f);
+        Assert.True(kit.Page.InfoShown);
         kit.Press(Key.Escape);
         kit.Step(0.5f);
         Assert.False(kit.Page.IsOpen);
 
         kit.Page.ShowParentalWindow();
         kit.Step(0.5f);
+        Assert.True(kit.Page.NumerosShown);
+        Assert.False(kit.Page.Page.info.Visible);
+        Assert.False(kit.Page.isAdult);
+        Assert.Equal("", kit.Page.solution);
+        Assert.Equal("parental_question", kit.Page.Page.QuestionCode);
+        kit.TypeKeys("1985");
+        kit.Step(0.5f);
         Assert.True(kit.Page.InfoShown);
-        Assert.False(kit.Page.Page.numeros.Visible);
         kit.Page.CloseInfo();
+        kit.Step(0.5f);
 
-        // A visit to a game and back rebuilds the menu: the check still holds.
+        // A visit to a game and back rebuilds the menu: still asked.
         kit.Rt.Scenes.LoadScene(GameManager.MENU_SCENE_NAME);
         kit.Step(1.5f);
         kit.OpenGrownUps();
-        Assert.True(kit.Page.InfoShown);
+        Assert.True(kit.Page.NumerosShown);
+        Assert.False(kit.Page.Page.info.Visible);
+        Assert.Empty(kit.Desktop.OpenedUrls);
+    }
 
-        var next = ParentalSteps.Menu(prefs);
-        next.OpenGrownUps();
-        Assert.True(next.Page.NumerosShown);
-        Assert.False(next.Page.isAdult);
+    [Fact]
+    public void A_link_asked_again_is_not_followed_on_a_wrong_year_and_the_close_key_goes_back_to_the_information()
+    {
+        var kit = ParentalSteps.Menu();
+        kit.OpenGrownUps();
+        var page = kit.Page;
+        kit.TypeKeys("1985");
+        kit.Step(0.5f);
+
+        // Closing the pad that a link brought back returns to the information, the link not followed.
+        kit.Tap(page.Page.Links["WebSite"]);
+        kit.Step(0.5f);
+        Assert.True(page.NumerosShown);
+        kit.Press(Key.Escape);
+        kit.Step(0.5f);
+        Assert.True(page.InfoShown);
+        Assert.Null(page.PendingLink);
+
+        // Typed at once, before the information has finished closing: the information comes back whole.
+        kit.Tap(page.Page.Links["Facebook"]);
+        kit.TypeKeys("1985");
+        kit.Step(0.5f);
+        Assert.True(page.InfoShown);
+        Assert.Equal(new[] { ParentalSettings.URL_FACEBOOK }, kit.Desktop.OpenedUrls);
+
+        // A child's year: nothing opens and the page closes.
+        kit.Tap(page.Page.Links["Instagram"]);
+        kit.Step(0.5f);
+        kit.TypeKeys("2018");
+        kit.Step(0.5f);
+        Assert.False(page.IsOpen);
+        Assert.Equal(new[] { ParentalSettings.URL_FACEBOOK }, kit.Desktop.OpenedUrls);
     }
 
     [Fact]
@@ -129,6 +183,10 @@ public class ParentalPageTests
         Assert.Equal("RateApp", kit.Rt.Focus.Focused?.Name);
         kit.Press(Key.Right);
         kit.Press(Key.Enter);
+        Assert.Empty(kit.Desktop.OpenedUrls);
+        kit.Step(0.5f);
+        Assert.True(kit.Page.NumerosShown);
+        kit.TypeKeys("1970");
         Assert.Equal(new[] { ParentalSettings.URL_MORE }, kit.Desktop.OpenedUrls);
     }
 

@@ -30,10 +30,98 @@ public class AudioManagerTests
         Assert.True(audio.MusicPlayer.IsPlaying);
 
         audio.ToggleVolume();
+        run.Step(0.1f);
         Assert.Equal(1f, fx.Volume);
         Assert.Equal(1f, audio.MusicPlayer.Volume);
         Assert.Equal(1, run.Prefs.GetInt("PP_audioOnOff"));
         Assert.True(run.Prefs.SaveCount > 0);
+    }
+
+    /// <summary>Sound off, music off and sound on glide over 50–100 ms: never one step, never the old 0.3 s.</summary>
+    [Theory]
+    [InlineData("sound off")]
+    [InlineData("music off")]
+    [InlineData("sound on")]
+    public void The_switches_glide_in_a_tenth_of_a_second_instead_of_cutting(string what)
+    {
+        var (run, audio) = Make(sound: what == "sound on" ? 0 : 1);
+        run.Rt.Clips.Add(Beep);
+        var fx = audio.PlayLoop("beep", 0.8f)!;
+        audio.PlayMusic(SongA, 0.7f);
+        run.Frame();
+        var before = (fx: fx.Volume, music: audio.MusicPlayer.Volume);
+        if (what == "music off") audio.SetMusicaOn(false); else audio.ToggleVolume();
+        var frames = new List<float>();
+        for (int i = 0; i < 3; i++) { run.Frame(); frames.Add(audio.MusicPlayer.Volume); }
+        // part-way after three frames (50 ms): neither where it was nor where it goes
+        Assert.All(frames, v => Assert.InRange(v, 0.01f, 0.99f));
+        run.Step(0.07f);
+        switch (what)
+        {
+            case "sound off":
+                Assert.Equal(0f, fx.Volume);
+                Assert.Equal(0f, audio.MusicPlayer.Volume);
+                Assert.True(fx.IsPlaying);
+                Assert.True(before.fx > 0.7f);
+                break;
+            case "music off":
+                Assert.False(audio.MusicPlayer.IsPlaying);
+                Assert.Equal(before.fx, fx.Volume);
+                break;
+            default:
+                Assert.Equal(1f, fx.Volume);
+                Assert.Equal(1f, audio.MusicPlayer.Volume);
+                Assert.Equal(0f, before.music);
+                break;
+        }
+    }
+
+    [Fact]
+    public void Switching_music_on_brings_back_the_track_the_scene_asked_for_at_its_volume()
+    {
+        var (run, audio) = Make();
+        audio.PlayMusic(SongA, 0.7f);
+        audio.SetMusicaOn(false);
+        run.Step(0.15f);
+        Assert.False(audio.MusicPlayer.IsPlaying);
+        // a scene change while the music is off asks for its own track
+        audio.PlayMusic(SongB, 0.5f);
+        Assert.False(audio.MusicPlayer.IsPlaying);
+
+        audio.SetMusicaOn(true);
+        run.Frame();
+        Assert.True(audio.MusicPlayer.IsPlaying);
+        Assert.Same(SongB, audio.MusicPlayer.Clip);
+        Assert.Equal(0.5f, audio.MusicPlayer.Volume);
+
+        // off and on again within the fade: the same track carries on without a restart
+        var starts = ((SilentAudioBackend.SilentPlayer)audio.MusicPlayer).PlayCount;
+        audio.SetMusicaOn(false);
+        run.Frame();
+        audio.SetMusicaOn(true);
+        run.Step(0.2f);
+        Assert.True(audio.MusicPlayer.IsPlaying);
+        Assert.Equal(starts, ((SilentAudioBackend.SilentPlayer)audio.MusicPlayer).PlayCount);
+        Assert.Equal(0.5f, audio.MusicPlayer.Volume);
+
+        // music stopped on purpose (a celebration) is not what the switch brings back
+        audio.StopMusic(withFade: false);
+        audio.SetMusicaOn(false);
+        audio.SetMusicaOn(true);
+        run.Frame();
+        Assert.False(audio.MusicPlayer.IsPlaying);
+    }
+
+    [Fact]
+    public void A_music_fade_finishes_while_the_game_clock_stands_still()
+    {
+        var (run, audio) = Make();
+        audio.PlayMusic(SongA, 0.7f);
+        run.Rt.Clock.TimeScale = 0f;
+        audio.PlayMusic(SongB, 0.6f);
+        run.Step(0.4f);
+        Assert.Same(SongB, audio.MusicPlayer.Clip);
+        Assert.Equal(0.6f, audio.MusicPlayer.Volume);
     }
 
     [Fact]
@@ -85,6 +173,25 @@ public class AudioManagerTests
         Assert.False(sceneFx.IsPlaying);
         Assert.True(keptFx.IsPlaying);
         Assert.Equal(1, audio.EffectCount);
+    }
+
+    [Fact]
+    public void Sounds_a_scene_plays_as_it_starts_are_heard_while_the_old_scene_s_die_away()
+    {
+        var (run, audio) = Make();
+        IAudioPlayer? startFx = null;
+        run.Rt.Scenes.Register("B", () => new LambdaScene(start: _ => startFx = audio.PlaySound(Beep, 0.9f)));
+        var oldFx = audio.PlaySound(Beep, 1f)!;
+        run.Rt.Scenes.LoadScene("B");
+        run.Frame();
+        // the old scene's sound is already fading when the new scene starts
+        run.Step(0.15f);
+        Assert.InRange(oldFx.Volume, 0.01f, 0.6f);
+        Assert.Equal(0.9f, startFx!.Volume);
+        run.Step(1f);
+        Assert.False(oldFx.IsPlaying);
+        Assert.True(startFx.IsPlaying);
+        Assert.Equal(0.9f, startFx.Volume);
     }
 
     [Fact]

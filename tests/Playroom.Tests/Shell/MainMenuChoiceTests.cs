@@ -84,6 +84,41 @@ public class MainMenuChoiceTests
         Assert.Equal(firstTime, run.Audio.Players.Any(p => p.Clip?.Name == "intro_voice"));
     }
 
+    [Fact]
+    public void The_intro_voice_is_heard_whole_after_the_splash_jingle_and_the_music_follows_it()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var run = new SceneKit(prefs: prefs);
+        run.Rt.Clips.Add(new AudioClip("splash_jingle", 1000, new float[2100]));
+        run.Rt.Clips.Add(new AudioClip("intro_voice", 1000, new float[4100]));
+        run.Rt.Clips.Add(new AudioClip("music_menu", 1000, new float[20000]));
+        run.Rt.Clips.Add(new AudioClip("character_switch", 1000, new float[100]));
+        GameManager.Create(run.Rt).FirstTimeMainMenuIsShown = true;
+        var audio = AudioManager.Create(run.Rt);
+        run.Rt.Scenes.Register("Splash", () => new SplashScene());
+        MainMenuManager menu = null!;
+        run.Rt.Scenes.Register("Menu", () => new LambdaScene(build: s =>
+        {
+            Node Add(string n) => s.Root.Add(new Node(n));
+            menu = new MainMenuManager(run.Rt, s, new MainMenuManager.Views
+            {
+                BodoImage = Add("bodo"), PipoImage = Add("pipo"), BodoLabel = Add("bodoLabel"), PipoLabel = Add("pipoLabel"), HeaderStrip = Add("header"),
+            });
+        }, start: _ => menu.StartMenu()));
+        run.Rt.Scenes.LoadScene("Splash");
+        run.StepUntil(() => run.Rt.Scenes.ActiveName == "Menu", 5f, "the menu");
+        Assert.True(run.IsPlaying("splash_jingle"));
+        Assert.False(run.IsPlaying("intro_voice"));
+        run.StepUntil(() => run.IsPlaying("intro_voice"), 3f, "the intro voice");
+        Assert.False(run.IsPlaying("splash_jingle"));
+        // heard at full volume for its whole length, not faded by the menu's arrival
+        var voice = run.Audio.Players.Single(p => p.Clip?.Name == "intro_voice");
+        for (float t = 0; t < 4f; t += 0.5f) { Assert.True(voice.IsPlaying); Assert.Equal(1f, voice.Volume); run.Step(0.5f); }
+        Assert.False(audio.MusicPlayer.IsPlaying);
+        run.StepUntil(() => audio.MusicPlayer.IsPlaying, 0.5f, "the menu music right after the voice");
+        Assert.Same(run.Rt.Clips.Get("music_menu"), audio.MusicPlayer.Clip);
+    }
+
     [Theory]
     [InlineData(1080f, 1920f, 486f, 36f)]
     [InlineData(4000f, 1920f, 500f, 133.33f)]

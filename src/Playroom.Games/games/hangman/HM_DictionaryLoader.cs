@@ -49,7 +49,9 @@ public sealed class HM_DictionaryLoader
             var text = resources.ReadText(name);
             if (text == null) { Log.Warning($"Hangman: dictionary '{name}' could not be read"); continue; }
             var d = new HangmanDictionary(text, minWordLength, maxWordLength);
-            if (!Enum.TryParse<LanguageCode>(d.language_, out var language) || !Enum.IsDefined(language) || int.TryParse(d.language_, out _))
+            // The name exactly: Enum.TryParse would also take " ES", "es" with a flag, "1" or "EN,ES".
+            var language = Enum.GetValues<LanguageCode>().FirstOrDefault(l => l.ToString() == d.language_, (LanguageCode)(-1));
+            if (!Enum.IsDefined(language))
             {
                 Log.Warning($"Hangman: '{name}' does not start with a language name; skipped");
                 continue;

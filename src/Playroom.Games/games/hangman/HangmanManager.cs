@@ -27,7 +27,8 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
     /// <summary>A skipped word stays on screen this long before the next one comes.</summary>
     public const float SkipShowSeconds = 1.6f;
     /// <summary>How long a second tap on the new-word button counts as "yes".</summary>
-    public const float ConfirmSeconds = 3f;
+    /// <summary>How long the new-word warning stays (and a second click gives the word up): long enough for a young reader.</summary>
+    public const float ConfirmSeconds = 6f;
     public const string NextRoundScene = HangmanScene.SceneName;
     public const bool ShowDiacriticsDefault = true;
 
@@ -99,7 +100,8 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         SubjectLabel = subjectLabel;
         FlyLayer = flyLayer;
         var prefs = _rt.Prefs;
-        Progress = new HangmanProgress(prefs.GetInt(HangmanKeys._coinsKey, 0), prefs.GetInt(HangmanKeys._currentStreak, 0),
+        // A first visit starts with a purse (no balance kept yet), so a child who finds the first words hard can ask for help at once.
+        Progress = new HangmanProgress(prefs.GetInt(HangmanKeys._coinsKey, HangmanProgress.StartingPurse), prefs.GetInt(HangmanKeys._currentStreak, 0),
             prefs.GetInt(HangmanKeys._maxStreak, 0), prefs.GetInt(HangmanKeys._consecutive, 0), prefs.GetInt(HangmanKeys._inMatch, 0) == 1);
         // A round still open from last time was given up (home in the middle of a word): like
         // a new word asked for, it ends the streak, so leaving cannot save a streak about to end.
@@ -113,7 +115,9 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         }
 
         // 1. The word of the round, its slots and its subject.
-        var word = dictionary.GetRandomWord(_random);
+        // From a shuffled bag kept between visits: no word comes again before every other has come.
+        var word = dictionary.GetWordIndex(KeptBag.Next(prefs, HangmanKeys.WordBag,
+            KeptBag.Owner(dictionary.language_, dictionary.wordList_.Select(w => w.word_)), dictionary.wordList_.Count, _random));
         Round = new HangmanRound(word, dictionary.letterList_, _random, _showDiactrics);
         for (int i = 0; i < slots.Count; i++)
             if (i < Round.Slots.Count) slots[i].Setup(Round.Slots[i]);
@@ -169,7 +173,7 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         if (Progress.Streak > 0 && _rt.Clock.RealTime > _confirmUntil)
         {
             _confirmUntil = _rt.Clock.RealTime + ConfirmSeconds;
-            Note?.Show("hm_new_word_confirm");
+            Note?.Show("hm_new_word_confirm", ConfirmSeconds);
             if (NewWordButton != null) Shake(NewWordButton);
             Log.Info($"Hangman: a new word would end the streak of {Progress.Streak}; asking again");
             return;
@@ -215,12 +219,12 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         return state != null && _viewOf.TryGetValue(state, out var v) ? v : null;
     }
 
-    /// <summary>A letter typed on the physical keyboard: the key showing it, if there is one.</summary>
+    /// <summary>A letter typed on the physical keyboard: the key showing it (É goes to E), if there is one.</summary>
     public void TypeLetter(char typed)
     {
         if (char.IsWhiteSpace(typed) || char.IsControl(typed)) return;
-        var key = KeyFor(typed) ?? KeyFor(KeyboardManager.FromLatinLayout(typed, Dictionary.letterList_));
-        if (key != null) PressLetter(key);
+        var state = Round.KeyForTyped(typed) ?? Round.KeyOf(KeyboardManager.FromLatinLayout(typed, Dictionary.letterList_));
+        if (state != null && _viewOf.TryGetValue(state, out var key)) PressLetter(key);
     }
 
     /// <summary>A key pressed: ignored when used, before the round opens or once it is decided.</summary>
@@ -403,6 +407,9 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         yield return Wait.Seconds(NextRoundDelay);
         GameManager.Required.GoToScene(NextRoundScene);
     }
+
+    /// <summary>Leaving now would end a streak: the word is open and wins are counted.</summary>
+    public bool StreakAtStake => Started && !Ended && Progress.Streak > 0;
 
     /// <summary>Home, only while the round is undecided (its end belongs to the celebration).</summary>
     public void GoToMainMenu()

@@ -25,13 +25,14 @@ public sealed class WordLetter
         Label = Node.Add(new Label("", pitch * 0.9f, new Vector2(pitch, pitch * 1.1f), "letter") { TextColor = LetterColour, Bold = true, Visible = false });
     }
 
-    /// <summary>Takes a place of the word: blank, or shown at once when nothing need be guessed (a space).</summary>
+    /// <summary>Takes a place of the word: blank, or shown at once when nothing need be guessed (a space, a hyphen).</summary>
     public void Setup(WordSlot slot)
     {
         _letterWithDiatrics = slot._letterWithDiatrics;
         Label.Text = _letterWithDiatrics.ToString();
         Node.Visible = true;
-        _underscore.Visible = _letterWithDiatrics != ' ';
+        // No blank line under what is shown from the start: a space, or the hyphen of SOUS-MARIN.
+        _underscore.Visible = !slot.IsGiven;
         if (slot._set) { _set = true; Label.Visible = _letterWithDiatrics != ' '; }
     }
 

@@ -46,9 +46,11 @@ public sealed class WordSearchInputHandler : SceneInstance<WordSearchInputHandle
         if (!found) _lines.SetLineEnd(letterCount, new Direction(_endPos.x - _startPos.x, _endPos.y - _startPos.y));
     }
 
-    /// <summary>Finger up: the capsule goes; a selection that found nothing says so.</summary>
+    /// <summary>Finger up: the selection as it stands is checked once more, the capsule goes; a selection that found nothing says so.</summary>
     public void InputReleased(bool silent)
     {
+        // A word the drag passed over while a longer one could still follow is decided here.
+        if (_isTouching && !silent) _manager.CheckForWord(_startPos, _endPos, out _, released: true);
         _lines.LineReleased();
         if (_isTouching && !silent)
         {

@@ -19,6 +19,8 @@ namespace Playroom.Games.WordSearch;
 public sealed partial class WordSearchManager : SceneInstance<WordSearchManager>
 {
     public const string WordFileResource = "WordSearchWords";
+    /// <summary>The preference key of the shuffled order of the categories still to come.</summary>
+    public const string CategoryBagKey = "ws_category_bag";
 
     public bool InputEnabled { get; private set; }
     public float _timeToShowClue = TimeToShowClue;
@@ -38,7 +40,7 @@ public sealed partial class WordSearchManager : SceneInstance<WordSearchManager>
     public WordSearchLetterInput[,] Letters { get; }
     public WordSearchLinesManager Lines { get; }
     public WordSearchInputHandler Input { get; }
-    /// <summary>The categories in this visit's order; empty when the word file could not be read.</summary>
+    /// <summary>The categories in the word file's order; empty when the word file could not be read.</summary>
     public IReadOnlyList<WordCategory> Categories => _categories;
     public WordCategory? Category => _wordCategoryIndex >= 0 && _wordCategoryIndex < _categories.Count ? _categories[_wordCategoryIndex] : null;
     public int Level { get; private set; }
@@ -59,6 +61,7 @@ public sealed partial class WordSearchManager : SceneInstance<WordSearchManager>
     private readonly List<Tween> _sequencesList = new();
     private Routine? _clueRoutine, _levelRoutine;
     private bool _started;
+    private LanguageCode _language = LanguageCode.EN;
 
     public WordSearchManager(Scene scene, WordSearchLetterInput[,] letters, IReadOnlyList<WordSearchFoundWord> foundWords, WordSearchLinesManager lines)
         : base(scene)
@@ -95,13 +98,12 @@ public sealed partial class WordSearchManager : SceneInstance<WordSearchManager>
             Log.Error($"Word search: the word file '{WordFileResource}' cannot be read: {e.Message}");
             return;
         }
-        WordSearchSelection.ShuffleList(_categories, _random);
     }
 
     /// <summary>The selected language's slot and filler alphabet, fixed for this visit.</summary>
     public void SetupLanguage()
     {
-        var language = GameTextsContainer.Instance?.GetLanguageSelected() ?? LanguageCode.EN;
+        var language = _language = GameTextsContainer.Instance?.GetLanguageSelected() ?? LanguageCode.EN;
         int slots = _categories.Count > 0 ? _categories[0].WordsByLanguage.Count : 0;
         _languageIndex = WordSearchLanguages.LanguageSlot(_languageOrder.Select(l => l.ToString()).ToList(), language.ToString(), slots);
         _availableLetters = WordSearchLanguages.FillerAlphabet(language.ToString());
@@ -123,10 +125,15 @@ public sealed partial class WordSearchManager : SceneInstance<WordSearchManager>
         ResetLevel();
     }
 
+    /// <summary>
+    /// The next level's category, from a shuffled bag kept between visits and runs: no category
+    /// comes again before every other one has come, and a change of language starts a new bag.
+    /// </summary>
     public void NextWordCategory()
     {
         if (_categories.Count == 0) { _allWordsArray = Array.Empty<string>(); return; }
-        _wordCategoryIndex = (_wordCategoryIndex + 1) % _categories.Count;
+        var owner = KeptBag.Owner(_language.ToString(), _categories.Select(c => c.Title + "=" + string.Join(",", c.WordsIn(_languageIndex))));
+        _wordCategoryIndex = KeptBag.Next(_rt.Prefs, CategoryBagKey, owner, _categories.Count, _random);
         var words = _categories[_wordCategoryIndex].WordsIn(_languageIndex);
         _shown.Clear();
         var grid = new List<string>();
@@ -196,11 +203,12 @@ public sealed partial class WordSearchManager : SceneInstance<WordSearchManager>
     /// <summary>
     /// The selection from <paramref name="start"/> to <paramref name="end"/>: when it covers a
     /// hidden word, the word is crossed out and its letters bounce. <paramref name="letterCount"/>
-    /// is the cells it covers (−1 when it is not straight).
+    /// is the cells it covers (−1 when it is not straight); <paramref name="released"/> is the
+    /// check as the finger lifts, which decides a match that waited for a longer word.
     /// </summary>
-    public bool CheckForWord(GridPos start, GridPos end, out int letterCount)
+    public bool CheckForWord(GridPos start, GridPos end, out int letterCount, bool released = false)
     {
-        var match = Selection.CheckForWord(start, end, out letterCount);
+        var match = Selection.CheckForWord(start, end, out letterCount, released);
         if (match is not { } m) return false;
         _scene.StopRoutine(_clueRoutine);
         _clueRoutine = null;

@@ -254,6 +254,32 @@ public class HangmanMatchTests
     }
 
     [Fact]
+    public void A_typed_accented_letter_presses_the_key_that_shows_it()
+    {
+        var run = HangmanSteps.Hangman(Characters.Bodo, language: LanguageCode.FR);
+        // É is one key of a French keyboard; Ç and Á come with a dead key or a compose key.
+        foreach (var (typed, key) in new[] { ('é', 'E'), ('Ç', 'C'), ('á', 'A') })
+        {
+            run.Rt.Input.Char(typed);
+            Assert.True(run.M.KeyFor(key)!._set, $"{typed} did not press {key}");
+        }
+    }
+
+    [Fact]
+    public void Typed_letters_that_are_keys_of_their_own_press_those_keys()
+    {
+        var es = HangmanSteps.Hangman(Characters.Bodo, language: LanguageCode.ES);
+        es.Rt.Input.Char('ñ');
+        Assert.True(es.M.KeyFor('Ñ')!._set);
+        Assert.False(es.M.KeyFor('N')!._set);
+        var ru = HangmanSteps.Hangman(Characters.Pipo, language: LanguageCode.RU);
+        ru.Rt.Input.Char('ё');
+        ru.Rt.Input.Char('Й');
+        Assert.True(ru.M.KeyFor('Ё')!._set && ru.M.KeyFor('Й')!._set);
+        Assert.False(ru.M.KeyFor('Е')!._set || ru.M.KeyFor('И')!._set);
+    }
+
+    [Fact]
     public void Russian_letters_can_be_typed_on_a_Latin_keyboard_by_the_usual_Russian_layout()
     {
         var run = HangmanSteps.Hangman(Characters.Pipo, language: LanguageCode.RU);

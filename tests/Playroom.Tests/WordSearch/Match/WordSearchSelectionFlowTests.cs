@@ -127,7 +127,7 @@ public class WordSearchSelectionFlowTests
         var category = m._wordCategoryIndex;
         kit.Tap(button);
         Assert.Equal(2, m.Level);
-        Assert.Equal((category + 1) % m.Categories.Count, m._wordCategoryIndex);
+        Assert.NotEqual(category, m._wordCategoryIndex);
         Assert.False(m.InputEnabled);
         Assert.Empty(m.Lines._linesList);
         Assert.Equal(6, m.Selection.Remaining);
