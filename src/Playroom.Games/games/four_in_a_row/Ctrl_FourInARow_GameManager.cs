@@ -190,7 +190,6 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     {
         yield return Wait.Seconds(FirstTurnPause);
         PrepararPrimerTurno();
-        ActualizarBotonesSacaFichas(false);
     }
 
     public void PrepararPrimerTurno()
@@ -339,7 +338,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         if (resultado == FourInARowRules.PlayOn)
         {
             HideHover();
-            _scene.StartRoutine(CambiarTurno(0f));
+            _scene.StartRoutine(CambiarTurno());
             return;
         }
 
@@ -366,18 +365,10 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
             CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay);
             FeedbackAudios.Instance?.PlayNegativeFeedback();
         }
-        _scene.StartRoutine(EndRoutine());
         MatchEnded?.Invoke(resultado);
     }
 
-    private IEnumerator<Wait> EndRoutine()
-    {
-        yield return Wait.NextFrame;
-        ActualizarBotonesSacaFichas(true);
-    }
-
-    /// <param name="tEsperar">Has no effect: the pause is always one second.</param>
-    public IEnumerator<Wait> CambiarTurno(float tEsperar)
+    public IEnumerator<Wait> CambiarTurno()
     {
         HideHover();
         yield return Wait.Seconds(TurnChangePause);
@@ -474,12 +465,6 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         iniciado = false;
         HideHover();
         _scene.StartRoutine(EfectoSacarFicha(iColumna));
-    }
-
-    /// <summary>The removal buttons are never offered: both calls hide them.</summary>
-    public void ActualizarBotonesSacaFichas(bool obligarQuitar)
-    {
-        foreach (var b in lBotonesSacarFicha) b.Visible = false;
     }
 
     // ---- buttons -------------------------------------------------------------------------
