@@ -44,6 +44,4 @@ public class Game
     /// <summary>The final score in the selected language's names (the run's text table has them).</summary>
     protected static string ScoreNote(int bodoPoints, int pipoPoints)
         => ScoreNote(code => Playroom.Texts.GameTextsContainer.Instance?.GetText(code) ?? code, bodoPoints, pipoPoints);
-
-    public bool TurnoJugador() => iJugadorAct == 1;
 }

@@ -104,9 +104,6 @@ public class ClassicFrameTests
         game.Start();
         Assert.Equal((1, 2, true), (game.iJugadorLocal, game.iJugadorRival, game.vsBot));
         Assert.Equal(kit.Rt.Clock.Time, game.startTime);
-        Assert.True(game.TurnoJugador());
-        game.iJugadorAct = 2;
-        Assert.False(game.TurnoJugador());
 
         game.Terminar(true);
         Assert.Equal("BodoWins", cm.CurrentCelebration!.Template.Name);
