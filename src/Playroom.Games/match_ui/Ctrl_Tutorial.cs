@@ -52,7 +52,7 @@ public sealed class Ctrl_Tutorial : SceneInstance<Ctrl_Tutorial>
     }
 
     /// <summary>A page with its own close button wired to the scene's panel.</summary>
-    public static Node Page(string titleCode, string rulesCode, Node? picture = null)
+    public static RulesCard.Card Page(string titleCode, string rulesCode, Node? picture = null)
         => RulesCard.Build(titleCode, rulesCode, picture, () => Instance?.DisableTuto(), clickSound: false);
 
     private Ctrl_Tutorial(Scene scene) : base(scene)

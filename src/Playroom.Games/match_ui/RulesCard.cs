@@ -12,72 +12,84 @@ public static class RulesCard
     /// <summary>Landscape: the picture on the left and the rules beside it.</summary>
     public static readonly Vector2 WideSize = new(1500, 880);
 
-    /// <param name="onClose">Called by the "Got it!" button and the corner close button.</param>
-    public static Node Build(string titleCode, string rulesCode, Node? picture, Action onClose, bool clickSound = true)
+    /// <summary>A built card and its parts, so that laying it out needs no lookups by name.</summary>
+    public sealed class Card : Node
     {
-        var card = new Node("RulesCard");
-        card.Add(new Box(Size, Palette.Shadow, 70f, "shadow") { Position = new Vector2(0, -18) });
-        var body = card.Add(new Box(Size, Palette.Panel, 70f, "card") { OutlineColor = Palette.Ink, OutlineWidth = 10f, BlocksPointer = true });
-        body.Add(new Picture("panel_frame", Size, "frame"));
+        public Box Shadow { get; }
+        public Box Body { get; }
+        public Picture Frame { get; }
+        public Box Header { get; }
+        public Label Title { get; }
+        /// <summary>Holds the picture; null when the card has none.</summary>
+        public Node? PictureHolder { get; }
+        public Label Rules { get; }
+        /// <summary>The "Got it!" button.</summary>
+        public Button Ok { get; }
+        public Button Close { get; }
 
-        var header = body.Add(new Box(new Vector2(Size.X - 120, 150), Palette.Sun, 75f, "header")
+        internal Card(string titleCode, string rulesCode, Node? picture, Action onClose, bool clickSound) : base("RulesCard")
         {
-            Y = Size.Y / 2f - 130f, OutlineColor = Palette.Ink, OutlineWidth = 6f,
-        });
-        var title = header.Add(TextLabel.Create(titleCode, 80, new Vector2(Size.X - 200, 120), Palette.Ink, "title"));
-        title.OutlineColor = Color.White;
-        title.OutlineWidth = 4f;
+            Shadow = Add(new Box(Size, Palette.Shadow, 70f, "shadow") { Position = new Vector2(0, -18) });
+            Body = Add(new Box(Size, Palette.Panel, 70f, "card") { OutlineColor = Palette.Ink, OutlineWidth = 10f, BlocksPointer = true });
+            Frame = Body.Add(new Picture("panel_frame", Size, "frame"));
 
-        float textTop = Size.Y / 2f - 240f;
-        if (picture != null)
-        {
-            var holder = body.Add(new Node("picture") { Y = textTop - 210f });
-            holder.Add(picture);
-            textTop -= 440f;
+            Header = Body.Add(new Box(new Vector2(Size.X - 120, 150), Palette.Sun, 75f, "header")
+            {
+                Y = Size.Y / 2f - 130f, OutlineColor = Palette.Ink, OutlineWidth = 6f,
+            });
+            Title = Header.Add(TextLabel.Create(titleCode, 80, new Vector2(Size.X - 200, 120), Palette.Ink, "title"));
+            Title.OutlineColor = Color.White;
+            Title.OutlineWidth = 4f;
+
+            float textTop = Size.Y / 2f - 240f;
+            if (picture != null)
+            {
+                PictureHolder = Body.Add(new Node("picture") { Y = textTop - 210f });
+                PictureHolder.Add(picture);
+                textTop -= 440f;
+            }
+            float textBottom = -Size.Y / 2f + 220f;
+            Rules = Body.Add(TextLabel.Create(rulesCode, 50, new Vector2(Size.X - 140, textTop - textBottom), Palette.Ink, "rules"));
+            Rules.Y = (textTop + textBottom) / 2f;
+            Rules.Wrap = true;
+            // A long rules text in a short landscape card gets a smaller font, not lines over the title.
+            Rules.AutoShrink = true;
+
+            Ok = Body.Add(PillButton.Create("tutorial_close", new Vector2(480, 130), onClose, clickSound));
+            Ok.Y = -Size.Y / 2f + 120f;
+
+            Close = Body.Add(IconButton.Create("icon_close", 110, onClose, clickSound, "CloseButton"));
+            Close.Position = new Vector2(Size.X / 2f - 30f, Size.Y / 2f - 30f);
         }
-        float textBottom = -Size.Y / 2f + 220f;
-        var rules = body.Add(TextLabel.Create(rulesCode, 50, new Vector2(Size.X - 140, textTop - textBottom), Palette.Ink, "rules"));
-        rules.Y = (textTop + textBottom) / 2f;
-        rules.Wrap = true;
-        // A long rules text in a short landscape card gets a smaller font, not lines over the title.
-        rules.AutoShrink = true;
-
-        body.Add(PillButton.Create("tutorial_close", new Vector2(480, 130), onClose, clickSound)).Y = -Size.Y / 2f + 120f;
-
-        var close = body.Add(IconButton.Create("icon_close", 110, onClose, clickSound, "CloseButton"));
-        close.Position = new Vector2(Size.X / 2f - 30f, Size.Y / 2f - 30f);
-        return card;
     }
 
+    /// <param name="onClose">Called by the "Got it!" button and the corner close button.</param>
+    public static Card Build(string titleCode, string rulesCode, Node? picture, Action onClose, bool clickSound = true)
+        => new(titleCode, rulesCode, picture, onClose, clickSound);
+
     /// <summary>Lays a card built by <see cref="Build"/> out for a shape (portrait: the numbers above).</summary>
-    public static void Arrange(Node card, bool landscape)
+    public static void Arrange(Card card, bool landscape)
     {
-        var body = card.Find("card") as Box;
-        if (body == null) return;
         var size = landscape ? WideSize : Size;
-        body.Size = size;
-        if (card.Find("shadow") is Box shadow) shadow.Size = size;
-        if (body.Find("frame") is Picture frame) { frame.Size = size; frame.PictureName = landscape ? Art.IconArt.WidePanelFrame : "panel_frame"; }
-        var header = body.Find("header") as Box;
-        var title = header?.Find("title");
-        var holder = body.Find("picture");
-        var rules = body.Find("rules");
-        var ok = body.Find("GotIt");
-        var close = body.Find("CloseButton");
-        if (header != null)
-        {
-            header.Size = new Vector2(size.X - 120, 150);
-            header.Position = new Vector2(0, size.Y / 2f - 130f);
-            if (title != null) title.Size = new Vector2(size.X - 200, 120);
-        }
-        if (close != null) close.Position = new Vector2(size.X / 2f - 30f, size.Y / 2f - 30f);
+        card.Body.Size = size;
+        card.Shadow.Size = size;
+        card.Frame.Size = size;
+        card.Frame.PictureName = landscape ? Art.IconArt.WidePanelFrame : "panel_frame";
+        var holder = card.PictureHolder;
+        var rules = card.Rules;
+        var ok = card.Ok;
+        card.Header.Size = new Vector2(size.X - 120, 150);
+        card.Header.Position = new Vector2(0, size.Y / 2f - 130f);
+        card.Title.Size = new Vector2(size.X - 200, 120);
+        card.Close.Position = new Vector2(size.X / 2f - 30f, size.Y / 2f - 30f);
         if (!landscape)
         {
             float textTop = Size.Y / 2f - 240f;
             if (holder != null) { holder.Position = new Vector2(0, textTop - 210f); textTop -= 440f; }
             float textBottom = -Size.Y / 2f + 220f;
-            if (rules != null) { rules.Size = new Vector2(Size.X - 140, textTop - textBottom); rules.Position = new Vector2(0, (textTop + textBottom) / 2f); }
-            if (ok != null) ok.Position = new Vector2(0, -Size.Y / 2f + 120f);
+            rules.Size = new Vector2(Size.X - 140, textTop - textBottom);
+            rules.Position = new Vector2(0, (textTop + textBottom) / 2f);
+            ok.Position = new Vector2(0, -Size.Y / 2f + 120f);
             return;
         }
         float top = size.Y / 2f - 230f, bottom = -size.Y / 2f + 200f;
@@ -88,13 +100,10 @@ public static class RulesCard
             textLeft = -size.X / 2f + 620f;
         }
         float textRight = size.X / 2f - 70f;
-        if (rules != null)
-        {
-            // Between the header and the button: a longer text shrinks instead of running over the title.
-            rules.Size = new Vector2(textRight - textLeft, top - bottom + 20f);
-            rules.Position = new Vector2((textLeft + textRight) / 2f, (top + bottom) / 2f);
-        }
-        if (ok != null) ok.Position = new Vector2(holder != null ? (textLeft + textRight) / 2f : 0f, -size.Y / 2f + 110f);
+        // Between the header and the button: a longer text shrinks instead of running over the title.
+        rules.Size = new Vector2(textRight - textLeft, top - bottom + 20f);
+        rules.Position = new Vector2((textLeft + textRight) / 2f, (top + bottom) / 2f);
+        ok.Position = new Vector2(holder != null ? (textLeft + textRight) / 2f : 0f, -size.Y / 2f + 110f);
     }
 
     /// <summary>The size a card takes in a shape.</summary>

@@ -27,8 +27,9 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
     public event Action? StartGame;
 
     public Node Overlay { get; }
-    public Node _darkBackground { get; }
-    public Node _panel { get; }
+    private readonly Node _darkBackground;
+    /// <summary>The rules card the overlay shows.</summary>
+    public RulesCard.Card Card { get; }
     public bool IsOpen => _tutorialIsOpen;
     public bool InTransition => _inTransition;
     public bool IsFirstTime => _firstTimeTutorial;
@@ -47,20 +48,20 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
     }
 
     /// <summary>A tutorial over a panel the game has drawn itself (it calls <see cref="HideTutorial"/> from its close button).</summary>
-    public static TutorialManager CreateWithPanel(Scene scene, Node panel, Action? startGame = null)
+    public static TutorialManager CreateWithPanel(Scene scene, RulesCard.Card panel, Action? startGame = null)
     {
         var t = new TutorialManager(scene, panel, "", "", null);
         if (startGame != null) t.StartGame += startGame;
         return t;
     }
 
-    private TutorialManager(Scene scene, Node? panel, string titleCode, string rulesCode, Node? picture) : base(scene)
+    private TutorialManager(Scene scene, RulesCard.Card? panel, string titleCode, string rulesCode, Node? picture) : base(scene)
     {
         _rt = Runtime.Current;
         _scene = scene;
         Overlay = scene.Root.Add(new Node("TutorialOverlay"));
         _darkBackground = Overlay.Add(MatchScreen.Dimmer("TutorialBackground", DefaultBackgroundAlpha));
-        _panel = Overlay.Add(panel ?? RulesCard.Build(titleCode, rulesCode, picture, HideTutorial));
+        Card = Overlay.Add(panel ?? RulesCard.Build(titleCode, rulesCode, picture, HideTutorial));
         if (!IsRegistered)
         {
             Overlay.Destroy();
@@ -71,24 +72,24 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
         var layout = ScreenLayout.Of(scene);
         layout.OnRelayout(r =>
         {
-            if (ownCard) RulesCard.Arrange(_panel, r.IsLandscape);
-            var size = ownCard ? RulesCard.SizeFor(r.IsLandscape) : _panel.Size;
+            if (ownCard) RulesCard.Arrange(Card, r.IsLandscape);
+            var size = ownCard ? RulesCard.SizeFor(r.IsLandscape) : Card.Size;
             float k = size.X > 0 && size.Y > 0 ? ScreenLayout.FitScale(size, r) : 1f;
-            _panel.Scale = new Vector2(k, k);
+            Card.Scale = new Vector2(k, k);
         });
         // Before the first frame: nothing of the overlay shows.
         _darkBGtargetAlpha = _darkBackground.Opacity;
         _darkBackground.Opacity = 0f;
-        _panel.Position = new Vector2(0, -_moveDistance);
+        Card.Position = new Vector2(0, -_moveDistance);
         Overlay.Visible = false;
         Overlay.AddBehaviour(new OnFirstUpdate(SceneStarted));
-        _rt.Focus.AddOverlay(Overlay, HideTutorial, () => _tutorialIsOpen, () => _panel.Find("GotIt"));
+        _rt.Focus.AddOverlay(Overlay, HideTutorial, () => _tutorialIsOpen, () => Card.Ok);
     }
 
     private void SceneStarted()
     {
         _darkBackground.Opacity = 0f;
-        _panel.Position = new Vector2(0, -_moveDistance);
+        Card.Position = new Vector2(0, -_moveDistance);
         Overlay.Visible = true;
         if (!_rt.Prefs.HasKey(PreferenceKey))
         {
@@ -121,9 +122,9 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
         _darkBackground.KillTweens();
         _darkBackground.Opacity = 0f;
         _darkBackground.FadeTo(_darkBGtargetAlpha, _fadeDuration, Ease.Linear);
-        _panel.KillTweens();
-        _panel.Position = new Vector2(0, -_moveDistance);
-        _panel.MoveTo(Vector2.Zero, _moveDuration, Ease.OutBack).OnComplete(() => _inTransition = false);
+        Card.KillTweens();
+        Card.Position = new Vector2(0, -_moveDistance);
+        Card.MoveTo(Vector2.Zero, _moveDuration, Ease.OutBack).OnComplete(() => _inTransition = false);
     }
 
     /// <summary>Closes the panel (its close button); ignored unless open and still.</summary>
@@ -133,7 +134,7 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
         _inTransition = true;
         var fadeDelay = _fadeDuration < _moveDuration ? (_moveDuration - _fadeDuration) * 0.9f : 0f;
         _darkBackground.FadeTo(0f, _fadeDuration, Ease.Linear).SetDelay(fadeDelay);
-        _panel.MoveTo(new Vector2(0, -_moveDistance), _moveDuration, Ease.InBack).OnComplete(() =>
+        Card.MoveTo(new Vector2(0, -_moveDistance), _moveDuration, Ease.InBack).OnComplete(() =>
         {
             _tutorialIsOpen = false;
             _inTransition = false;

@@ -71,7 +71,7 @@ public class ScreenLayoutTests
             case "rules":
                 TutorialManager.Instance!.ShowTutorial();
                 p.Run.Step(1.2f);
-                return TutorialManager.Instance._panel;
+                return TutorialManager.Instance.Card;
             case "tuto":
                 Ctrl_Tutorial.Instance!.EnableTuto();
                 p.Run.Step(0.6f);

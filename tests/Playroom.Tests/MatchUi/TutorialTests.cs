@@ -43,7 +43,7 @@ public class TutorialTests
         Assert.True(t.IsOpen);
         Assert.False(t.InTransition);
         Assert.Equal(0, starts());
-        Assert.Equal(0f, t._panel.Y, 1);
+        Assert.Equal(0f, t.Card.Y, 1);
 
         // The match starts when the close begins, not when it ends.
         t.HideTutorial();
@@ -76,7 +76,7 @@ public class TutorialTests
         Assert.True(t.IsOpen);
         Assert.Contains("click", kit.Played);
         kit.Step(0.55f);
-        ((Button)t._panel.Find("GotIt")!).Click();
+        t.Card.Ok.Click();
         kit.Step(0.55f);
         Assert.False(t.IsOpen);
         Assert.Equal(1, starts());

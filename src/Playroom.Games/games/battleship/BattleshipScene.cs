@@ -177,7 +177,7 @@ public sealed class BattleshipScene : Scene
     /// below. Landscape: the set-up zone or the boards as large as the board area allows, the hint
     /// in the left panel, the start button in the right one, each badge under its character's pill.
     /// </summary>
-    private void Arrange(Node card, Node picture)
+    private void Arrange(RulesCard.Card card, Node picture)
     {
         var layout = ScreenLayout.Of(this);
         layout.PlaceBoard(SetupZone, Vector2.Zero, 1f, new Region(new Vector2(0, 22), new Vector2(960, 1230)));

@@ -89,7 +89,7 @@ public sealed class DotsAndBoxesScene : Scene
     /// the page as large as the board area allows, each score badge with its crayon in a side
     /// panel (Bodo's left, Pipo's right), the banner's pills above them.
     /// </summary>
-    private void Arrange(DotsLayout grid, Node player, Node bot, Node card)
+    private void Arrange(DotsLayout grid, Node player, Node bot, RulesCard.Card card)
     {
         var screen = ScreenLayout.Of(this);
         screen.PlaceBoard(BoardNode, Vector2.Zero, 1f, new Region(new Vector2(0, BoardY), new Vector2(DotsAndBoxesArt.PageSize, DotsAndBoxesArt.PageSize)));

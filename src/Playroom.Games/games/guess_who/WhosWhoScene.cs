@@ -175,7 +175,7 @@ public sealed class WhosWhoScene : Scene
         return new GuessWhoNames(filas, random);
     }
 
-    private void Arrange(Node board, Node card, Node picture, Node secretoUsuario, Node secretoRival, Node controls)
+    private void Arrange(Node board, RulesCard.Card card, Node picture, Node secretoUsuario, Node secretoRival, Node controls)
     {
         var layout = ScreenLayout.Of(this);
         layout.PlaceBoard(board, Vector2.Zero, 1f, new Region(new Vector2(0, BoardY), BoardArea));

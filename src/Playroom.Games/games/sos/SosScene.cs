@@ -93,7 +93,7 @@ public sealed class SosScene : Scene
     /// Landscape: the tray as tall as the window allows; each character's badge under its own
     /// banner pill (Bodo left, Pipo right), the user's letters at the bottom of the user's side.
     /// </summary>
-    private void Arrange(Node board, float lado, Node card, Node picture)
+    private void Arrange(Node board, float lado, RulesCard.Card card, Node picture)
     {
         var layout = ScreenLayout.Of(this);
         layout.PlaceBoard(board, Vector2.Zero, 1f, new Region(new Vector2(0, BoardY), new Vector2(lado, lado)));

@@ -148,7 +148,7 @@ public class WordSearchSelectionFlowTests
         kit.StepUntil(() => t.IsOpen && !t.InTransition, 3f, "the rules card");
         Assert.Equal(0, kit.M.Level);
         Assert.Equal(1, kit.Prefs.GetInt(t.PreferenceKey, 0));
-        kit.Tap(t._panel.Find("GotIt")!);
+        kit.Tap(t.Card.Ok);
         Assert.Equal(1, kit.M.Level);
         kit.WaitForInput();
         kit.AssertNoErrors();
