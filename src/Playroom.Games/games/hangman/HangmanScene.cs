@@ -31,6 +31,7 @@ public sealed class HangmanScene : Scene
     public Node CoinPill { get; private set; } = null!;
     public Node StreakPill { get; private set; } = null!;
     public Node ToolsRow { get; private set; } = null!;
+    private Node _hintButton = null!, _bombButton = null!;
     public Button HomeButton { get; private set; } = null!;
     /// <summary>Asks before a word is left with a streak at stake.</summary>
     public ConfirmCard LeaveAsk { get; private set; } = null!;
@@ -73,8 +74,10 @@ public sealed class HangmanScene : Scene
         ToolsRow = Root.Add(new Node("Tools") { Y = ToolsY });
         var hints = new ConsumableButton("HintButton", "hm_icon_hint", Color.FromHex(0x49B6FF));
         var bombs = new ConsumableButton("BombButton", "hm_icon_bomb", Palette.PipoMain);
-        ToolsRow.Add(hints.Button).X = -ToolsX;
-        ToolsRow.Add(bombs.Button).X = ToolsX;
+        _hintButton = ToolsRow.Add(hints.Button);
+        _hintButton.X = -ToolsX;
+        _bombButton = ToolsRow.Add(bombs.Button);
+        _bombButton.X = ToolsX;
         var note = ToolsRow.Add(new Node("NeedCoins") { Opacity = 0f, Visible = false });
         note.Add(new Box(new Vector2(660, 130), Palette.Ink.WithAlpha(0.85f), 50f, "back"));
         var noteText = note.Add(TextLabel.Create("hm_need_coins", 44f, new Vector2(610, 116), Color.White, "text"));
@@ -211,10 +214,8 @@ public sealed class HangmanScene : Scene
     /// <summary>The hint and the bomb side by side (portrait) or one above the other (landscape).</summary>
     private void PlaceTools(bool vertical)
     {
-        var hint = ToolsRow.Find("HintButton")!;
-        var bomb = ToolsRow.Find("BombButton")!;
-        hint.Position = vertical ? new Vector2(0, 100) : new Vector2(-ToolsX, 0);
-        bomb.Position = vertical ? new Vector2(0, -100) : new Vector2(ToolsX, 0);
+        _hintButton.Position = vertical ? new Vector2(0, 100) : new Vector2(-ToolsX, 0);
+        _bombButton.Position = vertical ? new Vector2(0, -100) : new Vector2(ToolsX, 0);
         var b = ConsumableButton.Size;
         ToolsRow.Size = vertical ? new Vector2(b.X, 200 + b.Y) : new Vector2(2 * ToolsX + b.X, b.Y);
     }
