@@ -44,15 +44,15 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     public string audio_punto = "dots_box";
     public Color BodoColor = Palette.BodoMain;
     public Color PipoColor = Palette.PipoMain;
-    public Node playerTurnImage { get; }
-    public Node botTurnImage { get; }
+    public CrayonMarker playerTurnImage { get; }
+    public CrayonMarker botTurnImage { get; }
     public Ctrl_UITop UITop { get; }
 
     /// <summary>Raised when the user may draw again (the keyboard's focused line shows its preview).</summary>
     public event Action? TurnoDelUsuario;
 
     public Ctrl_GameDotsAndBoxes(Scene scene, DotsBoard tablero, DotsLayout layout, Node capaGuias, Node capaRayas, Node capaCuadrados,
-        ParticleField particulas, Ctrl_UITop uiTop, Node playerTurnImage, Node botTurnImage)
+        ParticleField particulas, Ctrl_UITop uiTop, CrayonMarker playerTurnImage, CrayonMarker botTurnImage)
     {
         _rt = Runtime.Current;
         _scene = scene;
@@ -122,10 +122,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
         TurnManager.Instance?.SetTurn(pipo ? Characters.Pipo : Characters.Bodo);
     }
 
-    private static void Tint(Node marker, string picture)
-    {
-        if (marker.Find("crayon") is Picture p) p.PictureName = picture;
-    }
+    private static void Tint(CrayonMarker marker, string picture) => marker.Crayon.PictureName = picture;
 
     private void MostrarMarcadores()
     {

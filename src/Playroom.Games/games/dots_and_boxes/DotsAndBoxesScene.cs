@@ -256,14 +256,7 @@ public sealed class DotsAndBoxesScene : Scene
         return true;
     }
 
-    /// <summary>A crayon under a badge, bobbing while its player draws.</summary>
-    private Node Marker(string name, float x)
-    {
-        var n = Root.Add(new Node(name) { Position = new Vector2(x, MarkerY), Visible = false });
-        var crayon = n.Add(new Picture("dots_crayon_bodo", new Vector2(170, 68), "crayon") { Rotation = 12f });
-        crayon.AddBehaviour(new Bob(10f, 0.5f, 0.04f, 6f));
-        return n;
-    }
+    private CrayonMarker Marker(string name, float x) => Root.Add(new CrayonMarker(name, new Vector2(x, MarkerY)));
 
     /// <summary>A small grid for the rules card: two boxes won, a line being drawn towards a third.</summary>
     private static Node TutorialPicture()
