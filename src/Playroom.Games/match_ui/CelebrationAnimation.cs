@@ -35,7 +35,7 @@ public sealed class CelebrationAnimation
     public List<string> _characterSounds { get; }
     public List<string> _celebrationSounds { get; }
     public List<string> _celebrationMusic { get; }
-    public float _celebrationMusicDelayPercent = DefaultMusicDelayPercent;
+    public const float _celebrationMusicDelayPercent = DefaultMusicDelayPercent;
     private bool _jinglePlayed;
     private IAudioPlayer? _jingle;
     /// <summary>The entrance's jingle was played and has rung out (or there was none to play).</summary>

@@ -18,9 +18,9 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
     /// <summary>Volume of the music under the card.</summary>
     public const float StayMusicVolume = 0.6f;
 
-    public float _celebrationMoveDistanceY = 2000f;
-    public float _celebrationMoveDuration = 5f;
-    public float _celebrationStayOnScreenDuration = 5f;
+    public const float _celebrationMoveDistanceY = 2000f;
+    public const float _celebrationMoveDuration = 5f;
+    public const float _celebrationStayOnScreenDuration = 5f;
 
     public CelebrationTemplate BodoWinsTemplate { get; set; } = CelebrationTemplate.Winning(Characters.Bodo);
     public CelebrationTemplate BodoLosesTemplate { get; set; } = CelebrationTemplate.Losing(Characters.Bodo);

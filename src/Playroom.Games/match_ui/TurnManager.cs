@@ -19,7 +19,7 @@ public sealed class TurnManager : SceneInstance<TurnManager>
     public bool _startOnScreen = true;
     public float _moveDuration = 1f;
     public float _moveDistance = 150f;
-    public float _hiddenScale = 0.9f;
+    public const float _hiddenScale = 0.9f;
     public Ease _showEase = Ease.OutBack;
     public Ease _hideEase = Ease.OutCubic;
 
@@ -139,8 +139,8 @@ public sealed class TurnManager : SceneInstance<TurnManager>
 /// <summary>Scales the two character pictures of the banner: the one whose turn it is grows, the other shrinks.</summary>
 public sealed class TurnCharactersAnimator
 {
-    public float _duration = 0.5f;
-    public float _shrinkScale = 0.8f;
+    public const float _duration = 0.5f;
+    public const float _shrinkScale = 0.8f;
     public Ease _ease = Ease.InOutBack;
     public float _delayBetween;
 
@@ -172,7 +172,7 @@ public sealed class TurnCharactersAnimator
 /// <summary>Fades the two name labels of the banner: only the name of the character whose turn it is shows.</summary>
 public sealed class TurnNameFade
 {
-    public float _duration = 0.5f;
+    public const float _duration = 0.5f;
 
     private readonly Node? _bodoName, _pipoName;
 

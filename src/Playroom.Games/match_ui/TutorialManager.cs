@@ -13,10 +13,10 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
     public const string PP_TUTORIAL_SHOWN_SUFFIX = "_TutorialShown";
     public const float DefaultBackgroundAlpha = 0.7f;
 
-    public float _firstTimeDelay = 1f;
+    public const float _firstTimeDelay = 1f;
     public float _moveDistance = 2000f;
     public float _moveDuration = 0.5f;
-    public float _fadeDuration = 0.5f;
+    public const float _fadeDuration = 0.5f;
     public float _darkBGtargetAlpha;
 
     private readonly Runtime _rt;

@@ -28,7 +28,7 @@ public sealed class VictoryController : SceneInstance<VictoryController>
     public BallonSpawner Spawner { get; }
     public bool isVictory;
     public string balloonPopClip = "balloon_pop";
-    public string buttonSound = "click";
+    public const string buttonSound = "click";
 
     public static VictoryController Create(Scene scene) => new(scene);
 

@@ -14,7 +14,7 @@ public sealed class RateNativo : Singleton<RateNativo>
 
     private readonly Runtime _rt;
     private readonly IInAppReview _reviewManager;
-    public string androidRateUrl = ParentalSettings.StoreRatePrefix;
+    public const string androidRateUrl = ParentalSettings.StoreRatePrefix;
     public bool androidRateRequested { get; private set; }
     public bool abrirUrl { get; private set; }
 

@@ -9,13 +9,13 @@ namespace Playroom.Shell;
 /// </summary>
 public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
 {
-    public float _moveLabelDistance = 400f;
-    public float _moveLabelFirstDelay = 1.2f;
-    public float _moveLabelDuration = 0.5f;
-    public float _shrinkScale = 0.9f;
-    public float _shrinkDuration = 1f;
-    public float _bounceScale = 1.2f;
-    public float _changeColorDuration = 0.5f;
+    public const float _moveLabelDistance = 400f;
+    public const float _moveLabelFirstDelay = 1.2f;
+    public const float _moveLabelDuration = 0.5f;
+    public const float _shrinkScale = 0.9f;
+    public const float _shrinkDuration = 1f;
+    public const float _bounceScale = 1.2f;
+    public const float _changeColorDuration = 0.5f;
     public Ease _shrinkEase = Ease.OutCubic;
     public const float IntroVoiceSeconds = 4.1f;
     public const float MenuMusicVolume = 0.7f;
@@ -33,13 +33,13 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
     }
 
     public Views View { get; }
-    public Color _bodoHeaderColor = Color.FromHex(0x9CC8FF);
-    public Color _pipoHeaderColor = Color.FromHex(0xFFC48F);
-    public Color _unlselectedColor = new(0.72f, 0.72f, 0.78f, 1f);
-    public string IntroVoiceClip = "intro_voice";
-    public string MenuMusicClip = "music_menu";
-    public string CharacterSwitchClip = "character_switch";
-    public string TapClip = "tap";
+    public static readonly Color _bodoHeaderColor = Color.FromHex(0x9CC8FF);
+    public static readonly Color _pipoHeaderColor = Color.FromHex(0xFFC48F);
+    public static readonly Color _unlselectedColor = new(0.72f, 0.72f, 0.78f, 1f);
+    public const string IntroVoiceClip = "intro_voice";
+    public const string MenuMusicClip = "music_menu";
+    public const string CharacterSwitchClip = "character_switch";
+    public const string TapClip = "tap";
 
     public bool Initialized => _initialized;
 

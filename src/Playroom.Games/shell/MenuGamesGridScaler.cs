@@ -77,8 +77,8 @@ public static class MenuGamesGridScaler
 /// <summary>Lets the list overshoot by at most half its range at either end.</summary>
 public sealed class ScrollLimiter : Behaviour
 {
-    public float _minValue = -0.5f;
-    public float _maxValue = 1.5f;
+    public const float _minValue = -0.5f;
+    public const float _maxValue = 1.5f;
 
     protected override void Update(float dt)
     {

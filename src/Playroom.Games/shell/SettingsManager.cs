@@ -7,9 +7,9 @@ namespace Playroom.Shell;
 /// <summary>The settings window of the menu: sound and music switches, language arrows, version.</summary>
 public sealed class SettingsManager
 {
-    public float _fadeDuration = 0.5f;
-    public float _panelScaleDelay = 0.2f;
-    public float _panelScaleDuration = 0.5f;
+    public const float _fadeDuration = 0.5f;
+    public const float _panelScaleDelay = 0.2f;
+    public const float _panelScaleDuration = 0.5f;
     private bool _settingsWindowIsOpen;
     private bool _isAnimating;
 
@@ -25,8 +25,8 @@ public sealed class SettingsManager
     }
 
     public Views View { get; }
-    public string SoundOnPicture = "icon_sound_on", SoundOffPicture = "icon_sound_off";
-    public string MusicOnPicture = "icon_music_on", MusicOffPicture = "icon_music_off";
+    public const string SoundOnPicture = "icon_sound_on", SoundOffPicture = "icon_sound_off";
+    public const string MusicOnPicture = "icon_music_on", MusicOffPicture = "icon_music_off";
 
     public bool IsOpen => _settingsWindowIsOpen;
     public bool IsAnimating => _isAnimating;

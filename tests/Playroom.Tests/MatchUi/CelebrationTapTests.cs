@@ -85,7 +85,7 @@ public class CelebrationTapTests
 
         // 1. The tap that ends the stay is held, wanders over the board and is let go on the new round.
         cm.ShowCelebration(true, 0f);
-        StepFor(cm._celebrationMoveDuration + 0.5f);
+        StepFor(CelebrationManager._celebrationMoveDuration + 0.5f);
         var first = p.Scene;
         rt.Input.Press(targets[0]);
         Frame();
@@ -101,7 +101,7 @@ public class CelebrationTapTests
         // 2. Taps on every place of the new round while the card slides away, then one held past its going.
         StepFor(1f);
         cm.ShowCelebration(false, 0f);
-        StepFor(cm._celebrationMoveDuration + 0.5f);
+        StepFor(CelebrationManager._celebrationMoveDuration + 0.5f);
         var second = p.Scene;
         run.Tap(targets[0]);
         Frame();

@@ -33,7 +33,7 @@ public class TurnBannerTests
         Assert.Equal(0f, on.X, 2);
         Assert.Equal(1f, on.Scale.X, 3);
         Assert.Equal((shown == Characters.Bodo ? 1f : -1f) * t._moveDistance, off.X, 2);
-        Assert.Equal(t._hiddenScale, off.Scale.X, 3);
+        Assert.Equal(TurnManager._hiddenScale, off.Scale.X, 3);
         Assert.Equal(shown == Characters.Bodo ? 0f : 1f, t.NormalizedCurrentTurn, 3);
     }
 

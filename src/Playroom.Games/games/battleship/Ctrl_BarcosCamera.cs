@@ -18,7 +18,7 @@ public sealed class Ctrl_BarcosCamera : Behaviour
 
     /// <summary>The view position to move to, in view units (a board's place in the strip).</summary>
     public Vector2 cameraLookPosition { get; private set; }
-    public float refSpeed = 10f;
+    public const float refSpeed = 10f;
     public Vector2 Position { get; private set; }
     public bool Arrived => Position == cameraLookPosition;
 

@@ -46,10 +46,10 @@ public sealed partial class Ctrl_HundirFlota : Game
     public GridPoint HeldAnchor { get; private set; }
 
     public string[] setBoatInGridClip = { "bs_place_1", "bs_place_2" };
-    public string startGameClip = "bs_start";
+    public const string startGameClip = "bs_start";
     public string[] failClip = { "bs_water_1", "bs_water_2" };
     public string[] hitClip = { "bs_hit_1", "bs_hit_2" };
-    public string destroyBoatClip = "bs_sunk";
+    public const string destroyBoatClip = "bs_sunk";
 
     public Ctrl_HundirFlota(BattleshipScene scene, Ctrl_UITop uiTop)
     {

@@ -10,7 +10,7 @@ namespace Playroom.Games.Dominoes;
 /// </summary>
 public sealed class CenterContainer : Node
 {
-    public float rescaleSpeed = 0.3f;
+    public const float rescaleSpeed = 0.3f;
     public float pieceMaxScale;
     public float targetScale { get; private set; } = 1f;
     public Vector2 targetPosition { get; private set; }

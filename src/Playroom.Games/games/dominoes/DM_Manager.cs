@@ -38,7 +38,7 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     public static DM_Manager? game_ => Instance;
 
     /// <summary>Duration of the computer's piece moving out of its hand, and of each flight onto the table.</summary>
-    public float timeToPlace = 0.45f;
+    public const float timeToPlace = 0.45f;
     /// <summary>Scale of a piece at its largest on the table (and of the lifted copy).</summary>
     public float pieceMaxScale = 1.2f;
     public Ease placeAnimCurve = Ease.OutCubic;

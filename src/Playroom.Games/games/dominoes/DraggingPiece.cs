@@ -44,7 +44,7 @@ public sealed class DraggingPieceMover : Node
 {
     public enum DraggingPieceState { NONE = 0, DRAGGING = 1, RETURNING = 2, PLACING_IN_BOARD = 3 }
 
-    public float repositionSpeed = 0.7f;
+    public const float repositionSpeed = 0.7f;
     public DraggingPieceState state_ { get; private set; } = DraggingPieceState.NONE;
     public Vector2 targetPosition;
     public float returnedThreshold { get; private set; }

@@ -15,7 +15,7 @@ public sealed class MyPiece : Node
     public const float DimmedOpacity = 0.5f;
 
     public int[] values_ { get; }
-    public float clickTime = 0.1f;
+    public const float clickTime = 0.1f;
     public float pointerDownStartTime { get; private set; }
     public State state_ { get; private set; } = State.NONE;
     public DominoView View { get; }

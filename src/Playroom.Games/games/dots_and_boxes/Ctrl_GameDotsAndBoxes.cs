@@ -40,10 +40,10 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     public Ctrl_RayaDots? rayaTemp { get; private set; }
     public bool Terminada { get; private set; }
 
-    public string audio_raya = "dots_line";
-    public string audio_punto = "dots_box";
-    public Color BodoColor = Palette.BodoMain;
-    public Color PipoColor = Palette.PipoMain;
+    public const string audio_raya = "dots_line";
+    public const string audio_punto = "dots_box";
+    public static readonly Color BodoColor = Palette.BodoMain;
+    public static readonly Color PipoColor = Palette.PipoMain;
     public CrayonMarker playerTurnImage { get; }
     public CrayonMarker botTurnImage { get; }
     public Ctrl_UITop UITop { get; }

@@ -59,11 +59,11 @@ public sealed class Ctrl_GameAdivina : Game
     /// <summary>The board on show (1 or 2).</summary>
     public int BoardShown { get; private set; }
 
-    public string audio_popPregunta = "gw_pop_question";
-    public string audio_respuestaSi = "gw_answer_yes";
-    public string audio_respuestaNo = "gw_answer_no";
-    public string audio_bajarFicha = "gw_flip";
-    public string audio_moverTablero = "gw_board_slide";
+    public const string audio_popPregunta = "gw_pop_question";
+    public const string audio_respuestaSi = "gw_answer_yes";
+    public const string audio_respuestaNo = "gw_answer_no";
+    public const string audio_bajarFicha = "gw_flip";
+    public const string audio_moverTablero = "gw_board_slide";
 
     public Ctrl_GameAdivina(Scene scene, GuessWhoBoard tablero, WhosWhoViews ui)
     {

@@ -10,7 +10,7 @@ namespace Playroom.Games.Hangman;
 public sealed class CoinCounter : Behaviour
 {
     public const float CountSeconds = 1f;
-    public string CoinSound = "hm_coin";
+    public const string CoinSound = "hm_coin";
 
     private int _from, _to;
     private float _t = 1f;

@@ -13,7 +13,7 @@ namespace Playroom.Games.Hangman;
 public sealed class ConsumableButton
 {
     public static readonly Vector2 Size = new(300, 130);
-    public int _price = Rules.Hangman.HangmanProgress.DefaultPrice;
+    public const int _price = Rules.Hangman.HangmanProgress.DefaultPrice;
 
     public Button Button { get; }
     public Label PriceLabel { get; }

@@ -20,8 +20,8 @@ public sealed class HM_DictionaryLoader
     private static HM_DictionaryLoader? _instance;
     private static IResources? _loadedFrom;
 
-    public int minWordLength = HangmanDictionary.DefaultMinWordLength;
-    public int maxWordLength = HangmanDictionary.DefaultMaxWordLength;
+    public const int minWordLength = HangmanDictionary.DefaultMinWordLength;
+    public const int maxWordLength = HangmanDictionary.DefaultMaxWordLength;
     public List<(LanguageCode language, HangmanDictionary dictionary)> dictionaries_ { get; } = new();
 
     /// <summary>The run's loader, made (and loaded) on first use from the run's resources.</summary>

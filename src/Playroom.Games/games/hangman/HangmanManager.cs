@@ -32,8 +32,8 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
     public const string NextRoundScene = HangmanScene.SceneName;
     public const bool ShowDiacriticsDefault = true;
 
-    public string audio_pencil = "hm_pencil";
-    public string audio_win = "hm_win";
+    public const string audio_pencil = "hm_pencil";
+    public const string audio_win = "hm_win";
 
     private readonly Runtime _rt;
     private readonly Scene _scene;
@@ -331,7 +331,7 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
 
     private bool Pay(ConsumableButton button)
     {
-        if (!Progress.Spend(button._price))
+        if (!Progress.Spend(ConsumableButton._price))
         {
             button.Refuse();
             Log.Info($"Hangman: {Progress.Coins} coins do not pay for {button.Button.Name}");
@@ -345,8 +345,8 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
     /// <summary>The tools show whether the coins reach; the bomb leaves once it has nothing to take.</summary>
     private void RefreshTools()
     {
-        _hintsButton.SetAffordable(Progress.Coins >= _hintsButton._price);
-        _bombsButton.SetAffordable(Progress.Coins >= _bombsButton._price);
+        _hintsButton.SetAffordable(Progress.Coins >= ConsumableButton._price);
+        _bombsButton.SetAffordable(Progress.Coins >= ConsumableButton._price);
         if (!Round.BombAvailable && _bombsButton.Button.Visible && _bombsButton.Button.Interactable) _bombsButton.Hide();
     }
 

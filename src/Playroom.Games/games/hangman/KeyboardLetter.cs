@@ -21,7 +21,7 @@ public sealed class KeyboardLetter
     public static readonly Color WrongColour = Color.FromHex(0xC9CED9);
     public static readonly Color HintColour = Color.FromHex(0x49B6FF);
 
-    public string _hintSound = "hm_hint", _bombSound = "hm_bomb", _correctSound = "hm_correct";
+    public const string _hintSound = "hm_hint", _bombSound = "hm_bomb", _correctSound = "hm_correct";
 
     public Button Button { get; }
     public KeyState? State { get; private set; }

@@ -53,9 +53,9 @@ public sealed class Ctrl_GameSoS : Game
     public Ctrl_UITop UITop { get; }
     public bool Terminada { get; private set; }
 
-    public string audio_letra = "sos_letter";
-    public string audio_punto = "sos_point";
-    public string audio_cambiarLetra = "sos_change_letter";
+    public const string audio_letra = "sos_letter";
+    public const string audio_punto = "sos_point";
+    public const string audio_cambiarLetra = "sos_change_letter";
 
 
     public Ctrl_GameSoS(Scene scene, SosBoard tablero, Func<Ctrl_CuadradoSoS, SosCellView> vista, ParticleField particulas,

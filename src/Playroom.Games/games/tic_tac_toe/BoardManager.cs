@@ -26,7 +26,7 @@ public sealed class BoardManager : SceneInstance<BoardManager>
     /// <summary>Whose turn it is, as a character number: 0 Bodo (O), 1 Pipo (X).</summary>
     public int playerTurn { get; private set; }
     public int[] scoreBoard { get; private set; } = new int[BOARDDIMENSIONS];
-    public string markSpot = "mark_spot";
+    public const string markSpot = "mark_spot";
     public AIPlayer AI { get; }
     /// <summary>Cells of the line that won the match, or null.</summary>
     public int[]? WinningCells { get; private set; }

@@ -14,7 +14,7 @@ public sealed class WordSearchFoundWord
     public Label Label { get; }
     /// <summary>The strike line, anchored at the word's left middle.</summary>
     public LineNode Strike { get; }
-    public Color _initialColor = Palette.Ink;
+    public static readonly Color _initialColor = Palette.Ink;
     public bool Found { get; private set; }
     public string Word { get; private set; } = "";
 

@@ -55,7 +55,7 @@ public sealed class WordSearchInputHandler : SceneInstance<WordSearchInputHandle
         if (_isTouching && !silent)
         {
             Log.Info($"Word search: nothing from {_startPos} to {_endPos}");
-            AudioManager.Required.PlaySound(_manager._wrongSound);
+            AudioManager.Required.PlaySound(WordSearchManager._wrongSound);
         }
         _isTouching = false;
         ByKeyboard = false;

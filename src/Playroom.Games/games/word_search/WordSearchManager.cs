@@ -23,15 +23,15 @@ public sealed partial class WordSearchManager : SceneInstance<WordSearchManager>
     public const string CategoryBagKey = "ws_category_bag";
 
     public bool InputEnabled { get; private set; }
-    public float _timeToShowClue = TimeToShowClue;
-    public Color _highlightedLetterColor = Color.White;
+    public const float _timeToShowClue = TimeToShowClue;
+    public static readonly Color _highlightedLetterColor = Color.White;
     /// <summary>The languages of the word file's slots 1, 2, …; slot 0 serves any other.</summary>
     public readonly LanguageCode[] _languageOrder = { LanguageCode.EN, LanguageCode.ES, LanguageCode.FR, LanguageCode.PT, LanguageCode.IT, LanguageCode.RU };
     public int _languageIndex { get; private set; }
     public int _wordCategoryIndex { get; private set; } = -1;
     public IReadOnlyList<string> _allWordsArray { get; private set; } = Array.Empty<string>();
     public string _availableLetters { get; private set; } = WordSearchLanguages.Latin;
-    public string _popSound = "ws_pop", _wrongSound = "ws_wrong";
+    public const string _popSound = "ws_pop", _wrongSound = "ws_wrong";
     public readonly string[] _correctSounds = { "ws_correct_1", "ws_correct_2", "ws_correct_3" };
 
     public WordSearchGrid Grid { get; }

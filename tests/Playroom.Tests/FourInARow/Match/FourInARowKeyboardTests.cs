@@ -72,7 +72,7 @@ public class FourInARowKeyboardTests
         Assert.Same(celebration.TemplateFor(win: true), celebration.CurrentCelebration!.Template);
 
         // Enter ends the celebration after its entrance; the fresh board gets no piece from it.
-        rig.Step(Ctrl_FourInARow_GameManager.CelebrationDelay + celebration._celebrationMoveDuration + 0.2f);
+        rig.Step(Ctrl_FourInARow_GameManager.CelebrationDelay + CelebrationManager._celebrationMoveDuration + 0.2f);
         var old = rig.Scene;
         Press(rig, Key.Enter);
         rig.Frame();

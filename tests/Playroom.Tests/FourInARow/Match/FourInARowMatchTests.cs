@@ -225,9 +225,9 @@ public class FourInARowMatchTests
         // The celebration rises 2.6 s after the decisive piece.
         var panel = celebration.CurrentCelebration._panel;
         kit.StepUntil(() => kit.Now - end >= 2.55f);
-        Assert.Equal(-celebration._celebrationMoveDistanceY, panel.Y);
+        Assert.Equal(-CelebrationManager._celebrationMoveDistanceY, panel.Y);
         kit.StepUntil(() => kit.Now - end >= 2.7f);
-        Assert.True(panel.Y > -celebration._celebrationMoveDistanceY);
+        Assert.True(panel.Y > -CelebrationManager._celebrationMoveDistanceY);
 
         // Nothing moves once the match has ended.
         kit.TapColumn(5);
