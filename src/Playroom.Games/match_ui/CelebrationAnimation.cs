@@ -25,9 +25,9 @@ public sealed class CelebrationAnimation
     public CelebrationTemplate Template { get; }
     public Node Root { get; }
     /// <summary>The dark background; its opacity is faded.</summary>
-    public Node _darkBackground { get; }
-    public float _darkBackgroundTargetOpacity { get; private set; }
-    public Node _panel { get; }
+    public Node DarkBackground { get; }
+    private float _darkBackgroundTargetOpacity;
+    public Node Panel { get; }
     public ParticleField Confetti { get; }
     public float _moveDistance { get; private set; }
     public float _moveDuration { get; private set; }
@@ -51,8 +51,8 @@ public sealed class CelebrationAnimation
         _celebrationMusic = new List<string>(template.CelebrationMusic);
 
         Root = parent.Add(new Node("Celebration_" + template.Name));
-        _darkBackground = Root.Add(MatchScreen.Dimmer("CelebrationBackground", template.BackgroundOpacity));
-        _panel = Root.Add(new Node("CelebrationPanel"));
+        DarkBackground = Root.Add(MatchScreen.Dimmer("CelebrationBackground", template.BackgroundOpacity));
+        Panel = Root.Add(new Node("CelebrationPanel"));
         Confetti = Root.Add(new ParticleField("CelebrationConfetti"));
         BuildPanel(template, out _hint);
         // The celebration outlives scenes: it follows the window's shape itself.
@@ -88,12 +88,12 @@ public sealed class CelebrationAnimation
         }
         var size = wide ? LandscapeExtent : PortraitExtent;
         float k = ScreenLayout.FitScale(size, regions);
-        _panel.Scale = new Vector2(k, k);
+        Panel.Scale = new Vector2(k, k);
     }
 
     private void Place(string name, Vector2 at)
     {
-        foreach (var c in _panel.Children) if (c.Name == name) { c.Position = at; return; }
+        foreach (var c in Panel.Children) if (c.Name == name) { c.Position = at; return; }
     }
 
     /// <summary>Makes a celebration from a template under <paramref name="parent"/>.</summary>
@@ -105,9 +105,9 @@ public sealed class CelebrationAnimation
     {
         _moveDistance = moveDistance;
         _moveDuration = moveDuration;
-        _darkBackgroundTargetOpacity = _darkBackground.Opacity;
-        _darkBackground.Opacity = 0f;
-        _panel.Position = new Vector2(0, -moveDistance);
+        _darkBackgroundTargetOpacity = DarkBackground.Opacity;
+        DarkBackground.Opacity = 0f;
+        Panel.Position = new Vector2(0, -moveDistance);
     }
 
     /// <summary>The entrance: music (after 60% of the delay), the celebration sounds, then the rise.</summary>
@@ -130,8 +130,8 @@ public sealed class CelebrationAnimation
         foreach (var clip in _celebrationSounds) Play(clip);
         StartDecorations();
 
-        _darkBackground.FadeTo(_darkBackgroundTargetOpacity, _moveDuration, Ease.Linear);
-        _panel.MoveTo(Vector2.Zero, _moveDuration, Ease.OutBack).OnComplete(() =>
+        DarkBackground.FadeTo(_darkBackgroundTargetOpacity, _moveDuration, Ease.Linear);
+        Panel.MoveTo(Vector2.Zero, _moveDuration, Ease.OutBack).OnComplete(() =>
         {
             IsMoving = false;
             PlayOneOf(_characterSounds);
@@ -143,12 +143,12 @@ public sealed class CelebrationAnimation
     public void Hide()
     {
         _entrance?.Stop();
-        _darkBackground.KillTweens();
-        _panel.KillTweens();
+        DarkBackground.KillTweens();
+        Panel.KillTweens();
         IsMoving = true;
         var d = ExitFadeDelayShare * _moveDuration;
-        _panel.MoveTo(new Vector2(0, -_moveDistance), _moveDuration - d, Ease.InBack).OnComplete(() => IsMoving = false);
-        _darkBackground.FadeTo(0f, _moveDuration - d, Ease.Linear).SetDelay(d);
+        Panel.MoveTo(new Vector2(0, -_moveDistance), _moveDuration - d, Ease.InBack).OnComplete(() => IsMoving = false);
+        DarkBackground.FadeTo(0f, _moveDuration - d, Ease.Linear).SetDelay(d);
         Confetti.RainRate = 0f;
         Confetti.KillTweens(NodeTweens.Fade);
         Confetti.FadeTo(0f, _moveDuration - d, Ease.Linear).SetDelay(d);
@@ -201,14 +201,14 @@ public sealed class CelebrationAnimation
         bool win = t.Outcome == CelebrationOutcome.Win, lose = t.Outcome == CelebrationOutcome.Lose;
 
         // Sun rays turning slowly behind the card.
-        var rays = _panel.Add(new Picture("burst", new Vector2(1500, 1500), "rays")
+        var rays = Panel.Add(new Picture("burst", new Vector2(1500, 1500), "rays")
         {
             Y = 60, Color = win ? Palette.Sun : t.LightColor, Opacity = lose ? 0.35f : 0.7f,
         });
         rays.AddBehaviour(new Spin(lose ? 4f : 12f));
 
-        _panel.Add(new Box(CardSize, Palette.Shadow, 80f, "card_shadow") { Position = new Vector2(0, CardY - 18) });
-        var card = _panel.Add(new Box(CardSize, Palette.Panel, 80f, "card")
+        Panel.Add(new Box(CardSize, Palette.Shadow, 80f, "card_shadow") { Position = new Vector2(0, CardY - 18) });
+        var card = Panel.Add(new Box(CardSize, Palette.Panel, 80f, "card")
         {
             Y = CardY, OutlineColor = t.DarkColor, OutlineWidth = 12f,
         });
@@ -221,8 +221,8 @@ public sealed class CelebrationAnimation
         picture.AddBehaviour(lose ? new Bob(10f, 1.6f, 0.015f, sway: 3f) : new Bob(34f, 0.55f, 0.05f));
 
         // Title on a ribbon.
-        _panel.Add(new Box(new Vector2(840, 200), Palette.Shadow, 100f, "ribbon_shadow") { Position = new Vector2(0, TitleY - 12) });
-        var ribbon = _panel.Add(new Box(new Vector2(840, 200), t.MainColor, 100f, "ribbon")
+        Panel.Add(new Box(new Vector2(840, 200), Palette.Shadow, 100f, "ribbon_shadow") { Position = new Vector2(0, TitleY - 12) });
+        var ribbon = Panel.Add(new Box(new Vector2(840, 200), t.MainColor, 100f, "ribbon")
         {
             Y = TitleY, OutlineColor = Color.White, OutlineWidth = 10f,
         });
@@ -235,7 +235,7 @@ public sealed class CelebrationAnimation
         var places = StarPlaces(t.Stars);
         foreach (var p in places)
         {
-            var holder = _panel.Add(new Node("star") { Position = new Vector2(p.X, p.Y), Scale = Vector2.Zero });
+            var holder = Panel.Add(new Node("star") { Position = new Vector2(p.X, p.Y), Scale = Vector2.Zero });
             var star = holder.Add(new Picture("star", new Vector2(p.Z, p.Z), "star_picture") { Opacity = lose ? 0.75f : 1f });
             star.AddBehaviour(new Twinkle(lose ? 2.4f : 1.3f));
             _stars.Add(holder);
@@ -243,7 +243,7 @@ public sealed class CelebrationAnimation
 
         // The hint, shown once the celebration has arrived: white on a pill of the character's
         // colour, and under it the time left before the next match starts by itself.
-        hint = _panel.Add(new Node("hint") { Y = HintY, Opacity = 0f });
+        hint = Panel.Add(new Node("hint") { Y = HintY, Opacity = 0f });
         var pill = hint.Add(new Node("hint_button"));
         pill.Add(new Box(HintSize, Palette.Shadow, HintSize.Y / 2f, "hint_shadow") { Y = -10 });
         pill.Add(new Box(HintSize, t.DarkColor, HintSize.Y / 2f, "hint_pill") { OutlineColor = Color.White, OutlineWidth = 6f });

@@ -135,7 +135,7 @@ public class ScreenLayoutTests
             case "celebration":
                 CelebrationManager.Instance!.ShowCelebration(true, 0f);
                 p.Run.Step(5.5f);
-                return CelebrationManager.Instance.CurrentCelebration!._panel;
+                return CelebrationManager.Instance.CurrentCelebration!.Panel;
         }
         throw new ArgumentException(state);
     }

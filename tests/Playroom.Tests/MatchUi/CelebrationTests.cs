@@ -215,7 +215,7 @@ public class CelebrationTests
 
         // The fresh scene is up and the old celebration still covers it.
         Assert.False(c.IsRemoved);
-        Assert.Equal(0f, c._panel.Y, 1);
+        Assert.Equal(0f, c.Panel.Y, 1);
         Assert.True(cm._input.IsShown);
         Assert.Equal(0, kit.Ads.InterstitialRequests);
 
@@ -228,7 +228,7 @@ public class CelebrationTests
         kit.Step(0.1f);
         Assert.True(c.IsMoving);
         kit.Step(2.5f);
-        Assert.True(c._panel.Y < -100f);
+        Assert.True(c.Panel.Y < -100f);
 
         kit.StepUntil(() => !cm.IsShowing);
         Assert.True(c.IsRemoved);

@@ -14,7 +14,7 @@ public sealed class WordSearchFoundWord
     public Label Label { get; }
     /// <summary>The strike line, anchored at the word's left middle.</summary>
     public LineNode Strike { get; }
-    public static readonly Color _initialColor = Palette.Ink;
+    public static readonly Color InitialColor = Palette.Ink;
     public bool Found { get; private set; }
     public string Word { get; private set; } = "";
 
@@ -22,7 +22,7 @@ public sealed class WordSearchFoundWord
     {
         Node = new Node($"Word {index}");
         Node.Add(new Box(Size, Color.White.WithAlpha(0.85f), Size.Y / 2f, "chip") { OutlineColor = Color.FromHex(0xD9CCF5), OutlineWidth = 4f });
-        Label = Node.Add(new Label("", FontSize, Size - new Vector2(40, 10), "word") { TextColor = _initialColor, Bold = true, AutoShrink = true });
+        Label = Node.Add(new Label("", FontSize, Size - new Vector2(40, 10), "word") { TextColor = InitialColor, Bold = true, AutoShrink = true });
         Strike = Node.Add(new LineNode { Name = "strike", Thickness = 9f, Stroke = Palette.Ink, Visible = false });
     }
 
@@ -33,7 +33,7 @@ public sealed class WordSearchFoundWord
         Found = false;
         Node.Visible = word.Length > 0;
         Label.Text = word;
-        Label.TextColor = _initialColor;
+        Label.TextColor = InitialColor;
         Node.KillTweens();
         Strike.KillTweens();
         Node.Scale = Vector2.One;

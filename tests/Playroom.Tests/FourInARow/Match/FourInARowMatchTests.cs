@@ -223,7 +223,7 @@ public class FourInARowMatchTests
         Assert.DoesNotContain(kit.Played, n => n.StartsWith(FourInARowSteps.Negative));
         Assert.True(kit.Logged("Four in a row: Pipo wins; the user wins"));
         // The celebration rises 2.6 s after the decisive piece.
-        var panel = celebration.CurrentCelebration._panel;
+        var panel = celebration.CurrentCelebration.Panel;
         kit.StepUntil(() => kit.Now - end >= 2.55f);
         Assert.Equal(-CelebrationManager._celebrationMoveDistanceY, panel.Y);
         kit.StepUntil(() => kit.Now - end >= 2.7f);
