@@ -10,8 +10,9 @@ namespace Playroom.MatchUi;
 /// </summary>
 public static class PillButton
 {
-    public static Button Create(string textCode, Vector2 size, Action onClick, bool clickSound = true, string name = "GotIt", float fontSize = 60f)
-        => Create(TextLabel.Create(textCode, fontSize, new Vector2(size.X - 60, size.Y - 30), Color.White, "label"), size, onClick, clickSound, name);
+    public static Button Create(string textCode, Vector2 size, Action onClick, bool clickSound = true, string name = "GotIt", float fontSize = 60f,
+        Color? fill = null)
+        => Create(TextLabel.Create(textCode, fontSize, new Vector2(size.X - 60, size.Y - 30), Color.White, "label"), size, onClick, clickSound, name, fill);
 
     /// <summary>The same pill around a label made by the caller (one bound to another text table), in a fill colour.</summary>
     public static Button Create(Label label, Vector2 size, Action onClick, bool clickSound, string name, Color? fill = null)

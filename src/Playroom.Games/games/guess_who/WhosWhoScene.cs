@@ -85,12 +85,10 @@ public sealed class WhosWhoScene : Scene
         var controls = Root.Add(new Node("Controls") { Y = ControlsY });
         Controller = null!;
         Button ask = null!, guess = null!, cancel = null!, done = null!;
-        ask = controls.Add(PillButton.Create("gw_ask", ButtonSize, () => Controller.ClickPreguntar(), clickSound: false, "botPreguntar", ButtonFont));
+        ask = controls.Add(PillButton.Create("gw_ask", ButtonSize, () => Controller.ClickPreguntar(), clickSound: false, "botPreguntar", ButtonFont, Palette.Grape));
         ask.X = -ButtonsX;
-        guess = controls.Add(PillButton.Create("gw_guess", ButtonSize, () => Controller.ClickResolver(), clickSound: false, "botResolver", ButtonFont));
+        guess = controls.Add(PillButton.Create("gw_guess", ButtonSize, () => Controller.ClickResolver(), clickSound: false, "botResolver", ButtonFont, Palette.Berry));
         guess.X = ButtonsX;
-        if (ask.Find("fill") is Box askFill) askFill.Fill = Palette.Grape;
-        if (guess.Find("fill") is Box guessFill) guessFill.Fill = Palette.Berry;
         foreach (var (b, icon) in new[] { (ask, GuessWhoArt.Ask), (guess, GuessWhoArt.Guess) })
         {
             b.Add(new Picture(icon, new Vector2(72, 72), "icon") { Y = 30 });
