@@ -98,8 +98,8 @@ public sealed class WhosWhoScene : Scene
         var aviso = controls.Add(new Node("goAviso") { Visible = false, Size = AvisoSize });
         // The layout scales the prompt; its pop runs on the bubble inside.
         var bubble = aviso.Add(new Node("pop"));
-        bubble.Add(new Box(AvisoSize, Palette.Shadow, 65f, "shadow") { Y = -8 });
-        bubble.Add(new Box(AvisoSize, Palette.Sun, 65f, "bubble") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
+        var bubbleShadow = bubble.Add(new Box(AvisoSize, Palette.Shadow, 65f, "shadow") { Y = -8 });
+        var bubbleFill = bubble.Add(new Box(AvisoSize, Palette.Sun, 65f, "bubble") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
         var avisoText = bubble.Add(new Label("", 46, new Vector2(AvisoSize.X - 160, AvisoSize.Y - 20), "txtAviso")
         {
             X = -40, TextColor = Palette.Ink, Bold = true, Wrap = true, AutoShrink = true,
@@ -110,7 +110,8 @@ public sealed class WhosWhoScene : Scene
         done.X = DoneX;
         done.Visible = false;
 
-        Views = new WhosWhoViews(Root, topBar, board, tableros, secretoUsuario, secretoRival, controls, ask, guess, aviso, avisoText, cancel, done);
+        Views = new WhosWhoViews(Root, topBar, board, tableros, secretoUsuario, secretoRival, controls, ask, guess, aviso, avisoText, cancel, done,
+            new WhosWhoViews.AvisoParts(bubble, bubbleShadow, bubbleFill));
         Controller = new Ctrl_GameAdivina(this, tablero, Views);
 
         for (int p = 1; p <= 2; p++)

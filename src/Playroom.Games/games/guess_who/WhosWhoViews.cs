@@ -36,9 +36,15 @@ public sealed class WhosWhoViews
     public Ctrl_RespuestaAdivina Respuesta { get; internal set; } = null!;
     public string? AvisoCode { get; private set; }
 
+    /// <summary>The prompt's inner parts: the bubble that pops, and its shadow and fill that take its size.</summary>
+    public sealed record AvisoParts(Node Pop, Box Shadow, Box Bubble);
+
+    private readonly AvisoParts _avisoParts;
+
     public WhosWhoViews(Node root, Ctrl_UITop topBar, Node board, Node[] tableros, Node secretoUsuario, Node secretoRival,
-        Node controls, Button ask, Button guess, Node aviso, Label avisoText, Button cancel, Button done)
+        Node controls, Button ask, Button guess, Node aviso, Label avisoText, Button cancel, Button done, AvisoParts avisoParts)
     {
+        _avisoParts = avisoParts;
         Root = root; TopBar = topBar; Board = board; lTableros = tableros;
         SecretoUsuario = secretoUsuario; SecretoRival = secretoRival;
         Controls = controls; botPreguntar = ask; botResolver = guess;
@@ -59,7 +65,7 @@ public sealed class WhosWhoViews
         botCancelar.Visible = cancel;
         botDone.Visible = done && !cancel;
         PlaceAvisoText();
-        var pop = goAviso.Find("pop") ?? goAviso;
+        var pop = _avisoParts.Pop;
         pop.KillTweens(NodeTweens.ScaleKind);
         pop.Scale = new Vector2(0.8f, 0.8f);
         pop.ScaleTo(1f, 0.3f, Ease.OutBack);
@@ -73,8 +79,8 @@ public sealed class WhosWhoViews
     {
         _avisoButtonBelow = buttonBelow;
         goAviso.Size = size;
-        foreach (var n in new[] { "shadow", "bubble" })
-            if (goAviso.Find(n) is Box b) b.Size = size;
+        _avisoParts.Shadow.Size = size;
+        _avisoParts.Bubble.Size = size;
         var at = buttonBelow ? new Vector2(0, -size.Y / 2f + 62) : new Vector2(size.X / 2f - 70, 0);
         botCancelar.Position = botDone.Position = at;
         PlaceAvisoText();
