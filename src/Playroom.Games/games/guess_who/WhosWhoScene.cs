@@ -26,6 +26,8 @@ public sealed class WhosWhoScene : Scene
     private static readonly Vector2 SecretFrame = SecretSize + new Vector2(40, 22);
     private const float SecretNameFont = 30f, PlateWidth = 174f;
     private readonly List<SuspectView> _secretViews = new();
+    /// <summary>The secrets' captions, shown in landscape only.</summary>
+    private readonly List<Label> _secretCaptions = new();
     public const float StepX = 215f, StepY = 286f, BoardY = 15f;
     public const float ControlsY = -690f, ButtonsX = 172f, SecretX = 444f, BannerY = -860f;
     /// <summary>The ask and guess buttons: the icon above the word, so "Perguntar" or "Demander" is as big as "Ask".</summary>
@@ -158,6 +160,7 @@ public sealed class WhosWhoScene : Scene
         label.OutlineColor = Color.White;
         label.OutlineWidth = 4f;
         label.Visible = false;
+        _secretCaptions.Add(label);
         Controller.AddVista(v);
     }
 
@@ -202,8 +205,7 @@ public sealed class WhosWhoScene : Scene
             var userBadge = user == Characters.Bodo ? bodo : pipo;
             var rivalBadge = user == Characters.Bodo ? pipo : bodo;
             bool userLeft = user == Characters.Bodo;
-            foreach (var h in new[] { secretoUsuario, secretoRival })
-                if (h.Find("caption") is Label caption) caption.Visible = r.IsLandscape;
+            foreach (var caption in _secretCaptions) caption.Visible = r.IsLandscape;
             if (!r.IsLandscape)
             {
                 bodo.Position = new Vector2(-Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
