@@ -23,6 +23,7 @@ public sealed class VictoryController : SceneInstance<VictoryController>
     public Node Root { get; }
     public Node VictoryScreen { get; }
     public Node DefeatScreen { get; }
+    private readonly Node _victoryCard, _defeatCard;
     /// <summary>The balloon zone, above both screens.</summary>
     public Node zonaGlobos { get; }
     public BallonSpawner Spawner { get; }
@@ -38,8 +39,10 @@ public sealed class VictoryController : SceneInstance<VictoryController>
         _scene = scene;
         var character = GameManager.User;
         Root = scene.Root.Add(new Node("VictoryController"));
-        VictoryScreen = Root.Add(BuildScreen("VictoryScreen", character, win: true));
-        DefeatScreen = Root.Add(BuildScreen("DefeatScreen", character, win: false));
+        (VictoryScreen, _victoryCard) = BuildScreen("VictoryScreen", character, win: true);
+        (DefeatScreen, _defeatCard) = BuildScreen("DefeatScreen", character, win: false);
+        Root.Add(VictoryScreen);
+        Root.Add(DefeatScreen);
         zonaGlobos = Root.Add(new Node("zonaGlobos") { Size = Runtime.CanvasSize, Visible = false });
         Spawner = new BallonSpawner(scene, zonaGlobos) { balloonPopClip = balloonPopClip };
         if (!IsRegistered) Root.Destroy();
@@ -57,7 +60,7 @@ public sealed class VictoryController : SceneInstance<VictoryController>
         zonaGlobos.Visible = true;
         Spawner.balloonPopClip = balloonPopClip;
         Spawner.Begin();
-        Show(VictoryScreen);
+        Show(VictoryScreen, _victoryCard);
         yield return Wait.Seconds(VictoryStaySeconds);
         LoadNextLevel();
     }
@@ -67,7 +70,7 @@ public sealed class VictoryController : SceneInstance<VictoryController>
         isVictory = false;
         yield return Wait.Seconds(seconds);
         Root.BringToFront();
-        Show(DefeatScreen);
+        Show(DefeatScreen, _defeatCard);
         yield return Wait.Seconds(DefeatStaySeconds);
         ReloadThisLevel();
     }
@@ -89,16 +92,14 @@ public sealed class VictoryController : SceneInstance<VictoryController>
 
     private void ReloadScene() => _rt.Scenes.LoadScene(_rt.Scenes.ActiveName);
 
-    private static void Show(Node screen)
+    private static void Show(Node screen, Node card)
     {
         screen.Visible = true;
-        var card = screen.Find("card");
-        if (card == null) return;
         card.Scale = new Vector2(0.3f, 0.3f);
         card.ScaleTo(1f, 0.6f, Ease.OutBack);
     }
 
-    private static Node BuildScreen(string name, Characters c, bool win)
+    private static (Node Screen, Node Card) BuildScreen(string name, Characters c, bool win)
     {
         bool bodo = c == Characters.Bodo;
         var screen = new Node(name) { Visible = false };
@@ -115,6 +116,6 @@ public sealed class VictoryController : SceneInstance<VictoryController>
         title.Y = -390;
         title.OutlineColor = bodo ? Palette.BodoDark : Palette.PipoDark;
         title.OutlineWidth = 3f;
-        return screen;
+        return (screen, card);
     }
 }
