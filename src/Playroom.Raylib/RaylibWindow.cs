@@ -243,7 +243,7 @@ public sealed partial class RaylibWindow
         else
         {
             Log.Warning("No sound device: running silently");
-            _audio = new SilentAudioBackend();
+            _audio = new SilentAudioBackend { LearnLengthsOffThread = true };
         }
         return _audio;
     }

@@ -136,7 +136,7 @@ public static class Program
         if (string.IsNullOrEmpty(o.Scene) || o.Scene == GameManager.MENU_SCENE_NAME || o.Scene == SplashScene.Name_)
             window.PreparePictures(PlayroomApp.StartupPictures());
 
-        IAudioBackend audio = o.Mute ? new SilentAudioBackend() : window.CreateAudio();
+        IAudioBackend audio = o.Mute ? new SilentAudioBackend { LearnLengthsOffThread = true } : window.CreateAudio();
         var platform = new DesktopPlatform
         {
             RefreshRateSource = () => window.MonitorRefreshRate,
