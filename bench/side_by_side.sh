@@ -15,8 +15,8 @@
 # The picture cache (XDG_CACHE_HOME/playroom) is warm after the first iteration, as on a child's
 # second start; CACHE=cold points it at an empty folder for every run.
 # ONLY="splash scene:Menu bare" measures those subjects alone (names as in the table).
-# BUILD=published measures the published form (tools/publish.sh: self-contained, ReadyToRun), the
-# bare window published alike; the default runs both from `dotnet build` (JIT).
+# BUILD=published measures the published form (tools/publish.sh: a Native AOT executable), the
+# bare window published alike (Native AOT too); the default runs both from `dotnet build` (JIT).
 # Usage: bench/side_by_side.sh   (RUNS=5 SETTLE=6 IDLE=8 WINDOW=540x960 CACHE=warm ONLY= BUILD=dev)
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -24,9 +24,9 @@ runs=${RUNS:-5}; settle=${SETTLE:-6}; idle=${IDLE:-8}; size=${WINDOW:-540x960}
 gnome=$(command -v four-in-a-row || ls /usr/games/four-in-a-row 2>/dev/null || true)
 work=$(mktemp -d)
 if [ "${BUILD:-dev}" = published ]; then
-  # What a family runs: both programs self-contained with precompiled (ReadyToRun) code.
+  # What a family runs: both programs compiled ahead of time into native executables.
   tools/publish.sh "$work/pub" >/dev/null || { echo "publish failed"; exit 1; }
-  dotnet publish bench/BareWindow -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -o "$work/bare-pub" \
+  dotnet publish bench/BareWindow -c Release -r linux-x64 -p:PublishAot=true -p:DebugType=none -o "$work/bare-pub" \
     -nologo -v q -clp:ErrorsOnly >/dev/null || { echo "bare window publish failed"; exit 1; }
   app_cmd=("$work/pub/playroom"); bare_cmd=("$work/bare-pub/bare-window")
 else
