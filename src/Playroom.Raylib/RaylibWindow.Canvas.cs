@@ -7,37 +7,50 @@ namespace Playroom.RaylibBackend;
 /// <summary>Drawing the canvas, centred in the window with the background around it, and presenting it.</summary>
 public sealed partial class RaylibWindow
 {
+    private readonly PresentSchedule _presents = new();
+
     /// <summary>
     /// Redraws the canvas when the tree changed, and presents it when the canvas or the window
-    /// changed (and once a second anyway, to repair a window that was covered).
+    /// changed (and once in a while anyway, to repair a window that was covered).
     /// </summary>
     private void DrawFrame(Runtime rt, double now)
     {
         int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+        _presents.See(new WindowShape(ww, wh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetWindowScaleDPI(), _fullscreen),
+            Native.Glfw.TakeRefresh());
         var fit = Letterbox.Fit(ww, wh, rt.Screen.Canvas);
         // The canvas is drawn at the window's size: every pixel is seen, and the backgrounds
         // reach every edge.
         bool resized = EnsureCanvas(Math.Max(1, ww), Math.Max(1, wh));
         bool canvasStale = RedrawCanvas(rt, resized, now, fit.Scale);
+        _drewThisFrame = canvasStale;
+        if (!canvasStale && !_presents.WholeOwed && now - _lastPresent < (_refreshHooked ? RepresentEveryWhenTold : RepresentEvery)) return;
 
-        bool windowChanged = ww != _presentedSize.W || wh != _presentedSize.H;
-        bool repair = Native.Glfw.TakeRefresh();
-        if (!canvasStale && !windowChanged && !repair && now - _lastPresent < (_refreshHooked ? RepresentEveryWhenTold : RepresentEvery)) return;
-
-        if (PartialPresent.Available && !windowChanged && _canvasSize == (ww, wh))
+        if (PartialPresent.Available && _presents.PartsAllowed(_canvasSize))
         {
-            // Only the redrawn parts go to the screen; all of it after a full redraw, when the
-            // window lost its pixels, and now and then.
-            _wholeWindow[0] = new NodeRenderer.PixelRect(0, 0, ww, wh);
-            PartialPresent.Rects(_canvas, _canvasSize.H, canvasStale && !_lastDrawFull && !repair ? _renderer!.DrawnRegions : _wholeWindow);
-            _lastPresent = now;
-            return;
+            // Only the redrawn parts go to the screen; all of it after a full redraw and now and then.
+            _wholeWindow[0] = new NodeRenderer.PixelRect(0, 0, _canvasSize.W, _canvasSize.H);
+            if (PartialPresent.Rects(_canvas, _canvasSize.W, _canvasSize.H, canvasStale && !_lastDrawFull ? _renderer!.DrawnRegions : _wholeWindow))
+            {
+                _lastPresent = now;
+                _presentedThisFrame = true;
+                return;
+            }
+            // The X window has another size than GLFW told yet: whole frames until it has settled.
+            _presents.PartsRefused();
         }
+        PresentWhole(wh);
+        _lastPresent = now;
+        _presentedThisFrame = true;
+    }
 
+    /// <summary>Copies the whole canvas into the window's back buffer and swaps it to the screen.</summary>
+    private void PresentWhole(int windowHeight)
+    {
         Raylib.BeginDrawing();
         // The canvas covers the whole window: no bars to clear.
         if (FramebufferCopy.Available)
-            FramebufferCopy.ToWindow(_canvas, _canvasSize.W, _canvasSize.H, 0, wh - _canvasSize.H);   // both bottom-up
+            FramebufferCopy.ToWindow(_canvas, _canvasSize.W, _canvasSize.H, 0, windowHeight - _canvasSize.H);   // both bottom-up
         else
         {
             var src = new Rectangle(0, 0, _canvasSize.W, -_canvasSize.H);   // flipped: render textures are bottom-up
@@ -45,10 +58,11 @@ public sealed partial class RaylibWindow
             Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
         }
+        // The copy made the back buffer take the X window's size of that moment: when it is the
+        // canvas's, the buffer holds this frame whole.
+        _presents.PresentedWhole(_canvasSize, PartialPresent.Available && PartialPresent.WindowSize() == _canvasSize);
         // Not EndDrawing: it would also save "screenshotNNN.png" files on F12, one of our keys.
         Raylib.SwapScreenBuffer();
-        _presentedSize = (ww, wh);
-        _lastPresent = now;
     }
 
     /// <summary>
@@ -81,21 +95,27 @@ public sealed partial class RaylibWindow
         }
 
         float area = damage.Area;
-        // backdrops are drawn into targets of their own, before the canvas is bound
-        if (full) renderer.ForgetBackdrops();
-        else renderer.PrepareBackdrops(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit, now);
-        Raylib.BeginTextureMode(_canvas);
         try
         {
-            if (full) renderer.Draw(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit);
-            else renderer.DrawRegions(rt, _canvas.Id, _canvasSize.W, _canvasSize.H, pixelsPerUnit, damage.Rects);
+            // backdrops are drawn into targets of their own, before the canvas is bound
+            if (full) renderer.ForgetBackdrops();
+            else renderer.PrepareBackdrops(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit, now);
+            Raylib.BeginTextureMode(_canvas);
+            try
+            {
+                if (FailDrawingIn != null && scene?.Name == FailDrawingIn)
+                    throw new InvalidOperationException($"a drawing failure asked for in '{FailDrawingIn}' (PLAYROOM_FAIL_DRAWING_IN)");
+                if (full) renderer.Draw(rt, _canvasSize.W, _canvasSize.H, pixelsPerUnit);
+                else renderer.DrawRegions(rt, _canvas.Id, _canvasSize.W, _canvasSize.H, pixelsPerUnit, damage.Rects);
+            }
+            finally { Raylib.EndTextureMode(); }
         }
         catch (Exception e)
         {
-            if (!_drawFailed) Log.Error($"Drawing failed: {e}");
-            _drawFailed = true;
+            // A scene that cannot be drawn ends as any failing scene does: back to the safe screen
+            // (a failure there stops the run), not a picture left half drawn while it plays on.
+            rt.Scenes.Fail($"Drawing scene '{scene?.Name}' failed", e, scene?.Name);
         }
-        Raylib.EndTextureMode();
         if (CheckRegions && !full) CheckRegionRedraw(rt, pixelsPerUnit, now);
         damage.Clear();
         renderer.EndFrame(now);   // may leave damage for the next frame
@@ -111,6 +131,8 @@ public sealed partial class RaylibWindow
     }
 
     private bool _lastDrawFull;
+    // Screen tests of the failure path name a scene whose drawing then throws.
+    private static readonly string? FailDrawingIn = Environment.GetEnvironmentVariable("PLAYROOM_FAIL_DRAWING_IN");
     private readonly NodeRenderer.PixelRect[] _wholeWindow = new NodeRenderer.PixelRect[1];
 
     /// <summary>When set, frame times and redraws are gathered and logged every few seconds (benchmarks).</summary>

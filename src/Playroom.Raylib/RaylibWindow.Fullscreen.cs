@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Engine;
 using Raylib_cs;
 
 namespace Playroom.RaylibBackend;
@@ -27,6 +28,7 @@ public sealed partial class RaylibWindow
             _windowedPosition = Raylib.GetWindowPosition();
             Raylib.ToggleBorderlessWindowed();
             _fullscreen = true;
+            Log.Info("Fullscreen on");
         }
         else
         {
@@ -34,6 +36,7 @@ public sealed partial class RaylibWindow
             Raylib.SetWindowSize(_windowedSize.W, _windowedSize.H);
             Raylib.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
             _fullscreen = false;
+            Log.Info("Fullscreen off");
         }
     }
 }

@@ -43,13 +43,11 @@ public sealed partial class RaylibWindow
     private IAudioBackend? _audio;
     private bool _audioDeviceOpen;
     private long _frames;
-    private bool _drawFailed;
     private int _targetFps = 60;
     private Scene? _drawnScene;
     private Color _drawnBackground;
     private double _lastCanvasDraw;
     private bool _canvasDrawn;
-    private (int W, int H) _presentedSize;
     private double _lastPresent;
 
     /// <summary>
@@ -184,7 +182,7 @@ public sealed partial class RaylibWindow
             Raylib.SwapScreenBuffer();
         }
         _renderer = new NodeRenderer { CheckBakedLabels = CheckRegions };
-        _canvasDrawn = false; _presentedSize = default; _fullscreen = false;
+        _canvasDrawn = false; _presents.Reset(); _fullscreen = false;
         Raylib.SetTargetFPS(0);   // the loop keeps its own pace
         _targetFps = MonitorRefreshRate;
         if (options.Fullscreen) ToggleFullscreen();
@@ -271,6 +269,7 @@ public sealed partial class RaylibWindow
             FeedInput(rt);
             rt.Frame(MathF.Min(dt, MaxFrameStep));
             DrawFrame(rt, now);
+            HoldFrameIfAsked(rt);
             _frames++;
             Stats?.EndFrame(clock.Elapsed.TotalSeconds - now, this);
             if (afterFrame != null)

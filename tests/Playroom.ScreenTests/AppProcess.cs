@@ -204,6 +204,17 @@ public sealed class AppProcess : IDisposable
         throw new InvalidOperationException("window not found\n" + Output);
     }
 
+    /// <summary>The X window of the game (found once it is mapped).</summary>
+    public string WindowId { get { FindWindow(); return _windowId!; } }
+
+    /// <summary>Moves the real window's top-left corner to a point of the screen and waits until X has done it.</summary>
+    public void Move(int x, int y)
+    {
+        FindWindow();
+        Xdo("windowmove", "--sync", _windowId!, x.ToString(), y.ToString());
+        _origin = (x, y);
+    }
+
     /// <summary>Resizes the real window (the layout follows its new shape) and waits until X has done it.</summary>
     public void Resize(int width, int height)
     {

@@ -9,8 +9,8 @@ using C = Atributo.eCaracteristica;
 
 /// <summary>
 /// The suspects' faces, one picture per part in a shared 200 × 240 portrait frame, so a card
-/// stacks them: hair behind, body, face, earrings, eyes, brows, nose, mouth, facial hair, hair in
-/// front, glasses, cap, bow and bow tie. Colours come from the attribute's colour ids.
+/// stacks them: hair behind, body, face, eyes, brows, nose, mouth, facial hair, hair in front,
+/// cap, glasses, earrings, bow and bow tie. Colours come from the attribute's colour ids.
 /// </summary>
 public static class GuessWhoFaceArt
 {
@@ -43,7 +43,7 @@ public static class GuessWhoFaceArt
         if (name.StartsWith("gw_brows_", StringComparison.Ordinal)) return (56, 78, 88, 22);
         if (name.StartsWith("gw_nose_", StringComparison.Ordinal)) return (84, 110, 32, 32);
         if (name.StartsWith("gw_mouth_", StringComparison.Ordinal)) return (74, 138, 52, 34);
-        if (name.StartsWith("gw_earring_", StringComparison.Ordinal)) return (30, 132, 140, 30);
+        if (name.StartsWith("gw_earring_", StringComparison.Ordinal)) return (20, 128, 160, 56);
         if (name == AtributosQuien.Calvo) return (66, 40, 64, 36);
         if (name.StartsWith("gw_beard_", StringComparison.Ordinal)) return (30, 118, 140, 82);
         if (name.StartsWith("gw_glasses_", StringComparison.Ordinal)) return (30, 84, 140, 40);
@@ -230,22 +230,49 @@ public static class GuessWhoFaceArt
                 var beard = new CanvasPath().MoveTo(Cx - Rx + 4, Cy + 4).CubicTo(Cx - Rx + 2, Cy + 70, Cx + Rx - 2, Cy + 70, Cx + Rx - 4, Cy + 4)
                     .CubicTo(Cx + 40, Cy + 30, Cx + 30, Cy + 28, Cx, Cy + 30).CubicTo(Cx - 30, Cy + 28, Cx - 40, Cy + 30, Cx - Rx + 4, Cy + 4).Close();
                 Part(c, beard, fill, O);
+                Whiskers(c, beard, hair);
                 c.FillEllipse(Cx, Cy + 42, 16, 9, Palette.Mouth);
                 c.Stroke(new CanvasPath().MoveTo(Cx - 14, Cy + 40).QuadTo(Cx, Cy + 50, Cx + 14, Cy + 40), 3, Palette.Tongue);
                 Part(c, moustache, fill, 3.5f);
+                Whiskers(c, moustache, hair);
                 break;
             }
             case 2:
             {
-                var goatee = new CanvasPath().MoveTo(Cx - 12, Cy + 50).QuadTo(Cx, Cy + 46, Cx + 12, Cy + 50).QuadTo(Cx + 8, Cy + 70, Cx, Cy + 74).QuadTo(Cx - 8, Cy + 70, Cx - 12, Cy + 50).Close();
+                // ends above the bow tie's knot
+                var goatee = new CanvasPath().MoveTo(Cx - 14, Cy + 48).QuadTo(Cx, Cy + 44, Cx + 14, Cy + 48).QuadTo(Cx + 10, Cy + 60, Cx, Cy + 63).QuadTo(Cx - 10, Cy + 60, Cx - 14, Cy + 48).Close();
                 Part(c, goatee, fill, 3.5f);
+                Whiskers(c, goatee, hair);
                 Part(c, moustache, fill, 3.5f);
+                Whiskers(c, moustache, hair);
                 break;
             }
             default:
                 Part(c, moustache, fill, 3.5f);
+                Whiskers(c, moustache, hair);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Little light and dark strokes of hair over a beard: a beard as brown as the skin under it,
+    /// or as pale, still reads as hair and not as more face.
+    /// </summary>
+    private static void Whiskers(PixelCanvas c, CanvasPath p, Color hair)
+    {
+        // Black hair needs no light strokes to show on any skin, and with them it looked grey.
+        bool black = hair.R + hair.G + hair.B < 0.75f;
+        var light = hair.Lighter(black ? 0.4f : 0.7f);
+        var dark = Shade(hair, 0.55f);
+        c.Save(); c.ClipTo(p);
+        int k = 0;
+        for (float y = Cy; y < Cy + 80; y += 5)
+            for (float x = Cx - Rx + (k % 2) * 3.5f; x < Cx + Rx; x += 7)
+            {
+                var col = (k++ % 2 == 0) ? light : dark;
+                c.StrokeLine(x, y, x + (x < Cx ? -2 : 2), y + 5, 3.4f, col);
+            }
+        c.Restore();
     }
 
     // ------------------------------------------------------------------ hair
@@ -333,16 +360,17 @@ public static class GuessWhoFaceArt
 
     // ------------------------------------------------------------------ things to wear
 
-    private static readonly uint[] CapColours = { 0xE94F5A, 0x3D8BFF, 0x3FAE4E, 0xFFB627 };
+    /// <summary>No cap is the colour of a hair (a red cap read as red hair, a yellow one as blond).</summary>
+    private static readonly uint[] CapColours = { 0x3D8BFF, 0x8E6CEF, 0x3FAE4E, 0x1FA89A };
 
     private static void Cap(PixelCanvas c, int kind, Color hair)
     {
         var main = Hex(CapColours[kind % CapColours.Length]);
-        // tufts of hair under the cap, at the temples
+        // tufts of hair under the cap, at the temples, big enough to tell the hair's colour
         foreach (int side in new[] { -1, 1 })
         {
-            var tuft = new CanvasPath().MoveTo(Cx + side * (Rx + 2), Cy - 22).QuadTo(Cx + side * (Rx + 8), Cy + 4, Cx + side * (Rx - 6), Cy + 10)
-                .QuadTo(Cx + side * (Rx - 14), Cy - 10, Cx + side * (Rx - 20), Cy - 24).Close();
+            var tuft = new CanvasPath().MoveTo(Cx + side * (Rx + 5), Cy - 28).QuadTo(Cx + side * (Rx + 13), Cy + 6, Cx + side * (Rx - 3), Cy + 16)
+                .QuadTo(Cx + side * (Rx - 17), Cy - 6, Cx + side * (Rx - 28), Cy - 30).Close();
             Part(c, tuft, hair, 4);
         }
         var fringe = new CanvasPath().MoveTo(Cx - 40, Cy - 34).QuadTo(Cx - 20, Cy - 22, Cx - 6, Cy - 34).QuadTo(Cx + 10, Cy - 22, Cx + 30, Cy - 34).LineTo(Cx + 30, Cy - 44).LineTo(Cx - 40, Cy - 44).Close();
@@ -372,40 +400,56 @@ public static class GuessWhoFaceArt
 
     private static void Glasses(PixelCanvas c, int kind)
     {
-        Color frame = kind switch { 0 => Line, 1 => Hex(0x1F5FC7), _ => Hex(0xE94F5A) };
-        var lens = Color.FromHex(0xCFE9FF, 0.35f);
+        // Coloured frames: an ink frame vanished against dark hair and a cap's tufts.
+        Color frame = kind switch { 0 => Hex(0x8E3DD6), 1 => Hex(0x1F5FC7), _ => Hex(0xE94F5A) };
+        // Nearly clear: a blue tint over the iris made brown and green eyes read as grey.
+        var lens = Color.FromHex(0xCFE9FF, 0.05f);
         foreach (float ex in new[] { Cx - 22f, Cx + 22f })
         {
             CanvasPath p = kind switch
             {
-                0 => CanvasPath.Circle(ex, Cy - 1, 19),
-                1 => CanvasPath.RoundedRect(ex - 20, Cy - 17, 40, 32, 8),
+                0 => CanvasPath.Circle(ex, Cy - 1, 20),
+                1 => CanvasPath.RoundedRect(ex - 21, Cy - 20, 42, 37, 9),
                 _ => new CanvasPath().MoveTo(ex - 21, Cy - 14).QuadTo(ex, Cy - 20, ex + 21, Cy - 16).QuadTo(ex + 18, Cy + 18, ex, Cy + 16).QuadTo(ex - 20, Cy + 16, ex - 21, Cy - 14).Close(),
             };
             c.Fill(p, lens);
             c.Stroke(p, 6, frame);
-            Shine(c, ex - 8, Cy - 9, 5, 3, -0.6f, 0.8f);
+            Shine(c, ex + 12, Cy + 9, 4, 2.5f, -0.6f, 0.7f);
         }
         c.Stroke(new CanvasPath().MoveTo(Cx - 4, Cy - 4).QuadTo(Cx, Cy - 9, Cx + 4, Cy - 4), 5, frame);
         c.StrokeLine(Cx - 41, Cy - 6, Cx - Rx + 2, Cy - 8, 5, frame);
         c.StrokeLine(Cx + 41, Cy - 6, Cx + Rx - 2, Cy - 8, 5, frame);
     }
 
+    /// <summary>
+    /// Earrings hang from the lobes, below the side locks of long hair and bunches, big, outlined
+    /// and in colours no hair has (gold vanished into blond hair), so they read on any hair, skin
+    /// or card behind them; none is pink, the colour of the bunches' hair ties by the ears.
+    /// </summary>
     private static void Earrings(PixelCanvas c, int kind)
     {
         foreach (float ex in new[] { Cx - Rx + 1, Cx + Rx - 1 })
         {
-            float y = Cy + 26;
+            float y = Cy + 30;
+            c.StrokeLine(ex, y - 6, ex, y + 2, 7, Line);
+            c.StrokeLine(ex, y - 6, ex, y + 2, 3, Hex(0x2ED8C3));
             switch (kind)
             {
-                case 0: c.StrokeCircle(ex, y + 6, 8, 4, Palette.Gold); break;
-                case 1: c.FillCircle(ex, y + 2, 8f, Paint.Radial(V(ex - 2, y), 9, Color.White, Hex(0xE6DCF5))); c.StrokeCircle(ex, y + 2, 8f, 2f, Line); break;
-                default: Part(c, StarPath(ex, y + 8, 9), Palette.Sun, 2f); break;
+                case 0:
+                    c.StrokeCircle(ex, y + 11, 10, 9, Line);
+                    c.StrokeCircle(ex, y + 11, 10, 4.5f, Hex(0x2ED8C3));
+                    break;
+                case 1:
+                    c.FillCircle(ex, y + 9, 9.5f, Paint.Radial(V(ex - 3, y + 6), 11, Hex(0xD6E4FF), Hex(0x3D6BFF)));
+                    c.StrokeCircle(ex, y + 9, 9.5f, 3.5f, Line);
+                    break;
+                default: Part(c, StarPath(ex, y + 12, 12), Hex(0xB06CFF), 2.5f); break;
             }
         }
     }
 
-    private static readonly uint[] BowColours = { 0xFF6FAE, 0xE94F5A, 0x4FB8FF };
+    /// <summary>Bows in colours no hair and no cap has, so a bow shows on any head.</summary>
+    private static readonly uint[] BowColours = { 0xFF6FAE, 0x5FD8FF, 0xB5E61D };
 
     private static CanvasPath BowPath(float x, float y, float w, float h)
         => new CanvasPath().MoveTo(x, y).CubicTo(x - w * 0.4f, y - h, x - w, y - h * 0.9f, x - w, y).CubicTo(x - w, y + h * 0.9f, x - w * 0.4f, y + h, x, y)
@@ -423,7 +467,8 @@ public static class GuessWhoFaceArt
         c.Restore();
     }
 
-    private static readonly uint[] BowTieColours = { 0xE94F5A, 0x3D8BFF, 0x3FAE4E };
+    /// <summary>Bow ties in colours no shirt has (a red tie vanished on a red shirt).</summary>
+    private static readonly uint[] BowTieColours = { 0xFF5FC0, 0x14C8B4, 0xB5E61D };
 
     private static void BowTie(PixelCanvas c, int kind)
     {

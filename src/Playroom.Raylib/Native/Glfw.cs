@@ -18,6 +18,7 @@ internal static unsafe class Glfw
     private static delegate* unmanaged[Cdecl]<void> _terminate;
     private static delegate* unmanaged[Cdecl]<IntPtr> _x11Display;
     private static delegate* unmanaged[Cdecl]<IntPtr, nuint> _glxWindow;
+    private static delegate* unmanaged[Cdecl]<IntPtr, nuint> _x11Window;
     private static IntPtr _raylibMouseButtonCallback;
     private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> _setKeyCallback;
     private static IntPtr _raylibKeyCallback;
@@ -33,6 +34,7 @@ internal static unsafe class Glfw
     {
         "glfwInit", "glfwTerminate", "glfwGetX11Display", "glfwSetErrorCallback", "glfwSetMouseButtonCallback", "MouseButtonCallback",
         "glfwSetKeyCallback", "KeyCallback", "glfwGetGLXWindow", "glfwSetWindowRefreshCallback",
+        "glfwGetX11Window",
     };
 
     /// <summary>
@@ -65,6 +67,7 @@ internal static unsafe class Glfw
         _setKeyCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)At("glfwSetKeyCallback");
         _raylibKeyCallback = At("KeyCallback");
         _glxWindow = (delegate* unmanaged[Cdecl]<IntPtr, nuint>)At("glfwGetGLXWindow");
+        _x11Window = (delegate* unmanaged[Cdecl]<IntPtr, nuint>)At("glfwGetX11Window");
         _setRefreshCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)At("glfwSetWindowRefreshCallback");
         return true;
     }
@@ -89,11 +92,11 @@ internal static unsafe class Glfw
         return null;
     }
 
-    /// <summary>The X display and the GLX drawable of a window (zeros when GLFW is not reachable).</summary>
-    public static (IntPtr Display, nuint Drawable) GlxTarget(IntPtr window)
+    /// <summary>The X display, the GLX drawable and the X window of a window (zeros when GLFW is not reachable).</summary>
+    public static (IntPtr Display, nuint Drawable, nuint Window) GlxTarget(IntPtr window)
     {
-        if (!Resolve() || window == IntPtr.Zero) return (IntPtr.Zero, 0);
-        return (_x11Display(), _glxWindow(window));
+        if (!Resolve() || window == IntPtr.Zero) return (IntPtr.Zero, 0, 0);
+        return (_x11Display(), _glxWindow(window), _x11Window(window));
     }
 
     private static bool HasGlx(IntPtr display)

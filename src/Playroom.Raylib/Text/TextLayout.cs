@@ -38,7 +38,8 @@ public static class TextLayout
 
     /// <summary>
     /// Breaks the text at line ends (CR LF, LF CR, LF, CR) and, when <paramref name="maxWidth"/> is
-    /// positive, between words; a word wider than the line is cut between letters.
+    /// positive, between words and after a hyphen inside one; a word wider than the line is cut
+    /// between letters.
     /// </summary>
     public static List<TextLine> BreakLines(string text, float fontSize, float maxWidth, Func<int, float> advance)
     {
@@ -115,9 +116,14 @@ public static class TextLayout
 
     private static bool IsBreakingSpace(char c) => c == ' ' || c == '\t';
 
+    /// <summary>The end of the word at <paramref name="from"/>: a space, or just after a hyphen between letters ("Gravata-|borboleta").</summary>
     private static int WordEnd(string text, int from, int end)
     {
-        while (from < end && !IsBreakingSpace(text[from])) from++;
+        while (from < end && !IsBreakingSpace(text[from]))
+        {
+            from++;
+            if (text[from - 1] == '-' && from >= 2 && from < end && char.IsLetter(text[from - 2]) && char.IsLetter(text[from])) break;
+        }
         return from;
     }
 

@@ -41,6 +41,9 @@ public class TextLayoutTests
     [InlineData("aaa bb ?! cc", 40, new[] { "aaa", "bb ?! cc" })]
     [InlineData("« aa » bb", 30, new[] { "« aa »", "bb" })]
     [InlineData("aa !bb", 25, new[] { "aa", "!bb" })]                // a mark that starts a word is a word
+    [InlineData("Gravata-borboleta", 50, new[] { "Gravata-", "borboleta" })]   // after a hyphen between letters
+    [InlineData("aa-bb cc", 40, new[] { "aa-bb cc" })]               // and only when the line is full
+    [InlineData("aa -bb", 15, new[] { "aa", "-bb" })]                 // a leading hyphen is no break
     public void Wrapping_breaks_between_words_within_the_width(string text, float width, string[] expected)
     {
         var lines = TextLayout.BreakLines(text, 10, width, Mono);

@@ -3,7 +3,9 @@ using LocalizedTexts;
 using Playroom.Engine;
 using Playroom.Games.FourInARow;
 using Playroom.MatchUi;
+using Playroom.RaylibBackend;
 using Playroom.Shell;
+using Playroom.Texts;
 
 namespace Playroom.Tests.Layout;
 
@@ -335,6 +337,89 @@ public class ScreenLayoutTests
             if (c.Ended) break;
             piecesBefore = Pieces();
         }
+    }
+
+    /// <summary>
+    /// Guess who's ask and guess buttons and its question tiles keep their words at full size in
+    /// every language and shape ("Perguntar" as big as "Ask", "Boucles d'oreilles" on two lines),
+    /// with room to the tile's edges.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShapesAndLanguages))]
+    public void Guess_who_buttons_and_question_tiles_keep_their_words_at_full_size(string shape, LanguageCode language)
+    {
+        var (w, h) = Size(shape);
+        var p = new LayoutProbe(w, h, language);
+        p.Open(Playroom.Games.GuessWho.WhosWhoScene.SceneName);
+        var gw = (Playroom.Games.GuessWho.WhosWhoScene)p.Scene;
+        var panel = gw.Views.Preguntas;
+        var faults = new List<string>();
+        void Check(Button b, string where)
+        {
+            var l = b.Children.OfType<Label>().Single(x => x.Name == "label");
+            float share = LayoutProbe.FitShare(l);
+            if (share < 0.95f) faults.Add($"{where}: '{l.Text}' at {share:P0} of {l.FontSize}");
+            var text = LayoutProbe.TextRect(l);
+            var tile = LayoutProbe.WorldRect(b);
+            float room = 10f * l.WorldTransform.M11;
+            if (text.Left < tile.Left + room || text.Right > tile.Right - room)
+                faults.Add($"{where}: '{l.Text}' reaches the edges of its button ({text} in {tile})");
+        }
+        Check(gw.Views.botPreguntar, "ask");
+        Check(gw.Views.botResolver, "guess");
+        panel.MostrarCategorias();
+        p.Run.Step(0.6f);
+        foreach (var c in panel.lCategorias) Check(c.Button, c.categoria.ToString());
+        foreach (var g in Playroom.Games.GuessWho.PanelPreguntas.Grupos)
+        {
+            panel.Mostrar(g.cat);
+            p.Run.Step(0.6f);
+            foreach (var q in panel.lAtributos) Check(q.Button, q.atributo.caracteristica.ToString());
+        }
+        Assert.True(faults.Count == 0, $"{language} at {shape}:\n" + string.Join("\n", faults));
+    }
+
+    public static TheoryData<int, int, LanguageCode> SmallWindowsAndLanguages()
+    {
+        var data = new TheoryData<int, int, LanguageCode>();
+        foreach (var (ww, wh) in new[] { (540, 960), (1280, 720) }) foreach (var l in Enum.GetValues<LanguageCode>()) data.Add(ww, wh, l);
+        return data;
+    }
+
+    /// <summary>
+    /// Every name of the language: on a board card it stays clear of the card's border, and on the
+    /// small secret card it reads at 12 pixels or more in a small window.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SmallWindowsAndLanguages))]
+    public void The_names_on_the_cards_are_big_enough_to_read_in_a_small_window(int w, int h, LanguageCode language)
+    {
+        var p = new LayoutProbe(w, h, language);
+        p.Open(Playroom.Games.GuessWho.WhosWhoScene.SceneName);
+        var gw = (Playroom.Games.GuessWho.WhosWhoScene)p.Scene;
+        gw.Controller.PersonajeSeleccionado(gw.Controller.lSospechosos(gw.Controller.iJugadorRival)[5]);
+        p.Run.Step(1f);
+        var label = gw.Controller.VistaSecreto(gw.Controller.iJugadorLocal).txtNombre;
+        Assert.True(LayoutProbe.Shows(label));
+        float pixelsPerUnit = p.Rt.Screen.PixelsPerUnitIn(w, h) * label.WorldTransform.M11;
+        var texts = GameTextsContainer.Instance!;
+        var small = new List<string>();
+        foreach (var sex in new[] { "h", "m" })
+            for (int i = 1; i <= 16; i++)
+            {
+                var name = texts.GetText($"gw_name_{sex}_{i:00}");
+                var block = TextLayout.Layout(name, label.FontSize, label.Size, label.Wrap, label.AutoShrink, LayoutProbe.Advance);
+                float px = block.FontSize * pixelsPerUnit;
+                if (px < 12f) small.Add($"'{name}' at {px:0.0} px");
+                var card = gw.Controller.Vista(gw.Controller.lSospechosos(gw.Controller.iJugadorLocal)[0]);
+                var onCard = TextLayout.Layout(name, card.txtNombre.FontSize, card.txtNombre.Size, false, card.txtNombre.AutoShrink, LayoutProbe.Advance);
+                var cardRect = LayoutProbe.WorldRect(card.Button);
+                var textRect = LayoutProbe.WorldRect(card.txtNombre, new System.Numerics.Vector2(onCard.Width, onCard.FontSize));
+                float margin = 14f * card.Button.WorldTransform.M11;
+                if (textRect.Left < cardRect.Left + margin || textRect.Right > cardRect.Right - margin) small.Add($"'{name}' reaches the card's border");
+                if (onCard.FontSize < 0.7f * card.txtNombre.FontSize) small.Add($"'{name}' at {onCard.FontSize / card.txtNombre.FontSize:P0} on a card");
+            }
+        Assert.True(small.Count == 0, $"{language} in {w}x{h}: " + string.Join(", ", small));
     }
 
     public static TheoryData<string, LanguageCode> LandscapeShapesAndLanguages()

@@ -14,7 +14,8 @@ public sealed class Ctrl_AtributoAdivina
     public Ctrl_AtributoAdivina(Atributo atributo, Vector2 size, Engine.Color fill, Ctrl_GameAdivina game)
     {
         this.atributo = atributo;
-        Button = QuestionTile.Create(size, atributo.sImagen, atributo.sNombreCorto, fill, () => ClickAtributo(game), $"Atributo_{atributo.caracteristica}");
+        Button = QuestionTile.Create(size, atributo.sImagen, atributo.sNombreCorto, fill, () => ClickAtributo(game), $"Atributo_{atributo.caracteristica}",
+            PanelPreguntas.QuestionFont);
     }
 
     public void ClickAtributo(Ctrl_GameAdivina game)

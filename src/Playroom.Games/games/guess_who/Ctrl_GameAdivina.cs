@@ -170,16 +170,47 @@ public sealed class Ctrl_GameAdivina : Game
 
     // ------------------------------------------------------------------ taps on cards
 
+    /// <summary>
+    /// A card whose press does something now: a card of the computer's board while the user
+    /// chooses a secret; on the user's own turn and board, any card while guessing (one already
+    /// down may be the guess) and a crossed, standing card while flipping.
+    /// </summary>
+    public bool Pulsable(Ctrl_Sospechoso s)
+    {
+        if (Terminada || s.personaje_jugador || s.seleccionador || TableroMostrado != s.iJugador) return false;
+        if (s.iJugador != iJugadorLocal) return seleccionandoPersonaje;
+        if (iJugadorAct != iJugadorLocal) return false;
+        return resolviendo || (descartando && s.deboDescartar && !s.descartado);
+    }
+
+    /// <summary>Only the cards that can be pressed take the keyboard's focus (Tab walks them alone); a tap on another does nothing.</summary>
+    public void ActualizarPulsables()
+    {
+        foreach (var (s, v) in _vistas)
+            if (!s.personaje_jugador) v.Button.Focusable = Pulsable(s);
+    }
+
     /// <summary>A press on a card, routed by its owner: the user's board while flipping or guessing, the computer's while choosing.</summary>
     public void ClickSospechoso(Ctrl_Sospechoso s)
     {
-        if (Terminada || s.personaje_jugador || s.seleccionador) return;
-        if (s.iJugador == iJugadorLocal)
-        {
-            if (iJugadorAct != iJugadorLocal || !(descartando || resolviendo) || TableroMostrado != iJugadorLocal) return;
-        }
-        else if (!seleccionandoPersonaje) return;
+        if (!Pulsable(s)) return;
         Click(s);
+    }
+
+    /// <summary>
+    /// The arrows on a card move among the cards that can be pressed and the buttons of the play
+    /// (ask, guess, done, cancel). With nothing that way the focus stays: Left from an edge card
+    /// must not reach Home, where Enter leaves the match.
+    /// </summary>
+    public bool TeclaEnCarta(SospechosoView v, Key key)
+    {
+        if (key is not (Key.Left or Key.Right or Key.Up or Key.Down)) return false;
+        var targets = _vistas.Values.Where(x => x != v && !x.Sospechoso.personaje_jugador).Select(x => (Node)x.Button)
+            .Concat(new Node[] { _ui.botPreguntar, _ui.botResolver, _ui.botDone, _ui.botCancelar })
+            .Where(n => n.CanTakeFocus && n.IsVisibleInTree);
+        var next = FocusNavigation.Nearest(v.Button, FocusNavigation.DirectionOf(key), targets);
+        if (next != null) _rt.Focus.SetFocus(next, reveal: true);
+        return true;
     }
 
     /// <summary>A card's own reaction: picked as the secret, picked as a guess, or flipped down when marked.</summary>

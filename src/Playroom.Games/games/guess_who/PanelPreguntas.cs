@@ -13,12 +13,16 @@ using eCategoria = Atributo.eCategoria;
 /// <summary>
 /// The card the user asks from, over a dim cover: first the four question groups
 /// (<c>pCategorias</c>), then the questions of the chosen group (<c>pAtributosSelec</c>) with a
-/// back button. Escape closes it, or goes back from a group to the groups.
+/// back button. Escape or Backspace closes it, or goes back from a group to the groups.
 /// </summary>
 public sealed class PanelPreguntas
 {
     public static readonly Vector2 Size = new(960, 1000);
-    public static readonly Vector2 TileSize = new(260, 300), QuestionSize = new(250, 290);
+    /// <summary>Wide enough that every language's label keeps its size ("Boucles d'oreilles", "Каштановые").</summary>
+    public static readonly Vector2 TileSize = new(340, 300), QuestionSize = new(288, 290);
+    /// <summary>The questions' labels: a little smaller than the groups', so the longest single words fit three to a row.</summary>
+    public const float QuestionFont = 38f;
+    private const float QuestionGap = 22f;
 
     private readonly Ctrl_GameAdivina _game;
     private readonly CatalogoAtributos _catalogo;
@@ -58,10 +62,10 @@ public sealed class PanelPreguntas
     {
         const int cols = 3;
         int rows = (count + cols - 1) / cols, row = i / cols, inRow = Math.Min(cols, count - row * cols), col = i % cols;
-        return new Vector2((col - (inRow - 1) / 2f) * (QuestionSize.X + 40), -60 + ((rows - 1) / 2f - row) * (QuestionSize.Y + 40));
+        return new Vector2((col - (inRow - 1) / 2f) * (QuestionSize.X + QuestionGap), -60 + ((rows - 1) / 2f - row) * (QuestionSize.Y + 40));
     }
 
-    public PanelPreguntas(Scene scene, Ctrl_GameAdivina game, CatalogoAtributos catalogo)
+    public PanelPreguntas(Scene scene, Runtime rt, Ctrl_GameAdivina game, CatalogoAtributos catalogo)
     {
         _game = game;
         _catalogo = catalogo;
@@ -95,8 +99,16 @@ public sealed class PanelPreguntas
         CloseButton = Card.Add(IconButton.Create("icon_close", 110, () => game.ClickPreguntarVolver(), clickSound: false, "CloseButton"));
         CloseButton.Position = new Vector2(Size.X / 2f - 40, Size.Y / 2f - 40);
 
-        Runtime.Current.Focus.AddOverlay(Root, Escape, () => IsOpen,
+        rt.Focus.AddOverlay(Root, Escape, () => IsOpen,
             () => ShowsGroup ? (_preguntas.Count > 0 ? _preguntas[0].Button : BackButton) : cats[0].Button);
+        // Backspace goes back too, as Escape does: from a group to the groups, then out.
+        rt.Input.KeyPressed += OnKey;
+        Root.AddBehaviour(new OnDestroyed(() => rt.Input.KeyPressed -= OnKey));
+    }
+
+    private void OnKey(Key key)
+    {
+        if (key == Key.Backspace && IsOpen) Escape();
     }
 
     private void Escape()

@@ -35,11 +35,13 @@ public sealed class SospechosoView
 
     /// <param name="size">The card's size on its board.</param>
     /// <param name="backOfBodo">The back wears Bodo's colours (else Pipo's).</param>
-    public SospechosoView(Ctrl_Sospechoso sospechoso, Vector2 size, bool backOfBodo, string name)
+    /// <param name="nameWidth">A small card's name goes on a plate this wide across the card (0: in the card's own name band).</param>
+    /// <param name="nameFont">The name's size on the plate.</param>
+    public SospechosoView(Ctrl_Sospechoso sospechoso, Vector2 size, bool backOfBodo, string name, float nameWidth = 0, float nameFont = 0)
     {
         Sospechoso = sospechoso;
         _k = size.X / ArtSize.X;
-        Button = new Button(size, name) { PressScale = 0.95f, FocusWhenDisabled = true };
+        Button = new Button(size, name) { PressScale = 0.95f };
         _flip = Button.Add(new Node("flip"));
         _front = _flip.Add(new Node("front"));
         _front.Add(new Picture(GuessWhoArt.Card, size, "card"));
@@ -51,7 +53,19 @@ public sealed class SospechosoView
             _layers.Add((part, pic));
         }
         _portrait.Scale = new Vector2(s, s);
-        txtNombre = _front.Add(new Label("", 36 * _k, new Vector2(ArtSize.X - 24, 54) * _k, "txtNombre")
+        // Clear of the card's rounded border: "Matthew" lost its last letter to it.
+        var nameBox = new Vector2(ArtSize.X - 44, 54) * _k;
+        float font = 36 * _k;
+        if (nameWidth > size.X)
+        {
+            font = nameFont;
+            nameBox = new Vector2(nameWidth - 12, nameFont * 1.3f);
+            _plate = _front.Add(new Box(new Vector2(nameWidth, nameFont * 1.5f), Palette.Paper, nameFont * 0.5f, "namePlate")
+            {
+                Y = NameCentreY * _k, OutlineColor = Palette.Ink, OutlineWidth = 4f,
+            });
+        }
+        txtNombre = _front.Add(new Label("", font, nameBox, "txtNombre")
         {
             Y = NameCentreY * _k, TextColor = Palette.Ink, Bold = true, AutoShrink = true,
         });
@@ -60,13 +74,34 @@ public sealed class SospechosoView
         imgCruz = Button.Add(new Picture(GuessWhoArt.Cross, new Vector2(size.X * 0.7f, size.X * 0.7f), "cross") { Visible = false, Y = WindowCentreY * _k });
     }
 
-    /// <summary>The layers from back to front and the picture of each for a card.</summary>
+    private readonly Box? _plate;
+
+    /// <summary>Widens or narrows the name plate (a small card only): where the card is shown smaller there may be room beside it.</summary>
+    public void SetPlateWidth(float width)
+    {
+        if (_plate == null) return;
+        _plate.Size = new Vector2(width, _plate.Size.Y);
+        txtNombre.Size = new Vector2(width - 12, txtNombre.Size.Y);
+    }
+
+    /// <summary>
+    /// The layers from back to front and the picture of each for a card. What a question asks
+    /// about lies over what could hide it: glasses over a cap's tufts, earrings over side locks
+    /// and beards.
+    /// </summary>
     private static readonly Func<Ctrl_Sospechoso, string?>[] Parts =
     {
         s => s.imgPelo is { } p && PictureLibrary.Contains(p + GuessWhoFaceArt.BackSuffix) ? p + GuessWhoFaceArt.BackSuffix : null,
-        s => s.imgCuerpo, s => s.imgCara, s => s.imgPendientes, s => s.imgOjos, s => s.imgCejas, s => s.imgNariz, s => s.imgBoca,
-        s => s.imgVelloFacial, s => s.imgPelo, s => s.imgGafas, s => s.imgGorro, s => s.imgLazo, s => s.imgPajarita,
+        s => s.imgCuerpo, s => s.imgCara, s => s.imgOjos, s => s.imgCejas, s => s.imgNariz, s => s.imgBoca,
+        s => s.imgVelloFacial, s => s.imgPelo, s => s.imgGorro, s => s.imgGafas, s => s.imgPendientes, s => s.imgLazo, s => s.imgPajarita,
     };
+
+    /// <summary>The pictures a card stacks for a character, from back to front (hidden parts left out).</summary>
+    public static IEnumerable<string> Layers(Ctrl_Sospechoso s)
+    {
+        foreach (var part in Parts)
+            if (part(s) is { } name) yield return name;
+    }
 
     /// <summary>Shows the card's character as its model holds it now.</summary>
     public void Mostrar()

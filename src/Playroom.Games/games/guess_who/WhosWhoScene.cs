@@ -21,10 +21,16 @@ public sealed class WhosWhoScene : Scene
 {
     public const string SceneName = "WhosWho";
     public const string NamesResource = "nombres_quien";
-    public static readonly Vector2 CardSize = new(200, 272), SecretSize = new(126, 172);
+    public static readonly Vector2 CardSize = new(200, 272), SecretSize = new(140, 190);
+    /// <summary>The secret card's frame is wider than the card: the name plate across it reads at a size a child can read.</summary>
+    private static readonly Vector2 SecretFrame = SecretSize + new Vector2(40, 22);
+    private const float SecretNameFont = 30f, PlateWidth = 174f;
+    private readonly List<SospechosoView> _secretViews = new();
     public const float StepX = 215f, StepY = 286f, BoardY = 15f;
-    public const float ControlsY = -690f, ButtonsX = 160f, SecretX = 432f, BannerY = -860f;
-    public static readonly Vector2 ButtonSize = new(300, 130), AvisoSize = new(AvisoSize_X, 130);
+    public const float ControlsY = -690f, ButtonsX = 172f, SecretX = 444f, BannerY = -860f;
+    /// <summary>The ask and guess buttons: the icon above the word, so "Perguntar" or "Demander" is as big as "Ask".</summary>
+    public static readonly Vector2 ButtonSize = new(330, 150), AvisoSize = new(AvisoSize_X, 130);
+    public const float ButtonFont = 46f;
     private static readonly Vector2 BoardArea = new(4 * StepX + 30, 4 * StepY + 20);
     private static readonly Vector2 BadgeSize = new(364, 184);
 
@@ -79,16 +85,16 @@ public sealed class WhosWhoScene : Scene
         var controls = Root.Add(new Node("Controls") { Y = ControlsY });
         Controller = null!;
         Button ask = null!, guess = null!, cancel = null!, done = null!;
-        ask = controls.Add(PillButton.Create("gw_ask", ButtonSize, () => Controller.ClickPreguntar(), clickSound: false, "botPreguntar", 58f));
+        ask = controls.Add(PillButton.Create("gw_ask", ButtonSize, () => Controller.ClickPreguntar(), clickSound: false, "botPreguntar", ButtonFont));
         ask.X = -ButtonsX;
-        guess = controls.Add(PillButton.Create("gw_guess", ButtonSize, () => Controller.ClickResolver(), clickSound: false, "botResolver", 58f));
+        guess = controls.Add(PillButton.Create("gw_guess", ButtonSize, () => Controller.ClickResolver(), clickSound: false, "botResolver", ButtonFont));
         guess.X = ButtonsX;
         if (ask.Find("fill") is Box askFill) askFill.Fill = Palette.Grape;
         if (guess.Find("fill") is Box guessFill) guessFill.Fill = Palette.Berry;
         foreach (var (b, icon) in new[] { (ask, GuessWhoArt.Ask), (guess, GuessWhoArt.Guess) })
         {
-            b.Add(new Picture(icon, new Vector2(80, 80), "icon") { X = -ButtonSize.X / 2f + 62 });
-            if (PillButton.Label(b) is { } label) { label.X = 40; label.Size = new Vector2(ButtonSize.X - 120, ButtonSize.Y - 30); label.AutoShrink = true; }
+            b.Add(new Picture(icon, new Vector2(72, 72), "icon") { Y = 30 });
+            if (PillButton.Label(b) is { } label) { label.Y = -36; label.Size = new Vector2(ButtonSize.X - 50, 56); label.AutoShrink = true; }
         }
 
         var aviso = controls.Add(new Node("goAviso") { Visible = false, Size = AvisoSize });
@@ -117,6 +123,7 @@ public sealed class WhosWhoScene : Scene
             {
                 var v = new SospechosoView(cards[i], CardSize, bodo, $"Sospechoso_{p}_{i}");
                 v.Button.Position = CardPosition(i, tablero.iColumnas, tablero.iFilas);
+                v.Button.FocusKeyHandler = key => Controller.TeclaEnCarta(v, key);
                 tableros[p - 1].Add(v.Button);
                 Controller.AddVista(v);
             }
@@ -126,7 +133,7 @@ public sealed class WhosWhoScene : Scene
         AddSecret(secretoRival, tablero.Secreto(rival), GameManager.Other(user), "gw_secret_rival");
 
         Views.Respuesta = new Ctrl_RespuestaAdivina(Root, user);
-        Views.Preguntas = new PanelPreguntas(this, Controller, tablero.Catalogo);
+        Views.Preguntas = new PanelPreguntas(this, rt, Controller, tablero.Catalogo);
 
         var picture = TutorialPicture(tablero.Catalogo);
         var card = Ctrl_Tutorial.Page("game_WhosWho", "gw_tuto_text", picture);
@@ -139,8 +146,10 @@ public sealed class WhosWhoScene : Scene
     private void AddSecret(Node holder, Ctrl_Sospechoso secreto, Characters owner, string caption)
     {
         bool bodo = owner == Characters.Bodo;
-        holder.Add(new Box(SecretSize + new Vector2(22, 22), bodo ? Palette.BodoMain : Palette.PipoMain, 24f, "frame") { OutlineColor = Palette.Ink, OutlineWidth = 5f });
-        var v = new SospechosoView(secreto, SecretSize, bodo, caption == "gw_secret_user" ? "SecretoUsuarioCard" : "SecretoRivalCard");
+        holder.Add(new Box(SecretFrame, bodo ? Palette.BodoMain : Palette.PipoMain, 24f, "frame") { OutlineColor = Palette.Ink, OutlineWidth = 5f });
+        var v = new SospechosoView(secreto, SecretSize, bodo, caption == "gw_secret_user" ? "SecretoUsuarioCard" : "SecretoRivalCard",
+            nameWidth: PlateWidth, nameFont: SecretNameFont);
+        _secretViews.Add(v);
         v.Button.Interactable = false;
         v.Button.Focusable = false;
         holder.Add(v.Button);
@@ -177,7 +186,7 @@ public sealed class WhosWhoScene : Scene
         var pipo = top.lAnimPuntos[1].Node;
         layout.Track(bodo, BadgeSize);
         layout.Track(pipo, BadgeSize);
-        var secretRoom = SecretSize + new Vector2(30, 30);
+        var secretRoom = SecretFrame + new Vector2(8, 8);
         layout.Track(secretoUsuario, secretRoom);
         layout.Track(secretoRival, secretRoom);
         layout.Track(Views.botPreguntar);
@@ -208,6 +217,7 @@ public sealed class WhosWhoScene : Scene
                 secretoUsuario.Position = new Vector2(-SecretX, ControlsY);
                 secretoRival.Position = new Vector2(SecretX, ControlsY);
                 secretoUsuario.Scale = secretoRival.Scale = Vector2.One;
+                foreach (var v in _secretViews) v.SetPlateWidth(PlateWidth);
                 controls.Position = new Vector2(0, ControlsY);
                 controls.Scale = Vector2.One;
                 Views.botPreguntar.Position = new Vector2(-ButtonsX, 0);
@@ -223,30 +233,42 @@ public sealed class WhosWhoScene : Scene
             var (left, width) = r.SlotPlace(Slot.Status);
             var (right, _) = r.SlotPlace(Slot.StatusRight);
             float s = MathF.Min(0.75f, width / BadgeSize.X);
-            bodo.Position = left + new Vector2(0, 90);
-            pipo.Position = right + new Vector2(0, 90);
+            // The badge right under the banner pill, to leave the secret card its room.
+            var pill = r.BannerPlace(MatchScreen.BannerPanelSize.X);
+            float badgeY = MathF.Min(left.Y + 90, pill.Y - MatchScreen.BannerPanelSize.Y / 2f * pill.Scale - 16 - BadgeSize.Y / 2f * s);
+            bodo.Position = new Vector2(left.X, badgeY);
+            pipo.Position = new Vector2(right.X, badgeY);
             bodo.Scale = pipo.Scale = new Vector2(s, s);
             top.animTurno.Node.Visible = false;
             top.txtNombreUsuario.Visible = false;
             top.goWait.Position = rivalBadge.Position - new Vector2(0, 130 * s);
-            const float ss = 0.9f;
-            float badgeBottom = left.Y + 90 - BadgeSize.Y / 2f * s;
-            float secretY = badgeBottom - 10 - (SecretSize.Y / 2f + 40 + 26) * ss;
+            var (slot, room) = r.SlotPlace(userLeft ? Slot.Extra : Slot.Tools);
+            // Side by side when the panel is wide enough, so the secret above keeps its size; else one above the other.
+            float wide = MathF.Min(0.85f, (room - 20) / (2 * ButtonSize.X + 36));
+            bool sideBySide = wide >= 0.75f;
+            float cs = sideBySide ? wide : MathF.Min(0.85f, room / (ButtonSize.X + 20));
+            float band = sideBySide ? ButtonSize.Y / 2f + 8 : ButtonSize.Y + 18;
+            controls.Position = new Vector2(slot.X, r.Safe.Bottom + band * cs + 30);
+            controls.Scale = new Vector2(cs, cs);
+            // The secret, caption above it, fills what is left between the badge and the buttons.
+            float badgeBottom = badgeY - BadgeSize.Y / 2f * s;
+            float controlsTop = controls.Y + band * cs;
+            float above = SecretSize.Y / 2f + 40 + 26, below = SecretFrame.Y / 2f;
+            float ss = Math.Clamp((badgeBottom - controlsTop - 24) / (above + below), 0.5f, 0.9f);
+            float secretY = badgeBottom - 10 - above * ss;
             var userSide = userLeft ? left : right;
             var rivalSide = userLeft ? right : left;
             secretoUsuario.Position = new Vector2(userSide.X, secretY);
             secretoRival.Position = new Vector2(rivalSide.X, secretY);
             secretoUsuario.Scale = secretoRival.Scale = new Vector2(ss, ss);
-            var (slot, room) = r.SlotPlace(userLeft ? Slot.Extra : Slot.Tools);
-            float cs = MathF.Min(0.85f, room / (ButtonSize.X + 20));
-            controls.Position = new Vector2(slot.X, r.Safe.Bottom + (ButtonSize.Y + 18) * cs + 30);
-            controls.Scale = new Vector2(cs, cs);
-            Views.botPreguntar.Position = new Vector2(0, ButtonSize.Y / 2f + 18);
-            Views.botResolver.Position = new Vector2(0, -ButtonSize.Y / 2f - 18);
+            // A secret shown smaller gets its name on a plate as wide as the panel allows.
+            foreach (var v in _secretViews) v.SetPlateWidth(Math.Clamp((width - 30) / ss, PlateWidth, 320f));
+            Views.botPreguntar.Position = sideBySide ? new Vector2(-ButtonSize.X / 2f - 18, 0) : new Vector2(0, ButtonSize.Y / 2f + 18);
+            Views.botResolver.Position = sideBySide ? new Vector2(ButtonSize.X / 2f + 18, 0) : new Vector2(0, -ButtonSize.Y / 2f - 18);
             // The prompt takes the place of both buttons, as wide as the panel allows.
             Views.goAviso.Scale = Vector2.One;
-            float avisoW = MathF.Min(AvisoSize.X, (MathF.Min(room, r.LeftPanel.Width) - 20) / cs);
-            Views.ArrangeAviso(new Vector2(avisoW, 2 * ButtonSize.Y + 36), buttonBelow: true);
+            float avisoW = MathF.Min(sideBySide ? 2 * ButtonSize.X + 36 : AvisoSize.X, (MathF.Min(room, r.LeftPanel.Width) - 20) / cs);
+            Views.ArrangeAviso(new Vector2(avisoW, sideBySide ? ButtonSize.Y + 16 : 2 * ButtonSize.Y + 36), buttonBelow: !sideBySide);
             float ws = MathF.Min(1f, (r.Board.Width - 40) / Ctrl_RespuestaAdivina.Size.X);
             respuesta.Position = r.Board.Centre;
             respuesta.Scale = new Vector2(ws, ws);
@@ -255,11 +277,22 @@ public sealed class WhosWhoScene : Scene
 
     public override void Start() => Controller.Start();
 
-    /// <summary>The keyboard starts on a card near the middle of the board on show.</summary>
+    public override void Update(float dt) => Controller.ActualizarPulsables();
+
+    /// <summary>
+    /// The keyboard starts where the child plays next: the card that can be pressed nearest the
+    /// middle of the board on show, else the prompt's button or the ask button.
+    /// </summary>
     public override Node? InitialFocus()
     {
-        var cards = Controller.lSospechosos(Controller.TableroMostrado == 0 ? Controller.iJugadorRival : Controller.TableroMostrado);
-        return cards.Count > 5 ? Controller.Vista(cards[5]).Button : null;
+        var c = Controller;
+        var middle = CardPosition(5);
+        var card = c.lSospechosos(c.TableroMostrado == 0 ? c.iJugadorRival : c.TableroMostrado).Where(c.Pulsable)
+            .OrderBy(s => Vector2.Distance(c.Vista(s).Button.Position, middle)).FirstOrDefault();
+        if (card != null) return c.Vista(card).Button;
+        foreach (var b in new[] { Views.botDone, Views.botCancelar, Views.botPreguntar })
+            if (b.IsVisibleInTree) return b;
+        return Views.botPreguntar;
     }
 
     /// <summary>The back key closes the rules panel when it is open; otherwise it goes home.</summary>
