@@ -164,6 +164,8 @@ public static class Program
         var firstMenuFrameLogged = false;
         var memoryLogged = false;
         ScreenshotTour? screenshotTour = o.ScreenshotTour != null ? new ScreenshotTour(rt, window, o.ScreenshotTour) : null;
+        // The tour steps from frame to frame at its own speed: it never waits over a still screen.
+        if (screenshotTour != null) window.IdleWaiting = false;
         screenshotTour?.Begin(() => stop = true);
         var started = Process.GetCurrentProcess().StartTime;
         var frameTimer = o.FrameTime is float seconds ? new FrameTimer(rt, window, seconds, () => stop = true) : null;
