@@ -41,6 +41,25 @@ public class DesktopScreenTests
     }
 
     /// <summary>
+    /// A still menu sleeps between the events of the X server instead of turning its loop at the
+    /// frame rate, and a click still wakes it at once.
+    /// </summary>
+    [Fact]
+    public void A_still_menu_waits_for_events_and_a_click_wakes_it()
+    {
+        var dir = Work("idle");
+        using var app = new AppProcess(dir, "--mute", "--scene", "Menu", "--frame-stats");
+        Assert.True(app.WaitForLine("First menu frame drawn", 30), app.Output);
+        // The second period of statistics is one of the settled menu.
+        Assert.True(app.WaitForCount("Frame stats:", 2, 40), app.Output);
+        var stats = app.Lines.Where(l => l.Contains("Frame stats:")).ElementAt(1);
+        var turns = int.Parse(System.Text.RegularExpressions.Regex.Match(stats, @"\((\d+) loop turns/s").Groups[1].Value);
+        Assert.True(turns <= 6, $"the still menu turned its loop {turns} times a second\n{stats}");
+        Assert.Matches(@"^\[info\] Frame stats: 0 frames/s presented", stats);
+        Assert.True(app.ClickUntil(250, 560, () => app.Count("Selected character: Pipo") > 0, seconds: 20, patience: 1), app.Output);
+    }
+
+    /// <summary>
     /// The program as a family gets it: tools/publish.sh's Native AOT executable, run with sound
     /// (its synthesiser and its sound device, or the silent stand-in), a tic-tac-toe match played
     /// by real clicks to its celebration, then Ctrl+Q: it exits 0 and has saved the preferences.
