@@ -51,6 +51,7 @@ internal sealed class ScreenshotTour
         foreach (var (shape, suffix) in new[] { (Portrait, ""), (Landscape, "_landscape") })
         {
             _suffix = suffix;
+            _choiceShot = false;
             _window.Resize(shape.W, shape.H);
             yield return Wait.Realtime(0.3f);
             yield return Wait.For(Visit());
@@ -110,7 +111,8 @@ internal sealed class ScreenshotTour
                     break;
                 case Playroom.Games.Battleship.BattleshipScene bs:
                     yield return Wait.For(BattleshipMatch(bs));
-                    yield return Wait.For(EndCards(name));
+                    // A battleship match always ends with one fleet sunk: it has no draw to show.
+                    yield return Wait.For(EndCards(name, "win", "loss"));
                     break;
                 case Playroom.Games.GuessWho.WhosWhoScene gw:
                     yield return Wait.For(WhosWhoMatch(gw));
@@ -261,6 +263,59 @@ internal sealed class ScreenshotTour
         yield return Wait.Until(() => c.RoundOver || (c.isInteractable() && c.FlightsInAir == 0) || _rt.Clock.RealTime > until);
         yield return Wait.Realtime(0.6f);
         yield return Shot(scene.Name, "match");
+
+        // The round played out: its card, then the question a long match asks before it is left.
+        yield return Wait.For(PlayDominoesRound(scene));
+        until = _rt.Clock.RealTime + 4f;
+        yield return Wait.Until(() => scene.RoundCard.IsOpen || _rt.Clock.RealTime > until);
+        yield return Wait.Realtime(0.8f);
+        yield return Shot(scene.Name, "round");
+        if (!scene.RoundCard.IsOpen) yield break;
+        scene.HomeButton.Click();
+        yield return Wait.Realtime(0.6f);
+        yield return Shot(scene.Name, "leave");
+        scene.LeaveAsk.Stay();
+
+        // A round that takes both sides to 100: the match's end says who reached it.
+        scene.RoundCard.PressNext();
+        until = _rt.Clock.RealTime + 4f;
+        yield return Wait.Until(() => (!c.RoundOver && c.Match.round == 2) || _rt.Clock.RealTime > until);
+        c.Match.myTotalScore = c.Match.opponentTotalScore = c.Match.scoreToWin - 1;
+        yield return Wait.For(PlayDominoesRound(scene));
+        yield return Wait.For(Celebration(scene.Name, "end"));
+    }
+
+    private bool _choiceShot;
+
+    /// <summary>Plays the user's side to the end of the round (a piece that fits both ends goes where the left ring is).</summary>
+    private IEnumerator<Wait> PlayDominoesRound(DominoesScene scene)
+    {
+        var c = scene.Controller;
+        var limit = _rt.Clock.RealTime + 90f;
+        _rt.Clock.TimeScale = FastForward;
+        while (!c.RoundOver && _rt.Clock.RealTime < limit)
+        {
+            var pile = scene.Views.Boneyard;
+            if (pile.WaitsForUser && pile.FirstUndrawn is { } entry) Tap(entry.WorldPosition);
+            else if (c.ChoosingPiece != null && c.isInteractable())
+            {
+                // The first piece that fits both ends: the two ends offered to the child's click.
+                if (!_choiceShot)
+                {
+                    _choiceShot = true;
+                    _rt.Clock.TimeScale = 1f;
+                    yield return Wait.Realtime(0.6f);
+                    yield return Shot(scene.Name, "choose");
+                    _rt.Clock.TimeScale = FastForward;
+                }
+                Tap(scene.Views.LeftMark.WorldPosition);
+            }
+            else if (c.isInteractable() && c.FlightsInAir == 0
+                     && scene.Views.UserRow.Pieces.OfType<MyPiece>().FirstOrDefault(p => p.IsEnabled && !p.IsHidden) is { } piece)
+                Tap(piece.WorldPosition);
+            yield return Wait.Realtime(0.15f);
+        }
+        _rt.Clock.TimeScale = 1f;
     }
 
     /// <summary>Two words found and a third being dragged; then the rest found and the winning card.</summary>
@@ -434,12 +489,12 @@ internal sealed class ScreenshotTour
         _rt.Clock.TimeScale = 1f;
     }
 
-    /// <summary>The three end cards over the match, each photographed during its stay.</summary>
-    private IEnumerator<Wait> EndCards(string sceneName)
+    /// <summary>The end cards the game can reach (win, loss, draw by default) over the match, each photographed during its stay.</summary>
+    private IEnumerator<Wait> EndCards(string sceneName, params string[] outcomes)
     {
         var celebrations = CelebrationManager.Instance;
         if (celebrations == null) yield break;
-        foreach (var outcome in new[] { "win", "loss", "draw" })
+        foreach (var outcome in outcomes.Length > 0 ? outcomes : new[] { "win", "loss", "draw" })
         {
             yield return Wait.Until(() => !celebrations.IsShowing);
             // The cards come over an unfinished match; a finished one would have taken its turn hint away.

@@ -30,7 +30,7 @@ public class ShellScreenTests
         "SnakesAndLadders_rules",
         "SnakesAndLadders_match",
         "SnakesAndLadders_end",
-        "Battleship_rules", "Battleship_setup", "Battleship_match", "Battleship_win", "Battleship_loss", "Battleship_draw",
+        "Battleship_rules", "Battleship_setup", "Battleship_match", "Battleship_win", "Battleship_loss",
         "WhosWho_rules", "WhosWho_questions", "WhosWho_match", "WhosWho_end",
         "Hangman_rules", "Hangman_match", "Hangman_end", "Hangman_win",
     };

@@ -12,6 +12,8 @@ public static class TicTacToeArt
 {
     /// <summary>Centre of cell 0, 1, 2 along either axis of ttt_board, in board pixels from its top-left.</summary>
     public static readonly float[] CellCentres = { 170, 450, 730 };
+    /// <summary>The board's card: its side (in board pixels of 900), centred, and its corner radius.</summary>
+    public const float CardSide = 848f, CardRadius = 80f, BoardPixels = 900f;
 
     public static void Register()
     {
@@ -22,7 +24,7 @@ public static class TicTacToeArt
 
     private static void Board(PixelCanvas c)
     {
-        var card = CanvasPath.RoundedRect(26, 22, 848, 848, 80);
+        var card = CanvasPath.RoundedRect(26, 22, CardSide, CardSide, CardRadius);
         c.DropShadow(card, 0, 12, 14, new Color(0.1f, 0.08f, 0.3f, 0.3f));
         c.Fill(CanvasPath.RoundedRect(26, 34, 848, 848, 80), Color.FromHex(0xE9D9B8));
         c.Fill(card, Paint.Radial(V(300, 250), 900, Palette.Paper, Palette.Cream));

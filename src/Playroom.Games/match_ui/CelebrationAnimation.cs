@@ -212,6 +212,7 @@ public sealed class CelebrationAnimation
         {
             Y = CardY, OutlineColor = t.DarkColor, OutlineWidth = 12f,
         });
+        _card = card;
         card.Add(new Circle(640f, t.LightColor, "halo") { Y = 0 });
 
         // The character hops gently; a sad one only sways a little.
@@ -296,6 +297,22 @@ public sealed class CelebrationAnimation
             Confetti.RainRate = 38f;
             Confetti.RainWidth = MatchScreen.CoverSize().X;
         }
+    }
+
+    /// <summary>The line under the title saying what was won, or null.</summary>
+    public Label? Note { get; private set; }
+    private Node _card = null!;
+
+    /// <summary>A line on a strip at the foot of the card: what was won ("Bodo reaches 100!").</summary>
+    public void SetNote(string text)
+    {
+        var strip = _card.Add(new Box(new Vector2(CardSize.X - 80, 130), Template.DarkColor, 65f, "note_strip")
+        {
+            Y = -CardSize.Y / 2f + 100f, OutlineColor = Color.White, OutlineWidth = 7f,
+        });
+        Note = strip.Add(new Label(text, 66, new Vector2(CardSize.X - 150, 110), "note") { TextColor = Color.White, AutoShrink = true, Bold = true });
+        Note.OutlineColor = Palette.Ink;
+        Note.OutlineWidth = 5f;
     }
 
     /// <summary>The stay begins: now a tap counts, so the hint shows.</summary>

@@ -72,10 +72,11 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
     }
 
     /// <summary>The celebration of the user's character, winning if <paramref name="win"/>; ignored while one is showing.</summary>
-    public void ShowCelebration(bool win, float delay) => Begin(TemplateFor(win), delay);
+    /// <param name="note">A line under the title saying what was won (a match to 100: who reached it).</param>
+    public void ShowCelebration(bool win, float delay, string? note = null) => Begin(TemplateFor(win), delay, note);
 
     /// <summary>The draw celebration; ignored while one is showing.</summary>
-    public void ShowDrawCelebration(float delay) => Begin(DrawTemplate, delay);
+    public void ShowDrawCelebration(float delay, string? note = null) => Begin(DrawTemplate, delay, note);
 
     public CelebrationTemplate TemplateFor(bool win)
     {
@@ -85,14 +86,14 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
             : (win ? PipoWinsTemplate : PipoLosesTemplate);
     }
 
-    private void Begin(CelebrationTemplate template, float delay)
+    private void Begin(CelebrationTemplate template, float delay, string? note)
     {
         if (_celebrationIsShowing) return;
         _celebrationIsShowing = true;
-        _routine = _rt.Routines.Start(Run(template, delay));
+        _routine = _rt.Routines.Start(Run(template, delay, note));
     }
 
-    private IEnumerator<Wait> Run(CelebrationTemplate template, float delay)
+    private IEnumerator<Wait> Run(CelebrationTemplate template, float delay, string? note)
     {
         _input.Show();
         AudioManager.Required.StopMusic(withFade: true);
@@ -101,6 +102,7 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
         var celebration = CelebrationAnimation.Create(template, _layer);
         _currentCelebration = celebration;
         celebration.Setup(_celebrationMoveDistanceY, _celebrationMoveDuration);
+        if (note != null) celebration.SetNote(note);
 
         _layer.BringToFront();
         _input.Node.BringToFront();

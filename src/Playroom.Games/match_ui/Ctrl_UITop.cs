@@ -80,6 +80,9 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
             Root.Destroy();
             return;
         }
+        scene.BackKeyButton = HomeButton;
+        // The corner buttons are reached on purpose only: the focus never falls on them by itself.
+        HomeButton.FocusPassesThrough = HowToPlayButton.FocusPassesThrough = ChatButton.FocusPassesThrough = true;
         // The bar starts showing the turn of iTurno.
         TurnBadge(iTurno)?.SetTurn(true, animate: false);
         animTurno.Face(iTurno, animate: false);

@@ -27,9 +27,23 @@ public class Game
         iJugadorRival = 2;
     }
 
-    public void Terminar(bool victoriaJugador) => CelebrationManager.Required.ShowCelebration(victoriaJugador, CelebrationDelay);
+    /// <param name="note">A line on the end card under the title: the final score.</param>
+    public void Terminar(bool victoriaJugador, string? note = null) => CelebrationManager.Required.ShowCelebration(victoriaJugador, CelebrationDelay, note);
 
-    public void TerminarEmpate() => CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay);
+    public void TerminarEmpate(string? note = null) => CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay, note);
+
+    /// <summary>
+    /// The final score for the end card, each character on its own side as on the badges and the
+    /// turn pills (Bodo left, Pipo right): "Bodo 20 – 16 Pipo".
+    /// </summary>
+    /// <param name="text">The text table's lookup, for the two names.</param>
+    public static string ScoreNote(Func<string, string> text, int bodoPoints, int pipoPoints)
+        => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{text("name_Bodo")} {bodoPoints} – {pipoPoints} {text("name_Pipo")}");
+
+    /// <summary>The final score in the selected language's names (the run's text table has them).</summary>
+    protected static string ScoreNote(int bodoPoints, int pipoPoints)
+        => ScoreNote(code => Playroom.Texts.GameTextsContainer.Instance?.GetText(code) ?? code, bodoPoints, pipoPoints);
 
     public bool TurnoJugador() => iJugadorAct == 1;
 }

@@ -65,14 +65,18 @@ public static class TextLayout
     {
         var block = Fit(text, fontSize, box, wrap, autoShrink, advance);
         if (!balance || !wrap || block.Lines.Count < 2) return block;
-        // The narrowest width that still breaks into as many lines at the same size.
+        // The narrowest width that still breaks into as many lines at the same size. Only a width
+        // that was tried counts: breaking again at the widest line's own width can round over it
+        // and push a last word onto a line of its own.
         float lo = block.Width / block.Lines.Count, hi = block.Width;
+        var best = block.Lines;
         for (int step = 0; step < 16 && hi - lo > 0.5f; step++)
         {
             float mid = (lo + hi) / 2f;
-            if (BreakLines(text, block.FontSize, mid, advance).Count <= block.Lines.Count) hi = mid; else lo = mid;
+            var lines = BreakLines(text, block.FontSize, mid, advance);
+            if (lines.Count <= block.Lines.Count) { hi = mid; best = lines; } else lo = mid;
         }
-        return new TextBlock(block.FontSize, BreakLines(text, block.FontSize, hi, advance));
+        return ReferenceEquals(best, block.Lines) ? block : new TextBlock(block.FontSize, best);
     }
 
     private static TextBlock Fit(string text, float fontSize, Vector2 box, bool wrap, bool autoShrink, Func<int, float> advance)

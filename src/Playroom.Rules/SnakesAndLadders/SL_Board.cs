@@ -106,11 +106,58 @@ public sealed class SL_Board
         }
         if (_starts.Count == 0 || _ends.Count == 0)
             throw new InvalidOperationException($"connection {index} ({type}) has no free {(_starts.Count == 0 ? "start" : "end")} cell");
+        // A snake keeps its body off the heads of the snakes before it, and its head off their
+        // bodies, wherever its range leaves a way; only a range that leaves none keeps them all.
+        bool clear = false;
+        if (type == SL_ConnectionType.SNAKE)
+            foreach (var s in _starts) if (HasClearEnd(index, s)) { clear = true; break; }
+        if (clear)
+            for (int k = _starts.Count - 1; k >= 0; k--) if (!HasClearEnd(index, _starts[k])) _starts.RemoveAt(k);
         int start = _starts[_random.Range(0, _starts.Count)];
+        if (clear)
+            for (int k = _ends.Count - 1; k >= 0; k--) if (!ClearOfSnakes(index, start, _ends[k])) _ends.RemoveAt(k);
         int end = _ends[_random.Range(0, _ends.Count)];
         var made = new SL_CellConnection(start, end);
         _connections[_drawn++] = made;
         return made;
+    }
+
+    /// <summary>
+    /// How near, in cells, a snake's body may come to another snake's head: a snake lies across
+    /// about a cell (its wiggle and its width), and a head is about a cell wide.
+    /// </summary>
+    public const float SnakeHeadClearance = 1f;
+
+    private bool HasClearEnd(int count, int start)
+    {
+        foreach (var e in _ends) if (ClearOfSnakes(count, start, e)) return true;
+        return false;
+    }
+
+    /// <summary>A snake from start to end would keep clear of the first <paramref name="count"/> connections' snakes (heads and bodies).</summary>
+    private bool ClearOfSnakes(int count, int start, int end)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            var c = _connections[k];
+            if (!c.IsSnake) continue;
+            if (DistanceToSnake(c.m_startCellNumber, start, end) < SnakeHeadClearance) return false;
+            if (DistanceToSnake(start, c.m_startCellNumber, c.m_endCellNumber) < SnakeHeadClearance) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Distance in cells from the centre of cell <paramref name="cell"/> to the line from a snake's head to its tail (cell numbers).</summary>
+    public static float DistanceToSnake(int cell, int head, int tail)
+    {
+        var (pr, pc) = GridPlace(cell - 1);
+        var (ar, ac) = GridPlace(head - 1);
+        var (br, bc) = GridPlace(tail - 1);
+        float dx = bc - ac, dy = br - ar;
+        float len2 = dx * dx + dy * dy;
+        float t = len2 == 0 ? 0 : Math.Clamp(((pc - ac) * dx + (pr - ar) * dy) / len2, 0f, 1f);
+        float ex = ac + t * dx - pc, ey = ar + t * dy - pr;
+        return MathF.Sqrt(ex * ex + ey * ey);
     }
 
     /// <summary>A board with these connections instead of drawn ones (a saved layout, a test's fixture); marks their starts.</summary>

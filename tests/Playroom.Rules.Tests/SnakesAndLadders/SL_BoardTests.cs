@@ -31,15 +31,17 @@ public class SL_BoardTests
 
     /// <summary>
     /// Always the first or always the last candidate: the connections, and the number of
-    /// candidates each draw had once the earlier connections' cells were taken out.
+    /// candidates each draw had once the earlier connections' cells were taken out (and, for a
+    /// snake, the ways across an earlier snake's head).
     /// </summary>
     public static TheoryData<bool, string[], int[]> EdgeDraws => new()
     {
-        { false, new[] { "2>15", "9>23", "16>29", "30>39", "25>1", "33>8", "44>26", "47>18" },
-          new[] { 3, 3, 2, 3, 1, 1, 3, 5, 3, 4, 3, 1, 3, 6, 2, 7 } },
-        // A ladder and a snake both end on 25.
+        // 47>18 would run over the head of 33>8: of its eight tails only 22 keeps clear.
+        { false, new[] { "2>15", "9>23", "16>29", "30>39", "25>1", "33>8", "44>26", "47>22" },
+          new[] { 3, 3, 2, 3, 1, 1, 3, 5, 3, 4, 3, 1, 3, 6, 2, 1 } },
+        // A ladder and a snake both end on 25; 46 loses one tail and 48 two that would cross an earlier snake's head.
         { true, new[] { "4>17", "10>25", "16>29", "32>43", "27>5", "35>9", "46>31", "48>25" },
-          new[] { 3, 3, 2, 3, 2, 1, 3, 5, 2, 4, 3, 2, 3, 6, 2, 8 } },
+          new[] { 3, 3, 2, 3, 2, 1, 3, 5, 2, 4, 3, 2, 3, 5, 2, 6 } },
     };
 
     [Theory]
@@ -78,6 +80,33 @@ public class SL_BoardTests
             Assert.Equal(SL_CellType.FINISH, b.TypeAt(SL_Board.FinishIndex));
         }
     }
+
+    [Fact]
+    public void No_drawn_snake_lies_across_another_snakes_head()
+    {
+        var crossings = new List<string>();
+        for (int seed = 0; seed < 2000; seed++)
+        {
+            var b = new SL_Board(new SeededRandom(seed));
+            b.CreateConnections();
+            var snakes = b.m_connections.ToArray().Where(c => c.IsSnake).ToList();
+            foreach (var a in snakes)
+                foreach (var o in snakes.Where(o => o != a))
+                {
+                    float d = SL_Board.DistanceToSnake(o.m_startCellNumber, a.m_startCellNumber, a.m_endCellNumber);
+                    if (d < SL_Board.SnakeHeadClearance) crossings.Add($"seed {seed}: {Text(a)} passes {d:F2} cells from the head of {Text(o)}");
+                }
+        }
+        Assert.True(crossings.Count == 0, $"{crossings.Count} crossings:\n" + string.Join("\n", crossings.Take(10)));
+    }
+
+    [Theory]
+    // head, tail, cell, distance in cells (rows run in a zigzag: 33 is row 4 column 4, 47 row 6 column 4, 18 row 2 column 3)
+    [InlineData(47, 18, 33, 0.49f)]
+    [InlineData(47, 18, 47, 0f)]
+    [InlineData(33, 8, 48, 2.24f)]
+    public void The_distance_to_a_snake_runs_from_its_head_to_its_tail(int head, int tail, int cell, float expected)
+        => Assert.Equal(expected, SL_Board.DistanceToSnake(cell, head, tail), 2);
 
     [Fact]
     public void A_new_draw_clears_the_old_marks_and_looks_connections_up_by_their_start()

@@ -121,4 +121,29 @@ public class TextLayoutTests
         Assert.Equal(greedy.FontSize, balanced.FontSize);
         Assert.Equal(widest, balanced.Width, 1);
     }
+
+    [Fact]
+    public void A_balanced_wrap_never_has_more_lines_than_the_plain_one_whatever_the_rounding()
+    {
+        // Advances that floats cannot hold exactly, as a real font's are: a line's width summed
+        // in another order can come out a hair wider than the widest line measured before.
+        static float Uneven(int cp) => cp == ' ' ? 0.277f : 0.3f + (cp % 7) * 0.061f;
+        var texts = new[]
+        {
+            "Trascina le tue barche nel mare. Clicca su una barca per girarla!",
+            "Drag your boats onto the sea. Click a boat to turn it!",
+            "Перетащи корабли в море. Нажми на корабль, чтобы повернуть его!",
+        };
+        var worse = new List<string>();
+        foreach (var text in texts)
+            for (float width = 300; width <= 1200; width += 3.7f)
+                foreach (var size in new[] { 44f, 48.88f, 52f })
+                {
+                    var plain = TextLayout.Layout(text, size, new Vector2(width, 0), wrap: true, autoShrink: false, Uneven);
+                    var balanced = TextLayout.Layout(text, size, new Vector2(width, 0), wrap: true, autoShrink: false, Uneven, balance: true);
+                    if (balanced.Lines.Count != plain.Lines.Count || balanced.Width > plain.Width + 0.01f)
+                        worse.Add($"{text[..8]} at {width} size {size}: {plain.Lines.Count} -> {balanced.Lines.Count} lines");
+                }
+        Assert.True(worse.Count == 0, string.Join("\n", worse.Take(10)));
+    }
 }

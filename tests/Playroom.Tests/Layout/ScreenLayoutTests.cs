@@ -145,6 +145,78 @@ public class ScreenLayoutTests
     public void Everything_lies_inside_the_window_and_no_control_covers_the_board_or_another(string shape, string state)
         => CheckPlaces(shape, state, Characters.Bodo);
 
+    public static TheoryData<string, string> LandscapeRulesCards()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var shape in new[] { "16:9", "4:3", "21:9" })
+            foreach (var state in new[] { "TicTacToe/rules", "Dominoes/rules", "DotsAndBoxes/dotsrules", "SOS/tuto", "WordSearch/rules",
+                         "SnakesAndLadders/rules", "Battleship/tuto", "WhosWho/tuto", "Hangman/rules" })
+                data.Add(shape, state);
+        return data;
+    }
+
+    /// <summary>A landscape rules card puts its picture on the left: no part of it reaches into the rules text beside it.</summary>
+    [Theory]
+    [MemberData(nameof(LandscapeRulesCards))]
+    public void A_landscape_rules_picture_stays_left_of_the_rules_text(string shape, string state)
+    {
+        var (w, h) = Size(shape);
+        var p = new LayoutProbe(w, h);
+        var root = OpenState(p, state);
+        var holder = root.Descendants().FirstOrDefault(n => n.Name == "picture" && n.Parent?.Name == "card");
+        if (holder == null) return;   // a card without a picture
+        var rules = (Label)holder.Parent!.Children.Single(n => n.Name == "rules");
+        float textLeft = LayoutProbe.WorldRect(rules).Left;
+        var over = new List<string>();
+        foreach (var n in holder.Descendants().Where(LayoutProbe.Shows))
+        {
+            float right;
+            if (n is LineNode line)
+            {
+                var m = n.WorldTransform;
+                float half = line.Thickness / 2f * new Vector2(m.M11, m.M12).Length();
+                right = MathF.Max(Vector2.Transform(line.From, m).X, Vector2.Transform(line.To, m).X) + half;
+            }
+            else if (n is Picture or Box or Circle or Label && n.Size.X > 0) right = LayoutProbe.WorldRect(n).Right;
+            else continue;
+            if (right > textLeft + 0.5f) over.Add($"{n.Name} ({n.GetType().Name}) reaches {right:F0}, the text starts at {textLeft:F0}");
+        }
+        Assert.True(over.Count == 0, $"{state} at {shape}:\n" + string.Join("\n", over));
+    }
+
+    [Fact]
+    public void The_tic_tac_toe_rules_line_ends_inside_the_boards_rounded_corners()
+    {
+        var p = new LayoutProbe(1080, 1920);
+        var root = OpenState(p, "TicTacToe/rules");
+        var picture = root.Descendants().Single(n => n.Name == "TutorialBoard");
+        var board = picture.Children.OfType<Picture>().Single(x => x.PictureName == "ttt_board");
+        var line = picture.Descendants().OfType<LineNode>().Single(x => x.Name == "line");
+        // The card in the board's own units: its half side and corner radius.
+        float k = board.Size.X / Playroom.Art.TicTacToeArt.BoardPixels;
+        float half = Playroom.Art.TicTacToeArt.CardSide / 2f * k, radius = Playroom.Art.TicTacToeArt.CardRadius * k;
+        foreach (var end in new[] { line.From, line.To })
+        {
+            var q = Vector2.Max(Vector2.Abs(end - board.Position) - new Vector2(half - radius), Vector2.Zero);
+            Assert.True(q.Length() + line.Thickness / 2f <= radius, $"the line's end at {end} reaches {q.Length() + line.Thickness / 2f:F1} past the corner's centre, the corner is {radius:F1}");
+        }
+    }
+
+    [Fact]
+    public void The_sos_rules_mark_lies_behind_the_tiles_and_letters_it_rings()
+    {
+        var p = new LayoutProbe(1080, 1920);
+        var root = OpenState(p, "SOS/tuto");
+        var picture = root.Descendants().Single(n => n.Name == "TutorialSos");
+        Assert.Empty(picture.Descendants().OfType<LineNode>());
+        var mark = picture.Descendants().Single(n => n.Name == "sos_mark");
+        var persistent = p.Rt.Scenes.Persistent;
+        Node? sceneRoot = p.Scene.Root;
+        var over = picture.Descendants().Where(n => n is Label || (n is Picture pic && pic.PictureName == "sos_tile")).ToList();
+        Assert.Equal(5 + 5 + 2, over.Count);
+        Assert.All(over, n => Assert.True(DrawOrder.Compare(mark, n, sceneRoot, persistent) < 0, $"{n.Name} is drawn under the mark"));
+    }
+
     /// <summary>Playing Pipo puts the user's status on the right, beside the game's tools.</summary>
     [Theory]
     [InlineData("16:9", "TicTacToe")] [InlineData("16:9", "JuegoConecta4")]

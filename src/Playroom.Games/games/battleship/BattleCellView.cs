@@ -8,6 +8,8 @@ namespace Playroom.Games.Battleship;
 /// <summary>
 /// How a battle cell looks: a sea tile, and once shown a hit mark (after its explosion) or a
 /// water mark (after its splash). On the computer's board the tile is a button: the user's shot.
+/// The marks live in the board's mark layer, above the boats: a hit on the user's boat shows
+/// before it sinks, as the rules picture draws it.
 /// </summary>
 public class BattleCellView
 {
@@ -18,14 +20,14 @@ public class BattleCellView
     public bool ShowsHit => HitMark.Visible;
     public bool ShowsWater => WaterMark.Visible;
 
-    protected BattleCellView(BattleCell cell, Node node, Node parent, Vector2 at, float side, Color colour)
+    protected BattleCellView(BattleCell cell, Node node, Node parent, Node marks, Vector2 at, float side, Color colour)
     {
         Cell = cell;
         Node = parent.Add(node);
         Node.Position = at;
         Node.Add(new Box(new Vector2(side - 6, side - 6), colour, 20f, "tile"));
-        WaterMark = Node.Add(new Picture("bs_miss", new Vector2(side * 0.8f, side * 0.8f), "water") { Visible = false });
-        HitMark = Node.Add(new Picture("bs_hit", new Vector2(side * 0.86f, side * 0.86f), "hitmark") { Visible = false });
+        WaterMark = marks.Add(new Picture("bs_miss", new Vector2(side * 0.8f, side * 0.8f), $"water_{cell.x}_{cell.y}") { Position = at, Visible = false });
+        HitMark = marks.Add(new Picture("bs_hit", new Vector2(side * 0.86f, side * 0.86f), $"hitmark_{cell.x}_{cell.y}") { Position = at, Visible = false });
     }
 
     public void EnableHit() => Pop(HitMark);
@@ -46,14 +48,14 @@ public sealed class Ctrl_EnemyCell : BattleCellView
 {
     public Button Button => (Button)Node;
 
-    public Ctrl_EnemyCell(BattleCell cell, Node parent, Vector2 at, float side, Color colour)
+    public Ctrl_EnemyCell(BattleCell cell, Node parent, Node marks, Vector2 at, float side, Color colour)
         : base(cell, new Button(new Vector2(side - 6, side - 6), $"EnemyCell_{cell.x}_{cell.y}") { PressScale = 0.94f, FocusWhenDisabled = true },
-               parent, at, side, colour) { }
+               parent, marks, at, side, colour) { }
 }
 
 /// <summary>A cell of the user's board: it only shows the computer's shots.</summary>
 public sealed class Ctrl_AllyCell : BattleCellView
 {
-    public Ctrl_AllyCell(BattleCell cell, Node parent, Vector2 at, float side, Color colour)
-        : base(cell, new Node($"AllyCell_{cell.x}_{cell.y}"), parent, at, side, colour) { }
+    public Ctrl_AllyCell(BattleCell cell, Node parent, Node marks, Vector2 at, float side, Color colour)
+        : base(cell, new Node($"AllyCell_{cell.x}_{cell.y}"), parent, marks, at, side, colour) { }
 }

@@ -53,7 +53,7 @@ public sealed class BattleshipScene : Scene
     public Node Banner { get; private set; } = null!;
 
     private Node _setupCells = null!, _setupBoats = null!;
-    private Node _enemyCells = null!, _enemyBoats = null!, _allyCells = null!, _allyBoats = null!;
+    private Node _enemyCells = null!, _enemyBoats = null!, _enemyMarks = null!, _allyCells = null!, _allyBoats = null!, _allyMarks = null!;
 
     public override bool HasLandscapeLayout => true;
 
@@ -98,8 +98,8 @@ public sealed class BattleshipScene : Scene
         // Battle: both boards in the strip.
         BattleZone = Root.Add(new Node("BattleZone") { Visible = false });
         var strip = BattleZone.Add(new Node("strip"));
-        (EnemyBoard, _enemyCells, _enemyBoats, EnemyParticles) = BuildBoard(strip, "EnemyBoard", Vector2.Zero, "bs_board_rival_" + GameManager.Other(user));
-        (AllyBoard, _allyCells, _allyBoats, AllyParticles) = BuildBoard(strip, "AllyBoard", new Vector2(BoardSpacing, 0), "bs_board_yours");
+        (EnemyBoard, _enemyCells, _enemyBoats, _enemyMarks, EnemyParticles) = BuildBoard(strip, "EnemyBoard", Vector2.Zero, "bs_board_rival_" + GameManager.Other(user));
+        (AllyBoard, _allyCells, _allyBoats, _allyMarks, AllyParticles) = BuildBoard(strip, "AllyBoard", new Vector2(BoardSpacing, 0), "bs_board_yours");
         Camera = strip.AddBehaviour(new Ctrl_BarcosCamera(strip, EnemyBoard, AllyBoard));
         Aim = EnemyBoard.Add(new Picture("bs_aim", new Vector2(BattleCell * 0.9f, BattleCell * 0.9f), "Aim") { Visible = false });
 
@@ -111,6 +111,8 @@ public sealed class BattleshipScene : Scene
 
         PlaceHint = Root.Add(TextLabel.Create("bs_place_hint", 52, HintSize, Color.White, "PlaceHint"));
         PlaceHint.Wrap = true;
+        // Lines of like length: a last line of one short word ("it!") looks left over.
+        PlaceHint.Balanced = true;
         PlaceHint.Bold = true;
         PlaceHint.OutlineColor = Palette.Ink;
         PlaceHint.OutlineWidth = 6f;
@@ -129,7 +131,7 @@ public sealed class BattleshipScene : Scene
         Arrange(card, picture);
     }
 
-    private (Node board, Node cells, Node boats, ParticleField particles) BuildBoard(Node strip, string name, Vector2 at, string titleCode)
+    private (Node board, Node cells, Node boats, Node marks, ParticleField particles) BuildBoard(Node strip, string name, Vector2 at, string titleCode)
     {
         var board = strip.Add(new Node(name) { Position = at });
         var side = SetupGrid.GRID_WIDTH * BattleCell + 40;
@@ -141,8 +143,9 @@ public sealed class BattleshipScene : Scene
         title.OutlineWidth = 6f;
         var cells = board.Add(new Node("cells"));
         var boats = board.Add(new Node("boats"));
+        var marks = board.Add(new Node("marks"));
         var particles = board.Add(new ParticleField("particles"));
-        return (board, cells, boats, particles);
+        return (board, cells, boats, marks, particles);
     }
 
     // ---- views the controller asks for ---------------------------------------------------
@@ -151,9 +154,9 @@ public sealed class BattleshipScene : Scene
 
     public Ctrl_BarcoDraggable MakeBoat(SetupBoat boat, Vector2 start) => new(boat, _setupBoats, start, SetupCell, GameManager.User == Characters.Bodo);
 
-    public Ctrl_EnemyCell MakeEnemyCell(BattleCell c) => new(c, _enemyCells, BoardCellOffset(c.x, c.y, Controller.GRID_WIDTH, Controller.GRID_HEIGHT), BattleCell, Checker(c.x, c.y));
+    public Ctrl_EnemyCell MakeEnemyCell(BattleCell c) => new(c, _enemyCells, _enemyMarks, BoardCellOffset(c.x, c.y, Controller.GRID_WIDTH, Controller.GRID_HEIGHT), BattleCell, Checker(c.x, c.y));
 
-    public Ctrl_AllyCell MakeAllyCell(BattleCell c) => new(c, _allyCells, BoardCellOffset(c.x, c.y, Controller.GRID_WIDTH, Controller.GRID_HEIGHT), BattleCell, Checker(c.x, c.y));
+    public Ctrl_AllyCell MakeAllyCell(BattleCell c) => new(c, _allyCells, _allyMarks, BoardCellOffset(c.x, c.y, Controller.GRID_WIDTH, Controller.GRID_HEIGHT), BattleCell, Checker(c.x, c.y));
 
     public Ctrl_EnemyBarco MakeEnemyBoat(BattleBoat b, Characters who)
         => new(b, _enemyBoats, BoardCellOffset(b.Anchor.x, b.Anchor.y, Controller.GRID_WIDTH, Controller.GRID_HEIGHT), BattleCell, who == Characters.Bodo);
@@ -200,7 +203,7 @@ public sealed class BattleshipScene : Scene
                 userBadge.Position = new Vector2(-Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
                 rivalBadge.Position = new Vector2(Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
                 userBadge.Scale = rivalBadge.Scale = Vector2.One;
-                TopBar.animTurno.Node.Visible = true;
+                ShowTurnArrowWithBadges();
                 TopBar.txtNombreUsuario.Position = userBadge.Position - new Vector2(0, 120);
                 TopBar.goWait.Position = new Vector2(0, Ctrl_UITop.BadgesY - 140);
                 return;
@@ -219,6 +222,13 @@ public sealed class BattleshipScene : Scene
             TopBar.goWait.Position = rivalBadge.Position - new Vector2(0, 150 * s);
         });
     }
+
+    /// <summary>
+    /// Portrait: the turn arrow between the badges comes and goes with them; during the set-up it
+    /// would stand behind the hint. Landscape shows the turn on the badges alone.
+    /// </summary>
+    public void ShowTurnArrowWithBadges()
+        => TopBar.animTurno.Node.Visible = !Screen.IsLandscape && TopBar.lAnimPuntos[0].Node.Visible;
 
     public override void Start() => Controller.Start();
 

@@ -46,9 +46,17 @@ public sealed class Ctrl_BarcoDraggable
             Position = centre, OutlineColor = Palette.Grass, OutlineWidth = 6f, Visible = false,
         });
         Picture = Body.Add(new Picture(BattleshipArt.Boat(bodo, boat.lenght), new Vector2(boat.lenght * cell, cell), "picture") { Position = centre });
-        Hit = Body.Add(new Node("hit") { Position = centre, Size = new Vector2(boat.lenght * cell - 10, cell - 10), Focusable = true });
+        _restingHit = new Vector2(boat.lenght * cell - 10, cell - 10);
+        Hit = Body.Add(new Node("hit") { Position = centre, Size = _restingHit, Focusable = true });
         SetRotation(animate: false);
     }
+
+    private readonly Vector2 _restingHit;
+    /// <summary>
+    /// Room around the held mark while the keyboard holds the boat: the focus ring's band reaches
+    /// this far inside what it surrounds, and must leave the green or red outline in sight.
+    /// </summary>
+    public const float HeldRingMargin = 2 * (FocusRing.OuterWidth - FocusRing.Padding) + 8f;
 
     /// <summary>The boat's picture turned to its orientation: 0° across, −90° down.</summary>
     public void SetRotation(bool animate)
@@ -97,6 +105,7 @@ public sealed class Ctrl_BarcoDraggable
         Body.KillTweens(NodeTweens.ScaleKind);
         Body.ScaleTo(1f, 0.15f, Ease.OutCubic);
         HeldMark.Visible = false;
+        Hit.Size = _restingHit;
     }
 
     /// <summary>The keyboard's preview: the boat over a cell, green where it would fit.</summary>
@@ -105,6 +114,7 @@ public sealed class Ctrl_BarcoDraggable
         Node.KillTweens(NodeTweens.Move);
         Node.MoveTo(cellCentre, 0.1f, Ease.OutCubic);
         HeldMark.Visible = true;
+        Hit.Size = HeldMark.Size + new Vector2(HeldRingMargin, HeldRingMargin);
         HeldMark.Fill = (fits ? Palette.Grass : Palette.Berry).WithAlpha(0.35f);
         HeldMark.OutlineColor = fits ? Palette.Grass : Palette.Berry;
     }

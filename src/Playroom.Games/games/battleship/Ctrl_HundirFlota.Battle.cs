@@ -60,6 +60,7 @@ public sealed partial class Ctrl_HundirFlota
         Log.Info("CPU LoadOut Complete");
         Log.Info($"Battleship: the computer's board is {enemyState}");
         UITop.ShowPuntos(itsYourTurn ? 1 : 2);
+        _scene.ShowTurnArrowWithBadges();
         UITop.SetPuntos(1, yourHits, totalHits, false);
         UITop.SetPuntos(2, enemyHits, totalHits, false);
         barcosCam.SetCamPosition(itsYourTurn ? cameraPosMyEnemy : cameraPosMyPlace);

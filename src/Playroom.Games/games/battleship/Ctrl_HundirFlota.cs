@@ -101,6 +101,7 @@ public sealed partial class Ctrl_HundirFlota : Game
         vsBot = true;
         yourHits = enemyHits = 0;
         UITop.HidePuntos();
+        _scene.ShowTurnArrowWithBadges();
         UITop.Wait(false);
         _scene.PlaceHint.Visible = true;
         _scene.StartButton.Visible = false;

@@ -14,6 +14,9 @@ namespace Playroom.Games.Dominoes;
 public sealed class DominoesHud
 {
     public static readonly Vector2 BadgeSize = new(300, 104);
+    /// <summary>The target between the badges (portrait: the gap they leave).</summary>
+    public static readonly Vector2 GoalSize = new(350, 90);
+    public const float GoalFontSize = 46f;
 
     public Node Header { get; }
     public Label UserTotal { get; }
@@ -29,10 +32,12 @@ public sealed class DominoesHud
         Header = parent.Add(new Node("ScoreHeader") { Y = headerY });
         UserTotal = Badge(Header, user, -340f, "UserTotal");
         ComputerTotal = Badge(Header, GameManager.Other(user), 340f, "ComputerTotal");
-        var goal = Header.Add(TextLabel.Create("dm_goal", 42, new Vector2(330, 90), Palette.Ink, "Goal"));
+        // One line between the badges: a long language takes a smaller size rather than a second line.
+        var goal = Header.Add(TextLabel.Create("dm_goal", GoalFontSize, GoalSize, Palette.Ink, "Goal"));
         goal.OutlineColor = Color.White;
         goal.OutlineWidth = 5f;
-        goal.Wrap = true;
+        goal.Wrap = false;
+        goal.AutoShrink = true;
         Goal = goal;
 
         Hint = parent.Add(TextLabel.Create("your_turn", 58, new Vector2(900, 90), Palette.Ink, "Hint"));
@@ -40,6 +45,7 @@ public sealed class DominoesHud
         Hint.OutlineColor = Color.White;
         Hint.OutlineWidth = 6f;
         Hint.Opacity = 0f;
+        Hint.AutoShrink = true;
     }
 
     private static Label Badge(Node header, Characters c, float x, string name)
@@ -69,6 +75,7 @@ public sealed class DominoesHud
             Goal.Position = new Vector2(0, portraitHeaderY);
             Hint.Position = new Vector2(0, portraitHintY);
             Hint.Size = new Vector2(900, 90);
+            Hint.Wrap = false;
             return;
         }
         var (status, width) = r.SlotPlace(Slot.Status);
@@ -76,8 +83,10 @@ public sealed class DominoesHud
         UserBadge.Position = new Vector2(status.X, y);
         ComputerBadge.Position = new Vector2(r.RightPanel.Centre.X, y);
         Goal.Position = new Vector2(r.RightPanel.Centre.X, y - 130f);
-        Hint.Position = new Vector2(status.X, y - 140f);
-        Hint.Size = new Vector2(width, 90);
+        // The side panel is narrow: a longer hint takes two lines rather than a tiny size.
+        Hint.Position = new Vector2(status.X, y - 165f);
+        Hint.Size = new Vector2(width, 150);
+        Hint.Wrap = true;
     }
 
     /// <summary>Shows the totals; a total that grew counts up with a little bounce.</summary>
@@ -104,6 +113,14 @@ public sealed class DominoesHud
     {
         Hint.KillTweens(NodeTweens.Fade);
         Hint.FadeTo(0f, 0.2f);
+    }
+
+    /// <summary>A clicked piece fits both ends: the hint says to click one of the lit ends.</summary>
+    public void ShowChoice()
+    {
+        Hint.BindText("dm_choose_end");
+        Hint.KillTweens(NodeTweens.Fade);
+        Hint.FadeTo(1f, 0.2f);
     }
 
     public void ShowTurn(bool usersTurn, Characters who)

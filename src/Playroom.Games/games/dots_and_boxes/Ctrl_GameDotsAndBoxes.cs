@@ -265,9 +265,18 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
         MostrarMarcadores();
         var fin = tablero.Resultado();
         Log.Info($"Dots and boxes: the match ends {lPuntos[0]} to {lPuntos[1]}");
-        if (fin == ResultadoDots.Empate) TerminarEmpate();
-        else Terminar(fin == ResultadoDots.GanaJugador1);
+        var note = FinalScore();
+        if (fin == ResultadoDots.Empate) TerminarEmpate(note);
+        else Terminar(fin == ResultadoDots.GanaJugador1, note);
         PartidaTerminada?.Invoke(fin);
+    }
+
+    /// <summary>The boxes of each character for the end card (the user is player 1).</summary>
+    public string FinalScore()
+    {
+        int user = lPuntos[0], computer = lPuntos[1];
+        bool bodo = GameManager.User == Characters.Bodo;
+        return ScoreNote(bodo ? user : computer, bodo ? computer : user);
     }
 
     /// <summary>One more box for player p, shown on that character's badge.</summary>

@@ -164,12 +164,72 @@ public sealed class DotsAndBoxesScene : Scene
             });
             t.FocusEntered += () => Controller.PrevisualizarRaya(raya);
             t.Activated += () => Controller.ElegirRaya(raya);
+            t.FocusKeyHandler = k => ArrowFrom(tablero, raya, k);
             _keyTargets.Add(t);
         }
         Controller.TurnoDelUsuario += () =>
         {
             if (Rt.Focus.KeyboardInUse && Rt.Focus.Focused is { } f && _keyTargets.IndexOf(f) is int k and >= 0)
                 Controller.PrevisualizarRaya(tablero.ObtRayaIndex(k));
+        };
+    }
+
+    /// <summary>
+    /// An arrow on a line goes to the nearest line in its direction, of either kind: beside a
+    /// horizontal line the nearest ones are the vertical lines at its ends, half a step away, and
+    /// the other way round. Of the two equally near, the one that keeps to the same row (for Left
+    /// and Right) or column (for Up and Down) is taken, so holding an arrow runs along the row in
+    /// a zigzag rather than drifting off it. At the grid's edge the usual search goes on.
+    /// </summary>
+    private bool ArrowFrom(TableroDots t, Ctrl_RayaDots from, Key key)
+    {
+        var next = NextLine(t, from, key, ref _laneRow, ref _laneColumn);
+        if (next == null) return false;
+        Rt.Focus.SetFocus(_keyTargets[t.ObtIndexRaya(next)], reveal: true);
+        return true;
+    }
+
+    // The row the arrows run along (the last horizontal line left by Left or Right), and the column
+    // Up and Down run along; -1 before any.
+    private int _laneRow = -1, _laneColumn = -1;
+
+    /// <summary>
+    /// The line an arrow reaches from a line (rows count down the page), or none at the grid's
+    /// edge. Of two lines equally near, the one in the lane goes first: a vertical line between
+    /// rows f and f + 1 leads Right to row f unless the run came along row f + 1 (the bottom row).
+    /// </summary>
+    public static Ctrl_RayaDots? NextLine(TableroDots t, Ctrl_RayaDots from, Key key, ref int laneRow, ref int laneColumn)
+    {
+        int f = from.iFila, c = from.iColumna;
+        Ctrl_RayaDots? H(int fila, int col) => fila >= 0 && fila < t.iFilas && col >= 0 && col < t.iColumnas - 1 ? t.lRayasHorizontales[fila * (t.iColumnas - 1) + col] : null;
+        Ctrl_RayaDots? V(int fila, int col) => fila >= 0 && fila < t.iFilas - 1 && col >= 0 && col < t.iColumnas ? t.lRayasVerticales[fila * t.iColumnas + col] : null;
+        bool across = key is Key.Left or Key.Right;
+        if (from.horizontal)
+        {
+            if (across) laneRow = f;
+            // Up and Down: the vertical line at the lane's end of this one, else its left end.
+            int end = laneColumn == c + 1 ? c + 1 : c;
+            return key switch
+            {
+                // Beside it: the vertical line at that end, in the row of boxes under it (over it on the bottom row).
+                Key.Right => V(f, c + 1) ?? V(f - 1, c + 1),
+                Key.Left => V(f, c) ?? V(f - 1, c),
+                Key.Down => V(f, end) ?? V(f, c + 1),
+                Key.Up => V(f - 1, end) ?? V(f - 1, c + 1),
+                _ => null,
+            };
+        }
+        if (!across) laneColumn = c;
+        // Left and Right: the horizontal line at the lane's end of this one, else its top end.
+        int row = laneRow == f + 1 ? f + 1 : f;
+        return key switch
+        {
+            Key.Right => H(row, c) ?? H(f + 1, c),
+            Key.Left => H(row, c - 1) ?? H(f + 1, c - 1),
+            // Above and below: the horizontal line to its right (to its left on the last column).
+            Key.Down => H(f + 1, c) ?? H(f + 1, c - 1),
+            Key.Up => H(f, c) ?? H(f, c - 1),
+            _ => null,
         };
     }
 
@@ -233,9 +293,11 @@ public sealed class DotsAndBoxesScene : Scene
         for (int r = 0; r < 3; r++)
             for (int c = 0; c < 4; c++)
                 n.Add(new Picture("dots_dot", new Vector2(44, 44)) { Position = Dot(r, c) });
-        var hand = n.Add(new Picture(user == Characters.Bodo ? "dots_crayon_bodo" : "dots_crayon_pipo", new Vector2(150, 60))
+        // The crayon's tip on the line it draws, its body up and to the right over the paper's
+        // margin: a landscape card starts its text 290 units right of the picture's centre.
+        var hand = n.Add(new Picture(user == Characters.Bodo ? "dots_crayon_bodo" : "dots_crayon_pipo", new Vector2(110, 44))
         {
-            Position = (Dot(0, 3) + Dot(1, 3)) / 2f + new Vector2(78, -28), Rotation = 35f,
+            Position = (Dot(0, 3) + Dot(1, 3)) / 2f + new Vector2(40, 38), Rotation = 230f,
         });
         hand.AddBehaviour(new Bob(14f, 0.6f, 0.03f));
         return n;

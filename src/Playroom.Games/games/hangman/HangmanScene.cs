@@ -32,6 +32,8 @@ public sealed class HangmanScene : Scene
     public Node StreakPill { get; private set; } = null!;
     public Node ToolsRow { get; private set; } = null!;
     public Button HomeButton { get; private set; } = null!;
+    /// <summary>Asks before a word is left with a streak at stake.</summary>
+    public ConfirmCard LeaveAsk { get; private set; } = null!;
     public Button NewWordButton { get; private set; } = null!;
     /// <summary>Where the new-word button sits in portrait: at the end of the subject's line (landscape: under the bomb).</summary>
     public static readonly Vector2 NewWordAt = new(410f, SubjectY);
@@ -86,7 +88,9 @@ public sealed class HangmanScene : Scene
         CoinPill = Root.Add(Pill("CoinPill", "hm_coin", out var coinLabel, out _));
         StreakPill = Root.Add(Pill("StreakPill", "star", out var streakLabel, out var bestLabel));
 
-        HomeButton = MatchScreen.AddHomeButton(this, () => Manager.GoToMainMenu());
+        // With a streak at stake, leaving mid-word (which ends it) asks first.
+        HomeButton = MatchScreen.AddHomeButton(this, () => Manager.GoToMainMenu(), () => Manager.StreakAtStake, out var ask, "leave_ask_streak");
+        LeaveAsk = ask;
         MatchScreen.AddHelpButton(this);
         var fly = Root.Add(new Node("PrizeCoins"));
 

@@ -5,7 +5,12 @@ using Playroom.Rules.SnakesAndLadders;
 
 namespace Playroom.Games.SnakesAndLadders;
 
-/// <summary>One cell on screen: its tinted tile, its number, the ring that marks a ladder's foot or a snake's head, the finish flag.</summary>
+/// <summary>
+/// One cell on screen: its tinted tile, its number, the ring that marks a ladder's foot or a
+/// snake's head, the finish flag. The number stands on its own node, which the board puts in a
+/// layer over the ladders and snakes, so a number is never hidden under one; it sits in the
+/// cell's upper corner, clear of the snake's face and the ladder's foot in the middle.
+/// </summary>
 public sealed class SL_CellView
 {
     /// <summary>The five colours, by <see cref="SL_CellColor"/>.</summary>
@@ -21,6 +26,8 @@ public sealed class SL_CellView
     public SL_Cell Cell { get; }
     /// <summary>Placed by the board; grows in during the intro.</summary>
     public Node m_RT { get; }
+    /// <summary>The number's node, at the cell's place in the numbers layer; grows in with the cell.</summary>
+    public Node m_numberRT { get; }
     public Picture m_cellImg { get; }
     public Label m_cellText { get; }
     public Box m_specialImg { get; }
@@ -36,11 +43,13 @@ public sealed class SL_CellView
         });
         bool last = cell.m_cellType == SL_CellType.FINISH;
         if (last) m_RT.Add(new Picture("sl_flag", new Vector2(size * 0.62f, size * 0.62f), "flag") { Position = new Vector2(size * 0.12f, size * 0.12f) });
-        m_cellText = m_RT.Add(new Label(cell.m_cellNumber.ToString(), size * 0.36f, new Vector2(size * 0.8f, size * 0.5f), "number")
+        m_numberRT = new Node($"Number{cell.m_cellNumber}") { Position = position };
+        m_cellText = m_numberRT.Add(new Label(cell.m_cellNumber.ToString(), size * 0.32f, new Vector2(size * 0.5f, size * 0.36f), "number")
         {
-            TextColor = Palette.Ink.WithAlpha(0.85f), Bold = true, OutlineColor = Color.White, OutlineWidth = 4f,
+            TextColor = Palette.Ink.WithAlpha(0.9f), Bold = true, OutlineColor = Color.White, OutlineWidth = 5f,
+            // Upper left; on the finish the flag has the upper right, the number the lower left.
+            Position = last ? new Vector2(-size * 0.2f, -size * 0.24f) : new Vector2(-size * 0.2f, size * 0.24f),
         });
-        if (last) m_cellText.Position = new Vector2(-size * 0.2f, -size * 0.24f);
         Refresh();
     }
 

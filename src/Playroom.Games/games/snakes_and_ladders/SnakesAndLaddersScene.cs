@@ -27,6 +27,8 @@ public sealed class SnakesAndLaddersScene : Scene
     public const float TokenSize = 0.75f * Pitch;
     private static readonly Vector2 HintSize = new(900, 80);
 
+    /// <summary>Asks before a match that has lasted more than a round is left.</summary>
+    public ConfirmCard LeaveAsk { get; private set; } = null!;
     public SL_GameManager Controller { get; private set; } = null!;
     public SL_Dice Dice { get; private set; } = null!;
     public TutorialManager Tutorial { get; private set; } = null!;
@@ -38,6 +40,7 @@ public sealed class SnakesAndLaddersScene : Scene
     public override bool HasLandscapeLayout => true;
 
     private readonly List<SL_CellView> _cells = new();
+    private Node _numbers = null!;
     private readonly List<SL_LadderView> _ladders = new();
     private readonly List<SL_SnakeView> _snakes = new();
     private readonly SL_TokenView[] _tokens = new SL_TokenView[2];
@@ -82,6 +85,7 @@ public sealed class SnakesAndLaddersScene : Scene
         _content.Add(new Picture("sl_board", new Vector2(BoardSide, BoardSide), "board"));
         var cells = _content.Add(new Node("Cells"));
         var connections = _content.Add(new Node("Connections"));
+        _numbers = _content.Add(new Node("Numbers"));
         var tokens = _content.Add(new Node("Tokens"));
         _sparks = _content.Add(new ParticleField("Sparks"));
 
@@ -104,7 +108,8 @@ public sealed class SnakesAndLaddersScene : Scene
         Controller = new SL_GameManager(this);
         BuildBoard(cells, connections, tokens);
 
-        MatchScreen.AddHomeButton(this, Controller.GoToMainMenu);
+        MatchScreen.AddHomeButton(this, Controller.GoToMainMenu, () => Controller.MatchAtStake, out var ask);
+        LeaveAsk = ask;
         MatchScreen.AddHelpButton(this);
         Arrange();
         var picture = TutorialPicture();
@@ -122,6 +127,7 @@ public sealed class SnakesAndLaddersScene : Scene
             var view = new SL_CellView(board.m_cells[i], CellLocal(i), CellSize);
             _cells.Add(view);
             cells.Add(view.m_RT);
+            _numbers.Add(view.m_numberRT);
         }
         // Ladders under snakes, so a snake's face is never hidden by rungs.
         int snake = 0;
@@ -212,7 +218,8 @@ public sealed class SnakesAndLaddersScene : Scene
     private void HideForIntro()
     {
         _content.Opacity = 0f;
-        foreach (var c in _cells) { c.m_RT.Opacity = 0f; c.m_RT.Scale = Vector2.Zero; }
+        foreach (var c in _cells)
+            foreach (var part in new[] { c.m_RT, c.m_numberRT }) { part.Opacity = 0f; part.Scale = Vector2.Zero; }
         foreach (var l in _ladders) l.Root.Scale = new Vector2(1f, 0f);
         foreach (var s in _snakes) s.Root.Opacity = 0f;
         foreach (var f in _figures) f.Scale = Vector2.Zero;
@@ -232,9 +239,11 @@ public sealed class SnakesAndLaddersScene : Scene
         // One after another, each 0.03 s after the one before (delays, not waits: no frame rounding).
         for (int i = 0; i < _cells.Count; i++)
         {
-            var cell = _cells[i].m_RT;
-            cell.FadeTo(1f, SL_Pacing.CellFadeSeconds).SetDelay(i * SL_Pacing.CellStagger);
-            cell.ScaleTo(1f, SL_Pacing.CellGrowSeconds, Ease.OutBack).SetDelay(i * SL_Pacing.CellStagger);
+            foreach (var part in new[] { _cells[i].m_RT, _cells[i].m_numberRT })
+            {
+                part.FadeTo(1f, SL_Pacing.CellFadeSeconds).SetDelay(i * SL_Pacing.CellStagger);
+                part.ScaleTo(1f, SL_Pacing.CellGrowSeconds, Ease.OutBack).SetDelay(i * SL_Pacing.CellStagger);
+            }
         }
         yield return Wait.Seconds((_cells.Count - 1) * SL_Pacing.CellStagger);
         foreach (var l in _ladders) l.Root.ScaleTo(Vector2.One, SL_Pacing.LadderGrowSeconds, Ease.OutBounce);

@@ -245,9 +245,10 @@ public sealed class Ctrl_GameSoS : Game
         yield return Wait.Seconds(EsperaTerminar);
         int local = lPuntos[iJugadorLocal - 1], rival = lPuntos[iJugadorRival - 1];
         Log.Info($"SOS: the match ends {local} to {rival} for the user");
-        if (local > rival) Terminar(true);
-        else if (local < rival) Terminar(false);
-        else TerminarEmpate();
+        var note = ScoreNote(lPuntos[IdDe(Characters.Bodo) - 1], lPuntos[IdDe(Characters.Pipo) - 1]);
+        if (local > rival) Terminar(true, note);
+        else if (local < rival) Terminar(false, note);
+        else TerminarEmpate(note);
         PartidaTerminada?.Invoke(tablero.Resultado());
     }
 

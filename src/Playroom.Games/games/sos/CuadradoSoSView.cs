@@ -38,7 +38,9 @@ public sealed class CuadradoSoSView
         Cuadrado = cuadrado;
         _colorDe = colorDe;
         var lado = paso - 8f;
-        Button = capaFichas.Add(new Button(new Vector2(lado, lado), $"Cuadrado_{cuadrado.iFila}_{cuadrado.iColumna}")
+        // The button takes its whole cell, the thin gap around the tile too: a click between two
+        // tiles goes to the nearer one instead of doing nothing.
+        Button = capaFichas.Add(new Button(new Vector2(paso, paso), $"Cuadrado_{cuadrado.iFila}_{cuadrado.iColumna}")
         {
             Position = centro, PressScale = 0.94f, FocusWhenDisabled = true,
         });

@@ -168,8 +168,13 @@ public sealed class SosScene : Scene
         n.Add(new Box(new Vector2(5 * p + 40, 2 * p + 60), Palette.Mint, 34f, "felt") { OutlineColor = Palette.WoodDark, OutlineWidth = 8f });
         var letters = new[] { ('S', other), ('S', user), ('O', user), ('S', user), ('O', other) };
         Vector2 At(int i) => new((i - 2) * p, p / 2f);
+        // The S-O-S the user made is ringed in the user's colour behind its three tiles, so the
+        // mark runs round the letters and never through them.
+        n.Add(new Box(new Vector2(3 * p + 16, p + 16), ColorOf(user).WithAlpha(0.85f), (p + 16) / 2f, "sos_mark")
+        {
+            Position = At(2), OutlineColor = ColorOf(user).Darker(0.2f), OutlineWidth = 5f,
+        });
         for (int i = 0; i < letters.Length; i++) n.Add(new Picture("sos_tile", new Vector2(p - 8, p - 8)) { Position = At(i) });
-        n.Add(new LineNode { From = At(1) - new Vector2(0.05f * p, 0), To = At(3) + new Vector2(0.05f * p, 0), Thickness = 34, Stroke = ColorOf(user).WithAlpha(0.7f) });
         for (int i = 0; i < letters.Length; i++)
         {
             var (ch, who) = letters[i];

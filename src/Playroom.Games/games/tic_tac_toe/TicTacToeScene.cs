@@ -113,6 +113,9 @@ public sealed class TicTacToeScene : Scene
         }
     }
 
+    /// <summary>How far along each axis from the rules picture's centre its winning line runs.</summary>
+    public const float RulesLineReach = 150f;
+
     /// <summary>A small board with a finished line, for the rules card.</summary>
     private static Node TutorialPicture()
     {
@@ -124,7 +127,8 @@ public sealed class TicTacToeScene : Scene
             if (marks[i] == "") continue;
             n.Add(new Picture(marks[i], new Vector2(100, 100)) { Position = new Vector2((i % 3 - 1) * 118, -(i / 3 - 1) * 118) });
         }
-        n.Add(new LineNode { From = new Vector2(-170, 170), To = new Vector2(170, -170), Thickness = 16, Stroke = Palette.PipoMain.WithAlpha(0.8f) });
+        // Corner to corner over the three marks, its round ends inside the board's rounded corners.
+        n.Add(new LineNode { From = new Vector2(-RulesLineReach, RulesLineReach), To = new Vector2(RulesLineReach, -RulesLineReach), Thickness = 16, Stroke = Palette.PipoMain.WithAlpha(0.8f), Name = "line" });
         return n;
     }
 }

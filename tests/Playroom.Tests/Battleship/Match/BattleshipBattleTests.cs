@@ -137,6 +137,53 @@ public class BattleshipBattleTests
         Assert.False(any.hit);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_turn_arrow_waits_with_the_badges_and_never_stands_behind_the_set_up_hint(int w, int h)
+    {
+        var kit = BattleshipSteps.Battleship(Characters.Bodo, new ScriptedRandom().Ints(1));
+        kit.Rt.SetWindowSize(w, h);
+        kit.Step(0.5f);
+        var top = kit.Bs.TopBar;
+        bool portrait = h > w;
+        Assert.True(kit.Bs.PlaceHint.Visible);
+        Assert.False(top.animTurno.Node.Visible, "the turn arrow shows during the set-up");
+        kit.PlaceFleet();
+        kit.TapStart();
+        kit.StepUntil(() => kit.C.BoardsBuilt, 2f, "the battle boards");
+        kit.Frame();
+        Assert.False(kit.Bs.PlaceHint.Visible);
+        Assert.Equal(portrait, top.animTurno.Node.Visible);
+        // A change of shape keeps to the same rule.
+        kit.Rt.SetWindowSize(h, w);
+        kit.Frame();
+        Assert.Equal(!portrait, top.animTurno.Node.Visible);
+    }
+
+    [Fact]
+    public void A_hit_on_a_boat_of_the_user_that_stays_afloat_is_drawn_above_the_boat()
+    {
+        var kit = AfterComputersFirstShot();
+        var c = kit.C;
+        // Only cells of boats of two or more are left: the computer's next shot hits without sinking.
+        foreach (var cell in c.allyCells.Cells.Where(x => !x.hasBoat)) cell.hit = true;
+        var one = Boat(c.allyCells, 1);
+        c.allyCells.Cell(one.positions[0])!.hit = true;
+        one.Hit(one.positions[0]);
+        var water = c.enemyCells.Cells.First(x => !x.hit && !x.hasBoat);
+        kit.Shoot(water.x, water.y);
+        kit.StepUntil(() => c.enemyHits == 1, 3f, "the computer's hit");
+        var hit = c.allyCells.Cells.Single(x => x.hasBoat && x.hit && x.Point != one.positions[0]);
+        var mark = c.AllyView(hit.x, hit.y).HitMark;
+        kit.StepUntil(() => mark.Visible, 2f, "the hit mark");
+        var boat = c.AllyBoats.Single(b => b.Boat.positions.Contains(hit.Point));
+        Assert.False(boat.Boat.IsSunk);
+        Assert.True(boat.Intact.Visible);
+        Assert.True(DrawOrder.Compare(boat.Intact, mark, kit.Bs.Root, kit.Rt.Scenes.Persistent) < 0, "the hit mark is drawn under the boat");
+        Assert.Equal(c.AllyView(hit.x, hit.y).Node.WorldPosition, mark.WorldPosition);
+    }
+
     [Fact]
     public void The_hit_on_the_last_enemy_boat_wins_at_the_decision_step_and_nothing_more_is_shot()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
 using Playroom.Games.Battleship;
@@ -139,6 +140,51 @@ public class BattleshipKeyboardTests
         Press(kit, Key.Enter);
         Assert.Same(focused, kit.C.Held);
         kit.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0)]
+    [InlineData(540, 960, 2)]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1280, 720, 1)]
+    public void The_ring_on_a_held_boat_follows_its_turn_stays_in_the_window_and_leaves_the_fits_outline_in_sight(int w, int h, int boat)
+    {
+        var kit = Open();
+        kit.Rt.SetWindowSize(w, h);
+        kit.Step(0.5f);
+        var c = kit.C;
+        var view = c.boatList[boat];
+        Press(kit, Key.Right);
+        TabTo(kit, view.Hit);
+        Press(kit, Key.Enter);
+        Assert.Same(view, c.Held);
+        var ring = kit.Rt.Focus.Ring;
+        foreach (var turned in new[] { false, true, false })
+        {
+            if (turned != !view.Boat.isHorizontal) Press(kit, Key.Space);
+            kit.Step(0.6f);
+            Assert.Equal(turned, !view.Boat.isHorizontal);
+            var (markAt, mark) = FocusManager.CanvasRect(view.HeldMark);
+            var what = $"{w}x{h}, boat of {view.lenght}{(turned ? " turned" : "")}";
+            // The ring's shape is the boat's: tall once it runs down.
+            Assert.True(turned == ring.TargetSize.Y > ring.TargetSize.X, $"{what}: the ring is {ring.TargetSize}");
+            Assert.True(Vector2.Distance(markAt, ring.TargetCentre) < 1f, $"{what}: the ring is at {ring.TargetCentre}, the boat at {markAt}");
+            // Its band reaches OuterWidth - Padding inside its rectangle: that edge stays outside the mark.
+            var inner = ring.TargetSize / 2f - new Vector2(FocusRing.OuterWidth - FocusRing.Padding);
+            Assert.True(inner.X >= mark.X / 2f + 2f && inner.Y >= mark.Y / 2f + 2f, $"{what}: the ring's band ({inner}) covers the outline ({mark / 2f})");
+            var outer = ring.TargetSize / 2f + new Vector2(FocusRing.Padding);
+            Assert.True(MathF.Abs(ring.TargetCentre.X) + outer.X <= kit.Rt.VisibleWidth / 2f && MathF.Abs(ring.TargetCentre.Y) + outer.Y <= kit.Rt.VisibleHeight / 2f,
+                $"{what}: the ring at {ring.TargetCentre} ± {outer} leaves the window {kit.Rt.VisibleWidth} x {kit.Rt.VisibleHeight}");
+        }
+        // Put down, the boat's ring is its own size again.
+        MoveHeld(kit, view.lenght == 4 ? 0 : 5, 5);
+        if (view.lenght > 1 && view.Boat.isHorizontal) Press(kit, Key.Space);
+        Press(kit, Key.Enter);
+        Assert.True(view.Boat.IsPlaced, view.Boat.linkedCell?.Point.ToString());
+        kit.Step(0.5f);
+        var (_, hit) = FocusManager.CanvasRect(view.Hit);
+        Assert.True(hit.Y > hit.X || view.lenght == 1);
+        Assert.True(hit.X < view.lenght * view.Cell && hit.Y < view.lenght * view.Cell);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Playroom.Engine;
 using Playroom.Games.DotsAndBoxes;
 using Playroom.MatchUi;
@@ -80,6 +81,104 @@ public class DotsKeyboardTests
         Assert.Same(kit.Line("H 3 2"), FocusedLine(kit));
         Press(kit, Key.Enter);
         Assert.Equal(1, kit.Line("H 3 2").iEstado);
+    }
+
+    private static void FocusLine(SceneKit kit, Ctrl_RayaDots line)
+    {
+        kit.Rt.Focus.SetFocus(kit.DotsScene.KeyTargets[kit.Board.ObtIndexRaya(line)], reveal: true);
+        kit.Frame();
+    }
+
+    public static TheoryData<int, int> Shapes() => new() { { 540, 960 }, { 1280, 720 } };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_arrow_on_every_line_reaches_the_nearest_line_in_its_direction_of_either_kind(int w, int h)
+    {
+        var kit = Open();
+        kit.Rt.SetWindowSize(w, h);
+        kit.Step(0.5f);
+        var targets = kit.DotsScene.KeyTargets.ToList();
+        var lines = Enumerable.Range(0, kit.Board.TotalRayas).Select(kit.Board.ObtRayaIndex).ToList();
+        var wrong = new List<string>();
+        int kindChanges = 0;
+        foreach (var from in lines)
+            foreach (var key in new[] { Key.Left, Key.Right, Key.Up, Key.Down })
+            {
+                FocusLine(kit, from);
+                var at = targets[kit.Board.ObtIndexRaya(from)].WorldPosition;
+                var dir = FocusNavigation.DirectionOf(key);
+                // What lies ahead within 45° of the arrow, by distance.
+                var ahead = lines.Where(l => l != from).Select(l => (line: l, d: targets[kit.Board.ObtIndexRaya(l)].WorldPosition - at))
+                    .Where(x => Vector2.Dot(x.d, dir) > 1f && MathF.Abs(Vector2.Dot(x.d, new Vector2(-dir.Y, dir.X))) <= Vector2.Dot(x.d, dir) + 1f)
+                    .ToList();
+                Press(kit, key);
+                var reached = FocusedLine(kit);
+                if (ahead.Count == 0) continue;
+                float nearest = ahead.Min(x => x.d.Length());
+                if (reached == null || !ahead.Any(x => x.line == reached && x.d.Length() <= nearest + 1f))
+                    wrong.Add($"{key} from {from} went to {reached?.ToString() ?? "no line"}, nearest: {string.Join(", ", ahead.Where(x => x.d.Length() <= nearest + 1f).Select(x => x.line))}");
+                else if (reached.horizontal != from.horizontal) kindChanges++;
+            }
+        Assert.True(wrong.Count == 0, $"{wrong.Count} arrows miss:\n" + string.Join("\n", wrong.Take(12)));
+        Assert.True(kindChanges > 0);
+    }
+
+    [Theory]
+    [InlineData("H 3 0", Key.Right, 11)]   // along a middle row
+    [InlineData("H 6 0", Key.Right, 11)]   // along the bottom row
+    [InlineData("H 0 5", Key.Left, 11)]    // back along the top row
+    [InlineData("V 0 0", Key.Down, 11)]    // down the first column
+    [InlineData("V 0 6", Key.Down, 11)]    // down the last column
+    [InlineData("V 5 3", Key.Up, 11)]      // up a middle column
+    public void Holding_an_arrow_runs_along_the_row_or_column_in_a_zigzag_of_both_kinds(string start, Key key, int presses)
+    {
+        var kit = Open();
+        var from = kit.Line(start);
+        FocusLine(kit, from);
+        var seen = new List<Ctrl_RayaDots> { from };
+        for (int i = 0; i < presses; i++)
+        {
+            Press(kit, key);
+            seen.Add(FocusedLine(kit)!);
+        }
+        var path = string.Join(" ", seen);
+        Assert.All(seen, l => Assert.NotNull(l));
+        // The kinds alternate, and the run keeps to its lane: every horizontal line in the row
+        // (every vertical line in the column) is met, in order.
+        for (int i = 1; i < seen.Count; i++) Assert.True(seen[i].horizontal != seen[i - 1].horizontal, path);
+        bool across = key is Key.Left or Key.Right;
+        var lane = seen.Where(l => l.horizontal == from.horizontal).ToList();
+        if (across) Assert.All(lane, l => Assert.True(l.iFila == from.iFila, path));
+        else Assert.All(lane, l => Assert.True(l.iColumna == from.iColumna, path));
+        int sign = key is Key.Left or Key.Up ? -1 : 1;
+        int first = across ? from.iColumna : from.iFila, size = across == from.horizontal ? 6 : 7;
+        var expected = Enumerable.Range(0, sign > 0 ? size - first : first + 1).Select(k => first + sign * k).ToList();
+        Assert.Equal(expected, lane.Select(l => across ? l.iColumna : l.iFila));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Tab_walks_the_lines_in_reading_order_a_row_of_each_kind_in_turn(int w, int h)
+    {
+        var kit = Open();
+        kit.Rt.SetWindowSize(w, h);
+        kit.Step(0.5f);
+        FocusLine(kit, kit.Line("H 0 0"));
+        // In landscape a side panel's button at a row's height has its turn in the reading order too.
+        var seen = new List<string>();
+        for (int i = 0; seen.Count < kit.Board.TotalRayas && i < 2 * kit.Board.TotalRayas; i++)
+        {
+            if (FocusedLine(kit) is { } line) seen.Add(line.ToString());
+            Press(kit, Key.Tab);
+        }
+        var expected = new List<string>();
+        for (int f = 0; f < 7; f++)
+        {
+            for (int c = 0; c < 6; c++) expected.Add($"H({f},{c})");
+            if (f < 6) for (int c = 0; c < 7; c++) expected.Add($"V({f},{c})");
+        }
+        Assert.Equal(expected, seen);
     }
 
     [Fact]

@@ -227,6 +227,35 @@ public class DotsMatchTests
         rig.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(Characters.Bodo, "EN", "Bodo 21 – 15 Pipo")]
+    [InlineData(Characters.Pipo, "RU", "Бодо 15 – 21 Пипо")]
+    public void The_end_card_shows_the_final_score_with_each_character_on_its_side(Characters user, string language, string expected)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(Ctrl_Tutorial.PP_TutorialDots, 1);
+        prefs.SetString(Playroom.Texts.GameTextsContainer.PP_language, language);
+        var rig = SceneKit.Match(user, new ScriptedRandom(), prefs, DotsSteps.Clips);
+        rig.Resources.Files[Playroom.Texts.GameTextsContainer.TextsResourceName] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
+        Playroom.Texts.GameTextsContainer.Create(rig.Rt);
+        rig.Open(DotsAndBoxesScene.SceneName, () => new DotsAndBoxesScene());
+        var c = rig.C;
+        // The user's lines close rows 0–3 (but for the last line), the computer's rows 4–5 and a half.
+        foreach (var h in c.tablero.lRayasHorizontales) c.tablero.Pintar(h, 1);
+        foreach (var v in c.tablero.lRayasVerticales.Where(v => !(v.iFila == 0 && v.iColumna == 0)))
+            c.tablero.Pintar(v, v.iFila >= 4 || (v.iFila == 3 && v.iColumna > 3) ? 2 : 1);
+        Assert.Equal(new[] { 20, 15 }, c.lPuntos);
+        rig.DrawLine(rig.Line("V 0 0"));
+        Assert.True(c.Terminada);
+        var celebration = CelebrationManager.Instance!;
+        rig.StepUntil(() => celebration.CurrentCelebration != null);
+        Assert.Equal(CelebrationOutcome.Win, celebration.CurrentCelebration!.Template.Outcome);
+        Assert.Equal(expected, celebration.CurrentCelebration.Note?.Text);
+        Assert.True(LayoutVisible(celebration.CurrentCelebration.Note!));
+    }
+
+    private static bool LayoutVisible(Playroom.Engine.Node n) => n.IsVisibleInTree && n.WorldOpacity > 0.05f;
+
     [Fact]
     public void The_first_visit_opens_the_rules_and_the_computers_pause_waits_while_they_are_open()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
 using Playroom.Games.SOS;
@@ -172,6 +173,48 @@ public class SosMatchTests
         kit.StepUntil(() => celebration.CurrentCelebration != null, 5f, "the celebration");
         Assert.Equal(CelebrationOutcome.Draw, celebration.CurrentCelebration!.Template.Outcome);
         kit.AssertNoErrors();
+    }
+
+    [Theory]
+    // offsets from the centre of square (3, 3) in units of the step; the gap between tiles is 8 units wide
+    [InlineData(0.49f, 0f, 3, 3)]      // in the gap, nearer (3, 3)
+    [InlineData(0.51f, 0f, 3, 4)]      // in the gap, nearer (3, 4)
+    [InlineData(0f, -0.51f, 4, 3)]     // in the gap below, nearer (4, 3)
+    [InlineData(-0.51f, 0.51f, 2, 2)]  // where four tiles' corners meet, nearer (2, 2)
+    public void A_click_in_the_gap_between_squares_writes_on_the_nearest_square(float dx, float dy, int fila, int columna)
+    {
+        var kit = SosSteps.Sos(Characters.Bodo, new ScriptedRandom());
+        var at = SosScene.CellPosition(kit.Board.Indice(kit.Square(3, 3))) + new Vector2(dx, dy) * SosScene.Paso;
+        kit.Tap(at);
+        var written = kit.Board.lCuadrados.Where(q => q.escrito).ToList();
+        Assert.Equal((fila, columna), (written.Single().iFila, written.Single().iColumna));
+    }
+
+    [Theory]
+    [InlineData(Characters.Bodo, "EN", "Bodo 1 – 0 Pipo")]
+    [InlineData(Characters.Pipo, "FR", "Bodo 1 – 0 Pipo")]
+    public void The_end_card_shows_the_final_score_with_each_character_on_its_side(Characters user, string language, string expected)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(Ctrl_Tutorial.PP_TutorialSoS, 1);
+        prefs.SetString(Playroom.Texts.GameTextsContainer.PP_language, language);
+        var kit = SceneKit.Match(user, new ScriptedRandom(), prefs, SosSteps.Clips);
+        kit.Resources.Files[Playroom.Texts.GameTextsContainer.TextsResourceName] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
+        Playroom.Texts.GameTextsContainer.Create(kit.Rt);
+        kit.Open(SosScene.SceneName, () => new SosScene());
+        // Bodo's S-O-S on the first row, then the board full of S but for the user's last square.
+        int bodo = Ctrl_GameSoS.IdDe(Characters.Bodo);
+        kit.Board.Escribir(kit.Square(0, 0), Letter.S, bodo);
+        kit.Board.Escribir(kit.Square(0, 1), Letter.O, bodo);
+        kit.Board.Escribir(kit.Square(0, 2), Letter.S, bodo);
+        foreach (var q in kit.Board.lCuadrados.Where(q => !q.escrito).Take(60)) kit.Board.Escribir(q, Letter.O, bodo);
+        var last = kit.Board.lCuadrados.Single(q => !q.escrito);
+        kit.TapSquare(last);
+        Assert.True(kit.C.Terminada);
+        var celebration = CelebrationManager.Instance!;
+        kit.StepUntil(() => celebration.CurrentCelebration != null, 5f, "the celebration");
+        Assert.Equal(user == Characters.Bodo ? CelebrationOutcome.Win : CelebrationOutcome.Lose, celebration.CurrentCelebration!.Template.Outcome);
+        Assert.Equal(expected, celebration.CurrentCelebration.Note?.Text);
     }
 
     [Fact]

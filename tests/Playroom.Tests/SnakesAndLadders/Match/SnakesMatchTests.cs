@@ -1,3 +1,4 @@
+using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
 using Playroom.Games.SnakesAndLadders;
@@ -66,13 +67,40 @@ public class SnakesMatchTests
     }
 
     [Fact]
+    public void Every_number_is_drawn_over_the_snakes_and_ladders_on_many_boards_and_grows_in_with_its_cell()
+    {
+        var hidden = new List<string>();
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            var kit = SnakesSteps.Snakes(seed % 2 == 0 ? Characters.Bodo : Characters.Pipo, new SeededRandom(seed));
+            var scene = kit.Scene;
+            var connections = scene.Snakes.Select(x => (Node)x.Root).Concat(scene.Ladders.Select(x => x.Root)).ToList();
+            Assert.Equal(8, connections.Count);
+            // Unseen until the intro pops its cell in.
+            Assert.All(scene.Cells, c => Assert.Equal(0f, c.m_numberRT.Opacity));
+            kit.Step(SnakesSteps.IntroSeconds + 0.5f);
+            foreach (var cell in scene.Cells)
+            {
+                var number = cell.m_cellText;
+                Assert.True(number.WorldOpacity > 0.99f && cell.m_numberRT.Scale == Vector2.One, $"seed {seed}: {number.Text} has not grown in");
+                // Over its own cell's tile.
+                Assert.True(Vector2.Distance(number.WorldPosition, cell.m_RT.WorldPosition) < cell.m_RT.Size.X * 0.4f, $"seed {seed}: {number.Text} is off its cell");
+                foreach (var c in connections)
+                    if (DrawOrder.Compare(c, number, scene.Root, kit.Rt.Scenes.Persistent) is not < 0)
+                        hidden.Add($"seed {seed}: {number.Text} under {c.Name}");
+            }
+        }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden.Take(10)));
+    }
+
+    [Fact]
     public void The_first_turn_waits_for_the_intro_and_each_move_keeps_its_pauses()
     {
         // The user begins; rolls 1 onto the ladder 2 > 15. The computer's die rolls 2 s, then 4.
         var draws = SnakesSteps.Draws(Characters.Bodo, 1, 4).Floats(2f);
         var kit = SnakesSteps.Snakes(Characters.Bodo, draws);
         var c = kit.C;
-        Assert.Equal("2>15 9>23 16>29 30>39 25>1 33>8 44>26 47>18",
+        Assert.Equal("2>15 9>23 16>29 30>39 25>1 33>8 44>26 47>22",
             string.Join(" ", c.Board.m_connections.ToArray().Select(x => $"{x.m_startCellNumber}>{x.m_endCellNumber}")));
         Assert.Equal(0f, kit.Scene.Dice.Button.Opacity);
         kit.Step(SnakesSteps.IntroSeconds - 0.2f);
@@ -135,8 +163,8 @@ public class SnakesMatchTests
         kit.StepUntil(() => kit.Logged("Pipo walks to cell 47"), 5f);
         Assert.False(kit.C.Ended);
         Assert.Contains(SL_GameManager.m_moveDown, kit.Played);
-        kit.StepUntil(() => kit.Logged("Pipo slides down the snake to cell 18"), 2f);
-        Assert.Equal(17, kit.TokenAt(Characters.Pipo));
+        kit.StepUntil(() => kit.Logged("Pipo slides down the snake to cell 22"), 2f);
+        Assert.Equal(21, kit.TokenAt(Characters.Pipo));
         kit.WaitForRoll(Characters.Bodo, 2f);
     }
 

@@ -18,7 +18,7 @@ internal static class SnakesSteps
 
     /// <summary>
     /// The draws of a board whose every connection takes its first free candidate:
-    /// 2>15, 9>23, 16>29, 30>39 (ladders), 25>1, 33>8, 44>26, 47>18 (snakes).
+    /// 2>15, 9>23, 16>29, 30>39 (ladders), 25>1, 33>8, 44>26, 47>22 (snakes).
     /// </summary>
     public static readonly int[] FirstCandidates = new int[16];
 
