@@ -8,8 +8,8 @@ using Playroom.Texts;
 namespace Playroom.Games.Dominoes;
 
 /// <summary>
-/// The totals of the match (the user's badge on the left, the computer's on the right, the target
-/// between them) and the turn hint under the user's hand.
+/// The totals of the match (Bodo's badge on the left, Pipo's on the right, as their turn pills
+/// are; the target between them) and the turn hint under the user's hand.
 /// </summary>
 public sealed class DominoesHud
 {
@@ -26,12 +26,15 @@ public sealed class DominoesHud
     public Node UserBadge => UserTotal.Parent!;
     public Node ComputerBadge => ComputerTotal.Parent!;
     private int _shownUser, _shownComputer;
+    private readonly Characters _user;
+    private const float PortraitBadgeX = 340f;
 
     public DominoesHud(Node parent, Characters user, float headerY, float hintY)
     {
+        _user = user;
         Header = parent.Add(new Node("ScoreHeader") { Y = headerY });
-        UserTotal = Badge(Header, user, -340f, "UserTotal");
-        ComputerTotal = Badge(Header, GameManager.Other(user), 340f, "ComputerTotal");
+        UserTotal = Badge(Header, user, Ctrl_UITop.SideOf(user) * PortraitBadgeX, "UserTotal");
+        ComputerTotal = Badge(Header, GameManager.Other(user), -Ctrl_UITop.SideOf(user) * PortraitBadgeX, "ComputerTotal");
         // One line between the badges: a long language takes a smaller size rather than a second line.
         var goal = Header.Add(TextLabel.Create("dm_goal", GoalFontSize, GoalSize, Palette.Ink, "Goal"));
         goal.OutlineColor = Color.White;
@@ -64,25 +67,30 @@ public sealed class DominoesHud
         return total;
     }
 
-    /// <summary>Portrait: the badges side by side under the banner. Landscape: each in its side's panel, the target and the hint under the user's.</summary>
+    /// <summary>
+    /// Portrait: the badges side by side under the banner. Landscape: each in its character's side
+    /// panel, the hint under the user's badge and the target above the computer's.
+    /// </summary>
     public void Arrange(ScreenRegions r, float portraitHeaderY, float portraitHintY)
     {
         Header.Position = Vector2.Zero;
+        float userSide = Ctrl_UITop.SideOf(_user);
         if (!r.IsLandscape)
         {
-            UserBadge.Position = new Vector2(-340f, portraitHeaderY);
-            ComputerBadge.Position = new Vector2(340f, portraitHeaderY);
+            UserBadge.Position = new Vector2(userSide * PortraitBadgeX, portraitHeaderY);
+            ComputerBadge.Position = new Vector2(-userSide * PortraitBadgeX, portraitHeaderY);
             Goal.Position = new Vector2(0, portraitHeaderY);
             Hint.Position = new Vector2(0, portraitHintY);
             Hint.Size = new Vector2(900, 90);
             Hint.Wrap = false;
             return;
         }
-        var (status, width) = r.SlotPlace(Slot.Status);
+        var (status, width) = r.SlotPlace(MatchScreen.StatusSlotOf(_user));
+        var (other, _) = r.SlotPlace(MatchScreen.StatusSlotOf(GameManager.Other(_user)));
         float y = status.Y + 60f;
         UserBadge.Position = new Vector2(status.X, y);
-        ComputerBadge.Position = new Vector2(r.RightPanel.Centre.X, y);
-        Goal.Position = new Vector2(r.RightPanel.Centre.X, y - 130f);
+        ComputerBadge.Position = new Vector2(other.X, y);
+        Goal.Position = new Vector2(other.X, y - 130f);
         // The side panel is narrow: a longer hint takes two lines rather than a tiny size.
         Hint.Position = new Vector2(status.X, y - 165f);
         Hint.Size = new Vector2(width, 150);

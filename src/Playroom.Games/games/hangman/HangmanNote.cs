@@ -12,7 +12,10 @@ namespace Playroom.Games.Hangman;
 public sealed class HangmanNote
 {
     public const float ShowSeconds = 3f;
-    public static readonly Vector2 Size = new(800, 150);
+    /// <summary>Room for three lines of the longer languages inside the picture's frame.</summary>
+    public static readonly Vector2 Size = new(780, 170);
+    /// <summary>Room kept between the note and the bottom edge of the picture it lies on.</summary>
+    public const float FrameMargin = 24f;
 
     public Node Node { get; }
     public Label Text { get; }

@@ -107,7 +107,8 @@ public sealed class HangmanScene : Scene
         NewWordButton = Root.Add(IconButton.Create("icon_restart", NewWordSize, () => Manager.NewWord(), clickSound: true, name: "NewWordButton"));
         NewWordButton.Position = NewWordAt;
         Manager.NewWordButton = NewWordButton;
-        Manager.Note = new HangmanNote(FigureY - 165f);
+        // Over the lower part of the picture, inside its frame.
+        Manager.Note = new HangmanNote(FigureY - HangmanArt.StageSize.Y / 2f + HangmanNote.FrameMargin + HangmanNote.Size.Y / 2f);
         StageBlock.Add(Manager.Note.Node);
         // The word's own length decides the pitch, centred on the screen.
         int n = Manager.Round.Slots.Count;
