@@ -9,6 +9,11 @@ public static class MenuArt
 {
     public const string WideMenuBackground = "bg_menu_wide", WideGameBackground = "bg_game_wide";
     public static readonly Vector2 TallBackgroundSize = new(1080, 1920), WideBackgroundSize = new(2520, 1080);
+    /// <summary>The game card's picture: the card and its lip fill the top <see cref="GameCardBody"/> rows; the rows below let its shadow fade out.</summary>
+    public static readonly Vector2 GameCardSize = new(460, 450);
+    public const float GameCardBody = 420f;
+    /// <summary>Tall menu sky: the card grid scrolls over everything below this row, so no cloud sits there.</summary>
+    public const float TallMenuCloudFloor = 710f;
 
     public static void Register()
     {
@@ -20,7 +25,7 @@ public static class MenuArt
         Toon.Register(WideMenuBackground, (int)WideBackgroundSize.X, (int)WideBackgroundSize.Y, c => Background(c, calm: false), resolution: 0.5f);
         Toon.Register(WideGameBackground, (int)WideBackgroundSize.X, (int)WideBackgroundSize.Y, c => Background(c, calm: true), resolution: 0.5f);
         Toon.Register("menu_header", 1080, 420, MenuHeader);
-        Toon.Register("game_button", 460, 420, GameButton);
+        Toon.Register("game_button", (int)GameCardSize.X, (int)GameCardSize.Y, GameButton);
     }
 
     // ------------------------------------------------------------------ logo
@@ -93,6 +98,9 @@ public static class MenuArt
             : new[] { (180f, 330f, 1.1f), (820f, 620f, 0.9f), (300f, 980f, 0.75f), (900f, 1200f, 0.6f) };
         foreach (var (x, y, s) in clouds)
         {
+            // Under the scrolling card grid a cloud's flat white base peeks out below a card
+            // and reads as a tab hanging from it.
+            if (!wide && !calm && y > TallMenuCloudFloor) continue;
             if (!wide) { Cloud(c, x, y, s, calm ? 0.8f : 0.95f); continue; }
             // each cloud once per third of the width, at a height that fits the shorter sky
             for (int k = 0; k < 3; k++)
