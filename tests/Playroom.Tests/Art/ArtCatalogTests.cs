@@ -88,18 +88,25 @@ public class ArtCatalogTests
         for (int x = 0; x < card.Width; x++)
             worstEdge = Math.Max(worstEdge, card.Rgba[((card.Height - 1) * card.Width + x) * 4 + 3]);
 
-        // Cloud white over the sky, between the grid's top and the hills; bokeh and confetti stay darker,
-        // and a sparkle is a few dozen pixels.
-        var sky = PictureLibrary.Bake("bg_menu");
-        int cloudy = 0;
-        for (int y = (int)MenuArt.TallMenuCloudFloor; y < 1250; y++)
-            for (int x = 0; x < sky.Width; x++)
-            {
-                int o = (y * sky.Width + x) * 4;
-                if (sky.Rgba[o] >= 222 && sky.Rgba[o + 1] >= 235 && sky.Rgba[o + 2] >= 250) cloudy++;
-            }
-        Assert.True(worstEdge <= 2 && cloudy < 1500,
-            $"card shadow alpha at its picture's edge {worstEdge}; {cloudy} cloud-white pixels under the menu's card grid");
+        // Cloud white over the sky where the cards lie, above the hills (tall: below the grid's top;
+        // wide: right of the characters' column); bokeh and confetti stay darker, the sun glow is
+        // yellow, and the sparkles come to a few hundred pixels where a cloud is thousands.
+        static int Cloudy(string picture, float left, float top, float bottom)
+        {
+            var sky = PictureLibrary.Bake(picture);
+            float k = sky.Width / PictureLibrary.NaturalSize(picture).X;
+            int n = 0;
+            for (int y = (int)(top * k); y < (int)(bottom * k); y++)
+                for (int x = (int)(left * k); x < sky.Width; x++)
+                {
+                    int o = (y * sky.Width + x) * 4;
+                    if (sky.Rgba[o] >= 222 && sky.Rgba[o + 1] >= 235 && sky.Rgba[o + 2] >= 250) n++;
+                }
+            return (int)(n / (k * k));
+        }
+        int tall = Cloudy("bg_menu", 0, MenuArt.TallMenuCloudFloor, 1250), wide = Cloudy(MenuArt.WideMenuBackground, MenuArt.WideMenuCloudRight, 0, 680);
+        Assert.True(worstEdge <= 2 && tall < 4000 && wide < 4000,
+            $"card shadow alpha at its picture's edge {worstEdge}; cloud-white pixels under the menu's card grid: {tall} tall, {wide} wide");
     }
 
     /// <summary>
