@@ -1,0 +1,17 @@
+using Playroom.Engine;
+
+namespace Playroom.RaylibBackend;
+
+/// <summary>Chooses what reads aloud on this machine: the desktop's speech service where it runs, else espeak-ng, else nothing.</summary>
+public static class DesktopSpeech
+{
+    public static ISpeechEngine Choose(IAudioBackend audio)
+    {
+        var dispatcher = SpeechDispatcherEngine.TryOpen();
+        if (dispatcher != null) { Log.Info("Read aloud: through speech-dispatcher"); return dispatcher; }
+        var espeak = new EspeakSpeechEngine(audio);
+        if (espeak.IsAvailable) { Log.Info("Read aloud: through espeak-ng"); return espeak; }
+        Log.Info("Read aloud: no speech engine (install espeak-ng or speech-dispatcher); its switch and speaker buttons are hidden");
+        return new NoSpeechEngine();
+    }
+}
