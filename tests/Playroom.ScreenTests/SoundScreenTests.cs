@@ -84,7 +84,7 @@ public class SoundScreenTests(ITestOutputHelper output)
             "no sound was heard\n" + app.Output);
         Assert.True(app.ClickUntil(MenuScene.SettingsButtonPoint.X, MenuScene.SettingsButtonPoint.Y, () => app.Count("Settings window: open") > 0), app.Output);
 
-        var music = SettingsWindowLayout.PortraitMusicSwitchPoint;
+        var music = app.Count("Read aloud: through") > 0 ? SettingsWindowLayout.PortraitMusicSwitchPointWithReadAloud : SettingsWindowLayout.PortraitMusicSwitchPoint;
         // The stored switch says when a click has been taken.
         Assert.True(app.ClickUntil(music.X, music.Y, () => Stored(app, "musica") == 0), app.Output);
         var offAt = rec.Seconds;

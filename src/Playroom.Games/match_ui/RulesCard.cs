@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
+using Playroom.Shell;
 using Playroom.Texts;
 
 namespace Playroom.MatchUi;
@@ -46,8 +47,50 @@ public static class RulesCard
 
         var close = body.Add(IconButton.Create("icon_close", 110, onClose, clickSound, "CloseButton"));
         close.Position = new Vector2(Size.X / 2f - 30f, Size.Y / 2f - 30f);
+
+        // The speaker in the other top corner; shown once a read-aloud service with a voice is connected.
+        var speaker = body.Add(IconButton.Create("icon_read_aloud", 110, null, clickSound, SpeakerName));
+        speaker.Position = new Vector2(-Size.X / 2f + 30f, Size.Y / 2f - 30f);
+        speaker.Visible = false;
+        card.AddBehaviour(new Reader(speaker, title, rules));
         return card;
     }
+
+    public const string SpeakerName = "SpeakerButton";
+
+    /// <summary>The card's speaker and the texts it reads.</summary>
+    public sealed class Reader : Behaviour
+    {
+        public Button Speaker { get; }
+        private readonly Label _title, _rules;
+        private ReadAloud? _service;
+
+        public Reader(Button speaker, Label title, Label rules)
+        {
+            Speaker = speaker; _title = title; _rules = rules;
+            speaker.Clicked += () => _service?.Speak(Text);
+        }
+
+        /// <summary>What the card says: its title, then its rules.</summary>
+        public string Text => _title.Text + ". " + _rules.Text;
+
+        public void Connect(ReadAloud? service)
+        {
+            _service = service;
+            Speaker.Visible = service is { IsAvailable: true };
+        }
+
+        /// <summary>The card has just come up: read it if the switch is on.</summary>
+        public void Shown() => _service?.Announce(Text);
+
+        /// <summary>The card went away: so does its reading.</summary>
+        public void Hidden() { if (_service?.LastText == ReadAloud.Clean(Text)) _service.Stop(); }
+    }
+
+    /// <summary>Connects a card built here (or any page) to the run's read-aloud service.</summary>
+    public static void ConnectReader(Node page, ReadAloud? service) => page.GetBehaviour<Reader>()?.Connect(service);
+    public static void Shown(Node page) => page.GetBehaviour<Reader>()?.Shown();
+    public static void Hidden(Node page) => page.GetBehaviour<Reader>()?.Hidden();
 
     /// <summary>Lays a card built by <see cref="Build"/> out for a shape (portrait: the numbers above).</summary>
     public static void Arrange(Node card, bool landscape)
@@ -71,6 +114,7 @@ public static class RulesCard
             if (title != null) title.Size = new Vector2(size.X - 200, 120);
         }
         if (close != null) close.Position = new Vector2(size.X / 2f - 30f, size.Y / 2f - 30f);
+        if (card.GetBehaviour<Reader>() is { } reader) reader.Speaker.Position = new Vector2(-size.X / 2f + 30f, size.Y / 2f - 30f);
         if (!landscape)
         {
             float textTop = Size.Y / 2f - 240f;

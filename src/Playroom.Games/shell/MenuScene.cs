@@ -211,6 +211,10 @@ public sealed class MenuScene : Scene
 
         var sound = Row("settings_sound", () => Settings.ToggleSound());
         var music = Row("settings_music", () => Settings.ToggleMusic());
+        var readAloud = Row("settings_read_aloud", () => Settings.ToggleReadAloud());
+        var readAloudInfo = panel.Add(TextLabel.Create("settings_read_aloud_info", 34, new Vector2(780, 80), Palette.Ink.WithAlpha(0.8f)));
+        readAloudInfo.Wrap = true;
+        readAloudInfo.AutoShrink = true;
 
         var languageTitle = panel.Add(TextLabel.Create("settings_language", 52, new Vector2(700, 80), Palette.Ink));
         var prev = panel.Add(IconButton.Create("icon_arrow_left", 130, () => Settings.PreviousLanguage()));
@@ -231,12 +235,17 @@ public sealed class MenuScene : Scene
             grownUpsLabel.X = 40f;
         }
 
-        _settingsLayout = new SettingsWindowLayout(panel, title, sound, music, languageTitle, prev, next, languageName, versionTitle, version, close, grownUps);
+        _settingsLayout = new SettingsWindowLayout(panel, title, sound, music, languageTitle, prev, next, languageName, versionTitle, version, close, grownUps)
+        {
+            ReadAloud = readAloud, ReadAloudInfo = readAloudInfo,
+        };
         return new SettingsManager.Views
         {
             Window = window, Panel = panel, VersionLabel = version,
             SoundPicture = sound.button.Children.OfType<Picture>().First(), MusicPicture = music.button.Children.OfType<Picture>().First(),
             SoundLabel = sound.state, MusicLabel = music.state,
+            ReadAloudRow = new Node[] { readAloud.name, readAloud.button, readAloud.state, readAloudInfo },
+            ReadAloudPicture = IconButton.Icon(readAloud.button)!, ReadAloudLabel = readAloud.state,
         };
     }
 

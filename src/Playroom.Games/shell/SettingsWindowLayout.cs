@@ -28,6 +28,14 @@ public sealed class SettingsWindowLayout
     private static readonly Vector2 TallMusicRowAt = new(0, 60), RowButtonOffset = new(150, 0);
     /// <summary>Canvas point of the music switch on a portrait window, the window open.</summary>
     public static Vector2 PortraitMusicSwitchPoint => TallPanelAt + TallMusicRowAt + RowButtonOffset;
+    /// <summary>The same with the read-aloud switch shown (a machine with a speech engine): the rows close up.</summary>
+    public static Vector2 PortraitMusicSwitchPointWithReadAloud => TallPanelAt + TallMusicRowWithReadAloudAt + RowButtonOffset;
+    private static readonly Vector2 TallMusicRowWithReadAloudAt = new(0, 190);
+
+    /// <summary>The read-aloud row and its one-line explanation (absent: the window has two switches).</summary>
+    public (Label name, Button button, Label state)? ReadAloud { get; init; }
+    public Node? ReadAloudInfo { get; init; }
+    private bool HasReadAloud => ReadAloud is { } r && r.button.Visible;
 
     public SettingsWindowLayout(Picture panel, Node title, (Label, Button, Label) sound, (Label, Button, Label) music,
         Node languageTitle, Node prev, Node next, Node languageName, Node versionTitle, Node version, Node close, Node? grownUps = null)
@@ -49,10 +57,26 @@ public sealed class SettingsWindowLayout
             _panel.Size = TallSize;
             _panel.Position = TallPanelAt;
             _title.Position = new Vector2(0, 470);
-            Row(_sound, new Vector2(0, 260));
-            Row(_music, TallMusicRowAt);
-            _languageTitle.Position = new Vector2(0, -110);
-            Language(new Vector2(0, -230), 300f);
+            if (HasReadAloud)
+            {
+                // Three switches: the rows close up and the explanation sits under the third.
+                Row(_sound, new Vector2(0, 330));
+                Row(_music, TallMusicRowWithReadAloudAt);
+                Row(ReadAloud!.Value, new Vector2(0, 50));
+                if (ReadAloudInfo != null) ReadAloudInfo.Position = new Vector2(0, -45);
+                _languageTitle.Position = new Vector2(0, -140);
+                Language(new Vector2(0, -250), 300f);
+            }
+            else
+            {
+                Row(_sound, new Vector2(0, 260));
+                Row(_music, TallMusicRowAt);
+            }
+            if (!HasReadAloud)
+            {
+                _languageTitle.Position = new Vector2(0, -110);
+                Language(new Vector2(0, -230), 300f);
+            }
             _versionTitle.Position = new Vector2(-90, _grownUps != null ? -505 : -420);
             _version.Position = new Vector2(150, _grownUps != null ? -505 : -420);
             if (_grownUps != null) _grownUps.Position = TallGrownUpsAt;
@@ -66,8 +90,18 @@ public sealed class SettingsWindowLayout
         _title.Position = new Vector2(0, s.Y / 2f - 120);
         // Left half: the switches; right half: the language and the version.
         const float column = 330f;
-        Row(_sound, new Vector2(-column, 120), 0.9f);
-        Row(_music, new Vector2(-column, -100), 0.9f);
+        if (HasReadAloud)
+        {
+            Row(_sound, new Vector2(-column, 170), 0.9f);
+            Row(_music, new Vector2(-column, 20), 0.9f);
+            Row(ReadAloud!.Value, new Vector2(-column, -130), 0.9f);
+            if (ReadAloudInfo != null) ReadAloudInfo.Position = new Vector2(column, -110);
+        }
+        else
+        {
+            Row(_sound, new Vector2(-column, 120), 0.9f);
+            Row(_music, new Vector2(-column, -100), 0.9f);
+        }
         _languageTitle.Position = new Vector2(column, 140);
         Language(new Vector2(column, 10), 270f);
         _versionTitle.Position = new Vector2(column - 90, -200);
