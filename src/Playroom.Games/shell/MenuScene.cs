@@ -212,6 +212,7 @@ public sealed class MenuScene : Scene
         var sound = Row("settings_sound", () => Settings.ToggleSound());
         var music = Row("settings_music", () => Settings.ToggleMusic());
         var readAloud = Row("settings_read_aloud", () => Settings.ToggleReadAloud());
+        readAloud.name.AutoShrink = true;
         var readAloudInfo = panel.Add(TextLabel.Create("settings_read_aloud_info", 34, new Vector2(780, 80), Palette.Ink.WithAlpha(0.8f)));
         readAloudInfo.Wrap = true;
         readAloudInfo.AutoShrink = true;

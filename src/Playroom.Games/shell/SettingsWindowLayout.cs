@@ -60,10 +60,11 @@ public sealed class SettingsWindowLayout
             if (HasReadAloud)
             {
                 // Three switches: the rows close up and the explanation sits under the third.
-                Row(_sound, new Vector2(0, 330));
-                Row(_music, TallMusicRowWithReadAloudAt);
-                Row(ReadAloud!.Value, new Vector2(0, 50));
-                if (ReadAloudInfo != null) ReadAloudInfo.Position = new Vector2(0, -45);
+                Row(_sound, new Vector2(0, 330), 1f, 0.9f);
+                Row(_music, TallMusicRowWithReadAloudAt, 1f, 0.9f);
+                Row(ReadAloud!.Value, new Vector2(0, 50), 1f, 0.9f);
+                ReadAloud.Value.name.Size = new Vector2(380, 100);
+                Info(new Vector2(0, -45), new Vector2(780, 80));
                 _languageTitle.Position = new Vector2(0, -140);
                 Language(new Vector2(0, -250), 300f);
             }
@@ -92,10 +93,13 @@ public sealed class SettingsWindowLayout
         const float column = 330f;
         if (HasReadAloud)
         {
-            Row(_sound, new Vector2(-column, 170), 0.9f);
-            Row(_music, new Vector2(-column, 20), 0.9f);
-            Row(ReadAloud!.Value, new Vector2(-column, -130), 0.9f);
-            if (ReadAloudInfo != null) ReadAloudInfo.Position = new Vector2(column, -110);
+            // Three switches in the height of two: the rows close up and their buttons shrink a little.
+            Row(_sound, new Vector2(-column, 175), 0.9f, 0.85f);
+            Row(_music, new Vector2(-column, 45), 0.9f, 0.85f);
+            Row(ReadAloud!.Value, new Vector2(-column, -85), 0.9f, 0.85f);
+            Info(new Vector2(-column, -190), new Vector2(620, 80));
+            // Its name is the longest in most languages: narrower here, it shrinks instead of leaving the panel.
+            ReadAloud.Value.name.Size = new Vector2(330, 100);
         }
         else
         {
@@ -110,8 +114,16 @@ public sealed class SettingsWindowLayout
         _close.Position = new Vector2(s.X / 2f - 60, s.Y / 2f - 60);
     }
 
-    private static void Row((Label name, Button button, Label state) row, Vector2 at, float squeeze = 1f)
+    private void Info(Vector2 at, Vector2 size)
     {
+        if (ReadAloudInfo is not Label info) return;
+        info.Position = at;
+        info.Size = size;
+    }
+
+    private static void Row((Label name, Button button, Label state) row, Vector2 at, float squeeze = 1f, float buttonScale = 1f)
+    {
+        row.button.Scale = new Vector2(buttonScale, buttonScale);
         row.name.Position = at + new Vector2(-180 * squeeze, 0);
         row.button.Position = at + RowButtonOffset * squeeze;
         row.state.Position = at + new Vector2(320 * squeeze, 0);
