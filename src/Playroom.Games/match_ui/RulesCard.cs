@@ -87,10 +87,19 @@ public static class RulesCard
         public void Hidden() { if (_service?.LastText == ReadAloud.Clean(Text)) _service.Stop(); }
     }
 
-    /// <summary>Connects a card built here (or any page) to the run's read-aloud service.</summary>
-    public static void ConnectReader(Node page, ReadAloud? service) => page.GetBehaviour<Reader>()?.Connect(service);
-    public static void Shown(Node page) => page.GetBehaviour<Reader>()?.Shown();
-    public static void Hidden(Node page) => page.GetBehaviour<Reader>()?.Hidden();
+    /// <summary>Connects a card built here (or a page holding one) to the run's read-aloud service.</summary>
+    public static void ConnectReader(Node page, ReadAloud? service) => ReaderOf(page)?.Connect(service);
+    public static void Shown(Node page) => ReaderOf(page)?.Shown();
+    public static void Hidden(Node page) => ReaderOf(page)?.Hidden();
+
+    /// <summary>The reader of the card that is, or is inside, <paramref name="page"/>.</summary>
+    public static Reader? ReaderOf(Node page)
+    {
+        if (page.GetBehaviour<Reader>() is { } r) return r;
+        foreach (var child in page.Children)
+            if (ReaderOf(child) is { } inner) return inner;
+        return null;
+    }
 
     /// <summary>Lays a card built by <see cref="Build"/> out for a shape (portrait: the numbers above).</summary>
     public static void Arrange(Node card, bool landscape)
