@@ -58,6 +58,13 @@ public static class RulesCard
 
     public const string SpeakerName = "SpeakerButton";
 
+    /// <summary>A card's title and text as one line: a full stop after the title unless it has its own mark.</summary>
+    public static string Spoken(string title, string text)
+    {
+        var t = title.TrimEnd();
+        return t.Length > 0 && !char.IsPunctuation(t[^1]) ? t + ". " + text : t + " " + text;
+    }
+
     /// <summary>The card's speaker and the texts it reads.</summary>
     public sealed class Reader : Behaviour
     {
@@ -72,7 +79,7 @@ public static class RulesCard
         }
 
         /// <summary>What the card says: its title, then its rules.</summary>
-        public string Text => _title.Text + ". " + _rules.Text;
+        public string Text => Spoken(_title.Text, _rules.Text);
 
         public void Connect(ReadAloud? service)
         {

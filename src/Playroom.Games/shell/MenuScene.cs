@@ -212,8 +212,12 @@ public sealed class MenuScene : Scene
         var sound = Row("settings_sound", () => Settings.ToggleSound());
         var music = Row("settings_music", () => Settings.ToggleMusic());
         var readAloud = Row("settings_read_aloud", () => Settings.ToggleReadAloud());
+        // Its name is the longest of the three in most languages: two lines, a little smaller.
+        readAloud.name.FontSize = 50;
+        readAloud.name.Size = new Vector2(380, 120);
+        readAloud.name.Wrap = true;
         readAloud.name.AutoShrink = true;
-        var readAloudInfo = panel.Add(TextLabel.Create("settings_read_aloud_info", 34, new Vector2(780, 80), Palette.Ink.WithAlpha(0.8f)));
+        var readAloudInfo = panel.Add(TextLabel.Create("settings_read_aloud_info", 34, new Vector2(780, 96), Palette.Ink.WithAlpha(0.8f)));
         readAloudInfo.Wrap = true;
         readAloudInfo.AutoShrink = true;
 

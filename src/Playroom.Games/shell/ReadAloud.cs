@@ -105,5 +105,10 @@ public sealed partial class ReadAloud
     [GeneratedRegex("<[^>]*>")] private static partial Regex Markup();
     [GeneratedRegex(@"\s+")] private static partial Regex Spaces();
 
-    private void Duck() => _audio?.SetMusicDuck(IsSpeaking ? DuckedMusic : 1f);
+    private void Duck()
+    {
+        // The sound switch turned off silences a line being read too.
+        if (_audio is { SoundIsOn: false } && _line != null) Stop();
+        _audio?.SetMusicDuck(IsSpeaking ? DuckedMusic : 1f);
+    }
 }

@@ -63,8 +63,8 @@ public sealed class SettingsWindowLayout
                 Row(_sound, new Vector2(0, 330), 1f, 0.9f);
                 Row(_music, TallMusicRowWithReadAloudAt, 1f, 0.9f);
                 Row(ReadAloud!.Value, new Vector2(0, 50), 1f, 0.9f);
-                ReadAloud.Value.name.Size = new Vector2(380, 100);
-                Info(new Vector2(0, -45), new Vector2(780, 80));
+                ReadAloud.Value.name.Size = new Vector2(380, 120);
+                Info(new Vector2(0, -50), new Vector2(780, 96));
                 _languageTitle.Position = new Vector2(0, -140);
                 Language(new Vector2(0, -250), 300f);
             }
@@ -97,9 +97,9 @@ public sealed class SettingsWindowLayout
             Row(_sound, new Vector2(-column, 175), 0.9f, 0.85f);
             Row(_music, new Vector2(-column, 45), 0.9f, 0.85f);
             Row(ReadAloud!.Value, new Vector2(-column, -85), 0.9f, 0.85f);
-            Info(new Vector2(-column, -190), new Vector2(620, 80));
-            // Its name is the longest in most languages: narrower here, it shrinks instead of leaving the panel.
-            ReadAloud.Value.name.Size = new Vector2(330, 100);
+            Info(new Vector2(-column, -195), new Vector2(620, 96));
+            // Narrower here: its two lines stay inside the panel.
+            ReadAloud.Value.name.Size = new Vector2(330, 120);
         }
         else
         {
