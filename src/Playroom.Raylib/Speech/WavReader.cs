@@ -28,10 +28,15 @@ public static class WavReader
                 // A streamed WAV says its data runs on: it ends where the bytes do.
                 var data = wav[at..];
                 if (size < data.Length) data = data[..(int)size];
-                var samples = new float[data.Length / 2];
-                for (int i = 0; i < samples.Length; i++)
-                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(2 * i, 2)) / 32768f;
-                return new AudioClip(name, rate, samples);
+                // Kept in 16 bits for the run: the floats are made when a voice asks, and let go once it holds them.
+                var pcm = new short[data.Length / 2];
+                for (int i = 0; i < pcm.Length; i++) pcm[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(2 * i, 2));
+                return new AudioClip(name, rate, () =>
+                {
+                    var samples = new float[pcm.Length];
+                    for (int i = 0; i < pcm.Length; i++) samples[i] = pcm[i] / 32768f;
+                    return samples;
+                });
             }
             at += (int)Math.Min(size, wav.Length - at);
         }
