@@ -5,9 +5,10 @@ namespace Playroom.RaylibBackend;
 /// <summary>Chooses what reads aloud on this machine: the desktop's speech service where it runs, else espeak-ng, else nothing.</summary>
 public static class DesktopSpeech
 {
-    public static ISpeechEngine Choose(IAudioBackend audio)
+    /// <param name="allowService">False for a muted run: the service would speak past our silent audio.</param>
+    public static ISpeechEngine Choose(IAudioBackend audio, bool allowService = true)
     {
-        var dispatcher = SpeechDispatcherEngine.TryOpen();
+        var dispatcher = allowService ? SpeechDispatcherEngine.TryOpen() : null;
         if (dispatcher != null) { Log.Info("Read aloud: through speech-dispatcher"); return dispatcher; }
         var espeak = new EspeakSpeechEngine(audio);
         if (espeak.IsAvailable) { Log.Info("Read aloud: through espeak-ng"); return espeak; }
