@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Engine;
+using Playroom.Shell;
 
 namespace Playroom.MatchUi;
 
@@ -84,6 +85,7 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
         Overlay.Visible = false;
         Overlay.AddBehaviour(new OnFirstUpdate(SceneStarted));
         _rt.Focus.AddOverlay(Overlay, HideTutorial, () => _tutorialIsOpen, () => Card.Ok);
+        RulesCard.ConnectReader(Card, ReadAloud.Of(_rt));
     }
 
     private void SceneStarted()
@@ -125,6 +127,7 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
         Card.KillTweens();
         Card.Position = new Vector2(0, -_moveDistance);
         Card.MoveTo(Vector2.Zero, _moveDuration, Ease.OutBack).OnComplete(() => _inTransition = false);
+        RulesCard.Shown(Card);
     }
 
     /// <summary>Closes the panel (its close button); ignored unless open and still.</summary>
@@ -132,6 +135,7 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
     {
         if (!_tutorialIsOpen || _inTransition || Overlay.IsDestroyed) return;
         _inTransition = true;
+        RulesCard.Hidden(Card);
         var fadeDelay = _fadeDuration < _moveDuration ? (_moveDuration - _fadeDuration) * 0.9f : 0f;
         _darkBackground.FadeTo(0f, _fadeDuration, Ease.Linear).SetDelay(fadeDelay);
         Card.MoveTo(new Vector2(0, -_moveDistance), _moveDuration, Ease.InBack).OnComplete(() =>

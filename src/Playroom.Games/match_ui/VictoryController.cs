@@ -39,8 +39,8 @@ public sealed class VictoryController : SceneInstance<VictoryController>
         _scene = scene;
         var character = GameManager.User;
         Root = scene.Root.Add(new Node("VictoryController"));
-        (VictoryScreen, _victoryCard) = BuildScreen("VictoryScreen", character, win: true);
-        (DefeatScreen, _defeatCard) = BuildScreen("DefeatScreen", character, win: false);
+        (VictoryScreen, _victoryCard) = BuildScreen("VictoryScreen", character, win: true, ReadAloud.Of(_rt));
+        (DefeatScreen, _defeatCard) = BuildScreen("DefeatScreen", character, win: false, ReadAloud.Of(_rt));
         Root.Add(VictoryScreen);
         Root.Add(DefeatScreen);
         zonaGlobos = Root.Add(new Node("zonaGlobos") { Size = Runtime.CanvasSize, Visible = false });
@@ -99,7 +99,7 @@ public sealed class VictoryController : SceneInstance<VictoryController>
         card.ScaleTo(1f, 0.6f, Ease.OutBack);
     }
 
-    private static (Node Screen, Node Card) BuildScreen(string name, Characters c, bool win)
+    private static (Node Screen, Node Card) BuildScreen(string name, Characters c, bool win, ReadAloud? reader)
     {
         bool bodo = c == Characters.Bodo;
         var screen = new Node(name) { Visible = false };
@@ -114,6 +114,7 @@ public sealed class VictoryController : SceneInstance<VictoryController>
         var title = card.Add(TextLabel.Create(win ? "celebration_win" : "celebration_lose", 100, new Vector2(760, 150),
             bodo ? Palette.BodoMain : Palette.PipoMain, "title"));
         title.Y = -390;
+        SpokenLabel.Attach(title, reader);
         title.OutlineColor = bodo ? Palette.BodoDark : Palette.PipoDark;
         title.OutlineWidth = 3f;
         return (screen, card);
