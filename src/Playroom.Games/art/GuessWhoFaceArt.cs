@@ -44,7 +44,7 @@ public static class GuessWhoFaceArt
         if (name.StartsWith("gw_nose_", StringComparison.Ordinal)) return (84, 110, 32, 32);
         if (name.StartsWith("gw_mouth_", StringComparison.Ordinal)) return (74, 138, 52, 34);
         if (name.StartsWith("gw_earring_", StringComparison.Ordinal)) return (20, 128, 160, 56);
-        if (name == AtributosQuien.Calvo) return (66, 40, 64, 36);
+        if (name == GuessWhoPictures.Calvo) return (66, 40, 64, 36);
         if (name.StartsWith("gw_beard_", StringComparison.Ordinal)) return (30, 118, 140, 82);
         if (name.StartsWith("gw_glasses_", StringComparison.Ordinal)) return (30, 84, 140, 40);
         if (name.StartsWith("gw_bowtie_", StringComparison.Ordinal)) return (70, 164, 60, 40);
@@ -63,28 +63,28 @@ public static class GuessWhoFaceArt
             for (int s = 0; s < AtributosQuien.EstilosPelo; s++)
             {
                 int col = color, st = s;
-                d[AtributosQuien.NombrePelo(col, st)] = c => HairFront(c, Hex(AtributosQuien.TonoPelo(col)), st);
-                if (HasBack(st)) d[AtributosQuien.NombrePelo(col, st) + BackSuffix] = c => HairBack(c, Hex(AtributosQuien.TonoPelo(col)), st);
+                d[GuessWhoPictures.NombrePelo(col, st)] = c => HairFront(c, Hex(GuessWhoPictures.TonoPelo(col)), st);
+                if (HasBack(st)) d[GuessWhoPictures.NombrePelo(col, st) + BackSuffix] = c => HairBack(c, Hex(GuessWhoPictures.TonoPelo(col)), st);
             }
-            for (int s = 0; s < AtributosQuien.EstilosBarba; s++) { int col = color, st = s; d[AtributosQuien.NombreBarba(col, st)] = c => Beard(c, Hex(AtributosQuien.TonoPelo(col)), st); }
-            for (int f = 0; f < AtributosQuien.FormasCejas; f++) { int col = color, fo = f; d[AtributosQuien.NombreCejas(col, fo)] = c => Brows(c, Hex(AtributosQuien.TonoPelo(col)), fo); }
+            for (int s = 0; s < AtributosQuien.EstilosBarba; s++) { int col = color, st = s; d[GuessWhoPictures.NombreBarba(col, st)] = c => Beard(c, Hex(GuessWhoPictures.TonoPelo(col)), st); }
+            for (int f = 0; f < AtributosQuien.FormasCejas; f++) { int col = color, fo = f; d[GuessWhoPictures.NombreCejas(col, fo)] = c => Brows(c, Hex(GuessWhoPictures.TonoPelo(col)), fo); }
         }
-        d[AtributosQuien.Calvo] = Bald;
+        d[GuessWhoPictures.Calvo] = Bald;
         foreach (var ojos in new[] { C.ojos_azules, C.ojos_marrones, C.ojos_verdes, C.ojos_grises })
-            for (int f = 0; f < AtributosQuien.FormasOjos; f++) { var o = ojos; int fo = f; d[AtributosQuien.NombreOjos(o, fo)] = c => Eyes(c, Hex(AtributosQuien.TonoOjos(o)), fo); }
+            for (int f = 0; f < AtributosQuien.FormasOjos; f++) { var o = ojos; int fo = f; d[GuessWhoPictures.NombreOjos(o, fo)] = c => Eyes(c, Hex(GuessWhoPictures.TonoOjos(o)), fo); }
         foreach (int tono in AtributosQuien.TonosClaros.Concat(AtributosQuien.TonosOscuros))
         {
             int t = tono;
-            for (int f = 0; f < AtributosQuien.FormasCara; f++) { int fo = f; d[AtributosQuien.NombreCara(t, fo)] = c => Face(c, Hex(AtributosQuien.TonoPiel(t)), fo); }
-            for (int f = 0; f < AtributosQuien.FormasNariz; f++) { int fo = f; d[AtributosQuien.NombreNariz(t, fo)] = c => Nose(c, Hex(AtributosQuien.TonoPiel(t)), fo); }
+            for (int f = 0; f < AtributosQuien.FormasCara; f++) { int fo = f; d[GuessWhoPictures.NombreCara(t, fo)] = c => Face(c, Hex(GuessWhoPictures.TonoPiel(t)), fo); }
+            for (int f = 0; f < AtributosQuien.FormasNariz; f++) { int fo = f; d[GuessWhoPictures.NombreNariz(t, fo)] = c => Nose(c, Hex(GuessWhoPictures.TonoPiel(t)), fo); }
         }
-        for (int i = 0; i < AtributosQuien.ColoresGorra.Length; i++) { int k = i; d[AtributosQuien.NombreGorra(k)] = c => Cap(c, k, Hex(AtributosQuien.TonoPelo(AtributosQuien.ColoresGorra[k]))); }
-        for (int i = 0; i < AtributosQuien.Gafas; i++) { int k = i; d[AtributosQuien.NombreGafas(k)] = c => Glasses(c, k); }
-        for (int i = 0; i < AtributosQuien.Pendientes; i++) { int k = i; d[AtributosQuien.NombrePendiente(k)] = c => Earrings(c, k); }
-        for (int i = 0; i < AtributosQuien.Lazos; i++) { int k = i; d[AtributosQuien.NombreLazo(k)] = c => HairBow(c, k); }
-        for (int i = 0; i < AtributosQuien.Pajaritas; i++) { int k = i; d[AtributosQuien.NombrePajarita(k)] = c => BowTie(c, k); }
-        for (int i = 0; i < AtributosQuien.Bocas; i++) { int k = i; d[AtributosQuien.NombreBoca(k)] = c => Mouth(c, k); }
-        for (int i = 0; i < AtributosQuien.Cuerpos; i++) { int k = i; d[AtributosQuien.NombreCuerpo(k)] = c => Body(c, k); }
+        for (int i = 0; i < AtributosQuien.ColoresGorra.Length; i++) { int k = i; d[GuessWhoPictures.NombreGorra(k)] = c => Cap(c, k, Hex(GuessWhoPictures.TonoPelo(AtributosQuien.ColoresGorra[k]))); }
+        for (int i = 0; i < AtributosQuien.Gafas; i++) { int k = i; d[GuessWhoPictures.NombreGafas(k)] = c => Glasses(c, k); }
+        for (int i = 0; i < AtributosQuien.Pendientes; i++) { int k = i; d[GuessWhoPictures.NombrePendiente(k)] = c => Earrings(c, k); }
+        for (int i = 0; i < AtributosQuien.Lazos; i++) { int k = i; d[GuessWhoPictures.NombreLazo(k)] = c => HairBow(c, k); }
+        for (int i = 0; i < AtributosQuien.Pajaritas; i++) { int k = i; d[GuessWhoPictures.NombrePajarita(k)] = c => BowTie(c, k); }
+        for (int i = 0; i < AtributosQuien.Bocas; i++) { int k = i; d[GuessWhoPictures.NombreBoca(k)] = c => Mouth(c, k); }
+        for (int i = 0; i < AtributosQuien.Cuerpos; i++) { int k = i; d[GuessWhoPictures.NombreCuerpo(k)] = c => Body(c, k); }
         return d;
     }
 
