@@ -103,6 +103,8 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
         RoundStarted = true;
         RoundOver = false;
         SetInteractable(false);
+        _userDraws = false;
+        _lifted = null;
         _v.Boneyard.Visible = false;
         _v.Boneyard.Opacity = 0f;
         HideMarks();
