@@ -7,7 +7,7 @@ using eCategoria = Atributo.eCategoria;
 using eCaracteristica = Atributo.eCaracteristica;
 
 /// <summary>
-/// One suspect card: its draw (sex, name, accessories, eyes, hair, skin and a picture for each
+/// One suspect card: its draw (sex, name, accessories, eyes, hair, skin and a variant for each
 /// part), the attribute string that records it, its yes or no to any attribute, and whether it
 /// is flipped down. Each part is a variant by index (the screen picks its picture); null is a hidden part.
 /// </summary>
