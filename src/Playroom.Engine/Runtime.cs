@@ -28,6 +28,8 @@ public sealed class Runtime
     public IRandom Random { get; }
     public ISecureByteSource SecureBytes { get; }
     public IAudioBackend Audio { get; }
+    /// <summary>What reads texts aloud; none unless the host gives one.</summary>
+    public ISpeechEngine Speech { get; init; } = new NoSpeechEngine();
     public ClipLibrary Clips { get; } = new();
     public IResources Resources { get; }
     public IPlatform Platform { get; }
@@ -119,6 +121,7 @@ public sealed class Runtime
         if (StopRequested) return;   // nothing safe is left to run; the host closes
         Clock.Advance(realDelta);
         Audio.Update(realDelta);
+        Speech.Update();
         Scenes.TickAsync();
         Scenes.Update(Clock.DeltaTime);
         try { LateUpdate?.Invoke(Clock.DeltaTime); } catch (Exception e) { Fail("Late update failed", e); }
@@ -129,6 +132,21 @@ public sealed class Runtime
         Scenes.Active?.Routines.TickEndOfFrame();
         Scenes.ApplyPending();
         Focus.Update(Clock.UnscaledDeltaTime);
+    }
+
+    /// <summary>
+    /// Real seconds the run can go without a frame when no input comes: 0 while a tween plays, a
+    /// scene change waits or a routine needs the next frame; else until the soonest timed wait
+    /// ends, at most <paramref name="atMost"/> (the window waits for events that long instead of
+    /// polling a still screen).
+    /// </summary>
+    public double SecondsUntilNeeded(double atMost)
+    {
+        if (StopRequested) return atMost;
+        if (Tweens.ActiveCount > 0 || Scenes.ChangePending) return 0;
+        var due = Routines.SecondsUntilDue(atMost);
+        if (Scenes.Active is { } scene) due = Math.Min(due, scene.Routines.SecondsUntilDue(atMost));
+        return due;
     }
 
     /// <summary>Advances the run by whole frames of <paramref name="frameSeconds"/> (tests).</summary>

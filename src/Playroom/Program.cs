@@ -136,7 +136,10 @@ public static class Program
         if (string.IsNullOrEmpty(o.Scene) || o.Scene == GameManager.MENU_SCENE_NAME || o.Scene == SplashScene.Name_)
             window.PreparePictures(PlayroomApp.StartupPictures());
 
-        IAudioBackend audio = o.Mute ? new SilentAudioBackend() : window.CreateAudio();
+        IAudioBackend audio = o.Mute ? new SilentAudioBackend { LearnLengthsOffThread = true } : window.CreateAudio();
+        // The speech service may take a moment to answer: asked beside the rest of the start.
+        // Muted, speech goes through the silent backend too, never to the desktop's speech service.
+        var speechChoosing = Task.Run(() => DesktopSpeech.Choose(audio, allowService: !o.Mute));
         var platform = new DesktopPlatform
         {
             RefreshRateSource = () => window.MonitorRefreshRate,
@@ -145,7 +148,8 @@ public static class Program
         var random = o.Seed is int s ? new SeededRandom(s) : new SeededRandom();
         Log.Info(o.Seed is null ? $"Random seed drawn: {random.Seed} (repeat the run with --seed {random.Seed})" : $"Random seed: {random.Seed}");
         var rt = new Runtime(store, random, audio,
-            FileResources.NextToExecutable(), platform, new SilentAdvertising(), SeededByteSource.ForRun(random, seeded: o.Seed is not null));
+            FileResources.NextToExecutable(), platform, new SilentAdvertising(), SeededByteSource.ForRun(random, seeded: o.Seed is not null))
+        { Speech = speechChoosing.GetAwaiter().GetResult() };
 
         var settling = new MemorySettling();
         rt.Scenes.SceneLoaded += name =>
@@ -164,6 +168,8 @@ public static class Program
         var firstMenuFrameLogged = false;
         var memoryLogged = false;
         ScreenshotTour? screenshotTour = o.ScreenshotTour != null ? new ScreenshotTour(rt, window, o.ScreenshotTour) : null;
+        // The tour steps from frame to frame at its own speed: it never waits over a still screen.
+        if (screenshotTour != null) window.IdleWaiting = false;
         screenshotTour?.Begin(() => stop = true);
         var started = Process.GetCurrentProcess().StartTime;
         var frameTimer = o.FrameTime is float seconds ? new FrameTimer(rt, window, seconds, () => stop = true) : null;
