@@ -143,22 +143,22 @@ public static class GuessWhoArt
     {
         const string face = "gw_face_11_0", eyes = "gw_eyes_6_0", mouth = "gw_mouth_0", nose = "gw_nose_11_0";
         string[] Base(params string[] extra) => new[] { face, eyes, nose, mouth }.Concat(extra).ToArray();
-        string Hair(int color) => GuessWhoAttributes.NombrePelo(color, 0);
-        yield return (C.pelo_rubio, new[] { Hair(1) + GuessWhoFaceArt.BackSuffix }.Concat(Base(GuessWhoAttributes.NombreCejas(1, 0), Hair(1))).ToArray(), 1f);
-        yield return (C.pelo_moreno, new[] { Hair(2) + GuessWhoFaceArt.BackSuffix }.Concat(Base(GuessWhoAttributes.NombreCejas(2, 0), Hair(2))).ToArray(), 1f);
-        yield return (C.pelo_pelirojo, new[] { Hair(3) + GuessWhoFaceArt.BackSuffix }.Concat(Base(GuessWhoAttributes.NombreCejas(3, 0), Hair(3))).ToArray(), 1f);
-        yield return (C.pelo_castano, new[] { Hair(4) + GuessWhoFaceArt.BackSuffix }.Concat(Base(GuessWhoAttributes.NombreCejas(4, 0), Hair(4))).ToArray(), 1f);
-        yield return (C.pelo_calvo, Base(GuessWhoAttributes.NombreCejas(2, 0), GuessWhoAttributes.Calvo), 1f);
+        string Hair(int color) => GuessWhoPictures.NombrePelo(color, 0);
+        yield return (C.pelo_rubio, new[] { Hair(1) + GuessWhoFaceArt.BackSuffix }.Concat(Base(GuessWhoPictures.NombreCejas(1, 0), Hair(1))).ToArray(), 1f);
+        yield return (C.pelo_moreno, new[] { Hair(2) + GuessWhoFaceArt.BackSuffix }.Concat(Base(GuessWhoPictures.NombreCejas(2, 0), Hair(2))).ToArray(), 1f);
+        yield return (C.pelo_pelirojo, new[] { Hair(3) + GuessWhoFaceArt.BackSuffix }.Concat(Base(GuessWhoPictures.NombreCejas(3, 0), Hair(3))).ToArray(), 1f);
+        yield return (C.pelo_castano, new[] { Hair(4) + GuessWhoFaceArt.BackSuffix }.Concat(Base(GuessWhoPictures.NombreCejas(4, 0), Hair(4))).ToArray(), 1f);
+        yield return (C.pelo_calvo, Base(GuessWhoPictures.NombreCejas(2, 0), GuessWhoPictures.Calvo), 1f);
         foreach (var o in new[] { C.ojos_azules, C.ojos_marrones, C.ojos_verdes, C.ojos_grises })
-            yield return (o, new[] { face, GuessWhoAttributes.NombreOjos(o, 0), GuessWhoAttributes.NombreCejas(4, 0), nose }, 2.1f);
-        yield return (C.accesorios_gorra, Base(GuessWhoAttributes.NombreCejas(2, 0), GuessWhoAttributes.NombreGorra(0)), 0.95f);
-        yield return (C.accesorios_gafas, Base(GuessWhoAttributes.NombreCejas(2, 0), Hair(2), GuessWhoAttributes.NombreGafas(0)), 1.15f);
-        yield return (C.accesorios_pendientes, Base(GuessWhoAttributes.NombrePendiente(2), GuessWhoAttributes.NombreCejas(4, 0), Hair(4)), 1.1f);
-        yield return (C.accesorios_lazo, new[] { Hair(3) + GuessWhoFaceArt.BackSuffix }.Concat(Base(GuessWhoAttributes.NombreCejas(3, 0), Hair(3), GuessWhoAttributes.NombreLazo(0))).ToArray(), 0.95f);
-        yield return (C.accesorios_pajarita, new[] { GuessWhoAttributes.NombreCuerpo(1) }.Concat(Base(GuessWhoAttributes.NombreCejas(2, 0), Hair(2), GuessWhoAttributes.NombrePajarita(0))).ToArray(), 0.8f);
-        yield return (C.otros_vello_facial, Base(GuessWhoAttributes.NombreCejas(4, 1), GuessWhoAttributes.NombreBarba(4, 1), Hair(4)), 1f);
-        yield return (C.otros_piel_clara, new[] { "gw_face_11_1", eyes, "gw_nose_11_1", "gw_mouth_1", GuessWhoAttributes.NombreCejas(2, 0), Hair(2) }, 1f);
-        yield return (C.otros_piel_oscura, new[] { "gw_face_14_1", eyes, "gw_nose_14_1", "gw_mouth_1", GuessWhoAttributes.NombreCejas(2, 0), Hair(2) }, 1f);
+            yield return (o, new[] { face, GuessWhoPictures.NombreOjos(o, 0), GuessWhoPictures.NombreCejas(4, 0), nose }, 2.1f);
+        yield return (C.accesorios_gorra, Base(GuessWhoPictures.NombreCejas(2, 0), GuessWhoPictures.NombreGorra(0)), 0.95f);
+        yield return (C.accesorios_gafas, Base(GuessWhoPictures.NombreCejas(2, 0), Hair(2), GuessWhoPictures.NombreGafas(0)), 1.15f);
+        yield return (C.accesorios_pendientes, Base(GuessWhoPictures.NombrePendiente(2), GuessWhoPictures.NombreCejas(4, 0), Hair(4)), 1.1f);
+        yield return (C.accesorios_lazo, new[] { Hair(3) + GuessWhoFaceArt.BackSuffix }.Concat(Base(GuessWhoPictures.NombreCejas(3, 0), Hair(3), GuessWhoPictures.NombreLazo(0))).ToArray(), 0.95f);
+        yield return (C.accesorios_pajarita, new[] { GuessWhoPictures.NombreCuerpo(1) }.Concat(Base(GuessWhoPictures.NombreCejas(2, 0), Hair(2), GuessWhoPictures.NombrePajarita(0))).ToArray(), 0.8f);
+        yield return (C.otros_vello_facial, Base(GuessWhoPictures.NombreCejas(4, 1), GuessWhoPictures.NombreBarba(4, 1), Hair(4)), 1f);
+        yield return (C.otros_piel_clara, new[] { "gw_face_11_1", eyes, "gw_nose_11_1", "gw_mouth_1", GuessWhoPictures.NombreCejas(2, 0), Hair(2) }, 1f);
+        yield return (C.otros_piel_oscura, new[] { "gw_face_14_1", eyes, "gw_nose_14_1", "gw_mouth_1", GuessWhoPictures.NombreCejas(2, 0), Hair(2) }, 1f);
     }
 
     /// <summary>Paints face parts into an icon: the head centred, scaled by zoom.</summary>

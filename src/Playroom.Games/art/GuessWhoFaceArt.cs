@@ -44,7 +44,7 @@ public static class GuessWhoFaceArt
         if (name.StartsWith("gw_nose_", StringComparison.Ordinal)) return (84, 110, 32, 32);
         if (name.StartsWith("gw_mouth_", StringComparison.Ordinal)) return (74, 138, 52, 34);
         if (name.StartsWith("gw_earring_", StringComparison.Ordinal)) return (20, 128, 160, 56);
-        if (name == GuessWhoAttributes.Calvo) return (66, 40, 64, 36);
+        if (name == GuessWhoPictures.Calvo) return (66, 40, 64, 36);
         if (name.StartsWith("gw_beard_", StringComparison.Ordinal)) return (30, 118, 140, 82);
         if (name.StartsWith("gw_glasses_", StringComparison.Ordinal)) return (30, 84, 140, 40);
         if (name.StartsWith("gw_bowtie_", StringComparison.Ordinal)) return (70, 164, 60, 40);
@@ -63,28 +63,28 @@ public static class GuessWhoFaceArt
             for (int s = 0; s < GuessWhoAttributes.EstilosPelo; s++)
             {
                 int col = color, st = s;
-                d[GuessWhoAttributes.NombrePelo(col, st)] = c => HairFront(c, Hex(GuessWhoAttributes.TonoPelo(col)), st);
-                if (HasBack(st)) d[GuessWhoAttributes.NombrePelo(col, st) + BackSuffix] = c => HairBack(c, Hex(GuessWhoAttributes.TonoPelo(col)), st);
+                d[GuessWhoPictures.NombrePelo(col, st)] = c => HairFront(c, Hex(GuessWhoPictures.TonoPelo(col)), st);
+                if (HasBack(st)) d[GuessWhoPictures.NombrePelo(col, st) + BackSuffix] = c => HairBack(c, Hex(GuessWhoPictures.TonoPelo(col)), st);
             }
-            for (int s = 0; s < GuessWhoAttributes.EstilosBarba; s++) { int col = color, st = s; d[GuessWhoAttributes.NombreBarba(col, st)] = c => Beard(c, Hex(GuessWhoAttributes.TonoPelo(col)), st); }
-            for (int f = 0; f < GuessWhoAttributes.FormasCejas; f++) { int col = color, fo = f; d[GuessWhoAttributes.NombreCejas(col, fo)] = c => Brows(c, Hex(GuessWhoAttributes.TonoPelo(col)), fo); }
+            for (int s = 0; s < GuessWhoAttributes.EstilosBarba; s++) { int col = color, st = s; d[GuessWhoPictures.NombreBarba(col, st)] = c => Beard(c, Hex(GuessWhoPictures.TonoPelo(col)), st); }
+            for (int f = 0; f < GuessWhoAttributes.FormasCejas; f++) { int col = color, fo = f; d[GuessWhoPictures.NombreCejas(col, fo)] = c => Brows(c, Hex(GuessWhoPictures.TonoPelo(col)), fo); }
         }
-        d[GuessWhoAttributes.Calvo] = Bald;
+        d[GuessWhoPictures.Calvo] = Bald;
         foreach (var ojos in new[] { C.ojos_azules, C.ojos_marrones, C.ojos_verdes, C.ojos_grises })
-            for (int f = 0; f < GuessWhoAttributes.FormasOjos; f++) { var o = ojos; int fo = f; d[GuessWhoAttributes.NombreOjos(o, fo)] = c => Eyes(c, Hex(GuessWhoAttributes.TonoOjos(o)), fo); }
+            for (int f = 0; f < GuessWhoAttributes.FormasOjos; f++) { var o = ojos; int fo = f; d[GuessWhoPictures.NombreOjos(o, fo)] = c => Eyes(c, Hex(GuessWhoPictures.TonoOjos(o)), fo); }
         foreach (int tono in GuessWhoAttributes.TonosClaros.Concat(GuessWhoAttributes.TonosOscuros))
         {
             int t = tono;
-            for (int f = 0; f < GuessWhoAttributes.FormasCara; f++) { int fo = f; d[GuessWhoAttributes.NombreCara(t, fo)] = c => Face(c, Hex(GuessWhoAttributes.TonoPiel(t)), fo); }
-            for (int f = 0; f < GuessWhoAttributes.FormasNariz; f++) { int fo = f; d[GuessWhoAttributes.NombreNariz(t, fo)] = c => Nose(c, Hex(GuessWhoAttributes.TonoPiel(t)), fo); }
+            for (int f = 0; f < GuessWhoAttributes.FormasCara; f++) { int fo = f; d[GuessWhoPictures.NombreCara(t, fo)] = c => Face(c, Hex(GuessWhoPictures.TonoPiel(t)), fo); }
+            for (int f = 0; f < GuessWhoAttributes.FormasNariz; f++) { int fo = f; d[GuessWhoPictures.NombreNariz(t, fo)] = c => Nose(c, Hex(GuessWhoPictures.TonoPiel(t)), fo); }
         }
-        for (int i = 0; i < GuessWhoAttributes.ColoresGorra.Length; i++) { int k = i; d[GuessWhoAttributes.NombreGorra(k)] = c => Cap(c, k, Hex(GuessWhoAttributes.TonoPelo(GuessWhoAttributes.ColoresGorra[k]))); }
-        for (int i = 0; i < GuessWhoAttributes.Gafas; i++) { int k = i; d[GuessWhoAttributes.NombreGafas(k)] = c => Glasses(c, k); }
-        for (int i = 0; i < GuessWhoAttributes.Pendientes; i++) { int k = i; d[GuessWhoAttributes.NombrePendiente(k)] = c => Earrings(c, k); }
-        for (int i = 0; i < GuessWhoAttributes.Lazos; i++) { int k = i; d[GuessWhoAttributes.NombreLazo(k)] = c => HairBow(c, k); }
-        for (int i = 0; i < GuessWhoAttributes.Pajaritas; i++) { int k = i; d[GuessWhoAttributes.NombrePajarita(k)] = c => BowTie(c, k); }
-        for (int i = 0; i < GuessWhoAttributes.Bocas; i++) { int k = i; d[GuessWhoAttributes.NombreBoca(k)] = c => Mouth(c, k); }
-        for (int i = 0; i < GuessWhoAttributes.Cuerpos; i++) { int k = i; d[GuessWhoAttributes.NombreCuerpo(k)] = c => Body(c, k); }
+        for (int i = 0; i < GuessWhoAttributes.ColoresGorra.Length; i++) { int k = i; d[GuessWhoPictures.NombreGorra(k)] = c => Cap(c, k, Hex(GuessWhoPictures.TonoPelo(GuessWhoAttributes.ColoresGorra[k]))); }
+        for (int i = 0; i < GuessWhoAttributes.Gafas; i++) { int k = i; d[GuessWhoPictures.NombreGafas(k)] = c => Glasses(c, k); }
+        for (int i = 0; i < GuessWhoAttributes.Pendientes; i++) { int k = i; d[GuessWhoPictures.NombrePendiente(k)] = c => Earrings(c, k); }
+        for (int i = 0; i < GuessWhoAttributes.Lazos; i++) { int k = i; d[GuessWhoPictures.NombreLazo(k)] = c => HairBow(c, k); }
+        for (int i = 0; i < GuessWhoAttributes.Pajaritas; i++) { int k = i; d[GuessWhoPictures.NombrePajarita(k)] = c => BowTie(c, k); }
+        for (int i = 0; i < GuessWhoAttributes.Bocas; i++) { int k = i; d[GuessWhoPictures.NombreBoca(k)] = c => Mouth(c, k); }
+        for (int i = 0; i < GuessWhoAttributes.Cuerpos; i++) { int k = i; d[GuessWhoPictures.NombreCuerpo(k)] = c => Body(c, k); }
         return d;
     }
 

@@ -16,13 +16,15 @@ public readonly record struct Release(ReleaseOutcome Outcome, bool Turned);
 
 /// <summary>
 /// The user's hand on the set-up grid: pressing a boat lifts it off the grid, dragging anchors it
-/// to the nearest cell (turning it when it only fits turned, at most once a second), and a release
-/// drops it or, when short and still, turns it. Distances are in cells, measured by the screen
-/// from the boat's compare point (which lands on the anchor cell when it snaps).
+/// to the nearest cell (turning it when it only fits turned and the screen allows a turn), and a
+/// release drops it or, when it was a tap, turns it. Distances are in cells, measured by the screen
+/// from the boat's compare point (which lands on the anchor cell when it snaps). How long a tap
+/// lasts and how often a drag may turn a boat are the screen's to time.
 /// </summary>
 public sealed class FleetPlacement
 {
-    public const float SnapDistance = 0.7f, MaxTimeToCountClick = 0.15f, TimeBetweenFlip = 1f;
+    /// <summary>How near (in cells) the compare point must be to a cell to anchor there.</summary>
+    public const float SnapDistance = 0.7f;
 
     public FleetPlacement(SetupGrid grid, IReadOnlyList<SetupBoat> boats)
     {
@@ -33,8 +35,6 @@ public sealed class FleetPlacement
     public SetupGrid Grid { get; }
     public IReadOnlyList<SetupBoat> boatList { get; }
     public float snapDistance = SnapDistance;
-    public float maxTimeToCountClick = MaxTimeToCountClick;
-    public float timeBetweeflip = TimeBetweenFlip;
     /// <summary>The user has pressed the start button: boats ignore the pointer.</summary>
     public bool positionsSent { get; private set; }
 
@@ -57,40 +57,42 @@ public sealed class FleetPlacement
         return (best, bestD);
     }
 
-    public bool Press(SetupBoat boat, float now)
+    public bool Press(SetupBoat boat)
     {
         if (positionsSent) return false;
         Grid.RemoveAllLinksToBoat(boat);
-        boat.startTimeClick = now;
         boat.dragIntent = false;
         return true;
     }
 
-    /// <summary>The boat follows the pointer: it anchors to the nearest cell in reach and may turn there. True when it turned.</summary>
-    public bool Drag(SetupBoat boat, Func<Ctrl_GridSetupCell, float> distance, float now)
+    /// <summary>
+    /// The boat follows the pointer: it anchors to the nearest cell in reach and, when
+    /// <paramref name="mayTurn"/>, turns there if it only fits turned. True when it turned.
+    /// </summary>
+    public bool Drag(SetupBoat boat, Func<Ctrl_GridSetupCell, float> distance, bool mayTurn)
     {
         if (positionsSent) return false;
         boat.dragIntent = true;
         var (cell, d) = GetClosestCell(distance);
         if (d > snapDistance) return false;
         boat.linkedCell = cell;
-        if (!cell.IsFree || Grid.Fits(boat, cell, boat.isHorizontal) || now - boat.startTimeFlip < timeBetweeflip) return false;
+        if (!cell.IsFree || Grid.Fits(boat, cell, boat.isHorizontal) || !mayTurn) return false;
         if (!Grid.Fits(boat, cell, !boat.isHorizontal)) return false;
         boat.isHorizontal = !boat.isHorizontal;
-        boat.startTimeFlip = now;
         return true;
     }
 
     /// <summary>
-    /// The end of a press. A drop (after a drag, a long press, or any press of a one-cell boat)
-    /// attaches the boat at the nearest cell in reach or sends it back; a tap turns it.
+    /// The end of a press. A drop (after a drag, a press that was not a <paramref name="tap"/>, or
+    /// any press of a one-cell boat) attaches the boat at the nearest cell in reach or sends it
+    /// back; a tap turns it.
     /// </summary>
-    public Release Release(SetupBoat boat, Func<Ctrl_GridSetupCell, float> distance, float now)
+    public Release Release(SetupBoat boat, Func<Ctrl_GridSetupCell, float> distance, bool tap)
     {
         if (positionsSent) return new Release(ReleaseOutcome.Stayed, false);
         try
         {
-            bool drop = boat.dragIntent || now - boat.startTimeClick >= maxTimeToCountClick || boat.lenght == 1;
+            bool drop = boat.dragIntent || !tap || boat.lenght == 1;
             var (cell, d) = GetClosestCell(distance);
             return drop ? Drop(boat, cell, d) : Tap(boat, cell, d, distance);
         }

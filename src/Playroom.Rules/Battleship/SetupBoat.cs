@@ -21,8 +21,6 @@ public sealed class SetupBoat
     public bool isStartedOrientation { get; }
     public Ctrl_GridSetupCell? linkedCell { get; set; }
     public string Name { get; }
-    /// <summary>Game time of the last press and of the last turn while dragging.</summary>
-    public float startTimeClick, startTimeFlip = float.NegativeInfinity;
     /// <summary>The pointer moved the boat during this press.</summary>
     public bool dragIntent;
     /// <summary>The boat is attached to the grid (its cells are marked).</summary>

@@ -69,6 +69,9 @@ public sealed class DominoesRound
 
     public bool YouStart() => DominoRules.YouStart(MyHand, OpponentHand);
 
+    /// <summary>A piece may go on the line now: the table is empty or it matches an end.</summary>
+    public bool Fits(int[] values) => pieceStructure.IsEmpty || pieceStructure.WherePlace(values) != Branch.NONE;
+
     public bool CanPlay(Player who) => who is Player.PLAYER or Player.IA && DominoRules.CanPlay(Hand(who), pieceStructure);
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace Playroom.Rules.Dominoes;
 /// <summary>Asks for the half with <see cref="value"/> to face <see cref="position"/>.</summary>
 public readonly record struct PieceRotator(Positions position, int value);
 
-/// <summary>A piece placed on the line: its halves, where its centre lies and how it is turned.</summary>
+/// <summary>A piece placed on the line: its halves, where its centre lies and which way half A faces.</summary>
 public sealed class Piece
 {
     public const float PIECE_LONG = 200f, PIECE_SHORT = 100f;
@@ -17,8 +17,8 @@ public sealed class Piece
     public BranchDirection direction_ { get; internal set; }
     /// <summary>Centre in line units, y up; the first piece is at the origin.</summary>
     public Vector2 Position { get; internal set; }
-    /// <summary>Degrees counter-clockwise; at 0 half A is on top and the piece stands.</summary>
-    public float Rotation { get; private set; }
+    /// <summary>The side of the piece half A faces; on top, the piece stands upright. The screen turns the picture to match.</summary>
+    public Positions HalfAFaces { get; private set; } = Positions.TOP;
 
     public Piece(int[] values)
     {
@@ -32,16 +32,18 @@ public sealed class Piece
     public DominoPieceOrientation Rotate(PieceRotator rotator)
     {
         int a = values_[0], b = values_[1];
-        if (rotator.value == a)
-            Rotation = rotator.position switch { Positions.LEFT => 90f, Positions.TOP => 0f, Positions.RIGHT => -90f, _ => 180f };
-        else if (rotator.value == b)
-            Rotation = rotator.position switch { Positions.LEFT => -90f, Positions.TOP => 180f, Positions.RIGHT => 90f, _ => 0f };
-        else
-            Rotation = 0f;
+        if (rotator.value == a) HalfAFaces = rotator.position;
+        else if (rotator.value == b) HalfAFaces = Opposite(rotator.position);
+        else HalfAFaces = Positions.TOP;
         orientation_ = rotator.position is Positions.LEFT or Positions.RIGHT
             ? DominoPieceOrientation.HORIZONTAL : DominoPieceOrientation.VERTICAL;
         return orientation_;
     }
 
-    public override string ToString() => $"{DominoSet.Name(values_)} at ({Position.X}, {Position.Y}) {Rotation}°";
+    public static Positions Opposite(Positions p) => p switch
+    {
+        Positions.LEFT => Positions.RIGHT, Positions.RIGHT => Positions.LEFT, Positions.TOP => Positions.BOT, _ => Positions.TOP,
+    };
+
+    public override string ToString() => $"{DominoSet.Name(values_)} at ({Position.X}, {Position.Y}), A {HalfAFaces}";
 }

@@ -2,8 +2,8 @@ namespace Playroom.Rules.GuessWho;
 
 /// <summary>
 /// One characteristic a suspect can have: the question group it belongs to, the text code of its
-/// question, the picture of its question button and the pictures a suspect can wear for it, each
-/// with its colour id (0 is neutral and matches every colour).
+/// question and the variants a suspect can wear for it, each with its colour id (0 is neutral and
+/// matches every colour). Variants are numbered; the screen gives each its picture.
 /// </summary>
 public sealed class Atributo
 {
@@ -25,25 +25,25 @@ public sealed class Atributo
     public eCaracteristica caracteristica { get; }
     /// <summary>Text code of the question; the button label is this code followed by "_corta".</summary>
     public string sNombre { get; }
-    /// <summary>The question button's picture and its tint (0xRRGGBB).</summary>
-    public string sImagen { get; }
-    public uint colorImagen { get; }
-    /// <summary>The pictures a suspect can wear for this characteristic.</summary>
-    public IReadOnlyList<string> lImagenes { get; }
-    /// <summary>The colour id of each picture, same index.</summary>
+    /// <summary>The colour id of each variant, by variant index; as many as there are variants.</summary>
     public IReadOnlyList<int> lIdColores { get; }
 
-    public Atributo(eCategoria categoria, eCaracteristica caracteristica, string sNombre, string sImagen, uint colorImagen,
-        IReadOnlyList<string> imagenes, IReadOnlyList<int> idColores)
+    public Atributo(eCategoria categoria, eCaracteristica caracteristica, string sNombre, IReadOnlyList<int> idColores)
     {
-        if (imagenes.Count != idColores.Count) throw new ArgumentException("One colour id per picture", nameof(idColores));
         this.categoria = categoria;
         this.caracteristica = caracteristica;
         this.sNombre = sNombre;
-        this.sImagen = sImagen;
-        this.colorImagen = colorImagen;
-        lImagenes = imagenes;
         lIdColores = idColores;
+    }
+
+    public int Variants => lIdColores.Count;
+
+    /// <summary>The variant's place among the variants of its own colour id (its shape or style).</summary>
+    public int Shape(int index)
+    {
+        int n = 0;
+        for (int j = 0; j < index; j++) if (lIdColores[j] == lIdColores[index]) n++;
+        return n;
     }
 
     public string sNombreCorto => sNombre + "_corta";
@@ -52,4 +52,13 @@ public sealed class Atributo
     public bool Preguntable => categoria != eCategoria.no_preguntable;
 
     public override string ToString() => caracteristica.ToString();
+}
+
+/// <summary>One part a suspect wears: a variant of a characteristic, by index; the screen picks its picture.</summary>
+public readonly record struct PartPicture(Atributo Attribute, int Index)
+{
+    public Atributo.eCaracteristica Kind => Attribute.caracteristica;
+    public int ColourId => Attribute.lIdColores[Index];
+    public int Shape => Attribute.Shape(Index);
+    public override string ToString() => $"{Kind}[{Index}]";
 }

@@ -7,9 +7,9 @@ using eCategoria = Atributo.eCategoria;
 using eCaracteristica = Atributo.eCaracteristica;
 
 /// <summary>
-/// One suspect card: its draw (sex, name, accessories, eyes, hair, skin and a picture for each
+/// One suspect card: its draw (sex, name, accessories, eyes, hair, skin and a variant for each
 /// part), the attribute string that records it, its yes or no to any attribute, and whether it
-/// is flipped down. Pictures are held by name; a null picture is a hidden part.
+/// is flipped down. Each part is a variant by index (the screen picks its picture); null is a hidden part.
 /// </summary>
 public sealed class Ctrl_Sospechoso
 {
@@ -34,9 +34,9 @@ public sealed class Ctrl_Sospechoso
     public bool deboDescartar;
     public string sAtributos { get; private set; } = "";
 
-    // The pictures of the parts; null is hidden. Both earrings wear imgPendientes.
-    public string? imgGorro, imgLazo, imgPajarita, imgGafas, imgPendientes, imgOjos, imgPelo, imgVelloFacial;
-    public string? imgCara, imgNariz, imgBoca, imgCejas, imgCuerpo;
+    // The parts; null is hidden. Both ears wear the one Earrings part.
+    public PartPicture? Cap, Bow, BowTie, Glasses, Earrings, Eyes, Hair, FacialHair;
+    public PartPicture? Face, Nose, Mouth, Brows, Body;
 
     public Ctrl_Sospechoso(int iJugador, int iSospechoso, AttributeCatalog catalogo, GuessWhoNames? nombres, IRandomSource random)
     {
@@ -52,11 +52,11 @@ public sealed class Ctrl_Sospechoso
 
     private int R() => _random.Range(0, 100);
 
-    private string? Dibujar(eCaracteristica c, out int indice)
+    private PartPicture? Dibujar(eCaracteristica c, out int indice)
     {
         var a = _catalogo.Requerido(c);
-        indice = _random.Range(0, a.lImagenes.Count);
-        return a.lImagenes.Count == 0 ? null : a.lImagenes[indice];
+        indice = _random.Range(0, a.Variants);
+        return a.Variants == 0 ? null : new PartPicture(a, indice);
     }
 
     private int IdColor(eCaracteristica c, int indice)
@@ -91,25 +91,25 @@ public sealed class Ctrl_Sospechoso
         int idColorPelo;
         if (tiene_gorro)
         {
-            imgGorro = Dibujar(eCaracteristica.accesorios_gorra, out int i);
+            Cap = Dibujar(eCaracteristica.accesorios_gorra, out int i);
             idColorPelo = IdColor(eCaracteristica.accesorios_gorra, i);
             Record("gorro", N(i));
         }
-        else { imgGorro = null; idColorPelo = -1; Record("gorro", "-1"); }
-        imgLazo = Accesorio(tiene_lazo, eCaracteristica.accesorios_lazo, "lazo");
-        imgPajarita = Accesorio(tiene_pajarita, eCaracteristica.accesorios_pajarita, "pajarita");
-        imgGafas = Accesorio(tiene_gafas, eCaracteristica.accesorios_gafas, "gafas");
-        imgPendientes = Accesorio(tiene_pendientes, eCaracteristica.accesorios_pendientes, "pendientes");
+        else { Cap = null; idColorPelo = -1; Record("gorro", "-1"); }
+        Bow = Accesorio(tiene_lazo, eCaracteristica.accesorios_lazo, "lazo");
+        BowTie = Accesorio(tiene_pajarita, eCaracteristica.accesorios_pajarita, "pajarita");
+        Glasses = Accesorio(tiene_gafas, eCaracteristica.accesorios_gafas, "gafas");
+        Earrings = Accesorio(tiene_pendientes, eCaracteristica.accesorios_pendientes, "pendientes");
 
         int r = R();
         atributo_ojos = r <= 24 ? eCaracteristica.ojos_azules : r <= 49 ? eCaracteristica.ojos_grises
             : r <= 74 ? eCaracteristica.ojos_marrones : eCaracteristica.ojos_verdes;
-        imgOjos = Dibujar(atributo_ojos, out int iOjos);
+        Eyes = Dibujar(atributo_ojos, out int iOjos);
         Record("ojos", atributo_ojos.ToString(), N(iOjos));
 
         if (tiene_gorro)
         {
-            imgPelo = null;
+            Hair = null;
             if (idColorPelo == Atributo.ColorMoreno) atributo_pelo = eCaracteristica.pelo_moreno;
             else if (idColorPelo == Atributo.ColorCastano) atributo_pelo = eCaracteristica.pelo_castano;
             else idColorPelo = Atributo.ColorNeutro;
@@ -123,28 +123,28 @@ public sealed class Ctrl_Sospechoso
             else if (r <= 59) { atributo_pelo = eCaracteristica.pelo_moreno; idColorPelo = Atributo.ColorMoreno; }
             else if (r <= 79) { atributo_pelo = eCaracteristica.pelo_pelirojo; idColorPelo = Atributo.ColorPelirrojo; }
             else { atributo_pelo = eCaracteristica.pelo_rubio; idColorPelo = Atributo.ColorRubio; }
-            imgPelo = Dibujar(atributo_pelo, out int iPelo);
+            Hair = Dibujar(atributo_pelo, out int iPelo);
             Record("pelo", atributo_pelo.ToString(), N(iPelo));
         }
 
-        if (tiene_vello_facial) imgVelloFacial = ImagenColor(idColorPelo, _catalogo.Requerido(eCaracteristica.otros_vello_facial), -1);
-        else { imgVelloFacial = null; _sb.Append("velloFacial:-1:-1#"); }
+        if (tiene_vello_facial) FacialHair = ImagenColor(idColorPelo, _catalogo.Requerido(eCaracteristica.otros_vello_facial), -1);
+        else { FacialHair = null; _sb.Append("velloFacial:-1:-1#"); }
 
         atributo_piel = R() <= 49 ? eCaracteristica.otros_piel_clara : eCaracteristica.otros_piel_oscura;
-        imgCara = Dibujar(atributo_piel, out int iCara);
+        Face = Dibujar(atributo_piel, out int iCara);
         int idColorCara = IdColor(atributo_piel, iCara);
         Record("piel", atributo_piel.ToString(), N(iCara));
 
-        imgNariz = ImagenColor(idColorCara, _catalogo.Requerido(eCaracteristica.nariz), -1);
-        imgBoca = Dibujar(eCaracteristica.voca, out int iBoca);
+        Nose = ImagenColor(idColorCara, _catalogo.Requerido(eCaracteristica.nariz), -1);
+        Mouth = Dibujar(eCaracteristica.voca, out int iBoca);
         Record("voca", N(iBoca));
-        imgCuerpo = Dibujar(eCaracteristica.cuerpo, out int iCuerpo);
-        imgCejas = ImagenColor(idColorPelo, _catalogo.Requerido(eCaracteristica.cejas), -1);
+        Body = Dibujar(eCaracteristica.cuerpo, out int iCuerpo);
+        Brows = ImagenColor(idColorPelo, _catalogo.Requerido(eCaracteristica.cejas), -1);
         Record("cuerpo", N(iCuerpo));
         sAtributos = _sb.ToString();
     }
 
-    private string? Accesorio(bool tiene, eCaracteristica c, string clave)
+    private PartPicture? Accesorio(bool tiene, eCaracteristica c, string clave)
     {
         if (!tiene) { Record(clave, "-1"); return null; }
         var img = Dibujar(c, out int i);
@@ -153,17 +153,17 @@ public sealed class Ctrl_Sospechoso
     }
 
     /// <summary>
-    /// The colour-matched picture choice: among the pictures of colour id 0 or <paramref name="idColor"/>
+    /// The colour-matched variant choice: among the variants of colour id 0 or <paramref name="idColor"/>
     /// (all of them for colour 0) an index is always drawn; <paramref name="iElemento"/> overrides it
     /// when it is not −1. Eyebrows, nose and facial hair write their record. None without a candidate.
     /// </summary>
-    public string? ImagenColor(int idColor, Atributo atributo, int iElemento)
+    public PartPicture? ImagenColor(int idColor, Atributo atributo, int iElemento)
     {
-        var candidatos = new List<string>();
-        for (int i = 0; i < atributo.lImagenes.Count; i++)
+        var candidatos = new List<int>();
+        for (int i = 0; i < atributo.Variants; i++)
         {
             int id = atributo.lIdColores[i];
-            if (idColor == Atributo.ColorNeutro || id == Atributo.ColorNeutro || id == idColor) candidatos.Add(atributo.lImagenes[i]);
+            if (idColor == Atributo.ColorNeutro || id == Atributo.ColorNeutro || id == idColor) candidatos.Add(i);
         }
         if (candidatos.Count == 0) return null;
         int elegido = _random.Range(0, candidatos.Count);
@@ -176,7 +176,7 @@ public sealed class Ctrl_Sospechoso
             _ => null,
         };
         if (clave != null) Record(clave, N(idColor), N(elegido));
-        return elegido >= 0 && elegido < candidatos.Count ? candidatos[elegido] : null;
+        return elegido >= 0 && elegido < candidatos.Count ? new PartPicture(atributo, candidatos[elegido]) : null;
     }
 
     /// <summary>The card's yes or no for an attribute, by the attribute's group.</summary>
@@ -215,13 +215,13 @@ public sealed class Ctrl_Sospechoso
         sAtributos = otro.sAtributos;
         tiene_gorro = otro.tiene_gorro; tiene_gafas = otro.tiene_gafas; tiene_pendientes = otro.tiene_pendientes;
         tiene_vello_facial = otro.tiene_vello_facial; tiene_lazo = otro.tiene_lazo; tiene_pajarita = otro.tiene_pajarita;
-        imgGafas = otro.imgGafas; imgGorro = otro.imgGorro; imgVelloFacial = otro.imgVelloFacial; imgPendientes = otro.imgPendientes;
-        imgLazo = otro.imgLazo; imgPajarita = otro.imgPajarita;
-        atributo_ojos = otro.atributo_ojos; imgOjos = otro.imgOjos;
-        atributo_pelo = otro.atributo_pelo; imgPelo = otro.imgPelo;
+        Glasses = otro.Glasses; Cap = otro.Cap; FacialHair = otro.FacialHair; Earrings = otro.Earrings;
+        Bow = otro.Bow; BowTie = otro.BowTie;
+        atributo_ojos = otro.atributo_ojos; Eyes = otro.Eyes;
+        atributo_pelo = otro.atributo_pelo; Hair = otro.Hair;
         sNombre = otro.sNombre;
-        atributo_piel = otro.atributo_piel; imgCara = otro.imgCara;
-        imgNariz = otro.imgNariz; imgBoca = otro.imgBoca; imgCuerpo = otro.imgCuerpo; imgCejas = otro.imgCejas;
+        atributo_piel = otro.atributo_piel; Face = otro.Face;
+        Nose = otro.Nose; Mouth = otro.Mouth; Body = otro.Body; Brows = otro.Brows;
     }
 
     /// <summary>An answer ruled the card out: it waits to be flipped down.</summary>
@@ -249,10 +249,10 @@ public sealed class Ctrl_Sospechoso
             string Val(int i) => i < p.Length ? p[i] : "";
             int Int(int i) => int.TryParse(Val(i), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : -1;
             eCaracteristica? Car(int i) => Enum.TryParse<eCaracteristica>(Val(i), out var c) && Enum.IsDefined(c) ? c : null;
-            string? Img(eCaracteristica c, int i)
+            PartPicture? Img(eCaracteristica c, int i)
             {
                 var a = _catalogo.ObtAtributoCaracteristica(c);
-                return a != null && i >= 0 && i < a.lImagenes.Count ? a.lImagenes[i] : null;
+                return a != null && i >= 0 && i < a.Variants ? new PartPicture(a, i) : null;
             }
             switch (p[0])
             {
@@ -264,34 +264,34 @@ public sealed class Ctrl_Sospechoso
                 case "tiene_pajarita": tiene_pajarita = Val(1) == "True"; break;
                 case "tiene_pendientes": tiene_pendientes = Val(1) == "True"; break;
                 case "tiene_lazo": tiene_lazo = Val(1) == "True"; break;
-                case "gorro": imgGorro = Img(eCaracteristica.accesorios_gorra, Int(1)); break;
-                case "lazo": imgLazo = Img(eCaracteristica.accesorios_lazo, Int(1)); break;
-                case "pajarita": imgPajarita = Img(eCaracteristica.accesorios_pajarita, Int(1)); break;
-                case "gafas": imgGafas = Img(eCaracteristica.accesorios_gafas, Int(1)); break;
-                case "pendientes": imgPendientes = Img(eCaracteristica.accesorios_pendientes, Int(1)); break;
+                case "gorro": Cap = Img(eCaracteristica.accesorios_gorra, Int(1)); break;
+                case "lazo": Bow = Img(eCaracteristica.accesorios_lazo, Int(1)); break;
+                case "pajarita": BowTie = Img(eCaracteristica.accesorios_pajarita, Int(1)); break;
+                case "gafas": Glasses = Img(eCaracteristica.accesorios_gafas, Int(1)); break;
+                case "pendientes": Earrings = Img(eCaracteristica.accesorios_pendientes, Int(1)); break;
                 case "ojos":
-                    if (Car(1) is { } ojos) { atributo_ojos = ojos; imgOjos = Img(ojos, Int(2)); }
+                    if (Car(1) is { } ojos) { atributo_ojos = ojos; Eyes = Img(ojos, Int(2)); }
                     break;
                 case "piel":
-                    if (Car(1) is { } piel) { atributo_piel = piel; imgCara = Img(piel, Int(2)); }
+                    if (Car(1) is { } piel) { atributo_piel = piel; Face = Img(piel, Int(2)); }
                     break;
                 case "pelo":
-                    if (Car(1) is { } pelo) { atributo_pelo = pelo; imgPelo = tiene_gorro ? null : Img(pelo, Int(2)); }
+                    if (Car(1) is { } pelo) { atributo_pelo = pelo; Hair = tiene_gorro ? null : Img(pelo, Int(2)); }
                     break;
                 case "velloFacial":
-                    imgVelloFacial = Int(2) == -1 ? null : Resolver(Int(1), eCaracteristica.otros_vello_facial, Int(2));
+                    FacialHair = Int(2) == -1 ? null : Resolver(Int(1), eCaracteristica.otros_vello_facial, Int(2));
                     break;
-                case "nariz": imgNariz = Resolver(Int(1), eCaracteristica.nariz, Int(2)); break;
-                case "cejas": imgCejas = Resolver(Int(1), eCaracteristica.cejas, Int(2)); break;
-                case "cuerpo": imgCuerpo = Img(eCaracteristica.cuerpo, Int(1)); break;
-                case "voca": imgBoca = Img(eCaracteristica.voca, Int(1)); break;
+                case "nariz": Nose = Resolver(Int(1), eCaracteristica.nariz, Int(2)); break;
+                case "cejas": Brows = Resolver(Int(1), eCaracteristica.cejas, Int(2)); break;
+                case "cuerpo": Body = Img(eCaracteristica.cuerpo, Int(1)); break;
+                case "voca": Mouth = Img(eCaracteristica.voca, Int(1)); break;
             }
         }
         // Resolving the colour-matched pictures wrote records of their own; the string stays the one given.
         _sb.Clear();
     }
 
-    private string? Resolver(int idColor, eCaracteristica c, int indice)
+    private PartPicture? Resolver(int idColor, eCaracteristica c, int indice)
     {
         var a = _catalogo.ObtAtributoCaracteristica(c);
         return a == null ? null : ImagenColor(idColor, a, indice < 0 ? -1 : indice);

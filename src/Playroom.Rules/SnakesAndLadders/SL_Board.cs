@@ -71,7 +71,7 @@ public sealed class SL_Board
     public void ClearConnections()
     {
         _drawn = 0;
-        foreach (var c in m_cells) { c.RemoveSpecialColor(); c.Initialize(c.m_cellNumber == CellCount); }
+        foreach (var c in m_cells) c.Initialize(c.m_cellNumber == CellCount);
     }
 
     /// <summary>Draws the eight ladders and snakes in order and marks their start cells.</summary>
@@ -178,7 +178,7 @@ public sealed class SL_Board
     public void PlaceConnections()
     {
         foreach (var c in m_connections)
-            m_cells[c.m_startCellNumber - 1].ApplySpecialColor(c.IsSnake ? SL_CellColor.SPECIAL_BAD : SL_CellColor.SPECIAL_GOOD);
+            m_cells[c.m_startCellNumber - 1].MarkStart(c);
     }
 
     /// <summary>The connection that starts at this cell number, or none.</summary>

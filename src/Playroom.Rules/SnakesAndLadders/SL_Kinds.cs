@@ -3,9 +3,6 @@ namespace Playroom.Rules.SnakesAndLadders;
 /// <summary>What standing on a cell means: nothing, the foot of a ladder, a snake's head, the finish.</summary>
 public enum SL_CellType { REGULAR = 0, GOOD = 1, BAD = 2, FINISH = 3 }
 
-/// <summary>The index into a cell's five colours.</summary>
-public enum SL_CellColor { BASE_ODD = 0, BASE_EVEN = 1, SPECIAL_GOOD = 2, SPECIAL_BAD = 3, SPECIAL_FINISH = 4 }
-
 /// <summary>Asked for when a connection is drawn; the cells decide: an end above the start is a ladder.</summary>
 public enum SL_ConnectionType { LADDER = 0, SNAKE = 1 }
 

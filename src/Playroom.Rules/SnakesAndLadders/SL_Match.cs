@@ -7,11 +7,6 @@ namespace Playroom.Rules.SnakesAndLadders;
 /// </summary>
 public sealed class SL_Match
 {
-    /// <summary>The computer's pause before it stops its die, drawn from this range (seconds).</summary>
-    public const float ComputerWaitMin = 1.5f, ComputerWaitMax = 2.5f;
-
-    private readonly IRandomSource _random;
-
     public SL_Board Board { get; }
     public SL_DiceRule Dice { get; }
     public SL_Player User { get; }
@@ -27,7 +22,6 @@ public sealed class SL_Match
     /// <summary>Draws the first turn, then the eight connections (the order of the draws is part of the game).</summary>
     public SL_Match(IRandomSource random, SL_Player user)
     {
-        _random = random;
         User = user;
         Board = new SL_Board(random);
         Dice = new SL_DiceRule(random);
@@ -44,9 +38,6 @@ public sealed class SL_Match
 
     /// <summary>A turn begins for this player.</summary>
     public void TurnChanged(SL_Player p) => m_currentTurn = p;
-
-    /// <summary>How long the computer lets its die roll.</summary>
-    public float DrawComputerWait() => _random.Range(ComputerWaitMin, ComputerWaitMax);
 
     /// <summary>The die stops for the player to move: its value, and the move it makes.</summary>
     public SL_Move Roll()

@@ -20,11 +20,11 @@ public class FleetPlacementTests
     }
 
     /// <summary>A short still press on the boat where it lies.</summary>
-    private static Release Tap(FleetPlacement hand, SetupBoat boat, float now = 5f)
+    private static Release Tap(FleetPlacement hand, SetupBoat boat)
     {
         var at = boat.linkedCell!;
-        hand.Press(boat, now);
-        return hand.Release(boat, From(at.x, at.y), now + 0.05f);
+        hand.Press(boat);
+        return hand.Release(boat, From(at.x, at.y), tap: true);
     }
 
     public static TheoryData<string, int, (int x, int y, bool h), (int l, int x, int y, bool h)[], ReleaseOutcome, string> Taps => new()
@@ -66,38 +66,39 @@ public class FleetPlacementTests
         var grid = new SetupGrid();
         var boat = new SetupBoat(3, true);
         var hand = new FleetPlacement(grid, new[] { boat });
-        hand.Press(boat, 0f);
-        Assert.Equal(new Release(ReleaseOutcome.Stayed, false), hand.Release(boat, From(2, -3), 0.1f));
+        hand.Press(boat);
+        Assert.Equal(new Release(ReleaseOutcome.Stayed, false), hand.Release(boat, From(2, -3), tap: true));
         Assert.True(boat.isHorizontal);
-        hand.Press(boat, 1f);
-        Assert.Equal(ReleaseOutcome.Returned, hand.Release(boat, From(2, -3), 1.5f).Outcome);
+        hand.Press(boat);
+        Assert.Equal(ReleaseOutcome.Returned, hand.Release(boat, From(2, -3), tap: false).Outcome);
         // Just within reach of (0, 0): under 0.7 of a cell.
-        hand.Press(boat, 2f);
-        Assert.Equal(ReleaseOutcome.Placed, hand.Release(boat, From(-0.69f, 0), 2.5f).Outcome);
+        hand.Press(boat);
+        Assert.Equal(ReleaseOutcome.Placed, hand.Release(boat, From(-0.69f, 0), tap: false).Outcome);
     }
 
     [Fact]
-    public void Dragging_over_a_cell_where_it_does_not_fit_turns_the_boat_at_most_once_a_second()
+    public void Dragging_over_a_cell_where_it_does_not_fit_turns_the_boat_only_when_a_turn_is_allowed()
     {
         var grid = new SetupGrid();
         var boat = new SetupBoat(4, true);
         var hand = new FleetPlacement(grid, new[] { boat });
-        hand.Press(boat, 0f);
+        hand.Press(boat);
         // Over (4, 5): across it would leave the grid, down it fits.
-        Assert.True(hand.Drag(boat, From(4, 5), 0.2f));
+        Assert.True(hand.Drag(boat, From(4, 5), mayTurn: true));
         Assert.False(boat.isHorizontal);
         // Over (4, 1): down it no longer fits, across neither: no turn.
-        Assert.False(hand.Drag(boat, From(4, 1), 0.5f));
+        Assert.False(hand.Drag(boat, From(4, 1), mayTurn: true));
         Assert.False(boat.isHorizontal);
-        // Over (0, 1): across fits, but a second has not passed since the last turn.
-        Assert.False(hand.Drag(boat, From(0, 1), 1.1f));
+        // Over (0, 1): across fits, but no turn is allowed yet; it is anchored there all the same.
+        Assert.False(hand.Drag(boat, From(0, 1), mayTurn: false));
         Assert.False(boat.isHorizontal);
-        Assert.True(hand.Drag(boat, From(0, 1), 1.25f));
+        Assert.Same(grid.Cell(0, 1), boat.linkedCell);
+        Assert.True(hand.Drag(boat, From(0, 1), mayTurn: true));
         Assert.True(boat.isHorizontal);
         // Far from the grid nothing changes.
-        Assert.False(hand.Drag(boat, From(0, -4), 9f));
+        Assert.False(hand.Drag(boat, From(0, -4), mayTurn: true));
         Assert.Same(grid.Cell(0, 1), boat.linkedCell);
-        Assert.Equal(ReleaseOutcome.Placed, hand.Release(boat, From(0, 1), 9.1f).Outcome);
+        Assert.Equal(ReleaseOutcome.Placed, hand.Release(boat, From(0, 1), tap: true).Outcome);
         Assert.Equal("(0, 1) (1, 1) (2, 1) (3, 1)", string.Join(" ", boat.Cells));
     }
 
@@ -114,8 +115,8 @@ public class FleetPlacementTests
         SetupGridTests.Drop(hand, b, grid.Cell(5, 5)!);
         Assert.True(hand.AllAnchored);
         // A boat lifted and dropped off the grid goes back: the button goes with it.
-        hand.Press(b, 3f);
-        hand.Release(b, From(9, 9), 4f);
+        hand.Press(b);
+        hand.Release(b, From(9, 9), tap: false);
         Assert.False(hand.AllAnchored);
         SetupGridTests.Drop(hand, b, grid.Cell(5, 5)!);
 
@@ -124,8 +125,8 @@ public class FleetPlacementTests
         Assert.Contains("#1,0,1,0", sent);
         Assert.Contains("#5,5,1,0", sent);
         Assert.Null(hand.SendPositions());
-        Assert.False(hand.Press(a, 5f));
+        Assert.False(hand.Press(a));
         Assert.True(grid.Cell(0, 0)!.hasBoat);
-        Assert.Equal(ReleaseOutcome.Stayed, hand.Release(a, From(3, 3), 6f).Outcome);
+        Assert.Equal(ReleaseOutcome.Stayed, hand.Release(a, From(3, 3), tap: false).Outcome);
     }
 }

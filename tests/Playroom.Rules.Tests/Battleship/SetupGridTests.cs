@@ -59,12 +59,12 @@ public class SetupGridTests
         var shared = grid.Cell(2, 1)!;
         Assert.Equal(new[] { a, b }, shared.linkedBoats);
 
-        hand.Press(a, 10f);
+        hand.Press(a);
         Assert.False(grid.Cell(1, 1)!.hasBoat);
         Assert.False(grid.Cell(0, 0)!.IsTaken);
         Assert.True(shared.blocked);
         Assert.Equal(new[] { b }, shared.linkedBoats);
-        hand.Press(b, 11f);
+        hand.Press(b);
         Assert.True(grid.arraySetupCells.All(c => c.IsFree && c.linkedBoats.Count == 0));
     }
 
@@ -80,7 +80,7 @@ public class SetupGridTests
     /// <summary>A long press released over a cell, distance measured to that cell.</summary>
     internal static Release Drop(FleetPlacement hand, SetupBoat boat, Ctrl_GridSetupCell at)
     {
-        hand.Press(boat, 0f);
-        return hand.Release(boat, c => c == at ? 0f : 5f, 1f);
+        hand.Press(boat);
+        return hand.Release(boat, c => c == at ? 0f : 5f, tap: false);
     }
 }

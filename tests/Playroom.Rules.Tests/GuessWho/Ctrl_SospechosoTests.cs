@@ -30,8 +30,10 @@ public class Ctrl_SospechosoTests
             s.ObtStringAtributos());
         Assert.Equal(0, draws.PendingInts);
         Assert.Equal((C.pelo_castano, C.ojos_grises, C.otros_piel_oscura), (s.atributo_pelo, s.atributo_ojos, s.atributo_piel));
-        Assert.Null(s.imgPelo);
-        Assert.Equal(("gw_cap_1", "gw_beard_4_2", "gw_face_14_1", "gw_nose_14_1", "gw_brows_4_0"), (s.imgGorro, s.imgVelloFacial, s.imgCara, s.imgNariz, s.imgCejas));
+        Assert.Null(s.Hair);
+        // The cap by its index; the coloured parts by colour id and shape.
+        Assert.Equal((C.accesorios_gorra, 1), (s.Cap!.Value.Kind, s.Cap.Value.Index));
+        Assert.Equal(("otros_vello_facial 4/2", "otros_piel_oscura 14/1", "nariz 14/1", "cejas 4/0"), (Tone(s.FacialHair), Tone(s.Face), Tone(s.Nose), Tone(s.Brows)));
     }
 
     [Fact]
@@ -44,7 +46,7 @@ public class Ctrl_SospechosoTests
         Assert.Equal("m4", s.sNombre);
         Assert.Contains("#pelo:pelo_calvo:0#velloFacial:-1:-1#piel:otros_piel_clara:0#", s.sAtributos);
         Assert.EndsWith("#cejas:3:1#cuerpo:0#", s.sAtributos);
-        Assert.Equal((GuessWhoAttributes.Calvo, "gw_brows_3_1", (string?)null), (s.imgPelo, s.imgCejas, s.imgVelloFacial));
+        Assert.Equal(("pelo_calvo 0/0", "cejas 3/1", (string?)null), (Tone(s.Hair), Tone(s.Brows), Tone(s.FacialHair)));
     }
 
     [Fact]
@@ -52,7 +54,7 @@ public class Ctrl_SospechosoTests
     {
         // A screen whose only cap shows no hair.
         var lista = Suspects.Catalogo.lAtributos.Select(a => a.caracteristica == C.accesorios_gorra
-            ? new Atributo(a.categoria, a.caracteristica, a.sNombre, a.sImagen, a.colorImagen, new[] { "gw_cap_0" }, new[] { 0 })
+            ? new Atributo(a.categoria, a.caracteristica, a.sNombre, new[] { 0 })
             : a).ToList();
         var catalogo = new AttributeCatalog(lista);
         // Cap (90) on a first draw; eyebrows from all eight (candidate 7: dark, shape 1).
@@ -60,7 +62,7 @@ public class Ctrl_SospechosoTests
         Assert.Equal(C.pelo_rubio, s.atributo_pelo);
         Assert.Contains("pelo:pelo_rubio:0#", s.sAtributos);
         Assert.Contains("cejas:0:7#", s.sAtributos);
-        Assert.Equal("gw_brows_4_1", s.imgCejas);
+        Assert.Equal("cejas 4/1", Tone(s.Brows));
     }
 
     [Fact]
@@ -68,7 +70,7 @@ public class Ctrl_SospechosoTests
     {
         var random = new SeededRandom(11);
         int n = 20000, male = 0, maleBeard = 0, femaleBeard = 0, maleEarrings = 0, femaleEarrings = 0, femaleBows = 0, caps = 0, freckles = 0;
-        var pecas = new Atributo(G.otros, C.otros_piel_pecas, "x", "x", 0, Array.Empty<string>(), Array.Empty<int>());
+        var pecas = new Atributo(G.otros, C.otros_piel_pecas, "x", Array.Empty<int>());
         for (int i = 0; i < n; i++)
         {
             var s = Drawn(random, place: i % 16);
@@ -115,7 +117,7 @@ public class Ctrl_SospechosoTests
     public void A_card_answers_each_attribute_by_its_group(string card, C question, bool answer)
     {
         var a = Suspects.Catalogo.ObtAtributoCaracteristica(question)
-                ?? new Atributo(G.otros, question, "x", "x", 0, Array.Empty<string>(), Array.Empty<int>());
+                ?? new Atributo(G.otros, question, "x", Array.Empty<int>());
         Assert.Equal(answer, Suspects.Card(card).AtributoSiNo(a));
     }
 
@@ -161,8 +163,11 @@ public class Ctrl_SospechosoTests
 
     private static string Look(Ctrl_Sospechoso s) => string.Join("|", s.sNombre, s.tiene_gorro, s.tiene_gafas, s.tiene_pendientes,
         s.tiene_vello_facial, s.tiene_lazo, s.tiene_pajarita, s.atributo_ojos, s.atributo_pelo, s.atributo_piel,
-        s.imgGorro, s.imgLazo, s.imgPajarita, s.imgGafas, s.imgPendientes, s.imgOjos, s.imgPelo, s.imgVelloFacial,
-        s.imgCara, s.imgNariz, s.imgBoca, s.imgCejas, s.imgCuerpo);
+        s.Cap, s.Bow, s.BowTie, s.Glasses, s.Earrings, s.Eyes, s.Hair, s.FacialHair,
+        s.Face, s.Nose, s.Mouth, s.Brows, s.Body);
+
+    /// <summary>A part as "kind colour/shape"; none for a hidden part.</summary>
+    private static string? Tone(PartPicture? p) => p is { } x ? $"{x.Kind} {x.ColourId}/{x.Shape}" : null;
 
     [Theory]
     [InlineData("nombre:Ana#pelo:pelo_nada:2#ojos:ojos_verdes:99#gafas:x#cuerpo:-7#:#raro:1")]
@@ -172,29 +177,29 @@ public class Ctrl_SospechosoTests
     {
         var s = new Ctrl_Sospechoso(1, 0, Suspects.Catalogo, null, new SeededRandom(1));
         s.SetAtributos(broken);
-        Assert.Null(s.imgGafas);
-        Assert.Null(s.imgCuerpo);
+        Assert.Null(s.Glasses);
+        Assert.Null(s.Body);
     }
 
     [Theory]
-    [InlineData(3, C.cejas, new[] { "gw_brows_3_0", "gw_brows_3_1" })]
+    [InlineData(3, C.cejas, new[] { 4, 5 })]
     [InlineData(0, C.otros_vello_facial, null)]
-    [InlineData(12, C.nariz, new[] { "gw_nose_12_0", "gw_nose_12_1" })]
-    [InlineData(9, C.nariz, new string[0])]
-    public void The_colour_matched_choice_draws_among_pictures_of_the_colour_or_neutral_ones(int color, C part, string[]? expected)
+    [InlineData(12, C.nariz, new[] { 2, 3 })]
+    [InlineData(9, C.nariz, new int[0])]
+    public void The_colour_matched_choice_draws_among_variants_of_the_colour_or_neutral_ones(int color, C part, int[]? expected)
     {
         var a = Suspects.Attr(part);
-        expected ??= a.lImagenes.ToArray();
-        var seen = new HashSet<string>();
+        expected ??= Enumerable.Range(0, a.Variants).ToArray();
+        var seen = new HashSet<int>();
         var random = new SeededRandom(2);
         var s = new Ctrl_Sospechoso(1, 0, Suspects.Catalogo, null, random);
         for (int i = 0; i < 200; i++)
-            if (s.ImagenColor(color, a, -1) is { } img) seen.Add(img);
+            if (s.ImagenColor(color, a, -1) is { } img) { Assert.Same(a, img.Attribute); seen.Add(img.Index); }
         Assert.Equal(expected.OrderBy(x => x), seen.OrderBy(x => x));
         // A fixed element overrides the draw, which is still made.
         var draws = new ScriptedRandom().Ints(0);
         var fixedOne = new Ctrl_Sospechoso(1, 0, Suspects.Catalogo, null, draws).ImagenColor(color, a, expected.Length - 1);
-        Assert.Equal(expected.LastOrDefault(), fixedOne);
+        Assert.Equal(expected.Length == 0 ? null : expected[^1], fixedOne?.Index);
         Assert.Equal(expected.Length == 0 ? 1 : 0, draws.PendingInts);
     }
 }

@@ -23,10 +23,9 @@ public class SL_BoardTests
             Assert.Equal(1, Math.Abs(r1 - r0) + Math.Abs(c1 - c0));
             Assert.Equal(i + 1, b.m_cells[i].m_cellNumber);
             Assert.Equal(SL_CellType.REGULAR, b.m_cells[i].m_cellType);
-            Assert.Equal(i % 2 == 0 ? SL_CellColor.BASE_ODD : SL_CellColor.BASE_EVEN, b.m_cells[i].m_baseColor);
         }
         Assert.Equal((6, 6), SL_Board.GridPlace(SL_Board.FinishIndex));
-        Assert.Equal((SL_CellType.FINISH, SL_CellColor.SPECIAL_FINISH), (b.m_cells[48].m_cellType, b.m_cells[48].m_baseColor));
+        Assert.Equal(SL_CellType.FINISH, b.m_cells[48].m_cellType);
     }
 
     /// <summary>
@@ -55,7 +54,7 @@ public class SL_BoardTests
         Assert.Equal(sizes, draws.Sizes);
         foreach (var c in b.m_connections)
             Assert.Equal(c.IsSnake ? SL_CellType.BAD : SL_CellType.GOOD, b.m_cells[c.m_startCellNumber - 1].m_cellType);
-        Assert.Equal(8, b.m_cells.Count(c => c.m_specialColor != null));
+        Assert.Equal(8, b.m_cells.Count(c => c.m_cellType is SL_CellType.GOOD or SL_CellType.BAD));
     }
 
     [Fact]

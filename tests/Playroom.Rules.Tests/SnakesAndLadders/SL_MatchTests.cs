@@ -44,7 +44,7 @@ public class SL_MatchTests
     }
 
     [Fact]
-    public void The_first_turn_is_drawn_before_the_board_and_the_computer_waits_one_and_a_half_to_two_and_a_half_seconds()
+    public void The_first_turn_is_drawn_before_the_board()
     {
         var draws = new EdgeRandom(last: true);
         var m = new SL_Match(draws, SL_Player.Bodo);
@@ -52,8 +52,6 @@ public class SL_MatchTests
         Assert.False(m.IsUsersTurn());
         Assert.Equal(2, draws.Sizes[0]);
         Assert.Equal(17, draws.Sizes.Count);
-        Assert.Equal(2.5f, m.DrawComputerWait());
-        Assert.Equal(1.5f, new SL_Match(new EdgeRandom(last: false), SL_Player.Pipo).DrawComputerWait());
     }
 
     [Theory]

@@ -240,6 +240,30 @@ public class DominoesMatchTests
     }
 
     [Fact]
+    public void Whether_a_hand_piece_may_be_played_comes_from_the_line_not_from_how_the_piece_is_shown()
+    {
+        var user = new[] { P(2, 5), P(0, 0), P(0, 1), P(1, 1), P(0, 2), P(1, 2), P(2, 2) };
+        var computer = new[] { P(5, 6), P(3, 3), P(3, 4), P(4, 4), P(0, 3), P(1, 3), P(1, 4) };
+        var rig = Open(Characters.Bodo, Deal(user, computer));
+        rig.Until(() => rig.UserToMove, 3f, "the user's turn");
+        // [0|0] fits neither end of [5|6]; shown bright by mistake, a press on it still lifts nothing.
+        var stray = rig.HandPiece(0, 0);
+        stray.SetEnabled(true);
+        var at = stray.WorldPosition;
+        rig.Rt.Input.Move(at);
+        rig.Rt.Input.Press(at);
+        rig.Frames(1);
+        Assert.False(stray.IsHidden);
+        Assert.True(rig.UserToMove);
+        rig.Rt.Input.Release(at);
+        rig.Frames(1);
+        Assert.Equal(1, rig.Game.Round.pieceStructure.pieceAmount);
+        // [2|5] fits: the same tap plays it.
+        rig.Tap(rig.HandPiece(2, 5));
+        Assert.False(rig.UserToMove);
+    }
+
+    [Fact]
     public void A_piece_that_fits_both_ends_goes_to_the_nearer_end_and_lights_only_that_end_above_the_line()
     {
         // The user leads [3|4] … the computer answers on one end; the user's [3|4]-fitting piece …

@@ -33,6 +33,7 @@ public sealed partial class Ctrl_HundirFlota : Game
     public int GRID_HEIGHT => Grid.Height;
     public SetupGrid Grid { get; }
     public FleetPlacement Placement { get; }
+    private readonly SetupGesture _gesture = new();
     public IReadOnlyList<SetupCellView> arraySetupCells => _setupViews;
     public IReadOnlyList<Ctrl_BarcoDraggable> boatList => _boatViews;
     public List<int> boatBots { get; } = BotFleetLengths.ToList();
@@ -135,7 +136,8 @@ public sealed partial class Ctrl_HundirFlota : Game
     {
         if (positionsSent || _dragging != null) return;
         if (Held != null) CancelHeld();
-        if (!Placement.Press(view.Boat, _rt.Clock.Time)) return;
+        if (!Placement.Press(view.Boat)) return;
+        _gesture.Pressed(view.Boat, _rt.Clock.Time);
         _dragging = view;
         _dragOffset = view.Node.Position - pointer;
         _pressPoint = pointer;
@@ -150,7 +152,10 @@ public sealed partial class Ctrl_HundirFlota : Game
         if (!view.Boat.dragIntent && Vector2.Distance(pointer, _pressPoint) <= InputRouter.TapSlop) return;
         view.Node.KillTweens(NodeTweens.Move);
         view.Node.Position = pointer + _dragOffset;
-        if (Placement.Drag(view.Boat, DistanceFrom(view), _rt.Clock.Time)) view.SetRotation(animate: true);
+        float now = _rt.Clock.Time;
+        if (!Placement.Drag(view.Boat, DistanceFrom(view), _gesture.MayTurn(view.Boat, now))) return;
+        _gesture.Turned(view.Boat, now);
+        view.SetRotation(animate: true);
     }
 
     public void ReleaseBoat(Ctrl_BarcoDraggable view, Vector2 pointer)
@@ -158,7 +163,7 @@ public sealed partial class Ctrl_HundirFlota : Game
         if (_dragging != view) return;
         _dragging = null;
         if (positionsSent) return;
-        var r = Placement.Release(view.Boat, DistanceFrom(view), _rt.Clock.Time);
+        var r = Placement.Release(view.Boat, DistanceFrom(view), _gesture.IsTap(view.Boat, _rt.Clock.Time));
         Show(view, r);
     }
 
@@ -234,7 +239,8 @@ public sealed partial class Ctrl_HundirFlota : Game
         if (Held != null) CancelHeld();
         var boat = view.Boat;
         var anchor = boat.linkedCell;
-        Placement.Press(boat, _rt.Clock.Time);
+        Placement.Press(boat);
+        _gesture.Pressed(boat, _rt.Clock.Time);
         RefreshCells();
         anchor ??= Grid.arraySetupCells.OrderByDescending(c => c.y).ThenBy(c => c.x)
             .FirstOrDefault(c => c.IsFree && Grid.Fits(boat, c, boat.isHorizontal)) ?? Grid.Cell(0, Grid.Height - 1)!;

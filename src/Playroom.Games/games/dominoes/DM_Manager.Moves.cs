@@ -15,6 +15,14 @@ public sealed partial class DM_Manager
 
     // ---- the user's hand -----------------------------------------------------------------
 
+    /// <summary>The hand piece whose copy is in the air (its slot shows empty), if any.</summary>
+    private MyPiece? _lifted;
+    /// <summary>The boneyard window is open and waits for the user to draw.</summary>
+    private bool _userDraws;
+
+    /// <summary>A press on a hand piece counts: the child may play, the piece is not in the air, and it fits the line.</summary>
+    internal bool MayPress(MyPiece piece) => isInteractable() && !RoundOver && piece != _lifted && Round.Fits(piece.values_);
+
     /// <summary>A playable hand piece is pressed: input goes off and its copy is lifted.</summary>
     internal void PiecePressed(MyPiece piece)
     {
@@ -23,6 +31,7 @@ public sealed partial class DM_Manager
         _v.Mover.Lift(piece, _v.UserRow.Scale.X);
         isDragging = true;
         overBoard = false;
+        _lifted = piece;
         piece.SetHidden(true);
         AudioManager.Required.PlaySound(LiftSound);
         FollowPointer(0f);
@@ -90,7 +99,7 @@ public sealed partial class DM_Manager
     internal void EndClicked(Branch end)
     {
         var piece = ChoosingPiece;
-        if (piece == null || piece.IsDestroyed || !isInteractable() || RoundOver || piece.IsHidden) return;
+        if (piece == null || piece.IsDestroyed || !isInteractable() || RoundOver || piece == _lifted) return;
         ClearChoice(hideMarks: false);
         PlayByKey(piece, end);
     }
@@ -138,6 +147,7 @@ public sealed partial class DM_Manager
 
     private void PieceReturned(MyPiece piece)
     {
+        if (_lifted == piece) _lifted = null;
         piece.SetHidden(false);
         if (!RoundOver) SetInteractable(true);
     }
@@ -214,7 +224,7 @@ public sealed partial class DM_Manager
     /// </summary>
     internal void KeyActivate(MyPiece piece)
     {
-        if (!isInteractable() || !piece.IsEnabled || piece.IsHidden || RoundOver) return;
+        if (!MayPress(piece)) return;
         var line = Round.pieceStructure;
         var fit = line.WherePlace(piece.values_);
         if (fit == Branch.NONE) return;
@@ -269,9 +279,9 @@ public sealed partial class DM_Manager
     /// </summary>
     public Node? InitialFocus()
     {
-        if (_v.Boneyard.WaitsForUser) return _v.Boneyard.FirstUndrawn;
-        var hand = _v.UserRow.Pieces.OfType<MyPiece>().Where(p => !p.IsDestroyed && !p.IsHidden).ToList();
-        return hand.FirstOrDefault(p => p.IsEnabled) ?? hand.FirstOrDefault();
+        if (_userDraws) return _v.Boneyard.FirstUndrawn;
+        var hand = _v.UserRow.Pieces.OfType<MyPiece>().Where(p => !p.IsDestroyed && p != _lifted).ToList();
+        return hand.FirstOrDefault(p => RoundOver || Round.Fits(p.values_)) ?? hand.FirstOrDefault();
     }
 
     // ---- end marks -----------------------------------------------------------------------
@@ -421,6 +431,7 @@ public sealed partial class DM_Manager
     {
         SetInteractable(false);
         var w = _v.Boneyard;
+        _userDraws = false;
         w.Grid.PointerEnabled = false;
         switch (forWho)
         {
@@ -436,6 +447,7 @@ public sealed partial class DM_Manager
                 }
                 w.Opacity = 1f;
                 w.Grid.PointerEnabled = true;
+                _userDraws = true;
                 Log.Info("Dominoes: the boneyard is open for the user");
                 break;
             case ForWho.IA:
@@ -474,7 +486,7 @@ public sealed partial class DM_Manager
     /// <summary>A tap on a boneyard piece while the window waits for the user.</summary>
     internal void BoneyardPieceTapped(RemainingPieceView view)
     {
-        if (!_v.Boneyard.Grid.PointerEnabled || !_v.Boneyard.Visible || RoundOver) return;
+        if (!_userDraws || RoundOver) return;
         PlayerTakeNewPiece(view);
     }
 
@@ -491,6 +503,7 @@ public sealed partial class DM_Manager
         AudioManager.Required.PlaySound(DrawSound);
         SetPiecesStatus(false);
         if (next.Value.Step == NextStep.DrawAgain) return;
+        _userDraws = false;
         _v.Boneyard.Grid.PointerEnabled = false;
         CloseWindow(ActionFor(next.Value));
     }
@@ -500,6 +513,7 @@ public sealed partial class DM_Manager
         while (true)
         {
             SetInteractable(false);
+            _userDraws = false;
             _v.Boneyard.Grid.PointerEnabled = false;
             yield return Wait.Seconds(DrawPauseSeconds);
             var (index, next) = Round.ComputerTakeNewPiece();

@@ -103,6 +103,8 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
         RoundStarted = true;
         RoundOver = false;
         SetInteractable(false);
+        _userDraws = false;
+        _lifted = null;
         _v.Boneyard.Visible = false;
         _v.Boneyard.Opacity = 0f;
         HideMarks();
@@ -291,7 +293,7 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
         var view = _v.Table.Add(new DominoView(piece.values_, faceUp: true, $"Placed{piece.values_[0]}{piece.values_[1]}")
         {
             Position = piece.Position,
-            Rotation = piece.Rotation,
+            Rotation = DominoView.TurnOf(piece.HalfAFaces),
             Visible = false,
         });
         _placed[piece] = view;
@@ -312,7 +314,7 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
         var startLocal = copy.Position;
         float startScale = copy.Scale.X;
         float startRotation = mover.Rotation;
-        float rotation = piece.Rotation - startRotation;
+        float rotation = DominoView.TurnOf(piece.HalfAFaces) - startRotation;
         while (rotation > 180f) rotation -= 360f;
         while (rotation < -180f) rotation += 360f;
         float elapsed = 0f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
+using Playroom.Rules.Dominoes;
 
 namespace Playroom.Games.Dominoes;
 
@@ -12,6 +13,12 @@ namespace Playroom.Games.Dominoes;
 public sealed class DominoView : Node
 {
     public const float Width = 100f, Height = 200f;
+
+    /// <summary>The turn (degrees counter-clockwise) that shows half A on the given side; upright, half A is on top.</summary>
+    public static float TurnOf(Positions halfAFaces) => halfAFaces switch
+    {
+        Positions.LEFT => 90f, Positions.RIGHT => -90f, Positions.BOT => 180f, _ => 0f,
+    };
     /// <summary>How far the face stands above its edge, in piece units.</summary>
     private const float Depth = 7f;
     private const float PipGrid = 24f, PipSize = 23f;

@@ -6,7 +6,8 @@ namespace Playroom.Games.Dominoes;
 
 /// <summary>
 /// A piece of the user's hand. Enabled it is bright and takes the pointer; dimmed it shows at half
-/// opacity and ignores it; hidden (while its lifted copy is out) it leaves an empty slot.
+/// opacity and ignores it; hidden (while its lifted copy is out) it leaves an empty slot. These
+/// only show what the manager decided: whether a press counts is the manager's to say.
 /// A release within <see cref="clickTime"/> of the press is a tap, later it is a drop.
 /// </summary>
 public sealed class MyPiece : Node
@@ -62,7 +63,7 @@ public sealed class MyPiece : Node
 
     private void PointerDownHandler()
     {
-        if (!IsEnabled || IsHidden || !_game.isInteractable()) return;
+        if (!_game.MayPress(this)) return;
         state_ = State.PRESSED;
         pointerDownStartTime = _game.Now;
         _game.PiecePressed(this);

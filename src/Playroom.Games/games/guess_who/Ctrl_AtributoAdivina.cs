@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Art;
 using Playroom.Engine;
 using Playroom.Rules.GuessWho;
 using Playroom.Shell;
@@ -14,7 +15,7 @@ public sealed class Ctrl_AtributoAdivina
     public Ctrl_AtributoAdivina(Atributo atributo, Vector2 size, Engine.Color fill, Ctrl_GameAdivina game)
     {
         this.atributo = atributo;
-        Button = QuestionTile.Create(size, atributo.sImagen, atributo.sNombreCorto, fill, () => ClickAtributo(game), $"Atributo_{atributo.caracteristica}",
+        Button = QuestionTile.Create(size, GuessWhoArt.QuestionIcon(atributo.caracteristica), atributo.sNombreCorto, fill, () => ClickAtributo(game), $"Atributo_{atributo.caracteristica}",
             QuestionPanel.QuestionFont);
     }
 

@@ -91,10 +91,12 @@ public sealed class SuspectView
     /// </summary>
     private static readonly Func<Ctrl_Sospechoso, string?>[] Parts =
     {
-        s => s.imgPelo is { } p && PictureLibrary.Contains(p + GuessWhoFaceArt.BackSuffix) ? p + GuessWhoFaceArt.BackSuffix : null,
-        s => s.imgCuerpo, s => s.imgCara, s => s.imgOjos, s => s.imgCejas, s => s.imgNariz, s => s.imgBoca,
-        s => s.imgVelloFacial, s => s.imgPelo, s => s.imgGorro, s => s.imgGafas, s => s.imgPendientes, s => s.imgLazo, s => s.imgPajarita,
+        s => GuessWhoPictures.Name(s.Hair) is { } p && PictureLibrary.Contains(p + GuessWhoFaceArt.BackSuffix) ? p + GuessWhoFaceArt.BackSuffix : null,
+        s => N(s.Body), s => N(s.Face), s => N(s.Eyes), s => N(s.Brows), s => N(s.Nose), s => N(s.Mouth),
+        s => N(s.FacialHair), s => N(s.Hair), s => N(s.Cap), s => N(s.Glasses), s => N(s.Earrings), s => N(s.Bow), s => N(s.BowTie),
     };
+
+    private static string? N(PartPicture? p) => GuessWhoPictures.Name(p);
 
     /// <summary>The pictures a card stacks for a character, from back to front (hidden parts left out).</summary>
     public static IEnumerable<string> Layers(Ctrl_Sospechoso s)

@@ -13,6 +13,9 @@ namespace Playroom.Games.SnakesAndLadders;
 /// </summary>
 public sealed class SL_CellView
 {
+    /// <summary>The index into a cell's five colours.</summary>
+    public enum SL_CellColor { BASE_ODD = 0, BASE_EVEN = 1, SPECIAL_GOOD = 2, SPECIAL_BAD = 3, SPECIAL_FINISH = 4 }
+
     /// <summary>The five colours, by <see cref="SL_CellColor"/>.</summary>
     public static readonly Color[] m_cellColors =
     {
@@ -53,16 +56,34 @@ public sealed class SL_CellView
         Refresh();
     }
 
+    /// <summary>The tile's colour: the finish gold, the others by even or odd number.</summary>
+    public static SL_CellColor BaseColor(SL_Cell cell) => cell.m_cellType == SL_CellType.FINISH
+        ? SL_CellColor.SPECIAL_FINISH
+        : cell.m_cellNumber % 2 == 0 ? SL_CellColor.BASE_EVEN : SL_CellColor.BASE_ODD;
+
+    /// <summary>The mark's colour while a connection starts here; none otherwise.</summary>
+    public static SL_CellColor? SpecialColor(SL_Cell cell) => cell.m_cellType switch
+    {
+        SL_CellType.GOOD => SL_CellColor.SPECIAL_GOOD,
+        SL_CellType.BAD => SL_CellColor.SPECIAL_BAD,
+        _ => null,
+    };
+
     /// <summary>Shows the cell's colour and its mark as the rules have them.</summary>
     public void Refresh()
     {
-        m_cellImg.Color = m_cellColors[(int)Cell.m_baseColor];
-        if (Cell.m_specialColor is { } special)
-        {
-            m_specialImg.Visible = true;
-            m_specialImg.OutlineColor = m_cellColors[(int)special];
-            m_specialImg.Fill = m_cellColors[(int)special].WithAlpha(0.18f);
-        }
-        else m_specialImg.Visible = false;
+        m_cellImg.Color = m_cellColors[(int)BaseColor(Cell)];
+        if (SpecialColor(Cell) is { } special) ApplySpecialColor(special);
+        else RemoveSpecialColor();
     }
+
+    /// <summary>Shows the ring of a ladder's foot or a snake's head in its colour.</summary>
+    public void ApplySpecialColor(SL_CellColor color)
+    {
+        m_specialImg.Visible = true;
+        m_specialImg.OutlineColor = m_cellColors[(int)color];
+        m_specialImg.Fill = m_cellColors[(int)color].WithAlpha(0.18f);
+    }
+
+    public void RemoveSpecialColor() => m_specialImg.Visible = false;
 }

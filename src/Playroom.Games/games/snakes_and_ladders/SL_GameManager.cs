@@ -16,6 +16,9 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
     public const string m_rollingDice = "sl_dice_roll", m_showDice = "sl_dice_show", m_tokenMove = "sl_token_move";
     public const string m_moveUp = "sl_move_up", m_moveDown = "sl_move_down", m_rattlesnake = "sl_rattlesnake";
 
+    /// <summary>The computer's pause before it stops its die, drawn from this range (seconds).</summary>
+    public const float ComputerWaitMin = 1.5f, ComputerWaitMax = 2.5f;
+
     private readonly Runtime _rt;
     private readonly SnakesAndLaddersScene _scene;
     private IAudioPlayer? _rollingDiceAS;
@@ -112,7 +115,7 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
 
     private IEnumerator<Wait> ComputerTurn(Characters who)
     {
-        yield return Wait.Seconds(Match.DrawComputerWait());
+        yield return Wait.Seconds(_rt.Random.Range(ComputerWaitMin, ComputerWaitMax));
         // The match may have ended or moved on while the computer waited.
         if (Ended || !_rolling || m_currentTurn != who) yield break;
         StopDice();

@@ -87,7 +87,7 @@ internal static class SuspectChecks
         foreach (var a in catalogo.lAtributos.Where(a => a.Preguntable))
         {
             bool has = s.AtributoSiNo(a);
-            var own = p.Layers.Where(l => a.lImagenes.Contains(l.Name) || a.lImagenes.Contains(l.Name.Replace(GuessWhoFaceArt.BackSuffix, ""))).ToList();
+            var own = p.Layers.Where(l => GuessWhoPictures.Names(a).Contains(l.Name) || GuessWhoPictures.Names(a).Contains(l.Name.Replace(GuessWhoFaceArt.BackSuffix, ""))).ToList();
             if (a.categoria is Atributo.eCategoria.accesorios || a.caracteristica == C.otros_vello_facial)
             {
                 if (!has && own.Count > 0) found.Add($"no {a.caracteristica} but draws {string.Join(",", own.Select(l => l.Name))}");
@@ -156,8 +156,8 @@ internal static class SuspectChecks
     /// <summary>The irises: where the eye picture has its colour, the finished picture still reads as that colour (no lens tint, no frame over it).</summary>
     private static IEnumerable<string> EyeColour(SuspectPortrait p, Ctrl_Sospechoso s, AttributeCatalog catalogo)
     {
-        var eyes = p.Layers.Single(l => Eyes.Any(e => catalogo.Requerido(e).lImagenes.Contains(l.Name)));
-        var tones = Eyes.Select(e => SuspectPortrait.Rgb8(GuessWhoAttributes.TonoOjos(e))).ToArray();
+        var eyes = p.Layers.Single(l => Eyes.Any(e => GuessWhoPictures.Names(catalogo.Requerido(e)).Contains(l.Name)));
+        var tones = Eyes.Select(e => SuspectPortrait.Rgb8(GuessWhoPictures.TonoOjos(e))).ToArray();
         int right = Array.IndexOf(Eyes, s.atributo_ojos);
         var iris = Enumerable.Range(0, N).Where(i => eyes.Alpha[i] > 0.9f && Nearest(eyes.At(i), tones, Alike * 1.5f) == right).ToList();
         var (count, ok) = Reads(p, iris, tones, right);
@@ -185,9 +185,9 @@ internal static class SuspectChecks
     /// </summary>
     private static IEnumerable<string> HairColour(SuspectPortrait p, Ctrl_Sospechoso s, AttributeCatalog catalogo)
     {
-        var hairy = p.Layers.Where(l => l.Name.StartsWith("gw_hair_") || catalogo.Requerido(C.accesorios_gorra).lImagenes.Contains(l.Name)).ToList();
+        var hairy = p.Layers.Where(l => l.Name.StartsWith("gw_hair_") || GuessWhoPictures.Names(catalogo.Requerido(C.accesorios_gorra)).Contains(l.Name)).ToList();
         if (hairy.Count == 0) { yield return $"{s.atributo_pelo} but no hair drawn"; yield break; }
-        var tones = HairIds.Select(id => SuspectPortrait.Rgb8(GuessWhoAttributes.TonoPelo(id))).Append(Ink).ToArray();
+        var tones = HairIds.Select(id => SuspectPortrait.Rgb8(GuessWhoPictures.TonoPelo(id))).Append(Ink).ToArray();
         int right = Array.IndexOf(HairQuestions, s.atributo_pelo);
         var counts = new int[tones.Length];
         var hairSet = hairy.ToHashSet();
@@ -209,7 +209,7 @@ internal static class SuspectChecks
     /// <summary>A bald card shows its bare scalp.</summary>
     private static IEnumerable<string> Bald(SuspectPortrait p, Ctrl_Sospechoso s, AttributeCatalog catalogo)
     {
-        if (p.Layers.Any(l => l.Name.StartsWith("gw_hair_") && l.Name != GuessWhoAttributes.Calvo)) yield return "bald but hair drawn";
+        if (p.Layers.Any(l => l.Name.StartsWith("gw_hair_") && l.Name != GuessWhoPictures.Calvo)) yield return "bald but hair drawn";
         var face = FaceLayer(p, catalogo);
         var cover = p.CoverAbove(face);
         int scalp = 0;
@@ -223,7 +223,7 @@ internal static class SuspectChecks
     }
 
     private static SuspectPortrait.Layer FaceLayer(SuspectPortrait p, AttributeCatalog catalogo)
-        => p.Layers.Single(l => catalogo.Requerido(C.otros_piel_clara).lImagenes.Contains(l.Name) || catalogo.Requerido(C.otros_piel_oscura).lImagenes.Contains(l.Name));
+        => p.Layers.Single(l => GuessWhoPictures.Names(catalogo.Requerido(C.otros_piel_clara)).Contains(l.Name) || GuessWhoPictures.Names(catalogo.Requerido(C.otros_piel_oscura)).Contains(l.Name));
 
     /// <summary>The skin that shows reads as light or dark as the card answers.</summary>
     private static IEnumerable<string> Skin(SuspectPortrait p, Ctrl_Sospechoso s, AttributeCatalog catalogo)
@@ -231,7 +231,7 @@ internal static class SuspectChecks
         var face = FaceLayer(p, catalogo);
         var cover = p.CoverAbove(face);
         var tonos = GuessWhoAttributes.TonosClaros.Concat(GuessWhoAttributes.TonosOscuros).ToArray();
-        var tones = tonos.Select(t => SuspectPortrait.Rgb8(GuessWhoAttributes.TonoPiel(t))).ToArray();
+        var tones = tonos.Select(t => SuspectPortrait.Rgb8(GuessWhoPictures.TonoPiel(t))).ToArray();
         int light = 0, dark = 0;
         for (int i = 0; i < N; i++)
         {
