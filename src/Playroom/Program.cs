@@ -145,7 +145,7 @@ public static class Program
         var random = o.Seed is int s ? new SeededRandom(s) : new SeededRandom();
         Log.Info(o.Seed is null ? $"Random seed drawn: {random.Seed} (repeat the run with --seed {random.Seed})" : $"Random seed: {random.Seed}");
         var rt = new Runtime(store, random, audio,
-            FileResources.NextToExecutable(), platform, new SilentAdvertising());
+            FileResources.NextToExecutable(), platform, new SilentAdvertising(), SeededByteSource.ForRun(random, seeded: o.Seed is not null));
 
         var settling = new MemorySettling();
         rt.Scenes.SceneLoaded += name =>

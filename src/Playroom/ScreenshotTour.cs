@@ -17,7 +17,8 @@ namespace Playroom;
 /// <summary>
 /// Visits every scene and the states a reviewer needs (settings window, every rules card and help
 /// page, a match in progress, the win, loss and draw cards), saves a PNG of each named
-/// "Scene_state.png", then asks the loop to stop. Runs in the language the run was started in.
+/// "Scene_state.png" once nothing on screen moves, then asks the loop to stop. Runs in the
+/// language the run was started in.
 /// Every state is photographed twice: in a portrait window of 540 × 960, then in a landscape one
 /// of 1280 × 720 ("Scene_state_landscape.png").
 /// </summary>
@@ -51,6 +52,7 @@ internal sealed class ScreenshotTour
         foreach (var (shape, suffix) in new[] { (Portrait, ""), (Landscape, "_landscape") })
         {
             _suffix = suffix;
+            _choiceShot = false;
             _window.Resize(shape.W, shape.H);
             yield return Wait.Realtime(0.3f);
             yield return Wait.For(Visit());
@@ -66,9 +68,9 @@ internal sealed class ScreenshotTour
             _rt.Scenes.LoadScene(name);
             if (name == SplashScene.Name_)
             {
-                // The splash moves on to the menu by itself: photograph it on the way.
+                // The splash moves on to the menu by itself: photograph it on the way (it never rests).
                 yield return Wait.Realtime(0.5f);
-                yield return Shot(name, "start");
+                yield return Shot(name, "start", atRest: false);
                 var until = _rt.Clock.RealTime + 3f;
                 yield return Wait.Until(() => _rt.Scenes.ActiveName != SplashScene.Name_ || _rt.Clock.RealTime > until);
                 continue;
@@ -262,6 +264,59 @@ internal sealed class ScreenshotTour
         yield return Wait.Until(() => c.RoundOver || (c.isInteractable() && c.FlightsInAir == 0) || _rt.Clock.RealTime > until);
         yield return Wait.Realtime(0.6f);
         yield return Shot(scene.Name, "match");
+
+        // The round played out: its card, then the question a long match asks before it is left.
+        yield return Wait.For(PlayDominoesRound(scene));
+        until = _rt.Clock.RealTime + 4f;
+        yield return Wait.Until(() => scene.RoundCard.IsOpen || _rt.Clock.RealTime > until);
+        yield return Wait.Realtime(0.8f);
+        yield return Shot(scene.Name, "round");
+        if (!scene.RoundCard.IsOpen) yield break;
+        scene.HomeButton.Click();
+        yield return Wait.Realtime(0.6f);
+        yield return Shot(scene.Name, "leave");
+        scene.LeaveAsk.Stay();
+
+        // A round that takes both sides to 100: the match's end says who reached it.
+        scene.RoundCard.PressNext();
+        until = _rt.Clock.RealTime + 4f;
+        yield return Wait.Until(() => (!c.RoundOver && c.Match.round == 2) || _rt.Clock.RealTime > until);
+        c.Match.myTotalScore = c.Match.opponentTotalScore = c.Match.scoreToWin - 1;
+        yield return Wait.For(PlayDominoesRound(scene));
+        yield return Wait.For(Celebration(scene.Name, "end"));
+    }
+
+    private bool _choiceShot;
+
+    /// <summary>Plays the user's side to the end of the round (a piece that fits both ends goes where the left ring is).</summary>
+    private IEnumerator<Wait> PlayDominoesRound(DominoesScene scene)
+    {
+        var c = scene.Controller;
+        var limit = _rt.Clock.RealTime + 90f;
+        _rt.Clock.TimeScale = FastForward;
+        while (!c.RoundOver && _rt.Clock.RealTime < limit)
+        {
+            var pile = scene.Views.Boneyard;
+            if (pile.WaitsForUser && pile.FirstUndrawn is { } entry) Tap(entry.WorldPosition);
+            else if (c.ChoosingPiece != null && c.isInteractable())
+            {
+                // The first piece that fits both ends: the two ends offered to the child's click.
+                if (!_choiceShot)
+                {
+                    _choiceShot = true;
+                    _rt.Clock.TimeScale = 1f;
+                    yield return Wait.Realtime(0.6f);
+                    yield return Shot(scene.Name, "choose");
+                    _rt.Clock.TimeScale = FastForward;
+                }
+                Tap(scene.Views.LeftMark.WorldPosition);
+            }
+            else if (c.isInteractable() && c.FlightsInAir == 0
+                     && scene.Views.UserRow.Pieces.OfType<MyPiece>().FirstOrDefault(p => p.IsEnabled && !p.IsHidden) is { } piece)
+                Tap(piece.WorldPosition);
+            yield return Wait.Realtime(0.15f);
+        }
+        _rt.Clock.TimeScale = 1f;
     }
 
     /// <summary>Two words found and a third being dragged; then the rest found and the winning card.</summary>
@@ -465,11 +520,53 @@ internal sealed class ScreenshotTour
         _rt.Input.Release(at);
     }
 
-    private Wait Shot(string scene, string state)
+    /// <summary>Photographs the state once the screen is at rest (see <see cref="AtRest"/>).</summary>
+    private Wait Shot(string scene, string state, bool atRest = true) => Wait.For(ShotAtRest(scene, state, atRest));
+
+    private IEnumerator<Wait> ShotAtRest(string scene, string state, bool atRest)
     {
-        _pending = Path.Combine(_dir, $"{scene}_{state}{_suffix}.png");
-        return Wait.Until(() => _pending == null);
+        var name = $"{scene}_{state}{_suffix}";
+        if (atRest) yield return Wait.For(AtRest(name));
+        _pending = Path.Combine(_dir, name + ".png");
+        yield return Wait.Until(() => _pending == null);
     }
+
+    /// <summary>Real time with nothing sliding, growing or fading before a photograph is taken (a scene that builds in steps moves on within it).</summary>
+    private const float StillSeconds = 0.3f;
+    /// <summary>Real time a state may take to come to rest; past it the photograph is taken and the movers are named in the log.</summary>
+    private const float MaxRestSeconds = 6f;
+
+    /// <summary>
+    /// Waits until nothing on screen slides, grows or fades (no such tween is running or waiting on
+    /// a visible node), so a photograph shows the state as it stays, not half-way there. The endless
+    /// little motions (bobbing, spinning) do not count, nor what a stopped game clock holds still.
+    /// </summary>
+    private IEnumerator<Wait> AtRest(string name)
+    {
+        var until = _rt.Clock.RealTime + MaxRestSeconds;
+        var stillSince = _rt.Clock.RealTime;
+        while (_rt.Clock.RealTime - stillSince < StillSeconds)
+        {
+            var moving = Moving();
+            if (moving.Count > 0)
+            {
+                stillSince = _rt.Clock.RealTime;
+                if (_rt.Clock.RealTime > until)
+                {
+                    Log.Warning($"Tour: {name} still moving after {MaxRestSeconds} s: {string.Join(", ", moving.Take(5))}");
+                    yield break;
+                }
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private List<string> Moving()
+        => _rt.Tweens.Active
+            // A tween on game time stands still while the clock is stopped (a rules panel is open).
+            .Where(t => t.Kind is NodeTweens.Move or NodeTweens.ScaleKind or NodeTweens.Fade && (t.Realtime || _rt.Clock.TimeScale > 0f)
+                        && t.Target is Node { IsDestroyed: false } n && n.IsVisibleInTree)
+            .Select(t => $"{((Node)t.Target!).Name} ({t.Kind})").ToList();
 
     public void AfterFrame()
     {

@@ -12,10 +12,10 @@ public class DominoesScreenTests
     /// <summary>
     /// A round played with the real mouse: the test follows the table from the log (deal, plays,
     /// draws), drags its first playable piece from its hand slot onto the table and taps the pile
-    /// when it has to draw, until the round ends and the celebration comes.
+    /// when it has to draw, until the round ends and the round card comes (the match goes on).
     /// </summary>
     [Fact]
-    public void A_round_played_by_dragging_real_pieces_onto_the_table_ends_in_the_celebration()
+    public void A_round_played_by_dragging_real_pieces_onto_the_table_ends_on_the_round_card()
     {
         using var app = AppProcess.StartScene("dm", DominoesScene.SceneName,
             "{\"ints\": {\"Dominoes_TutorialShown\": 1, \"PP_TUTDOMI\": 1}, \"strings\": {}}", 5, 1, out var frames);
@@ -92,7 +92,8 @@ public class DominoesScreenTests
         Assert.True(userPlays > 0 || app.Lines.Any(l => l.Contains("Dominoes: the user plays")), "no piece was dragged onto the table");
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
 
-        // The celebration darkens the table over its first seconds (frames come each second of the game's time).
+        Assert.True(app.WaitForLine("Dominoes: round card", 5), "no round card\n" + app.Output);
+        // The card darkens the table over the next seconds (frames come each second of the game's time).
         Assert.True(app.WaitForMoreFrames(frames, 4, 60), "no frames after the end");
         var shots = AppProcess.Frames(frames);
         Assert.True(shots.Count > 5, $"only {shots.Count} frames");
@@ -101,7 +102,7 @@ public class DominoesScreenTests
         var (x0, y0, x1, y1) = TableRect();
         Assert.True(images[0].ShareNear(x0, y0, x1, y1, Felt, 50) > 0.4, "the felt is not where the table should be");
         Assert.Contains(images, img => img.ShareNear(x0, y0, x1, y1, Ivory, 20) > 0.03);
-        // The celebration darkens the table at the end.
+        // The round card darkens the table at the end.
         Assert.True(images[^1].ShareNear(x0, y0, x1, y1, Felt, 30) < images[0].ShareNear(x0, y0, x1, y1, Felt, 30));
     }
 

@@ -91,8 +91,11 @@ public sealed class FocusManager
         if (candidates.Count == 0) return false;
         if (!KeyboardInUse || Focused == null)
         {
-            // The first key shows where the focus is; it does not act yet.
-            SetFocus(Focused ?? InitialFocus(candidates), reveal: true);
+            // The first key shows where the focus is; it does not act yet. Enter and Space, which
+            // a child repeats while waiting, wait for the place of play rather than show a button.
+            var first = Focused ?? InitialFocus(candidates, waitForPreferred: key is Key.Enter or Key.Space);
+            if (first != null) SetFocus(first, reveal: true);
+            else KeyboardInUse = true;
             return true;
         }
         if (Focused.FocusKeyHandler?.Invoke(key) == true) return true;
@@ -159,23 +162,26 @@ public sealed class FocusManager
         if (root == null) { Focused = null; return; }
         var candidates = Candidates();
         Node? next = null;
-        if (overlay == null && _sceneFocus != null && candidates.Contains(_sceneFocus)) next = _sceneFocus;
+        // Back from an overlay: to where the focus was, unless that was the button that opened it.
+        if (overlay == null && _sceneFocus != null && !_sceneFocus.FocusPassesThrough && candidates.Contains(_sceneFocus)) next = _sceneFocus;
         Focused = null;
         if (next == null && candidates.Count > 0 && KeyboardInUse) next = InitialFocus(candidates, waitForPreferred: true);
         if (next != null) SetFocus(next);
     }
 
     /// <param name="waitForPreferred">
-    /// True when nothing asked: a preferred node still sliding in is waited for rather than
-    /// replaced by whatever came on screen first.
+    /// True when nothing asked: a preferred node still sliding in, or not playable yet (the
+    /// computer's turn), is waited for rather than replaced by whatever else is on screen; and a
+    /// button the focus only passes through is never chosen.
     /// </param>
     private Node? InitialFocus(List<Node> candidates, bool waitForPreferred = false)
     {
         var (_, overlay) = Scope();
         var preferred = overlay != null ? overlay.InitialFocus?.Invoke() : _rt.Scenes.Active?.InitialFocus();
         if (preferred != null && candidates.Contains(preferred)) return preferred;
-        if (preferred != null && waitForPreferred && !preferred.IsDestroyed && preferred.CanTakeFocus) return null;
-        return candidates[0];
+        if (preferred != null && waitForPreferred && !preferred.IsDestroyed && preferred.Parent != null) return null;
+        foreach (var c in candidates) if (!c.FocusPassesThrough) return c;
+        return waitForPreferred ? null : candidates[0];
     }
 
     private void Collect(Node n, bool sceneScope, List<Node> into)

@@ -6,6 +6,13 @@ public partial class Node
     /// <summary>The keyboard can put its focus here (buttons are focusable from the start).</summary>
     public bool Focusable { get; set; }
 
+    /// <summary>
+    /// A button the keyboard reaches only on purpose (home, help): the focus never falls on it by
+    /// itself, when what it rested on goes or an overlay it opened closes; it goes to the screen's
+    /// place of play instead, or waits there.
+    /// </summary>
+    public bool FocusPassesThrough { get; set; }
+
     /// <summary>Whether the focus may land here now (a disabled button says no).</summary>
     public virtual bool CanTakeFocus => Focusable;
 

@@ -66,3 +66,20 @@ public sealed class CryptoByteSource : ISecureByteSource
 {
     public void GetBytes(Span<byte> buffer) => System.Security.Cryptography.RandomNumberGenerator.Fill(buffer);
 }
+
+/// <summary>
+/// Bytes drawn from the run's seeded generator: with <c>--seed</c> the dominoes shuffle repeats
+/// as every other draw does.
+/// </summary>
+public sealed class SeededByteSource : ISecureByteSource
+{
+    private readonly IRandom _random;
+    public SeededByteSource(IRandom random) { _random = random; }
+    public void GetBytes(Span<byte> buffer)
+    {
+        for (int i = 0; i < buffer.Length; i++) buffer[i] = (byte)_random.Range(0, 256);
+    }
+
+    /// <summary>The byte source of a run: the seeded generator when the run was given a seed, else the strong one.</summary>
+    public static ISecureByteSource ForRun(IRandom random, bool seeded) => seeded ? new SeededByteSource(random) : new CryptoByteSource();
+}

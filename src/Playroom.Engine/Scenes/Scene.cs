@@ -30,6 +30,11 @@ public abstract class Scene
     public virtual Node? InitialFocus() => null;
     /// <summary>The back key (Escape), once no overlay is open. Return true when handled.</summary>
     public virtual bool OnBack() => false;
+    /// <summary>
+    /// The screen's way home: the back key presses this button, so it obeys exactly what the
+    /// button obeys (nothing while the button is greyed or hidden). Null: the shell decides.
+    /// </summary>
+    public Button? BackKeyButton { get; set; }
     public virtual void Unload() { }
 
     /// <summary>

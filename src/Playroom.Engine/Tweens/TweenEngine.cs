@@ -11,6 +11,9 @@ public sealed class TweenEngine
 
     public int ActiveCount => _tweens.Count(t => t.IsActive) + _pending.Count(t => t.IsActive);
 
+    /// <summary>The tweens running or waiting on their delay (a tool that waits for a still screen looks at them).</summary>
+    public IEnumerable<Tween> Active => _tweens.Concat(_pending).Where(t => t.IsActive);
+
     public Tween Add(Tween tween) { _pending.Add(tween); return tween; }
 
     public void Tick(GameClock clock)

@@ -233,11 +233,8 @@ public static class IconArt
         c.FillInnerShadow(pill, dark.Darker(0.2f).WithAlpha(0.6f), 6, 0, -8);
         c.Fill(CanvasPath.RoundedRect(40, 34, 400, 52, 26), Paint.Vertical(34, 86, Color.White.WithAlpha(0.45f), Color.White.WithAlpha(0.05f)));
         c.Restore();
-        // the round socket the portrait sits in
-        c.FillCircle(100, 100, 70, light.WithAlpha(0.55f));
-        c.StrokeCircle(100, 100, 70, 6, Color.White.WithAlpha(0.9f));
-        c.FillInnerShadow(CanvasPath.Circle(100, 100, 67), dark.WithAlpha(0.35f), 5, 0, 5);
-        for (int i = 0; i < 3; i++) c.FillCircle(420 - i * 22, 100, 6 - i * 1.3f, Color.White.WithAlpha(0.5f));
+        // No socket or dots of its own: the banner sets the portrait's ring on the side towards the
+        // middle of the screen (left on Pipo's pill, right on Bodo's), and dots read as "thinking…".
     }
 
     /// <summary>A polygon wound clockwise on screen, as the other parts of a union are.</summary>

@@ -8,7 +8,8 @@ namespace Playroom.MatchUi;
 
 /// <summary>
 /// The classic games' top bar: two score badges with the turn shown on them, the turn arrow, the
-/// user's name, a waiting spinner and the home, how-to-play and chat buttons. Players are 1 and 2.
+/// user's name, a waiting spinner and the home, how-to-play and chat buttons. Players are 1 and 2;
+/// each badge stands on its character's side (Bodo left, Pipo right), as the turn banner's pills do.
 /// </summary>
 public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
 {
@@ -20,6 +21,7 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
 
     private readonly List<ScoreBadgeAnim> _anims = new();
     private readonly List<Label> _scores = new();
+    private readonly Characters[] _characters;
 
     public Node Root { get; }
     /// <summary>The two score badges, index 0 for player 1.</summary>
@@ -32,6 +34,13 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
     public Button HomeButton { get; }
     public Button HowToPlayButton { get; }
     public Button ChatButton { get; }
+
+    /// <summary>−1 for Bodo's side (left), +1 for Pipo's (right).</summary>
+    public static float SideOf(Characters c) => c == Characters.Bodo ? -1f : 1f;
+    /// <summary>The character of player 1 or 2.</summary>
+    public Characters CharacterOf(int player) => _characters[player == 2 ? 1 : 0];
+    /// <summary>The score badge of a character.</summary>
+    public ScoreBadgeAnim BadgeOf(Characters c) => _anims[CharacterOf(1) == c ? 0 : 1];
 
     /// <summary>
     /// The bar of a classic game scene; the badges wear the colours of the two players' characters
@@ -48,6 +57,7 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
     private Ctrl_UITop(Scene scene, Characters p1, Characters p2, Characters user) : base(scene)
     {
         Root = scene.Root.Add(new Node("Ctrl_UITop"));
+        _characters = new[] { p1, p2 };
 
         HomeButton = Root.Add(IconButton.Create("icon_home", MatchScreen.CornerButtonSize, ClickHome, clickSound: true, "HomeButton"));
         HomeButton.Position = MatchScreen.HomeButtonPosition;
@@ -59,16 +69,16 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
         for (int i = 0; i < 2; i++)
         {
             var character = i == 0 ? p1 : p2;
-            var badge = Root.Add(new Node($"Badge{i + 1}") { Position = new Vector2(i == 0 ? -BadgeX : BadgeX, BadgesY) });
+            var badge = Root.Add(new Node($"Badge{i + 1}") { Position = new Vector2(SideOf(character) * BadgeX, BadgesY) });
             var anim = new ScoreBadgeAnim(badge, character);
             _anims.Add(anim);
             _scores.Add(anim.ScoreLabel);
         }
 
-        animTurno = new TurnIndicatorAnim(Root.Add(new Node("TurnIndicator") { Y = BadgesY }));
+        animTurno = new TurnIndicatorAnim(Root.Add(new Node("TurnIndicator") { Y = BadgesY }), player => SideOf(CharacterOf(player)));
 
         txtNombreUsuario = Root.Add(TextLabel.Create("name_" + user, 46, new Vector2(300, 64), Palette.Ink, "txtNombreUsuario"));
-        txtNombreUsuario.Position = new Vector2(p1 == user ? -BadgeX : BadgeX, BadgesY - 120);
+        txtNombreUsuario.Position = new Vector2(SideOf(user) * BadgeX, BadgesY - 120);
         txtNombreUsuario.OutlineColor = Color.White;
         txtNombreUsuario.OutlineWidth = 4f;
 
@@ -80,6 +90,9 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
             Root.Destroy();
             return;
         }
+        scene.BackKeyButton = HomeButton;
+        // The corner buttons are reached on purpose only: the focus never falls on them by itself.
+        HomeButton.FocusPassesThrough = HowToPlayButton.FocusPassesThrough = ChatButton.FocusPassesThrough = true;
         // The bar starts showing the turn of iTurno.
         TurnBadge(iTurno)?.SetTurn(true, animate: false);
         animTurno.Face(iTurno, animate: false);
@@ -215,6 +228,7 @@ public sealed class ScoreBadgeAnim
 public sealed class TurnIndicatorAnim
 {
     private readonly Node _arrow;
+    private readonly Func<int, float> _sideOf;
     private int _facing = 1;
 
     public Node Node { get; }
@@ -222,9 +236,11 @@ public sealed class TurnIndicatorAnim
     /// <summary>The player (1 or 2) the arrow points at.</summary>
     public int Facing => _facing;
 
-    public TurnIndicatorAnim(Node node)
+    /// <param name="sideOf">The side of a player's badge: −1 left, +1 right.</param>
+    public TurnIndicatorAnim(Node node, Func<int, float> sideOf)
     {
         Node = node;
+        _sideOf = sideOf;
         node.Add(new Circle(120, Palette.Panel, "disc"));
         _arrow = node.Add(new Picture("turn_arrow", new Vector2(100, 100), "arrow"));
     }
@@ -235,12 +251,12 @@ public sealed class TurnIndicatorAnim
         Face(_facing == 1 ? 2 : 1, animate: true);
     }
 
-    /// <summary>Points the arrow at player 1 (left) or 2 (right).</summary>
+    /// <summary>Points the arrow at the badge of player 1 or 2.</summary>
     public void Face(int player, bool animate)
     {
         _facing = player == 2 ? 2 : 1;
-        // The arrow picture points right; player 1's badge is on the left.
-        var angle = _facing == 1 ? 180f : 0f;
+        // The arrow picture points right.
+        var angle = _sideOf(_facing) < 0 ? 180f : 0f;
         _arrow.KillTweens(NodeTweens.Rotate);
         if (!animate) { _arrow.Rotation = angle; return; }
         _arrow.RotateTo(angle, 0.4f, Ease.OutBack);

@@ -38,18 +38,41 @@ public static class MatchScreen
         return ScreenLayout.Of(scene).Backdrop(bg, "bg_game", MenuArt.WideGameBackground, MenuArt.TallBackgroundSize, MenuArt.WideBackgroundSize);
     }
 
-    /// <summary>Top-left home button; by default it returns to the menu.</summary>
+    /// <summary>Top-left home button; by default it returns to the menu. It is the scene's way home: the back key presses it.</summary>
     public static Button AddHomeButton(Scene scene, Action? onClick = null)
     {
         var b = scene.Root.Add(IconButton.Create("icon_home", CornerButtonSize,
             onClick ?? (() => GameManager.Required.GoToMainMenu()), clickSound: true, name: "HomeButton"));
+        b.FocusPassesThrough = true;
+        scene.BackKeyButton = b;
         return ScreenLayout.Of(scene).Corner(b, right: false);
     }
+
+    /// <summary>
+    /// The home button of a long match: while <paramref name="atStake"/> says leaving would lose
+    /// something (the points of earlier rounds, a streak), it asks first with
+    /// <paramref name="questionCode"/> and leaves only on "yes". Make it after the board, so the
+    /// question draws over it.
+    /// </summary>
+    public static Button AddHomeButton(Scene scene, Action leave, Func<bool> atStake, out ConfirmCard ask, string questionCode = LeaveQuestion)
+    {
+        var card = new ConfirmCard(scene, questionCode);
+        ask = card;
+        return AddHomeButton(scene, () =>
+        {
+            if (atStake()) card.Open(leave);
+            else leave();
+        });
+    }
+
+    /// <summary>The question of a long match's home button: the points so far would be lost.</summary>
+    public const string LeaveQuestion = "leave_ask";
 
     /// <summary>Top-right help button; by default it opens the scene's tutorial.</summary>
     public static Button AddHelpButton(Scene scene, Action? onClick = null)
     {
         var b = scene.Root.Add(IconButton.Create("icon_help", CornerButtonSize, onClick ?? OpenTutorial, clickSound: true, name: "HelpButton"));
+        b.FocusPassesThrough = true;
         return ScreenLayout.Of(scene).Corner(b, right: true);
     }
 

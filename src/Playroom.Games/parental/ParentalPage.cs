@@ -14,6 +14,8 @@ namespace Playroom.Parental;
 public sealed class ParentalPage
 {
     public static readonly Vector2 TallSize = new(920, 1500), WideSize = new(1560, 960);
+    /// <summary>Portrait: the information card, as tall as its note and links need.</summary>
+    public static readonly Vector2 InfoTallSize = new(920, 1280);
     public const float KeySize = 170f, WideKeySize = 150f;
     /// <summary>A link button; its label takes two lines of a long name.</summary>
     public static readonly Vector2 LinkSize = new(370, 120), LinkLabelSize = new(320, 98);
@@ -146,28 +148,32 @@ public sealed class ParentalPage
     {
         bool wide = r.IsLandscape;
         var size = wide ? WideSize : TallSize;
-        foreach (var (card, header) in new[] { (_numerosCard, _numerosHeader), (_infoCard, _infoHeader) })
+        // Portrait: the note and its links take less height than the pad, so their card is shorter
+        // (no empty band between the note and the buttons).
+        var infoSize = wide ? WideSize : InfoTallSize;
+        foreach (var (card, header, holder, close, cardSize) in new[]
+                 {
+                     (_numerosCard, _numerosHeader, NumerosHolder, CloseNumerosButton, size),
+                     (_infoCard, _infoHeader, InfoHolder, CloseInfoButton, infoSize),
+                 })
         {
-            card.Size = size;
-            if (card.Parent!.Find("shadow") is Box shadow) shadow.Size = size;
-            if (card.Find("frame") is Picture frame) { frame.Size = size; frame.PictureName = wide ? IconArt.WidePanelFrame : "panel_frame"; }
-            header.Position = new Vector2(0, size.Y / 2f - 130f);
-        }
-        float fit = ScreenLayout.FitScale(size, r);
-        foreach (var holder in new[] { NumerosHolder, InfoHolder })
-        {
+            card.Size = cardSize;
+            if (card.Parent!.Find("shadow") is Box shadow) shadow.Size = cardSize;
+            if (card.Find("frame") is Picture frame) { frame.Size = cardSize; frame.PictureName = wide ? IconArt.WidePanelFrame : "panel_frame"; }
+            header.Position = new Vector2(0, cardSize.Y / 2f - 130f);
+            close.Position = new Vector2(cardSize.X / 2f - 40f, cardSize.Y / 2f - 40f);
+            float fit = ScreenLayout.FitScale(cardSize, r);
             holder.Position = r.Safe.Centre;
             holder.Scale = new Vector2(fit, fit);
         }
-        CloseNumerosButton.Position = CloseInfoButton.Position = new Vector2(size.X / 2f - 40f, size.Y / 2f - 40f);
 
         if (!wide)
         {
             _prompt.Size = new Vector2(840, 200); _prompt.Position = new Vector2(0, 440);
             _slotRow.Position = new Vector2(0, 245);
             PlaceKeys(TallPadCentre, KeySize, TallPitch);
-            _body.Size = new Vector2(800, 380); _body.Position = new Vector2(0, 345);
-            PlaceLinks(new Vector2(0, -285), 1f, 400f, 150f);
+            _body.Size = new Vector2(800, 380); _body.Position = new Vector2(0, InfoTallSize.Y / 2f - 410f);
+            PlaceLinks(new Vector2(0, -InfoTallSize.Y / 2f + 350f), 1f, 400f, 150f);
         }
         else
         {

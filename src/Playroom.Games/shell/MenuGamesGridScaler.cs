@@ -5,31 +5,43 @@ namespace Playroom.Shell;
 
 /// <summary>
 /// Portrait: two columns whose cells grow with the screen width up to 500 layout units.
-/// Landscape: the grid beside the characters gets three columns, four from 2200 units of grid
-/// width on (21:9), cells up to <see cref="LandscapeMaxCellWidth"/>.
+/// Landscape: every game card in view at once, without scrolling: the number of columns (3 to 5)
+/// that gives the largest card within the grid's width and height, cells up to
+/// <see cref="LandscapeMaxCellWidth"/>.
 /// </summary>
 public static class MenuGamesGridScaler
 {
-    public const int LandscapeColumns = 3, WideLandscapeColumns = 4;
-    public const float WideGridFrom = 1500f;
+    public const int LandscapeMinColumns = 3, LandscapeMaxColumns = 5;
     public const float LandscapeMaxCellWidth = 440f;
-    public const float LandscapeSpacing = 28f;
+    public const float LandscapeSpacing = 24f;
 
-    /// <summary>Landscape: columns, cell width and spacing for a grid area of <paramref name="gridWidth"/> units.</summary>
-    public static (int columns, float cellWidth, float spacing) MeasureLandscape(float gridWidth)
+    /// <summary>
+    /// Landscape: columns, cell width and spacing that show <paramref name="cards"/> cards of
+    /// <paramref name="naturalCell"/>'s proportions whole in a grid area of the given size, with a
+    /// spacing's margin all round.
+    /// </summary>
+    public static (int columns, float cellWidth, float spacing) MeasureLandscape(float gridWidth, float gridHeight, int cards, Vector2 naturalCell)
     {
-        int cols = gridWidth >= WideGridFrom ? WideLandscapeColumns : LandscapeColumns;
-        var cell = Math.Min(LandscapeMaxCellWidth, (gridWidth - (cols + 1) * LandscapeSpacing) / cols);
-        return (cols, cell, LandscapeSpacing);
+        float aspect = naturalCell.Y / naturalCell.X, sp = LandscapeSpacing;
+        (int cols, float cell) best = (LandscapeMinColumns, 0f);
+        for (int cols = LandscapeMinColumns; cols <= LandscapeMaxColumns; cols++)
+        {
+            int rows = (cards + cols - 1) / cols;
+            float byWidth = (gridWidth - (cols + 1) * sp) / cols;
+            float byHeight = (gridHeight - (rows + 1) * sp) / rows / aspect;
+            float cell = MathF.Min(LandscapeMaxCellWidth, MathF.Min(byWidth, byHeight));
+            if (cell > best.cell + 0.5f) best = (cols, cell);
+        }
+        return (best.cols, best.cell, sp);
     }
 
     /// <summary>
-    /// Landscape: arranges the grid for <paramref name="gridWidth"/>; each button keeps its
-    /// proportions, scaled from its natural size <paramref name="naturalCell"/> to the cell.
+    /// Landscape: arranges the grid for an area of <paramref name="gridWidth"/> × <paramref name="gridHeight"/>;
+    /// each button keeps its proportions, scaled from its natural size <paramref name="naturalCell"/> to the cell.
     /// </summary>
-    public static void ApplyLandscape(GridLayout grid, float gridWidth, Vector2 naturalCell)
+    public static void ApplyLandscape(GridLayout grid, float gridWidth, float gridHeight, Vector2 naturalCell)
     {
-        var (cols, cell, spacing) = MeasureLandscape(gridWidth);
+        var (cols, cell, spacing) = MeasureLandscape(gridWidth, gridHeight, grid.Children.Count, naturalCell);
         float k = cell / naturalCell.X;
         grid.Columns = cols;
         grid.CellSize = naturalCell * k;

@@ -30,11 +30,15 @@ public sealed class MenuScene : Scene
     /// <summary>Canvas point of a character's button in portrait, where the child taps to choose it.</summary>
     public static Vector2 CharacterPosition(Characters c) => new(c == Characters.Bodo ? -CharacterX : CharacterX, CharacterY);
     private const float GridTop = 250f, GridBottom = -960f;
+    /// <summary>Portrait: room above the first row of cards and below the last.</summary>
+    private const float PortraitGridPadding = 40f, PortraitGridExtra = 60f;
     /// <summary>Canvas point of the settings button in portrait.</summary>
     public static readonly Vector2 SettingsButtonPoint = new(540 - 90, 960 - 90);
     /// <summary>Landscape: the characters' column takes this share of the width, within the bounds below.</summary>
     public const float LandscapeColumnShare = 0.36f, LandscapeColumnMin = 560f, LandscapeColumnMax = 800f;
     public const float LandscapeCharacterSize = 300f;
+    /// <summary>Landscape: room between the question's text and each edge of the characters' column.</summary>
+    public const float ChooseLabelInset = 60f, ChooseLabelMinWidth = 480f;
 
     public MainMenuManager Menu { get; private set; } = null!;
     public SettingsManager Settings { get; private set; } = null!;
@@ -120,6 +124,8 @@ public sealed class MenuScene : Scene
             float bottom = MathF.Min(GridBottom, -r.Visible.Height / 2f);
             Grid.Size = new Vector2(1080, GridTop - bottom);
             Grid.Position = new Vector2(0, (GridTop + bottom) / 2f);
+            _gridLayout.PaddingTop = PortraitGridPadding;
+            _gridLayout.CentreLastRow = false;
             MenuGamesGridScaler.Apply(_gridLayout, Runtime.CanvasHeight, r.Screen.Canvas.X, r.Screen.Canvas.Y);
             foreach (var child in _gridLayout.Children) { child.Size = new Vector2(_gridLayout.CellSize.X, CellHeight); child.Scale = Vector2.One; }
         }
@@ -132,7 +138,9 @@ public sealed class MenuScene : Scene
             _header.Position = new Vector2(cx - 20f, 0);
             // The column is narrower than the question in most languages: two even lines above
             // the characters, at the size portrait shows it, rather than one line shrunk.
-            _chooseLabel.Size = new Vector2(column - 60f, 180); _chooseLabel.Scale = Vector2.One;
+            // Kept well inside the strip, whose rim curves in near the column's edges; a narrow
+            // (4:3) column still gives two lines of the question their full size.
+            _chooseLabel.Size = new Vector2(MathF.Max(column - 2f * ChooseLabelInset, ChooseLabelMinWidth), 180); _chooseLabel.Scale = Vector2.One;
             _chooseLabel.Wrap = true; _chooseLabel.Balanced = true;
             _chooseLabel.Position = new Vector2(cx, 345);
             // Side by side in the column; a narrow (4:3) column makes them a little smaller.
@@ -146,10 +154,13 @@ public sealed class MenuScene : Scene
             float gridLeft = r.Canvas.Left + column, gridWidth = r.Canvas.Right - gridLeft;
             Grid.Size = new Vector2(gridWidth, r.Visible.Height);
             Grid.Position = new Vector2(gridLeft + gridWidth / 2f, 0);
-            MenuGamesGridScaler.ApplyLandscape(_gridLayout, gridWidth, new Vector2(CellWidth, CellHeight));
+            // Every card in view: the grid is measured to the window's height, a spacing's margin above and below.
+            _gridLayout.PaddingTop = MenuGamesGridScaler.LandscapeSpacing;
+            _gridLayout.CentreLastRow = true;
+            MenuGamesGridScaler.ApplyLandscape(_gridLayout, gridWidth, r.Visible.Height, new Vector2(CellWidth, CellHeight));
         }
         _gridLayout.Y = -_gridLayout.ContentHeight / 2f;
-        Grid.ContentHeight = _gridLayout.ContentHeight + 60;
+        Grid.ContentHeight = _gridLayout.ContentHeight + (r.IsLandscape ? MenuGamesGridScaler.LandscapeSpacing : PortraitGridExtra);
         Grid.Offset = Math.Clamp(Grid.Offset, 0f, Grid.ScrollRange);
         _settingsLayout.Arrange(r);
     }
@@ -177,7 +188,7 @@ public sealed class MenuScene : Scene
     {
         Grid = Root.Add(new ScrollList(new Vector2(1080, GridTop - GridBottom), "GamesGrid") { Y = (GridTop + GridBottom) / 2f });
         Grid.AddBehaviour(new ScrollLimiter());
-        var layout = _gridLayout = Grid.Content.Add(new GridLayout { CellSize = new Vector2(CellWidth, CellHeight), Spacing = new Vector2(36, 36), PaddingTop = 40 });
+        var layout = _gridLayout = Grid.Content.Add(new GridLayout { CellSize = new Vector2(CellWidth, CellHeight), Spacing = new Vector2(36, 36), PaddingTop = PortraitGridPadding });
         foreach (var sceneName in GameScenes)
         {
             var b = new Button(new Vector2(480, CellHeight), "game_" + sceneName);

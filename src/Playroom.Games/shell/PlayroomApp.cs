@@ -64,15 +64,27 @@ public static class PlayroomApp
         rt.Input.KeyPressed += key => { if (key == Key.Escape) Back(rt); };
     }
 
-    /// <summary>Escape: the topmost overlay closes first; else the scene may handle it; else games return to the menu.</summary>
+    /// <summary>
+    /// Escape: the topmost overlay closes first; else the scene may handle it; else the scene's
+    /// home button is pressed (nothing while it is greyed); screens without one return to the menu.
+    /// </summary>
     public static void Back(Runtime rt)
     {
         if (rt.Focus.CloseTopmostOverlay()) return;
         var scene = rt.Scenes.Active;
         if (scene == null || scene.OnBack()) return;
+        if (scene.BackKeyButton is { } home)
+        {
+            if (HomeWorks(home)) home.Click();
+            return;
+        }
         if (scene.Name != GameManager.MENU_SCENE_NAME && scene.Name != SplashScene.Name_)
             GameManager.Required.GoToMainMenu();
     }
+
+    /// <summary>A home button a tap could press now: alive, shown, not greyed.</summary>
+    public static bool HomeWorks(Button home)
+        => !home.IsDestroyed && home.Interactable && home.PointerEnabled && home.IsVisibleInTree && home.Opacity > 0.1f;
 
     /// <summary>Starts at the splash, or straight in a scene.</summary>
     public static bool StartFirstScene(Runtime rt, string? sceneName)

@@ -64,14 +64,15 @@ public sealed class SettingsWindowLayout
         _panel.Size = s;
         _panel.Position = Vector2.Zero;
         _title.Position = new Vector2(0, s.Y / 2f - 120);
-        // Left half: the switches; right half: the language and the version.
-        const float column = 330f;
+        // Left half: the switches; right half: the language and the version. The language's
+        // arrows keep clear of the frame's rim on the right and of the switches' "yes" on the left.
+        const float column = 330f, languageColumn = 310f;
         Row(_sound, new Vector2(-column, 120), 0.9f);
         Row(_music, new Vector2(-column, -100), 0.9f);
-        _languageTitle.Position = new Vector2(column, 140);
-        Language(new Vector2(column, 10), 270f);
-        _versionTitle.Position = new Vector2(column - 90, -200);
-        _version.Position = new Vector2(column + 150, -200);
+        _languageTitle.Position = new Vector2(languageColumn, 140);
+        Language(new Vector2(languageColumn, 10), 245f);
+        _versionTitle.Position = new Vector2(languageColumn - 90, -200);
+        _version.Position = new Vector2(languageColumn + 150, -200);
         if (_grownUps != null) _grownUps.Position = new Vector2(0, -300);
         _close.Position = new Vector2(s.X / 2f - 60, s.Y / 2f - 60);
     }
@@ -88,5 +89,9 @@ public sealed class SettingsWindowLayout
         _prev.Position = at + new Vector2(-arrows, 0);
         _next.Position = at + new Vector2(arrows, 0);
         _languageName.Position = at;
+        // The name fits between the arrows.
+        _languageName.Size = new Vector2(MathF.Min(LanguageNameWidth, 2f * arrows - ArrowSize - 20f), _languageName.Size.Y);
     }
+
+    private const float LanguageNameWidth = 420f, ArrowSize = 130f;
 }

@@ -49,4 +49,22 @@ internal static class Jingles
         song.Track(Instruments.Block, 0.3f, 0.1f).Hits("x.o.o.", 0.5, 0.8f, freq: 1200);
         return song.RenderOnce(0.6, 0.78f, new Reverb(0.6, 0.5), 0.25f);
     }
+    /// <summary>A round won on the way to the match: a short bright "ta-da", far from the match's fanfare.</summary>
+    public static float[] RoundWon()
+    {
+        var song = new Song(150, 4, 1);
+        song.Track(Instruments.Marimba, 0.85f, 0.2f).Play("C5:0.5 E5:0.5 G5:0.5 C6:2.5");
+        song.Track(Instruments.Glock, 0.35f, 0.3f).Play(". . . G6:2.5", step: 0.5);
+        song.Track(Instruments.Bass, 0.5f, 0f).Play("C3:1.5 C3:2.5", velocity: 0.7f);
+        return song.RenderOnce(0.4, 0.7f, new Reverb(0.5, 0.4), 0.2f);
+    }
+
+    /// <summary>A round that went to the other side: two soft notes that shrug and carry on.</summary>
+    public static float[] RoundLost()
+    {
+        var song = new Song(130, 4, 1);
+        song.Track(Instruments.Marimba, 0.75f, 0.2f).Play("E5:0.5 D5:0.5 C5:1 G4:2", velocity: 0.7f);
+        song.Track(Instruments.Bass, 0.45f, 0f).Play("C3:2 G2:2", velocity: 0.6f);
+        return song.RenderOnce(0.4, 0.6f, new Reverb(0.5, 0.4), 0.2f);
+    }
 }

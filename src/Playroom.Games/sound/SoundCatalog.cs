@@ -67,6 +67,8 @@ public static class SoundCatalog
         ("domino_place", Effects.DominoPlace),
         ("domino_draw", Effects.DominoDraw),
         ("domino_lift", Effects.DominoLift),
+        ("dm_round_won", Jingles.RoundWon),
+        ("dm_round_lost", Jingles.RoundLost),
         ("sos_letter", SosEffects.Letter),
         ("sos_point", SosEffects.Point),
         ("sos_change_letter", SosEffects.ChangeLetter),

@@ -74,6 +74,26 @@ public class ArtCatalogTests
         Assert.Equal(new System.Numerics.Vector2(width, height), PictureLibrary.NaturalSize(name));
     }
 
+    /// <summary>
+    /// The turn pills carry no socket or dots of their own: the banner sets the portrait on the side
+    /// towards the middle, so a socket baked on one side showed empty on Bodo's pill, and dots after
+    /// Pipo's name read as "thinking…". The pill reads the same from both ends.
+    /// </summary>
+    [Theory]
+    [InlineData("banner_panel_bodo")] [InlineData("banner_panel_pipo")]
+    public void A_turn_pill_is_the_same_at_both_ends(string name)
+    {
+        var img = PictureLibrary.Bake(name)!;
+        int worst = 0;
+        for (int y = 40; y < img.Height - 40; y += 4)
+            for (int x = 30; x < img.Width / 2; x += 2)
+            {
+                int a = (y * img.Width + x) * 4, b = (y * img.Width + img.Width - 1 - x) * 4;
+                for (int k = 0; k < 4; k++) worst = Math.Max(worst, Math.Abs(img.Rgba[a + k] - img.Rgba[b + k]));
+            }
+        Assert.True(worst <= 24, $"{name}: its two ends differ by {worst} of 255 in a channel");
+    }
+
     [Fact]
     public void Bodo_and_Pipo_differ_in_colour_bodo_blue_and_pipo_orange()
     {

@@ -92,17 +92,57 @@ public class DominoesKeyboardTests
         Assert.True(rig.Game.RoundOver, "the round did not end");
         Assert.True(drew || choseAnEnd || rig.Game.Round.pieceStructure.pieceAmount > 1);
 
-        // Enter ends the celebration (after its entrance) and the fresh board gets no piece from it.
+        // The match goes on: the round card (no celebration) holds the keyboard on "Next round";
+        // the arrows do not wander over the old table, and Enter deals the next round on this screen.
         var first = rig.Scene;
-        rig.Until(() => CelebrationManager.Required.CurrentCelebration is { IsMoving: false }, 10f, "the celebration");
-        rig.Step(0.5f);
-        // The celebration holds the keyboard: the arrows do not wander over the old table.
+        var card = rig.Scene.RoundCard;
+        rig.Until(() => card.IsOpen, 3f, "the round card");
+        Assert.False(rig.Celebrating);
         Press(rig, Key.Right);
-        Assert.False(rig.Rt.Focus.Focused is MyPiece);
+        Assert.Same(card.Next, rig.Rt.Focus.Focused);
         Press(rig, Key.Enter);
-        rig.Until(() => !ReferenceEquals(rig.Scene, first), 3f, "the replay");
-        rig.Frames(3);
+        rig.Until(() => rig.Game.Match.round == 2 && !rig.Game.RoundOver, 3f, "the next round");
+        Assert.Same(first, rig.Scene);
+        Assert.False(card.IsShown);
         Assert.True(rig.Game.Round.pieceStructure.IsEmpty || !rig.Game.isYourTurn);
         Assert.Equal(7, rig.Hand.Count);
+    }
+    /// <summary>
+    /// While the computer moves (here it draws, piece after piece) a child's repeated Enter finds no
+    /// button: the rules do not open, home is not pressed, and the focus is on the hand when the
+    /// turn comes back. After the rules are closed the focus is on the hand again, not on "?".
+    /// </summary>
+    [Fact]
+    public void While_the_computer_moves_enter_triggers_nothing_and_the_focus_comes_back_to_the_hand()
+    {
+        var sixes = new[] { P(6, 6), P(5, 6), P(4, 6), P(3, 6), P(2, 6), P(1, 6), P(0, 6) };
+        var none = new[] { P(0, 0), P(0, 1), P(1, 1), P(0, 2), P(1, 2), P(2, 2), P(0, 3) };
+        var rig = Open(Characters.Bodo, Deal(sixes, none));
+        var focus = rig.Rt.Focus;
+        rig.Rt.Focus.SetFocus(rig.HandPiece(6, 6), reveal: true);
+        Press(rig, Key.Enter);                                   // [6|6]; the computer must draw
+        Assert.False(rig.Game.isInteractable());
+        int presses = 0;
+        for (int i = 0; i < 60 * 20 && !rig.UserToMove; i++)
+        {
+            if (i % 20 == 0) { Press(rig, Key.Enter); presses++; }
+            else rig.Frames(1);
+            Assert.False(rig.Scene.Tutorial.IsOpen, "the rules opened");
+            Assert.Equal(DominoesScene.SceneName, rig.Rt.Scenes.ActiveName);
+            Assert.False(focus.Focused == rig.Scene.HelpButton || focus.Focused == rig.Scene.HomeButton, $"focus on {focus.Focused?.Name}");
+        }
+        Assert.True(presses > 3);
+        rig.Until(() => rig.UserToMove, 5f, "the user's turn");
+        rig.Frames(2);
+        Assert.IsType<MyPiece>(focus.Focused);
+
+        // "?" on purpose, then the rules closed: back on the hand.
+        focus.SetFocus(rig.Scene.HelpButton, reveal: true);
+        Press(rig, Key.Enter);
+        rig.Step(1f);
+        Assert.True(rig.Scene.Tutorial.IsOpen);
+        rig.Game.CloseTutorial();
+        rig.Step(1f);
+        Assert.IsType<MyPiece>(focus.Focused);
     }
 }

@@ -12,9 +12,10 @@ public class DominoesMatchTests
     private static int Pips(IEnumerable<int[]> pieces) => pieces.Sum(p => p[0] + p[1]);
 
     /// <summary>
-    /// Whole rounds for both characters, from the deal to the celebration and the replay. The
+    /// Whole rounds for both characters, from the deal to the round card and the next round. The
     /// verdict is checked against what is left on the screen: the pips of the user's hand row and
-    /// of the computer's hand (turned face up at the end).
+    /// of the computer's hand (turned face up at the end). While the match goes on no round says
+    /// "You won!": the round card shows, quieter than the match's celebration.
     /// </summary>
     [Theory]
     [InlineData(Characters.Bodo, 1, false, "the computer goes out")]
@@ -23,7 +24,7 @@ public class DominoesMatchTests
     [InlineData(Characters.Pipo, 4, true, "the user goes out")]
     [InlineData(Characters.Bodo, 5, false, "blocked, the user holds more")]
     [InlineData(Characters.Pipo, 6, false, "blocked, the user holds more")]
-    public void A_whole_round_ends_in_the_celebration_its_leftover_pips_call_and_the_replay_carries_the_totals(Characters user, int seed, bool userWins, string how)
+    public void A_whole_round_ends_on_the_round_card_its_leftover_pips_call_and_the_next_round_carries_the_totals(Characters user, int seed, bool userWins, string how)
     {
         var rig = Open(user, seed: seed);
         Assert.True(rig.Game.RoundStarted);
@@ -36,29 +37,80 @@ public class DominoesMatchTests
         Assert.Equal(28, rig.Game.Round.pieceStructure.pieceAmount + rig.Hand.Count + rig.ComputerHandCount + rig.Game.Round.remainingPieceAmount);
         Assert.True(rig.Hand.Count == 0 || rig.ComputerHandCount == 0
                     || (!rig.Game.Round.CanPlay(Player.PLAYER) && !rig.Game.Round.CanPlay(Player.IA) && rig.Game.Round.remainingPieceAmount == 0));
-
-        rig.Step(0.1f);
-        Assert.True(rig.Celebrating);
         Assert.True(userWins == pc >= pu, how);
         if (how.StartsWith("blocked")) Assert.True(rig.Hand.Count > 0 && rig.ComputerHandCount > 0, how);
-        var celebration = CelebrationManager.Required;
-        Assert.Same(celebration.TemplateFor(pc >= pu), celebration.CurrentCelebration!.Template);
+
+        var card = rig.Scene.RoundCard;
+        rig.Until(() => card.IsOpen, 2f, "the round card");
+        Assert.False(rig.Celebrating);
+        var winner = userWins ? user : GameManager.Other(user);
+        Assert.Equal($"{(winner == Characters.Bodo ? "Bodo" : "Pipo")} takes the round!", card.Title.Text);
+        Assert.Equal(userWins ? DominoesRoundCard.WonSound : DominoesRoundCard.LostSound, rig.Run.Played.Last(c => c.StartsWith("dm_round")));
         Assert.Equal(pc.ToString(), rig.Scene.Views.Hud.UserTotal.Text);
         Assert.Equal(pu.ToString(), rig.Scene.Views.Hud.ComputerTotal.Text);
+        Assert.Equal(DominoesScene.SceneName, rig.Rt.Scenes.ActiveName);
 
-        // The celebration's replay reloads the screen: round 2 with the totals carried over.
+        // "Next round": the card goes, then round 2 is dealt on the same screen with the totals carried.
         var first = rig.Scene;
-        rig.Until(() => !ReferenceEquals(rig.Scene, first), 15f, "the replay");
-        rig.Frames(3);
-        Assert.Equal(2, rig.Game.Match.round);
+        rig.Tap(card.Next);
+        Assert.Equal(1, rig.Game.Match.round);
+        rig.Until(() => rig.Game.Match.round == 2, 2f, "the next round");
+        Assert.False(card.IsShown);
+        Assert.Same(first, rig.Scene);
         Assert.Equal((pc, pu), (rig.Game.Match.myTotalScore, rig.Game.Match.opponentTotalScore));
         Assert.Equal(pc.ToString(), rig.Scene.Views.Hud.UserTotal.Text);
-        Assert.Equal(7, rig.Hand.Count);
-        Assert.Equal(7, rig.ComputerHandCount);
+        Assert.Equal(14, rig.Hand.Count + rig.ComputerHandCount + rig.Game.Round.pieceStructure.pieceAmount);
+    }
+
+    /// <summary>A match to 100, played out headless: rounds end on the round card until a side reaches 100; then the celebration says who, and a fresh match is dealt only once it has gone.</summary>
+    [Theory]
+    [InlineData(Characters.Bodo, 11)]
+    [InlineData(Characters.Pipo, 12)]
+    public void A_match_to_100_ends_in_a_celebration_that_names_who_reached_it_and_only_then_a_fresh_match_is_dealt(Characters user, int seed)
+    {
+        var rig = Open(user, seed: seed);
+        int rounds = 0;
+        while (true)
+        {
+            rig.PlayUserUntilRoundEnds();
+            rounds++;
+            if (rig.Game.Match.IsDecided) break;
+            Assert.False(rig.Celebrating, "a round of a match that goes on is not celebrated");
+            rig.Until(() => rig.Scene.RoundCard.IsOpen, 2f, "the round card");
+            rig.Tap(rig.Scene.RoundCard.Next);
+            rig.Until(() => !rig.Game.RoundOver, 2f, "the next round");
+            Assert.True(rounds < 40, "the match never ended");
+        }
+        var m = rig.Game.Match;
+        Assert.True(rounds > 1);
+        Assert.Equal(rounds, m.round);
+        rig.Step(0.1f);
+        Assert.False(rig.Scene.RoundCard.IsShown);
+        var celebration = CelebrationManager.Required.CurrentCelebration!;
+        var result = rig.Game.LastResult!.Value;
+        var top = m.myTotalScore > m.opponentTotalScore ? user : GameManager.Other(user);
+        Assert.True(Math.Max(m.myTotalScore, m.opponentTotalScore) >= 100);
+        if (result.draw) Assert.Equal("Both reach 100!", celebration.Note!.Text);
+        else
+        {
+            Assert.Same(CelebrationManager.Required.TemplateFor(result.playerWins), celebration.Template);
+            Assert.Equal(result.playerWins, top == user);
+            Assert.Equal($"{(top == Characters.Bodo ? "Bodo" : "Pipo")} reaches 100!", celebration.Note!.Text);
+        }
+
+        // The replay reloads a fresh match, dealt only when the celebration has gone from the board.
+        var first = rig.Scene;
+        rig.Until(() => !ReferenceEquals(rig.Scene, first), 15f, "the replay");
+        Assert.Equal((0, 0), (rig.Game.Match.myTotalScore, rig.Game.Match.opponentTotalScore));
+        Assert.Empty(rig.Hand);
+        Assert.True(rig.Celebrating);
+        rig.Until(() => rig.Game.Match.round == 1, 10f, "the deal");
+        Assert.False(rig.Celebrating);
+        Assert.Equal(7, rig.ComputerHandCount + (rig.Game.isYourTurn ? 0 : rig.Game.Round.pieceStructure.pieceAmount));
     }
 
     [Fact]
-    public void Totals_that_meet_at_the_target_make_a_draw_and_the_next_replay_starts_a_fresh_match()
+    public void Totals_that_meet_at_the_target_make_a_draw_that_says_both_reached_it()
     {
         // Play rounds once to find one that leaves pips in both hands and learn what each side scores …
         int seed = 0, ug = 0, cg = 0;
@@ -85,11 +137,7 @@ public class DominoesMatchTests
         Assert.Equal((100, 100), (rig.Game.Match.myTotalScore, rig.Game.Match.opponentTotalScore));
         rig.Step(0.1f);
         Assert.Same(CelebrationManager.Required.DrawTemplate, CelebrationManager.Required.CurrentCelebration!.Template);
-
-        var first = rig.Scene;
-        rig.Until(() => !ReferenceEquals(rig.Scene, first), 15f, "the replay");
-        rig.Frames(3);
-        Assert.Equal((1, 0, 0), (rig.Game.Match.round, rig.Game.Match.myTotalScore, rig.Game.Match.opponentTotalScore));
+        Assert.Equal("Both reach 100!", CelebrationManager.Required.CurrentCelebration!.Note!.Text);
     }
 
     // The user holds no 6; the computer holds every 6 there is, so it leads [6|6] and nothing in
@@ -287,5 +335,48 @@ public class DominoesMatchTests
         rig.Frames(3);
         Assert.True(rig.Game.RoundStarted);
         Assert.Equal(7, rig.Hand.Count);
+    }
+    /// <summary>With --seed the run's byte source is its seeded generator: the same seed deals the same hands.</summary>
+    [Fact]
+    public void With_a_seed_the_deal_repeats_and_another_seed_deals_other_hands()
+    {
+        string DealOf(int seed)
+        {
+            var random = new SeededRandom(seed);
+            var rig = Open(Characters.Bodo, random: random, secure: SeededByteSource.ForRun(random, seeded: true));
+            return string.Join(" ", rig.Game.Round.MyHand.Concat(rig.Game.Round.OpponentHand).Select(DominoSet.Name));
+        }
+        Assert.Equal(DealOf(42), DealOf(42));
+        Assert.NotEqual(DealOf(42), DealOf(43));
+    }
+
+    /// <summary>A click on a piece that fits both ends of a longer line offers the two ends; a click on one plays it there.</summary>
+    [Theory]
+    [InlineData(Branch.LEFT)]
+    [InlineData(Branch.RIGHT)]
+    public void A_click_on_a_piece_that_fits_both_ends_offers_them_and_a_click_on_one_plays_there(Branch end)
+    {
+        var user = new[] { P(1, 2), P(1, 4), P(5, 6), P(3, 5), P(4, 5), P(4, 6), P(3, 6) };
+        var computer = new[] { P(2, 4), P(0, 1), P(0, 2), P(1, 3), P(2, 3), P(0, 3), P(0, 4) };
+        var rig = Open(Characters.Bodo, Deal(user, computer));
+        rig.Tap(rig.HandPiece(1, 2));                               // leads [1|2]; the computer answers [2|4]
+        rig.Until(() => rig.Game.Round.pieceStructure.pieceAmount == 2 && rig.UserToMove && rig.Game.FlightsInAir == 0, 4f, "the computer's [2|4]");
+        Assert.Equal(new[] { 1, 4 }, rig.Game.Round.pieceStructure.branchValues);
+
+        var both = rig.HandPiece(1, 4);
+        rig.Tap(both);
+        rig.Until(() => rig.UserToMove, 1f, "the piece back in the hand");
+        rig.Step(0.5f);
+        Assert.Same(both, rig.Game.ChoosingPiece);
+        Assert.Equal(2, rig.Game.Round.pieceStructure.pieceAmount);
+        var views = rig.Scene.Views;
+        Assert.True(views.LeftMark.Visible && views.RightMark.Visible);
+        Assert.Equal(DM_Manager.Green, views.LeftMark.Color);
+        Assert.Equal("dm_choose_end", Playroom.Texts.TextLabel.TextBinding(views.Hud.Hint)!.TextCode);
+
+        rig.Tap(end == Branch.LEFT ? views.LeftMark : views.RightMark);
+        rig.Until(() => rig.Game.FlightsInAir == 0 && rig.Game.Round.pieceStructure.pieceAmount == 3, 2f, "the piece on the line");
+        Assert.Equal(end == Branch.LEFT ? new[] { 4, 4 } : new[] { 1, 1 }, rig.Game.Round.pieceStructure.branchValues);
+        Assert.Null(rig.Game.ChoosingPiece);
     }
 }

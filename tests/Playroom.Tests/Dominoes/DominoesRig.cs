@@ -64,7 +64,7 @@ internal sealed class DominoesRig
     }
 
     public static DominoesRig Open(Characters user, IReadOnlyList<int[]>? deal = null, int seed = 1, bool tutorialSeen = true,
-        Action<Runtime>? beforeLoad = null, IRandom? random = null)
+        Action<Runtime>? beforeLoad = null, IRandom? random = null, ISecureByteSource? secure = null)
     {
         var prefs = new MemoryPreferenceStore();
         if (tutorialSeen)
@@ -72,9 +72,12 @@ internal sealed class DominoesRig
             prefs.SetInt(DominoesScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
             prefs.SetInt(DM_Manager.PP_LeftRight, 1);
         }
-        var bytes = new ScriptedSecureBytes(deal == null ? Array.Empty<byte>() : BytesFor(deal), seed);
+        var bytes = secure ?? new ScriptedSecureBytes(deal == null ? Array.Empty<byte>() : BytesFor(deal), seed);
         var run = SceneKit.Match(user, random ?? new SeededRandom(seed), prefs, bytes,
-            DM_Manager.PlaceSound, DM_Manager.DrawSound, DM_Manager.LiftSound, "click");
+            DM_Manager.PlaceSound, DM_Manager.DrawSound, DM_Manager.LiftSound, "click",
+            DominoesRoundCard.WonSound, DominoesRoundCard.LostSound);
+        run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
+        Playroom.Texts.GameTextsContainer.Create(run.Rt);
         beforeLoad?.Invoke(run.Rt);
         run.Open(DominoesScene.SceneName, () => new DominoesScene());
         var rig = new DominoesRig(run);

@@ -212,4 +212,46 @@ public class FocusTests
         Assert.False(input.HasPointer);
         Assert.Null(input.Hovered);
     }
+    /// <summary>
+    /// While the place of play cannot be played (the computer's turn), the focus waits for it: a
+    /// repeated Enter never lands on a corner button and triggers it, and after the overlay such a
+    /// button opened closes, the focus goes back to the place of play.
+    /// </summary>
+    [Fact]
+    public void The_focus_waits_for_the_place_of_play_and_never_falls_on_a_button_it_only_passes_through()
+    {
+        var run = new SceneKit();
+        Button cell = null!, help = null!, close = null!;
+        Node panel = null!;
+        var helpClicks = 0;
+        var scene = run.Open("Board", () => new LambdaScene(build: s =>
+        {
+            help = s.Root.Add(new Button(new Vector2(120, 120), "help") { Position = new Vector2(-400, 800), FocusPassesThrough = true });
+            cell = s.Root.Add(new Button(new Vector2(200, 200), "cell") { Interactable = false });
+            panel = s.Root.Add(new Node("panel") { Visible = false });
+            close = panel.Add(new Button(new Vector2(200, 100), "close"));
+            help.Clicked += () => { helpClicks++; panel.Visible = true; };
+            close.Clicked += () => panel.Visible = false;
+            run.Rt.Focus.AddOverlay(panel, () => panel.Visible = false);
+        }));
+        scene.PlaceOfPlay = () => cell;
+        var focus = run.Rt.Focus;
+
+        for (int i = 0; i < 4; i++) { Press(run, Key.Enter); run.Step(0.2f); }
+        Assert.Equal(0, helpClicks);
+        Assert.Null(focus.Focused);
+
+        cell.Interactable = true;                       // the child's turn
+        run.Frame();
+        Assert.Same(cell, focus.Focused);
+
+        // "?" on purpose; the card it opened closes: back to the cell, not to "?".
+        focus.SetFocus(help, reveal: true);
+        Press(run, Key.Enter);
+        Assert.Equal(1, helpClicks);
+        Assert.Same(close, focus.Focused);
+        Press(run, Key.Enter);
+        run.Frame();
+        Assert.Same(cell, focus.Focused);
+    }
 }

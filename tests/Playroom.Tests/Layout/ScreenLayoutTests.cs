@@ -514,5 +514,12 @@ public class ScreenLayoutTests
         p.Open(GameManager.MENU_SCENE_NAME, 2.5f);
         var label = LayoutProbe.Labels(p.Scene.Root).Single(l => l.Name == "menu_choose_character");
         Assert.True(LayoutProbe.FitShare(label) > 0.999f, $"'{label.Text}' at {LayoutProbe.FitShare(label):P0} of {label.FontSize} in {label.Size}");
+        // It keeps clear of the strip's curved rim on both sides of the characters' column
+        // (measured with the letters of the font the window draws with).
+        var advances = FontMeasure.LoadAdvances() ?? throw new InvalidOperationException("No TrueType font found through fontconfig (fc-match)");
+        var block = TextLayout.Layout(label.Text, label.FontSize, label.Size, label.Wrap, label.AutoShrink, advances, label.Balanced);
+        float half = block.Width / 2f, left = -p.Rt.Screen.Canvas.X / 2f, right = left + MenuScene.LandscapeColumn(p.Rt.Screen.Canvas.X);
+        float cx = label.WorldPosition.X;
+        Assert.True(cx - half >= left + 50f && cx + half <= right - 50f, $"'{label.Text}' spans {cx - half:0}..{cx + half:0} in the column {left:0}..{right:0}");
     }
 }

@@ -51,6 +51,8 @@ public class SoundCatalogTests(ClipFixture fixture)
         { "domino_place", 0.15, 0.4 },
         { "domino_draw", 0.15, 0.4 },
         { "domino_lift", 0.05, 0.15 },
+        { "dm_round_won", 1.2, 2.8 },
+        { "dm_round_lost", 1.2, 2.8 },
         { "sos_letter", 0.1, 0.35 },
         { "sos_point", 0.7, 1.4 },
         { "sos_change_letter", 0.1, 0.3 },

@@ -178,4 +178,7 @@ public sealed class LambdaScene : Scene
     public int Starts { get; private set; }
     public override void Build() => _build?.Invoke(this);
     public override void Start() { Starts++; _start?.Invoke(this); }
+    /// <summary>Where the keyboard's focus starts (the scene's place of play), when a test gives one.</summary>
+    public Func<Node?>? PlaceOfPlay { get; set; }
+    public override Node? InitialFocus() => PlaceOfPlay?.Invoke();
 }

@@ -12,7 +12,7 @@ public class TextsResourceTests
     private static readonly HashSet<string> SameEverywhere = new() { "game_SOS", "sos_letter_S", "sos_letter_O" };
 
     /// <summary>Names and their first letters: spelled alike in the Latin-script languages, in Cyrillic in Russian.</summary>
-    private static readonly HashSet<string> Names = new() { "name_Bodo", "name_Pipo", "name_MrRow", "letter_Bodo", "letter_Pipo" };
+    private static readonly HashSet<string> Names = new() { "name_Bodo", "name_Pipo", "letter_Bodo", "letter_Pipo" };
 
     /// <summary>Words that really are spelled as in English.</summary>
     private static readonly HashSet<(string Code, string Language)> SameAsEnglish = new()

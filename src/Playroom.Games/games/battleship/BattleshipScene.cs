@@ -200,8 +200,8 @@ public sealed class BattleshipScene : Scene
             {
                 PlaceHint.Position = new Vector2(0, HintY);
                 PlaceHint.Size = HintSize;
-                userBadge.Position = new Vector2(-Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
-                rivalBadge.Position = new Vector2(Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
+                userBadge.Position = new Vector2(Ctrl_UITop.SideOf(user) * Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
+                rivalBadge.Position = new Vector2(-userBadge.X, Ctrl_UITop.BadgesY);
                 userBadge.Scale = rivalBadge.Scale = Vector2.One;
                 ShowTurnArrowWithBadges();
                 TopBar.txtNombreUsuario.Position = userBadge.Position - new Vector2(0, 120);

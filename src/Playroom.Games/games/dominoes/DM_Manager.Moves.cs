@@ -18,7 +18,7 @@ public sealed partial class DM_Manager
     /// <summary>A playable hand piece is pressed: input goes off and its copy is lifted.</summary>
     internal void PiecePressed(MyPiece piece)
     {
-        _hintMarksUntil = -1f;
+        ClearChoice(hideMarks: false);
         SetInteractable(false);
         _v.Mover.Lift(piece, _v.UserRow.Scale.X);
         isDragging = true;
@@ -46,18 +46,68 @@ public sealed partial class DM_Manager
                     return;
             }
         }
-        DropAt(piece);
-        // A tap on a piece that fits both ends goes back; the two ends stay lit a moment to show that it must be dragged.
-        if (!drop && !piece.IsDestroyed && Round.pieceStructure.WherePlace(piece.values_) == Branch.BOTH)
+        // A tap on a piece that fits both ends of a longer line: it waits, raised in the hand, and
+        // the two ends light up for the child to click the one it goes to (as the keyboard offers).
+        if (!drop && Round.pieceStructure.WherePlace(piece.values_) == Branch.BOTH)
         {
-            SetMark(Branch.LEFT, Green);
-            SetMark(Branch.RIGHT, Green);
-            _hintMarksUntil = Now + HintMarksSeconds;
+            ReturnPiece(piece);
+            OfferEnds(piece);
+            return;
         }
+        DropAt(piece);
     }
 
-    public const float HintMarksSeconds = 1.2f;
-    private float _hintMarksUntil = -1f;
+    /// <summary>How far a piece waiting for its end rises out of the hand row.</summary>
+    public const float ChoiceRise = 40f;
+    /// <summary>Smallest side of an end mark as a click target, in canvas units.</summary>
+    public const float EndTargetSize = 190f;
+    /// <summary>Smallest drawn size of an offered end's ring on the canvas, and the ring's own size in line units.</summary>
+    public const float EndRingSize = 130f, MarkGlowSize = 96f;
+
+    /// <summary>The piece a click left waiting for its end, or null.</summary>
+    public MyPiece? ChoosingPiece { get; private set; }
+
+    private void OfferEnds(MyPiece piece)
+    {
+        ChoosingPiece = piece;
+        piece.Raised = ChoiceRise;
+        // On a long line (a small table scale) the rings grow to be seen and clicked.
+        float table = MathF.Max(0.05f, _v.Table.Scale.X);
+        float grow = MathF.Max(1f, EndRingSize / (MarkGlowSize * table));
+        float side = EndTargetSize / (table * grow);
+        foreach (var mark in new[] { _v.LeftMark, _v.RightMark })
+        {
+            mark.Scale = new Vector2(grow, grow);
+            mark.Size = new Vector2(side, side);
+        }
+        SetMark(Branch.LEFT, Green);
+        SetMark(Branch.RIGHT, Green);
+        _v.Hud.ShowChoice();
+        Log.Info($"Dominoes: {DominoSet.Name(piece.values_)} fits both ends; the ends wait for a click");
+    }
+
+    /// <summary>A click on an end mark: the waiting piece plays there.</summary>
+    internal void EndClicked(Branch end)
+    {
+        var piece = ChoosingPiece;
+        if (piece == null || piece.IsDestroyed || !isInteractable() || RoundOver || piece.IsHidden) return;
+        ClearChoice(hideMarks: false);
+        PlayByKey(piece, end);
+    }
+
+    private void ClearChoice(bool hideMarks)
+    {
+        if (ChoosingPiece == null) return;
+        if (!ChoosingPiece.IsDestroyed) ChoosingPiece.Raised = 0f;
+        ChoosingPiece = null;
+        foreach (var mark in new[] { _v.LeftMark, _v.RightMark })
+        {
+            mark.Size = Vector2.Zero;
+            mark.Scale = Vector2.One;
+        }
+        if (hideMarks) HideMarks();
+        if (isInteractable()) _v.Hud.ShowTurn(true, CharacterOf(Player.PLAYER));
+    }
 
     /// <summary>A drop: above the line it plays where it fits (the nearer end when it fits both), below it goes back.</summary>
     private void DropAt(MyPiece piece)
@@ -94,7 +144,7 @@ public sealed partial class DM_Manager
 
     private void PlayUserPiece(MyPiece hand, Branch branch)
     {
-        _hintMarksUntil = -1f;
+        ClearChoice(hideMarks: false);
         int index = Round.MyHand.FindIndex(v => ReferenceEquals(v, hand.values_));
         var piece = Round.Play(Player.PLAYER, index, branch);
         Log.Info($"Dominoes: the user plays {DominoSet.Name(piece.values_)} at {branch}");
@@ -123,11 +173,7 @@ public sealed partial class DM_Manager
     {
         if (_armed != null && (_rt.Focus.Focused != _armed || !isInteractable())) Disarm();
         if (isDragging) FollowPointer(dt);
-        else if (_hintMarksUntil > 0f && Now >= _hintMarksUntil)
-        {
-            _hintMarksUntil = -1f;
-            HideMarks();
-        }
+        else if (ChoosingPiece != null && (ChoosingPiece.IsDestroyed || RoundOver || _armed != null)) ClearChoice(hideMarks: _armed == null);
     }
 
     private void FollowPointer(float dt)
@@ -217,10 +263,16 @@ public sealed partial class DM_Manager
         PlayUserPiece(piece, end);
     }
 
-    /// <summary>Where the keyboard starts: the pile's first piece while drawing, else the first bright piece.</summary>
+    /// <summary>
+    /// Where the keyboard starts: the pile's first piece while drawing, else the first bright piece;
+    /// while nothing can be played (the computer's turn) the focus rests on the hand.
+    /// </summary>
     public Node? InitialFocus()
-        => _v.Boneyard.WaitsForUser ? _v.Boneyard.FirstUndrawn
-            : _v.UserRow.Pieces.OfType<MyPiece>().FirstOrDefault(p => p.IsEnabled && !p.IsHidden);
+    {
+        if (_v.Boneyard.WaitsForUser) return _v.Boneyard.FirstUndrawn;
+        var hand = _v.UserRow.Pieces.OfType<MyPiece>().Where(p => !p.IsDestroyed && !p.IsHidden).ToList();
+        return hand.FirstOrDefault(p => p.IsEnabled) ?? hand.FirstOrDefault();
+    }
 
     // ---- end marks -----------------------------------------------------------------------
 

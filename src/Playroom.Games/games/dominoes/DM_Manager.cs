@@ -3,6 +3,7 @@ using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Rules.Dominoes;
 using Playroom.Shell;
+using Playroom.Texts;
 
 namespace Playroom.Games.Dominoes;
 
@@ -10,7 +11,11 @@ namespace Playroom.Games.Dominoes;
 public sealed record DominoesViews(
     CenterContainer Table, HandRow UserRow, HandRow ComputerRow, BoneyardWindow Boneyard,
     Node AnimLayer, DraggingPieceMover Mover, Node LeftMark, Node RightMark,
-    DominoesHud Hud, Func<float> DropLineY, Func<float> LiftLimitY, Func<Vector2> GameArea);
+    DominoesHud Hud, Func<float> DropLineY, Func<float> LiftLimitY, Func<Vector2> GameArea)
+{
+    /// <summary>The end of a round while the match goes on (headless rigs may leave it out: the next round then follows at once).</summary>
+    public DominoesRoundCard? RoundCard { get; init; }
+}
 
 /// <summary>
 /// The match controller of dominoes: deals a round, hands the turns over, lets a side that cannot
@@ -89,6 +94,12 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
 
     private IEnumerator<Wait> CR_StartRound(bool continueGame)
     {
+        // A round is dealt on a board that can be seen: the last match's celebration leaves first.
+        if (CelebrationManager.Instance is { IsShowing: true } leaving)
+        {
+            Log.Info("Dominoes: the deal waits for the celebration to leave");
+            yield return Wait.While(() => leaving.IsShowing);
+        }
         RoundStarted = true;
         RoundOver = false;
         SetInteractable(false);
@@ -183,15 +194,41 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
         _v.Hud.ShowTotals(Match.myTotalScore, Match.opponentTotalScore, animate: true);
         _v.Hud.HideTurn();
         RevealComputerHand();
-        DominoesCarry.Of(_rt).ContinueOnNextLoad = !Match.IsDecided;
-        EndGame(result.draw, result.playerWins);
+        // The next round is dealt on this screen; a reload (after the match's celebration) starts a fresh match.
+        DominoesCarry.Of(_rt).ContinueOnNextLoad = false;
+        if (Match.IsDecided) EndGame(result.draw, result.playerWins);
+        else _scene.StartRoutine(CR_RoundCard(result));
     }
 
+    /// <summary>The round card is up: the match goes on when the child asks for the next round.</summary>
+    public bool RoundCardOpen => _v.RoundCard?.IsOpen == true;
+
+    private IEnumerator<Wait> CR_RoundCard(RoundResult result)
+    {
+        // The computer's leftover pieces turn face up first, so the child sees where the points came from.
+        yield return Wait.Seconds(CelebrationDelay);
+        if (_v.RoundCard is not { } card) { StartRound(true); yield break; }
+        card.Show(result, Match.myTotalScore, Match.opponentTotalScore, User, () => StartRound(true));
+    }
+
+    /// <summary>The end of the match (a side reached the target): the celebration says who, then a fresh match.</summary>
     public void EndGame(bool draw, bool playerWins)
     {
         SetInteractable(false);
-        if (draw) CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay);
-        else CelebrationManager.Required.ShowCelebration(playerWins, CelebrationDelay);
+        var note = MatchEndNote(draw, playerWins);
+        Log.Info($"Dominoes: the match is over at {Match.myTotalScore} to {Match.opponentTotalScore}: {note}");
+        if (draw) CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay, note);
+        else CelebrationManager.Required.ShowCelebration(playerWins, CelebrationDelay, note);
+    }
+
+    /// <summary>"Bodo reaches 100!" (the side with the higher total), or both when they meet there.</summary>
+    public string MatchEndNote(bool draw, bool playerWins)
+    {
+        var texts = GameTextsContainer.Instance;
+        string Text(string code) => texts?.GetText(code) ?? code;
+        if (draw) return Text("dm_both_reach").Replace("{0}", Match.scoreToWin.ToString());
+        var winner = playerWins ? User : GameManager.Other(User);
+        return Text("dm_reaches").Replace("{0}", Text("name_" + winner)).Replace("{1}", Match.scoreToWin.ToString());
     }
 
     /// <summary>The computer's leftover pieces turn face up where they lie, so the child sees what it kept.</summary>
@@ -209,9 +246,15 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
 
     // ---- home and help -------------------------------------------------------------------
 
+    /// <summary>Home works on the child's turn with nothing in the air, and on the round card.</summary>
+    public bool HomeWorks => (isInteractable() && !isDragging && FlightsInAir == 0) || RoundCardOpen;
+
+    /// <summary>Leaving would throw points away: a round has been scored and the match goes on.</summary>
+    public bool MatchAtStake => !Match.IsDecided && (Match.myTotalScore > 0 || Match.opponentTotalScore > 0);
+
     public void GoToMainMenu()
     {
-        if (!isInteractable() || isDragging || FlightsInAir > 0) return;
+        if (!HomeWorks) return;
         DominoesCarry.Of(_rt).ContinueOnNextLoad = false;
         GameManager.Required.GoToMainMenu();
     }

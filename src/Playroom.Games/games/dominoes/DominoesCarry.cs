@@ -4,9 +4,10 @@ using Playroom.Rules.Dominoes;
 namespace Playroom.Games.Dominoes;
 
 /// <summary>
-/// The match totals between rounds. Every round ends in the celebration, whose replay reloads the
-/// screen; the totals live here, beside the run, so the next round carries them on until one
-/// side reaches the target. Leaving for any other screen starts the next visit from zero.
+/// The match totals, beside the run. The rounds of a match follow one another on the same screen
+/// (the round card); the match's end is celebrated and its replay reloads the screen with a fresh
+/// match. A load asked to continue (<see cref="ContinueOnNextLoad"/>) carries the totals on.
+/// Leaving for any other screen starts the next visit from zero.
 /// </summary>
 public sealed class DominoesCarry
 {

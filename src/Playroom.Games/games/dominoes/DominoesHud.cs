@@ -8,12 +8,15 @@ using Playroom.Texts;
 namespace Playroom.Games.Dominoes;
 
 /// <summary>
-/// The totals of the match (the user's badge on the left, the computer's on the right, the target
-/// between them) and the turn hint under the user's hand.
+/// The totals of the match (Bodo's badge on the left, Pipo's on the right, as their turn pills
+/// are; the target between them) and the turn hint under the user's hand.
 /// </summary>
 public sealed class DominoesHud
 {
     public static readonly Vector2 BadgeSize = new(300, 104);
+    /// <summary>The target between the badges (portrait: the gap they leave).</summary>
+    public static readonly Vector2 GoalSize = new(350, 90);
+    public const float GoalFontSize = 46f;
 
     public Node Header { get; }
     public Label UserTotal { get; }
@@ -23,16 +26,21 @@ public sealed class DominoesHud
     public Node UserBadge => UserTotal.Parent!;
     public Node ComputerBadge => ComputerTotal.Parent!;
     private int _shownUser, _shownComputer;
+    private readonly Characters _user;
+    private const float PortraitBadgeX = 340f;
 
     public DominoesHud(Node parent, Characters user, float headerY, float hintY)
     {
+        _user = user;
         Header = parent.Add(new Node("ScoreHeader") { Y = headerY });
-        UserTotal = Badge(Header, user, -340f, "UserTotal");
-        ComputerTotal = Badge(Header, GameManager.Other(user), 340f, "ComputerTotal");
-        var goal = Header.Add(TextLabel.Create("dm_goal", 42, new Vector2(330, 90), Palette.Ink, "Goal"));
+        UserTotal = Badge(Header, user, Ctrl_UITop.SideOf(user) * PortraitBadgeX, "UserTotal");
+        ComputerTotal = Badge(Header, GameManager.Other(user), -Ctrl_UITop.SideOf(user) * PortraitBadgeX, "ComputerTotal");
+        // One line between the badges: a long language takes a smaller size rather than a second line.
+        var goal = Header.Add(TextLabel.Create("dm_goal", GoalFontSize, GoalSize, Palette.Ink, "Goal"));
         goal.OutlineColor = Color.White;
         goal.OutlineWidth = 5f;
-        goal.Wrap = true;
+        goal.Wrap = false;
+        goal.AutoShrink = true;
         Goal = goal;
 
         Hint = parent.Add(TextLabel.Create("your_turn", 58, new Vector2(900, 90), Palette.Ink, "Hint"));
@@ -40,6 +48,7 @@ public sealed class DominoesHud
         Hint.OutlineColor = Color.White;
         Hint.OutlineWidth = 6f;
         Hint.Opacity = 0f;
+        Hint.AutoShrink = true;
     }
 
     private static Label Badge(Node header, Characters c, float x, string name)
@@ -58,26 +67,34 @@ public sealed class DominoesHud
         return total;
     }
 
-    /// <summary>Portrait: the badges side by side under the banner. Landscape: each in its side's panel, the target and the hint under the user's.</summary>
+    /// <summary>
+    /// Portrait: the badges side by side under the banner. Landscape: each in its character's side
+    /// panel, the hint under the user's badge and the target above the computer's.
+    /// </summary>
     public void Arrange(ScreenRegions r, float portraitHeaderY, float portraitHintY)
     {
         Header.Position = Vector2.Zero;
+        float userSide = Ctrl_UITop.SideOf(_user);
         if (!r.IsLandscape)
         {
-            UserBadge.Position = new Vector2(-340f, portraitHeaderY);
-            ComputerBadge.Position = new Vector2(340f, portraitHeaderY);
+            UserBadge.Position = new Vector2(userSide * PortraitBadgeX, portraitHeaderY);
+            ComputerBadge.Position = new Vector2(-userSide * PortraitBadgeX, portraitHeaderY);
             Goal.Position = new Vector2(0, portraitHeaderY);
             Hint.Position = new Vector2(0, portraitHintY);
             Hint.Size = new Vector2(900, 90);
+            Hint.Wrap = false;
             return;
         }
-        var (status, width) = r.SlotPlace(Slot.Status);
+        var (status, width) = r.SlotPlace(MatchScreen.StatusSlotOf(_user));
+        var (other, _) = r.SlotPlace(MatchScreen.StatusSlotOf(GameManager.Other(_user)));
         float y = status.Y + 60f;
         UserBadge.Position = new Vector2(status.X, y);
-        ComputerBadge.Position = new Vector2(r.RightPanel.Centre.X, y);
-        Goal.Position = new Vector2(r.RightPanel.Centre.X, y - 130f);
-        Hint.Position = new Vector2(status.X, y - 140f);
-        Hint.Size = new Vector2(width, 90);
+        ComputerBadge.Position = new Vector2(other.X, y);
+        Goal.Position = new Vector2(other.X, y - 130f);
+        // The side panel is narrow: a longer hint takes two lines rather than a tiny size.
+        Hint.Position = new Vector2(status.X, y - 165f);
+        Hint.Size = new Vector2(width, 150);
+        Hint.Wrap = true;
     }
 
     /// <summary>Shows the totals; a total that grew counts up with a little bounce.</summary>
@@ -104,6 +121,14 @@ public sealed class DominoesHud
     {
         Hint.KillTweens(NodeTweens.Fade);
         Hint.FadeTo(0f, 0.2f);
+    }
+
+    /// <summary>A clicked piece fits both ends: the hint says to click one of the lit ends.</summary>
+    public void ShowChoice()
+    {
+        Hint.BindText("dm_choose_end");
+        Hint.KillTweens(NodeTweens.Fade);
+        Hint.FadeTo(1f, 0.2f);
     }
 
     public void ShowTurn(bool usersTurn, Characters who)

@@ -30,6 +30,9 @@ public sealed class DominoesScene : Scene
     public Button HomeButton { get; private set; } = null!;
     public Button HelpButton { get; private set; } = null!;
     public TutorialManager Tutorial { get; private set; } = null!;
+    public DominoesRoundCard RoundCard { get; private set; } = null!;
+    /// <summary>Asks before a match with points on the board is left.</summary>
+    public ConfirmCard LeaveAsk { get; private set; } = null!;
 
     public static float TableCentreY => (TableTop + TableBottom) / 2f;
     public static Vector2 TableSize => new(TableWidth, TableTop - TableBottom);
@@ -59,6 +62,9 @@ public sealed class DominoesScene : Scene
         table.Area = TableSize * (1f - 2f * widthMargin);
         var leftMark = table.Add(EndMark("LeftMark"));
         var rightMark = table.Add(EndMark("RightMark"));
+        // A clicked piece that fits both ends waits for a click on one of them.
+        leftMark.Tapped += _ => Controller.EndClicked(Branch.LEFT);
+        rightMark.Tapped += _ => Controller.EndClicked(Branch.RIGHT);
 
         var computerRow = Root.Add(new HandRow(ComputerRowArea, 0.2f, "ComputerHand") { Y = ComputerRowY });
         _tray = Root.Add(new Box(new Vector2(UserRowArea.X + 40, UserRowArea.Y + 30), Color.White.WithAlpha(0.35f), 50f, "HandTray")
@@ -73,18 +79,22 @@ public sealed class DominoesScene : Scene
         var anim = Root.Add(new Node("AnimationLayer"));
         var mover = Root.Add(new DraggingPieceMover());
 
+        RoundCard = new DominoesRoundCard(this, user);
         Views = new DominoesViews(table, userRow, computerRow, boneyard, anim, mover, leftMark, rightMark, hud,
             DropLineY: () => TableCentre.Y - TableArea.Y / 2f, LiftLimitY: () => TableCentre.Y + TableArea.Y / 2f,
-            GameArea: () => Rt.Screen.Canvas);
+            GameArea: () => Rt.Screen.Canvas) { RoundCard = RoundCard };
 
         var carry = DominoesCarry.Of(Rt);
         bool continueGame = carry.TakeContinue();
+        // With --seed the run's byte source is the seeded generator, so the deal repeats.
         Controller = new DM_Manager(this, Views, new SecureBytes(Rt.SecureBytes), carry.Match);
         hud.ShowTotals(carry.Match.myTotalScore, carry.Match.opponentTotalScore, animate: false);
 
-        HomeButton = MatchScreen.AddHomeButton(this, Controller.GoToMainMenu);
+        HomeButton = MatchScreen.AddHomeButton(this, Controller.GoToMainMenu, () => Controller.MatchAtStake, out var ask);
+        LeaveAsk = ask;
         HelpButton = Root.Add(IconButton.Create("icon_help", MatchScreen.CornerButtonSize, Controller.OpenTutorial, clickSound: false, name: "HelpButton"));
         HelpButton.Position = MatchScreen.HelpButtonPosition;
+        HelpButton.FocusPassesThrough = true;
 
         // While the pile waits for the user's draw, the keyboard stays on its pieces.
         Rt.Focus.AddOverlay(boneyard, close: null, isOpen: () => boneyard.WaitsForUser, initialFocus: () => boneyard.FirstUndrawn);
@@ -162,12 +172,14 @@ public sealed class DominoesScene : Scene
     /// <summary>A glowing ring just past an end, tinted green where the piece would go.</summary>
     private static Node EndMark(string name)
     {
+        // The pulse is the inner node's, so the mark itself can grow when it is offered to a click.
         var mark = new Node(name) { Visible = false };
-        mark.Add(new Circle(96f, Color.White.WithAlpha(0.35f), "glow"));
-        mark.Add(new Circle(64f, Color.White.WithAlpha(0.9f), "ring"));
-        mark.Add(new Circle(44f, new Color(0.12f, 0.45f, 0.2f, 1f), "hole"));
-        mark.Add(new Circle(22f, Color.White, "dot"));
-        mark.AddBehaviour(new Pulse(0.5f, 1f, 0.08f));
+        var beat = mark.Add(new Node("beat"));
+        beat.Add(new Circle(DM_Manager.MarkGlowSize, Color.White.WithAlpha(0.35f), "glow"));
+        beat.Add(new Circle(64f, Color.White.WithAlpha(0.9f), "ring"));
+        beat.Add(new Circle(44f, new Color(0.12f, 0.45f, 0.2f, 1f), "hole"));
+        beat.Add(new Circle(22f, Color.White, "dot"));
+        beat.AddBehaviour(new Pulse(0.5f, 1f, 0.08f));
         return mark;
     }
 
@@ -176,7 +188,7 @@ public sealed class DominoesScene : Scene
     public override void Update(float dt)
     {
         Controller.FrameUpdate(dt);
-        bool homeWorks = Controller.isInteractable() && !Controller.isDragging && Controller.FlightsInAir == 0;
+        bool homeWorks = Controller.HomeWorks;
         HomeButton.Interactable = homeWorks;
         HomeButton.Opacity = Smoothing.Towards(HomeButton.Opacity, homeWorks ? 1f : 0.55f, 0.2f, dt);
     }

@@ -26,6 +26,8 @@ public sealed class MyPiece : Node
     public bool IsHidden { get; private set; }
     /// <summary>Where the row wants the piece; it slides there.</summary>
     public Vector2 SlotPosition { get; set; }
+    /// <summary>How far above its slot the piece stands (a clicked piece waiting for its end).</summary>
+    public float Raised { get; set; }
 
     public MyPiece(int[] values, DM_Manager game) : base($"MyPiece{values[0]}{values[1]}")
     {
@@ -77,6 +79,6 @@ public sealed class MyPiece : Node
     protected override void Update(float dt)
     {
         if (state_ == State.PRESSED && _game.Now - pointerDownStartTime >= clickTime) state_ = State.DRAGGING;
-        Position = Smoothing.Towards(Position, SlotPosition, 0.3f, dt);
+        Position = Smoothing.Towards(Position, SlotPosition + new Vector2(0, Raised), 0.3f, dt);
     }
 }

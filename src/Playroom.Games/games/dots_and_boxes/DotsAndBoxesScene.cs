@@ -56,8 +56,9 @@ public sealed class DotsAndBoxesScene : Scene
         TopBar = Ctrl_UITop.Create(this);
         // A children's match has nobody to chat with.
         TopBar.ChatButton.Visible = false;
-        var player = Marker("playerTurnImage", -Ctrl_UITop.BadgeX);
-        var bot = Marker("botTurnImage", Ctrl_UITop.BadgeX);
+        var userSide = Ctrl_UITop.SideOf(GameManager.User);
+        var player = Marker("playerTurnImage", userSide * Ctrl_UITop.BadgeX);
+        var bot = Marker("botTurnImage", -userSide * Ctrl_UITop.BadgeX);
         MatchScreen.AddTurnBanner(this, BannerY);
 
         Controller = new Ctrl_GameDotsAndBoxes(this, tablero, layout, guias, rayas, cuadrados, particulas, TopBar, player, bot);
@@ -86,7 +87,7 @@ public sealed class DotsAndBoxesScene : Scene
     /// <summary>
     /// Portrait: the numbers above (top bar, page in the middle, banner at the bottom). Landscape:
     /// the page as large as the board area allows, each score badge with its crayon in a side
-    /// panel (the user's left), the banner's pills above them.
+    /// panel (Bodo's left, Pipo's right), the banner's pills above them.
     /// </summary>
     private void Arrange(LayoutDots grid, Node player, Node bot, Node card)
     {
@@ -121,15 +122,17 @@ public sealed class DotsAndBoxesScene : Scene
                 PlayZone.Position = r.Board.Centre;
             }
             var k = new Vector2(scale, scale);
-            badge1.Position = left; badge2.Position = right;
+            // Player 1 is the user; each badge stands on its character's side, under its pill.
+            var (userAt, botAt) = Ctrl_UITop.SideOf(GameManager.User) < 0 ? (left, right) : (right, left);
+            badge1.Position = userAt; badge2.Position = botAt;
             badge1.Scale = badge2.Scale = name.Scale = player.Scale = bot.Scale = k;
-            name.Position = left - new Vector2(0, 120f * scale);
-            player.Position = left - new Vector2(0, (Ctrl_UITop.BadgesY - MarkerY) * scale);
-            bot.Position = right - new Vector2(0, (Ctrl_UITop.BadgesY - MarkerY) * scale);
+            name.Position = userAt - new Vector2(0, 120f * scale);
+            player.Position = userAt - new Vector2(0, (Ctrl_UITop.BadgesY - MarkerY) * scale);
+            bot.Position = botAt - new Vector2(0, (Ctrl_UITop.BadgesY - MarkerY) * scale);
             // The arrow points from one badge to the other; with the badges apart in the side
             // panels the lit badge and the crayon show the turn.
             TopBar.animTurno.Node.Visible = !r.IsLandscape;
-            TopBar.goWait.Position = r.IsLandscape ? right - new Vector2(0, 300f * scale) : new Vector2(0, Ctrl_UITop.BadgesY - 140f);
+            TopBar.goWait.Position = r.IsLandscape ? botAt - new Vector2(0, 300f * scale) : new Vector2(0, Ctrl_UITop.BadgesY - 140f);
             RulesCard.Arrange(card, r.IsLandscape);
             float fit = ScreenLayout.FitScale(RulesCard.SizeFor(r.IsLandscape), r);
             card.Scale = new Vector2(fit, fit);

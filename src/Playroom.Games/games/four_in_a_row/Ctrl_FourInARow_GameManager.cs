@@ -20,7 +20,6 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public const string MainMenuSceneName = "MainMenu";
     public const string PP_TUTORIAL_VISTO = "tutorial_visto";
     /// <summary>The computer's name on its turn label.</summary>
-    public const string MrRowCode = "name_MrRow";
 
     // Pacing of the turns, in seconds.
     public const float FirstTurnPause = 0.1f;
@@ -144,6 +143,8 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     /// <summary>The side numbers: id 1 is always Pipo's piece and id 2 Bodo's.</summary>
     public static int IdOf(Characters character) => character == Characters.Pipo ? 1 : 2;
     public static Characters CharacterOf(int id) => id == 1 ? Characters.Pipo : Characters.Bodo;
+    /// <summary>The text code of a character's name ("name_Pipo").</summary>
+    public static string NameCodeOf(Characters c) => "name_" + c;
 
     /// <summary>Screen start: the ids, the tables, the buttons, then the first turn (after the help panel on the first visit).</summary>
     public void Begin()
@@ -212,8 +213,8 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         PlaySound(cambiarTurnoClip);
         if (!TurnoHumano())
         {
-            txtTurno.Text = "Mr.Row";
-            txtTurno.BindText(MrRowCode);
+            // The computer is called by its character's name, as the turn banner calls it.
+            txtTurno.BindText(NameCodeOf(CharacterOf(turnoPlayerId)));
             imgTurnoHumano.Visible = false;
             imgTurnoCPU.Visible = true;
         }

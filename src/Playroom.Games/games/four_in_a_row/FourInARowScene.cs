@@ -219,7 +219,7 @@ public sealed class FourInARowScene : Scene
         focus.SetFocus(_columnTargets[Math.Clamp(Controller.AimedColumn, 0, _columnTargets.Count - 1)]);
     }
 
-    /// <summary>The user's marker ("Your turn") and the computer's ("Mr.Row", thinking), under the board.</summary>
+    /// <summary>The user's marker ("Your turn") and the computer's (its character's name, thinking), under the board.</summary>
     private (Node human, Node cpu, Label label) BuildTurnMarkers(int userId, int cpuId)
     {
         Node Pill(string name, int id)
@@ -240,7 +240,9 @@ public sealed class FourInARowScene : Scene
         yourTurn.OutlineWidth = 6f;
 
         var cpu = Pill("imgTurnoCPU", cpuId);
-        var label = cpu.Add(new Label("Mr.Row", 62, new Vector2(300, 100), "txtTurno") { TextColor = Color.White, X = 10 });
+        var label = cpu.Add(TextLabel.Create(Ctrl_FourInARow_GameManager.NameCodeOf(Ctrl_FourInARow_GameManager.CharacterOf(cpuId)), 62,
+            new Vector2(300, 100), Color.White, "txtTurno"));
+        label.X = 10;
         label.OutlineColor = cpuId == 1 ? Palette.PipoDark : Palette.BodoDark;
         label.OutlineWidth = 6f;
         for (int i = 0; i < 3; i++)

@@ -27,7 +27,8 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
     /// <summary>A skipped word stays on screen this long before the next one comes.</summary>
     public const float SkipShowSeconds = 1.6f;
     /// <summary>How long a second tap on the new-word button counts as "yes".</summary>
-    public const float ConfirmSeconds = 3f;
+    /// <summary>How long the new-word warning stays (and a second click gives the word up): long enough for a young reader.</summary>
+    public const float ConfirmSeconds = 6f;
     public const string NextRoundScene = HangmanScene.SceneName;
     public const bool ShowDiacriticsDefault = true;
 
@@ -172,7 +173,7 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         if (Progress.Streak > 0 && _rt.Clock.RealTime > _confirmUntil)
         {
             _confirmUntil = _rt.Clock.RealTime + ConfirmSeconds;
-            Note?.Show("hm_new_word_confirm");
+            Note?.Show("hm_new_word_confirm", ConfirmSeconds);
             if (NewWordButton != null) Shake(NewWordButton);
             Log.Info($"Hangman: a new word would end the streak of {Progress.Streak}; asking again");
             return;
@@ -406,6 +407,9 @@ public sealed class HangmanManager : SceneInstance<HangmanManager>
         yield return Wait.Seconds(NextRoundDelay);
         GameManager.Required.GoToScene(NextRoundScene);
     }
+
+    /// <summary>Leaving now would end a streak: the word is open and wins are counted.</summary>
+    public bool StreakAtStake => Started && !Ended && Progress.Streak > 0;
 
     /// <summary>Home, only while the round is undecided (its end belongs to the celebration).</summary>
     public void GoToMainMenu()

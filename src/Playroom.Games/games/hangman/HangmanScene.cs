@@ -32,6 +32,8 @@ public sealed class HangmanScene : Scene
     public Node StreakPill { get; private set; } = null!;
     public Node ToolsRow { get; private set; } = null!;
     public Button HomeButton { get; private set; } = null!;
+    /// <summary>Asks before a word is left with a streak at stake.</summary>
+    public ConfirmCard LeaveAsk { get; private set; } = null!;
     public Button NewWordButton { get; private set; } = null!;
     /// <summary>Where the new-word button sits in portrait: at the end of the subject's line (landscape: under the bomb).</summary>
     public static readonly Vector2 NewWordAt = new(410f, SubjectY);
@@ -86,7 +88,9 @@ public sealed class HangmanScene : Scene
         CoinPill = Root.Add(Pill("CoinPill", "hm_coin", out var coinLabel, out _));
         StreakPill = Root.Add(Pill("StreakPill", "star", out var streakLabel, out var bestLabel));
 
-        HomeButton = MatchScreen.AddHomeButton(this, () => Manager.GoToMainMenu());
+        // With a streak at stake, leaving mid-word (which ends it) asks first.
+        HomeButton = MatchScreen.AddHomeButton(this, () => Manager.GoToMainMenu(), () => Manager.StreakAtStake, out var ask, "leave_ask_streak");
+        LeaveAsk = ask;
         MatchScreen.AddHelpButton(this);
         var fly = Root.Add(new Node("PrizeCoins"));
 
@@ -103,7 +107,8 @@ public sealed class HangmanScene : Scene
         NewWordButton = Root.Add(IconButton.Create("icon_restart", NewWordSize, () => Manager.NewWord(), clickSound: true, name: "NewWordButton"));
         NewWordButton.Position = NewWordAt;
         Manager.NewWordButton = NewWordButton;
-        Manager.Note = new HangmanNote(FigureY - 165f);
+        // Over the lower part of the picture, inside its frame.
+        Manager.Note = new HangmanNote(FigureY - HangmanArt.StageSize.Y / 2f + HangmanNote.FrameMargin + HangmanNote.Size.Y / 2f);
         StageBlock.Add(Manager.Note.Node);
         // The word's own length decides the pitch, centred on the screen.
         int n = Manager.Round.Slots.Count;

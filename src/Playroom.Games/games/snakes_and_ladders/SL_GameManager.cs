@@ -39,6 +39,10 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
     /// <summary>The last die value and the move it made.</summary>
     public SL_Move? LastMove { get; private set; }
     public bool ComputerTurnPending => _computerTurn is { IsRunning: true };
+    /// <summary>Rolls of the die so far this match (both sides).</summary>
+    public int Rolls { get; private set; }
+    /// <summary>The match has lasted more than a round (each side has rolled) and is not over: leaving asks first.</summary>
+    public bool MatchAtStake => Started && !Ended && Rolls > 2;
 
     public SL_GameManager(SnakesAndLaddersScene scene) : base(scene)
     {
@@ -131,6 +135,7 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
         m_dice.Button.Interactable = false;
         _scene.HideTurnHint();
         var move = Match.Roll();
+        Rolls++;
         LastMove = move;
         m_dice.StopDice(move.Roll);
         Log.Info($"Snakes and ladders: {m_currentTurn} rolls {move.Roll}");

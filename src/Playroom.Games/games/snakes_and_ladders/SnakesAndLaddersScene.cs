@@ -27,6 +27,8 @@ public sealed class SnakesAndLaddersScene : Scene
     public const float TokenSize = 0.75f * Pitch;
     private static readonly Vector2 HintSize = new(900, 80);
 
+    /// <summary>Asks before a match that has lasted more than a round is left.</summary>
+    public ConfirmCard LeaveAsk { get; private set; } = null!;
     public SL_GameManager Controller { get; private set; } = null!;
     public SL_Dice Dice { get; private set; } = null!;
     public TutorialManager Tutorial { get; private set; } = null!;
@@ -106,7 +108,8 @@ public sealed class SnakesAndLaddersScene : Scene
         Controller = new SL_GameManager(this);
         BuildBoard(cells, connections, tokens);
 
-        MatchScreen.AddHomeButton(this, Controller.GoToMainMenu);
+        MatchScreen.AddHomeButton(this, Controller.GoToMainMenu, () => Controller.MatchAtStake, out var ask);
+        LeaveAsk = ask;
         MatchScreen.AddHelpButton(this);
         Arrange();
         var picture = TutorialPicture();

@@ -12,7 +12,7 @@ using Games = Playroom.Shell.Games;
 using letra = Playroom.Rules.SOS.Letter;
 
 /// <summary>
-/// The SOS screen: the top bar with both scores (Pipo's badge left, Bodo's right), the tray of
+/// The SOS screen: the top bar with both scores (Bodo's badge left, Pipo's right), the tray of
 /// 8 × 8 tiles in the middle, the S and O buttons under it and the turn banner at the bottom.
 /// </summary>
 public sealed class SosScene : Scene
@@ -60,7 +60,7 @@ public sealed class SosScene : Scene
         var letras = board.Add(new Node("letras"));
         var particulas = board.Add(new ParticleField("lParticulas"));
 
-        // Id 1 is Pipo and id 2 Bodo, so Pipo's badge is always the first.
+        // Id 1 is Pipo and id 2 Bodo, so Pipo's badge is always the first (its place is still on Pipo's side).
         TopBar = Ctrl_UITop.Create(this, Characters.Pipo, Characters.Bodo);
         // A children's match has nobody to chat with.
         TopBar.ChatButton.Visible = false;
@@ -114,8 +114,8 @@ public sealed class SosScene : Scene
             var rivalBadge = user == Characters.Bodo ? pipo : bodo;
             if (!r.IsLandscape)
             {
-                pipo.Position = new Vector2(-Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
-                bodo.Position = new Vector2(Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
+                bodo.Position = new Vector2(-Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
+                pipo.Position = new Vector2(Ctrl_UITop.BadgeX, Ctrl_UITop.BadgesY);
                 pipo.Scale = bodo.Scale = Vector2.One;
                 TopBar.animTurno.Node.Visible = true;
                 TopBar.txtNombreUsuario.Position = userBadge.Position - new Vector2(0, 120);
@@ -130,7 +130,7 @@ public sealed class SosScene : Scene
             bodo.Position = left;
             pipo.Position = right;
             bodo.Scale = pipo.Scale = new Vector2(s, s);
-            // The arrow between the badges points left at player 1; here the badges stand apart.
+            // The arrow between the badges points at the player whose turn it is; here the badges stand apart.
             TopBar.animTurno.Node.Visible = false;
             TopBar.txtNombreUsuario.Position = userBadge.Position - new Vector2(0, 120 * s);
             TopBar.goWait.Position = rivalBadge.Position - new Vector2(0, 150 * s);

@@ -48,7 +48,8 @@ public class FourInARowMatchTests
                 seenComputerTurn = true;
                 Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
                 Assert.True(first.imgTurnoCPU.Visible);
-                Assert.Equal(Ctrl_FourInARow_GameManager.MrRowCode, first.txtTurno.GetBehaviour<Playroom.Texts.SetText>()!.TextCode);
+                // The computer's marker calls it by the name its banner pill shows.
+                Assert.Equal("name_" + GameManager.Other(user), first.txtTurno.GetBehaviour<Playroom.Texts.SetText>()!.TextCode);
             }
         }
         Assert.True(seenComputerTurn);

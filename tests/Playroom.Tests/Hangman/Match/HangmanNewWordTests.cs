@@ -42,7 +42,17 @@ public class HangmanNewWordTests
         var prefs = Stored(3, 3, false);
         var run = HangmanSteps.Hangman(Characters.Pipo, prefs: prefs);
         run.TapKey(run.WordLetters[0]);
+        // With a streak of 3 at stake, home asks first; "Keep playing" stays, "Yes, leave" goes.
         run.Tap(run.HangmanScene.HomeButton);
+        var ask = run.HangmanScene.LeaveAsk;
+        Assert.True(ask.IsOpen);
+        Assert.Equal("leave_ask_streak", ask.Question.TextBinding()!.TextCode);
+        run.Tap(ask.No);
+        run.Step(1f);
+        Assert.False(ask.IsOpen);
+        Assert.Equal(HangmanScene.SceneName, run.Rt.Scenes.ActiveName);
+        run.Tap(run.HangmanScene.HomeButton);
+        run.Tap(ask.Yes);
         run.StepUntil(() => run.Rt.Scenes.ActiveName != HangmanScene.SceneName, 5f, "the menu");
         Assert.Equal(1, run.Prefs.GetInt(HangmanKeys._inMatch));
         run.Open(HangmanScene.SceneName, () => new HangmanScene());
@@ -93,9 +103,12 @@ public class HangmanNewWordTests
         Assert.Equal("hm_new_word_confirm", NoteCode(m));
         Assert.True(m.GameState && !m.Skipped);
         Assert.Equal(3, run.Prefs.GetInt(HangmanKeys._currentStreak));
+        // Long enough for a young reader: still there after 5 s.
+        run.Step(5f);
+        Assert.Equal("hm_new_word_confirm", NoteCode(m));
 
         // Too late: the question is asked again.
-        run.Step(HangmanManager.ConfirmSeconds + 0.5f);
+        run.Step(HangmanManager.ConfirmSeconds - 5f + 0.5f);
         run.Tap(button);
         run.Frame();
         Assert.True(m.GameState && !m.Skipped);

@@ -131,7 +131,8 @@ public class TicTacToeKeyboardTests
         run.Step(1f);
         Assert.False(scene.Tutorial.IsOpen);
         Assert.Same(scene, run.Rt.Scenes.Active);
-        Assert.Equal("HelpButton", run.Rt.Focus.Focused!.Name);
+        // Back on the board, where the child plays next, not on "?" for a repeated Enter to reopen.
+        Assert.Same(scene.Board.gridChips[4].Button, run.Rt.Focus.Focused);
 
         Press(run, Key.Escape);
         run.Step(0.5f);
