@@ -226,7 +226,8 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     public void CambiarTurno()
     {
         iJugadorAct = TableroDots.Siguiente(iJugadorAct);
-        TurnManager.Instance?.SwitchTurn();
+        // The banner is told whose turn it is; it keeps none of its own.
+        TurnManager.Instance?.SetTurn(PersonajeDe(iJugadorAct));
         UITop.PasarTurno();
         MostrarMarcadores();
         ActualizarTurno();
