@@ -263,13 +263,15 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public void AimAt(int column)
     {
         if (column < 0 || column >= ctrlCaja.numPosicionesX) return;
+        _aimedColumn = column;
         fichaAct.posXObj = ctrlCaja.ColumnX(column);
         casillaSelect.X = ctrlCaja.ColumnX(column);
         casillaSelect.SetCasillaPosY(board.BuscarPosLibreColumna(column));
     }
 
     /// <summary>The column the hovering piece is aimed at.</summary>
-    public int AimedColumn => ctrlCaja.ColumnAtX(fichaAct.posXObj);
+    public int AimedColumn => _aimedColumn;
+    private int _aimedColumn = StartColumn;
 
     // ---- the user's input ----------------------------------------------------------------
 
