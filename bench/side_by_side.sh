@@ -15,8 +15,8 @@
 # The picture cache (XDG_CACHE_HOME/playroom) is warm after the first iteration, as on a child's
 # second start; CACHE=cold points it at an empty folder for every run.
 # ONLY="splash scene:Menu bare" measures those subjects alone (names as in the table).
-# BUILD=published measures the published form (tools/publish.sh: self-contained, ReadyToRun), the
-# bare window published alike; the default runs both from `dotnet build` (JIT).
+# BUILD=published measures the published form (tools/publish.sh: a Native AOT executable), the
+# bare window published alike (Native AOT too); the default runs both from `dotnet build` (JIT).
 # Usage: bench/side_by_side.sh   (RUNS=5 SETTLE=6 IDLE=8 WINDOW=540x960 CACHE=warm ONLY= BUILD=dev)
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -24,9 +24,9 @@ runs=${RUNS:-5}; settle=${SETTLE:-6}; idle=${IDLE:-8}; size=${WINDOW:-540x960}
 gnome=$(command -v four-in-a-row || ls /usr/games/four-in-a-row 2>/dev/null || true)
 work=$(mktemp -d)
 if [ "${BUILD:-dev}" = published ]; then
-  # What a family runs: both programs self-contained with precompiled (ReadyToRun) code.
+  # What a family runs: both programs compiled ahead of time into native executables.
   tools/publish.sh "$work/pub" >/dev/null || { echo "publish failed"; exit 1; }
-  dotnet publish bench/BareWindow -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -o "$work/bare-pub" \
+  dotnet publish bench/BareWindow -c Release -r linux-x64 -p:PublishAot=true -p:DebugType=none -o "$work/bare-pub" \
     -nologo -v q -clp:ErrorsOnly >/dev/null || { echo "bare window publish failed"; exit 1; }
   app_cmd=("$work/pub/playroom"); bare_cmd=("$work/bare-pub/bare-window")
 else
@@ -64,6 +64,8 @@ fi
 
 now_ms() { echo $(( $(date +%s%N) / 1000000 )); }
 cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat" 2>/dev/null || echo 0; }
+# Times the main thread was switched out (it slept or was preempted): its wake-ups.
+main_wakes() { awk '/ctxt_switches/ {n += $2} END {print n + 0}' "/proc/$1/task/$1/status" 2>/dev/null || echo 0; }
 kb() { awk -v k="$2" '$1 == k":" {print $2}' "/proc/$1/smaps_rollup" 2>/dev/null || echo 0; }
 
 # Blocks until the process shows a mapped window; prints ms since $2, and the window id in $work/wid.
@@ -112,9 +114,11 @@ run_one() {
   esac
   sleep "$settle"
   local a b
-  a=$(cpu_ticks "$pid"); sleep "$idle"; b=$(cpu_ticks "$pid")
+  local w0 w1
+  a=$(cpu_ticks "$pid"); w0=$(main_wakes "$pid"); sleep "$idle"; b=$(cpu_ticks "$pid"); w1=$(main_wakes "$pid")
   record "$subject" mapped "$mapped"; record "$subject" first "$first"
   record "$subject" rss $(( $(kb "$pid" Rss) / 1024 )); record "$subject" pss $(( $(kb "$pid" Pss) / 1024 ))
+  record "$subject" wakes "$(awk -v a="$w0" -v b="$w1" -v s="$idle" 'BEGIN {printf "%.1f", (b - a) / s}')"
   record "$subject" cpu "$(awk -v a="$a" -v b="$b" -v t="$tck" -v s="$idle" 'BEGIN {printf "%.1f", (b - a) / t / s * 100}')"
   if [[ $subject == splash || $subject == scene:* || $subject == first:* ]]; then
     local stats
@@ -166,12 +170,12 @@ ratio() { local m b; m=$(median_of "$work/$1.$2"); b=$(median_of "$work/bare.$2"
 
 echo
 echo "$runs iterations, ${BUILD:-dev} build, window $size, idle CPU over ${idle} s after ${settle} s; median [min–max]"
-printf "%-22s %-20s %-20s %-18s %-18s %-18s %-24s %-s\n" subject "mapped ms" "first frame ms" "RSS MB" "PSS MB" "idle CPU %" "frame work ms mean/p95" "redraws/s, ms each"
+printf "%-22s %-20s %-20s %-18s %-18s %-18s %-18s %-24s %-s\n" subject "mapped ms" "first frame ms" "RSS MB" "PSS MB" "idle CPU %" "main wakes/s" "frame work ms mean/p95" "redraws/s, ms each"
 for s in "${subjects[@]}"; do
   fw="—"; [ -s "$work/$s.work" ] && fw="$(median_of "$work/$s.work") / $(median_of "$work/$s.p95")"
   rd="—"; [ -s "$work/$s.redraws" ] && rd="$(median_of "$work/$s.redraws") × $(median_of "$work/$s.redrawwork")"
-  printf "%-22s %-20s %-20s %-18s %-18s %-18s %-24s %-s\n" "$s" "$(stat_of "$work/$s.mapped")" "$(stat_of "$work/$s.first")" \
-    "$(stat_of "$work/$s.rss")" "$(stat_of "$work/$s.pss")" "$(stat_of "$work/$s.cpu")" "$fw" "$rd"
+  printf "%-22s %-20s %-20s %-18s %-18s %-18s %-18s %-24s %-s\n" "$s" "$(stat_of "$work/$s.mapped")" "$(stat_of "$work/$s.first")" \
+    "$(stat_of "$work/$s.rss")" "$(stat_of "$work/$s.pss")" "$(stat_of "$work/$s.cpu")" "$(stat_of "$work/$s.wakes")" "$fw" "$rd"
 done
 if [ -s "$work/playing.work" ]; then
   echo "four in a row being played by clicks: main-thread frame work mean $(stat_of "$work/playing.work") ms, p95 $(stat_of "$work/playing.p95") ms, $(median_of "$work/playing.fps") frames/s; CPU of all threads $(stat_of "$work/playing.cpuframe") ms per frame"

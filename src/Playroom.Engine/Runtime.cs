@@ -131,6 +131,21 @@ public sealed class Runtime
         Focus.Update(Clock.UnscaledDeltaTime);
     }
 
+    /// <summary>
+    /// Real seconds the run can go without a frame when no input comes: 0 while a tween plays, a
+    /// scene change waits or a routine needs the next frame; else until the soonest timed wait
+    /// ends, at most <paramref name="atMost"/> (the window waits for events that long instead of
+    /// polling a still screen).
+    /// </summary>
+    public double SecondsUntilNeeded(double atMost)
+    {
+        if (StopRequested) return atMost;
+        if (Tweens.ActiveCount > 0 || Scenes.ChangePending) return 0;
+        var due = Routines.SecondsUntilDue(atMost);
+        if (Scenes.Active is { } scene) due = Math.Min(due, scene.Routines.SecondsUntilDue(atMost));
+        return due;
+    }
+
     /// <summary>Advances the run by whole frames of <paramref name="frameSeconds"/> (tests).</summary>
     public void Advance(float seconds, float frameSeconds = 1f / 60f)
     {

@@ -32,13 +32,16 @@ public sealed class MouseButtonQueue
     /// elsewhere, then the press or release. <paramref name="lastPointer"/> is the canvas point the
     /// router last heard of and is kept up to date.
     /// </summary>
-    public void Feed(InputRouter input, Func<Vector2, Vector2> windowToCanvas, ref Vector2 lastPointer)
+    public bool Feed(InputRouter input, Func<Vector2, Vector2> windowToCanvas, ref Vector2 lastPointer)
     {
+        bool any = false;
         while (_events.TryDequeue(out var e))
         {
+            any = true;
             var p = windowToCanvas(e.WindowPosition);
             if (p != lastPointer) { lastPointer = p; input.Move(p); }
             if (e.Pressed) input.Press(p); else input.Release(p);
         }
+        return any;
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class RaylibWindow
     /// </summary>
     private void DrawFrame(Runtime rt, double now)
     {
+        _presentedThisFrame = false;
         int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
         _presents.See(new WindowShape(ww, wh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetWindowScaleDPI(), _fullscreen),
             Native.Glfw.TakeRefresh());
@@ -74,6 +75,7 @@ public sealed partial class RaylibWindow
     {
         var renderer = _renderer!;
         var damage = renderer.Damage;
+        _damageWaiting = false;
         var scene = rt.Scenes.Active;
         var persistent = rt.Scenes.Persistent;
         var background = scene?.Background ?? NodeRenderer.DefaultBackground;
@@ -85,7 +87,7 @@ public sealed partial class RaylibWindow
             if (scene?.Root.HasChanges == true) damage.Collect(scene.Root);
             if (persistent.HasChanges) damage.Collect(persistent);
             if (damage.Rects.Count == 0) return false;
-            if (!damage.HasRealDamage && now - _lastCanvasDraw < 1.0 / AmbientFrameRate - 0.002) return false;
+            if (!damage.HasRealDamage && now - _lastCanvasDraw < 1.0 / AmbientFrameRate - 0.002) { _damageWaiting = true; return false; }
             full = damage.Area > FullRedrawShare * rt.VisibleWidth * rt.VisibleHeight;
         }
         else
@@ -131,6 +133,8 @@ public sealed partial class RaylibWindow
     }
 
     private bool _lastDrawFull;
+    // Ambient motion waits in the tree for its slower beat: the screen is not still.
+    private bool _damageWaiting;
     // Screen tests of the failure path name a scene whose drawing then throws.
     private static readonly string? FailDrawingIn = Environment.GetEnvironmentVariable("PLAYROOM_FAIL_DRAWING_IN");
     private readonly NodeRenderer.PixelRect[] _wholeWindow = new NodeRenderer.PixelRect[1];

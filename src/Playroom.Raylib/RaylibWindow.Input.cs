@@ -53,8 +53,10 @@ public sealed partial class RaylibWindow
         _quitRequested = true;
     }
 
-    private void FeedInput(Runtime rt)
+    /// <summary>Hands this frame's input to the runtime; whether any came.</summary>
+    private bool FeedInput(Runtime rt)
     {
+        bool any = false;
         // Presses come from raylib's queue, which keeps a key pressed and released within one frame.
         // A quick Ctrl+Q can press and release both keys within one frame: a Control press earlier
         // in the same queue counts as held.
@@ -62,6 +64,7 @@ public sealed partial class RaylibWindow
         bool shift = ShiftHeld();   // Shift+Tab is Key.BackTab; a Shift press earlier in the queue counts too
         for (int raw = Raylib.GetKeyPressed(); raw != 0; raw = Raylib.GetKeyPressed())
         {
+            any = true;
             if (raw is (int)KeyboardKey.LeftControl or (int)KeyboardKey.RightControl) { control = true; continue; }
             if (raw == (int)KeyboardKey.Q && control && !_keysHooked) { RequestQuit(); continue; }
             if (raw is (int)KeyboardKey.LeftShift or (int)KeyboardKey.RightShift) { shift = true; continue; }
@@ -70,30 +73,36 @@ public sealed partial class RaylibWindow
         if (_keysHooked && Native.Glfw.TakeQuitChord()) RequestQuit();
         // Typed characters (letters for the word games), in the system's keyboard layout.
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+        {
+            any = true;
             if (!control && cp is > 32 and <= 0xFFFF) rt.Input.Char((char)cp);
+        }
         foreach (var (raw, key, repeats) in KeyMap)
-            if (repeats && Raylib.IsKeyPressedRepeat(raw)) DispatchKey(rt, key);
+            if (repeats && Raylib.IsKeyPressedRepeat(raw)) { any = true; DispatchKey(rt, key); }
 
         var fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), rt.Screen.Canvas);
         if (_buttonsQueued)
         {
             _inputFit = fit;
-            _buttons.Feed(rt.Input, _toCanvas ??= w => Letterbox.WindowToCanvas(w, _inputFit), ref _lastPointer);
+            any |= _buttons.Feed(rt.Input, _toCanvas ??= w => Letterbox.WindowToCanvas(w, _inputFit), ref _lastPointer);
         }
         var p = Letterbox.WindowToCanvas(Raylib.GetMousePosition(), fit);
         if (p != _lastPointer)
         {
+            any = true;
             _lastPointer = p;
             rt.Input.Move(p);
         }
         if (!_buttonsQueued)
         {
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) rt.Input.Press(p);
-            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) rt.Input.Release(p);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) { any = true; rt.Input.Press(p); }
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) { any = true; rt.Input.Release(p); }
+            any |= Raylib.IsMouseButtonDown(MouseButton.Left);   // compared between frames: keep looking while held
         }
         if (!Raylib.IsCursorOnScreen()) rt.Input.Leave();
         var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) rt.Input.Scroll(wheel, p);
+        if (wheel != 0) { any = true; rt.Input.Scroll(wheel, p); }
+        return any;
     }
 
     private void DispatchKey(Runtime rt, Key key)

@@ -241,7 +241,7 @@ public sealed partial class RaylibWindow
         else
         {
             Log.Warning("No sound device: running silently");
-            _audio = new SilentAudioBackend();
+            _audio = new SilentAudioBackend { LearnLengthsOffThread = true };
         }
         return _audio;
     }
@@ -256,6 +256,11 @@ public sealed partial class RaylibWindow
         _runtime = rt;
         var clock = Stopwatch.StartNew();
         double last = 0, deadline = 0;
+        bool waited = false;
+        int stillFrames = 0;
+        bool canWait;
+        unsafe { canWait = IdleWaiting && Native.EventWait.Prepare((IntPtr)Raylib.GetWindowHandle()); }
+        if (IdleWaiting && !canWait) Log.Info("The X connection cannot be waited on: a still screen is polled at the frame rate");
         while (true)
         {
             Raylib.PollInputEvents();
@@ -266,20 +271,46 @@ public sealed partial class RaylibWindow
             last = now;
             // A resize or F11 lays the screens out for the new shape before input is mapped.
             rt.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            FeedInput(rt);
-            rt.Frame(MathF.Min(dt, MaxFrameStep));
+            bool input = FeedInput(rt);
+            // After a wait the game's time catches up with the wait, so timed routines stay on time.
+            rt.Frame(MathF.Min(dt, waited ? (float)IdleWakeSeconds + MaxFrameStep : MaxFrameStep));
             DrawFrame(rt, now);
             HoldFrameIfAsked(rt);
             _frames++;
-            Stats?.EndFrame(clock.Elapsed.TotalSeconds - now, this);
+            Stats?.EndFrame(clock.Elapsed.TotalSeconds - now, now, _presentedThisFrame, this);
             if (afterFrame != null)
             {
                 try { afterFrame(_frames); }
                 catch (Exception e) { Log.Error($"After-frame action failed: {e}"); }
             }
+            stillFrames = input || _drewThisFrame || _presentedThisFrame || _damageWaiting ? 0 : stillFrames + 1;
+            waited = false;
+            if (canWait && stillFrames >= 2 && _targetFps > 0)
+            {
+                // Nothing changed twice over: sleep until input comes or a timed routine is due,
+                // instead of turning the loop at the frame rate over a still screen.
+                var idle = rt.SecondsUntilNeeded(IdleWakeSeconds);
+                if (idle > 1.5 / _targetFps)
+                {
+                    Native.EventWait.Wait(idle - 0.5 / _targetFps);
+                    IdleWaits++;
+                    waited = true;
+                    deadline = clock.Elapsed.TotalSeconds;
+                    continue;
+                }
+            }
             deadline = Pace(clock, deadline);
         }
     }
+
+    /// <summary>The longest a still screen sleeps before its loop turns once (it wakes at once for input).</summary>
+    public const double IdleWakeSeconds = 0.25;
+
+    /// <summary>Whether a still screen waits for events instead of turning the loop at the frame rate (off for the tour and benches that time frames).</summary>
+    public bool IdleWaiting { get; set; } = true;
+
+    /// <summary>Waits for events over a still screen since the window opened.</summary>
+    public long IdleWaits { get; private set; }
 
     /// <summary>Sleeps until the next frame is due; the schedule is absolute so coarse sleeps even out.</summary>
     private double Pace(Stopwatch clock, double deadline)

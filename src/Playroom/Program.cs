@@ -136,7 +136,7 @@ public static class Program
         if (string.IsNullOrEmpty(o.Scene) || o.Scene == GameManager.MENU_SCENE_NAME || o.Scene == SplashScene.Name_)
             window.PreparePictures(PlayroomApp.StartupPictures());
 
-        IAudioBackend audio = o.Mute ? new SilentAudioBackend() : window.CreateAudio();
+        IAudioBackend audio = o.Mute ? new SilentAudioBackend { LearnLengthsOffThread = true } : window.CreateAudio();
         var platform = new DesktopPlatform
         {
             RefreshRateSource = () => window.MonitorRefreshRate,
@@ -164,6 +164,8 @@ public static class Program
         var firstMenuFrameLogged = false;
         var memoryLogged = false;
         ScreenshotTour? screenshotTour = o.ScreenshotTour != null ? new ScreenshotTour(rt, window, o.ScreenshotTour) : null;
+        // The tour steps from frame to frame at its own speed: it never waits over a still screen.
+        if (screenshotTour != null) window.IdleWaiting = false;
         screenshotTour?.Begin(() => stop = true);
         var started = Process.GetCurrentProcess().StartTime;
         var frameTimer = o.FrameTime is float seconds ? new FrameTimer(rt, window, seconds, () => stop = true) : null;

@@ -48,6 +48,13 @@ public sealed class AppProcess : IDisposable
 
     /// <summary>The game on one processor only (<paramref name="onlyCpu"/>, none when negative): a busy, slow machine.</summary>
     public AppProcess(string workDir, Dictionary<string, string?>? env, (int W, int H) window, int onlyCpu, params string[] args)
+        : this(null, workDir, env, window, onlyCpu, args) { }
+
+    /// <summary>Another build of the program (the published executable at <paramref name="executable"/>), driven alike.</summary>
+    public static AppProcess StartExecutable(string executable, string workDir, params string[] args)
+        => new(executable, workDir, null, (DefaultWidth, DefaultHeight), -1, args);
+
+    private AppProcess(string? executable, string workDir, Dictionary<string, string?>? env, (int W, int H) window, int onlyCpu, string[] args)
     {
         (WindowWidth, WindowHeight) = window;
         WorkDir = workDir;
@@ -58,8 +65,8 @@ public sealed class AppProcess : IDisposable
         var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add("--default-signal=INT");
         if (onlyCpu >= 0) { psi.ArgumentList.Add("taskset"); psi.ArgumentList.Add("-c"); psi.ArgumentList.Add(onlyCpu.ToString()); }
-        psi.ArgumentList.Add("dotnet");
-        psi.ArgumentList.Add(AppDll);
+        if (executable != null) psi.ArgumentList.Add(executable);
+        else { psi.ArgumentList.Add("dotnet"); psi.ArgumentList.Add(AppDll); }
         psi.ArgumentList.Add("--prefs"); psi.ArgumentList.Add(PrefsPath);
         if (!args.Contains("--window-size")) { psi.ArgumentList.Add("--window-size"); psi.ArgumentList.Add($"{WindowWidth}x{WindowHeight}"); }
         foreach (var a in args) psi.ArgumentList.Add(a);

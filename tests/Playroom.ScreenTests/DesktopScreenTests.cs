@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Playroom.Games.TicTacToe;
 
 namespace Playroom.ScreenTests;
 
@@ -39,8 +40,32 @@ public class DesktopScreenTests
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
     }
 
+    /// <summary>
+    /// A still menu sleeps between the events of the X server instead of turning its loop at the
+    /// frame rate, and a click still wakes it at once.
+    /// </summary>
     [Fact]
-    public void The_published_self_contained_program_starts_and_exits_0()
+    public void A_still_menu_waits_for_events_and_a_click_wakes_it()
+    {
+        var dir = Work("idle");
+        using var app = new AppProcess(dir, "--mute", "--scene", "Menu", "--frame-stats");
+        Assert.True(app.WaitForLine("First menu frame drawn", 30), app.Output);
+        // The second period of statistics is one of the settled menu.
+        Assert.True(app.WaitForCount("Frame stats:", 2, 40), app.Output);
+        var stats = app.Lines.Where(l => l.Contains("Frame stats:")).ElementAt(1);
+        var turns = int.Parse(System.Text.RegularExpressions.Regex.Match(stats, @"\((\d+) loop turns/s").Groups[1].Value);
+        Assert.True(turns <= 6, $"the still menu turned its loop {turns} times a second\n{stats}");
+        Assert.Matches(@"^\[info\] Frame stats: 0 frames/s presented", stats);
+        Assert.True(app.ClickUntil(250, 560, () => app.Count("Selected character: Pipo") > 0, seconds: 20, patience: 1), app.Output);
+    }
+
+    /// <summary>
+    /// The program as a family gets it: tools/publish.sh's Native AOT executable, run with sound
+    /// (its synthesiser and its sound device, or the silent stand-in), a tic-tac-toe match played
+    /// by real clicks to its celebration, then Ctrl+Q: it exits 0 and has saved the preferences.
+    /// </summary>
+    [Fact]
+    public void The_published_native_program_plays_a_match_to_its_celebration_and_quits_with_ctrl_q()
     {
         var dir = Work("published");
         var output = Path.Combine(dir, "app");
@@ -53,19 +78,39 @@ public class DesktopScreenTests
 
         var exe = Path.Combine(output, "playroom");
         Assert.True(File.Exists(exe), "no playroom executable in the published folder");
-        var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "--mute", "--scene", "Menu", "--exit-after", "3", "--window-size", "540x960", "--prefs", Path.Combine(dir, "prefs.json") })
-            psi.ArgumentList.Add(a);
-        psi.Environment["XDG_CONFIG_HOME"] = dir;
-        psi.Environment["XDG_CACHE_HOME"] = AppProcess.SharedCacheDir;
-        using var display = TestDisplays.Acquire();
-        psi.Environment["DISPLAY"] = display.Display;
-        using var app = Process.Start(psi)!;
-        var appOut = app.StandardOutput.ReadToEndAsync();
-        var appErr = app.StandardError.ReadToEndAsync();
-        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(60)), "the published program did not exit");
-        Assert.True(app.ExitCode == 0, appOut.Result + appErr.Result);
-        Assert.Contains("First menu frame drawn", appOut.Result);
+        // Compiled ahead of time: one native program, no managed assemblies or runtime beside it.
+        Assert.Empty(Directory.GetFiles(output, "*.dll"));
+        Assert.False(File.Exists(Path.Combine(output, "libcoreclr.so")), "the published folder carries the JIT runtime");
+
+        var run = Path.Combine(dir, "run");
+        Directory.CreateDirectory(run);
+        File.WriteAllText(Path.Combine(run, "prefs.json"), "{\"ints\": {\"TicTacToe_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}");
+        var app = AppProcess.StartExecutable(exe, run, "--seed", "5", "--scene", TicTacToeScene.SceneName,
+            "--snapshot-every", "0.5", "--snapshot-dir", Path.Combine(dir, "frames"));
+        using (app)
+        {
+            Assert.True(app.WaitForLine("Scene loaded: " + TicTacToeScene.SceneName, 30), app.Output);
+            TicTacToeScreenTests.PlayToTheEnd(app);
+            var frames = Path.Combine(dir, "frames");
+            Assert.True(app.WaitForMoreFrames(frames, 14, 120), "the window stopped writing frames\n" + app.Output);
+            var shots = AppProcess.Frames(frames);
+            var first = PngImage.Load(shots[0]);
+            var last = PngImage.Load(shots[^1]);
+            Assert.True(TicTacToeScreenTests.Brightness(last, 0, 0, 1080, 200) < TicTacToeScreenTests.Brightness(first, 0, 0, 1080, 200) - 30,
+                "the celebration's dark background is not showing\n" + app.Output);
+
+            File.Delete(app.PrefsPath);   // only the save at quitting can bring it back
+            for (int attempt = 0; attempt < 4 && !app.HasExited; attempt++)
+            {
+                app.SendKey("ctrl+q");
+                if (app.WaitForExit(attempt < 3 ? 5 : 15)) break;
+            }
+            Assert.True(app.WaitForExit(1), "Ctrl+Q did not quit\n" + app.Output);
+            Assert.Equal(0, app.ExitCode);
+            Assert.Contains(app.Lines, l => l.Contains("Quit requested (Ctrl+Q)"));
+            Assert.Contains("\"Pipo\"", File.ReadAllText(app.PrefsPath));
+            Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
+        }
         Directory.Delete(dir, recursive: true);
     }
 }

@@ -10,24 +10,7 @@ public class TicTacToeScreenTests
         using var app = AppProcess.StartScene("ttt", TicTacToeScene.SceneName,
             "{\"ints\": {\"TicTacToe_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}", 5, 0.5, out var frames);
 
-        // Each time the match hands the turn to Pipo, click a free cell where the screen draws it,
-        // and wait for the mark (or the end) before the next move. Only the log says what happened.
-        bool Ended() => app.Lines.Any(l => l.StartsWith("[info] Tic-tac-toe:") && (l.Contains("completed a line") || l.Contains("a draw")));
-        int UserTurns() => app.Count("Tic-tac-toe: Pipo to move");
-        int Marks() => app.Count(" marks cell ");
-        int answered = 0;
-        while (!Ended())
-        {
-            Assert.True(app.WaitUntil(() => Ended() || UserTurns() > answered, 60), "the user's turn never came\n" + app.Output);
-            if (Ended()) break;
-            answered = UserTurns();
-            int marksBefore = Marks();
-            var taken = app.Lines.Where(l => l.Contains(" marks cell ")).Select(l => int.Parse(l[(l.LastIndexOf(' ') + 1)..])).ToHashSet();
-            var cell = Enumerable.Range(0, 9).First(c => !taken.Contains(c));
-            var at = TicTacToeScene.CellPosition(cell);
-            // The first taps may come while the banner still slides in: tap again until the mark lands.
-            Assert.True(app.ClickUntil(at.X, at.Y, () => Marks() > marksBefore), $"the click on cell {cell} was not taken\n" + app.Output);
-        }
+        PlayToTheEnd(app);
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));
 
         // The celebration slides in over 0.5 s + 5 s: wait for the frames of those seconds and a little more.
@@ -48,7 +31,31 @@ public class TicTacToeScreenTests
             "the celebration's dark background is not showing");
     }
 
-    private static double Brightness(PngImage img, int x0, int y0, int x1, int y1)
+    /// <summary>
+    /// Each time the match hands the turn to Pipo, clicks a free cell where the screen draws it, and
+    /// waits for the mark (or the end) before the next move. Only the log says what happened.
+    /// </summary>
+    public static void PlayToTheEnd(AppProcess app)
+    {
+        bool Ended() => app.Lines.Any(l => l.StartsWith("[info] Tic-tac-toe:") && (l.Contains("completed a line") || l.Contains("a draw")));
+        int UserTurns() => app.Count("Tic-tac-toe: Pipo to move");
+        int Marks() => app.Count(" marks cell ");
+        int answered = 0;
+        while (!Ended())
+        {
+            Assert.True(app.WaitUntil(() => Ended() || UserTurns() > answered, 60), "the user's turn never came\n" + app.Output);
+            if (Ended()) break;
+            answered = UserTurns();
+            int marksBefore = Marks();
+            var taken = app.Lines.Where(l => l.Contains(" marks cell ")).Select(l => int.Parse(l[(l.LastIndexOf(' ') + 1)..])).ToHashSet();
+            var cell = Enumerable.Range(0, 9).First(c => !taken.Contains(c));
+            var at = TicTacToeScene.CellPosition(cell);
+            // The first taps may come while the banner still slides in: tap again until the mark lands.
+            Assert.True(app.ClickUntil(at.X, at.Y, () => Marks() > marksBefore), $"the click on cell {cell} was not taken\n" + app.Output);
+        }
+    }
+
+    internal static double Brightness(PngImage img, int x0, int y0, int x1, int y1)
     {
         double sum = 0; int n = 0;
         for (int y = y0; y < y1; y += 4)

@@ -31,13 +31,21 @@ public sealed class SilentAudioBackend : IAudioBackend
     public IReadOnlyList<SilentPlayer> Players => _players;
     public IEnumerable<SilentPlayer> Live => _players.Where(p => !p.Released);
 
-    public IAudioPlayer CreatePlayer() { var p = new SilentPlayer(); _players.Add(p); return p; }
+    /// <summary>
+    /// The program run muted: a clip's length is learnt by a worker, so a sound that nobody hears
+    /// is never synthesised on the main thread (tests keep the default: lengths known at once).
+    /// </summary>
+    public bool LearnLengthsOffThread { get; init; }
+
+    public IAudioPlayer CreatePlayer() { var p = new SilentPlayer(LearnLengthsOffThread); _players.Add(p); return p; }
 
     public void Update(float realDelta) { foreach (var p in _players) p.Advance(realDelta); }
 
     public sealed class SilentPlayer : IAudioPlayer
     {
+        private readonly bool _learnLengthsOffThread;
         private float _position;
+        internal SilentPlayer(bool learnLengthsOffThread = false) { _learnLengthsOffThread = learnLengthsOffThread; }
         public AudioClip? Clip { get; set; }
         public float Volume { get; set; } = 1f;
         public float Pitch { get; set; } = 1f;
@@ -51,8 +59,12 @@ public sealed class SilentAudioBackend : IAudioBackend
         {
             if (Clip == null) return;
             // Silence needs only the clip's length.
-            _ = Clip.Length;
-            Clip.ForgetSamples();
+            if (!_learnLengthsOffThread) { _ = Clip.Length; Clip.ForgetSamples(); }
+            else if (!Clip.IsGenerated)
+            {
+                var clip = Clip;
+                Task.Run(() => { clip.Prepare(); clip.ForgetSamples(); });
+            }
             IsPlaying = true; _position = 0; PlayCount++; LoopedFromStart = Loop;
         }
         public void Stop() { IsPlaying = false; }
@@ -61,6 +73,8 @@ public sealed class SilentAudioBackend : IAudioBackend
         {
             if (!IsPlaying || Clip == null) return;
             _position += dt * Math.Max(0.01f, Pitch);
+            // Until the worker knows the length, the clip is still playing.
+            if (_learnLengthsOffThread && !Clip.IsGenerated) return;
             var length = Clip.Duration;
             if (_position >= length) { if (Loop && length > 0) _position %= length; else IsPlaying = false; }
         }

@@ -40,6 +40,32 @@ public sealed class RoutineScheduler
 
     public void Stop(Routine? routine) { if (routine != null) routine.IsRunning = false; }
 
+    /// <summary>
+    /// Real seconds until a routine is due to resume on its own: 0 when one waits for the next
+    /// frame (or its end), the rest of a timed wait, <paramref name="atMost"/> when every routine
+    /// waits for a condition (checked at the frame that input or that bound brings).
+    /// </summary>
+    public double SecondsUntilDue(double atMost)
+    {
+        double soonest = atMost;
+        foreach (var list in new[] { _routines, _added })
+            foreach (var r in list)
+            {
+                if (!r.IsRunning) continue;
+                switch (r.Current)
+                {
+                    case WaitUntil: break;
+                    case WaitSeconds w:
+                        var now = w.IsRealtime ? _clock.RealTime : _clock.Time;
+                        var scale = w.IsRealtime ? 1f : _clock.TimeScale;
+                        if (scale > 0f) soonest = Math.Min(soonest, Math.Max(0.0, (w.Duration - (now - r.WaitStarted)) / scale));
+                        break;
+                    default: return 0;
+                }
+            }
+        return soonest;
+    }
+
     public void StopAll()
     {
         foreach (var r in _routines) r.IsRunning = false;

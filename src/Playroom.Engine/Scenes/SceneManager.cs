@@ -20,6 +20,9 @@ public sealed class SceneManager
     private string? _pendingName;
     private SceneLoadOperation? _async;
 
+    /// <summary>Whether a scene change waits to be carried out at a coming frame.</summary>
+    public bool ChangePending => _pendingName != null || _async != null;
+
     public SceneManager(Runtime rt) { _rt = rt; }
 
     public Scene? Active { get; private set; }

@@ -9,6 +9,13 @@ public static class MenuArt
 {
     public const string WideMenuBackground = "bg_menu_wide", WideGameBackground = "bg_game_wide";
     public static readonly Vector2 TallBackgroundSize = new(1080, 1920), WideBackgroundSize = new(2520, 1080);
+    /// <summary>The game card's picture: the card and its lip fill the top <see cref="GameCardBody"/> rows; the rows below let its shadow fade out.</summary>
+    public static readonly Vector2 GameCardSize = new(460, 450);
+    public const float GameCardBody = 420f;
+    /// <summary>Tall menu sky: the card grid scrolls over everything below this row, so no cloud sits there.</summary>
+    public const float TallMenuCloudFloor = 710f;
+    /// <summary>Wide menu sky: on the widest window the card grid begins at this column, so no cloud reaches past it.</summary>
+    public const float WideMenuCloudRight = 800f;
 
     public static void Register()
     {
@@ -20,7 +27,7 @@ public static class MenuArt
         Toon.Register(WideMenuBackground, (int)WideBackgroundSize.X, (int)WideBackgroundSize.Y, c => Background(c, calm: false), resolution: 0.5f);
         Toon.Register(WideGameBackground, (int)WideBackgroundSize.X, (int)WideBackgroundSize.Y, c => Background(c, calm: true), resolution: 0.5f);
         Toon.Register("menu_header", 1080, 420, MenuHeader);
-        Toon.Register("game_button", 460, 420, GameButton);
+        Toon.Register("game_button", (int)GameCardSize.X, (int)GameCardSize.Y, GameButton);
     }
 
     // ------------------------------------------------------------------ logo
@@ -93,10 +100,17 @@ public static class MenuArt
             : new[] { (180f, 330f, 1.1f), (820f, 620f, 0.9f), (300f, 980f, 0.75f), (900f, 1200f, 0.6f) };
         foreach (var (x, y, s) in clouds)
         {
+            // Under the menu's card grid a cloud's flat white base peeks out below a card and
+            // reads as a tab hanging from it: the menu sky keeps its clouds where no card lies.
+            if (!wide && !calm && y + CloudBelow * s > TallMenuCloudFloor) continue;
             if (!wide) { Cloud(c, x, y, s, calm ? 0.8f : 0.95f); continue; }
             // each cloud once per third of the width, at a height that fits the shorter sky
             for (int k = 0; k < 3; k++)
-                Cloud(c, (x / 1080f + k) * w / 3f, 60 + (y - 200) * 0.45f + k * 25, s * 0.8f, calm ? 0.8f : 0.95f);
+            {
+                float cx = (x / 1080f + k) * w / 3f;
+                if (!calm && cx + CloudRight * s * 0.8f > WideMenuCloudRight) continue;
+                Cloud(c, cx, 60 + (y - 200) * 0.45f + k * 25, s * 0.8f, calm ? 0.8f : 0.95f);
+            }
         }
 
         // confetti and sparkles drifting in the sky
@@ -155,6 +169,9 @@ public static class MenuArt
         band.Close();
         c.Fill(band, Color.Lerp(light, Color.White, 0.45f).WithAlpha(light.A));
     }
+
+    // how far a cloud of size 1 reaches below and right of its point
+    private const float CloudBelow = 62f, CloudRight = 136f;
 
     internal static CanvasPath CloudPath(float x, float y, float s)
     {

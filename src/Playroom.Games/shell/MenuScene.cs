@@ -192,7 +192,10 @@ public sealed class MenuScene : Scene
         foreach (var sceneName in GameScenes)
         {
             var b = new Button(new Vector2(480, CellHeight), "game_" + sceneName);
-            b.Add(new Picture("game_button", new Vector2(460, CellHeight - 10)));
+            // The card's body fills CellHeight − 10; its picture reaches below for the shadow's fade.
+            float k = (CellHeight - 10) / MenuArt.GameCardBody;
+            b.Add(new Picture("game_button", new Vector2(MenuArt.GameCardSize.X, MenuArt.GameCardSize.Y * k))
+                { Y = -(MenuArt.GameCardSize.Y - MenuArt.GameCardBody) * k / 2f });
             b.Add(new Picture("game_icon_" + sceneName, new Vector2(240, 208)) { Y = 55 });
             // Inside the card's white face with a margin; a long name takes two lines, never a smaller size.
             var name = b.Add(TextLabel.Create("game_" + sceneName, CardLabelSize, new Vector2(CardLabelWidth, 100), Palette.Ink));

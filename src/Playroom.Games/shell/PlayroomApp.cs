@@ -48,7 +48,8 @@ public static class PlayroomApp
     {
         RulesLogBridge.Attach();
         RegisterCatalogs(rt.Clips);
-        PrewarmStartupSounds(rt.Clips);
+        // Muted, nothing is heard: no clip is made ahead.
+        if (rt.Audio is not SilentAudioBackend) PrewarmStartupSounds(rt.Clips);
         SceneCatalog.RegisterAll(rt.Scenes);
         GameManager.Create(rt);
         // Before the games' text service, so the language it selects at start reaches the page too.

@@ -20,8 +20,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     /// <summary>Frames per half of a stream's double buffer (0.37 s of our 22.05 kHz clips): longer than any frame takes.</summary>
     public const int StreamBufferFrames = 8192;
-    /// <summary>How often the feeding thread wakes.</summary>
+    /// <summary>How often the feeding thread wakes while a volume glides.</summary>
     private static readonly TimeSpan FeedPeriod = TimeSpan.FromMilliseconds(5);
+    /// <summary>
+    /// How often it wakes otherwise, only to top up the streams: well within a buffer half (0.37 s).
+    /// A volume change or a start wakes it at once (<see cref="_wake"/>), so a still screen with
+    /// music keeps no thread busy.
+    /// </summary>
+    private static readonly TimeSpan SteadyFeedPeriod = TimeSpan.FromMilliseconds(100);
     /// <summary>The quickest a voice's volume goes from full to nothing (or back).</summary>
     private const float GlideSeconds = 0.04f;
     /// <summary>The fade of everything when the program closes.</summary>
@@ -34,6 +40,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly object _gate = new();
     private readonly Thread _feeder;
     private readonly ManualResetEventSlim _silent = new(false);
+    private readonly AutoResetEvent _wake = new(false);
     private volatile bool _stopFeeding;
     private float _master = 1f, _masterTarget = 1f, _masterRate = 1f / GlideSeconds;
     private bool _disposed;
@@ -67,6 +74,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         double last = 0;
         while (!_stopFeeding)
         {
+            bool gliding = false;
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
             last = now;
@@ -77,7 +85,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                     if (_disposed) return;
                     _master = Toward(_master, _masterTarget, dt * _masterRate);
                     bool heard = false;
-                    foreach (var p in _players) heard |= p.Feed(dt);
+                    gliding = _master != _masterTarget;
+                    foreach (var p in _players) heard |= p.Feed(dt, ref gliding);
                     if (_masterTarget <= 0f && _master <= 0f && !heard) _silent.Set();
                 }
             }
@@ -88,7 +97,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 _silent.Set();
                 return;
             }
-            Thread.Sleep(FeedPeriod);
+            _wake.WaitOne(gliding ? FeedPeriod : SteadyFeedPeriod);
         }
     }
 
@@ -138,6 +147,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_disposed) return;
         lock (_gate) { _masterTarget = 0f; _masterRate = 1f / CloseFadeSeconds; }
+        _wake.Set();
         if (_feeder.IsAlive) _silent.Wait(TimeSpan.FromSeconds(4 * CloseFadeSeconds));
         _stopFeeding = true;
         _feeder.Join(TimeSpan.FromSeconds(1));
@@ -193,7 +203,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public float Volume
         {
             get => _volume;
-            set { lock (Gate) _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f); }
+            set
+            {
+                lock (Gate) _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+                _owner._wake.Set();   // the glide starts now, not at the feeder's next steady turn
+            }
         }
 
         public float Pitch
@@ -246,6 +260,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 _heard = _volume * _owner._master;
                 if (_loop ? StartMusic(clip, wav) : StartSound(clip, sound)) _wantPlaying = true;
             }
+            _owner._wake.Set();
         }
 
         public void Stop()
@@ -274,7 +289,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         /// <summary>On the feeding thread, with the gate held: tops up the stream, glides the volume; whether it is heard.</summary>
-        internal bool Feed(float dt)
+        internal bool Feed(float dt, ref bool gliding)
         {
             if (!_wantPlaying || Released || _owner._disposed) return false;
             var target = _volume * _owner._master;
@@ -282,6 +297,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             {
                 _heard = _heard < 0f ? target : Toward(_heard, target, dt / GlideSeconds);
                 ApplyVolume();
+                gliding |= _heard != target;
             }
             if (_usingMusic)
             {

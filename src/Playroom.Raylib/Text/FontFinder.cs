@@ -6,7 +6,11 @@ namespace Playroom.RaylibBackend;
 /// <summary>A font file picked through fontconfig, with the codepoints to load from it.</summary>
 public sealed record FontChoice(string Path, string Pattern, int[] Codepoints, int MissingRequired, string Reason);
 
-/// <summary>Asks fontconfig (fc-match) for a sans font that has every glyph of our six languages.</summary>
+/// <summary>
+/// Asks fontconfig (fc-match) for a sans font that has every glyph of our six languages. A full
+/// answer is remembered in the user's cache (<see cref="FontAnswers"/>): a start does not wait
+/// for fc-match processes while neither the font file nor fontconfig's caches changed.
+/// </summary>
 public static class FontFinder
 {
     private static readonly string[] BoldPatterns =
@@ -18,27 +22,46 @@ public static class FontFinder
     public static FontChoice? FindBold() => Find(true);
 
     /// <summary>The first font that has every required glyph, else the one that lacks the fewest; null without fontconfig.</summary>
-    public static FontChoice? Find(bool bold)
+    public static FontChoice? Find(bool bold) => Find(bold, FontAnswers.InUserCache(), RunFcMatch);
+
+    /// <summary>
+    /// As <see cref="Find(bool)"/>, with the remembered answers in <paramref name="answers"/> (none
+    /// when null) and fontconfig asked through <paramref name="ask"/> (pattern → file and charset).
+    /// </summary>
+    public static FontChoice? Find(bool bold, FontAnswers? answers, Func<string, (string File, string Charset)?> ask)
     {
+        var kind = bold ? "bold" : "regular";
+        if (answers?.Recall(kind) is { } known && Choose(known.Pattern, known.File, known.Charset) is { MissingRequired: 0 } remembered)
+            return remembered with { Reason = remembered.Reason + " (remembered from an earlier start)" };
         FontChoice? best = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var pattern in bold ? BoldPatterns : RegularPatterns)
         {
-            var answer = RunFcMatch(pattern);
+            var answer = ask(pattern);
             if (answer == null) return best;   // no fontconfig at all
             var (file, charset) = answer.Value;
             if (file.Length == 0 || !seen.Add(file) || !File.Exists(file) || !IsTrueType(file)) continue;
-            var ranges = FontCoverage.ParseCharset(charset);
-            var missing = ranges.Count > 0 ? FontCoverage.MissingRequired(ranges).Count : FontCoverage.Required.Count;
-            var codepoints = FontCoverage.CodepointsToLoad(ranges.Count > 0 ? ranges : null);
-            var reason = missing == 0
-                ? $"fontconfig's match for '{pattern}', it has all {FontCoverage.Required.Count} letters and signs of the six languages"
-                : $"fontconfig's match for '{pattern}', the closest found: it lacks {missing} of {FontCoverage.Required.Count} needed glyphs";
-            var choice = new FontChoice(file, pattern, codepoints, missing, reason);
-            if (missing == 0) return choice;
-            if (best == null || missing < best.MissingRequired) best = choice;
+            var choice = Choose(pattern, file, charset);
+            if (choice.MissingRequired == 0)
+            {
+                // Only a full answer is kept: a machine that lacks letters asks again next time.
+                answers?.Remember(kind, pattern, file, charset);
+                return choice;
+            }
+            if (best == null || choice.MissingRequired < best.MissingRequired) best = choice;
         }
         return best;
+    }
+
+    private static FontChoice Choose(string pattern, string file, string charset)
+    {
+        var ranges = FontCoverage.ParseCharset(charset);
+        var missing = ranges.Count > 0 ? FontCoverage.MissingRequired(ranges).Count : FontCoverage.Required.Count;
+        var codepoints = FontCoverage.CodepointsToLoad(ranges.Count > 0 ? ranges : null);
+        var reason = missing == 0
+            ? $"fontconfig's match for '{pattern}', it has all {FontCoverage.Required.Count} letters and signs of the six languages"
+            : $"fontconfig's match for '{pattern}', the closest found: it lacks {missing} of {FontCoverage.Required.Count} needed glyphs";
+        return new FontChoice(file, pattern, codepoints, missing, reason);
     }
 
     private static bool IsTrueType(string file)
@@ -47,7 +70,7 @@ public static class FontFinder
         return ext is ".ttf" or ".otf";
     }
 
-    private static (string File, string Charset)? RunFcMatch(string pattern)
+    internal static (string File, string Charset)? RunFcMatch(string pattern)
     {
         try
         {

@@ -12,17 +12,11 @@ public sealed class WordSearchFile
     [JsonPropertyName("Categories")]
     public List<WordCategory> Categories { get; set; } = new();
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Reads the file; a file that is not JSON of this shape, or holds no category, is a <see cref="FormatException"/>.</summary>
     public static WordSearchFile Parse(string json)
     {
         WordSearchFile? file;
-        try { file = JsonSerializer.Deserialize<WordSearchFile>(json, Options); }
+        try { file = JsonSerializer.Deserialize(json, WordSearchJsonContext.Default.WordSearchFile); }
         catch (JsonException e) { throw new FormatException($"the word file is not valid JSON: {e.Message}", e); }
         if (file?.Categories == null || file.Categories.Count == 0) throw new FormatException("the word file holds no category");
         foreach (var c in file.Categories)
@@ -53,3 +47,8 @@ public sealed class WordArray
     [JsonPropertyName("Words")]
     public List<string> Words { get; set; } = new();
 }
+
+/// <summary>The word file's reader, generated at build time (no reflection: the program is compiled ahead of time).</summary>
+[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(WordSearchFile))]
+internal sealed partial class WordSearchJsonContext : JsonSerializerContext;

@@ -100,7 +100,7 @@ internal sealed class DesktopEntry
         var host = Path.GetFileNameWithoutExtension(process);
         if (host.Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
-            var dll = typeof(DesktopEntry).Assembly.Location;
+            var dll = Path.Combine(AppContext.BaseDirectory, typeof(DesktopEntry).Assembly.GetName().Name + ".dll");
             return new[] { process, dll };
         }
         return new[] { process };

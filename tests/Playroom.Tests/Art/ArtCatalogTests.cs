@@ -49,7 +49,7 @@ public class ArtCatalogTests
     [InlineData("bodo_idle", 512, 512)] [InlineData("bodo_happy", 512, 512)] [InlineData("bodo_sad", 512, 512)] [InlineData("bodo_portrait", 256, 256)]
     [InlineData("pipo_idle", 512, 512)] [InlineData("pipo_happy", 512, 512)] [InlineData("pipo_sad", 512, 512)] [InlineData("pipo_portrait", 256, 256)]
     [InlineData("logo", 800, 500)] [InlineData("bg_menu", 1080, 1920)] [InlineData("bg_game", 1080, 1920)]
-    [InlineData("menu_header", 1080, 420)] [InlineData("game_button", 460, 420)]
+    [InlineData("menu_header", 1080, 420)] [InlineData("game_button", 460, 450)]
     [InlineData("game_icon_Dominoes", 300, 260)] [InlineData("game_icon_JuegoConecta4", 300, 260)] [InlineData("game_icon_Battleship", 300, 260)]
     [InlineData("game_icon_WhosWho", 300, 260)] [InlineData("game_icon_DotsAndBoxes", 300, 260)] [InlineData("game_icon_SOS", 300, 260)]
     [InlineData("game_icon_SnakesAndLadders", 300, 260)] [InlineData("game_icon_TicTacToe", 300, 260)] [InlineData("game_icon_Hangman", 300, 260)]
@@ -72,6 +72,41 @@ public class ArtCatalogTests
     {
         Assert.True(PictureLibrary.Contains(name), name + " is not registered");
         Assert.Equal(new System.Numerics.Vector2(width, height), PictureLibrary.NaturalSize(name));
+    }
+
+    /// <summary>
+    /// The menu after scrolling: the card's shadow ended in a straight line where its picture was cut
+    /// off, and the tall menu sky's low cloud showed its flat white base under a card, like a tab.
+    /// The card's shadow fades out inside its picture, and no cloud lies where the grid scrolls.
+    /// </summary>
+    [Fact]
+    public void The_menu_card_shadow_fades_inside_its_picture_and_no_cloud_lies_under_the_grid()
+    {
+        var card = PictureLibrary.Bake("game_button");
+        // The shadow falls downwards: its picture's last row must be clear.
+        int worstEdge = 0;
+        for (int x = 0; x < card.Width; x++)
+            worstEdge = Math.Max(worstEdge, card.Rgba[((card.Height - 1) * card.Width + x) * 4 + 3]);
+
+        // Cloud white over the sky where the cards lie, above the hills (tall: below the grid's top;
+        // wide: right of the characters' column); bokeh and confetti stay darker, the sun glow is
+        // yellow, and the sparkles come to a few hundred pixels where a cloud is thousands.
+        static int Cloudy(string picture, float left, float top, float bottom)
+        {
+            var sky = PictureLibrary.Bake(picture);
+            float k = sky.Width / PictureLibrary.NaturalSize(picture).X;
+            int n = 0;
+            for (int y = (int)(top * k); y < (int)(bottom * k); y++)
+                for (int x = (int)(left * k); x < sky.Width; x++)
+                {
+                    int o = (y * sky.Width + x) * 4;
+                    if (sky.Rgba[o] >= 222 && sky.Rgba[o + 1] >= 235 && sky.Rgba[o + 2] >= 250) n++;
+                }
+            return (int)(n / (k * k));
+        }
+        int tall = Cloudy("bg_menu", 0, MenuArt.TallMenuCloudFloor, 1250), wide = Cloudy(MenuArt.WideMenuBackground, MenuArt.WideMenuCloudRight, 0, 680);
+        Assert.True(worstEdge <= 2 && tall < 4000 && wide < 4000,
+            $"card shadow alpha at its picture's edge {worstEdge}; cloud-white pixels under the menu's card grid: {tall} tall, {wide} wide");
     }
 
     /// <summary>

@@ -153,3 +153,44 @@ public class RoutineAndTweenTests
         Assert.Equal(0, run.Rt.Tweens.ActiveCount);
     }
 }
+
+/// <summary>How long a still screen may sleep: what each kind of pending work allows.</summary>
+public class IdleTimeTests
+{
+    private static IEnumerator<Wait> Waiting(Wait wait) { yield return wait; }
+
+    public static TheoryData<string, double> Cases => new()
+    {
+        { "nothing running", 0.25 },
+        { "a routine waiting 0.1 s of game time", 0.1 },
+        { "a routine waiting 0.1 s of game time at half speed", 0.2 },
+        { "a routine waiting 2 s", 0.25 },
+        { "a routine waiting for the next frame", 0 },
+        { "a routine waiting for a condition", 0.25 },
+        { "a scene routine waiting 0.05 s of real time", 0.05 },
+        { "a tween playing", 0 },
+        { "a scene change waiting", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_run_says_how_long_it_can_go_without_a_frame(string pending, double expected)
+    {
+        var run = new SceneKit();
+        run.OpenGame();
+        run.Frame();
+        var rt = run.Rt;
+        switch (pending)
+        {
+            case "a routine waiting 0.1 s of game time": rt.Routines.Start(Waiting(Wait.Seconds(0.1f))); break;
+            case "a routine waiting 0.1 s of game time at half speed": rt.Clock.TimeScale = 0.5f; rt.Routines.Start(Waiting(Wait.Seconds(0.1f))); break;
+            case "a routine waiting 2 s": rt.Routines.Start(Waiting(Wait.Seconds(2f))); break;
+            case "a routine waiting for the next frame": rt.Routines.Start(Waiting(Wait.NextFrame)); break;
+            case "a routine waiting for a condition": rt.Routines.Start(Waiting(Wait.Until(() => false))); break;
+            case "a scene routine waiting 0.05 s of real time": rt.Scenes.Active!.Routines.Start(Waiting(Wait.Realtime(0.05f))); break;
+            case "a tween playing": new Node().MoveTo(new Vector2(10, 0), 1f); break;
+            case "a scene change waiting": rt.Scenes.LoadScene(SceneKit.GameScene); break;
+        }
+        Assert.Equal(expected, rt.SecondsUntilNeeded(0.25), 3);
+    }
+}
