@@ -28,6 +28,8 @@ public sealed class Runtime
     public IRandom Random { get; }
     public ISecureByteSource SecureBytes { get; }
     public IAudioBackend Audio { get; }
+    /// <summary>What reads texts aloud; none unless the host gives one.</summary>
+    public ISpeechEngine Speech { get; init; } = new NoSpeechEngine();
     public ClipLibrary Clips { get; } = new();
     public IResources Resources { get; }
     public IPlatform Platform { get; }
@@ -119,6 +121,7 @@ public sealed class Runtime
         if (StopRequested) return;   // nothing safe is left to run; the host closes
         Clock.Advance(realDelta);
         Audio.Update(realDelta);
+        Speech.Update();
         Scenes.TickAsync();
         Scenes.Update(Clock.DeltaTime);
         try { LateUpdate?.Invoke(Clock.DeltaTime); } catch (Exception e) { Fail("Late update failed", e); }

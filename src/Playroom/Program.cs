@@ -137,6 +137,9 @@ public static class Program
             window.PreparePictures(PlayroomApp.StartupPictures());
 
         IAudioBackend audio = o.Mute ? new SilentAudioBackend { LearnLengthsOffThread = true } : window.CreateAudio();
+        // The speech service may take a moment to answer: asked beside the rest of the start.
+        // Muted, speech goes through the silent backend too, never to the desktop's speech service.
+        var speechChoosing = Task.Run(() => DesktopSpeech.Choose(audio, allowService: !o.Mute));
         var platform = new DesktopPlatform
         {
             RefreshRateSource = () => window.MonitorRefreshRate,
@@ -145,7 +148,8 @@ public static class Program
         var random = o.Seed is int s ? new SeededRandom(s) : new SeededRandom();
         Log.Info(o.Seed is null ? $"Random seed drawn: {random.Seed} (repeat the run with --seed {random.Seed})" : $"Random seed: {random.Seed}");
         var rt = new Runtime(store, random, audio,
-            FileResources.NextToExecutable(), platform, new SilentAdvertising(), SeededByteSource.ForRun(random, seeded: o.Seed is not null));
+            FileResources.NextToExecutable(), platform, new SilentAdvertising(), SeededByteSource.ForRun(random, seeded: o.Seed is not null))
+        { Speech = speechChoosing.GetAwaiter().GetResult() };
 
         var settling = new MemorySettling();
         rt.Scenes.SceneLoaded += name =>

@@ -84,7 +84,7 @@ public class SoundScreenTests(ITestOutputHelper output)
             "no sound was heard\n" + app.Output);
         Assert.True(app.ClickUntil(MenuScene.SettingsButtonPoint.X, MenuScene.SettingsButtonPoint.Y, () => app.Count("Settings window: open") > 0), app.Output);
 
-        var music = SettingsWindowLayout.PortraitMusicSwitchPoint;
+        var music = app.Count("Read aloud: through") > 0 ? SettingsWindowLayout.PortraitMusicSwitchPointWithReadAloud : SettingsWindowLayout.PortraitMusicSwitchPoint;
         // The stored switch says when a click has been taken.
         Assert.True(app.ClickUntil(music.X, music.Y, () => Stored(app, "musica") == 0), app.Output);
         var offAt = rec.Seconds;
@@ -100,6 +100,33 @@ public class SoundScreenTests(ITestOutputHelper output)
         Assert.True(quietWhileOff > 0.9, $"the music went on while switched off ({quietWhileOff:P0} silent)");
         Assert.True(quietAfterOn < 0.1, $"switched on again, the music did not come back ({quietAfterOn:P0} silent): " +
             Pcm.Describe(pcm.Silences(onAt, onAt + 2.5)));
+    }
+
+    /// <summary>
+    /// With "Read aloud" on and the music off, the rules card that opens a first game is heard:
+    /// the seconds after it shows hold a voice, where the same run with the switch off is quiet.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rules_card_is_read_aloud_only_with_the_switch_on(bool readAloud)
+    {
+        using var pulse = PulseServer.Start();
+        var dir = Work("read-" + readAloud);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), $"{{ \"ints\": {{ \"musica\": 0, \"PP_readAloud\": {(readAloud ? 1 : 0)} }} }}");
+        using var rec = pulse.Record(Path.Combine(dir, "read.raw"));
+        using var app = new AppProcess(dir, pulse.ClientEnvironment(), "--seed", "1", "--scene", "TicTacToe");
+        Assert.True(app.WaitForLine("Scene loaded: TicTacToe", 60), app.Output);
+        Assert.True(app.WaitForLine("Read aloud: through", 5), "no speech engine on this machine (apt-get install espeak-ng)\n" + app.Output);
+        // The card comes a second after the scene; its reading lasts well past the window measured.
+        var from = rec.Seconds + 1.8;
+        Assert.True(rec.WaitUntilLong(from + 3, 30));
+        var pcm = rec.Stop();
+        var quiet = pcm.QuietShare(from, from + 3);
+        output.WriteLine($"read aloud {(readAloud ? "on" : "off")}: {quiet:P0} quiet from {from:F2} s; {app.Count("Read aloud (en)")} line(s) read");
+        if (readAloud) Assert.True(quiet < 0.6, $"the rules card was not heard ({quiet:P0} quiet)\n" + app.Output);
+        else Assert.True(quiet > 0.9, $"something spoke with the switch off ({quiet:P0} quiet)\n" + app.Output);
+        Assert.Equal(readAloud ? 1 : 0, app.Count("Read aloud (en)"));
     }
 
     private static int? Stored(AppProcess app, string key)

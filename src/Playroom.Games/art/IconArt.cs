@@ -27,6 +27,9 @@ public static class IconArt
         UiIcon("icon_arrow_right", Palette.BodoMain, (c, p) => Arrow(c, p, left: false));
         UiIcon("icon_sound_on", Palette.Mint, (c, p) => Speaker(c, p, on: true));
         UiIcon("icon_sound_off", Color.FromHex(0x9AA6BF), (c, p) => Speaker(c, p, on: false));
+        // Read aloud: the speaker in its own colour, so it is not taken for the sound switch.
+        UiIcon("icon_read_aloud", Color.FromHex(0xFF8A3D), (c, p) => Speaker(c, p, on: true));
+        UiIcon("icon_read_aloud_off", Color.FromHex(0x9AA6BF), (c, p) => Speaker(c, p, on: false));
         UiIcon("icon_music_on", Palette.Berry, (c, p) => Notes(c, p));
         UiIcon("icon_music_off", Color.FromHex(0x9AA6BF), (c, p) => Notes(c, p), slashed: true);
         UiIcon("icon_chat", Sky, Chat, c => { for (int i = 0; i < 3; i++) c.FillCircle(60 + i * 20, 71, 7, Sky); });

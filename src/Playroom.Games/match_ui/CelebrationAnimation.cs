@@ -229,6 +229,7 @@ public sealed class CelebrationAnimation
         var title = ribbon.Add(TextLabel.Create(t.TitleCode, 104, new Vector2(770, 170), Color.White, "title"));
         title.OutlineColor = t.DarkColor;
         title.OutlineWidth = 8f;
+        SpokenLabel.Attach(title, ReadAloud.Of(_rt));
         ribbon.AddBehaviour(new Pulse(1.6f, minOpacity: 1f, scaleAmount: win ? 0.04f : 0.02f));
 
         // Stars pop in above the ribbon.

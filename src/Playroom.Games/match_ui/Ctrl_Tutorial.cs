@@ -76,6 +76,7 @@ public sealed class Ctrl_Tutorial : SceneInstance<Ctrl_Tutorial>
         if (_pages.TryGetValue(game, out var old) && old != page) old.Destroy();
         _pages[game] = tuto.Add(page);
         page.Visible = false;
+        RulesCard.ConnectReader(page, ReadAloud.Of(_rt));
     }
 
     public Node? Page(Games game) => _pages.TryGetValue(game, out var p) ? p : null;
@@ -110,6 +111,7 @@ public sealed class Ctrl_Tutorial : SceneInstance<Ctrl_Tutorial>
             shown.KillTweens(NodeTweens.ScaleKind);
             shown.Scale = new Vector2(0.6f, 0.6f);
             shown.ScaleTo(1f, 0.35f, Ease.OutBack).SetRealtime();
+            RulesCard.Shown(shown);
         }
         _open = true;
         _rt.Clock.TimeScale = 0f;
@@ -126,6 +128,7 @@ public sealed class Ctrl_Tutorial : SceneInstance<Ctrl_Tutorial>
 
     private void Close()
     {
+        foreach (var page in _pages.Values) if (page.Visible) RulesCard.Hidden(page);
         tuto.Visible = false;
         foreach (var page in _pages.Values) page.Visible = false;
         _open = false;

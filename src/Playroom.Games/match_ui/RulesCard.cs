@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
+using Playroom.Shell;
 using Playroom.Texts;
 
 namespace Playroom.MatchUi;
@@ -46,7 +47,65 @@ public static class RulesCard
 
         var close = body.Add(IconButton.Create("icon_close", 110, onClose, clickSound, "CloseButton"));
         close.Position = new Vector2(Size.X / 2f - 30f, Size.Y / 2f - 30f);
+
+        // The speaker in the other top corner; shown once a read-aloud service with a voice is connected.
+        var speaker = body.Add(IconButton.Create("icon_read_aloud", 110, null, clickSound, SpeakerName));
+        speaker.Position = new Vector2(-Size.X / 2f + 30f, Size.Y / 2f - 30f);
+        speaker.Visible = false;
+        card.AddBehaviour(new Reader(speaker, title, rules));
         return card;
+    }
+
+    public const string SpeakerName = "SpeakerButton";
+
+    /// <summary>A card's title and text as one line: a full stop after the title unless it has its own mark.</summary>
+    public static string Spoken(string title, string text)
+    {
+        var t = title.TrimEnd();
+        return t.Length > 0 && !char.IsPunctuation(t[^1]) ? t + ". " + text : t + " " + text;
+    }
+
+    /// <summary>The card's speaker and the texts it reads.</summary>
+    public sealed class Reader : Behaviour
+    {
+        public Button Speaker { get; }
+        private readonly Label _title, _rules;
+        private ReadAloud? _service;
+
+        public Reader(Button speaker, Label title, Label rules)
+        {
+            Speaker = speaker; _title = title; _rules = rules;
+            speaker.Clicked += () => _service?.Speak(Text);
+        }
+
+        /// <summary>What the card says: its title, then its rules.</summary>
+        public string Text => Spoken(_title.Text, _rules.Text);
+
+        public void Connect(ReadAloud? service)
+        {
+            _service = service;
+            Speaker.Visible = service is { IsAvailable: true };
+        }
+
+        /// <summary>The card has just come up: read it if the switch is on.</summary>
+        public void Shown() => _service?.Announce(Text);
+
+        /// <summary>The card went away: so does its reading.</summary>
+        public void Hidden() { if (_service?.LastText == ReadAloud.Clean(Text)) _service.Stop(); }
+    }
+
+    /// <summary>Connects a card built here (or a page holding one) to the run's read-aloud service.</summary>
+    public static void ConnectReader(Node page, ReadAloud? service) => ReaderOf(page)?.Connect(service);
+    public static void Shown(Node page) => ReaderOf(page)?.Shown();
+    public static void Hidden(Node page) => ReaderOf(page)?.Hidden();
+
+    /// <summary>The reader of the card that is, or is inside, <paramref name="page"/>.</summary>
+    public static Reader? ReaderOf(Node page)
+    {
+        if (page.GetBehaviour<Reader>() is { } r) return r;
+        foreach (var child in page.Children)
+            if (ReaderOf(child) is { } inner) return inner;
+        return null;
     }
 
     /// <summary>Lays a card built by <see cref="Build"/> out for a shape (portrait: the numbers above).</summary>
@@ -71,6 +130,7 @@ public static class RulesCard
             if (title != null) title.Size = new Vector2(size.X - 200, 120);
         }
         if (close != null) close.Position = new Vector2(size.X / 2f - 30f, size.Y / 2f - 30f);
+        if (card.GetBehaviour<Reader>() is { } reader) reader.Speaker.Position = new Vector2(-size.X / 2f + 30f, size.Y / 2f - 30f);
         if (!landscape)
         {
             float textTop = Size.Y / 2f - 240f;

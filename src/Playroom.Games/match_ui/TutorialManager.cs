@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Engine;
+using Playroom.Shell;
 
 namespace Playroom.MatchUi;
 
@@ -83,6 +84,7 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
         Overlay.Visible = false;
         Overlay.AddBehaviour(new OnFirstUpdate(SceneStarted));
         _rt.Focus.AddOverlay(Overlay, HideTutorial, () => _tutorialIsOpen, () => _panel.Find("GotIt"));
+        RulesCard.ConnectReader(_panel, ReadAloud.Of(_rt));
     }
 
     private void SceneStarted()
@@ -124,6 +126,7 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
         _panel.KillTweens();
         _panel.Position = new Vector2(0, -_moveDistance);
         _panel.MoveTo(Vector2.Zero, _moveDuration, Ease.OutBack).OnComplete(() => _inTransition = false);
+        RulesCard.Shown(_panel);
     }
 
     /// <summary>Closes the panel (its close button); ignored unless open and still.</summary>
@@ -131,6 +134,7 @@ public sealed class TutorialManager : SceneInstance<TutorialManager>
     {
         if (!_tutorialIsOpen || _inTransition || Overlay.IsDestroyed) return;
         _inTransition = true;
+        RulesCard.Hidden(_panel);
         var fadeDelay = _fadeDuration < _moveDuration ? (_moveDuration - _fadeDuration) * 0.9f : 0f;
         _darkBackground.FadeTo(0f, _fadeDuration, Ease.Linear).SetDelay(fadeDelay);
         _panel.MoveTo(new Vector2(0, -_moveDistance), _moveDuration, Ease.InBack).OnComplete(() =>

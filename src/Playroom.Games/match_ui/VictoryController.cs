@@ -38,8 +38,8 @@ public sealed class VictoryController : SceneInstance<VictoryController>
         _scene = scene;
         var character = GameManager.User;
         Root = scene.Root.Add(new Node("VictoryController"));
-        VictoryScreen = Root.Add(BuildScreen("VictoryScreen", character, win: true));
-        DefeatScreen = Root.Add(BuildScreen("DefeatScreen", character, win: false));
+        VictoryScreen = Root.Add(BuildScreen("VictoryScreen", character, win: true, ReadAloud.Of(_rt)));
+        DefeatScreen = Root.Add(BuildScreen("DefeatScreen", character, win: false, ReadAloud.Of(_rt)));
         zonaGlobos = Root.Add(new Node("zonaGlobos") { Size = Runtime.CanvasSize, Visible = false });
         Spawner = new BallonSpawner(scene, zonaGlobos) { balloonPopClip = balloonPopClip };
         if (!IsRegistered) Root.Destroy();
@@ -98,7 +98,7 @@ public sealed class VictoryController : SceneInstance<VictoryController>
         card.ScaleTo(1f, 0.6f, Ease.OutBack);
     }
 
-    private static Node BuildScreen(string name, Characters c, bool win)
+    private static Node BuildScreen(string name, Characters c, bool win, ReadAloud? reader)
     {
         bool bodo = c == Characters.Bodo;
         var screen = new Node(name) { Visible = false };
@@ -113,6 +113,7 @@ public sealed class VictoryController : SceneInstance<VictoryController>
         var title = card.Add(TextLabel.Create(win ? "celebration_win" : "celebration_lose", 100, new Vector2(760, 150),
             bodo ? Palette.BodoMain : Palette.PipoMain, "title"));
         title.Y = -390;
+        SpokenLabel.Attach(title, reader);
         title.OutlineColor = bodo ? Palette.BodoDark : Palette.PipoDark;
         title.OutlineWidth = 3f;
         return screen;

@@ -228,7 +228,12 @@ public sealed class AudioManager : Singleton<AudioManager>
         foreach (var e in _effects) if (e.SceneDependant) e.Fading = true;
     }
 
-    private void ApplyMusicVolume() => _music.Volume = musicLevel_ * soundGain_;
+    private void ApplyMusicVolume() => _music.Volume = musicLevel_ * soundGain_ * musicDuck_;
+
+    /// <summary>The music's share while a line is read aloud (1 when none is); the backend glides the change.</summary>
+    public void SetMusicDuck(float share) => musicDuck_ = Math.Clamp(share, 0f, 1f);
+    public float MusicDuck => musicDuck_;
+    private float musicDuck_ = 1f;
 
     private void Update(float dt)
     {

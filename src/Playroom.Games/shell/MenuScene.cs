@@ -225,6 +225,15 @@ public sealed class MenuScene : Scene
 
         var sound = Row("settings_sound", () => Settings.ToggleSound());
         var music = Row("settings_music", () => Settings.ToggleMusic());
+        var readAloud = Row("settings_read_aloud", () => Settings.ToggleReadAloud());
+        // Its name is the longest of the three in most languages: two lines, a little smaller.
+        readAloud.name.FontSize = 50;
+        readAloud.name.Size = new Vector2(380, 120);
+        readAloud.name.Wrap = true;
+        readAloud.name.AutoShrink = true;
+        var readAloudInfo = panel.Add(TextLabel.Create("settings_read_aloud_info", 34, new Vector2(780, 96), Palette.Ink.WithAlpha(0.8f)));
+        readAloudInfo.Wrap = true;
+        readAloudInfo.AutoShrink = true;
 
         var languageTitle = panel.Add(TextLabel.Create("settings_language", 52, new Vector2(700, 80), Palette.Ink));
         var prev = panel.Add(IconButton.Create("icon_arrow_left", 130, () => Settings.PreviousLanguage()));
@@ -245,12 +254,17 @@ public sealed class MenuScene : Scene
             grownUpsLabel.X = 40f;
         }
 
-        _settingsLayout = new SettingsWindowLayout(panel, title, sound, music, languageTitle, prev, next, languageName, versionTitle, version, close, grownUps);
+        _settingsLayout = new SettingsWindowLayout(panel, title, sound, music, languageTitle, prev, next, languageName, versionTitle, version, close, grownUps)
+        {
+            ReadAloud = readAloud, ReadAloudInfo = readAloudInfo,
+        };
         return new SettingsManager.Views
         {
             Window = window, Panel = panel, VersionLabel = version,
             SoundPicture = sound.button.Children.OfType<Picture>().First(), MusicPicture = music.button.Children.OfType<Picture>().First(),
             SoundLabel = sound.state, MusicLabel = music.state,
+            ReadAloudRow = new Node[] { readAloud.name, readAloud.button, readAloud.state, readAloudInfo },
+            ReadAloudPicture = IconButton.Icon(readAloud.button)!, ReadAloudLabel = readAloud.state,
         };
     }
 

@@ -55,7 +55,9 @@ public static class PlayroomApp
         // Before the games' text service, so the language it selects at start reaches the page too.
         GameTextsContainerParental.Create(rt);
         GameTextsContainer.Create(rt);
-        AudioManager.Create(rt);
+        var audio = AudioManager.Create(rt);
+        var texts = GameTextsContainer.Required;
+        ReadAloud.Create(rt, audio, texts.GetLanguageSelected, texts.GetText);
         var tracks = BackgroundTracks.Select(rt.Clips.Get).Where(c => c != null)
             .Select(c => new RandomMusicPlayer.MusicTrack(c!, 0.75f));
         RandomMusicPlayer.Create(rt, tracks, SceneCatalog.MusicScenes(rt.Scenes));

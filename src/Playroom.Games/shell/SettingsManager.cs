@@ -22,6 +22,10 @@ public sealed class SettingsManager
         public required Label VersionLabel;
         public required Picture SoundPicture, MusicPicture;
         public required Label SoundLabel, MusicLabel;
+        /// <summary>The read-aloud switch, its name, state and the line saying what it does (hidden without a speech engine).</summary>
+        public required IReadOnlyList<Node> ReadAloudRow;
+        public required Picture ReadAloudPicture;
+        public required Label ReadAloudLabel;
     }
 
     public Views View { get; }
@@ -35,6 +39,8 @@ public sealed class SettingsManager
     {
         _rt = rt; View = views;
         View.Window.Visible = false;
+        var reader = ReadAloud.Of(rt);
+        foreach (var n in View.ReadAloudRow) n.Visible = reader is { IsAvailable: true };
         rt.Focus.AddOverlay(View.Window, CloseSettingsWindow, () => IsOpen, () => View.SoundPicture.Parent);
     }
 
@@ -44,6 +50,7 @@ public sealed class SettingsManager
         View.VersionLabel.Text = _rt.Platform.Version;
         UpdateSoundButton();
         UpdateMusicButton();
+        UpdateReadAloudButton();
         _settingsWindowIsOpen = true;
         _isAnimating = true;
         View.Window.Visible = true;
@@ -83,6 +90,16 @@ public sealed class SettingsManager
         UpdateMusicButton();
     }
 
+    public void ToggleReadAloud()
+    {
+        var reader = ReadAloud.Of(_rt);
+        if (reader is not { IsAvailable: true }) return;
+        reader.Toggle();
+        UpdateReadAloudButton();
+        // Switched on, it says what it does: the child hears at once that it works.
+        if (reader.IsOn) reader.AnnounceCode("settings_read_aloud_info");
+    }
+
     public void NextLanguage() => GameTextsContainer.Required.SwitchLanguage(1);
     public void PreviousLanguage() => GameTextsContainer.Required.SwitchLanguage(-1);
 
@@ -91,6 +108,13 @@ public sealed class SettingsManager
         var on = AudioManager.Required.SoundIsOn;
         View.SoundPicture.PictureName = on ? SoundOnPicture : SoundOffPicture;
         View.SoundLabel.GetBehaviour<SetText>()?.SetTextCode(on ? "yes" : "no");
+    }
+
+    private void UpdateReadAloudButton()
+    {
+        var on = ReadAloud.Of(_rt)?.IsOn ?? false;
+        View.ReadAloudPicture.PictureName = on ? "icon_read_aloud" : "icon_read_aloud_off";
+        View.ReadAloudLabel.GetBehaviour<SetText>()?.SetTextCode(on ? "yes" : "no");
     }
 
     private void UpdateMusicButton()

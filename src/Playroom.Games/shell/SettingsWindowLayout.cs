@@ -28,6 +28,14 @@ public sealed class SettingsWindowLayout
     private static readonly Vector2 TallMusicRowAt = new(0, 60), RowButtonOffset = new(150, 0);
     /// <summary>Canvas point of the music switch on a portrait window, the window open.</summary>
     public static Vector2 PortraitMusicSwitchPoint => TallPanelAt + TallMusicRowAt + RowButtonOffset;
+    /// <summary>The same with the read-aloud switch shown (a machine with a speech engine): the rows close up.</summary>
+    public static Vector2 PortraitMusicSwitchPointWithReadAloud => TallPanelAt + TallMusicRowWithReadAloudAt + RowButtonOffset;
+    private static readonly Vector2 TallMusicRowWithReadAloudAt = new(0, 190);
+
+    /// <summary>The read-aloud row and its one-line explanation (absent: the window has two switches).</summary>
+    public (Label name, Button button, Label state)? ReadAloud { get; init; }
+    public Node? ReadAloudInfo { get; init; }
+    private bool HasReadAloud => ReadAloud is { } r && r.button.Visible;
 
     public SettingsWindowLayout(Picture panel, Node title, (Label, Button, Label) sound, (Label, Button, Label) music,
         Node languageTitle, Node prev, Node next, Node languageName, Node versionTitle, Node version, Node close, Node? grownUps = null)
@@ -49,10 +57,27 @@ public sealed class SettingsWindowLayout
             _panel.Size = TallSize;
             _panel.Position = TallPanelAt;
             _title.Position = new Vector2(0, 470);
-            Row(_sound, new Vector2(0, 260));
-            Row(_music, TallMusicRowAt);
-            _languageTitle.Position = new Vector2(0, -110);
-            Language(new Vector2(0, -230), 300f);
+            if (HasReadAloud)
+            {
+                // Three switches: the rows close up and the explanation sits under the third.
+                Row(_sound, new Vector2(0, 330), 1f, 0.9f);
+                Row(_music, TallMusicRowWithReadAloudAt, 1f, 0.9f);
+                Row(ReadAloud!.Value, new Vector2(0, 50), 1f, 0.9f);
+                ReadAloud.Value.name.Size = new Vector2(380, 120);
+                Info(new Vector2(0, -50), new Vector2(780, 96));
+                _languageTitle.Position = new Vector2(0, -140);
+                Language(new Vector2(0, -250), 300f);
+            }
+            else
+            {
+                Row(_sound, new Vector2(0, 260));
+                Row(_music, TallMusicRowAt);
+            }
+            if (!HasReadAloud)
+            {
+                _languageTitle.Position = new Vector2(0, -110);
+                Language(new Vector2(0, -230), 300f);
+            }
             _versionTitle.Position = new Vector2(-90, _grownUps != null ? -505 : -420);
             _version.Position = new Vector2(150, _grownUps != null ? -505 : -420);
             if (_grownUps != null) _grownUps.Position = TallGrownUpsAt;
@@ -67,8 +92,21 @@ public sealed class SettingsWindowLayout
         // Left half: the switches; right half: the language and the version. The language's
         // arrows keep clear of the frame's rim on the right and of the switches' "yes" on the left.
         const float column = 330f, languageColumn = 310f;
-        Row(_sound, new Vector2(-column, 120), 0.9f);
-        Row(_music, new Vector2(-column, -100), 0.9f);
+        if (HasReadAloud)
+        {
+            // Three switches in the height of two: the rows close up and their buttons shrink a little.
+            Row(_sound, new Vector2(-column, 175), 0.9f, 0.85f);
+            Row(_music, new Vector2(-column, 45), 0.9f, 0.85f);
+            Row(ReadAloud!.Value, new Vector2(-column, -85), 0.9f, 0.85f);
+            Info(new Vector2(-column, -195), new Vector2(620, 96));
+            // Narrower here: its two lines stay inside the panel.
+            ReadAloud.Value.name.Size = new Vector2(330, 120);
+        }
+        else
+        {
+            Row(_sound, new Vector2(-column, 120), 0.9f);
+            Row(_music, new Vector2(-column, -100), 0.9f);
+        }
         _languageTitle.Position = new Vector2(languageColumn, 140);
         Language(new Vector2(languageColumn, 10), 245f);
         _versionTitle.Position = new Vector2(languageColumn - 90, -200);
@@ -77,8 +115,16 @@ public sealed class SettingsWindowLayout
         _close.Position = new Vector2(s.X / 2f - 60, s.Y / 2f - 60);
     }
 
-    private static void Row((Label name, Button button, Label state) row, Vector2 at, float squeeze = 1f)
+    private void Info(Vector2 at, Vector2 size)
     {
+        if (ReadAloudInfo is not Label info) return;
+        info.Position = at;
+        info.Size = size;
+    }
+
+    private static void Row((Label name, Button button, Label state) row, Vector2 at, float squeeze = 1f, float buttonScale = 1f)
+    {
+        row.button.Scale = new Vector2(buttonScale, buttonScale);
         row.name.Position = at + new Vector2(-180 * squeeze, 0);
         row.button.Position = at + RowButtonOffset * squeeze;
         row.state.Position = at + new Vector2(320 * squeeze, 0);

@@ -38,7 +38,9 @@ public sealed class SceneKit
     /// <param name="prefs">The preference store as it is when the run starts.</param>
     /// <param name="platform">The platform (device language and the like); the desktop one when none is given.</param>
     /// <param name="secure">The strong byte source (the dominoes shuffle); the platform's when none is given.</param>
-    public SceneKit(IRandom? random = null, MemoryPreferenceStore? prefs = null, IPlatform? platform = null, ISecureByteSource? secure = null)
+    /// <param name="speech">What reads aloud; none when none is given.</param>
+    public SceneKit(IRandom? random = null, MemoryPreferenceStore? prefs = null, IPlatform? platform = null, ISecureByteSource? secure = null,
+        ISpeechEngine? speech = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Audio = new SilentAudioBackend();
@@ -46,7 +48,7 @@ public sealed class SceneKit
         Resources = new MemoryResources();
         _ = TestLog.Current;
         RulesLogBridge.Attach();
-        Rt = new Runtime(Prefs, random ?? new SeededRandom(7), Audio, Resources, platform, Ads, secure);
+        Rt = new Runtime(Prefs, random ?? new SeededRandom(7), Audio, Resources, platform, Ads, secure) { Speech = speech ?? new NoSpeechEngine() };
     }
 
     /// <summary>

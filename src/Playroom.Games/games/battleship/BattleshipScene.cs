@@ -110,6 +110,7 @@ public sealed class BattleshipScene : Scene
         Banner.Visible = false;
 
         PlaceHint = Root.Add(TextLabel.Create("bs_place_hint", 52, HintSize, Color.White, "PlaceHint"));
+        SpokenLabel.Attach(PlaceHint, ReadAloud.Of(Rt));
         PlaceHint.Wrap = true;
         // Lines of like length: a last line of one short word ("it!") looks left over.
         PlaceHint.Balanced = true;

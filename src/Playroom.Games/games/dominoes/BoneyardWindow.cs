@@ -1,3 +1,5 @@
+using Playroom.Shell;
+using Playroom.MatchUi;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -53,13 +55,16 @@ public sealed class BoneyardWindow : Node
     public Node Grid { get; }
     public bool AcceptsTaps { get; set; }
 
+    /// <summary>"Take a piece!" over the pile.</summary>
+    public Label Title { get; }
+
     public BoneyardWindow() : base("BoneyardWindow")
     {
         Add(new Box(PanelSize, Palette.Shadow, 60f, "shadow") { Y = -14 });
         var panel = Add(new Box(PanelSize, Color.FromHex(0x7A4A24), 60f, "panel") { OutlineColor = Palette.Ink, OutlineWidth = 8f, BlocksPointer = true });
         panel.Add(new Box(PanelSize - new Vector2(40, 40), Color.FromHex(0x9A6434), 44f, "inner"));
         var title = Add(new Box(new Vector2(620, 110), Palette.Sun, 55f, "title_pill") { Y = PanelSize.Y / 2f - 10f, OutlineColor = Palette.Ink, OutlineWidth = 6f });
-        var label = title.Add(TextLabel.Create("dm_take_piece", 58, new Vector2(580, 90), Palette.Ink, "title"));
+        var label = Title = title.Add(TextLabel.Create("dm_take_piece", 58, new Vector2(580, 90), Palette.Ink, "title"));
         label.OutlineColor = Color.White;
         label.OutlineWidth = 4f;
         Grid = Add(new Node("grid") { Y = GridY, Scale = new Vector2(GridScale) });

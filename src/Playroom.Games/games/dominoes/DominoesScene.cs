@@ -56,6 +56,7 @@ public sealed class DominoesScene : Scene
 
         _tableFrame = Root.Add(new Node("TableFrame"));
         var hud = new DominoesHud(Root, user, HeaderY, HintY);
+        SpokenLabel.Attach(hud.Hint, ReadAloud.Of(Rt), "your_turn");
 
         var table = Root.Add(new CenterContainer(1.2f));
         table.AreaCentre = new Vector2(0, TableCentreY);
@@ -76,6 +77,7 @@ public sealed class DominoesScene : Scene
         // The table's rectangle, and the pile's window over it (drawn above the hands, belonging to the table).
         _tableBounds = Root.Add(new Node("TableBounds") { DrawSelf = false });
         var boneyard = _tableBounds.Add(new BoneyardWindow());
+        SpokenLabel.Attach(boneyard.Title, ReadAloud.Of(Rt));
         var anim = Root.Add(new Node("AnimationLayer"));
         var mover = Root.Add(new DraggingPieceMover());
 

@@ -35,6 +35,10 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
     /// <summary>The big "Got it!" that takes the place of the next arrow on the last page.</summary>
     public Button gotItButton { get; }
     public Label pageLabel { get; }
+    /// <summary>Reads the page on show (hidden without a speech engine).</summary>
+    public Button speakerButton { get; }
+    private readonly List<(Label title, Label text)> _pageTexts = new();
+    private readonly ReadAloud? _reader;
     public bool IsOpen => _open;
     public Node Card => _card;
 
@@ -70,6 +74,7 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
             bodyText.Wrap = true;
             bodyText.Y = -s.Y / 2f + 420f;
             lPanelesTutorial.Add(page);
+            _pageTexts.Add((t, bodyText));
         }
 
         float buttonRow = -s.Y / 2f + 130f;
@@ -80,6 +85,11 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         pageLabel = body.Add(new Label("", 64, new Vector2(260, 100), "txtPagina") { TextColor = Palette.Ink, Y = buttonRow });
         closeButton = body.Add(IconButton.Create("icon_close", 130, Close, clickSound: true, name: "botCerrar"));
         closeButton.Position = new Vector2(s.X / 2f - 40f, s.Y / 2f - 40f);
+        // The same speaker as on every rules card, in the other top corner.
+        _reader = ReadAloud.Of(_rt);
+        speakerButton = body.Add(IconButton.Create("icon_read_aloud", 110, () => _reader?.Speak(PageText), clickSound: true, name: RulesCard.SpeakerName));
+        speakerButton.Position = new Vector2(-s.X / 2f + 30f, s.Y / 2f - 30f);
+        speakerButton.Visible = _reader is { IsAvailable: true };
         gotItButton = body.Add(PillButton.Create("tutorial_close", new Vector2(440, 150), Close, name: "botEntendido"));
         gotItButton.Position = new Vector2(s.X / 2f - 260f, buttonRow);
 
@@ -128,7 +138,11 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         pageLabel.Y = buttonRow;
         gotItButton.Position = new Vector2(s.X / 2f - 260f, buttonRow);
         closeButton.Position = new Vector2(s.X / 2f - 40f, s.Y / 2f - 40f);
+        speakerButton.Position = new Vector2(-s.X / 2f + 30f, s.Y / 2f - 30f);
     }
+
+    /// <summary>What the page on show says: its title, then its text.</summary>
+    public string PageText => _pageTexts.Count == 0 ? "" : RulesCard.Spoken(_pageTexts[pAct].title.Text, _pageTexts[pAct].text.Text);
 
     /// <summary>Opens the panel on its first page.</summary>
     public void Mostrar()
@@ -176,6 +190,7 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
         gotItButton.Visible = n == last;
         pageLabel.X = n == last ? -130f : 0f;
         pageLabel.Text = $"{n + 1}/{lPanelesTutorial.Count}";
+        if (_open) _reader?.Announce(PageText);
     }
 
     public void AvanzarPanel(int direction) => ShowPage(pAct + direction);
@@ -191,6 +206,7 @@ public sealed class Ctrl_Tutorial_FourInARow : Node
     {
         if (!_open) return;
         _open = false;
+        if (_reader?.LastText == ReadAloud.Clean(PageText)) _reader.Stop();
         _rt.Prefs.SetInt(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, 1);
         _rt.Prefs.Save();
         _back.KillTweens();

@@ -236,6 +236,7 @@ public sealed class FourInARowScene : Scene
         var human = Pill("imgTurnoHumano", userId);
         var yourTurn = human.Add(TextLabel.Create("your_turn", 62, new Vector2(380, 100), Color.White, "label"));
         yourTurn.X = 50;
+        SpokenLabel.Attach(yourTurn, ReadAloud.Of(Rt));
         yourTurn.OutlineColor = userId == 1 ? Palette.PipoDark : Palette.BodoDark;
         yourTurn.OutlineWidth = 6f;
 

@@ -1,3 +1,4 @@
+using Playroom.MatchUi;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -21,6 +22,9 @@ public sealed class Ctrl_RespuestaAdivina
     public Node Root { get; }
     public Label txtPregunta { get; }
     public Node goSi { get; }
+    /// <summary>The words under the marks (read aloud with the answer).</summary>
+    public Label txtSi { get; }
+    public Label txtNo { get; }
     public Node goNo { get; }
     /// <summary>Entry 0 is the user's colour, entry 1 the computer's.</summary>
     public Color[] lColoresJug { get; }
@@ -41,13 +45,13 @@ public sealed class Ctrl_RespuestaAdivina
         _marks = Root.Add(new Node("marks") { X = 110 });
         goSi = _marks.Add(new Node("goSi") { Visible = false });
         goSi.Add(new Picture(Art.GuessWhoArt.Yes, new Vector2(230, 230), "mark") { X = -150 });
-        Word(goSi, "yes");
+        txtSi = Word(goSi, "yes");
         goNo = _marks.Add(new Node("goNo") { Visible = false });
         goNo.Add(new Picture(Art.GuessWhoArt.No, new Vector2(230, 230), "mark") { X = -150 });
-        Word(goNo, "no");
+        txtNo = Word(goNo, "no");
     }
 
-    private static void Word(Node parent, string code)
+    private static Label Word(Node parent, string code)
     {
         var l = parent.Add(TextLabel.Create(code, 110, new Vector2(320, 160), Color.White, "word"));
         l.X = 130;
@@ -55,6 +59,7 @@ public sealed class Ctrl_RespuestaAdivina
         l.OutlineColor = Palette.Ink;
         l.OutlineWidth = 9f;
         l.AutoShrink = true;
+        return l;
     }
 
     public static Color ColourOf(Characters c) => c == Characters.Bodo ? Palette.BodoLight : Palette.PipoLight;

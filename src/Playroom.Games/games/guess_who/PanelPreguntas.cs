@@ -76,6 +76,7 @@ public sealed class PanelPreguntas
         Card.Add(new Box(Size, Palette.Panel, 70f, "panel") { OutlineColor = Palette.Ink, OutlineWidth = 10f, BlocksPointer = true });
         var header = Card.Add(new Box(new Vector2(Size.X - 220, 130), Palette.Sun, 65f, "header") { Y = Size.Y / 2f - 110, OutlineColor = Palette.Ink, OutlineWidth = 6f });
         _title = header.Add(TextLabel.Create("gw_categories_title", 58, new Vector2(Size.X - 280, 110), Palette.Ink, "title"));
+        SpokenLabel.Attach(_title, ReadAloud.Of(rt));
         _title.Bold = true;
         _title.AutoShrink = true;
 

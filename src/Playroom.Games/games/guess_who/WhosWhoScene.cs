@@ -133,6 +133,9 @@ public sealed class WhosWhoScene : Scene
         AddSecret(secretoRival, tablero.Secreto(rival), GameManager.Other(user), "gw_secret_rival");
 
         Views.Respuesta = new Ctrl_RespuestaAdivina(Root, user);
+        var reader = ReadAloud.Of(Rt);
+        SpokenLabel.Attach(avisoText, reader);
+        foreach (var said in new[] { Views.Respuesta.txtPregunta, Views.Respuesta.txtSi, Views.Respuesta.txtNo }) SpokenLabel.Attach(said, reader);
         Views.Preguntas = new PanelPreguntas(this, rt, Controller, tablero.Catalogo);
 
         var picture = TutorialPicture(tablero.Catalogo);

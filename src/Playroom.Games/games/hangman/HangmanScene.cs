@@ -107,6 +107,10 @@ public sealed class HangmanScene : Scene
         NewWordButton = Root.Add(IconButton.Create("icon_restart", NewWordSize, () => Manager.NewWord(), clickSound: true, name: "NewWordButton"));
         NewWordButton.Position = NewWordAt;
         Manager.NewWordButton = NewWordButton;
+        var reader = ReadAloud.Of(Rt);
+        SpokenLabel.Attach(subject, reader);
+        // The word of the round, found or shown at the end, is heard too (as a word, not as capitals).
+        Manager.RoundEnded += _ => reader?.Announce(Manager._currentWord.word_.ToLowerInvariant());
         // Over the lower part of the picture, inside its frame.
         Manager.Note = new HangmanNote(FigureY - HangmanArt.StageSize.Y / 2f + HangmanNote.FrameMargin + HangmanNote.Size.Y / 2f);
         StageBlock.Add(Manager.Note.Node);

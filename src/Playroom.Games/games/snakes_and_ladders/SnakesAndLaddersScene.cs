@@ -100,6 +100,7 @@ public sealed class SnakesAndLaddersScene : Scene
         _diceHolder.Add(Dice.Button);
 
         Hint = Root.Add(TextLabel.Create("sl_roll_hint", 56, HintSize, Palette.Ink, "Hint"));
+        SpokenLabel.Attach(Hint, ReadAloud.Of(Rt), "sl_roll_hint");
         Hint.OutlineColor = Color.White;
         Hint.OutlineWidth = 6f;
         Hint.Bold = true;

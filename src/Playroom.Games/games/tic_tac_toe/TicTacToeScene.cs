@@ -45,6 +45,7 @@ public sealed class TicTacToeScene : Scene
         }
 
         Hint = Root.Add(TextLabel.Create("your_turn", 64, new Vector2(900, 110), Palette.Ink, "Hint"));
+        SpokenLabel.Attach(Hint, ReadAloud.Of(Rt), "your_turn");
         Hint.Y = BoardY - BoardSize / 2f - 110f;
         Hint.OutlineColor = Color.White;
         Hint.OutlineWidth = 6f;

@@ -123,8 +123,10 @@ public sealed class WordSearchScene : Scene
             Title.BindText(category?.Title ?? "game_WordSearch");
             Character.PictureName = user == Characters.Bodo ? "bodo_idle" : "pipo_idle";
         };
-        Manager.WordWasFound += _ =>
+        var reader = ReadAloud.Of(Rt);
+        Manager.WordWasFound += word =>
         {
+            reader?.Announce(word.ToLowerInvariant());
             Character.KillTweens(NodeTweens.ScaleKind);
             Character.Scale = new Vector2(1.12f, 0.9f);
             Character.ScaleTo(1f, 0.6f, Ease.OutElastic);
