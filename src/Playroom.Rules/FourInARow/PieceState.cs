@@ -22,12 +22,12 @@ public sealed class PieceState
         this.posY = posY;
     }
 
-    public int iJugador { get; set; }
-    public PieceKind tipo { get; set; }
+    public int iJugador { get; }
+    public PieceKind tipo { get; }
     /// <summary>The drop cell. Pieces moved down by an operation keep it; only the hammer moves its own.</summary>
-    public int posX { get; set; }
-    public int posY { get; set; }
-    public bool fichaUsada { get; set; }
+    public int posX { get; }
+    public int posY { get; private set; }
+    public bool fichaUsada { get; private set; }
 
     /// <summary>The piece has landed: answers what follows, once per fall.</summary>
     public LandingAction Land()

@@ -36,8 +36,12 @@ public sealed class SL_Match
 
     public int TokenIndex(SL_Player p) => m_tokensCellIndex[(int)p];
 
-    /// <summary>A turn begins for this player.</summary>
-    public void TurnChanged(SL_Player p) => m_currentTurn = p;
+    /// <summary>The turn goes to the other player (the screen's banner only shows it).</summary>
+    public void PassTurn()
+    {
+        if (IsOver) throw new InvalidOperationException("the match is over");
+        m_currentTurn = Other(m_currentTurn);
+    }
 
     /// <summary>The die stops for the player to move: its value, and the move it makes.</summary>
     public SL_Move Roll()
@@ -73,7 +77,7 @@ public sealed class SL_Match
         var who = m_currentTurn;
         foreach (var s in move.Steps) SetTokenIndex(who, s);
         if (CheckCell() == SL_Landing.Connection) SetTokenIndex(who, move.Final);
-        if (!IsOver) m_currentTurn = Other(who);
+        if (!IsOver) PassTurn();
         return move;
     }
 }

@@ -392,7 +392,7 @@ public class ScreenLayoutTests
 
         StepUntil(UserCanPlay);
         Tap(scene.ColumnPointNow(3));
-        Assert.Equal(3, c.LastPiece!.posX);
+        Assert.Equal(3, c.StateOf(c.LastPiece!).posX);
         StepUntil(() => UserCanPlay() && Pieces() >= 2);
         int piecesBefore = Pieces();
 
@@ -404,7 +404,7 @@ public class ScreenLayoutTests
             Assert.Equal(piecesBefore, Pieces());
             // The board moved: the old portrait point is not where the column is any more in landscape.
             Tap(scene.ColumnPointNow(column));
-            Assert.Equal(column, c.LastPiece!.posX);
+            Assert.Equal(column, c.StateOf(c.LastPiece!).posX);
             StepUntil(() => (UserCanPlay() && Pieces() >= piecesBefore + 2) || c.Ended);
             if (c.Ended) break;
             piecesBefore = Pieces();

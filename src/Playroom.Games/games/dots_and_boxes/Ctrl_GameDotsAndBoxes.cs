@@ -221,7 +221,8 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     public void CambiarTurno()
     {
         iJugadorAct = DotsBoard.Siguiente(iJugadorAct);
-        TurnManager.Instance?.SwitchTurn();
+        // The banner is told whose turn it is; it keeps none of its own.
+        TurnManager.Instance?.SetTurn(CharacterOf(iJugadorAct));
         UITop.PasarTurno();
         MostrarMarcadores();
         ActualizarTurno();

@@ -8,9 +8,9 @@ namespace Playroom.Games.FourInARow;
 
 /// <summary>
 /// One piece on screen: its picture with a face, the bomb and hammer looks, the winner's glow, and
-/// the fall to its target height. The rule side (owner, kind, drop cell, landing handled) is its
-/// <see cref="estado"/>. When it reaches its target it tells the match controller, which decides
-/// what the landing means.
+/// the fall to its target height. It shows what it is told and holds no game state: the match
+/// model knows the piece's cell and whether its landing was handled. When it reaches its target
+/// it raises <see cref="Landed"/>.
 /// </summary>
 public partial class CtrlFicha : Node
 {
@@ -32,13 +32,10 @@ public partial class CtrlFicha : Node
     private bool _faceVisible = true;
     private float _startHeight;
 
-    /// <summary>The owner, the kind, the drop cell and whether the landing has been handled.</summary>
-    public PieceState state { get; }
-    public int iJugador => state.iJugador;
-    public Tipo tipo => state.tipo;
-    public int posX { get => state.posX; set => state.posX = value; }
-    public int posY { get => state.posY; set => state.posY = value; }
-    public bool fichaUsada { get => state.fichaUsada; set => state.fichaUsada = value; }
+    /// <summary>The player whose piece this shows (id 1 Pipo, 2 Bodo); it decides the pictures only.</summary>
+    public int iJugador { get; private set; }
+    /// <summary>The kind this shows: a face, the bomb, the hammer or the plain removal look.</summary>
+    public Tipo tipo { get; private set; }
 
     /// <summary>Target height of the fall, in the parent's space.</summary>
     public float posYObj { get; set; }
@@ -46,8 +43,8 @@ public partial class CtrlFicha : Node
     public float velMov { get; set; } = FourInARowPacing.FallSpeed;
     public bool moviendo { get; private set; }
 
-    /// <summary>Told when the piece has reached its target (the match controller's FichaColocada).</summary>
-    public Action<CtrlFicha>? onLanded { get; set; }
+    /// <summary>Raised when the piece has reached its target; what the landing means is the match's to say.</summary>
+    public event Action<CtrlFicha>? Landed;
 
     /// <summary>The bouncing part: everything drawn, so the hop never moves the piece's own place.</summary>
     public Node body { get; }
@@ -65,7 +62,8 @@ public partial class CtrlFicha : Node
 
     public CtrlFicha(int iJugador = 1, Tipo tipo = Tipo.Normal, string name = "Ficha") : base(name)
     {
-        state = new PieceState(iJugador, tipo, -1, -1);
+        this.iJugador = iJugador;
+        this.tipo = tipo;
         var side = PictureSize;
         Size = new Vector2(side * PictureScale, side * PictureScale);
         body = Add(new Node("cuerpo"));
@@ -102,7 +100,7 @@ public partial class CtrlFicha : Node
 
     public void SetJugador(int iJug)
     {
-        state.iJugador = iJug;
+        iJugador = iJug;
         imgFicha.Scale = new Vector2(PictureScale, PictureScale);
         Refresh();
     }
@@ -116,7 +114,7 @@ public partial class CtrlFicha : Node
     /// <summary>Normal shows the face; the bomb and the hammer show their own look; the removal a plain piece.</summary>
     public void SetTipo(Tipo pTipo)
     {
-        state.tipo = pTipo;
+        tipo = pTipo;
         _faceVisible = pTipo == Tipo.Normal;
         imgFicha.Visible = pTipo == Tipo.Normal;
         sBomba.Visible = pTipo == Tipo.Bomba;
@@ -188,7 +186,7 @@ public partial class CtrlFicha : Node
             Y = posYObj;
             moviendo = false;
             Bounce(_startHeight - posYObj);
-            onLanded?.Invoke(this);
+            Landed?.Invoke(this);
         }
         else Y += MathF.Sign(posYObj - Y) * step;
     }
@@ -211,7 +209,7 @@ public partial class CtrlFicha : Node
 
     private void Refresh()
     {
-        imgFicha.PictureName = PictureName(state.iJugador, _face);
-        sSacar.PictureName = PictureName(state.iJugador, Face.Normal);
+        imgFicha.PictureName = PictureName(iJugador, _face);
+        sSacar.PictureName = PictureName(iJugador, Face.Normal);
     }
 }

@@ -8,7 +8,7 @@ namespace Playroom.Games.FourInARow;
 /// <summary>
 /// The board on screen: the grid of piece objects that shows the match controller's board model,
 /// the column markers the pointer is matched against, and the falling pieces. It holds no game
-/// state of its own: a tap becomes a drop intent for the controller. Pieces are drawn behind the
+/// state of its own: landings are raised as intents for the controller. Pieces are drawn behind the
 /// board's picture and show through its holes; bombs, hammers, winner glows and effects are
 /// drawn in front of it.
 /// </summary>
@@ -32,7 +32,8 @@ public sealed class Ctrl_Caja : Node
     /// <summary>The pieces of the four in a row found by the last check, in marking order (repeats included).</summary>
     public IReadOnlyList<CtrlFicha> lFichas4Raya => _lFichas4Raya;
 
-    public Ctrl_FourInARow_GameManager? ctrlGame { get; set; }
+    /// <summary>A piece on the board has reached its target (the match decides what that means).</summary>
+    public event Action<CtrlFicha>? PieceLanded;
     public List<Node> lObjColumnas { get; } = new();
     /// <summary>Canvas x of every column marker, recorded at start for hit-testing.</summary>
     public List<float> posXPantallas { get; } = new();
@@ -121,24 +122,25 @@ public sealed class Ctrl_Caja : Node
     /// <summary>Board-local height of a row.</summary>
     public float RowY(int r) => v0.Y + movYFicha * r;
 
-    /// <summary>Shows a dropped piece: it falls from the preview to its cell. A normal piece joins the grid of pieces.</summary>
-    public CtrlFicha ShowPiece(Cell cell, int iJugador, PieceKind tipo)
+    /// <summary>
+    /// Shows a dropped piece: it falls from <paramref name="startWorld"/> (the preview's place; null
+    /// starts it above the column) to its cell. A normal piece joins the grid of pieces.
+    /// </summary>
+    public CtrlFicha ShowPiece(Cell cell, int iJugador, PieceKind tipo, Vector2? startWorld)
     {
         ComputePitches();
-        var piece = CrearFichaCoordinadas(cell, iJugador, tipo);
+        var piece = CrearFichaCoordinadas(cell, iJugador, tipo, startWorld);
         if (tipo == PieceKind.Normal) mFichas[cell.X, cell.Y] = piece;
         return piece;
     }
 
-    /// <summary>The falling piece for a cell: it starts at the preview's height above the column.</summary>
-    public CtrlFicha CrearFichaCoordinadas(Cell cell, int iJugador, PieceKind tipo)
+    /// <summary>The falling piece for a cell: it starts at the given height above the column.</summary>
+    public CtrlFicha CrearFichaCoordinadas(Cell cell, int iJugador, PieceKind tipo, Vector2? startWorld)
     {
-        var start = ctrlGame?.ctrFichaSiguiente is { } preview
-            ? WorldToLocal(preview.WorldPosition)
+        var start = startWorld is { } world
+            ? WorldToLocal(world)
             : new Vector2(ColumnX(cell.X), RowY(numPosicionesY) + movYFicha);
         var piece = CrearFichaPosicion(new Vector2(ColumnX(cell.X), start.Y), iJugador, tipo);
-        piece.posX = cell.X;
-        piece.posY = cell.Y;
         piece.FallTo(RowY(cell.Y), FourInARowPacing.FallSpeed);
         return piece;
     }
@@ -147,7 +149,7 @@ public sealed class Ctrl_Caja : Node
     {
         var layer = tipo == PieceKind.Normal ? piecesLayer : frontLayer;
         var piece = layer.Add(new CtrlFicha(iJugador, tipo) { Position = position });
-        if (ctrlGame != null) piece.onLanded = ctrlGame.FichaColocada;
+        piece.Landed += p => PieceLanded?.Invoke(p);
         return piece;
     }
 
@@ -182,9 +184,6 @@ public sealed class Ctrl_Caja : Node
                 if (mFichas[x, y] is { } f) yield return f;
     }
 
-    /// <summary>The column nearest to the pointer.</summary>
-    public int ObtColumnaCLickMasCercana() => NearestColumn(Runtime.Current.Input.PointerPosition.X);
-
     /// <summary>The column whose recorded canvas x is nearest; on equal distances the lower column.</summary>
     public int NearestColumn(float screenX)
     {
@@ -210,20 +209,6 @@ public sealed class Ctrl_Caja : Node
 
     /// <summary>Canvas x of a column's marker.</summary>
     public float ObtPosXColumna(int colAct) => lObjColumnas[Math.Clamp(colAct, 0, lObjColumnas.Count - 1)].WorldPosition.X;
-
-    /// <summary>
-    /// The user's drop at the pointer: the selection sound plays either way, and the nearest
-    /// column goes to the match controller as a drop intent for the player to move.
-    /// </summary>
-    /// <param name="columnaElegida">The column the user chose (the keyboard's); null takes the pointer's.</param>
-    public bool ClickPantalla(PieceKind tipo, int? columnaElegida = null)
-    {
-        var game = ctrlGame ?? throw new InvalidOperationException("The board has no match controller");
-        game.PlaySound(game.seleccionarClip);
-        int column = columnaElegida ?? ObtColumnaCLickMasCercana();
-        if (column == -1) return false;
-        return game.CrearFichaColumna(column, game.turnoPlayerId, tipo);
-    }
 
     /// <summary>Takes a piece out of the grid (an operation cleared its cell).</summary>
     public CtrlFicha? TakePiece(Cell cell)

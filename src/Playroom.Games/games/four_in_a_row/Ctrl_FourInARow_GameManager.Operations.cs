@@ -10,8 +10,8 @@ public sealed partial class Ctrl_FourInARow_GameManager
     /// <summary>A piece has reached its target: a normal piece is checked, a bomb or hammer acts; a piece moved down is ignored.</summary>
     public void FichaColocada(CtrlFicha ctrlFicha)
     {
-        if (ctrlFicha.IsDestroyed) return;
-        switch (ctrlFicha.state.Land())
+        if (ctrlFicha.IsDestroyed || !_pieceStates.TryGetValue(ctrlFicha, out var state)) return;
+        switch (Match.Land(state))
         {
             case LandingAction.ComprobarEstado:
                 PlaySound(colocarClip);
@@ -32,17 +32,18 @@ public sealed partial class Ctrl_FourInARow_GameManager
     /// </summary>
     public IEnumerator<Wait> EfectoBomba(CtrlFicha bomba)
     {
-        int x = bomba.posX, y = bomba.posY;
+        var state = _pieceStates[bomba];
         PlaySound(mechaClip);
         bomba.sBomba.AddBehaviour(new Heartbeat(FourInARowPacing.BombFusePause));
         yield return Wait.Seconds(FourInARowPacing.BombFusePause);
 
         PlaySound(bombaClip);
         FourInARowFx.Explosion(ctrlCaja.effectsLayer, bomba.Position, _scene);
-        var changes = board.EfectoBomba(x, y);
+        var changes = Match.Explode(state);
         foreach (var e in changes.Removed)
             if (ctrlCaja.TakePiece(e.Cell) is { } f) RomperFicha(f);
         ctrlCaja.ApplyMoves(changes.Moved);
+        _pieceStates.Remove(bomba);
         bomba.Destroy();
         ctrlCaja.AddBehaviour(new Shake(0.35f, 14f));
 
@@ -56,7 +57,7 @@ public sealed partial class Ctrl_FourInARow_GameManager
     /// </summary>
     public IEnumerator<Wait> EfectoMartillo(CtrlFicha martillo)
     {
-        int x = martillo.posX, y = martillo.posY;
+        var state = _pieceStates[martillo];
         // Wind up during the pause and strike as it ends.
         var head = martillo.sMartillo;
         head.KillTweens(NodeTweens.Rotate);
@@ -69,12 +70,11 @@ public sealed partial class Ctrl_FourInARow_GameManager
         if (martillo.IsDestroyed) yield break;
         head.RotateTo(rest, 0.12f, Ease.OutBack);
 
-        var blow = board.HammerBlow(x, y);
+        var blow = Match.HammerBlow(state);
         PlaySound(martilloClip);
         if (blow is { } g)
         {
             if (ctrlCaja.TakePiece(g.Cell) is { } f) RomperFicha(f);
-            martillo.state.HammerFalls();
             martillo.FallTo(martillo.posYObj - ctrlCaja.movYFicha, FourInARowPacing.FallSpeed);
             ctrlCaja.AddBehaviour(new Shake(0.15f, 6f));
             yield break;
@@ -113,6 +113,7 @@ public sealed partial class Ctrl_FourInARow_GameManager
         if (ctrlFicha.IsDestroyed) return;
         var pos = ctrlFicha.Position + ctrlFicha.body.Position;
         FourInARowFx.Break(ctrlCaja.effectsLayer, pos, FourInARowFx.ColourOf(ctrlFicha), _scene);
+        _pieceStates.Remove(ctrlFicha);
         ctrlFicha.Destroy();
     }
 

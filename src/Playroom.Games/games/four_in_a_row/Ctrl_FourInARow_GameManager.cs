@@ -48,7 +48,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public int _playerId { get; private set; } = 2;
     public int _cpuId { get; private set; } = 1;
     /// <summary>The id to move.</summary>
-    public int turnoPlayerId { get; private set; } = 1;
+    public int turnoPlayerId => Match.ToMove;
     /// <summary>The user's input is accepted.</summary>
     private bool _iniciado = true;
     /// <summary>The user's input is accepted. The user's "Your turn" marker shows exactly while it is.</summary>
@@ -72,8 +72,11 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public int ganador { get; private set; } = -1;
     public bool Ended { get; private set; }
 
-    /// <summary>The board model; the controller alone changes it, the board on screen shows it.</summary>
-    public FourInARowBoard board { get; }
+    /// <summary>The match model: board, pieces, crazy-turn queue, whose turn. The controller alone changes it; the views show it.</summary>
+    public FourInARowMatch Match { get; }
+    public FourInARowBoard board => Match.Board;
+    /// <summary>The rule side of every piece on screen, by its view (the views carry none).</summary>
+    private readonly Dictionary<CtrlFicha, PieceState> _pieceStates = new();
     public Ctrl_Caja ctrlCaja { get; }
     public Ctrl_FichaActual fichaAct { get; }
     public CtrlFicha ctrFichaSiguiente => fichaAct.ctrFichaSiguiente;
@@ -125,15 +128,14 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         _scene = scene;
         ia = new Ctrl_FourInARow_IA(_rt.Random.ForRules());
         ctrlCaja = v.Caja;
-        board = new FourInARowBoard(ctrlCaja.numPosicionesX, ctrlCaja.numPosicionesY);
+        Match = new FourInARowMatch(ctrlCaja.numPosicionesX, ctrlCaja.numPosicionesY);
         fichaAct = v.FichaAct; casillaSelect = v.CasillaSelect; lTurnos = v.Turnos;
         fichaAct.BecameReady += AnnounceOpenInput;
         posYMinJugar = v.PosYMinJugar; posYMaxJugar = v.PosYMaxJugar;
         imgTurnoHumano = v.ImgTurnoHumano; imgTurnoCPU = v.ImgTurnoCPU; txtTurno = v.TxtTurno;
         goMesaClasico = v.MesaClasico; goMesaLoco = v.MesaLoco; botRestart = v.BotRestart; botTuto = v.BotTuto;
         vTutorial = v.Tutorial; lBotonesSacarFicha = v.BotonesSacarFicha;
-        ctrlCaja.ctrlGame = this;
-        lTurnos.game = this;
+        ctrlCaja.PieceLanded += FichaColocada;
     }
 
     private static Characters User => GameManager.User;
@@ -194,10 +196,10 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
 
     public void PrepararPrimerTurno()
     {
-        turnoPlayerId = _playerId;
-        lTurnos.turnoToca = _playerId;
+        Match.Start(_playerId);
         ActualizarIndicadoresTurno();
-        lTurnos.Iniciar();
+        lTurnos.Show(Match.Turns.Entries);
+        StartActivarTurnoAct();
         AimAt(ColumnAtTurnStart());
         fichaAct.ColocarInsta();
         TurnChanged?.Invoke(turnoPlayerId);
@@ -260,13 +262,15 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public void AimAt(int column)
     {
         if (column < 0 || column >= ctrlCaja.numPosicionesX) return;
+        _aimedColumn = column;
         fichaAct.posXObj = ctrlCaja.ColumnX(column);
         casillaSelect.X = ctrlCaja.ColumnX(column);
         casillaSelect.SetCasillaPosY(board.BuscarPosLibreColumna(column));
     }
 
     /// <summary>The column the hovering piece is aimed at.</summary>
-    public int AimedColumn => ctrlCaja.ColumnAtX(fichaAct.posXObj);
+    public int AimedColumn => _aimedColumn;
+    private int _aimedColumn = StartColumn;
 
     // ---- the user's input ----------------------------------------------------------------
 
@@ -303,8 +307,10 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         if (!fichaAct.ready) return;
         fichaAct.ColocarInsta();
         var tipo = tipoSeleccionado;
-        if (!ctrlCaja.ClickPantalla(tipo, column)) return;
-        Log.Info($"Four in a row: the user drops {Describe(tipo)} into column {LastPiece?.posX}");
+        // The selection sound plays even when the column is full.
+        PlaySound(seleccionarClip);
+        if (!CrearFichaColumna(column, Match.ToMove, tipo)) return;
+        Log.Info($"Four in a row: the user drops {Describe(tipo)} into column {column}");
         iniciado = false;
         HideHover();
         if (tipo != PieceKind.Normal) ActualizarCarasAsustadas(true);
@@ -315,17 +321,21 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public CtrlFicha? LastPiece { get; private set; }
 
     /// <summary>
-    /// Drops a piece into the column: the board model takes a normal piece at once (a bomb or a
-    /// hammer acts when it lands), and the board on screen lets it fall. False, with nothing made,
-    /// when the column is full.
+    /// Drops a piece into the column: the match model takes it (a normal piece enters the board at
+    /// once, a bomb or a hammer acts when it lands), and the board on screen lets it fall from the
+    /// preview. False, with nothing made, when the column is full.
     /// </summary>
     public bool CrearFichaColumna(int iColumna, int iJugador, PieceKind tipo)
     {
         LastPiece = null;
-        if (!board.CrearFichaColumna(iColumna, iJugador, tipo, out var row)) return false;
-        LastPiece = ctrlCaja.ShowPiece(new Cell(iColumna, row), iJugador, tipo);
+        if (Match.Drop(iColumna, iJugador, tipo) is not { } state) return false;
+        LastPiece = ctrlCaja.ShowPiece(new Cell(iColumna, state.posY), iJugador, tipo, ctrFichaSiguiente.WorldPosition);
+        _pieceStates[LastPiece] = state;
         return true;
     }
+
+    /// <summary>The rule side of a piece on screen: its owner, kind, drop cell and whether its landing was handled.</summary>
+    public PieceState StateOf(CtrlFicha piece) => _pieceStates[piece];
 
     // ---- the state check and the turns -------------------------------------------------
 
@@ -373,7 +383,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         HideHover();
         yield return Wait.Seconds(TurnChangePause);
         if (Ended) yield break;
-        turnoPlayerId = turnoPlayerId == 1 ? 2 : 1;
+        Match.PassTurn();
         ActualizarIndicadoresTurno();
         StartActivarTurnoAct();
         if (!TurnoHumano()) _scene.StartRoutine(EsperarMovIA());
@@ -411,7 +421,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     };
 
     /// <summary>The kinds of the first five entries of the crazy-turn queue.</summary>
-    public List<TurnKind> ObtListaTurnosLocos() => lTurnos.Kinds(KindsForComputer);
+    public List<TurnKind> ObtListaTurnosLocos() => Match.Turns.Kinds(KindsForComputer);
 
     // ---- end and faces -------------------------------------------------------------------
 
@@ -424,11 +434,13 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public void ActualizarCarasFin(int resultado)
     {
         if (resultado != 1 && resultado != 2) return;
-        foreach (var f in ctrlCaja.Pieces())
-        {
-            if (f.iJugador == resultado) f.SetCaraFeliz();
-            else f.SetCaraTriste();
-        }
+        for (int x = 0; x < board.numPosicionesX; x++)
+            for (int y = 0; y < board.numPosicionesY; y++)
+            {
+                if (ctrlCaja.mFichas[x, y] is not { } f) continue;
+                if (board[x, y] == resultado) f.SetCaraFeliz();
+                else f.SetCaraTriste();
+            }
     }
 
     public void ActualizarCarasAsustadas(bool scare)

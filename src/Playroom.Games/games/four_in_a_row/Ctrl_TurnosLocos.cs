@@ -7,26 +7,19 @@ using Playroom.Engine;
 namespace Playroom.Games.FourInARow;
 
 /// <summary>
-/// The crazy-turn queue: the kinds of the coming turns, which the computer opponent reads. In
-/// this game every entry is an ordinary turn; the queue is kept fully transparent and is never
-/// advanced during a match.
+/// The crazy-turn queue on screen: it shows the entries of the match's <see cref="TurnQueue"/>
+/// and holds none of its own. It is kept fully transparent.
 /// </summary>
 public sealed class Ctrl_TurnosLocos : Node
 {
-    public const int InitialTurns = 10;
     public const float FirstSlidePause = 1f;
 
     private readonly Scene _scene;
 
     public List<Ctrl_TurnoLoco> lTurnos { get; private set; } = new();
-    /// <summary>The id of the next entry to create.</summary>
-    public int turnoToca { get; set; } = 1;
-    /// <summary>How many entries have been created.</summary>
-    public int turnoAct { get; private set; }
     public float movXPorTurno { get; set; } = 120f;
     public float posX1 { get; set; } = -60f;
     public Node goLayout { get; }
-    public Ctrl_FourInARow_GameManager? game { get; set; }
 
     public Ctrl_TurnosLocos(Scene scene) : base("lTurnos")
     {
@@ -34,27 +27,24 @@ public sealed class Ctrl_TurnosLocos : Node
         goLayout = Add(new Node("goLayout"));
     }
 
-    /// <summary>A fresh queue of ten alternating entries, then its first slide and the controller's hovering piece.</summary>
-    public void Iniciar()
+    /// <summary>Shows a fresh queue, then its first slide.</summary>
+    public void Show(IReadOnlyList<QueuedTurn> entries)
     {
         foreach (var t in lTurnos) t.Destroy();
         lTurnos = new List<Ctrl_TurnoLoco>();
-        for (int i = 0; i < InitialTurns; i++) CrearTurnoLoco(1);
+        foreach (var e in entries) CrearTurnoLoco(e, 1);
         _scene.StartRoutine(FirstSlide());
-        game?.StartActivarTurnoAct();
     }
 
-    public Ctrl_TurnoLoco CrearTurnoLoco(int mov)
+    private Ctrl_TurnoLoco CrearTurnoLoco(QueuedTurn entry, int mov)
     {
         var turno = goLayout.Add(new Ctrl_TurnoLoco());
-        turno.SetTurno(turnoToca, TurnKind.normal);
+        turno.SetTurno(entry.Player, entry.Kind);
         int n = lTurnos.Count;
         turno.posXObj = posX1 + movXPorTurno * (mov + n - 4);
         turno.posYObj = 0f;
         turno.ColocarInsta();
         lTurnos.Add(turno);
-        turnoToca = turnoToca == 1 ? 2 : 1;
-        turnoAct++;
         return turno;
     }
 
@@ -71,9 +61,6 @@ public sealed class Ctrl_TurnosLocos : Node
     {
         if (lTurnos.Count > 0) lTurnos[0].Visible = false;
     }
-
-    /// <summary>The kinds of the first <paramref name="cuantos"/> entries, in order.</summary>
-    public List<TurnKind> Kinds(int howMany) => lTurnos.Take(howMany).Select(t => t.tipo).ToList();
 }
 
 /// <summary>One entry of the crazy-turn queue: whose turn and what kind, sliding to its slot.</summary>

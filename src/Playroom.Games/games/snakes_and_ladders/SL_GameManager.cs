@@ -9,7 +9,8 @@ namespace Playroom.Games.SnakesAndLadders;
 /// <summary>
 /// The snakes-and-ladders match. It owns the rules' match (board, fresh ladders and snakes,
 /// tokens, the die's rule) and tells the views what to show: the intro, the rolling die, the
-/// token's walk cell by cell, the climb or slide, the next turn through the banner, the end.
+/// token's walk cell by cell, the climb or slide, the next turn, the end. Whose turn it is is the
+/// match's: the banner is told and only shows it; its change starts the roll.
 /// </summary>
 public sealed class SL_GameManager : SceneInstance<SL_GameManager>
 {
@@ -88,17 +89,33 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
     {
         if (!_introDone || !_mayStart || Started || Ended) return;
         Started = true;
-        TurnManager.Required.SetTurn(m_firstTurn);
+        ShowTurn();
     }
 
     /// <summary>The banner's change: the character's figure bounces.</summary>
     public void TurnAnimation(Characters character, float animationDuration) => _scene.BounceFigure(character, animationDuration);
 
-    /// <summary>A turn starts: the die rolls in the character's colours; the computer stops it after a pause.</summary>
-    public void TurnChanged(Characters currentTurn)
+    /// <summary>The turn passes in the match, then the banner shows it.</summary>
+    private void PassTurn()
+    {
+        Match.PassTurn();
+        ShowTurn();
+    }
+
+    /// <summary>The banner shows the match's turn; its change (<see cref="TurnChanged"/>) starts the roll.</summary>
+    private void ShowTurn() => TurnManager.Required.SetTurn(m_currentTurn);
+
+    /// <summary>The banner shows a new turn: the die rolls in the character's colours; the computer stops it after a pause.</summary>
+    public void TurnChanged(Characters shown)
     {
         if (Ended) return;
-        Match.TurnChanged(PlayerOf(currentTurn));
+        // The banner only follows the match; a change it makes on its own is not a turn.
+        if (shown != m_currentTurn)
+        {
+            Log.Warning($"Snakes and ladders: the banner shows {shown} while {m_currentTurn} is to roll; ignored");
+            return;
+        }
+        var currentTurn = m_currentTurn;
         _rolling = true;
         m_dice.SetCharacterColor(currentTurn);
         m_dice.Roll();
@@ -181,7 +198,7 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
                 break;
             default:
                 IsMoving = false;
-                TurnManager.Required.SwitchTurn();
+                PassTurn();
                 break;
         }
     }
@@ -203,7 +220,7 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
         Match.SetTokenIndex(PlayerOf(who), target);
         Log.Info($"Snakes and ladders: {who} {(down ? "slides down the snake" : "climbs the ladder")} to cell {connection.m_endCellNumber}");
         IsMoving = false;
-        if (!Ended) TurnManager.Required.SwitchTurn();
+        if (!Ended) PassTurn();
     }
 
     /// <summary>The home button: the music fades, the banner advertisement goes, the menu.</summary>

@@ -75,6 +75,21 @@ public class DotsMatchTests
         rig.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(Characters.Bodo)]
+    [InlineData(Characters.Pipo)]
+    public void The_banner_shows_the_matchs_turn_even_after_a_change_of_its_own(Characters user)
+    {
+        var rig = DotsSteps.DotsAndBoxes(user);
+        var c = rig.C;
+        var banner = TurnManager.Instance!;
+        Assert.Equal(user, banner.CurrentTurn);
+        banner.SwitchTurn();
+        c.ElegirRaya(c.lRayasHorizontales[0]);
+        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(GameManager.Other(user), banner.CurrentTurn);
+    }
+
     [Fact]
     public void Holding_previews_the_nearest_line_and_letting_go_draws_the_last_one_previewed()
     {

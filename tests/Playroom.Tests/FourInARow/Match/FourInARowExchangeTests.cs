@@ -78,7 +78,7 @@ public class FourInARowExchangeTests
         Assert.Equal(5, c.AimedColumn);
         Assert.Equal(c.ctrlCaja.ColumnX(5), c.casillaSelect.X);
         rig.TapColumn(5);
-        Assert.Equal(5, rig.Pieces[0].posX);
+        Assert.Equal(5, c.StateOf(rig.Pieces[0]).posX);
 
         // During the computer's turn the pointer moves to column 1: the computer's piece ignores it ...
         rig.StepUntil(() => !c.TurnoHumano());

@@ -54,7 +54,7 @@ public class FourInARowKeyboardTests
             }
             Press(rig, drops[turn]);
             Assert.Equal(2 * turn + 1, rig.Pieces.Count);
-            Assert.Equal((0, c._playerId), (rig.Pieces[^1].posX, rig.Pieces[^1].iJugador));
+            Assert.Equal((0, c._playerId), (c.StateOf(rig.Pieces[^1]).posX, c.StateOf(rig.Pieces[^1]).iJugador));
 
             // The computer's turn: the ring may move, nothing drops.
             if (turn < drops.Length - 1)

@@ -26,7 +26,8 @@ public class FourInARowMatchTests
 
         // The crazy-turn queue: ten ordinary entries, the user's first, never shown.
         Assert.Equal(10, first.lTurnos.lTurnos.Count);
-        Assert.Equal(Enumerable.Range(0, 10).Select(i => i % 2 == 0 ? userId : cpuId), first.lTurnos.lTurnos.Select(t => t.iJugTurno));
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => i % 2 == 0 ? userId : cpuId), first.Match.Turns.Entries.Select(t => t.Player));
+        Assert.Equal(first.Match.Turns.Entries.Select(t => t.Player), first.lTurnos.lTurnos.Select(t => t.iJugTurno));
         Assert.Equal(0f, first.lTurnos.Opacity);
 
         // The user keeps dropping into the leftmost open column; the computer answers each time.
@@ -56,7 +57,7 @@ public class FourInARowMatchTests
         Assert.Contains(kit.Pieces, p => p.iJugador == cpuId);
         var queue = first.ObtListaTurnosLocos();
         Assert.Equal(Enumerable.Repeat(TurnKind.normal, 5), queue);
-        Assert.Equal(10, first.lTurnos.turnoAct);
+        Assert.Equal(10, first.Match.Turns.Created);
         Assert.True(kit.Logged(" wins; the user ") || kit.Logged("Four in a row: nobody wins"));
 
         var celebration = CelebrationManager.Instance!;
@@ -105,7 +106,7 @@ public class FourInARowMatchTests
         Assert.Equal(0, c.casillaSelect.VisibleRow);
         kit.Rt.Input.Release(FourInARowScene.ColumnPoint(2));
         Assert.Single(kit.Pieces);
-        Assert.Equal(2, kit.Pieces[0].posX);
+        Assert.Equal(2, c.StateOf(kit.Pieces[0]).posX);
         Assert.NotEqual(aimed, c.fichaAct.posXObj);
 
         kit.StepUntil(() => !c.TurnoHumano());
@@ -120,7 +121,7 @@ public class FourInARowMatchTests
             kit.Step(0.2f);
         }
         kit.StepUntil(() => kit.Pieces.Count == 2);
-        Assert.Equal(6, kit.Pieces[1].posX);
+        Assert.Equal(6, c.StateOf(kit.Pieces[1]).posX);
         Assert.Equal(1, kit.Pieces[1].iJugador);
     }
 
@@ -197,7 +198,7 @@ public class FourInARowMatchTests
         Assert.True(c.Ended);
         Assert.Equal(1, c.ganador);
         Assert.False(c.iniciado);
-        Assert.Equal(new[] { 3, 2, 1, 0 }, c.ctrlCaja.lFichas4Raya.Select(f => f.posX));
+        Assert.Equal(new[] { 3, 2, 1, 0 }, c.ctrlCaja.lFichas4Raya.Select(f => c.StateOf(f).posX));
         var winners = c.ctrlCaja.lFichas4Raya.ToList();
         var losers = kit.Pieces.Where(p => p.iJugador == 2).ToList();
         Assert.Equal(3, losers.Count);

@@ -100,7 +100,7 @@ public class FourInARowScreenFlowTests
         // The match goes on where it was: the piece stays, the computer answers, nothing starts again.
         Assert.Single(kit.Pieces);
         kit.StepUntil(() => kit.Pieces.Count == 2);
-        Assert.Equal(10, c.lTurnos.turnoAct);
+        Assert.Equal(10, c.Match.Turns.Created);
         Assert.Same(c, Ctrl_FourInARow_GameManager.Instance);
     }
 

@@ -90,7 +90,7 @@ public class FourInARowSpecialsTests
         Assert.All(c.ctrlCaja.Pieces(), f => Assert.Equal(CtrlFicha.Face.Scared, f.cara));
         kit.StepUntil(() => !bomb.moviendo);
         float landed = kit.Now;
-        Assert.Equal((3, 3), (bomb.posX, bomb.posY));
+        Assert.Equal((3, 3), (c.StateOf(bomb).posX, c.StateOf(bomb).posY));
 
         kit.StepUntil(() => bomb.IsDestroyed);
         Assert.InRange(kit.Now - landed, 0.49f, 0.53f);
@@ -151,6 +151,7 @@ public class FourInARowSpecialsTests
         c.ClickMartillo();
         kit.TapColumn(2);
         var hammer = kit.Pieces.Single(p => p.tipo == PieceKind.Martillo);
+        var hammerState = c.StateOf(hammer);
         kit.StepUntil(() => !hammer.moviendo);
         float landed = kit.Now;
 
@@ -165,7 +166,7 @@ public class FourInARowSpecialsTests
             Assert.All(column.Take(y), p => Assert.False(p.IsDestroyed));
         }
         Assert.Equal(new int[6], kit.Column(2));
-        Assert.Equal(0, hammer.posY);
+        Assert.Equal(0, hammerState.posY);
         kit.StepUntil(() => hammer.IsDestroyed);
         float broken = kit.Now;
         Assert.Equal(6, kit.Breaks);
@@ -247,7 +248,7 @@ public class FourInARowSpecialsTests
         c.ClickSacarFicha(0);
         kit.StepUntil(() => c.Ended);
         Assert.Equal(lineOwner, c.ganador);
-        Assert.Equal(new[] { 0, 1, 2, 3 }, c.ctrlCaja.lFichas4Raya.Select(f => f.posX).OrderBy(v => v));
+        Assert.Equal(new[] { 0, 1, 2, 3 }, c.ctrlCaja.lFichas4Raya.Select(f => c.StateOf(f).posX).OrderBy(v => v));
         Assert.Equal(celebration, CelebrationManager.Instance!.CurrentCelebration!.Template.Name);
     }
 }

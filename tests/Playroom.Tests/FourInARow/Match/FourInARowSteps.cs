@@ -70,9 +70,8 @@ internal static class FourInARowSteps
                     var ch = rowsFromTop[r][x];
                     if (ch == '.') continue;
                     Assert.True(kit.C.CrearFichaColumna(x, ch - '0', PieceKind.Normal));
-                    var f = kit.C.LastPiece!;
-                    f.onLanded = null;
-                    f.fichaUsada = true;
+                    // Its landing counts as handled already, so the match does not react to it.
+                    kit.C.Match.Land(kit.C.StateOf(kit.C.LastPiece!));
                 }
             kit.StepUntil(() => kit.Pieces.All(p => !p.moviendo), what: "the placed pieces to land");
         }

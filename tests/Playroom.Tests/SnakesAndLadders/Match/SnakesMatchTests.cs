@@ -150,6 +150,28 @@ public class SnakesMatchTests
         kit.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(Characters.Bodo)]
+    [InlineData(Characters.Pipo)]
+    public void Whose_turn_it_is_belongs_to_the_match_and_a_banner_change_of_its_own_moves_nothing(Characters user)
+    {
+        var kit = SnakesSteps.Snakes(user, SnakesSteps.Draws(user));
+        var c = kit.C;
+        kit.WaitForRoll(user);
+        TurnManager.Instance!.SwitchTurn();
+        Assert.Equal(user, c.m_currentTurn);
+        Assert.True(kit.UserMayRoll);
+        Assert.False(c.ComputerTurnPending);
+        Assert.True(kit.Logged("the banner shows"));
+
+        // The turn passes through the match after the user's move, and the banner follows it.
+        TurnManager.Instance.SetTurn(user);
+        kit.TapDice();
+        kit.WaitForRoll(GameManager.Other(user));
+        Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+        Assert.True(c.ComputerTurnPending);
+    }
+
     [Fact]
     public void The_computer_bounces_off_the_finish_onto_a_snakes_head_and_slides_down()
     {
