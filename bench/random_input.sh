@@ -14,12 +14,8 @@ fi
 work=$(mktemp -d /tmp/playroom-random.XXXXXX)
 cleanup() { [ -n "${pid:-}" ] && kill "$pid" 2>/dev/null; [ -n "${xvfb_pid:-}" ] && kill "$xvfb_pid" 2>/dev/null; }
 trap cleanup EXIT
-if [ -z "${DISPLAY:-}" ]; then
-  for n in $(seq 200 260); do [ -e "/tmp/.X11-unix/X$n" ] || { disp=":$n"; break; }; done
-  Xvfb "$disp" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 & xvfb_pid=$!
-  for _ in $(seq 1 50); do [ -e "/tmp/.X11-unix/X${disp#:}" ] && break; sleep 0.1; done
-  export DISPLAY="$disp"
-fi
+source bench/own_display.sh
+own_display || exit 1
 export LIBGL_ALWAYS_SOFTWARE=1
 log="$work/run.log"
 dotnet "$app" --prefs "$work/prefs.json" --mute --window-size 540x960 > "$log" 2>&1 &

@@ -35,12 +35,8 @@ else
   app_cmd=(dotnet src/Playroom/bin/Release/net10.0/playroom.dll); bare_cmd=(dotnet bench/BareWindow/bin/Release/net10.0/bare-window.dll)
 fi
 trap 'rm -rf "$work"; [ -n "${xvfb_pid:-}" ] && kill "$xvfb_pid" 2>/dev/null' EXIT
-if [ -z "${DISPLAY:-}" ]; then
-  for n in $(seq 160 199); do [ -e "/tmp/.X11-unix/X$n" ] || { disp=":$n"; break; }; done
-  Xvfb "$disp" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 & xvfb_pid=$!
-  for _ in $(seq 1 50); do [ -e "/tmp/.X11-unix/X${disp#:}" ] && break; sleep 0.1; done
-  export DISPLAY=$disp
-fi
+source bench/own_display.sh
+own_display 160 || exit 1
 export LIBGL_ALWAYS_SOFTWARE=1
 tck=$(getconf CLK_TCK)
 

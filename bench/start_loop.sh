@@ -15,12 +15,8 @@ fi
 work=$(mktemp -d /tmp/playroom-starts.XXXXXX)
 cleanup() { [ -n "${xvfb_pid:-}" ] && kill "$xvfb_pid" 2>/dev/null; }
 trap cleanup EXIT
-if [ -z "${DISPLAY:-}" ]; then
-  for n in $(seq 200 260); do [ -e "/tmp/.X11-unix/X$n" ] || { disp=":$n"; break; }; done
-  Xvfb "$disp" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 & xvfb_pid=$!
-  for _ in $(seq 1 50); do [ -e "/tmp/.X11-unix/X${disp#:}" ] && break; sleep 0.1; done
-  export DISPLAY="$disp"
-fi
+source bench/own_display.sh
+own_display || exit 1
 # SOFTWARE_GL=0 leaves the choice of OpenGL driver to Mesa.
 if [ "${SOFTWARE_GL:-1}" = 1 ]; then export LIBGL_ALWAYS_SOFTWARE=1; else unset LIBGL_ALWAYS_SOFTWARE; fi
 
@@ -37,8 +33,10 @@ worker() {
 }
 per=$(( (starts + parallel - 1) / parallel ))
 t0=$(date +%s)
-for w in $(seq 1 "$parallel"); do worker "$w" "$per" & done
-wait
+# Waits for the workers alone: a bare wait would also wait for the Xvfb started above.
+workers=()
+for w in $(seq 1 "$parallel"); do worker "$w" "$per" & workers+=($!); done
+wait "${workers[@]}"
 total=$(cat "$work"/rc-* | wc -l)
 ok=$(cat "$work"/rc-* | grep -cx 0)
 crashes=$(cat "$work"/rc-* | grep -cxE '13[0-9]|1[3-9][0-9]|2[0-9][0-9]' )
