@@ -54,6 +54,13 @@ public sealed class SceneKit
     /// <summary>
     /// A run with the services a match needs (run state, sound, celebration) and a stand-in menu,
     /// the user playing <paramref name="user"/> (when none is given, the stored character or Bodo).
+    /// <summary>Reads the shipped text table into this run's texts, for a test of what the child reads.</summary>
+    public void UseShippedTexts()
+    {
+        Resources.Files[Playroom.Texts.GameTextsContainer.TextsResourceName] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
+        Playroom.Texts.GameTextsContainer.Create(Rt);
+    }
+
     /// </summary>
     public static SceneKit Match(Characters? user = null, IRandom? random = null,
         MemoryPreferenceStore? prefs = null, params string[] clips) => Match(user, random, prefs, null, clips);

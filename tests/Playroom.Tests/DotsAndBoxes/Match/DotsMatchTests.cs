@@ -251,8 +251,7 @@ public class DotsMatchTests
         prefs.SetInt(Ctrl_Tutorial.PP_TutorialDots, 1);
         prefs.SetString(Playroom.Texts.GameTextsContainer.PP_language, language);
         var rig = SceneKit.Match(user, new ScriptedRandom(), prefs, DotsSteps.Clips);
-        rig.Resources.Files[Playroom.Texts.GameTextsContainer.TextsResourceName] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
-        Playroom.Texts.GameTextsContainer.Create(rig.Rt);
+        rig.UseShippedTexts();
         rig.Open(DotsAndBoxesScene.SceneName, () => new DotsAndBoxesScene());
         var c = rig.C;
         // The user's lines close rows 0–3 (but for the last line), the computer's rows 4–5 and a half.

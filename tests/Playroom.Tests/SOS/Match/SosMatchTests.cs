@@ -199,8 +199,7 @@ public class SosMatchTests
         prefs.SetInt(Ctrl_Tutorial.PP_TutorialSoS, 1);
         prefs.SetString(Playroom.Texts.GameTextsContainer.PP_language, language);
         var kit = SceneKit.Match(user, new ScriptedRandom(), prefs, SosSteps.Clips);
-        kit.Resources.Files[Playroom.Texts.GameTextsContainer.TextsResourceName] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
-        Playroom.Texts.GameTextsContainer.Create(kit.Rt);
+        kit.UseShippedTexts();
         kit.Open(SosScene.SceneName, () => new SosScene());
         // Bodo's S-O-S on the first row, then the board full of S but for the user's last square.
         int bodo = Ctrl_GameSoS.IdOf(Characters.Bodo);

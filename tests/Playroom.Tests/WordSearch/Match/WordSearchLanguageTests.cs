@@ -24,9 +24,8 @@ public class WordSearchLanguageTests
         prefs.SetInt(WordSearchScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
         prefs.SetString(GameTextsContainer.PP_language, language.ToString());
         var kit = SceneKit.Match(Characters.Bodo, new SeededRandom(17), prefs, WordSearchSteps.Clips);
-        kit.Resources.Files[GameTextsContainer.TextsResourceName] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
+        kit.UseShippedTexts();
         kit.Resources.Files[WordSearchManager.WordFileResource] = WordSearchSteps.ShippedWords;
-        GameTextsContainer.Create(kit.Rt);
         kit.Open(WordSearchScene.SceneName, () => new WordSearchScene());
         kit.Frame();
         var m = kit.M;
