@@ -75,6 +75,10 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
     /// <param name="note">A line under the title saying what was won (a match to 100: who reached it).</param>
     public void ShowCelebration(bool win, float delay, string? note = null) => Begin(TemplateFor(win), delay, note);
 
+    /// <summary>The winning celebration of <paramref name="winner"/>, whoever plays it (two people on one computer).</summary>
+    public void ShowWinOf(Characters winner, float delay, string? note = null)
+        => Begin(winner == Characters.Bodo ? BodoWinsTemplate : PipoWinsTemplate, delay, note);
+
     /// <summary>The draw celebration; ignored while one is showing.</summary>
     public void ShowDrawCelebration(float delay, string? note = null) => Begin(DrawTemplate, delay, note);
 
