@@ -42,6 +42,6 @@ public class Game
             $"{text("name_Bodo")} {bodoPoints} – {pipoPoints} {text("name_Pipo")}");
 
     /// <summary>The final score in the selected language's names (the run's text table has them).</summary>
-    protected static string ScoreNote(int bodoPoints, int pipoPoints)
+    public static string ScoreNote(int bodoPoints, int pipoPoints)
         => ScoreNote(code => Playroom.Texts.GameTextsContainer.Instance?.GetText(code) ?? code, bodoPoints, pipoPoints);
 }
