@@ -46,12 +46,14 @@ public sealed class GuessWhoOpponent
         if (preguntables.Count == 0) throw new InvalidOperationException("No askable attribute");
         var elegido = preguntables[_random.Range(0, preguntables.Count)];
         if (AsksBestSplit() && BestSplit(atributos, enPie) is { } mejorCorte) return mejorCorte;
+        // Levels 2 to 4 blur as level 1 does on the turns they do not ask the best split, so each
+        // step up the scale only adds best splits.
         bool blur = iDificultad > GentleLevel;
         float mejor = 0f;
         foreach (var a in atributos)
         {
             float v = ValorarAtributoPreguntarBot(a, enPie);
-            if (blur) v = AddErrorDificultad(v);
+            if (blur) v = AddError(v, Math.Min(iDificultad, NivelMinimo));
             if (v > mejor && v < ValorMaximo)
             {
                 mejor = v;
@@ -101,11 +103,13 @@ public sealed class GuessWhoOpponent
     /// Below level 5, a value other than 100 is blurred when a draw of 0..99 passes
     /// 50 + 10 × level: scaled by a factor from 0.8 to 1.2 (blurred past 100 it is not asked).
     /// </summary>
-    public float AddErrorDificultad(float valorAct)
+    public float AddErrorDificultad(float valorAct) => AddError(valorAct, iDificultad);
+
+    private float AddError(float valorAct, int nivel)
     {
-        if (iDificultad >= NivelMaximo || valorAct == ValorMaximo) return valorAct;
+        if (nivel >= NivelMaximo || valorAct == ValorMaximo) return valorAct;
         int r = _random.Range(0, 100);
-        if (r <= 50 + 10 * Math.Max(iDificultad, NivelMinimo)) return valorAct;
+        if (r <= 50 + 10 * Math.Max(nivel, NivelMinimo)) return valorAct;
         return valorAct * _random.Range(0.8f, 1.2f);
     }
 
