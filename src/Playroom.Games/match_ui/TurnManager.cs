@@ -80,6 +80,9 @@ public sealed class TurnManager : SceneInstance<TurnManager>
 
     public void SwitchTurn() => SetTurn(GameManager.Other(_currentTurn));
 
+    /// <summary>The banner shows each turn the match hands out, the first one too.</summary>
+    public void Follow(MatchTurns turns) => turns.TurnStarted += side => SetTurn(side.Character);
+
     public void SetTurn(Characters turnCharacter)
     {
         if (_removed) return;

@@ -3,19 +3,17 @@ using Playroom.Engine;
 namespace Playroom.Games.SOS;
 
 /// <summary>
-/// Each frame, finds the square under the pointer (or under the keyboard ring while it shows)
-/// so the controller can preview the user's letter there.
+/// Each frame, says which node is under the pointer (or under the keyboard ring while it shows),
+/// so the faint letter can be previewed on its square.
 /// </summary>
 public sealed class SosGhost : Behaviour
 {
-    private readonly Ctrl_GameSoS _game;
-
-    public SosGhost(Ctrl_GameSoS game) { _game = game; }
+    /// <summary>Raised every frame with the node pointed at, or none.</summary>
+    public event Action<Node?>? PointedAt;
 
     protected override void Update(float dt)
     {
         var rt = Runtime.Current;
-        var over = rt.Focus.Ring.Visible ? rt.Focus.Focused : rt.Input.Hovered;
-        _game.ActualizarFantasma(_game.CuadradoDe(over));
+        PointedAt?.Invoke(rt.Focus.Ring.Visible ? rt.Focus.Focused : rt.Input.Hovered);
     }
 }

@@ -23,6 +23,11 @@ public sealed class SosScene : Scene
     public const float LettersY = -600f, LettersX = 120f;
     public const float BannerY = -790f;
 
+    private readonly MatchSides? _sides;
+
+    /// <param name="sides">Who plays which side; by default the child against the computer.</param>
+    public SosScene(MatchSides? sides = null) { _sides = sides; }
+
     public Ctrl_GameSoS Controller { get; private set; } = null!;
     public Ctrl_UITop TopBar { get; private set; } = null!;
     public Ctrl_Tutorial Tutorial { get; private set; } = null!;
@@ -50,6 +55,7 @@ public sealed class SosScene : Scene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
+        var sides = _sides ?? MatchSides.ForNewMatch(SceneName);
         var tablero = new SosBoard();
 
         var board = Root.Add(new Node("Board"));
@@ -64,20 +70,22 @@ public sealed class SosScene : Scene
         TopBar = Ctrl_UITop.Create(this, Characters.Pipo, Characters.Bodo);
         // A children's match has nobody to chat with.
         TopBar.ChatButton.Visible = false;
-        MatchScreen.AddTurnBanner(this, BannerY);
+        var banner = MatchScreen.AddTurnBanner(this, BannerY);
 
-        var user = GameManager.User;
+        // The letter buttons wear the colour of the person who chooses them.
+        var user = sides.FirstPerson.Character;
         var color = user == Characters.Bodo ? Palette.BodoMain : Palette.PipoMain;
         var dark = user == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
         LetterRow = Root.Add(new Node("lLetras") { Y = LettersY });
         var botones = new[] { letra.S, letra.O }.Select(l => new Ctrl_LetraSelecSoS(l, LetterPosition(l) - new Vector2(0, LettersY), color, dark)).ToArray();
         foreach (var b in botones) LetterRow.Add(b.Button);
 
-        Controller = new Ctrl_GameSoS(this, tablero,
+        Controller = new Ctrl_GameSoS(this, Rt, sides, tablero,
             q => new SosCellView(q, CellPosition(tablero.Indice(q), tablero.iFilas, tablero.iColumnas), Paso, fichas, premios, letras, Colour),
             particulas, TopBar, botones);
 
-        particulas.AddBehaviour(new SosGhost(Controller));
+        banner.Follow(Controller.Turns);
+        particulas.AddBehaviour(new SosGhost()).PointedAt += n => Controller.ActualizarFantasma(Controller.CuadradoDe(n));
 
         var picture = TutorialPicture();
         var card = Ctrl_Tutorial.Page("game_SOS", "sos_tuto_text", picture);
@@ -104,7 +112,7 @@ public sealed class SosScene : Scene
         layout.Track(pipo, BadgeSize);
         layout.Track(bodo, BadgeSize);
         layout.Track(LetterRow, LetterRowSize);
-        var user = GameManager.User;
+        var user = Controller.Sides.FirstPerson.Character;
         layout.OnRelayout(r =>
         {
             RulesCard.Arrange(card, r.IsLandscape);
