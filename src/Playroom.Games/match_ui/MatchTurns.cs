@@ -121,13 +121,14 @@ public sealed class MatchTurns
     }
 
     /// <summary>The celebration of the match that has ended (for a game that shows its own end first).</summary>
-    public void Celebrate(string? note = null)
+    /// <param name="delay">Seconds before it comes in, when the game's own end wants another pause than the usual one.</param>
+    public void Celebrate(string? note = null, float delay = Game.CelebrationDelay)
     {
         if (Outcome is not { } outcome) throw new InvalidOperationException("The match has not ended");
         var celebration = CelebrationManager.Required;
-        if (outcome.Winner is not { } winner) celebration.ShowDrawCelebration(Game.CelebrationDelay, note);
-        else if (Sides.AgainstTheComputer) celebration.ShowCelebration(winner.IsPerson, Game.CelebrationDelay, note);
-        else celebration.ShowWinOf(winner.Character, Game.CelebrationDelay, note);
+        if (outcome.Winner is not { } winner) celebration.ShowDrawCelebration(delay, note);
+        else if (Sides.AgainstTheComputer) celebration.ShowCelebration(winner.IsPerson, delay, note);
+        else celebration.ShowWinOf(winner.Character, delay, note);
     }
 
     private IEnumerator<Wait> ComputerTurn(TurnTicket ticket)
