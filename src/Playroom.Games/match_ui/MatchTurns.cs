@@ -52,6 +52,8 @@ public sealed class MatchTurns
     public MatchSides Sides { get; }
     /// <summary>The pause of the computer's turn that waits now, or of its last one.</summary>
     public float ComputerPause { get; private set; }
+    /// <summary>How long after the end the celebration comes in, in seconds.</summary>
+    public float CelebrationDelay { get; init; } = Game.CelebrationDelay;
     /// <summary>The side to play; null before the first turn.</summary>
     public Side? ToPlay { get; private set; }
     /// <summary>How many turns have been handed out (a side that plays again gets a new one).</summary>
@@ -121,14 +123,13 @@ public sealed class MatchTurns
     }
 
     /// <summary>The celebration of the match that has ended (for a game that shows its own end first).</summary>
-    /// <param name="delay">Seconds before it comes in, when the game's own end wants another pause than the usual one.</param>
-    public void Celebrate(string? note = null, float delay = Game.CelebrationDelay)
+    public void Celebrate(string? note = null)
     {
         if (Outcome is not { } outcome) throw new InvalidOperationException("The match has not ended");
         var celebration = CelebrationManager.Required;
-        if (outcome.Winner is not { } winner) celebration.ShowDrawCelebration(delay, note);
-        else if (Sides.AgainstTheComputer) celebration.ShowCelebration(winner.IsPerson, delay, note);
-        else celebration.ShowWinOf(winner.Character, delay, note);
+        if (outcome.Winner is not { } winner) celebration.ShowDrawCelebration(CelebrationDelay, note);
+        else if (Sides.AgainstTheComputer) celebration.ShowCelebration(winner.IsPerson, CelebrationDelay, note);
+        else celebration.ShowWinOf(winner.Character, CelebrationDelay, note);
     }
 
     private IEnumerator<Wait> ComputerTurn(TurnTicket ticket)

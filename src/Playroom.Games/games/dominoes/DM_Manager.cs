@@ -93,7 +93,11 @@ public sealed partial class DM_Manager
         _rival = sides.Other(_own);
         // The computer thinks before it plays; before a draw it takes the draw's own pause.
         _turns = new MatchTurns(scene, sides,
-            () => Round.CanPlay(PlayerOf(_turns!.ToPlay!)) ? OpponentThinkSeconds : DrawPauseSeconds);
+            () => Round.CanPlay(PlayerOf(_turns!.ToPlay!)) ? OpponentThinkSeconds : DrawPauseSeconds)
+        {
+            // The computer's hand turns face up first; the celebration follows a little sooner than in the other games.
+            CelebrationDelay = DM_Manager.CelebrationDelay,
+        };
         _turns.TurnStarted += TurnStarted;
         _turns.ComputerMovesWith(ComputerMove);
         _v.Table.Line = () => Round.pieceStructure;
@@ -247,9 +251,7 @@ public sealed partial class DM_Manager
         SetInteractable(false);
         var note = MatchEndNote(draw, playerWins);
         Log.Info($"Dominoes: the match is over at {Match.myTotalScore} to {Match.opponentTotalScore}: {note}");
-        // The computer's hand turns face up first; the celebration follows a little sooner than in the other games.
-        _turns.End(draw ? null : playerWins ? _own : _rival, note, celebrate: false);
-        _turns.Celebrate(note, CelebrationDelay);
+        _turns.End(draw ? null : playerWins ? _own : _rival, note);
     }
 
     /// <summary>"Bodo reaches 100!" (the side with the higher total), or both when they meet there.</summary>
