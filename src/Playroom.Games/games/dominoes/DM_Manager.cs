@@ -104,6 +104,7 @@ public sealed partial class DM_Manager
         _v.Table.pieceMaxScale = pieceMaxScale;
         _v.Mover.Returned += PieceReturned;
         _v.Boneyard.DrawAsked += BoneyardPieceTapped;
+        if (_v.RoundCard != null) _v.RoundCard.NextPressed += () => RoundCardOpen = false;
     }
 
     public bool isInteractable() => interactable_;
@@ -235,13 +236,14 @@ public sealed partial class DM_Manager
     }
 
     /// <summary>The round card is up: the match goes on when the child asks for the next round.</summary>
-    public bool RoundCardOpen => _v.RoundCard?.IsOpen == true;
+    public bool RoundCardOpen { get; private set; }
 
     private IEnumerator<Wait> CR_RoundCard(RoundResult result)
     {
         // The computer's leftover pieces turn face up first, so the child sees where the points came from.
         yield return Wait.Seconds(CelebrationDelay);
         if (_v.RoundCard is not { } card) { StartRound(true); yield break; }
+        RoundCardOpen = true;
         card.Show(result, Match.myTotalScore, Match.opponentTotalScore, _own.Character, () => StartRound(true));
     }
 
