@@ -402,9 +402,9 @@ internal sealed class ScreenshotTour
         var until = _rt.Clock.RealTime + 4f;
         yield return Wait.Until(() => c.seleccionandoPersonaje || _rt.Clock.RealTime > until);
         yield return Wait.Realtime(0.8f);
-        Tap(c.Vista(c.lSospechosos(c.iJugadorRival)[5]).Button.WorldPosition);
+        Tap(c.Vista(c.lSospechosos(c.RivalPlayer)[5]).Button.WorldPosition);
         yield return Wait.Realtime(1f);
-        var standing = c.tablero.ObtListaSospechososNoDescartados(c.iJugadorLocal);
+        var standing = c.tablero.ObtListaSospechososNoDescartados(c.OwnPlayer);
         var question = c.lAtributos.FirstOrDefault(a => a.Preguntable && standing.Count(s => s.AtributoSiNo(a)) is var y && y > 2 && y < standing.Count - 2);
         if (question == null || !c.SecretChosen) yield break;
         var views = scene.Views;
@@ -421,7 +421,7 @@ internal sealed class ScreenshotTour
         yield return Wait.Until(() => !c.Preguntando);
         yield return Wait.Realtime(0.6f);
         yield return Shot(scene.Name, "match");
-        foreach (var s in c.lSospechosos(c.iJugadorLocal).Where(s => s.deboDescartar && !s.descartado).ToList())
+        foreach (var s in c.lSospechosos(c.OwnPlayer).Where(s => s.deboDescartar && !s.descartado).ToList())
         {
             Tap(c.Vista(s).Button.WorldPosition);
             yield return Wait.Realtime(0.15f);
@@ -429,13 +429,13 @@ internal sealed class ScreenshotTour
         // Fast through the computer's turn; then the right guess ends the match with the secret shown.
         _rt.Clock.TimeScale = FastForward;
         until = _rt.Clock.RealTime + 20f;
-        yield return Wait.Until(() => c.Terminada || (c.iJugadorAct == c.iJugadorLocal && views.botResolver.Visible) || _rt.Clock.RealTime > until);
+        yield return Wait.Until(() => c.Terminada || (c.MovingPlayer == c.OwnPlayer && views.botResolver.Visible) || _rt.Clock.RealTime > until);
         _rt.Clock.TimeScale = 1f;
         if (c.Terminada) yield break;
         yield return Wait.Realtime(0.8f);
         Tap(views.botResolver.WorldPosition);
         yield return Wait.Realtime(0.3f);
-        var right = c.lSospechosos(c.iJugadorLocal).FirstOrDefault(s => c.PersonajeSiNo(s));
+        var right = c.lSospechosos(c.OwnPlayer).FirstOrDefault(s => c.PersonajeSiNo(s));
         if (right == null) yield break;
         Tap(c.Vista(right).Button.WorldPosition);
         yield return Wait.Until(() => c.Terminada);

@@ -28,19 +28,30 @@ public sealed record MatchOutcome(Side? Winner)
 public sealed class MatchTurns
 {
     private readonly Scene _scene;
+    private readonly Func<float> _drawPause;
     private Func<TurnTicket, IEnumerator<Wait>>? _computerMove;
     private Routine? _computerTurn;
 
     /// <param name="computerPause">How long the computer seems to think before its move, in seconds of the game clock.</param>
-    public MatchTurns(Scene scene, MatchSides sides, float computerPause)
+    public MatchTurns(Scene scene, MatchSides sides, float computerPause) : this(scene, sides, () => computerPause)
     {
-        _scene = scene;
-        Sides = sides;
         ComputerPause = computerPause;
     }
 
+    /// <param name="drawPause">
+    /// The computer's pause for each of its turns, asked for once as that turn starts (a game whose
+    /// computer waits a random while before it acts).
+    /// </param>
+    public MatchTurns(Scene scene, MatchSides sides, Func<float> drawPause)
+    {
+        _scene = scene;
+        Sides = sides;
+        _drawPause = drawPause;
+    }
+
     public MatchSides Sides { get; }
-    public float ComputerPause { get; }
+    /// <summary>The pause of the computer's turn that waits now, or of its last one.</summary>
+    public float ComputerPause { get; private set; }
     /// <summary>How long after the end the celebration comes in, in seconds.</summary>
     public float CelebrationDelay { get; init; } = Game.CelebrationDelay;
     /// <summary>
@@ -130,6 +141,7 @@ public sealed class MatchTurns
     {
         if (ComputerWaitsForTheCelebration)
             yield return Wait.While(() => CelebrationManager.Required.IsShowing);
+        ComputerPause = _drawPause();
         yield return Wait.Seconds(ComputerPause);
         if (!ticket.IsCurrent || _computerMove == null) yield break;
         yield return Wait.For(_computerMove(ticket));

@@ -124,9 +124,9 @@ public class ScreenLayoutTests
                 // A secret chosen, an answer that crossed cards out: the prompt with its done button.
                 var gf = (Playroom.Games.GuessWho.WhosWhoScene)p.Scene;
                 var gc = gf.Controller;
-                gc.PersonajeSeleccionado(gc.lSospechosos(gc.iJugadorRival)[5]);
+                gc.PersonajeSeleccionado(gc.lSospechosos(gc.RivalPlayer)[5]);
                 p.Run.Step(0.8f);
-                var crossing = gc.lAtributos.First(a => a.Preguntable && gc.lSospechosos(gc.iJugadorLocal).Any(x => x.AtributoSiNo(a)));
+                var crossing = gc.lAtributos.First(a => a.Preguntable && gc.lSospechosos(gc.OwnPlayer).Any(x => x.AtributoSiNo(a)));
                 gc.MarcarSospechososDescartables(crossing, false);
                 gc.TiempoBajarSospechosos();
                 p.Run.Step(0.6f);
@@ -469,9 +469,9 @@ public class ScreenLayoutTests
         var p = new LayoutProbe(w, h, language);
         p.Open(Playroom.Games.GuessWho.WhosWhoScene.SceneName);
         var gw = (Playroom.Games.GuessWho.WhosWhoScene)p.Scene;
-        gw.Controller.PersonajeSeleccionado(gw.Controller.lSospechosos(gw.Controller.iJugadorRival)[5]);
+        gw.Controller.PersonajeSeleccionado(gw.Controller.lSospechosos(gw.Controller.RivalPlayer)[5]);
         p.Run.Step(1f);
-        var label = gw.Controller.VistaSecreto(gw.Controller.iJugadorLocal).txtNombre;
+        var label = gw.Controller.VistaSecreto(gw.Controller.OwnPlayer).txtNombre;
         Assert.True(LayoutProbe.Shows(label));
         float pixelsPerUnit = p.Rt.Screen.PixelsPerUnitIn(w, h) * label.WorldTransform.M11;
         var texts = GameTextsContainer.Instance!;
@@ -483,7 +483,7 @@ public class ScreenLayoutTests
                 var block = TextLayout.Layout(name, label.FontSize, label.Size, label.Wrap, label.AutoShrink, LayoutProbe.Advance);
                 float px = block.FontSize * pixelsPerUnit;
                 if (px < 12f) small.Add($"'{name}' at {px:0.0} px");
-                var card = gw.Controller.Vista(gw.Controller.lSospechosos(gw.Controller.iJugadorLocal)[0]);
+                var card = gw.Controller.Vista(gw.Controller.lSospechosos(gw.Controller.OwnPlayer)[0]);
                 var onCard = TextLayout.Layout(name, card.txtNombre.FontSize, card.txtNombre.Size, false, card.txtNombre.AutoShrink, LayoutProbe.Advance);
                 var cardRect = LayoutProbe.WorldRect(card.Button);
                 var textRect = LayoutProbe.WorldRect(card.txtNombre, new System.Numerics.Vector2(onCard.Width, onCard.FontSize));

@@ -57,6 +57,33 @@ public class MatchTurnsTests
     }
 
     [Fact]
+    public void A_pause_drawn_per_turn_is_asked_for_once_as_each_computer_turn_starts()
+    {
+        var kit = SceneKit.Match(Characters.Pipo);
+        var pauses = new Queue<float>([0.5f, 2f]);
+        int asked = 0;
+        var sides = MatchSides.AgainstComputer(Characters.Pipo);
+        var turns = new MatchTurns(kit.OpenGame(), sides, () => { asked++; return pauses.Dequeue(); });
+        var moves = new List<float>();
+        turns.ComputerMovesWith(_ => { moves.Add(kit.Rt.Clock.Time); turns.Pass(); });
+        turns.GiveTurn(sides.FirstPerson);
+        Assert.Equal(0, asked);
+        float start = kit.Rt.Clock.Time;
+        turns.GiveTurn(sides.Computer!);
+        Assert.Equal((1, 0.5f), (asked, turns.ComputerPause));
+        kit.Step(0.6f);
+        turns.Pass();
+        float second = kit.Rt.Clock.Time;
+        Assert.Equal((2, 2f), (asked, turns.ComputerPause));
+        kit.Step(1.9f);
+        Assert.Single(moves);
+        kit.Step(0.2f);
+        Assert.Equal(2, moves.Count);
+        Assert.InRange(moves[0] - start, 0.499f, 0.6f);
+        Assert.InRange(moves[1] - second, 1.999f, 2.1f);
+    }
+
+    [Fact]
     public void A_match_ends_once_and_hands_out_no_turn_after()
     {
         var (kit, turns, _) = Open(MatchSides.AgainstComputer(Characters.Pipo));

@@ -14,7 +14,8 @@ public sealed partial class Ctrl_HundirFlota
     private readonly List<Ctrl_AllyCell> _allyViews = new();
     private readonly List<Ctrl_EnemyBarco> _enemyBoats = new();
     private readonly List<Ctrl_AllyBoat> _allyBoats = new();
-    private Routine? _attack;
+    /// <summary>The side drawn to shoot first.</summary>
+    private Side? _first;
 
     public BattleBoard enemyCells { get; }
     public BattleBoard allyCells { get; }
@@ -23,12 +24,13 @@ public sealed partial class Ctrl_HundirFlota
     public IReadOnlyList<Ctrl_AllyCell> AllyViews => _allyViews;
     public IReadOnlyList<Ctrl_EnemyBarco> EnemyBoats => _enemyBoats;
     public IReadOnlyList<Ctrl_AllyBoat> AllyBoats => _allyBoats;
-    public bool itsYourTurn { get; private set; }
+    /// <summary>The turn (or, before the battle, the first turn drawn) is the side's whose fleet is below.</summary>
+    public bool itsYourTurn => (_turns.ToPlay ?? _first) == _own;
     /// <summary>Locked until the battle begins, and while the user's shot is shown.</summary>
     public bool lockTouch { get; private set; } = true;
     public bool gameStarted { get; private set; }
     public bool BoardsBuilt { get; private set; }
-    public bool Ended { get; private set; }
+    public bool Ended => _turns.IsOver;
     public GridPoint enemyMove { get; private set; }
     public int failsInARow => attacker.failsInARow;
     public int yourHits { get; private set; }
@@ -36,7 +38,7 @@ public sealed partial class Ctrl_HundirFlota
     public int totalHits { get; }
     /// <summary>The computer's board's cell the user shot last (the keyboard comes back to it).</summary>
     public GridPoint LastAim { get; private set; } = new(2, 3);
-    public bool ComputerShooting => _attack is { IsRunning: true };
+    public bool ComputerShooting => _turns.ComputerThinking;
     public Ctrl_BarcosCamera barcosCam => _scene.Camera;
     public static readonly Vector2 cameraPosMyEnemy = Vector2.Zero;
     public static readonly Vector2 cameraPosMyPlace = new(10, 0);
@@ -47,10 +49,9 @@ public sealed partial class Ctrl_HundirFlota
     /// <summary>The match loop: the starting side is drawn, the fleet is awaited, the boards are built.</summary>
     public IEnumerator<Wait> BucleDeJuegoCorountine()
     {
-        itsYourTurn = _random.Range(0, 2) == 1;
-        iJugadorAct = itsYourTurn ? iJugadorLocal : iJugadorRival;
-        UITop.Iniciar(itsYourTurn ? 1 : 2);
-        UpdateTurnIndicator();
+        var first = _random.Range(0, 2) == 1 ? _own : _rival;
+        _first = first;
+        UITop.Iniciar(BadgeOf(first));
         gameStarted = true;
         Log.Info("Waiting For Pos Set");
         yield return Wait.Until(() => positionsSet);
@@ -59,22 +60,27 @@ public sealed partial class Ctrl_HundirFlota
         LoadTablerosGamePlay();
         Log.Info("CPU LoadOut Complete");
         Log.Info($"Battleship: the computer's board is {enemyState}");
-        UITop.ShowPuntos(itsYourTurn ? 1 : 2);
+        UITop.ShowPuntos(BadgeOf(first));
         _scene.ShowTurnArrowWithBadges();
-        UITop.SetPuntos(1, yourHits, totalHits, false);
-        UITop.SetPuntos(2, enemyHits, totalHits, false);
-        barcosCam.SetCamPosition(itsYourTurn ? cameraPosMyEnemy : cameraPosMyPlace);
+        UITop.SetPuntos(BadgeOf(_own), yourHits, totalHits, false);
+        UITop.SetPuntos(BadgeOf(_rival), enemyHits, totalHits, false);
         lockTouch = false;
-        Log.Info($"Battleship: {(itsYourTurn ? "the user" : "the computer")} shoots first");
-        if (!itsYourTurn) StartAttack();
-        else UserTurn();
+        Log.Info($"Battleship: {(first.IsPerson ? "the user" : "the computer")} shoots first");
+        _turns.GiveTurn(first);
     }
 
-    /// <summary>Points the turn banner at the side to shoot, once the fleet is set.</summary>
-    public void UpdateTurnIndicator()
+    /// <summary>
+    /// Each turn handed out: the banner points at the side to shoot, the view goes over the board it
+    /// shoots at, and the top bar says whether the computer is thinking.
+    /// </summary>
+    private void TurnStarted(Side side)
     {
-        if (!positionsSent) return;
-        TurnManager.Instance?.SetTurn(itsYourTurn ? GameManager.User : Rival);
+        TurnManager.Instance?.SetTurn(side.Character);
+        barcosCam.SetCamPosition(side == _own ? cameraPosMyEnemy : cameraPosMyPlace);
+        UITop.Wait(side.IsComputer);
+        if (side.IsComputer) return;
+        Log.Info("Battleship: the user's turn");
+        _scene.StartRoutine(SayWhenInView());
     }
 
     /// <summary>Builds both battle boards: the computer's fleet placed at random, the user's read from its board string.</summary>
@@ -117,7 +123,7 @@ public sealed partial class Ctrl_HundirFlota
 
     public void CreateAllyBoats()
     {
-        foreach (var b in allyCells.CreateBoats()) _allyBoats.Add(_scene.MakeAllyBoat(b, GameManager.User));
+        foreach (var b in allyCells.CreateBoats()) _allyBoats.Add(_scene.MakeAllyBoat(b, _own.Character));
     }
 
     // ---- the user's shot ----------------------------------------------------------------
@@ -125,34 +131,21 @@ public sealed partial class Ctrl_HundirFlota
     /// <summary>A click (or Enter) on a cell of the computer's board.</summary>
     public void ShootAt(int x, int y)
     {
-        if (!BoardsBuilt || Ended || !itsYourTurn || lockTouch) return;
+        if (!BoardsBuilt || !_turns.PersonToPlay || !itsYourTurn || lockTouch) return;
         var cell = enemyCells.Cell(x, y);
         if (cell == null || cell.hit) return;
+        var ticket = _turns.Ticket;
         lockTouch = true;
         LastAim = cell.Point;
         cell.hit = true;
         Log.Info($"Battleship: the user shoots at {cell.Point}{(cell.hasBoat ? " and hits" : " into the water")}");
-        if (cell.hasBoat) HitCell(x, y);
-        else MissCell(x, y);
+        cell.hasChanged = true;
+        if (cell.hasBoat && enemyCells.SinkTest(x, y).Sunk) Log.Info("DestruyeBarco");
+        _scene.StartRoutine(UpdateTurnoIa(!cell.hasBoat, cell.Point, ticket));
     }
 
-    public void MissCell(int x, int y)
-    {
-        var c = enemyCells.Cell(x, y)!;
-        c.hit = c.hasChanged = true;
-        _scene.StartRoutine(UpdateTurnoIa(true, new GridPoint(x, y)));
-    }
-
-    public void HitCell(int x, int y)
-    {
-        var c = enemyCells.Cell(x, y)!;
-        c.hit = c.hasChanged = true;
-        if (enemyCells.SinkTest(x, y).Sunk) Log.Info("DestruyeBarco");
-        _scene.StartRoutine(UpdateTurnoIa(false, new GridPoint(x, y)));
-    }
-
-    /// <summary>Shows the user's shot step by step, then the user shoots again, the computer takes its turn, or the user has won.</summary>
-    public IEnumerator<Wait> UpdateTurnoIa(bool swapTurn, GridPoint move)
+    /// <summary>Shows the user's shot step by step, then the user shoots again, the turn passes, or the user has won.</summary>
+    public IEnumerator<Wait> UpdateTurnoIa(bool swapTurn, GridPoint move, TurnTicket ticket)
     {
         UpdateCellState(EnemyView(move.x, move.y), _scene.EnemyParticles);
         yield return Wait.Seconds(BattleshipPacing.AfterShotCell);
@@ -165,16 +158,12 @@ public sealed partial class Ctrl_HundirFlota
             yield return Wait.Seconds(BattleshipPacing.AfterChangedCell);
         }
         yield return Wait.Seconds(BattleshipPacing.BeforeDecision);
-        if (Ended) yield break;
-        if (!enemyCells.Boats.Any(b => b.health > 0)) { EndGame(true); yield break; }
-        if (!swapTurn) { lockTouch = false; UserTurn(); yield break; }
-        UITop.PasarTurno();
+        if (!ticket.IsCurrent) yield break;
+        if (!enemyCells.Boats.Any(b => b.health > 0)) { EndGame(ticket.Side); yield break; }
         lockTouch = false;
-        itsYourTurn = false;
-        iJugadorAct = iJugadorRival;
-        UpdateTurnIndicator();
-        barcosCam.SetCamPosition(cameraPosMyPlace);
-        StartAttack();
+        if (!swapTurn) { _turns.PlayAgain(); yield break; }
+        UITop.PasarTurno();
+        _turns.Pass();
     }
 
     private void EnemyBoatHit(Ctrl_EnemyBarco view, GridPoint move)
@@ -182,7 +171,7 @@ public sealed partial class Ctrl_HundirFlota
         if (!view.Boat.Hit(move)) return;
         PlayOneOf(hitClip);
         yourHits++;
-        UITop.SetPuntos(1, yourHits, totalHits, true);
+        UITop.SetPuntos(BadgeOf(_own), yourHits, totalHits, true);
         if (!view.Boat.IsSunk) return;
         AudioManager.Required.PlaySound(destroyBoatClip);
         view.ShowWreck();
@@ -191,16 +180,9 @@ public sealed partial class Ctrl_HundirFlota
 
     // ---- the computer's shot ------------------------------------------------------------
 
-    private void StartAttack()
+    /// <summary>After its aim, the computer shoots (water, or a free shot after five misses) and shows it.</summary>
+    private IEnumerator<Wait> ComputerShot(TurnTicket ticket)
     {
-        UITop.Wait(true);
-        _attack = _scene.StartRoutine(AttackIA());
-    }
-
-    /// <summary>The computer aims (water, or a free shot after five misses), shoots and shows it.</summary>
-    public IEnumerator<Wait> AttackIA()
-    {
-        if (Ended) yield break;
         if (attacker.ChooseTarget(allyCells) is not { } t) yield break;
         var c = allyCells.Cell(t)!;
         bool boat = c.hasBoat;
@@ -212,14 +194,12 @@ public sealed partial class Ctrl_HundirFlota
         c.hit = c.hasChanged = true;
         enemyMove = t;
         Log.Info($"Battleship: the computer shoots at {t}{(boat ? " and hits" : " into the water")}");
-        yield return Wait.Seconds(BattleshipPacing.ComputerAim);
-        if (Ended) yield break;
         attacker.Shot(boat);
-        yield return Wait.For(ActualizarBoardState(!boat, enemyMove));
+        yield return Wait.For(ActualizarBoardState(!boat, enemyMove, ticket));
     }
 
     /// <summary>Shows the computer's shot step by step, then the turn passes, the computer shoots again, or the user has lost.</summary>
-    public IEnumerator<Wait> ActualizarBoardState(bool swapTurn, GridPoint move)
+    public IEnumerator<Wait> ActualizarBoardState(bool swapTurn, GridPoint move, TurnTicket ticket)
     {
         UpdateCellState(AllyView(move.x, move.y), _scene.AllyParticles);
         yield return Wait.Seconds(BattleshipPacing.AfterShotCell);
@@ -232,27 +212,12 @@ public sealed partial class Ctrl_HundirFlota
             yield return Wait.Seconds(BattleshipPacing.AfterChangedCell);
         }
         yield return Wait.Seconds(BattleshipPacing.BeforeDecision);
-        if (Ended) yield break;
-        if (!allyCells.Boats.Any(b => b.health > 0)) { EndGame(false); yield break; }
-        if (!swapTurn)
-        {
-            _attack = _scene.StartRoutine(AttackIA());
-            yield break;
-        }
+        if (!ticket.IsCurrent) yield break;
+        if (!allyCells.Boats.Any(b => b.health > 0)) { EndGame(ticket.Side); yield break; }
+        if (!swapTurn) { _turns.PlayAgain(); yield break; }
         UITop.PasarTurno();
         lockTouch = false;
-        itsYourTurn = true;
-        iJugadorAct = iJugadorLocal;
-        UpdateTurnIndicator();
-        barcosCam.SetCamPosition(cameraPosMyEnemy);
-        UserTurn();
-    }
-
-    private void UserTurn()
-    {
-        UITop.Wait(false);
-        Log.Info("Battleship: the user's turn");
-        _scene.StartRoutine(SayWhenInView());
+        _turns.Pass();
     }
 
     /// <summary>
@@ -271,7 +236,7 @@ public sealed partial class Ctrl_HundirFlota
         view.PlayHit();
         view.Boat.Hit(move);
         enemyHits++;
-        UITop.SetPuntos(2, enemyHits, totalHits, true);
+        UITop.SetPuntos(BadgeOf(_rival), enemyHits, totalHits, true);
         PlayOneOf(hitClip);
         if (!view.Boat.IsSunk) return;
         AudioManager.Required.PlaySound(destroyBoatClip);
@@ -331,13 +296,12 @@ public sealed partial class Ctrl_HundirFlota
     }
 
     /// <summary>The end: the frame's celebration; nothing more is shot.</summary>
-    public void EndGame(bool win)
+    private void EndGame(Side winner)
     {
         if (Ended) return;
-        Ended = true;
         lockTouch = true;
         UITop.Wait(false);
-        Log.Info($"Battleship: the match ends, the user {(win ? "wins" : "loses")} {yourHits} to {enemyHits}");
-        Terminar(win);
+        Log.Info($"Battleship: the match ends, the user {(winner.IsPerson ? "wins" : "loses")} {yourHits} to {enemyHits}");
+        _turns.End(winner);
     }
 }

@@ -9,20 +9,22 @@ namespace Playroom.Games.Battleship;
 
 /// <summary>
 /// The battleship match: first the user's fleet is placed by dragging (or by keyboard) on the
-/// set-up grid, then the battle boards are built and the two sides shoot in turns. Player numbers
-/// are the character + 1 (Bodo 1, Pipo 2); the top bar's badge 1 is always the user's.
+/// set-up grid, then the battle boards are built and the two sides shoot in turns, a hit shooting
+/// again. The side whose fleet is placed by hand shoots at the other's board; the top bar's badge 1
+/// is its.
 /// </summary>
-public sealed partial class Ctrl_HundirFlota : Game
+public sealed partial class Ctrl_HundirFlota
 {
     /// <summary>The user's fleet: lengths and starting orientation, and the computer's lengths (the same cells in all).</summary>
     public static readonly int[] UserFleet = { 4, 2, 3, 1 };
     public static readonly int[] BotFleetLengths = { 4, 3, 2, 1 };
 
-    public static Ctrl_HundirFlota? Instance { get; private set; }
-
     private readonly Runtime _rt;
     private readonly BattleshipScene _scene;
     private readonly IRandomSource _random;
+    private readonly MatchTurns _turns;
+    /// <summary>The side whose fleet is placed on the set-up grid (its board is the lower one), and the other.</summary>
+    private readonly Side _own, _rival;
     private readonly List<SetupCellView> _setupViews = new();
     private readonly List<Ctrl_BarcoDraggable> _boatViews = new();
     private Ctrl_BarcoDraggable? _dragging;
@@ -58,6 +60,13 @@ public sealed partial class Ctrl_HundirFlota : Game
         _scene = scene;
         _random = _rt.Random.ForRules();
         UITop = uiTop;
+        var sides = MatchSides.ForNewMatch(BattleshipScene.SceneName);
+        _own = sides.FirstPerson;
+        _rival = sides.Other(_own);
+        // The computer's pause is its aim, before its shot is shown.
+        _turns = new MatchTurns(scene, sides, BattleshipPacing.ComputerAim);
+        _turns.TurnStarted += TurnStarted;
+        _turns.ComputerMovesWith(ComputerShot);
         Grid = new SetupGrid();
         var boats = UserFleet.Select((l, i) => new SetupBoat(l, isHorizontal: true, name: ((char)('A' + i)).ToString())).ToList();
         Placement = new FleetPlacement(Grid, boats);
@@ -79,27 +88,19 @@ public sealed partial class Ctrl_HundirFlota : Game
         }
         // Backspace is not a focus key: it comes to the listeners, and sends a boat in hand home.
         _rt.Input.KeyPressed += OnKey;
-        scene.SetupZone.AddBehaviour(new OnDestroyed(() =>
-        {
-            _rt.Input.KeyPressed -= OnKey;
-            if (Instance == this) Instance = null;
-        }));
+        scene.SetupZone.AddBehaviour(new OnDestroyed(() => _rt.Input.KeyPressed -= OnKey));
     }
 
-    /// <summary>Player number of a character: Bodo 1, Pipo 2.</summary>
-    public static int NumberOf(Characters c) => (int)c + 1;
-    public static Characters CharacterOf(int player) => player == 2 ? Characters.Pipo : Characters.Bodo;
-    public Characters Rival => CharacterOf(iJugadorRival);
+    public MatchTurns Turns => _turns;
+    public MatchSides Sides => _turns.Sides;
+    public Characters Rival => _rival.Character;
 
-    /// <summary>Screen start: the frame, the player numbers, the set-up screen, then the match loop.</summary>
-    public override void Start()
+    /// <summary>The top bar's badge of a side: 1 for the side whose fleet is below, 2 for the other.</summary>
+    private int BadgeOf(Side side) => side == _own ? 1 : 2;
+
+    /// <summary>Screen start: the frame, the set-up screen, then the match loop.</summary>
+    public void Start()
     {
-        base.Start();
-        Instance = this;
-        iJugadorLocal = NumberOf(GameManager.User);
-        iJugadorRival = iJugadorLocal % 2 + 1;
-        iJugadorAct = iJugadorLocal;
-        vsBot = true;
         yourHits = enemyHits = 0;
         UITop.HidePuntos();
         _scene.ShowTurnArrowWithBadges();
@@ -108,7 +109,7 @@ public sealed partial class Ctrl_HundirFlota : Game
         _scene.StartButton.Visible = false;
         _scene.StartRoutine(ShowSetupCells());
         _rt.Ads.ShowBanner(false);
-        Log.Info($"Battleship: the user plays {GameManager.User} as player {iJugadorLocal}");
+        Log.Info($"Battleship: the user plays {_own.Character} against {_rival}");
         _scene.StartRoutine(BucleDeJuegoCorountine());
     }
 
@@ -334,7 +335,6 @@ public sealed partial class Ctrl_HundirFlota : Game
         positionsSet = true;
         foreach (var v in _boatViews) v.Hit.Focusable = false;
         _scene.Banner.Visible = true;
-        UpdateTurnIndicator();
         Log.Info("Battleship: the user's fleet is set");
     }
 }

@@ -7,19 +7,19 @@ using Playroom.Texts;
 
 namespace Playroom.Games.Dominoes;
 
-/// <summary>A face-down piece of the boneyard: a tap draws it, once.</summary>
+/// <summary>A face-down piece of the boneyard: a tap asks to draw it, until it is drawn.</summary>
 public sealed class RemainingPieceView : Node
 {
     public int Index { get; }
     public bool Drawn { get; private set; }
     public DominoView View { get; }
     private readonly Box _slot;
-    private readonly DM_Manager _game;
+    private readonly Action<RemainingPieceView> _drawAsked;
 
-    public RemainingPieceView(int index, int[] values, DM_Manager game) : base($"Boneyard{index}")
+    public RemainingPieceView(int index, int[] values, Action<RemainingPieceView> drawAsked) : base($"Boneyard{index}")
     {
         Index = index;
-        _game = game;
+        _drawAsked = drawAsked;
         Size = new Vector2(DominoView.Width, DominoView.Height);
         _slot = Add(new Box(Size, Color.Black.WithAlpha(0.12f), 17f, "slot") { OutlineColor = Color.White.WithAlpha(0.55f), OutlineWidth = 4f, Visible = false });
         View = Add(new DominoView(values, faceUp: false));
@@ -30,7 +30,7 @@ public sealed class RemainingPieceView : Node
     public void SelectPiece()
     {
         if (Drawn) return;
-        _game.BoneyardPieceTapped(this);
+        _drawAsked(this);
     }
 
     /// <summary>Drawn by either side: an empty slot stays behind.</summary>
@@ -53,7 +53,8 @@ public sealed class BoneyardWindow : Node
     public const float FadeSeconds = 0.2f;
     public List<RemainingPieceView> Pieces { get; } = new();
     public Node Grid { get; }
-    public bool AcceptsTaps { get; set; }
+    /// <summary>A tap on a piece not drawn yet.</summary>
+    public event Action<RemainingPieceView>? DrawAsked;
 
     /// <summary>"Take a piece!" over the pile.</summary>
     public Label Title { get; }
@@ -72,13 +73,13 @@ public sealed class BoneyardWindow : Node
         Visible = false;
     }
 
-    public void Fill(IReadOnlyList<int[]> entries, DM_Manager game)
+    public void Fill(IReadOnlyList<int[]> entries)
     {
         foreach (var p in Pieces) p.Destroy();
         Pieces.Clear();
         for (int i = 0; i < entries.Count; i++)
         {
-            var v = Grid.Add(new RemainingPieceView(i, entries[i], game));
+            var v = Grid.Add(new RemainingPieceView(i, entries[i], v => DrawAsked?.Invoke(v)));
             v.Position = (EntryPosition(i, entries.Count) - Grid.Position) / Grid.Scale;
             Pieces.Add(v);
         }

@@ -23,6 +23,14 @@ public sealed partial class DM_Manager
     /// <summary>A press on a hand piece counts: the child may play, the piece is not in the air, and it fits the line.</summary>
     internal bool MayPress(MyPiece piece) => isInteractable() && !RoundOver && piece != _lifted && Round.Fits(piece.values_);
 
+    /// <summary>The pointer went down on a hand piece: when the press counts, the piece is held and its copy lifted.</summary>
+    private void PressAsked(MyPiece piece)
+    {
+        if (!MayPress(piece)) return;
+        piece.Hold();
+        PiecePressed(piece);
+    }
+
     /// <summary>A playable hand piece is pressed: input goes off and its copy is lifted.</summary>
     internal void PiecePressed(MyPiece piece)
     {
@@ -115,7 +123,7 @@ public sealed partial class DM_Manager
             mark.Scale = Vector2.One;
         }
         if (hideMarks) HideMarks();
-        if (isInteractable()) _v.Hud.ShowTurn(true, CharacterOf(Player.PLAYER));
+        if (isInteractable()) _v.Hud.ShowTurn(true, _own.Character);
     }
 
     /// <summary>A drop: above the line it plays where it fits (the nearer end when it fits both), below it goes back.</summary>
@@ -155,8 +163,9 @@ public sealed partial class DM_Manager
     private void PlayUserPiece(MyPiece hand, Branch branch)
     {
         ClearChoice(hideMarks: false);
-        int index = Round.MyHand.FindIndex(v => ReferenceEquals(v, hand.values_));
-        var piece = Round.Play(Player.PLAYER, index, branch);
+        var who = PlayerOf(_own);
+        int index = Round.Hand(who).FindIndex(v => ReferenceEquals(v, hand.values_));
+        var piece = Round.Play(who, index, branch);
         Log.Info($"Dominoes: the user plays {DominoSet.Name(piece.values_)} at {branch}");
         AddPlacedView(piece);
         _v.Mover.SetPlacing();
@@ -175,7 +184,7 @@ public sealed partial class DM_Manager
         _v.Mover.Rotation = 0f;
         AudioManager.Required.PlaySound(PlaceSound);
         yield return Wait.NextFrame;
-        CheckEndMatch(Player.PLAYER);
+        CheckEndMatch(PlayerOf(_own));
     }
 
     /// <summary>Every frame: the lifted copy follows the pointer and the ends it fits light up.</summary>
@@ -365,27 +374,19 @@ public sealed partial class DM_Manager
 
     // ---- the computer ------------------------------------------------------------------
 
-    public void IA_Turn()
+    /// <summary>The computer's turn after its pause: it plays the piece its choice names, or draws when none fits.</summary>
+    private IEnumerator<Wait> ComputerMove(TurnTicket ticket)
     {
-        SetInteractable(false);
-        int index = GreedyOpponent.ChooseIndex(Round.OpponentHand, Round.pieceStructure);
-        if (index < 0)
+        var who = PlayerOf(ticket.Side);
+        if (!Round.CanPlay(who))
         {
-            // Only reached if a turn was given without a playable piece: let the flow go on as a pass.
-            Log.Error("Dominoes: the computer was given a turn with nothing to play; it passes");
-            if (Round.remainingPieceAmount > 0) _scene.StartRoutine(CR_EnableRemainingWindow(ForWho.IA, DominoeAction.NOTHING));
-            else if (Round.CanPlay(Player.PLAYER)) SetTurn(Player.PLAYER);
-            else EndRound();
-            return;
+            yield return Wait.For(CR_IApicksPieces(ticket));
+            yield break;
         }
+        int index = GreedyOpponent.ChooseIndex(Round.Hand(who), Round.pieceStructure);
         if (index < _opponentMirror.Count) _opponentMirror.RemoveAt(index);
-        _scene.StartRoutine(CR_OpponentTurn(index));
-    }
-
-    private IEnumerator<Wait> CR_OpponentTurn(int index)
-    {
-        yield return Wait.Seconds(OpponentThinkSeconds);
-        var values = Round.OpponentHand[index];
+        if (index < _opponentBacks.Count) _opponentBacks.RemoveAt(index);
+        var values = Round.Hand(who)[index];
         var row = _v.ComputerRow;
         var start = row.WorldSlot(index);
         float startScale = row.Scale.X;
@@ -409,11 +410,12 @@ public sealed partial class DM_Manager
             elapsed += _rt.Clock.DeltaTime;
         }
         FlightsInAir--;
+        if (!ticket.IsCurrent) { mover.Destroy(); yield break; }
 
         AudioManager.Required.PlaySound(PlaceSound);
         var fit = Round.pieceStructure.WherePlace(values);
         if (fit == Branch.BOTH) fit = _rt.Random.Range(0, 2) == 1 ? Branch.RIGHT : Branch.LEFT;
-        var piece = Round.Play(Player.IA, index, fit);
+        var piece = Round.Play(who, index, fit);
         Log.Info($"Dominoes: the computer plays {DominoSet.Name(piece.values_)} at {fit}");
         AddPlacedView(piece);
         isDragging = false;
@@ -422,66 +424,60 @@ public sealed partial class DM_Manager
         yield return Wait.For(FlyOnto(mover, copy, piece, timeToPlace));
         mover.Destroy();
         yield return Wait.NextFrame;
-        CheckEndMatch(Player.IA);
+        if (!ticket.IsCurrent) yield break;
+        CheckEndMatch(who);
     }
 
     // ---- the boneyard ------------------------------------------------------------------
 
-    private IEnumerator<Wait> CR_EnableRemainingWindow(ForWho forWho, DominoeAction nextAction)
+    /// <summary>
+    /// The boneyard window opens for a side that must draw: for a person it fades in and waits for
+    /// taps; for the computer it stays transparent and only its flying pieces show.
+    /// </summary>
+    private IEnumerator<Wait> OpenBoneyard(Side side)
+    {
+        var w = _v.Boneyard;
+        _userDraws = false;
+        w.Grid.PointerEnabled = false;
+        w.Visible = true;
+        if (side.IsComputer)
+        {
+            w.Opacity = 0f;
+            yield break;
+        }
+        w.BringToFront();
+        for (float e = 0f; e < BoneyardWindow.FadeSeconds; e += _rt.Clock.DeltaTime)
+        {
+            w.Opacity = e / BoneyardWindow.FadeSeconds;
+            yield return Wait.NextFrame;
+        }
+        w.Opacity = 1f;
+        w.Grid.PointerEnabled = true;
+        _userDraws = true;
+        Log.Info("Dominoes: the boneyard is open for the user");
+    }
+
+    /// <summary>The window fades out (when it showed), then what the last draw asks for follows.</summary>
+    private IEnumerator<Wait> CloseBoneyard(TurnAfter next)
     {
         SetInteractable(false);
         var w = _v.Boneyard;
         _userDraws = false;
         w.Grid.PointerEnabled = false;
-        switch (forWho)
+        if (w.IsFullyOpaque)
         {
-            case ForWho.PLAYER:
-                SetTurnMarks(Player.PLAYER, false);
-                TurnManager.Instance?.SetTurn(CharacterOf(Player.PLAYER));
-                w.Visible = true;
-                w.BringToFront();
-                for (float e = 0f; e < BoneyardWindow.FadeSeconds; e += _rt.Clock.DeltaTime)
-                {
-                    w.Opacity = e / BoneyardWindow.FadeSeconds;
-                    yield return Wait.NextFrame;
-                }
-                w.Opacity = 1f;
-                w.Grid.PointerEnabled = true;
-                _userDraws = true;
-                Log.Info("Dominoes: the boneyard is open for the user");
-                break;
-            case ForWho.IA:
-                SetTurnMarks(Player.IA, false);
-                TurnManager.Instance?.SetTurn(CharacterOf(Player.IA));
-                w.Visible = true;
-                w.Opacity = 0f;
-                _scene.StartRoutine(CR_IApicksPieces());
-                break;
-            case ForWho.CLOSE:
-                if (w.IsFullyOpaque)
-                {
-                    for (float e = 0f; e < BoneyardWindow.FadeSeconds; e += _rt.Clock.DeltaTime)
-                    {
-                        w.Opacity = 1f - e / BoneyardWindow.FadeSeconds;
-                        yield return Wait.NextFrame;
-                    }
-                }
-                w.Opacity = 0f;
-                w.Visible = false;
-                switch (nextAction)
-                {
-                    case DominoeAction.END_ROUND: EndRound(); break;
-                    case DominoeAction.IA_TURN: SetTurn(Player.IA); break;
-                    case DominoeAction.PLAYER_TURN: SetTurn(Player.PLAYER); break;
-                }
-                break;
+            for (float e = 0f; e < BoneyardWindow.FadeSeconds; e += _rt.Clock.DeltaTime)
+            {
+                w.Opacity = 1f - e / BoneyardWindow.FadeSeconds;
+                yield return Wait.NextFrame;
+            }
         }
+        w.Opacity = 0f;
+        w.Visible = false;
+        Follow(next);
     }
 
-    private void CloseWindow(DominoeAction next) => _scene.StartRoutine(CR_EnableRemainingWindow(ForWho.CLOSE, next));
-
-    private static DominoeAction ActionFor(TurnAfter t) => t.Step == NextStep.EndRound ? DominoeAction.END_ROUND
-        : t.Side == Player.PLAYER ? DominoeAction.PLAYER_TURN : DominoeAction.IA_TURN;
+    private void CloseWindow(TurnAfter next) => _scene.StartRoutine(CloseBoneyard(next));
 
     /// <summary>A tap on a boneyard piece while the window waits for the user.</summary>
     internal void BoneyardPieceTapped(RemainingPieceView view)
@@ -497,7 +493,7 @@ public sealed partial class DM_Manager
         var from = view.WorldPosition;
         Log.Info($"Dominoes: the user draws {DominoSet.Name(view.View.Values)} (entry {view.Index})");
         view.MarkDrawn();
-        var mine = new MyPiece(Round.MyHand[^1], this);
+        var mine = NewHandPiece(Round.Hand(PlayerOf(_own))[^1]);
         _v.UserRow.Append(mine);
         mine.Position = _v.UserRow.WorldToLocal(from);
         AudioManager.Required.PlaySound(DrawSound);
@@ -505,17 +501,19 @@ public sealed partial class DM_Manager
         if (next.Value.Step == NextStep.DrawAgain) return;
         _userDraws = false;
         _v.Boneyard.Grid.PointerEnabled = false;
-        CloseWindow(ActionFor(next.Value));
+        CloseWindow(next.Value);
     }
 
-    private IEnumerator<Wait> CR_IApicksPieces()
+    /// <summary>The computer draws, a piece a pause (the first one's is the kit's), until one fits or the pile is out.</summary>
+    private IEnumerator<Wait> CR_IApicksPieces(TurnTicket ticket)
     {
-        while (true)
+        for (bool first = true; ; first = false)
         {
             SetInteractable(false);
             _userDraws = false;
             _v.Boneyard.Grid.PointerEnabled = false;
-            yield return Wait.Seconds(DrawPauseSeconds);
+            if (!first) yield return Wait.Seconds(DrawPauseSeconds);
+            if (!ticket.IsCurrent) yield break;
             var (index, next) = Round.ComputerTakeNewPiece();
             if (index >= 0)
             {
@@ -523,10 +521,10 @@ public sealed partial class DM_Manager
                 Log.Info($"Dominoes: the computer draws entry {index}");
                 entry.MarkDrawn();
                 AudioManager.Required.PlaySound(DrawSound);
-                yield return Wait.For(CR_IATakeNewPiece(Round.OpponentHand[^1]));
+                yield return Wait.For(CR_IATakeNewPiece(Round.Hand(PlayerOf(ticket.Side))[^1]));
             }
             if (next.Step == NextStep.DrawAgain) continue;
-            CloseWindow(ActionFor(next));
+            CloseWindow(next);
             yield break;
         }
     }

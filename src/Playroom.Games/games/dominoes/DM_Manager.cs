@@ -21,9 +21,10 @@ public sealed record DominoesViews(
 /// The match controller of dominoes: deals a round, hands the turns over, lets a side that cannot
 /// play draw from the boneyard, passes when nobody can move, scores the round and ends it in the
 /// celebration. The plain rules live in <see cref="DominoesRound"/>; this adds the pauses, the
-/// flights and the hand handling.
+/// flights and the hand handling. Each time a side is to play or to draw the kit hands it a turn;
+/// what it does with it (play, or draw from the boneyard) the round decides.
 /// </summary>
-public sealed partial class DM_Manager : SceneInstance<DM_Manager>
+public sealed partial class DM_Manager
 {
     public const string PP_LeftRight = "PP_TUTDOMI";
     public const float CelebrationDelay = 0.6f;
@@ -33,9 +34,6 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     public const float LiftHeight = 150f;
     public static readonly Color Green = new(0, 1, 0, 1);
     public static readonly Color White = new(1, 1, 1, 1);
-
-    /// <summary>The one controller of the screen.</summary>
-    public static DM_Manager? game_ => Instance;
 
     /// <summary>Duration of the computer's piece moving out of its hand, and of each flight onto the table.</summary>
     public const float timeToPlace = 0.45f;
@@ -48,6 +46,13 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     private readonly DominoesViews _v;
     private readonly Dictionary<Piece, DominoView> _placed = new();
     private readonly List<int[]> _opponentMirror = new();
+    /// <summary>The face-down pictures of the computer's hand, in its order.</summary>
+    private readonly List<DominoView> _opponentBacks = new();
+    private readonly MatchTurns _turns;
+    /// <summary>The side whose hand is the lower row (the rules' <see cref="Player.PLAYER"/>), and the other.</summary>
+    private readonly Side _own, _rival;
+    /// <summary>The side the turn marks were last shown for.</summary>
+    private Side? _marked;
 
     public DominoesRound Round { get; }
     public DominoesMatch Match { get; }
@@ -56,8 +61,6 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     public bool isDragging { get; private set; }
     public bool overBoard { get; private set; }
     public Branch nextBranch { get; private set; }
-    public Player previousStatus { get; private set; }
-    public bool firstSetup { get; private set; } = true;
     public bool marksPlaced { get; private set; }
     public bool RoundStarted { get; private set; }
     public bool RoundOver { get; private set; }
@@ -70,19 +73,38 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     public IReadOnlyList<int[]> OpponentMirror => _opponentMirror;
     public DominoesViews Views => _v;
 
-    private static Characters User => GameManager.User;
-    public static Characters CharacterOf(Player p) => p == Player.PLAYER ? User : GameManager.Other(User);
+    public MatchTurns Turns => _turns;
+    public MatchSides Sides => _turns.Sides;
 
-    public DM_Manager(Scene scene, DominoesViews views, IRandomBytes bytes, DominoesMatch match) : base(scene)
+    // The rules call the lower hand's side PLAYER and the other IA: the one mapping of a side to them.
+    public Player PlayerOf(Side side) => side == _own ? Player.PLAYER : Player.IA;
+    public Side SideOf(Player p) => p == Player.PLAYER ? _own : _rival;
+    public Characters CharacterOf(Player p) => SideOf(p).Character;
+
+    public DM_Manager(Scene scene, DominoesViews views, IRandomBytes bytes, DominoesMatch match)
     {
         _rt = Runtime.Current;
         _scene = scene;
         _v = views;
         Round = new DominoesRound(bytes);
         Match = match;
+        var sides = MatchSides.ForNewMatch(DominoesScene.SceneName);
+        _own = sides.FirstPerson;
+        _rival = sides.Other(_own);
+        // The computer thinks before it plays; before a draw it takes the draw's own pause.
+        _turns = new MatchTurns(scene, sides,
+            () => Round.CanPlay(PlayerOf(_turns!.ToPlay!)) ? OpponentThinkSeconds : DrawPauseSeconds)
+        {
+            // The computer's hand turns face up first; the celebration follows a little sooner than in the other games.
+            CelebrationDelay = DM_Manager.CelebrationDelay,
+        };
+        _turns.TurnStarted += TurnStarted;
+        _turns.ComputerMovesWith(ComputerMove);
         _v.Table.Line = () => Round.pieceStructure;
         _v.Table.pieceMaxScale = pieceMaxScale;
         _v.Mover.Returned += PieceReturned;
+        _v.Boneyard.DrawAsked += BoneyardPieceTapped;
+        if (_v.RoundCard != null) _v.RoundCard.NextPressed += () => RoundCardOpen = false;
     }
 
     public bool isInteractable() => interactable_;
@@ -113,18 +135,19 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
         foreach (var p in _v.UserRow.Pieces.ToList()) _v.UserRow.Remove(p);
         foreach (var p in _v.ComputerRow.Pieces.ToList()) _v.ComputerRow.Remove(p);
         _opponentMirror.Clear();
+        _opponentBacks.Clear();
         _v.Mover.Drop();
         _v.AnimLayer.ClearChildren();
         yield return Wait.NextFrame;
 
         Round.Deal();
-        foreach (var values in Round.MyHand) _v.UserRow.Append(new MyPiece(values, this), slideIn: false);
-        foreach (var values in Round.OpponentHand) AddToComputerHand(values);
-        _v.Boneyard.Fill(Round.remainingPieces_.Select(r => r.values_).ToList(), this);
+        foreach (var values in Round.Hand(PlayerOf(_own))) _v.UserRow.Append(NewHandPiece(values), slideIn: false);
+        foreach (var values in Round.Hand(PlayerOf(_rival))) AddToComputerHand(values);
+        _v.Boneyard.Fill(Round.remainingPieces_.Select(r => r.values_).ToList());
         _v.Table.Snap();
         Match.StartRound(continueGame);
         _v.Hud.ShowTotals(Match.myTotalScore, Match.opponentTotalScore, animate: false);
-        Log.Info($"Dominoes: round {Match.round}, user {string.Join(" ", Round.MyHand.Select(DominoSet.Name))}, computer {string.Join(" ", Round.OpponentHand.Select(DominoSet.Name))}");
+        Log.Info($"Dominoes: round {Match.round}, user {string.Join(" ", Round.Hand(PlayerOf(_own)).Select(DominoSet.Name))}, computer {string.Join(" ", Round.Hand(PlayerOf(_rival)).Select(DominoSet.Name))}");
         StartGame();
     }
 
@@ -132,14 +155,26 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     {
         isYourTurn = Round.YouStart();
         SetPiecesStatus(false);
-        SetTurn(isYourTurn ? Player.PLAYER : Player.IA);
+        _turns.GiveTurn(SideOf(Round.Leader()));
     }
 
-    public void SetTurn(Player player)
+    /// <summary>
+    /// Each turn handed out: a side that can play is told so (the hand takes input for a person);
+    /// one that cannot draws, from the boneyard window that opens for a person, or unseen for the
+    /// computer. The turn marks and the banner follow.
+    /// </summary>
+    private void TurnStarted(Side side)
     {
-        SetTurnMarks(player, false);
-        if (player == Player.IA) IA_Turn();
-        else
+        bool draws = !Round.CanPlay(PlayerOf(side));
+        SetInteractable(false);
+        ShowTurnMarks(side);
+        if (draws)
+        {
+            TurnManager.Instance?.SetTurn(side.Character);
+            _scene.StartRoutine(OpenBoneyard(side));
+            return;
+        }
+        if (side.IsPerson)
         {
             SetInteractable(true);
             Log.Info("Dominoes: the user's turn");
@@ -148,16 +183,22 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
             var focus = _rt.Focus;
             if (focus.KeyboardInUse && focus.Focused is not MyPiece) focus.SetFocus(InitialFocus());
         }
-        TurnManager.Instance?.SetTurn(CharacterOf(player));
+        TurnManager.Instance?.SetTurn(side.Character);
     }
 
-    public void SetTurnMarks(Player player, bool disable)
+    /// <summary>The "your turn" or "thinking" hint, when the side to play changes.</summary>
+    private void ShowTurnMarks(Side side)
     {
-        if (disable) return;
-        if (!firstSetup && player == previousStatus) return;
-        firstSetup = false;
-        previousStatus = player;
-        _v.Hud.ShowTurn(player == Player.PLAYER, CharacterOf(player));
+        if (side == _marked) return;
+        _marked = side;
+        _v.Hud.ShowTurn(side.IsPerson, side.Character);
+    }
+
+    /// <summary>What the round asks for next: its end, or a turn (to play or to draw) for a side.</summary>
+    private void Follow(TurnAfter next)
+    {
+        if (next.Step == NextStep.EndRound) EndRound();
+        else _turns.GiveTurn(SideOf(next.Side));
     }
 
     /// <summary>Bright pieces fit an end (or the table is empty, or the round is over); the rest are dimmed.</summary>
@@ -173,15 +214,7 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     public void CheckEndMatch(Player lastPlayed)
     {
         if (RoundOver) return;
-        var next = Round.AfterPlacement(lastPlayed);
-        switch (next.Step)
-        {
-            case NextStep.EndRound: EndRound(); break;
-            case NextStep.SetTurn: SetTurn(next.Side); break;
-            case NextStep.OpenBoneyard:
-                _scene.StartRoutine(CR_EnableRemainingWindow(next.Side == Player.PLAYER ? ForWho.PLAYER : ForWho.IA, DominoeAction.NOTHING));
-                break;
-        }
+        Follow(Round.AfterPlacement(lastPlayed));
     }
 
     public void EndRound()
@@ -203,14 +236,15 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     }
 
     /// <summary>The round card is up: the match goes on when the child asks for the next round.</summary>
-    public bool RoundCardOpen => _v.RoundCard?.IsOpen == true;
+    public bool RoundCardOpen { get; private set; }
 
     private IEnumerator<Wait> CR_RoundCard(RoundResult result)
     {
         // The computer's leftover pieces turn face up first, so the child sees where the points came from.
         yield return Wait.Seconds(CelebrationDelay);
         if (_v.RoundCard is not { } card) { StartRound(true); yield break; }
-        card.Show(result, Match.myTotalScore, Match.opponentTotalScore, User, () => StartRound(true));
+        RoundCardOpen = true;
+        card.Show(result, Match.myTotalScore, Match.opponentTotalScore, _own.Character, () => StartRound(true));
     }
 
     /// <summary>The end of the match (a side reached the target): the celebration says who, then a fresh match.</summary>
@@ -219,8 +253,7 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
         SetInteractable(false);
         var note = MatchEndNote(draw, playerWins);
         Log.Info($"Dominoes: the match is over at {Match.myTotalScore} to {Match.opponentTotalScore}: {note}");
-        if (draw) CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay, note);
-        else CelebrationManager.Required.ShowCelebration(playerWins, CelebrationDelay, note);
+        _turns.End(draw ? null : playerWins ? _own : _rival, note);
     }
 
     /// <summary>"Bodo reaches 100!" (the side with the higher total), or both when they meet there.</summary>
@@ -229,20 +262,19 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
         var texts = GameTextsContainer.Instance;
         string Text(string code) => texts?.GetText(code) ?? code;
         if (draw) return Text("dm_both_reach").Replace("{0}", Match.scoreToWin.ToString());
-        var winner = playerWins ? User : GameManager.Other(User);
+        var winner = (playerWins ? _own : _rival).Character;
         return Text("dm_reaches").Replace("{0}", Text("name_" + winner)).Replace("{1}", Match.scoreToWin.ToString());
     }
 
     /// <summary>The computer's leftover pieces turn face up where they lie, so the child sees what it kept.</summary>
     private void RevealComputerHand()
     {
-        var row = _v.ComputerRow;
-        for (int i = 0; i < row.Pieces.Count && i < _opponentMirror.Count; i++)
+        for (int i = 0; i < _opponentBacks.Count && i < _opponentMirror.Count; i++)
         {
-            var back = row.Pieces[i];
+            var back = _opponentBacks[i];
             var face = new DominoView(_opponentMirror[i], faceUp: true, "Revealed") { Scale = new Vector2(1f, 0f) };
-            back.Add(face);
-            back.Find("Domino")?.ScaleTo(new Vector2(1f, 0f), 0.15f).OnComplete(() => face.ScaleTo(1f, 0.2f, Ease.OutBack));
+            back.Parent!.Add(face);
+            back.ScaleTo(new Vector2(1f, 0f), 0.15f).OnComplete(() => face.ScaleTo(1f, 0.2f, Ease.OutBack));
         }
     }
 
@@ -284,8 +316,19 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
     {
         _opponentMirror.Add(values);
         var holder = new Node("OpponentPiece") { Size = new Vector2(DominoView.Width, DominoView.Height) };
-        holder.Add(new DominoView(values, faceUp: false));
+        _opponentBacks.Add(holder.Add(new DominoView(values, faceUp: false)));
         _v.ComputerRow.Append(holder, slideIn: false);
+    }
+
+    /// <summary>A piece of the lower hand, its intents wired to the moves.</summary>
+    private MyPiece NewHandPiece(int[] values)
+    {
+        var piece = new MyPiece(values, () => Now);
+        piece.PressAsked += PressAsked;
+        piece.Released += PieceReleased;
+        piece.PlayAsked += KeyActivate;
+        piece.KeyAsked = KeyOnPiece;
+        return piece;
     }
 
     private DominoView AddPlacedView(Piece piece)

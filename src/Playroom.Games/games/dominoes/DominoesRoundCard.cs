@@ -32,6 +32,8 @@ public sealed class DominoesRoundCard
     public bool IsOpen { get; private set; }
     /// <summary>On screen at all (also while it leaves).</summary>
     public bool IsShown => Root.Visible;
+    /// <summary>"Next round" was pressed; the card now shrinks away before the next round is dealt.</summary>
+    public event Action? NextPressed;
 
     private sealed record Column(Node Node, Label Gain, Label Total, Node Crown);
 
@@ -123,6 +125,7 @@ public sealed class DominoesRoundCard
         if (!IsOpen) return;
         IsOpen = false;
         Next.Interactable = false;
+        NextPressed?.Invoke();
         var then = _next;
         _next = null;
         _panel.KillTweens(NodeTweens.ScaleKind);

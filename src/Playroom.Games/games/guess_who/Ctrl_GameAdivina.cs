@@ -7,12 +7,12 @@ using Playroom.Texts;
 namespace Playroom.Games.GuessWho;
 
 /// <summary>
-/// The guess-who match. Player numbers follow the characters (Bodo 1, Pipo 2); the user asks
-/// first. The user picks a secret from the computer's board, the computer's secret is a card of
-/// the user's board. On a turn a side asks a yes-or-no question and flips down what the answer
+/// The guess-who match. The rules number the boards by character (Bodo 1, Pipo 2); the child
+/// asks first. The child picks a secret from the computer's board, the computer's secret is a card
+/// of the child's board. On a turn a side asks a yes-or-no question and flips down what the answer
 /// rules out, or guesses a card: right wins, wrong flips that card down and passes the turn.
 /// </summary>
-public sealed class Ctrl_GameAdivina : Game
+public sealed class Ctrl_GameAdivina
 {
     // The computer's turn, in game seconds.
     public const float EsperaTurnoCPU = 2f;
@@ -32,14 +32,16 @@ public sealed class Ctrl_GameAdivina : Game
     public const string PP_DificultadQuien = "WhosWhoDifficulty";
     public const int DificultadPorDefecto = 1;
 
-    public static Ctrl_GameAdivina? Instance { get; private set; }
-
     private readonly Runtime _rt;
     private readonly Scene _scene;
     private readonly Dictionary<Ctrl_Sospechoso, SuspectView> _vistas = new();
     private readonly GuessWhoOpponent _ia;
     private readonly WhosWhoViews _ui;
-    private Routine? _turnoCPU;
+    private readonly MatchTurns _turns;
+    /// <summary>The side that picks its secret on the screen and asks first, and the other.</summary>
+    private readonly Side _own, _rival;
+    /// <summary>The question groups are open (the controller opens and closes them).</summary>
+    private bool _questionsOpen;
 
     public GuessWhoBoard tablero { get; }
     public GuessWhoOpponent ia => _ia;
@@ -51,7 +53,7 @@ public sealed class Ctrl_GameAdivina : Game
     public bool seleccionandoPersonaje { get; private set; }
     public bool resolviendo { get; private set; }
     public bool descartando { get; private set; }
-    public bool Terminada { get; private set; }
+    public bool Terminada => _turns.IsOver;
     /// <summary>The user has chosen a secret: the match proper has begun.</summary>
     public bool SecretChosen { get; private set; }
     /// <summary>A question or a guess is on show.</summary>
@@ -72,12 +74,31 @@ public sealed class Ctrl_GameAdivina : Game
         this.tablero = tablero;
         _ui = ui;
         _ia = new GuessWhoOpponent(_rt.Random.ForRules());
-        ui.Root.AddBehaviour(new OnDestroyed(() => { if (Instance == this) Instance = null; }));
+        var sides = MatchSides.ForNewMatch(WhosWhoScene.SceneName);
+        _own = sides.FirstPerson;
+        _rival = sides.Other(_own);
+        _turns = new MatchTurns(scene, sides, EsperaTurnoCPU);
+        _turns.TurnStarted += TurnStarted;
+        _turns.ComputerMovesWith(TurnoCPU);
     }
 
-    /// <summary>Player number by character: Bodo 1, Pipo 2.</summary>
+    public MatchTurns Turns => _turns;
+    public MatchSides Sides => _turns.Sides;
+    /// <summary>The computer's level (1 to 5) as the grown-ups page stores it.</summary>
+    public int iDificultad { get; private set; }
+
+    // The rules number a board, its secret and its cards by character: the one mapping of a side to them.
     public static int IdOf(Characters c) => (int)c + 1;
     public static Characters CharacterOf(int iJugador) => iJugador == 2 ? Characters.Pipo : Characters.Bodo;
+    public static int PlayerOf(Side side) => IdOf(side.Character);
+    public Side SideOf(int iJugador) => Sides.Of(CharacterOf(iJugador));
+
+    /// <summary>The rules' number of the side that picks its secret on the screen and asks first.</summary>
+    public int OwnPlayer => PlayerOf(_own);
+    /// <summary>The rules' number of the other side, whose board the first side picks its secret from.</summary>
+    public int RivalPlayer => PlayerOf(_rival);
+    /// <summary>The rules' number of the side to play (the first side while the secret is chosen).</summary>
+    public int MovingPlayer => PlayerOf(_turns.ToPlay ?? _own);
 
     public void AddVista(SuspectView v)
     {
@@ -89,20 +110,19 @@ public sealed class Ctrl_GameAdivina : Game
     public SuspectView VistaSecreto(int iJugador) => _vistas[tablero.Secreto(iJugador)];
 
     private static string Texto(string code) => GameTextsContainer.Instance?.GetText(code) ?? code;
-    private string Quien(int iJugador) => iJugador == iJugadorLocal ? $"the user ({CharacterOf(iJugador)})" : $"the computer ({CharacterOf(iJugador)})";
+    private string Quien(int iJugador) => SideOf(iJugador).IsPerson ? $"the user ({CharacterOf(iJugador)})" : $"the computer ({CharacterOf(iJugador)})";
 
-    /// <summary>Screen start: players by character, the boards drawn and made unique, the user to choose a secret.</summary>
-    public override void Start()
+    /// <summary>Screen start: the boards drawn and made unique, the user to choose a secret.</summary>
+    public void Start()
     {
-        base.Start();
-        Instance = this;
-        iJugadorLocal = IdOf(GameManager.User);
-        iJugadorRival = GuessWhoBoard.Otro(iJugadorLocal);
-        iJugadorAct = iJugadorLocal;
+        // The question panel is built after the controller; its intents come here.
+        _ui.Preguntas.GroupPicked += c => RunLater(Ctrl_CategoriaAdivina.Retardo, () => PreguntarCategoria(c));
+        _ui.Preguntas.QuestionPicked += a => RunLater(Ctrl_CategoriaAdivina.Retardo, () => ClickAtributo(a));
+        _ui.Preguntas.CloseAsked += ClickPreguntarVolver;
         iDificultad = Math.Clamp(_rt.Prefs.GetInt(PP_DificultadQuien, DificultadPorDefecto), GuessWhoOpponent.NivelMinimo, GuessWhoOpponent.NivelMaximo);
         _ia.iDificultad = iDificultad;
-        _ui.TopBar.Iniciar(iJugadorLocal);
-        _ui.TopBar.ShowPuntos(iJugadorAct);
+        _ui.TopBar.Iniciar(OwnPlayer);
+        _ui.TopBar.ShowPuntos(OwnPlayer);
         // The badges carry the portraits; the name label would sit on the board.
         _ui.TopBar.txtNombreUsuario.Visible = false;
 
@@ -111,12 +131,12 @@ public sealed class Ctrl_GameAdivina : Game
         foreach (var v in _vistas.Values) v.Mostrar();
         foreach (var s in lSospechososP1.Concat(lSospechososP2)) Log.Info($"Guess who: board {s.iJugador} card {s.iSospechoso}: {s.sAtributos}");
         ActualizarPuntos(false);
-        ShowBoard(iJugadorRival, animate: false);
+        ShowBoard(RivalPlayer, animate: false);
         _ui.MostrarAviso("gw_choose_secret", cancel: false);
         _ui.MostrarBotones(false);
         _scene.StartRoutine(IniciarSelector());
         _scene.StartRoutine(SeleccionarSospechosoBot());
-        Log.Info($"Guess who: the user plays {GameManager.User} as player {iJugadorLocal}, the computer at level {iDificultad}");
+        Log.Info($"Guess who: the user plays {_own.Character} against {_rival.Character}, the computer at level {iDificultad}");
         _rt.Ads.ShowBanner(false);
     }
 
@@ -125,8 +145,9 @@ public sealed class Ctrl_GameAdivina : Game
         yield return Wait.EndOfFrame;
         seleccionandoPersonaje = true;
         _ui.MostrarAviso("gw_choose_secret", cancel: false);
-        ShowBoard(iJugadorRival, animate: true);
-        TurnManager.Instance?.SetTurn(GameManager.User);
+        ShowBoard(RivalPlayer, animate: true);
+        // The first turn is the choice of the secret.
+        _turns.GiveTurn(_own);
         Log.Info("Guess who: the user may choose a secret");
         yield return Wait.Seconds(SonidoSelector);
         AudioManager.Required.PlaySound(audio_moverTablero);
@@ -136,7 +157,7 @@ public sealed class Ctrl_GameAdivina : Game
     private IEnumerator<Wait> SeleccionarSospechosoBot()
     {
         yield return Wait.EndOfFrame;
-        SelecPersonaje(lSospechosos(iJugadorLocal)[_rt.Random.Range(0, lSospechosos(iJugadorLocal).Count)], iJugadorRival);
+        SelecPersonaje(lSospechosos(OwnPlayer)[_rt.Random.Range(0, lSospechosos(OwnPlayer).Count)], RivalPlayer);
     }
 
     public List<Ctrl_Sospechoso> lSospechosos(int iJugador) => tablero.Tablero(iJugador);
@@ -156,15 +177,15 @@ public sealed class Ctrl_GameAdivina : Game
         SecretChosen = true;
         AudioManager.Required.PlaySound(audio_moverTablero);
         _ui.OcultarAviso();
-        ShowBoard(iJugadorLocal, animate: true);
+        ShowBoard(OwnPlayer, animate: true);
         _ui.MostrarBotones(true);
-        SelecPersonaje(cSospechoso, iJugadorLocal);
+        SelecPersonaje(cSospechoso, OwnPlayer);
         _ui.MostrarSecretos(true);
         // The chosen face hops into its frame, so the child sees where their person went.
-        VistaSecreto(iJugadorLocal).Saltar();
-        var propio = lSospechosos(iJugadorLocal);
-        SelecPersonaje(propio[_rt.Random.Range(0, propio.Count)], iJugadorRival);
-        VistaSecreto(iJugadorRival).Ocultar();
+        VistaSecreto(OwnPlayer).Saltar();
+        var propio = lSospechosos(OwnPlayer);
+        SelecPersonaje(propio[_rt.Random.Range(0, propio.Count)], RivalPlayer);
+        VistaSecreto(RivalPlayer).Ocultar();
         Log.Info($"Guess who: the user picks card {cSospechoso.iSospechoso} ({cSospechoso.sNombre}) as the secret");
     }
 
@@ -178,8 +199,8 @@ public sealed class Ctrl_GameAdivina : Game
     public bool Pulsable(Ctrl_Sospechoso s)
     {
         if (Terminada || s.personaje_jugador || s.seleccionador || BoardShown != s.iJugador) return false;
-        if (s.iJugador != iJugadorLocal) return seleccionandoPersonaje;
-        if (iJugadorAct != iJugadorLocal) return false;
+        if (s.iJugador != OwnPlayer) return seleccionandoPersonaje;
+        if (!_turns.PersonToPlay || MovingPlayer != OwnPlayer) return false;
         return resolviendo || (descartando && s.deboDescartar && !s.descartado);
     }
 
@@ -252,20 +273,27 @@ public sealed class Ctrl_GameAdivina : Game
         action();
     }
 
-    private bool UserCanPlay => !Terminada && SecretChosen && !seleccionandoPersonaje && iJugadorAct == iJugadorLocal
+    private bool UserCanPlay => _turns.PersonToPlay && SecretChosen && !seleccionandoPersonaje
                                       && !descartando && !resolviendo && !Preguntando;
 
     public void ClickPreguntar()
     {
         if (!UserCanPlay) return;
         AudioManager.Required.PlayClick();
+        _questionsOpen = true;
         _ui.Preguntas.MostrarCategorias();
     }
 
     public void ClickPreguntarVolver()
     {
-        if (!_ui.Preguntas.IsOpen) return;
+        if (!_questionsOpen) return;
         AudioManager.Required.PlayClick();
+        CloseQuestions();
+    }
+
+    private void CloseQuestions()
+    {
+        _questionsOpen = false;
         _ui.Preguntas.Ocultar();
     }
 
@@ -273,16 +301,16 @@ public sealed class Ctrl_GameAdivina : Game
 
     public void PreguntarCategoria(Atributo.eCategoria categoria)
     {
-        if (!_ui.Preguntas.IsOpen || !UserCanPlay) return;
+        if (!_questionsOpen || !UserCanPlay) return;
         _ui.Preguntas.Mostrar(categoria);
     }
 
     /// <summary>The user's question: the buttons and panels hide and the answer comes.</summary>
     public void ClickAtributo(Atributo atributo)
     {
-        if (!_ui.Preguntas.IsOpen || !UserCanPlay) return;
+        if (!_questionsOpen || !UserCanPlay) return;
         _ui.MostrarBotones(false);
-        _ui.Preguntas.Ocultar();
+        CloseQuestions();
         _scene.StartRoutine(Responder(atributo));
     }
 
@@ -308,7 +336,8 @@ public sealed class Ctrl_GameAdivina : Game
     private IEnumerator<Wait> Ventana(string pregunta, bool si, float esperaRespuesta, Func<string, bool, string> logRespuesta, Action<bool> despues)
     {
         Preguntando = true;
-        int asker = iJugadorAct, answerer = GuessWhoBoard.Otro(asker);
+        var ticket = _turns.Ticket;
+        int asker = MovingPlayer, answerer = GuessWhoBoard.Otro(asker);
         AudioManager.Required.PlaySound(audio_popPregunta);
         _ui.Respuesta.MostrarPregunta(pregunta, CharacterOf(asker), ColourEntry(asker));
         yield return Wait.Realtime(VentanaPregunta);
@@ -319,28 +348,29 @@ public sealed class Ctrl_GameAdivina : Game
         yield return Wait.Realtime(esperaRespuesta);
         _ui.Respuesta.Ocultar();
         Preguntando = false;
-        if (Terminada || iJugadorAct != asker) yield break;
+        if (!ticket.IsCurrent) yield break;
         despues(si);
     }
 
     /// <summary>Entry 0 of the window's colours is the user's, entry 1 the computer's.</summary>
-    private int ColourEntry(int iJugador) => iJugador == iJugadorLocal ? 0 : 1;
+    private int ColourEntry(int iJugador) => iJugador == OwnPlayer ? 0 : 1;
 
     /// <summary>The answer about the secret of the side that is not moving.</summary>
-    public bool AtributoSiNo(Atributo atributo) => tablero.AtributoSiNo(atributo, iJugadorAct);
+    public bool AtributoSiNo(Atributo atributo) => tablero.AtributoSiNo(atributo, MovingPlayer);
 
-    public bool PersonajeSiNo(Ctrl_Sospechoso sospechoso) => tablero.PersonajeSiNo(sospechoso, iJugadorAct);
+    public bool PersonajeSiNo(Ctrl_Sospechoso sospechoso) => tablero.PersonajeSiNo(sospechoso, MovingPlayer);
 
+    /// <summary>The answer's marks; a person's board shows them as crosses, the computer's keeps them to itself.</summary>
     public void MarcarSospechososDescartables(Atributo atributo, bool siNo)
     {
-        foreach (var s in tablero.MarcarSospechososDescartables(atributo, siNo, iJugadorAct))
-            if (s.iJugador == iJugadorLocal) Vista(s).MostrarCruz(true);
+        foreach (var s in tablero.MarcarSospechososDescartables(atributo, siNo, MovingPlayer))
+            if (SideOf(s.iJugador).IsPerson) Vista(s).MostrarCruz(true);
     }
 
     public void MararSospechosoNoEs(Ctrl_Sospechoso sospechoso)
     {
         sospechoso.MarcarDescartar();
-        if (sospechoso.iJugador == iJugadorLocal && !sospechoso.descartado) Vista(sospechoso).MostrarCruz(true);
+        if (SideOf(sospechoso.iJugador).IsPerson && !sospechoso.descartado) Vista(sospechoso).MostrarCruz(true);
     }
 
     /// <summary>The mover flips down its marked cards; the turn passes after the last.</summary>
@@ -349,8 +379,8 @@ public sealed class Ctrl_GameAdivina : Game
         resolviendo = false;
         _ui.MostrarBotones(false);
         descartando = true;
-        Log.Info($"Guess who: {Quien(iJugadorAct)} may flip down the marked cards");
-        if (iJugadorAct == iJugadorLocal && tablero.AlgunoMarcadoEnPie(iJugadorLocal)) _ui.MostrarAviso("gw_flip_hint", cancel: false, done: true);
+        Log.Info($"Guess who: {Quien(MovingPlayer)} may flip down the marked cards");
+        if (_turns.PersonToPlay && tablero.AlgunoMarcadoEnPie(MovingPlayer)) _ui.MostrarAviso("gw_flip_hint", cancel: false, done: true);
         _scene.StartRoutine(ComprobarPlayerAlgunoSinDestacar());
     }
 
@@ -361,7 +391,7 @@ public sealed class Ctrl_GameAdivina : Game
     /// </summary>
     public void ClickDoneTurno()
     {
-        if (Terminada || !descartando || iJugadorAct != iJugadorLocal || _bajandoResto) return;
+        if (!_turns.PersonToPlay || !descartando || _bajandoResto) return;
         AudioManager.Required.PlayClick();
         _ui.botDone.Visible = false;
         Log.Info("Guess who: the user is done and the rest of the crossed cards go down");
@@ -375,9 +405,10 @@ public sealed class Ctrl_GameAdivina : Game
         _bajandoResto = true;
         try
         {
-            foreach (var s in lSospechosos(iJugadorLocal).Where(s => s.deboDescartar && !s.descartado).ToList())
+            var ticket = _turns.Ticket;
+            foreach (var s in lSospechosos(MovingPlayer).Where(s => s.deboDescartar && !s.descartado).ToList())
             {
-                if (Terminada || !descartando || iJugadorAct != iJugadorLocal) yield break;
+                if (!ticket.IsCurrent || !descartando) yield break;
                 Click(s);
                 yield return Wait.Seconds(EsperaDone);
             }
@@ -388,30 +419,38 @@ public sealed class Ctrl_GameAdivina : Game
     private IEnumerator<Wait> ComprobarPlayerAlgunoSinDestacar()
     {
         if (!descartando || Terminada) yield break;
-        if (tablero.AlgunoMarcadoEnPie(iJugadorAct)) yield break;
+        if (tablero.AlgunoMarcadoEnPie(MovingPlayer)) yield break;
         descartando = false;
-        if (iJugadorAct == iJugadorLocal) _ui.OcultarAviso();
-        int mover = iJugadorAct;
+        if (_turns.PersonToPlay) _ui.OcultarAviso();
+        var ticket = _turns.Ticket;
         yield return Wait.Seconds(EsperaPasarTurno);
-        if (Terminada || iJugadorAct != mover) yield break;
-        PasarTurno(false);
+        if (!ticket.IsCurrent) yield break;
+        PasarTurno();
     }
 
-    /// <summary>The other side moves: the boards slide, the banner and the bar follow; the computer starts its turn.</summary>
-    public void PasarTurno(bool recibido)
+    /// <summary>The other side moves: the boards slide, the kit hands the turn on (the computer starts its turn).</summary>
+    public void PasarTurno()
     {
         descartando = false;
         _ui.botDone.Visible = false;
-        iJugadorAct = GuessWhoBoard.Otro(iJugadorAct);
-        ShowBoard(iJugadorAct, animate: true);
-        TurnManager.Instance?.SwitchTurn();
+        _turns.Pass();
+    }
+
+    /// <summary>
+    /// Each turn handed out: the banner shows it. From the second on the mover's board slides in,
+    /// the bar follows and a person gets the buttons while the computer's turn says it is thinking;
+    /// the first, the choice of the secret, opens with the other board and no buttons.
+    /// </summary>
+    private void TurnStarted(Side side)
+    {
+        TurnManager.Instance?.SetTurn(side.Character);
+        if (_turns.Number == 1) return;
+        ShowBoard(PlayerOf(side), animate: true);
         AudioManager.Required.PlaySound(audio_moverTablero);
         _ui.TopBar.PasarTurno();
-        bool usuario = iJugadorAct == iJugadorLocal;
-        _ui.MostrarBotones(usuario);
-        _ui.TopBar.Wait(!usuario);
-        Log.Info($"Guess who: the turn passes to {Quien(iJugadorAct)}");
-        if (!usuario) _turnoCPU = _scene.StartRoutine(TurnoCPU());
+        _ui.MostrarBotones(side.IsPerson);
+        _ui.TopBar.Wait(side.IsComputer);
+        Log.Info($"Guess who: the turn passes to {Quien(PlayerOf(side))}");
     }
 
     // ------------------------------------------------------------------ guessing
@@ -420,7 +459,7 @@ public sealed class Ctrl_GameAdivina : Game
     {
         if (!UserCanPlay) return;
         AudioManager.Required.PlayClick();
-        _ui.Preguntas.Ocultar();
+        CloseQuestions();
         _ui.MostrarAviso("gw_pick_guess", cancel: true);
         _ui.MostrarBotones(false);
         resolviendo = true;
@@ -463,28 +502,24 @@ public sealed class Ctrl_GameAdivina : Game
     {
         if (Terminada) return;
         resolviendo = false;
-        Terminada = true;
         _ui.MostrarBotones(false);
         _ui.OcultarAviso();
         _ui.TopBar.Wait(false);
-        VistaSecreto(iJugadorRival).Destapar();
-        bool gana = iJugadorAct == iJugadorLocal;
-        Log.Info($"Guess who: {Quien(iJugadorAct)} guessed right and wins");
-        Terminar(gana);
+        VistaSecreto(RivalPlayer).Destapar();
+        Log.Info($"Guess who: {Quien(MovingPlayer)} guessed right and wins");
+        _turns.End(_turns.ToPlay);
     }
 
     // ------------------------------------------------------------------ the computer
 
-    public List<Ctrl_Sospechoso> ObtListaSospechososNoDescartados() => tablero.ObtListaSospechososNoDescartados(iJugadorAct);
-    public int ObtNumSospechososSinDescartar() => tablero.ObtNumSospechososSinDescartar(iJugadorAct);
+    public List<Ctrl_Sospechoso> ObtListaSospechososNoDescartados() => tablero.ObtListaSospechososNoDescartados(MovingPlayer);
+    public int ObtNumSospechososSinDescartar() => tablero.ObtNumSospechososSinDescartar(MovingPlayer);
     public Atributo CalcularAtributoPreguntarBot() => _ia.CalcularAtributoPreguntarBot(lAtributos, ObtListaSospechososNoDescartados());
 
-    private bool TurnoDelBot => !Terminada && iJugadorAct == iJugadorRival;
-
-    private IEnumerator<Wait> TurnoCPU()
+    /// <summary>The computer's turn after its pause: a question and its flips, or a guess.</summary>
+    private IEnumerator<Wait> TurnoCPU(TurnTicket ticket)
     {
-        yield return Wait.Seconds(EsperaTurnoCPU);
-        if (!TurnoDelBot) yield break;
+        int mover = PlayerOf(ticket.Side);
         if (GuessWhoOpponent.DebePreguntar(ObtNumSospechososSinDescartar()))
         {
             var atributo = CalcularAtributoPreguntarBot();
@@ -494,9 +529,9 @@ public sealed class Ctrl_GameAdivina : Game
             yield return Wait.Until(() => !Preguntando);
             yield return Wait.Seconds(EsperaTrasVentanaCPU);
             bool respuesta = AtributoSiNo(atributo);
-            foreach (var s in lSospechosos(iJugadorRival).ToList())
+            foreach (var s in lSospechosos(mover).ToList())
             {
-                if (!TurnoDelBot) yield break;
+                if (!ticket.IsCurrent) yield break;
                 if (s.descartado) continue;
                 if (s.AtributoSiNo(atributo) != respuesta)
                 {
@@ -515,11 +550,11 @@ public sealed class Ctrl_GameAdivina : Game
         yield return Wait.Seconds(EsperaFalloCPU);
         yield return Wait.Until(() => !Preguntando);
         yield return Wait.Seconds(EsperaFalloCPU2);
-        if (!TurnoDelBot) yield break;
+        if (!ticket.IsCurrent) yield break;
         Click(guess);
     }
 
-    public bool ComputerTurnRunning => _turnoCPU is { IsRunning: true };
+    public bool ComputerTurnRunning => _turns.ComputerThinking;
 
     // ------------------------------------------------------------------ boards and badges
 

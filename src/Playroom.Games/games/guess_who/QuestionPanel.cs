@@ -24,7 +24,6 @@ public sealed class QuestionPanel
     public const float QuestionFont = 38f;
     private const float QuestionGap = 22f;
 
-    private readonly Ctrl_GameAdivina _game;
     private readonly AttributeCatalog _catalogo;
     private readonly Label _title;
     private readonly Node _grid;
@@ -42,6 +41,13 @@ public sealed class QuestionPanel
     public bool IsOpen => Root.Visible;
     public bool ShowsGroup => IsOpen && pAtributosSelec.Visible;
     public eCategoria? Grupo { get; private set; }
+
+    /// <summary>A group's button was pressed.</summary>
+    public event Action<eCategoria>? GroupPicked;
+    /// <summary>A question's button was pressed.</summary>
+    public event Action<Atributo>? QuestionPicked;
+    /// <summary>The close button, or Escape / Backspace on the groups.</summary>
+    public event Action? CloseAsked;
 
     public static readonly (eCategoria cat, Atributo.eCaracteristica icon, string code, Engine.Color fill)[] Grupos =
     {
@@ -65,9 +71,8 @@ public sealed class QuestionPanel
         return new Vector2((col - (inRow - 1) / 2f) * (QuestionSize.X + QuestionGap), -60 + ((rows - 1) / 2f - row) * (QuestionSize.Y + 40));
     }
 
-    public QuestionPanel(Scene scene, Runtime rt, Ctrl_GameAdivina game, AttributeCatalog catalogo)
+    public QuestionPanel(Scene scene, Runtime rt, AttributeCatalog catalogo)
     {
-        _game = game;
         _catalogo = catalogo;
         Root = scene.Root.Add(new Node("pPreguntas") { Visible = false });
         Root.Add(MatchScreen.Dimmer("dim", 0.55f));
@@ -85,7 +90,7 @@ public sealed class QuestionPanel
         for (int i = 0; i < Grupos.Length; i++)
         {
             var g = Grupos[i];
-            var c = new Ctrl_CategoriaAdivina(g.cat, TileSize, GuessWhoArt.QuestionIcon(g.icon), g.code, g.fill, game);
+            var c = new Ctrl_CategoriaAdivina(g.cat, TileSize, GuessWhoArt.QuestionIcon(g.icon), g.code, g.fill, c => GroupPicked?.Invoke(c));
             c.Button.Position = CategoryOffset(i);
             pCategorias.Add(c.Button);
             cats.Add(c);
@@ -97,7 +102,7 @@ public sealed class QuestionPanel
 
         BackButton = Card.Add(IconButton.Create("icon_arrow_left", 110, ClickBack, clickSound: true, "BackButton"));
         BackButton.Position = new Vector2(-Size.X / 2f + 40, Size.Y / 2f - 40);
-        CloseButton = Card.Add(IconButton.Create("icon_close", 110, () => game.ClickPreguntarVolver(), clickSound: false, "CloseButton"));
+        CloseButton = Card.Add(IconButton.Create("icon_close", 110, () => CloseAsked?.Invoke(), clickSound: false, "CloseButton"));
         CloseButton.Position = new Vector2(Size.X / 2f - 40, Size.Y / 2f - 40);
 
         rt.Focus.AddOverlay(Root, Escape, () => IsOpen,
@@ -115,7 +120,7 @@ public sealed class QuestionPanel
     private void Escape()
     {
         if (ShowsGroup) ClickBack();
-        else _game.ClickPreguntarVolver();
+        else CloseAsked?.Invoke();
     }
 
     /// <summary>Opens on the four groups.</summary>
@@ -143,7 +148,7 @@ public sealed class QuestionPanel
         var list = _catalogo.DeCategoria(categoria).ToList();
         for (int i = 0; i < list.Count; i++)
         {
-            var q = new Ctrl_AtributoAdivina(list[i], QuestionSize, fill, _game);
+            var q = new Ctrl_AtributoAdivina(list[i], QuestionSize, fill, a => QuestionPicked?.Invoke(a));
             q.Button.Position = QuestionOffset(i, list.Count);
             _grid.Add(q.Button);
             _preguntas.Add(q);

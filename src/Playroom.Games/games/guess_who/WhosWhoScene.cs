@@ -129,15 +129,15 @@ public sealed class WhosWhoScene : Scene
                 Controller.AddVista(v);
             }
         }
-        int local = Ctrl_GameAdivina.IdOf(user), rival = GuessWhoBoard.Otro(local);
-        AddSecret(secretoUsuario, tablero.Secreto(local), user, "gw_secret_user");
-        AddSecret(secretoRival, tablero.Secreto(rival), GameManager.Other(user), "gw_secret_rival");
+        int local = Controller.OwnPlayer, rival = Controller.RivalPlayer;
+        AddSecret(secretoUsuario, tablero.Secreto(local), Ctrl_GameAdivina.CharacterOf(local), "gw_secret_user");
+        AddSecret(secretoRival, tablero.Secreto(rival), Ctrl_GameAdivina.CharacterOf(rival), "gw_secret_rival");
 
         Views.Respuesta = new Ctrl_RespuestaAdivina(Root, user);
         var reader = ReadAloud.Of(Rt);
         SpokenLabel.Attach(avisoText, reader);
         foreach (var said in new[] { Views.Respuesta.txtPregunta, Views.Respuesta.txtSi, Views.Respuesta.txtNo }) SpokenLabel.Attach(said, reader);
-        Views.Preguntas = new QuestionPanel(this, rt, Controller, tablero.Catalogo);
+        Views.Preguntas = new QuestionPanel(this, rt, tablero.Catalogo);
 
         var picture = TutorialPicture(tablero.Catalogo);
         var card = Ctrl_Tutorial.Page("game_WhosWho", "gw_tuto_text", picture);
@@ -291,7 +291,7 @@ public sealed class WhosWhoScene : Scene
     {
         var c = Controller;
         var middle = CardPosition(5);
-        var card = c.lSospechosos(c.BoardShown == 0 ? c.iJugadorRival : c.BoardShown).Where(c.Pulsable)
+        var card = c.lSospechosos(c.BoardShown == 0 ? c.RivalPlayer : c.BoardShown).Where(c.Pulsable)
             .OrderBy(s => Vector2.Distance(c.Vista(s).Button.Position, middle)).FirstOrDefault();
         if (card != null) return c.Vista(card).Button;
         foreach (var b in new[] { Views.botDone, Views.botCancelar, Views.botPreguntar })

@@ -10,9 +10,10 @@ namespace Playroom.Games.SnakesAndLadders;
 /// The snakes-and-ladders match. It owns the rules' match (board, fresh ladders and snakes,
 /// tokens, the die's rule) and tells the views what to show: the intro, the rolling die, the
 /// token's walk cell by cell, the climb or slide, the next turn, the end. Whose turn it is is the
-/// match's: the banner is told and only shows it; its change starts the roll.
+/// rules' match's; the kit's turn loop follows it, and each turn it hands out starts the roll and
+/// moves the banner.
 /// </summary>
-public sealed class SL_GameManager : SceneInstance<SL_GameManager>
+public sealed class SL_GameManager
 {
     public const string m_rollingDice = "sl_dice_roll", m_showDice = "sl_dice_show", m_tokenMove = "sl_token_move";
     public const string m_moveUp = "sl_move_up", m_moveDown = "sl_move_down", m_rattlesnake = "sl_rattlesnake";
@@ -23,17 +24,19 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
     private readonly Runtime _rt;
     private readonly SnakesAndLaddersScene _scene;
     private IAudioPlayer? _rollingDiceAS;
+    private readonly MatchTurns _turns;
     private bool _introDone, _mayStart, _rolling;
-    private Routine? _computerTurn;
 
     public SL_Match Match { get; }
+    public MatchTurns Turns => _turns;
+    public MatchSides Sides => _turns.Sides;
     public SL_Board Board => Match.Board;
     public int[] m_tokensCellIndex => Match.m_tokensCellIndex;
     public Characters m_firstTurn => (Characters)(int)Match.m_firstTurn;
     public Characters m_currentTurn => (Characters)(int)Match.m_currentTurn;
     public SL_Dice m_dice => _scene.Dice;
     /// <summary>The match has ended on the finish; no turn follows.</summary>
-    public bool Ended { get; private set; }
+    public bool Ended => _turns.IsOver;
     /// <summary>The first turn has been given (the intro is over and the rules card, if any, closed).</summary>
     public bool Started { get; private set; }
     /// <summary>The die rolls and waits to be stopped (by the user's click, or the computer's pause).</summary>
@@ -42,38 +45,42 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
     public bool IsMoving { get; private set; }
     /// <summary>The last die value and the move it made.</summary>
     public SL_Move? LastMove { get; private set; }
-    public bool ComputerTurnPending => _computerTurn is { IsRunning: true };
+    public bool ComputerTurnPending => _turns.ComputerThinking;
     /// <summary>Rolls of the die so far this match (both sides).</summary>
     public int Rolls { get; private set; }
     /// <summary>The match has lasted more than a round (each side has rolled) and is not over: leaving asks first.</summary>
     public bool MatchAtStake => Started && !Ended && Rolls > 2;
 
-    public SL_GameManager(SnakesAndLaddersScene scene) : base(scene)
+    public SL_GameManager(SnakesAndLaddersScene scene)
     {
         _rt = Runtime.Current;
         _scene = scene;
+        var sides = MatchSides.ForNewMatch(SnakesAndLaddersScene.SceneName);
+        // The computer lets its die roll a while of its own each turn before it stops it.
+        _turns = new MatchTurns(scene, sides, () => _rt.Random.Range(ComputerWaitMin, ComputerWaitMax));
+        _turns.TurnStarted += TurnStarted;
+        _turns.ComputerMovesWith(_ => StopDice());
         // Drawn in this order: the first turn, then the board's ladders and snakes.
-        Match = new SL_Match(_rt.Random.ForRules(), PlayerOf(GameManager.User));
+        Match = new SL_Match(_rt.Random.ForRules(), PlayerOf(sides.FirstPerson));
     }
 
+    // The rules number their players by character (Bodo 0, Pipo 1): the one mapping of a side to them.
     public static SL_Player PlayerOf(Characters c) => (SL_Player)(int)c;
-    public static Characters CharacterOf(SL_Player p) => (Characters)(int)p;
+    public static SL_Player PlayerOf(Side side) => PlayerOf(side.Character);
+    public Side SideOf(SL_Player p) => Sides.Of((Characters)(int)p);
 
-    public bool IsUsersTurn() => Match.IsUsersTurn();
+    /// <summary>A person is to roll now.</summary>
+    public bool IsUsersTurn() => _turns.PersonToPlay;
 
     /// <summary>Screen start: the die in the first player's colours, the turn notifications, the intro.</summary>
     public void Start()
     {
         m_dice.SetCharacterColor(m_firstTurn);
-        var turns = TurnManager.Instance;
-        if (turns != null)
-        {
-            turns.OnTurnAnimationStarted += TurnAnimation;
-            turns.OnTurnChanged += TurnChanged;
-        }
+        var banner = TurnManager.Instance;
+        if (banner != null) banner.OnTurnAnimationStarted += TurnAnimation;
         m_dice.Button.Clicked += StopDiceByUser;
         _rt.Ads.ShowBanner(false);
-        Log.Info($"Snakes and ladders: the user plays {GameManager.User}, {m_firstTurn} begins; " +
+        Log.Info($"Snakes and ladders: the user plays {Sides.FirstPerson.Character}, {m_firstTurn} begins; " +
             string.Join(" ", Board.m_connections.ToArray()));
         _scene.StartRoutine(_scene.Intro(() => { _introDone = true; TryGiveFirstTurn(); }));
     }
@@ -89,33 +96,27 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
     {
         if (!_introDone || !_mayStart || Started || Ended) return;
         Started = true;
-        ShowTurn();
+        _turns.GiveTurn(SideOf(Match.m_currentTurn));
     }
 
     /// <summary>The banner's change: the character's figure bounces.</summary>
     public void TurnAnimation(Characters character, float animationDuration) => _scene.BounceFigure(character, animationDuration);
 
-    /// <summary>The turn passes in the match, then the banner shows it.</summary>
+    /// <summary>The turn passes in the match, and the kit hands it to that side.</summary>
     private void PassTurn()
     {
         Match.PassTurn();
-        ShowTurn();
+        _turns.GiveTurn(SideOf(Match.m_currentTurn));
     }
 
-    /// <summary>The banner shows the match's turn; its change (<see cref="TurnChanged"/>) starts the roll.</summary>
-    private void ShowTurn() => TurnManager.Required.SetTurn(m_currentTurn);
-
-    /// <summary>The banner shows a new turn: the die rolls in the character's colours; the computer stops it after a pause.</summary>
-    public void TurnChanged(Characters shown)
+    /// <summary>
+    /// A new turn: the banner shows it, the die rolls in the character's colours; a person stops
+    /// it with a click, the computer after its pause.
+    /// </summary>
+    private void TurnStarted(Side side)
     {
-        if (Ended) return;
-        // The banner only follows the match; a change it makes on its own is not a turn.
-        if (shown != m_currentTurn)
-        {
-            Log.Warning($"Snakes and ladders: the banner shows {shown} while {m_currentTurn} is to roll; ignored");
-            return;
-        }
-        var currentTurn = m_currentTurn;
+        var currentTurn = side.Character;
+        TurnManager.Instance?.SetTurn(currentTurn);
         _rolling = true;
         m_dice.SetCharacterColor(currentTurn);
         m_dice.Roll();
@@ -123,19 +124,10 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
         _rollingDiceAS = null;
         // Looping from the start: the child may let the die roll far longer than the clip.
         if (AudioManager.Required.GetVolume()) _rollingDiceAS = AudioManager.Required.PlayLoop(m_rollingDice, 0.6f);
-        bool user = IsUsersTurn();
-        m_dice.Button.Interactable = user;
-        _scene.ShowTurnHint(user, currentTurn);
+        bool person = side.IsPerson;
+        m_dice.Button.Interactable = person;
+        _scene.ShowTurnHint(person, currentTurn);
         Log.Info($"Snakes and ladders: {currentTurn} to roll");
-        if (!user) _computerTurn = _scene.StartRoutine(ComputerTurn(currentTurn));
-    }
-
-    private IEnumerator<Wait> ComputerTurn(Characters who)
-    {
-        yield return Wait.Seconds(_rt.Random.Range(ComputerWaitMin, ComputerWaitMax));
-        // The match may have ended or moved on while the computer waited.
-        if (Ended || !_rolling || m_currentTurn != who) yield break;
-        StopDice();
     }
 
     private void StopDiceByUser()
@@ -186,11 +178,11 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
         switch (Match.CheckCell())
         {
             case SL_Landing.Finish:
-                Ended = true;
                 IsMoving = false;
-                Log.Info($"Snakes and ladders: {who} reaches cell 49; the user {(IsUsersTurn() ? "wins" : "loses")}");
+                var winner = SideOf(PlayerOf(who));
+                Log.Info($"Snakes and ladders: {who} reaches cell 49; the user {(winner.IsPerson ? "wins" : "loses")}");
                 _scene.Finished(who);
-                CelebrationManager.Required.ShowCelebration(IsUsersTurn(), SL_Pacing.CelebrationDelay);
+                _turns.End(winner);
                 AudioManager.Required.StopMusic(true);
                 break;
             case SL_Landing.Connection:

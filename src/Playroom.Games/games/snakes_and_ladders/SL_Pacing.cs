@@ -16,7 +16,6 @@ public static class SL_Pacing
     public const float AfterDiceStop = 1f;
     public const float StepSeconds = 0.5f;
     public const float SpecialMoveSeconds = 1f;
-    public const float CelebrationDelay = 1f;
     /// <summary>How often the rolling die shows another face.</summary>
     public const float FaceChangeSeconds = 0.075f;
 }

@@ -11,14 +11,15 @@ namespace Playroom.Tests.Battleship.Match;
 public class BattleshipMatchTests
 {
     [Theory]
-    [InlineData(Characters.Bodo, 3, 1)]
-    [InlineData(Characters.Pipo, 8, 2)]
-    public void Whole_matches_run_from_dragging_the_fleet_to_the_celebration_and_a_fresh_set_up(Characters user, int seed, int local)
+    [InlineData(Characters.Bodo, 3)]
+    [InlineData(Characters.Pipo, 8)]
+    public void Whole_matches_run_from_dragging_the_fleet_to_the_celebration_and_a_fresh_set_up(Characters user, int seed)
     {
         var kit = BattleshipSteps.Battleship(user, new SeededRandom(seed));
         var c = kit.C;
-        Assert.Same(c, Ctrl_HundirFlota.Instance);
-        Assert.Equal((local, 3 - local), (c.iJugadorLocal, c.iJugadorRival));
+        // The child places the fleet and shoots at the computer's, which the other character plays.
+        Assert.Equal((user, false), (c.Sides.FirstPerson.Character, c.Sides.FirstPerson.IsComputer));
+        Assert.Equal((GameManager.Other(user), true), (c.Rival, c.Sides.Other(c.Sides.FirstPerson).IsComputer));
         Assert.True(kit.Bs.PlaceHint.Visible);
         Assert.False(kit.Bs.StartButton.Visible);
         Assert.False(c.UITop.lAnimPuntos[0].Node.Visible);

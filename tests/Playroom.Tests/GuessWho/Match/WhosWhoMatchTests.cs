@@ -18,8 +18,7 @@ public class WhosWhoMatchTests
     {
         var kit = WhosWhoSteps.WhosWho(user, new SeededRandom(seed));
         var first = kit.C;
-        Assert.Same(first, Ctrl_GameAdivina.Instance);
-        Assert.Equal((localId, localId, 3 - localId), (first.iJugadorAct, first.iJugadorLocal, first.iJugadorRival));
+        Assert.Equal((localId, localId, 3 - localId), (first.MovingPlayer, first.OwnPlayer, first.RivalPlayer));
         // The user picks from the computer's board, which is on show.
         Assert.Equal(3 - localId, first.BoardShown);
         Assert.Equal("gw_choose_secret", kit.Scene.Views.AvisoCode);
@@ -55,14 +54,14 @@ public class WhosWhoMatchTests
                     Assert.True(first.tablero.ObtNumSospechososSinDescartar(localId) < standing.Count);
                 }
             }
-            else if (first.iJugadorAct != localId && !sawComputer)
+            else if (first.MovingPlayer != localId && !sawComputer)
             {
                 sawComputer = true;
                 Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
                 Assert.Equal(3 - localId, first.BoardShown);
                 Assert.True(first.UITop().goWait.Visible);
             }
-            if (first.iJugadorAct != localId && first.ComputerTurnRunning) computerTurns++;
+            if (first.MovingPlayer != localId && first.ComputerTurnRunning) computerTurns++;
             kit.Step(0.25f);
             Assert.True(kit.Now < 900f, "the match never ended");
         }
@@ -82,7 +81,7 @@ public class WhosWhoMatchTests
         kit.StepUntil(() => kit.Rt.Scenes.Active != oldScene, 20f, "the reload of the scene");
         var fresh = kit.C;
         Assert.NotSame(first, fresh);
-        Assert.Equal(localId, fresh.iJugadorAct);
+        Assert.Equal(localId, fresh.MovingPlayer);
         Assert.All(fresh.tablero.lSospechososP1.Concat(fresh.tablero.lSospechososP2), s => Assert.False(s.descartado));
         kit.StepUntil(() => !celebration.IsShowing, 12f);
         kit.AssertNoErrors();
@@ -123,14 +122,14 @@ public class WhosWhoMatchTests
         for (int i = 0; i < marked.Count; i++)
         {
             kit.Step(2f);
-            Assert.Equal(1, c.iJugadorAct);
+            Assert.Equal(1, c.MovingPlayer);
             kit.TapCard(marked[i]);
         }
         Assert.False(c.descartando);
         kit.Step(0.7f);
-        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(1, c.MovingPlayer);
         kit.Step(0.2f);
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, c.MovingPlayer);
         Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
         Assert.True(c.ComputerTurnRunning);
         Assert.Equal((16 - marked.Count).ToString(), c.UITop().lTxtPuntos[0].Text);
@@ -157,7 +156,7 @@ public class WhosWhoMatchTests
         kit.TapCard(wrong);
         Assert.True(wrong.descartado);
         kit.Step(0.9f);
-        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(1, c.MovingPlayer);
 
         kit.Step(1.7f);
         Assert.False(kit.Scene.Views.Respuesta.IsShowing);
@@ -183,9 +182,9 @@ public class WhosWhoMatchTests
         kit.TapCard(kit.UserCards.First(s => !c.tablero.PersonajeSiNo(s, 1)));
         kit.Step(3.6f);
         kit.FlipCrossed();
-        kit.StepUntil(() => c.iJugadorAct == 2, 2f, "the computer's turn");
+        kit.StepUntil(() => c.MovingPlayer == 2, 2f, "the computer's turn");
         kit.Rt.Clock.TimeScale = timeScale;
-        kit.StepUntil(() => c.iJugadorAct == 1 || c.Terminada, 30f, "the computer's turn to end");
+        kit.StepUntil(() => c.MovingPlayer == 1 || c.Terminada, 30f, "the computer's turn to end");
         kit.Rt.Clock.TimeScale = 1f;
         Assert.DoesNotContain(kit.RivalCards, s => s.deboDescartar && !s.descartado);
         Assert.True(kit.RivalCards.Count(s => s.descartado) >= 1 || c.Terminada);
@@ -213,9 +212,9 @@ public class WhosWhoMatchTests
         kit.Step(3.55f);
         // Nothing is left to flip, so the turn passes 0.8 s after the window closes.
         kit.Step(0.7f);
-        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(1, c.MovingPlayer);
         kit.Step(0.2f);
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, c.MovingPlayer);
         kit.AssertNoErrors();
     }
 
@@ -234,10 +233,10 @@ public class WhosWhoMatchTests
         kit.TapCard(wrong);
         kit.Step(3.6f);
         kit.TapCard(wrong);
-        kit.StepUntil(() => c.iJugadorAct == 2, 2f, "the computer's turn");
+        kit.StepUntil(() => c.MovingPlayer == 2, 2f, "the computer's turn");
         kit.StepUntil(() => c.Terminada || kit.Logged("the computer (Pipo) guesses"), 6f, "the computer's guess");
         Assert.False(kit.Logged("the computer (Pipo) asks"));
-        kit.StepUntil(() => c.Terminada || c.iJugadorAct == 1, 15f, "the end of the computer's turn");
+        kit.StepUntil(() => c.Terminada || c.MovingPlayer == 1, 15f, "the end of the computer's turn");
         if (c.Terminada)
         {
             kit.StepUntil(() => CelebrationManager.Instance!.CurrentCelebration != null, 5f, "the celebration");
@@ -264,7 +263,7 @@ public class WhosWhoMatchTests
         kit.TapCard(kit.UserCards.First(s => !c.tablero.PersonajeSiNo(s, 1)));
         kit.Step(3.6f);
         kit.FlipCrossed();
-        kit.StepUntil(() => c.iJugadorAct == 2, 2f, "the computer's turn");
+        kit.StepUntil(() => c.MovingPlayer == 2, 2f, "the computer's turn");
         c.UITop().ClickHowToPlay();
         Assert.True(tuto.IsOpen);
         kit.Step(6f);
@@ -293,7 +292,7 @@ public class WhosWhoMatchTests
         c.ClickSospechoso(kit.UserCards[1]);
         Assert.False(kit.UserCards[1].descartado);
         Assert.False(kit.RivalCards[1].descartado);
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, c.MovingPlayer);
         kit.AssertNoErrors();
     }
 
@@ -330,12 +329,12 @@ public class WhosWhoMatchTests
         Assert.All(marked, s => Assert.False(c.Vista(s).imgCruz.Visible));
         Assert.All(kit.UserCards.Except(marked), s => Assert.False(s.descartado));
         Assert.Equal((16 - marked.Count).ToString(), c.UITop().lTxtPuntos[0].Text);
-        Assert.Equal(1, c.iJugadorAct);
-        kit.StepUntil(() => c.iJugadorAct == 2, Ctrl_GameAdivina.EsperaPasarTurno + 0.1f, "the turn to pass");
+        Assert.Equal(1, c.MovingPlayer);
+        kit.StepUntil(() => c.MovingPlayer == 2, Ctrl_GameAdivina.EsperaPasarTurno + 0.1f, "the turn to pass");
         Assert.False(done.Visible);
         // A second press, or one on the computer's turn, does nothing.
         c.ClickDoneTurno();
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, c.MovingPlayer);
         Assert.True(c.ComputerTurnRunning);
         kit.AssertNoErrors();
     }
@@ -354,7 +353,7 @@ public class WhosWhoMatchTests
         kit.TapCard(wrong);
         kit.StepUntil(() => !c.Preguntando, 5f, "the answer");
         Assert.False(kit.Scene.Views.botDone.Visible);
-        kit.StepUntil(() => c.iJugadorAct == 1, 1f, "the turn to pass");
+        kit.StepUntil(() => c.MovingPlayer == 1, 1f, "the turn to pass");
         kit.AssertNoErrors();
     }
 

@@ -32,11 +32,11 @@ internal static class WhosWhoSteps
         public WhosWhoScene Scene => kit.Active<WhosWhoScene>();
         public Ctrl_GameAdivina C => kit.Scene.Controller;
         public GuessWhoBoard Board => kit.C.tablero;
-        public int Local => kit.C.iJugadorLocal;
-        public int Rival => kit.C.iJugadorRival;
+        public int Local => kit.C.OwnPlayer;
+        public int Rival => kit.C.RivalPlayer;
         public List<Ctrl_Sospechoso> UserCards => kit.Board.Tablero(kit.Local);
         public List<Ctrl_Sospechoso> RivalCards => kit.Board.Tablero(kit.Rival);
-        public bool UserToPlay => kit.C.iJugadorAct == kit.Local && !kit.C.Terminada && !kit.C.descartando && !kit.C.resolviendo
+        public bool UserToPlay => kit.C.MovingPlayer == kit.Local && !kit.C.Terminada && !kit.C.descartando && !kit.C.resolviendo
                                    && !kit.C.Preguntando && !kit.C.seleccionandoPersonaje && kit.Scene.Views.botPreguntar.Visible;
 
         /// <summary>A tap on a card where a child would tap it (the board may be scaled and moved).</summary>

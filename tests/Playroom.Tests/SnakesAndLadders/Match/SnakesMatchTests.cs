@@ -19,7 +19,6 @@ public class SnakesMatchTests
     {
         var kit = SnakesSteps.Snakes(user, new SeededRandom(seed));
         var first = kit.C;
-        Assert.Same(first, SL_GameManager.Instance);
         var board = first.Board.m_connections.ToArray();
         int userRolls = 0, computerRolls = 0;
         while (!first.Ended)
@@ -58,7 +57,6 @@ public class SnakesMatchTests
         kit.StepUntil(() => kit.Rt.Scenes.Active != oldScene, 20f, "the reload of the scene");
         var fresh = kit.C;
         Assert.NotSame(first, fresh);
-        Assert.Same(fresh, SL_GameManager.Instance);
         Assert.Equal(new[] { 0, 0 }, fresh.m_tokensCellIndex);
         Assert.False(fresh.Started);
         Assert.NotEqual(board, fresh.Board.m_connections.ToArray());
@@ -162,7 +160,6 @@ public class SnakesMatchTests
         Assert.Equal(user, c.m_currentTurn);
         Assert.True(kit.UserMayRoll);
         Assert.False(c.ComputerTurnPending);
-        Assert.True(kit.Logged("the banner shows"));
 
         // The turn passes through the match after the user's move, and the banner follows it.
         TurnManager.Instance.SetTurn(user);
