@@ -226,7 +226,7 @@ public sealed class CelebrationAnimation
         {
             Y = TitleY, OutlineColor = Color.White, OutlineWidth = 10f,
         });
-        var title = ribbon.Add(TextLabel.Create(t.TitleCode, 104, new Vector2(770, 170), Color.White, "title"));
+        var title = Title = ribbon.Add(TextLabel.Create(t.TitleCode, 104, new Vector2(770, 170), Color.White, "title"));
         title.OutlineColor = t.DarkColor;
         title.OutlineWidth = 8f;
         SpokenLabel.Attach(title, ReadAloud.Of(_rt));
@@ -298,6 +298,16 @@ public sealed class CelebrationAnimation
             Confetti.RainRate = 38f;
             Confetti.RainWidth = MatchScreen.CoverSize().X;
         }
+    }
+
+    /// <summary>The title on the ribbon ("You won!").</summary>
+    public Label Title { get; private set; } = null!;
+
+    /// <summary>Another title than the template's: the winner's name when two children played ("Pipo won!").</summary>
+    public void SetTitle(string textCode)
+    {
+        Title.BindText(textCode);
+        Title.AutoShrink = true;
     }
 
     /// <summary>The line under the title saying what was won, or null.</summary>

@@ -76,8 +76,12 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
     public void ShowCelebration(bool win, float delay, string? note = null) => Begin(TemplateFor(win), delay, note);
 
     /// <summary>The winning celebration of <paramref name="winner"/>, whoever plays it (two people on one computer).</summary>
+    /// <remarks>The title names the winner ("Pipo won!"): "You won!" would speak to both children.</remarks>
     public void ShowWinOf(Characters winner, float delay, string? note = null)
-        => Begin(winner == Characters.Bodo ? BodoWinsTemplate : PipoWinsTemplate, delay, note);
+        => Begin(winner == Characters.Bodo ? BodoWinsTemplate : PipoWinsTemplate, delay, note, WinOfTitle(winner));
+
+    /// <summary>The title of <see cref="ShowWinOf"/>: "Bodo won!" or "Pipo won!".</summary>
+    public static string WinOfTitle(Characters winner) => "celebration_win_" + winner;
 
     /// <summary>The draw celebration; ignored while one is showing.</summary>
     public void ShowDrawCelebration(float delay, string? note = null) => Begin(DrawTemplate, delay, note);
@@ -90,14 +94,14 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
             : (win ? PipoWinsTemplate : PipoLosesTemplate);
     }
 
-    private void Begin(CelebrationTemplate template, float delay, string? note)
+    private void Begin(CelebrationTemplate template, float delay, string? note, string? title = null)
     {
         if (_celebrationIsShowing) return;
         _celebrationIsShowing = true;
-        _routine = _rt.Routines.Start(Run(template, delay, note));
+        _routine = _rt.Routines.Start(Run(template, delay, note, title));
     }
 
-    private IEnumerator<Wait> Run(CelebrationTemplate template, float delay, string? note)
+    private IEnumerator<Wait> Run(CelebrationTemplate template, float delay, string? note, string? title)
     {
         _input.Show();
         AudioManager.Required.StopMusic(withFade: true);
@@ -106,6 +110,7 @@ public sealed class CelebrationManager : Singleton<CelebrationManager>
         var celebration = CelebrationAnimation.Create(template, _layer);
         _currentCelebration = celebration;
         celebration.Setup(_celebrationMoveDistanceY, _celebrationMoveDuration);
+        if (title != null) celebration.SetTitle(title);
         if (note != null) celebration.SetNote(note);
 
         _layer.BringToFront();

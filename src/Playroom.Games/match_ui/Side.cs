@@ -44,11 +44,24 @@ public sealed class MatchSides
         => new(new Side(0, Characters.Bodo, isComputer: false, Level.Normal), new Side(1, Characters.Pipo, isComputer: false, Level.Normal));
 
     /// <summary>
-    /// The sides of a new match of <paramref name="game"/> (its scene name): the selected character
-    /// against the computer at the level chosen for that game. Every game starts its match here, so
-    /// who plays which side is decided in this one place.
+    /// The games (scene names) two children can play on one computer, Bodo against Pipo. Hangman
+    /// and word search are played alone.
     /// </summary>
-    public static MatchSides ForNewMatch(string game) => AgainstComputer(GameManager.User, MatchLevels.Of(game));
+    public static readonly IReadOnlySet<string> TwoPlayerGames = new HashSet<string>
+    {
+        "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "SOS", "SnakesAndLadders",
+    };
+
+    /// <summary>
+    /// The sides of a new match of <paramref name="game"/> (its scene name): with a friend, Bodo and
+    /// Pipo both people; otherwise the selected character against the computer at the level chosen
+    /// for that game. Every game starts its match here, so who plays which side is decided in this
+    /// one place.
+    /// </summary>
+    public static MatchSides ForNewMatch(string game)
+        => GameManager.Required.PlayMode == PlayMode.WithAFriend && TwoPlayerGames.Contains(game)
+            ? TwoPeople()
+            : AgainstComputer(GameManager.User, MatchLevels.Of(game));
 
     public Side this[int index] => _sides[index];
     public IReadOnlyList<Side> All => _sides;
@@ -59,6 +72,19 @@ public sealed class MatchSides
     /// <summary>The computer's side, or null when two people play.</summary>
     public Side? Computer => _sides[1].IsComputer ? _sides[1] : _sides[0].IsComputer ? _sides[0] : null;
     public bool AgainstTheComputer => Computer != null;
+
+    /// <summary>
+    /// The text code that tells a person it is their turn: <paramref name="youCode"/> ("Your turn")
+    /// against the computer; between two people the row of <paramref name="namedPrefix"/> followed
+    /// by the character, which names who is to play ("Pipo's turn").
+    /// </summary>
+    public string TurnTextOf(Side side, string youCode = "your_turn", string namedPrefix = TurnOfPrefix)
+        => AgainstTheComputer ? youCode : namedPrefix + side.Character;
+
+    public const string TurnOfPrefix = "turn_of_";
+
+    /// <summary>"Bodo's turn" or "Pipo's turn".</summary>
+    public static string TurnOf(Characters c) => TurnOfPrefix + c;
 
     private static Characters Other(Characters c) => GameManager.Other(c);
 }

@@ -9,6 +9,7 @@ namespace Playroom.Shell;
 public sealed class GameManager : Singleton<GameManager>
 {
     public const string PP_SELECTED_CHARACTER = "SelectedCharacter";
+    public const string PP_PLAY_MODE = "PlayMode";
     public const string MENU_SCENE_NAME = "Menu";
     /// <summary>Game time during which a second scene change is dropped.</summary>
     public const float SceneChangeGuardSeconds = 0.5f;
@@ -19,6 +20,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     public Games SelectedGame { get; set; } = Games.WhosWho;
     public Characters SelectedCharacter { get; private set; } = Characters.Bodo;
+    /// <summary>Against the computer, or two children on one computer (Bodo and Pipo both people).</summary>
+    public PlayMode PlayMode { get; private set; } = PlayMode.AgainstComputer;
     public bool FirstTimeMainMenuIsShown { get; set; } = true;
     public bool IsSwitchingScene => _switchingScene;
     public bool IsLoadingMainMenu => _loadingMainMenu;
@@ -42,7 +45,11 @@ public sealed class GameManager : Singleton<GameManager>
             && Enum.TryParse<Characters>(rt.Prefs.GetString(PP_SELECTED_CHARACTER), ignoreCase: false, out var c)
             && Enum.IsDefined(c))
             SelectedCharacter = c;
-        Log.Info($"Selected character at start: {SelectedCharacter}");
+        if (rt.Prefs.HasKey(PP_PLAY_MODE)
+            && Enum.TryParse<PlayMode>(rt.Prefs.GetString(PP_PLAY_MODE), ignoreCase: false, out var mode)
+            && Enum.IsDefined(mode))
+            PlayMode = mode;
+        Log.Info($"Selected character at start: {SelectedCharacter}; play mode: {PlayMode}");
     }
 
     /// <summary>The character the user plays (the computer, where there is one, plays the other).</summary>
@@ -56,6 +63,14 @@ public sealed class GameManager : Singleton<GameManager>
         _rt.Prefs.SetString(PP_SELECTED_CHARACTER, character.ToString());
         _rt.Prefs.Save();
         Log.Info($"Selected character: {character}");
+    }
+
+    public void SetPlayMode(PlayMode mode)
+    {
+        PlayMode = mode;
+        _rt.Prefs.SetString(PP_PLAY_MODE, mode.ToString());
+        _rt.Prefs.Save();
+        Log.Info($"Play mode: {mode}");
     }
 
     public void GoToScene(string sceneName)
