@@ -222,7 +222,12 @@ public sealed partial class Ctrl_FourInARow_GameManager
     public void ActualizarIndicadoresTurno()
     {
         PlaySound(cambiarTurnoClip);
-        if (!TurnoHumano())
+        if (!Sides.AgainstTheComputer)
+        {
+            // Two children: each has a pill of its own, shown while its input is open.
+            UpdateUserMarker();
+        }
+        else if (!TurnoHumano())
         {
             // The computer is called by its character's name, as the turn banner calls it.
             txtTurno.BindText(NameCodeOf(CharacterOf(turnoPlayerId)));
@@ -240,7 +245,12 @@ public sealed partial class Ctrl_FourInARow_GameManager
     /// <summary>"Your turn" is up exactly while a tap would play: hidden from the drop until the input opens again.</summary>
     private void UpdateUserMarker()
     {
-        if (imgTurnoHumano != null) imgTurnoHumano.Visible = _iniciado && TurnoHumano() && !Ended;
+        if (imgTurnoHumano == null) return;
+        bool open = _iniciado && TurnoHumano() && !Ended;
+        if (Sides.AgainstTheComputer) { imgTurnoHumano.Visible = open; return; }
+        bool first = Turns.ToPlay == Sides.FirstPerson;
+        imgTurnoHumano.Visible = open && first;
+        imgTurnoCPU.Visible = open && !first;
     }
 
     /// <summary>Where the hovering piece waits at a new turn: the user's column on their turn, else the middle.</summary>

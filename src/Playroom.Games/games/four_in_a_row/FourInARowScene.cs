@@ -91,7 +91,7 @@ public sealed class FourInARowScene : Scene
         var posMin = playArea.Add(new Node("posYMinJugar") { Y = zoneMin });
         var posMax = playArea.Add(new Node("posYMaxJugar") { Y = zoneMax });
 
-        var (humanMarker, cpuMarker, turnLabel) = BuildTurnMarkers(userId, cpuId);
+        var (humanMarker, cpuMarker, turnLabel) = BuildTurnMarkers(userId, cpuId, sides);
 
         var removal = new List<Node>();
         var removalRow = classicTable.Add(new Node("lBotonesSacarFicha") { Y = zoneMin - 60f });
@@ -235,7 +235,8 @@ public sealed class FourInARowScene : Scene
     }
 
     /// <summary>The user's marker ("Your turn") and the computer's (its character's name, thinking), under the board.</summary>
-    private (Node human, Node cpu, Label label) BuildTurnMarkers(int userId, int cpuId)
+    /// <remarks>Between two children both pills name their character ("Bodo's turn", "Pipo's turn") and nobody thinks.</remarks>
+    private (Node human, Node cpu, Label label) BuildTurnMarkers(int userId, int cpuId, MatchSides sides)
     {
         Node Pill(string name, int id)
         {
@@ -249,8 +250,9 @@ public sealed class FourInARowScene : Scene
         }
 
         var human = Pill("imgTurnoHumano", userId);
-        var yourTurn = human.Add(TextLabel.Create("your_turn", 62, new Vector2(380, 100), Color.White, "label"));
+        var yourTurn = human.Add(TextLabel.Create(sides.TurnTextOf(sides.FirstPerson), 62, new Vector2(380, 100), Color.White, "label"));
         yourTurn.X = 50;
+        yourTurn.AutoShrink = true;
         SpokenLabel.Attach(yourTurn, ReadAloud.Of(Rt));
         yourTurn.OutlineColor = userId == 1 ? Palette.PipoDark : Palette.BodoDark;
         yourTurn.OutlineWidth = 6f;
@@ -261,6 +263,16 @@ public sealed class FourInARowScene : Scene
         label.X = 10;
         label.OutlineColor = cpuId == 1 ? Palette.PipoDark : Palette.BodoDark;
         label.OutlineWidth = 6f;
+        if (!sides.AgainstTheComputer)
+        {
+            var other = sides.Other(sides.FirstPerson);
+            label.BindText(sides.TurnTextOf(other));
+            label.Size = new Vector2(380, 100);
+            label.X = 50;
+            label.AutoShrink = true;
+            SpokenLabel.Attach(label, ReadAloud.Of(Rt));
+            return (human, cpu, label);
+        }
         for (int i = 0; i < 3; i++)
         {
             var dot = cpu.Add(new Circle(22, Color.White, $"dot{i}") { X = 190 + i * 30 });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.MatchUi;
+using Playroom.Rules;
 using Playroom.Rules.SnakesAndLadders;
 using Playroom.Shell;
 
@@ -61,7 +62,11 @@ public sealed class SL_GameManager
         _turns.TurnStarted += TurnStarted;
         _turns.ComputerMovesWith(_ => StopDice());
         // Drawn in this order: the first turn, then the board's ladders and snakes.
-        Match = new SL_Match(_rt.Random.ForRules(), PlayerOf(sides.FirstPerson));
+        // Between two children the die is fair for both everywhere: the kind end rule favours "the
+        // user", and here that would be Bodo every time.
+        Match = sides.AgainstTheComputer
+            ? new SL_Match(_rt.Random.ForRules(), PlayerOf(sides.FirstPerson))
+            : new SL_Match(_rt.Random.ForRules(), PlayerOf(sides.FirstPerson), Level.Tricky);
     }
 
     // The rules number their players by character (Bodo 0, Pipo 1): the one mapping of a side to them.
@@ -126,7 +131,7 @@ public sealed class SL_GameManager
         if (AudioManager.Required.GetVolume()) _rollingDiceAS = AudioManager.Required.PlayLoop(m_rollingDice, 0.6f);
         bool person = side.IsPerson;
         m_dice.Button.Interactable = person;
-        _scene.ShowTurnHint(person, currentTurn);
+        _scene.ShowTurnHint(person ? Sides.TurnTextOf(side, "sl_roll_hint", "sl_roll_hint_") : "waiting", currentTurn);
         Log.Info($"Snakes and ladders: {currentTurn} to roll");
     }
 

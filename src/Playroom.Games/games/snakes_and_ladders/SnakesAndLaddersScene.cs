@@ -100,7 +100,7 @@ public sealed class SnakesAndLaddersScene : Scene
         _diceHolder.Add(Dice.Button);
 
         Hint = Root.Add(TextLabel.Create("sl_roll_hint", 56, HintSize, Palette.Ink, "Hint"));
-        SpokenLabel.Attach(Hint, ReadAloud.Of(Rt), "sl_roll_hint");
+        SpokenLabel.Attach(Hint, ReadAloud.Of(Rt), "sl_roll_hint", "sl_roll_hint_Bodo", "sl_roll_hint_Pipo");
         Hint.OutlineColor = Color.White;
         Hint.OutlineWidth = 6f;
         Hint.Bold = true;
@@ -276,9 +276,10 @@ public sealed class SnakesAndLaddersScene : Scene
     /// Under the die while it rolls: "Click the die!" on the user's turn, "Thinking..." on the
     /// computer's (as the other games say it), in the colours of the character to roll.
     /// </summary>
-    public void ShowTurnHint(bool usersTurn, Characters who)
+    /// <param name="code">"Click the die!" (between two children "Pipo, click the die!") or "Thinking...".</param>
+    public void ShowTurnHint(string code, Characters who)
     {
-        Hint.BindText(usersTurn ? "sl_roll_hint" : "waiting");
+        Hint.BindText(code);
         Hint.TextColor = who == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
         Hint.KillTweens(NodeTweens.Fade);
         Hint.FadeTo(1f, 0.3f);

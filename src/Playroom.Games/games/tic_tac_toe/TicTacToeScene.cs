@@ -50,7 +50,7 @@ public sealed class TicTacToeScene : Scene
         }
 
         Hint = Root.Add(TextLabel.Create("your_turn", 64, new Vector2(900, 110), Palette.Ink, "Hint"));
-        SpokenLabel.Attach(Hint, ReadAloud.Of(Rt), "your_turn");
+        SpokenLabel.Attach(Hint, ReadAloud.Of(Rt), "your_turn", MatchSides.TurnOf(Characters.Bodo), MatchSides.TurnOf(Characters.Pipo));
         Hint.Y = BoardY - BoardSize / 2f - 110f;
         Hint.OutlineColor = Color.White;
         Hint.OutlineWidth = 6f;
@@ -71,30 +71,35 @@ public sealed class TicTacToeScene : Scene
         var layout = ScreenLayout.Of(this);
         layout.PlaceBoard(_boardNode, new Vector2(0, BoardY), 1f, new Region(Vector2.Zero, new Vector2(BoardSize, BoardSize)));
         layout.Track(Hint);
-        layout.OnRelayout(r =>
-        {
-            if (!r.IsLandscape)
-            {
-                Hint.Size = new Vector2(900, 110);
-                Hint.Position = new Vector2(0, BoardY - BoardSize / 2f - 110f);
-                Hint.Wrap = false;
-                return;
-            }
-            // Under the child's own pill: Bodo's on the left, Pipo's on the right.
-            var (centre, width) = r.SlotPlace(MatchScreen.StatusSlotOf(Board.Sides.FirstPerson.Character));
-            Hint.Size = new Vector2(width, 200);
-            Hint.Position = centre;
-            Hint.Wrap = true;
-        });
+        layout.OnRelayout(PlaceHint);
         Tutorial = TutorialManager.Create(this, "game_TicTacToe", "tutorial_TicTacToe", TutorialPicture(), Board.StartMatch);
     }
 
     /// <summary>The keyboard starts in the middle of the board.</summary>
     public override Node? InitialFocus() => Board.gridChips[4].Button;
 
+    private void PlaceHint(ScreenRegions r)
+    {
+        if (!r.IsLandscape)
+        {
+            Hint.Size = new Vector2(900, 110);
+            Hint.Position = new Vector2(0, BoardY - BoardSize / 2f - 110f);
+            Hint.Wrap = false;
+            return;
+        }
+        // Under the child's own pill: Bodo's on the left, Pipo's on the right; between two
+        // children under the pill of the one to play.
+        var at = Board.Sides.AgainstTheComputer ? Board.Sides.FirstPerson : Board.Turns.ToPlay ?? Board.Sides.FirstPerson;
+        var (centre, width) = r.SlotPlace(MatchScreen.StatusSlotOf(at.Character));
+        Hint.Size = new Vector2(width, 200);
+        Hint.Position = centre;
+        Hint.Wrap = true;
+    }
+
     private void ShowHint(Side turn)
     {
-        Hint.BindText(turn.IsPerson ? "your_turn" : "waiting");
+        if (!Board.Sides.AgainstTheComputer) PlaceHint(ScreenLayout.Of(this).Regions);
+        Hint.BindText(turn.IsPerson ? Board.Sides.TurnTextOf(turn) : "waiting");
         Hint.TextColor = turn.Character == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
         Hint.KillTweens(NodeTweens.Fade);
         Hint.FadeTo(1f, 0.3f);

@@ -4,6 +4,7 @@ using Playroom.Engine;
 using Playroom.Games.FourInARow;
 using Playroom.MatchUi;
 using Playroom.Shell;
+using Playroom.Texts;
 using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.FourInARow.Match;
@@ -85,8 +86,10 @@ public class FourInARowMatchTests
         {
             kit.WaitForUserTurn();
             Assert.Equal((mover, mover), (c.Turns.ToPlay!.Character, TurnManager.Instance!.CurrentTurn));
-            Assert.True(c.imgTurnoHumano.Visible);
-            Assert.False(c.imgTurnoCPU.Visible);
+            // Each child's own pill, named: Bodo's is the first person's, Pipo's the other.
+            Assert.Equal((mover == Characters.Bodo, mover == Characters.Pipo), (c.imgTurnoHumano.Visible, c.imgTurnoCPU.Visible));
+            var pill = mover == Characters.Bodo ? c.imgTurnoHumano : c.imgTurnoCPU;
+            Assert.Contains(pill.Descendants().OfType<Label>(), l => l.TextBinding()?.TextCode == MatchSides.TurnOf(mover));
             int before = kit.Pieces.Count;
             kit.TapColumn(column);
             Assert.Equal(Ctrl_FourInARow_GameManager.IdOf(mover), kit.Pieces[^1].iJugador);

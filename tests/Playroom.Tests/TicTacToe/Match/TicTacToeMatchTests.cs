@@ -147,7 +147,8 @@ public class TicTacToeMatchTests
         {
             Assert.Equal(mover, board.Turns.ToPlay!.Character);
             Assert.Equal(mover, TurnManager.Instance!.CurrentTurn);
-            Assert.Equal("your_turn", run.TicTacToeScene.Hint.TextBinding()!.TextCode);
+            // Named, not "Your turn": both children read it.
+            Assert.Equal(MatchSides.TurnOf(mover), run.TicTacToeScene.Hint.TextBinding()!.TextCode);
             run.Step(AIPlayer.ThinkSeconds + 0.5f);
             Assert.Equal(made++, Count(run));
             run.TapCell(cell);
@@ -156,6 +157,7 @@ public class TicTacToeMatchTests
         Assert.True(board.MatchOver);
         Assert.Equal(new[] { 0, 1, 2 }, board.WinningCells);
         Assert.Same(CelebrationManager.Instance!.BodoWinsTemplate, CelebrationManager.Instance.CurrentCelebration!.Template);
+        Assert.Equal("celebration_win_Bodo", CelebrationManager.Instance.CurrentCelebration.Title.TextBinding()!.TextCode);
     }
 
     [Fact]
