@@ -113,14 +113,21 @@ public sealed class DominoesRound
     public Player Leader() => YouStart() ? Player.PLAYER : Player.IA;
 
     /// <summary>The user takes boneyard entry <paramref name="index"/>; null when it is already drawn.</summary>
-    public TurnAfter? PlayerTakeNewPiece(int index)
+    public TurnAfter? PlayerTakeNewPiece(int index) => TakeNewPiece(Player.PLAYER, index);
+
+    /// <summary>
+    /// <paramref name="who"/> takes boneyard entry <paramref name="index"/> by choice (a person: either
+    /// side when two children play); null when it is already drawn.
+    /// </summary>
+    public TurnAfter? TakeNewPiece(Player who, int index)
     {
         if (index < 0 || index >= remainingPieces_.Count || remainingPieces_[index].alreadyUsed) return null;
         var entry = remainingPieces_[index];
         entry.alreadyUsed = true;
-        remainingPieceAmount--; myPiecesAmount++;
-        MyHand.Add(entry.values_);
-        return AfterDraw(Player.PLAYER);
+        remainingPieceAmount--;
+        if (who == Player.PLAYER) myPiecesAmount++; else opponentsPiecesAmount++;
+        Hand(who).Add(entry.values_);
+        return AfterDraw(who);
     }
 
     /// <summary>

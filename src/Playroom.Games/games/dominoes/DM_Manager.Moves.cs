@@ -123,7 +123,7 @@ public sealed partial class DM_Manager
             mark.Scale = Vector2.One;
         }
         if (hideMarks) HideMarks();
-        if (isInteractable()) _v.Hud.ShowTurn(true, _own.Character);
+        if (isInteractable()) _v.Hud.ShowTurn(Sides.TurnTextOf(_lower), _lower.Character);
     }
 
     /// <summary>A drop: above the line it plays where it fits (the nearer end when it fits both), below it goes back.</summary>
@@ -163,7 +163,7 @@ public sealed partial class DM_Manager
     private void PlayUserPiece(MyPiece hand, Branch branch)
     {
         ClearChoice(hideMarks: false);
-        var who = PlayerOf(_own);
+        var who = PlayerOf(_lower);
         int index = Round.Hand(who).FindIndex(v => ReferenceEquals(v, hand.values_));
         var piece = Round.Play(who, index, branch);
         Log.Info($"Dominoes: the user plays {DominoSet.Name(piece.values_)} at {branch}");
@@ -184,7 +184,7 @@ public sealed partial class DM_Manager
         _v.Mover.Rotation = 0f;
         AudioManager.Required.PlaySound(PlaceSound);
         yield return Wait.NextFrame;
-        CheckEndMatch(PlayerOf(_own));
+        CheckEndMatch(PlayerOf(_lower));
     }
 
     /// <summary>Every frame: the lifted copy follows the pointer and the ends it fits light up.</summary>
@@ -488,12 +488,12 @@ public sealed partial class DM_Manager
 
     public void PlayerTakeNewPiece(RemainingPieceView view)
     {
-        var next = Round.PlayerTakeNewPiece(view.Index);
+        var next = Round.TakeNewPiece(PlayerOf(_lower), view.Index);
         if (next == null) return;
         var from = view.WorldPosition;
         Log.Info($"Dominoes: the user draws {DominoSet.Name(view.View.Values)} (entry {view.Index})");
         view.MarkDrawn();
-        var mine = NewHandPiece(Round.Hand(PlayerOf(_own))[^1]);
+        var mine = NewHandPiece(Round.Hand(PlayerOf(_lower))[^1]);
         _v.UserRow.Append(mine);
         mine.Position = _v.UserRow.WorldToLocal(from);
         AudioManager.Required.PlaySound(DrawSound);

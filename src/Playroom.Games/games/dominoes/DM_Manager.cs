@@ -51,6 +51,14 @@ public sealed partial class DM_Manager
     private readonly MatchTurns _turns;
     /// <summary>The side whose hand is the lower row (the rules' <see cref="Player.PLAYER"/>), and the other.</summary>
     private readonly Side _own, _rival;
+    /// <summary>
+    /// The side whose hand is face up in the lower row: the child's against the computer; between
+    /// two children the one to play, the other's hand face down above.
+    /// </summary>
+    private Side _lower;
+    /// <summary>Between two children, the one the pass card last gave the computer to this round.</summary>
+    private Side? _shownTo;
+    private readonly PassCard? _pass;
     /// <summary>The side the turn marks were last shown for.</summary>
     private Side? _marked;
 
@@ -74,6 +82,10 @@ public sealed partial class DM_Manager
     public DominoesViews Views => _v;
 
     public MatchTurns Turns => _turns;
+    /// <summary>The card between two children's turns (null against the computer).</summary>
+    public PassCard? Pass => _pass;
+    /// <summary>The side whose hand the lower row shows face up.</summary>
+    public Side LowerHand => _lower;
     public MatchSides Sides => _turns.Sides;
 
     // The rules call the lower hand's side PLAYER and the other IA: the one mapping of a side to them.
@@ -91,6 +103,8 @@ public sealed partial class DM_Manager
         var sides = MatchSides.ForNewMatch(DominoesScene.SceneName);
         _own = sides.FirstPerson;
         _rival = sides.Other(_own);
+        _lower = _own;
+        if (!sides.AgainstTheComputer) _pass = new PassCard(scene, _rt);
         // The computer thinks before it plays; before a draw it takes the draw's own pause.
         _turns = new MatchTurns(scene, sides,
             () => Round.CanPlay(PlayerOf(_turns!.ToPlay!)) ? OpponentThinkSeconds : DrawPauseSeconds)
@@ -141,8 +155,11 @@ public sealed partial class DM_Manager
         yield return Wait.NextFrame;
 
         Round.Deal();
-        foreach (var values in Round.Hand(PlayerOf(_own))) _v.UserRow.Append(NewHandPiece(values), slideIn: false);
-        foreach (var values in Round.Hand(PlayerOf(_rival))) AddToComputerHand(values);
+        // Between two children the leader's hand is dealt face up, under the pass card to the leader.
+        _shownTo = null;
+        if (!Sides.AgainstTheComputer) _lower = SideOf(Round.Leader());
+        foreach (var values in Round.Hand(PlayerOf(_lower))) _v.UserRow.Append(NewHandPiece(values), slideIn: false);
+        foreach (var values in Round.Hand(PlayerOf(Sides.Other(_lower)))) AddToComputerHand(values);
         _v.Boneyard.Fill(Round.remainingPieces_.Select(r => r.values_).ToList());
         _v.Table.Snap();
         Match.StartRound(continueGame);
@@ -164,6 +181,43 @@ public sealed partial class DM_Manager
     /// computer. The turn marks and the banner follow.
     /// </summary>
     private void TurnStarted(Side side)
+    {
+        if (_pass != null && side != _shownTo)
+        {
+            // Another child's turn: the screen is covered until that child is there, then its hand turns up.
+            SetInteractable(false);
+            _v.Hud.HideTurn();
+            _marked = null;
+            var ticket = _turns.Ticket;
+            _pass.Open(side.Character, () =>
+            {
+                if (!ticket.IsCurrent || RoundOver) return;
+                _shownTo = side;
+                if (side != _lower) ShowHandOf(side);
+                BeginTurn(side);
+                var focus = _rt.Focus;
+                if (focus.KeyboardInUse) focus.SetFocus(InitialFocus(), reveal: true);
+            });
+            return;
+        }
+        BeginTurn(side);
+    }
+
+    /// <summary>Between two children: the lower row takes <paramref name="side"/>'s hand face up, the other's goes face down above.</summary>
+    private void ShowHandOf(Side side)
+    {
+        _lower = side;
+        foreach (var p in _v.UserRow.Pieces.ToList()) _v.UserRow.Remove(p);
+        foreach (var p in _v.ComputerRow.Pieces.ToList()) _v.ComputerRow.Remove(p);
+        _opponentMirror.Clear();
+        _opponentBacks.Clear();
+        foreach (var values in Round.Hand(PlayerOf(side))) _v.UserRow.Append(NewHandPiece(values), slideIn: false);
+        foreach (var values in Round.Hand(PlayerOf(Sides.Other(side)))) AddToComputerHand(values);
+        SetPiecesStatus(false);
+        Log.Info($"Dominoes: {side.Character}'s hand is face up");
+    }
+
+    private void BeginTurn(Side side)
     {
         bool draws = !Round.CanPlay(PlayerOf(side));
         SetInteractable(false);
@@ -191,7 +245,7 @@ public sealed partial class DM_Manager
     {
         if (side == _marked) return;
         _marked = side;
-        _v.Hud.ShowTurn(side.IsPerson, side.Character);
+        _v.Hud.ShowTurn(side.IsPerson ? Sides.TurnTextOf(side) : "waiting", side.Character);
     }
 
     /// <summary>What the round asks for next: its end, or a turn (to play or to draw) for a side.</summary>

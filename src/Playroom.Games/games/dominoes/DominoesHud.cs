@@ -131,9 +131,10 @@ public sealed class DominoesHud
         Hint.FadeTo(1f, 0.2f);
     }
 
-    public void ShowTurn(bool usersTurn, Characters who)
+    /// <param name="code">"Your turn" (between two children "Pipo's turn") or "Thinking...".</param>
+    public void ShowTurn(string code, Characters who)
     {
-        Hint.BindText(usersTurn ? "your_turn" : "waiting");
+        Hint.BindText(code);
         Hint.TextColor = who == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
         Hint.KillTweens(NodeTweens.Fade);
         Hint.FadeTo(1f, 0.3f);

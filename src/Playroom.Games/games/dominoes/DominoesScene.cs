@@ -56,7 +56,7 @@ public sealed class DominoesScene : Scene
 
         _tableFrame = Root.Add(new Node("TableFrame"));
         var hud = new DominoesHud(Root, user, HeaderY, HintY);
-        SpokenLabel.Attach(hud.Hint, ReadAloud.Of(Rt), "your_turn");
+        SpokenLabel.Attach(hud.Hint, ReadAloud.Of(Rt), "your_turn", MatchSides.TurnOf(Characters.Bodo), MatchSides.TurnOf(Characters.Pipo));
 
         var table = Root.Add(new CenterContainer(1.2f));
         table.AreaCentre = new Vector2(0, TableCentreY);
