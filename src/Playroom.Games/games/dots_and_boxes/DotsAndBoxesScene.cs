@@ -149,8 +149,6 @@ public sealed class DotsAndBoxesScene : Scene
 
     private static readonly Vector2 BadgeSize = new(364, 184), MarkerSize = new(180, 90);
 
-    private Runtime Rt => Runtime.Current;
-
     /// <summary>The keyboard's target over each line, by board-wide line index.</summary>
     public IReadOnlyList<Node> KeyTargets => _keyTargets;
     private readonly List<Node> _keyTargets = new();
