@@ -122,7 +122,28 @@ internal sealed class ScreenshotTour
                     yield return Wait.For(HangmanMatch(hm));
                     break;
             }
+            if (MatchSides.TwoPlayerGames.Contains(name)) yield return Wait.For(TwoPlayers(name));
         }
+    }
+
+    /// <summary>
+    /// The game played by two children (Bodo and Pipo both people): its first turn, which names who
+    /// plays, or the pass card where the game has secrets. The play mode is put back afterwards.
+    /// </summary>
+    private IEnumerator<Wait> TwoPlayers(string name)
+    {
+        var gm = GameManager.Required;
+        var before = gm.PlayMode;
+        gm.SetPlayMode(PlayMode.WithAFriend);
+        _rt.Scenes.LoadScene(name);
+        yield return Wait.Realtime(SettleSeconds);
+        if (TutorialManager.Instance is { IsOpen: true } rules) rules.HideTutorial();
+        if (Ctrl_Tutorial.Instance is { IsOpen: true } classic) classic.DisableTuto();
+        if (_rt.Scenes.Active is FourInARowScene { Controller.vTutorial: { IsOpen: true } help }) help.Close();
+        yield return Wait.Realtime(2f);
+        // The die of snakes and ladders rolls until a child stops it: it never comes to rest.
+        yield return Shot(name, "two_players", atRest: _rt.Scenes.Active is not SnakesAndLaddersScene);
+        gm.SetPlayMode(before);
     }
 
     /// <summary>The grown-ups page (number pad half typed, the information, the pad again before a link), and the rating prompt.</summary>
