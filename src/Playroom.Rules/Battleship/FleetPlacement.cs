@@ -148,6 +148,17 @@ public sealed class FleetPlacement
         return false;
     }
 
+    /// <summary>Every boat off the grid at its start and the grid empty again, for the next fleet (two children place one each).</summary>
+    public void Reset()
+    {
+        foreach (var b in boatList)
+        {
+            Grid.RemoveAllLinksToBoat(b);
+            b.ReturnToMyStartingStatus();
+        }
+        positionsSent = false;
+    }
+
     /// <summary>The start button: fixes the fleet and writes it as a board string; null when a boat has no anchor or it was sent already.</summary>
     public string? SendPositions()
     {

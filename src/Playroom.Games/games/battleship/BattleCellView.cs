@@ -53,9 +53,18 @@ public sealed class Ctrl_EnemyCell : BattleCellView
                parent, marks, at, side, colour) { }
 }
 
-/// <summary>A cell of the user's board: it only shows the computer's shots.</summary>
+/// <summary>
+/// A cell of the lower fleet's board: it shows the other side's shots. Between two children the
+/// other child shoots there, so it is a button then.
+/// </summary>
 public sealed class Ctrl_AllyCell : BattleCellView
 {
-    public Ctrl_AllyCell(BattleCell cell, Node parent, Node marks, Vector2 at, float side, Color colour)
-        : base(cell, new Node($"AllyCell_{cell.x}_{cell.y}"), parent, marks, at, side, colour) { }
+    /// <summary>The cell to click, when a person shoots at this board; null against the computer.</summary>
+    public Button? Button => Node as Button;
+
+    public Ctrl_AllyCell(BattleCell cell, Node parent, Node marks, Vector2 at, float side, Color colour, bool clickable = false)
+        : base(cell, clickable
+                ? new Button(new Vector2(side - 6, side - 6), $"AllyCell_{cell.x}_{cell.y}") { PressScale = 0.94f, FocusWhenDisabled = true }
+                : new Node($"AllyCell_{cell.x}_{cell.y}"),
+               parent, marks, at, side, colour) { }
 }

@@ -84,7 +84,10 @@ public sealed class BattleshipScene : Scene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
-        var user = GameManager.User;
+        // The fleet placed first and shown below is the first person's: the child's, or Bodo's
+        // when two children play (the controller asks the kit for the same sides).
+        var sides = MatchSides.ForNewMatch(SceneName);
+        var user = _user = sides.FirstPerson.Character;
 
         // Set-up: the sea grid and the harbour.
         SetupZone = Root.Add(new Node("SetupZone"));
@@ -99,11 +102,12 @@ public sealed class BattleshipScene : Scene
         BattleZone = Root.Add(new Node("BattleZone") { Visible = false });
         var strip = BattleZone.Add(new Node("strip"));
         (EnemyBoard, _enemyCells, _enemyBoats, _enemyMarks, EnemyParticles) = BuildBoard(strip, "EnemyBoard", Vector2.Zero, "bs_board_rival_" + GameManager.Other(user));
-        (AllyBoard, _allyCells, _allyBoats, _allyMarks, AllyParticles) = BuildBoard(strip, "AllyBoard", new Vector2(BoardSpacing, 0), "bs_board_yours");
+        (AllyBoard, _allyCells, _allyBoats, _allyMarks, AllyParticles) = BuildBoard(strip, "AllyBoard", new Vector2(BoardSpacing, 0),
+            sides.AgainstTheComputer ? "bs_board_yours" : "bs_board_rival_" + user);
         Camera = strip.AddBehaviour(new Ctrl_BarcosCamera(strip, EnemyBoard, AllyBoard));
         Aim = EnemyBoard.Add(new Picture("bs_aim", new Vector2(BattleCell * 0.9f, BattleCell * 0.9f), "Aim") { Visible = false });
 
-        TopBar = Ctrl_UITop.Create(this);
+        TopBar = Ctrl_UITop.Create(this, user, GameManager.Other(user));
         TopBar.ChatButton.Visible = false;
         MatchScreen.AddTurnBanner(this, BannerY);
         Banner = TurnManager.Instance!.Banner;
@@ -153,11 +157,13 @@ public sealed class BattleshipScene : Scene
 
     public SetupCellView MakeSetupCell(Ctrl_GridSetupCell c) => new(c, _setupCells, SetupCell, Checker(c.x, c.y));
 
-    public Ctrl_BarcoDraggable MakeBoat(SetupBoat boat, Vector2 start) => new(boat, _setupBoats, start, SetupCell, GameManager.User == Characters.Bodo);
+    public Ctrl_BarcoDraggable MakeBoat(SetupBoat boat, Vector2 start) => new(boat, _setupBoats, start, SetupCell, _user == Characters.Bodo);
+    private Characters _user;
 
     public Ctrl_EnemyCell MakeEnemyCell(BattleCell c) => new(c, _enemyCells, _enemyMarks, BoardCellOffset(c.x, c.y, Controller.GRID_WIDTH, Controller.GRID_HEIGHT), BattleCell, Checker(c.x, c.y));
 
-    public Ctrl_AllyCell MakeAllyCell(BattleCell c) => new(c, _allyCells, _allyMarks, BoardCellOffset(c.x, c.y, Controller.GRID_WIDTH, Controller.GRID_HEIGHT), BattleCell, Checker(c.x, c.y));
+    public Ctrl_AllyCell MakeAllyCell(BattleCell c, bool clickable = false)
+        => new(c, _allyCells, _allyMarks, BoardCellOffset(c.x, c.y, Controller.GRID_WIDTH, Controller.GRID_HEIGHT), BattleCell, Checker(c.x, c.y), clickable);
 
     public Ctrl_EnemyBarco MakeEnemyBoat(BattleBoat b, Characters who)
         => new(b, _enemyBoats, BoardCellOffset(b.Anchor.x, b.Anchor.y, Controller.GRID_WIDTH, Controller.GRID_HEIGHT), BattleCell, who == Characters.Bodo);
@@ -187,7 +193,7 @@ public sealed class BattleshipScene : Scene
         layout.Corner(TopBar.HowToPlayButton, right: true);
         layout.Place(StartSlot, new Vector2(0, StartY), Slot.Tools, StartSize + new Vector2(20, 20));
         layout.Track(PlaceHint);
-        var user = GameManager.User;
+        var user = _user;
         var userBadge = TopBar.lAnimPuntos[0].Node;
         var rivalBadge = TopBar.lAnimPuntos[1].Node;
         layout.Track(userBadge, BadgeSize);

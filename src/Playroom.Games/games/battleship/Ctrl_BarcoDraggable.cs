@@ -90,6 +90,9 @@ public sealed class Ctrl_BarcoDraggable
         lockedCol.Visible = true;
     }
 
+    /// <summary>The boat in its owner's colours (two children place a fleet each on the same grid).</summary>
+    public void SetOwner(bool bodo) => Picture.PictureName = BattleshipArt.Boat(bodo, Boat.lenght);
+
     /// <summary>Back to its starting place and rotation.</summary>
     public void ReturnToMyStartingStatus()
     {

@@ -75,11 +75,33 @@ public sealed partial class Ctrl_HundirFlota
     /// </summary>
     private void TurnStarted(Side side)
     {
+        if (_pass != null && side != _shownTo)
+        {
+            // Another child shoots now: the screen is covered until that child is there.
+            var ticket = _turns.Ticket;
+            lockTouch = true;
+            _pass.Open(side.Character, () =>
+            {
+                if (!ticket.IsCurrent) return;
+                _shownTo = side;
+                lockTouch = false;
+                BeginTurn(side);
+            });
+            return;
+        }
+        BeginTurn(side);
+    }
+
+    /// <summary>Between two children, the one the pass card last gave the computer to.</summary>
+    private Side? _shownTo;
+
+    private void BeginTurn(Side side)
+    {
         TurnManager.Instance?.SetTurn(side.Character);
         barcosCam.SetCamPosition(side == _own ? cameraPosMyEnemy : cameraPosMyPlace);
         UITop.Wait(side.IsComputer);
         if (side.IsComputer) return;
-        Log.Info("Battleship: the user's turn");
+        Log.Info(Sides.AgainstTheComputer ? "Battleship: the user's turn" : $"Battleship: {side.Character}'s turn");
         _scene.StartRoutine(SayWhenInView());
     }
 
@@ -96,11 +118,20 @@ public sealed partial class Ctrl_HundirFlota
             _enemyViews.Add(view);
         }
         _scene.ShowBattle();
-        SetupBotBoats();
+        // Between two children the second fleet is the one the other child placed.
+        if (_pass != null) StringToEnemyCells(rivalState); else SetupBotBoats();
         CreateEnemyBoats();
-        foreach (var c in allyCells.Cells) _allyViews.Add(_scene.MakeAllyCell(c));
+        foreach (var c in allyCells.Cells)
+        {
+            var view = _scene.MakeAllyCell(c, clickable: _pass != null);
+            var cell = c;
+            if (view.Button is { } button) button.Clicked += () => ShootAtLower(cell.x, cell.y);
+            _allyViews.Add(view);
+        }
         StringToAllyCells(allyState);
         CreateAllyBoats();
+        // Each child's fleet is its secret: between two children no intact boat shows, only wrecks.
+        if (_pass != null) foreach (var b in _allyBoats) b.Intact.Visible = false;
     }
 
     /// <summary>The computer's battle board as a board string.</summary>
@@ -178,6 +209,26 @@ public sealed partial class Ctrl_HundirFlota
         Log.Info($"Battleship: the user sinks a boat of {view.Boat.lenght}");
     }
 
+    /// <summary>Between two children: the other child's click (or Enter) on a cell of the lower fleet's board.</summary>
+    public void ShootAtLower(int x, int y)
+    {
+        if (!BoardsBuilt || !_turns.PersonToPlay || _turns.ToPlay != _rival || lockTouch) return;
+        var c = allyCells.Cell(x, y);
+        if (c == null || c.hit) return;
+        var ticket = _turns.Ticket;
+        lockTouch = true;
+        bool boat = c.hasBoat;
+        if (boat)
+        {
+            c.hit = true;
+            if (allyCells.SinkTest(x, y).Sunk) Log.Info("DestruyeBarcoAliado");
+        }
+        c.hit = c.hasChanged = true;
+        enemyMove = c.Point;
+        Log.Info($"Battleship: {_rival.Character} shoots at {c.Point}{(boat ? " and hits" : " into the water")}");
+        _scene.StartRoutine(ActualizarBoardState(!boat, c.Point, ticket));
+    }
+
     // ---- the computer's shot ------------------------------------------------------------
 
     /// <summary>After its aim, the computer shoots (water, or a free shot after five misses) and shows it.</summary>
@@ -214,9 +265,10 @@ public sealed partial class Ctrl_HundirFlota
         yield return Wait.Seconds(BattleshipPacing.BeforeDecision);
         if (!ticket.IsCurrent) yield break;
         if (!allyCells.Boats.Any(b => b.health > 0)) { EndGame(ticket.Side); yield break; }
+        // A hit shoots again: between two children that is the other child's next click.
+        lockTouch = false;
         if (!swapTurn) { _turns.PlayAgain(); yield break; }
         UITop.PasarTurno();
-        lockTouch = false;
         _turns.Pass();
     }
 

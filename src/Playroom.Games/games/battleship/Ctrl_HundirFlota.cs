@@ -25,6 +25,11 @@ public sealed partial class Ctrl_HundirFlota
     private readonly MatchTurns _turns;
     /// <summary>The side whose fleet is placed on the set-up grid (its board is the lower one), and the other.</summary>
     private readonly Side _own, _rival;
+    /// <summary>The card between two children's turns and set-ups (null against the computer).</summary>
+    private readonly PassCard? _pass;
+    /// <summary>Between two children: the side placing its fleet now, and the fleet the first one placed.</summary>
+    private Side _placing;
+    public string rivalState { get; private set; } = "";
     private readonly List<SetupCellView> _setupViews = new();
     private readonly List<Ctrl_BarcoDraggable> _boatViews = new();
     private Ctrl_BarcoDraggable? _dragging;
@@ -63,6 +68,8 @@ public sealed partial class Ctrl_HundirFlota
         var sides = MatchSides.ForNewMatch(BattleshipScene.SceneName);
         _own = sides.FirstPerson;
         _rival = sides.Other(_own);
+        _placing = _own;
+        if (!sides.AgainstTheComputer) _pass = new PassCard(scene, _rt);
         // The computer's pause is its aim, before its shot is shown.
         _turns = new MatchTurns(scene, sides, BattleshipPacing.ComputerAim);
         _turns.TurnStarted += TurnStarted;
@@ -94,6 +101,9 @@ public sealed partial class Ctrl_HundirFlota
     public MatchTurns Turns => _turns;
     public MatchSides Sides => _turns.Sides;
     public Characters Rival => _rival.Character;
+    public PassCard? Pass => _pass;
+    /// <summary>The side whose fleet the set-up grid holds now.</summary>
+    public Side Placing => _placing;
 
     /// <summary>The top bar's badge of a side: 1 for the side whose fleet is below, 2 for the other.</summary>
     private int BadgeOf(Side side) => side == _own ? 1 : 2;
@@ -319,6 +329,26 @@ public sealed partial class Ctrl_HundirFlota
         Show(view, new Release(ReleaseOutcome.Returned, false));
     }
 
+    /// <summary>Between two children: the set-up grid empty again, the boats at the dock in <paramref name="side"/>'s colours.</summary>
+    private void PlaceFleetOf(Side side)
+    {
+        _placing = side;
+        Placement.Reset();
+        foreach (var v in _boatViews)
+        {
+            v.SetOwner(side.Character == Characters.Bodo);
+            v.Node.KillTweens(NodeTweens.Move);
+            v.Node.Position = v.StartPosition;
+            v.Settle();
+            v.ReturnToMyStartingStatus();
+        }
+        RefreshCells();
+        _scene.PlaceHint.Visible = true;
+        TurnManager.Instance?.SetTurn(side.Character);
+        if (_rt.Focus.KeyboardInUse && _boatViews.Count > 0) _rt.Focus.SetFocus(_boatViews[0].Hit, reveal: true);
+        Log.Info($"Battleship: {side.Character} places a fleet");
+    }
+
     // ---- the start button ---------------------------------------------------------------
 
     /// <summary>The start button, once: the fleet is fixed and written, and the battle may begin.</summary>
@@ -331,7 +361,15 @@ public sealed partial class Ctrl_HundirFlota
         AudioManager.Required.PlaySound(startGameClip);
         AudioManager.Required.PlayClick();
         _scene.StartButton.Visible = false;
-        allyState = state;
+        if (_pass != null && _placing == _own)
+        {
+            // The first child's fleet is written; the second places its own on an empty grid, unseen.
+            allyState = state;
+            Log.Info($"Battleship: {_own.Character}'s fleet is set");
+            _pass.Open(_rival.Character, () => PlaceFleetOf(_rival));
+            return;
+        }
+        if (_pass != null) rivalState = state; else allyState = state;
         positionsSet = true;
         foreach (var v in _boatViews) v.Hit.Focusable = false;
         _scene.Banner.Visible = true;
