@@ -49,7 +49,7 @@ public sealed class MatchSides
     /// </summary>
     public static readonly IReadOnlySet<string> TwoPlayerGames = new HashSet<string>
     {
-        "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "SOS", "SnakesAndLadders", "Dominoes", "Battleship",
+        "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "SOS", "SnakesAndLadders", "Dominoes", "Battleship", "WhosWho",
     };
 
     /// <summary>

@@ -77,10 +77,22 @@ public sealed class Ctrl_GameAdivina
         var sides = MatchSides.ForNewMatch(WhosWhoScene.SceneName);
         _own = sides.FirstPerson;
         _rival = sides.Other(_own);
+        _chooser = _own;
+        if (!sides.AgainstTheComputer) _pass = new PassCard(scene, _rt);
         _turns = new MatchTurns(scene, sides, EsperaTurnoCPU);
         _turns.TurnStarted += TurnStarted;
         _turns.ComputerMovesWith(TurnoCPU);
     }
+
+    /// <summary>The card between two children's turns and secret choices (null against the computer).</summary>
+    private readonly PassCard? _pass;
+    /// <summary>The side choosing its secret now (between two children each chooses in turn).</summary>
+    private Side _chooser;
+    /// <summary>Between two children, the one the pass card last gave the computer to.</summary>
+    private Side? _shownTo;
+    public PassCard? Pass => _pass;
+    /// <summary>The rules' number of the board a secret is being chosen from: the other side's.</summary>
+    public int ChoosingFrom => PlayerOf(Sides.Other(_chooser));
 
     public MatchTurns Turns => _turns;
     public MatchSides Sides => _turns.Sides;
@@ -173,6 +185,7 @@ public sealed class Ctrl_GameAdivina
     public void PersonajeSeleccionado(Ctrl_Sospechoso cSospechoso)
     {
         if (!seleccionandoPersonaje || Terminada) return;
+        if (_pass != null) { SecretOfTwo(cSospechoso); return; }
         seleccionandoPersonaje = false;
         SecretChosen = true;
         AudioManager.Required.PlaySound(audio_moverTablero);
@@ -189,6 +202,68 @@ public sealed class Ctrl_GameAdivina
         Log.Info($"Guess who: the user picks card {cSospechoso.iSospechoso} ({cSospechoso.sNombre}) as the secret");
     }
 
+    /// <summary>
+    /// Between two children: Bodo's pick from Pipo's board, a pass card, Pipo's pick from Bodo's,
+    /// another card, then Bodo asks first. Neither sees the other's secret.
+    /// </summary>
+    private void SecretOfTwo(Ctrl_Sospechoso card)
+    {
+        var chooser = _chooser;
+        int own = PlayerOf(chooser);
+        seleccionandoPersonaje = false;
+        _ui.OcultarAviso();
+        SelecPersonaje(card, own);
+        VistaSecreto(own).Ocultar();
+        Log.Info($"Guess who: {chooser.Character} picks card {card.iSospechoso} ({card.sNombre}) as the secret");
+        if (chooser == _own)
+        {
+            _pass!.Open(_rival.Character, () =>
+            {
+                _chooser = _rival;
+                seleccionandoPersonaje = true;
+                ShowBoard(PlayerOf(_own), animate: false);
+                _ui.MostrarAviso("gw_choose_secret", cancel: false);
+                TurnManager.Instance?.SetTurn(_rival.Character);
+                FocusFirstCard();
+            });
+            return;
+        }
+        SecretChosen = true;
+        _shownTo = null;
+        OpenFor(_turns.ToPlay!, () => { });
+    }
+
+    /// <summary>Between two children: the card for <paramref name="side"/>, then its board and its own secret face up, the other's covered.</summary>
+    private void OpenFor(Side side, Action then)
+    {
+        var ticket = _turns.Ticket;
+        _pass!.Open(side.Character, () =>
+        {
+            if (!ticket.IsCurrent) return;
+            _shownTo = side;
+            int p = PlayerOf(side);
+            ShowBoard(p, animate: false);
+            _ui.MostrarSecretos(true);
+            VistaSecreto(p).Ocultar(false);
+            VistaSecreto(GuessWhoBoard.Otro(p)).Ocultar(true);
+            TurnManager.Instance?.SetTurn(side.Character);
+            _ui.MostrarBotones(true);
+            then();
+            FocusFirstCard();
+        });
+    }
+
+    /// <summary>A keyboard player finds the ring on the buttons or the cards of the board now shown.</summary>
+    private void FocusFirstCard()
+    {
+        var focus = _rt.Focus;
+        if (!focus.KeyboardInUse) return;
+        ActualizarPulsables();
+        Node? target = _ui.botPreguntar.CanTakeFocus && _ui.botPreguntar.IsVisibleInTree ? _ui.botPreguntar
+            : _vistas.Values.Select(v => v.Button).FirstOrDefault(b => b.CanTakeFocus);
+        if (target != null) focus.SetFocus(target, reveal: true);
+    }
+
     // ------------------------------------------------------------------ taps on cards
 
     /// <summary>
@@ -199,8 +274,8 @@ public sealed class Ctrl_GameAdivina
     public bool Pulsable(Ctrl_Sospechoso s)
     {
         if (Terminada || s.personaje_jugador || s.seleccionador || BoardShown != s.iJugador) return false;
-        if (s.iJugador != OwnPlayer) return seleccionandoPersonaje;
-        if (!_turns.PersonToPlay || MovingPlayer != OwnPlayer) return false;
+        if (seleccionandoPersonaje) return s.iJugador == ChoosingFrom && (_pass == null || !_pass.IsOpen);
+        if (!_turns.PersonToPlay || MovingPlayer != s.iJugador || (_pass?.IsOpen ?? false)) return false;
         return resolviendo || (descartando && s.deboDescartar && !s.descartado);
     }
 
@@ -445,6 +520,15 @@ public sealed class Ctrl_GameAdivina
     {
         TurnManager.Instance?.SetTurn(side.Character);
         if (_turns.Number == 1) return;
+        if (_pass != null && side != _shownTo)
+        {
+            // Another child asks now: the screen is covered until that child is there.
+            _ui.MostrarBotones(false);
+            _ui.TopBar.PasarTurno();
+            Log.Info($"Guess who: the turn passes to {Quien(PlayerOf(side))}");
+            OpenFor(side, () => AudioManager.Required.PlaySound(audio_moverTablero));
+            return;
+        }
         ShowBoard(PlayerOf(side), animate: true);
         AudioManager.Required.PlaySound(audio_moverTablero);
         _ui.TopBar.PasarTurno();
@@ -505,7 +589,8 @@ public sealed class Ctrl_GameAdivina
         _ui.MostrarBotones(false);
         _ui.OcultarAviso();
         _ui.TopBar.Wait(false);
-        VistaSecreto(RivalPlayer).Destapar();
+        // Against the computer its secret shows whoever guessed; between two children the one guessed.
+        VistaSecreto(_pass == null ? RivalPlayer : GuessWhoBoard.Otro(MovingPlayer)).Destapar();
         Log.Info($"Guess who: {Quien(MovingPlayer)} guessed right and wins");
         _turns.End(_turns.ToPlay);
     }
