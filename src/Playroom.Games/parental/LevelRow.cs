@@ -53,7 +53,7 @@ public sealed class LevelRow
             var (level, code, fill) = Levels[i];
             var label = SetTextParental.Create(code, ChoiceFont, ChoiceSize - new Vector2(20, 24), Color.White);
             var b = PillButton.Create(label, ChoiceSize, () => choose(game, level), clickSound: true, $"{game}_{level}", fill, out var face);
-            b.X = Size.X / 2f - ChoiceSize.X / 2f - (Levels.Length - 1 - i) * (ChoiceSize.X + ChoiceGap);
+            b.X = ChoiceX(level);
             Root.Add(b);
             _choices[i] = b;
             _faces[i] = face;
@@ -61,6 +61,10 @@ public sealed class LevelRow
         }
         Show(Level.Normal);
     }
+
+    /// <summary>Where a level's button stands in the row, from its centre: the three at the right end, gentlest first.</summary>
+    public static float ChoiceX(Level level)
+        => Size.X / 2f - ChoiceSize.X / 2f - (Levels.Length - 1 - Array.FindIndex(Levels, l => l.Level == level)) * (ChoiceSize.X + ChoiceGap);
 
     public Button ChoiceOf(Level level) => _choices[Array.FindIndex(Levels, l => l.Level == level)];
 

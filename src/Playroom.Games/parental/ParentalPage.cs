@@ -353,10 +353,9 @@ public sealed class ParentalPage
         // Levels: the caption, then the eight rows.
         _levelsCaption.Size = new Vector2(860, 100);
         _levelsCaption.Position = new Vector2(0, contentTop - 50f);
-        float rowsTop = contentTop - 110f;
         for (int i = 0; i < _rows.Count; i++)
         {
-            _rows[i].Root.Position = new Vector2(0, rowsTop - LevelRow.Size.Y / 2f - i * LevelRow.Size.Y);
+            _rows[i].Root.Position = new Vector2(0, TallRowsTop - LevelRow.Size.Y / 2f - i * LevelRow.Size.Y);
             _rows[i].Root.Scale = Vector2.One;
         }
 
@@ -420,9 +419,21 @@ public sealed class ParentalPage
     private void PlaceTabs(Vector2 centre)
     {
         _tabRow.Position = centre;
-        for (int i = 0; i < TabButtons.Length; i++)
-            _tabs[TabButtons[i].Tab].Position = new Vector2((i - (TabButtons.Length - 1) / 2f) * (TabSize.X + 16f), 0);
+        for (int i = 0; i < TabButtons.Length; i++) _tabs[TabButtons[i].Tab].Position = TabOffset(i);
     }
+
+    private static Vector2 TabOffset(int i) => new((i - (TabButtons.Length - 1) / 2f) * (TabSize.X + 16f), 0);
+
+    /// <summary>Portrait: where the information's rows start, under the tabs and the caption.</summary>
+    private static float TallRowsTop => InfoTallSize.Y / 2f - 370f - 110f;
+
+    /// <summary>Canvas point of a tab on a portrait window, the information at rest.</summary>
+    public static Vector2 PortraitTabPoint(InfoTab tab)
+        => new Vector2(0, InfoTallSize.Y / 2f - 290f) + TabOffset(Array.FindIndex(TabButtons, t => t.Tab == tab));
+
+    /// <summary>Canvas point of a level's button on the row of a portrait window, the levels tab open.</summary>
+    public static Vector2 PortraitLevelPoint(int row, Level level)
+        => new(LevelRow.ChoiceX(level), TallRowsTop - LevelRow.Size.Y / 2f - row * LevelRow.Size.Y);
 
     /// <summary>Each heading at the top of its column, its text under it.</summary>
     private void PlacePrivacy(Vector2 keeps, Vector2 sends, float width, float keepsHeight, float sendsHeight, float font = 36f)
