@@ -355,7 +355,7 @@ public sealed class ParentalPage
         _levelsCaption.Position = new Vector2(0, contentTop - 50f);
         for (int i = 0; i < _rows.Count; i++)
         {
-            _rows[i].Root.Position = new Vector2(0, TallRowsTop - LevelRow.Size.Y / 2f - i * LevelRow.Size.Y);
+            _rows[i].Root.Position = new Vector2(0, TallRowsTop - LevelRow.Size.Y / 2f - i * TallRowPitch(_rows.Count));
             _rows[i].Root.Scale = Vector2.One;
         }
 
@@ -393,7 +393,9 @@ public sealed class ParentalPage
         for (int i = 0; i < _rows.Count; i++)
         {
             int col = i / perColumn, row = i % perColumn;
-            _rows[i].Root.Position = new Vector2(col == 0 ? -RowColumn : RowColumn, contentTop - 80f - LevelRow.Size.Y / 2f - row * (LevelRow.Size.Y + 10f));
+            // More games than eight close the rows up (down to the height of their buttons).
+            float pitch = MathF.Min(LevelRow.Size.Y + 10f, (contentTop - 80f - contentBottom) / perColumn);
+            _rows[i].Root.Position = new Vector2(col == 0 ? -RowColumn : RowColumn, contentTop - 80f - pitch / 2f - row * pitch);
             _rows[i].Root.Scale = new Vector2(WideRowScale, WideRowScale);
         }
 
@@ -427,13 +429,16 @@ public sealed class ParentalPage
     /// <summary>Portrait: where the information's rows start, under the tabs and the caption.</summary>
     private static float TallRowsTop => InfoTallSize.Y / 2f - 370f - 110f;
 
+    /// <summary>Portrait: a row's height; more games than eight close the rows up to fit the card.</summary>
+    private static float TallRowPitch(int rows) => MathF.Min(LevelRow.Size.Y, (TallRowsTop - (-InfoTallSize.Y / 2f + 50f)) / Math.Max(1, rows));
+
     /// <summary>Canvas point of a tab on a portrait window, the information at rest.</summary>
     public static Vector2 PortraitTabPoint(InfoTab tab)
         => new Vector2(0, InfoTallSize.Y / 2f - 290f) + TabOffset(Array.FindIndex(TabButtons, t => t.Tab == tab));
 
     /// <summary>Canvas point of a level's button on the row of a portrait window, the levels tab open.</summary>
     public static Vector2 PortraitLevelPoint(int row, Level level)
-        => new(LevelRow.ChoiceX(level), TallRowsTop - LevelRow.Size.Y / 2f - row * LevelRow.Size.Y);
+        => new(LevelRow.ChoiceX(level), TallRowsTop - LevelRow.Size.Y / 2f - row * TallRowPitch(MatchLevels.Games.Count));
 
     /// <summary>Each heading at the top of its column, its text under it.</summary>
     private void PlacePrivacy(Vector2 keeps, Vector2 sends, float width, float keepsHeight, float sendsHeight, float font = 36f)
