@@ -72,8 +72,16 @@ public sealed class MatchSides
 /// </summary>
 public static class MatchLevels
 {
-    /// <summary>One game with a level: its scene name, its preference key and whether the key holds the old 1 to 5 numbers.</summary>
-    public sealed record Entry(string Game, string Key, bool OnOldScale);
+    /// <summary>
+    /// One game with a level: its scene name, its preference key, whether the key holds the old 1 to
+    /// 5 numbers, and the levels it has when not all three (a puzzle with nothing harder than Normal).
+    /// </summary>
+    public sealed record Entry(string Game, string Key, bool OnOldScale, IReadOnlyList<Level>? Only = null)
+    {
+        public IReadOnlyList<Level> Levels => Only ?? AllLevels;
+    }
+
+    private static readonly Level[] AllLevels = [Level.Gentle, Level.Normal, Level.Tricky];
 
     /// <summary>The games with a level, in the order of the menu's grid (the grown-ups page shows a row for each).</summary>
     public static readonly IReadOnlyList<Entry> Games =
@@ -86,6 +94,9 @@ public static class MatchLevels
         new(Playroom.Games.DotsAndBoxes.DotsAndBoxesScene.SceneName, Playroom.Games.DotsAndBoxes.Ctrl_GameDotsAndBoxes.PP_DificultadDots, true),
         new(Playroom.Games.SOS.SosScene.SceneName, Playroom.Games.SOS.Ctrl_GameSoS.PP_DificultadSoS, true),
         new(Playroom.Games.SnakesAndLadders.SnakesAndLaddersScene.SceneName, "SnakesAndLaddersLevel", false),
+        // Word search's rules have a gentle grid (WordSearchGrid.ForLevel); its row comes with
+        // the line new(WordSearchScene.SceneName, "WordSearchLevel", false, [Level.Gentle, Level.Normal])
+        // once its screen lays out a grid of that size.
     ];
 
     public static Entry? EntryOf(string game) => Games.FirstOrDefault(e => e.Game == game);
@@ -101,7 +112,7 @@ public static class MatchLevels
     {
         if (EntryOf(game) is not { } e || !prefs.HasKey(e.Key)) return Level.Normal;
         if (e.OnOldScale) return LevelScale.FromScale(prefs.GetInt(e.Key, LevelScale.Normal));
-        return Enum.TryParse<Level>(prefs.GetString(e.Key), ignoreCase: false, out var level) && Enum.IsDefined(level)
+        return Enum.TryParse<Level>(prefs.GetString(e.Key), ignoreCase: false, out var level) && e.Levels.Contains(level)
                && !int.TryParse(prefs.GetString(e.Key), out _)
             ? level
             : Level.Normal;
@@ -110,7 +121,7 @@ public static class MatchLevels
     /// <summary>Stores the level of <paramref name="game"/> (the caller saves the store). False for a game without levels.</summary>
     public static bool Set(IPreferenceStore prefs, string game, Level level)
     {
-        if (EntryOf(game) is not { } e || !Enum.IsDefined(level)) return false;
+        if (EntryOf(game) is not { } e || !e.Levels.Contains(level)) return false;
         // An old key that already says this level keeps its number (a 3 stays a 3: it already reads as Tricky).
         if (Of(prefs, game) == level && prefs.HasKey(e.Key)) return true;
         if (e.OnOldScale) prefs.SetInt(e.Key, LevelScale.ToScale(level));

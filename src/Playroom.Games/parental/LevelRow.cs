@@ -30,15 +30,17 @@ public sealed class LevelRow
     public string Game { get; }
     public Node Root { get; }
     public Label Name { get; }
-    public IReadOnlyList<Button> Choices => _choices;
+    /// <summary>The level buttons, gentlest first (only the levels the game has).</summary>
+    public IReadOnlyList<Button> Choices => _choices.Where(b => b != null).ToList();
     /// <summary>The level the row shows as chosen.</summary>
     public Level Shown { get; private set; } = Level.Normal;
 
-    private readonly Button[] _choices = new Button[3];
-    private readonly Box[] _faces = new Box[3];
-    private readonly Label[] _labels = new Label[3];
+    private readonly Button?[] _choices = new Button?[3];
+    private readonly Box?[] _faces = new Box?[3];
+    private readonly Label?[] _labels = new Label?[3];
 
-    public LevelRow(string game, Action<string, Level> choose)
+    /// <param name="levels">The levels the game has (all three, or fewer: a missing one leaves its place empty, so the columns stay in line).</param>
+    public LevelRow(string game, IReadOnlyList<Level> levels, Action<string, Level> choose)
     {
         Game = game;
         Root = new Node("Row" + game);
@@ -51,6 +53,7 @@ public sealed class LevelRow
         for (int i = 0; i < Levels.Length; i++)
         {
             var (level, code, fill) = Levels[i];
+            if (!levels.Contains(level)) continue;
             var label = SetTextParental.Create(code, ChoiceFont, ChoiceSize - new Vector2(20, 24), Color.White);
             var b = PillButton.Create(label, ChoiceSize, () => choose(game, level), clickSound: true, $"{game}_{level}", fill, out var face);
             b.X = ChoiceX(level);
@@ -66,7 +69,8 @@ public sealed class LevelRow
     public static float ChoiceX(Level level)
         => Size.X / 2f - ChoiceSize.X / 2f - (Levels.Length - 1 - Array.FindIndex(Levels, l => l.Level == level)) * (ChoiceSize.X + ChoiceGap);
 
-    public Button ChoiceOf(Level level) => _choices[Array.FindIndex(Levels, l => l.Level == level)];
+    public Button ChoiceOf(Level level) => _choices[Array.FindIndex(Levels, l => l.Level == level)]
+        ?? throw new ArgumentException($"{Game} has no level {level}", nameof(level));
 
     /// <summary>Fills the chosen level with its colour; the other two stay white with dark words.</summary>
     public void Show(Level level)
@@ -74,13 +78,14 @@ public sealed class LevelRow
         Shown = level;
         for (int i = 0; i < Levels.Length; i++)
         {
+            if (_faces[i] is null || _labels[i] is null) continue;
             bool on = Levels[i].Level == level;
-            _faces[i].Fill = on ? Levels[i].Fill : Palette.Panel;
-            _faces[i].OutlineWidth = on ? 7f : 4f;
-            _faces[i].OutlineColor = on ? Palette.Ink : Palette.Ink.WithAlpha(0.45f);
-            _labels[i].TextColor = on ? Color.White : Palette.Ink;
-            _labels[i].OutlineWidth = on ? 5f : 0f;
-            _labels[i].Bold = on;
+            _faces[i]!.Fill = on ? Levels[i].Fill : Palette.Panel;
+            _faces[i]!.OutlineWidth = on ? 7f : 4f;
+            _faces[i]!.OutlineColor = on ? Palette.Ink : Palette.Ink.WithAlpha(0.45f);
+            _labels[i]!.TextColor = on ? Color.White : Palette.Ink;
+            _labels[i]!.OutlineWidth = on ? 5f : 0f;
+            _labels[i]!.Bold = on;
         }
     }
 }

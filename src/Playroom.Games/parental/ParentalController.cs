@@ -51,7 +51,7 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         _rt = rt; _scene = scene;
         Links = ParentalLinks.Load(rt.Resources);
         Page = new ParentalPage(new ParentalPage.Actions(PutChar, Erase, CloseNumeros, CloseInfo, OpenLink, ShowTab, ChooseLevel, AskStartAgain),
-            Links, MatchLevels.Games.Select(g => g.Game));
+            Links, MatchLevels.Games);
         scene.Root.Add(Page.Root);
         ScreenLayout.Of(scene).OnRelayout(Page.Arrange);
         rt.Focus.AddOverlay(Page.Root, Back, () => IsOpen, () => Page.info.Visible ? Page.InitialInfoFocus : Page.DigitKeys[1]);

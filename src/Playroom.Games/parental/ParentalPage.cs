@@ -107,8 +107,8 @@ public sealed class ParentalPage
         { "parental_privacy_keeps_title", "parental_privacy_keeps", "parental_privacy_sends_title", "parental_privacy_sends" };
 
     /// <param name="links">The addresses the build sets: a link button is made for each of them only.</param>
-    /// <param name="levelGames">The scene names of the games with levels, a row each.</param>
-    public ParentalPage(Actions actions, ParentalLinks links, IEnumerable<string> levelGames)
+    /// <param name="levelGames">The games with levels, a row each.</param>
+    public ParentalPage(Actions actions, ParentalLinks links, IEnumerable<MatchLevels.Entry> levelGames)
     {
         Root = new Node("ParentalPage") { Visible = false };
         Cover = Root.Add(MatchScreen.Dimmer("ParentalCover", 1f));
@@ -191,7 +191,7 @@ public sealed class ParentalPage
         _rowsNode = levels.Add(new Node("Rows"));
         foreach (var game in levelGames)
         {
-            var row = new LevelRow(game, actions.ChooseLevel);
+            var row = new LevelRow(game.Game, game.Levels, actions.ChooseLevel);
             _rowsNode.Add(row.Root);
             _rows.Add(row);
         }

@@ -109,6 +109,24 @@ public class GrownUpsPageTests
         }
     }
 
+    /// <summary>A game with fewer levels (a puzzle with nothing harder than Normal) leaves the missing one's place empty.</summary>
+    [Fact]
+    public void A_row_of_two_levels_keeps_its_buttons_in_the_columns_of_the_full_rows()
+    {
+        ParentalSteps.Menu();   // a run, for the click's sound
+        var chosen = new List<Level>();
+        var two = new LevelRow("WordSearch", [Level.Gentle, Level.Normal], (_, l) => chosen.Add(l));
+        var full = new LevelRow("TicTacToe", [Level.Gentle, Level.Normal, Level.Tricky], (_, _) => { });
+        Assert.Equal(2, two.Choices.Count);
+        Assert.Equal(full.ChoiceOf(Level.Gentle).X, two.ChoiceOf(Level.Gentle).X);
+        Assert.Equal(full.ChoiceOf(Level.Normal).X, two.ChoiceOf(Level.Normal).X);
+        Assert.Throws<ArgumentException>(() => two.ChoiceOf(Level.Tricky));
+        two.Show(Level.Gentle);
+        Assert.Equal(Level.Gentle, two.Shown);
+        two.ChoiceOf(Level.Normal).Click();
+        Assert.Equal(new[] { Level.Normal }, chosen);
+    }
+
     [Fact]
     public void The_keyboard_goes_from_the_tabs_down_the_rows_and_Enter_chooses_a_level()
     {
