@@ -176,7 +176,7 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
     public void OpenLink(string name)
     {
         if (!InfoShown || _closing) return;
-        if (UrlOf(name) is not string url) { Log.Warning($"Grown-ups page: no link named '{name}'"); return; }
+        if (UrlOf(name) is not string url) { Log.Warning($"Grown-ups page: the build sets no address for '{name}'"); return; }
         _pendingLink = (name, url);
         isAdult = false;
         solution = "";
