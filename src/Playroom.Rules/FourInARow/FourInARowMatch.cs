@@ -36,8 +36,9 @@ public sealed class TurnQueue
 
 /// <summary>
 /// Everything a match of four in a row knows: the board, the pieces dropped and still to act,
-/// the crazy-turn queue and whose turn it is. The match controller owns it and changes it; the
-/// screen only shows what it says.
+/// the crazy-turn queue and the special pieces each player has left (whose turn it is belongs to
+/// the screen's turn loop). The match controller owns it and changes it; the screen only shows
+/// what it says.
 /// </summary>
 public sealed class FourInARowMatch
 {

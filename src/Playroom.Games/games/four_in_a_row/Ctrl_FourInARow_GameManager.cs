@@ -72,7 +72,7 @@ public sealed partial class Ctrl_FourInARow_GameManager
     public int ganador { get; private set; } = -1;
     public bool Ended => Turns.IsOver;
 
-    /// <summary>The match model: board, pieces, crazy-turn queue, whose turn. The controller alone changes it; the views show it.</summary>
+    /// <summary>The match model: board, pieces, crazy-turn queue, special pieces left. The controller alone changes it; the views show it.</summary>
     public FourInARowMatch Match { get; }
     public FourInARowBoard board => Match.Board;
     /// <summary>The rule side of every piece on screen, by its view (the views carry none).</summary>
@@ -384,20 +384,12 @@ public sealed partial class Ctrl_FourInARow_GameManager
         ctrlCaja.Marcar4Raya();
         ActualizarCarasFin(resultado);
 
-        if (winner != null)
-        {
-            bool userWins = winner.IsPerson;
-            Log.Info($"Four in a row: {winner.Character} wins; the user {(userWins ? "wins" : "loses")}");
-            Turns.Celebrate();
-            if (userWins) FeedbackAudios.Instance?.PlayPositiveFeedback();
-            else FeedbackAudios.Instance?.PlayNegativeFeedback();
-        }
-        else
-        {
-            Log.Info("Four in a row: nobody wins; a draw");
-            Turns.Celebrate();
-            FeedbackAudios.Instance?.PlayNegativeFeedback();
-        }
+        if (winner != null) Log.Info($"Four in a row: {winner.Character} wins; the user {(winner.IsPerson ? "wins" : "loses")}");
+        else Log.Info("Four in a row: nobody wins; a draw");
+        Turns.Celebrate();
+        // A person's win is cheered; a loss to the computer or a draw gets the kind "oh".
+        if (winner is { IsPerson: true }) FeedbackAudios.Instance?.PlayPositiveFeedback();
+        else FeedbackAudios.Instance?.PlayNegativeFeedback();
         RefreshSpecialsOpen();
         MatchEnded?.Invoke(resultado);
     }
