@@ -14,8 +14,8 @@ public sealed partial class Ctrl_HundirFlota
     private readonly List<Ctrl_AllyCell> _allyViews = new();
     private readonly List<Ctrl_EnemyBarco> _enemyBoats = new();
     private readonly List<Ctrl_AllyBoat> _allyBoats = new();
-    /// <summary>The side drawn to shoot first.</summary>
-    private Side? _first;
+    /// <summary>The side drawn to shoot first, and the side the last turn was handed to.</summary>
+    private Side? _first, _lastTurn;
 
     public BattleBoard enemyCells { get; }
     public BattleBoard allyCells { get; }
@@ -70,11 +70,14 @@ public sealed partial class Ctrl_HundirFlota
     }
 
     /// <summary>
-    /// Each turn handed out: the banner points at the side to shoot, the view goes over the board it
-    /// shoots at, and the top bar says whether the computer is thinking.
+    /// Each turn handed out: the banner points at the side to shoot, the top bar's badges follow a
+    /// change of side, the view goes over the board it shoots at, and the top bar says whether the
+    /// computer is thinking.
     /// </summary>
     private void TurnStarted(Side side)
     {
+        if (_lastTurn != null && side != _lastTurn) UITop.PasarTurno();
+        _lastTurn = side;
         if (_pass != null && side != _shownTo)
         {
             // Another child shoots now: the screen is covered until that child is there.
@@ -193,7 +196,6 @@ public sealed partial class Ctrl_HundirFlota
         if (!enemyCells.Boats.Any(b => b.health > 0)) { EndGame(ticket.Side); yield break; }
         lockTouch = false;
         if (!swapTurn) { _turns.PlayAgain(); yield break; }
-        UITop.PasarTurno();
         _turns.Pass();
     }
 
@@ -268,7 +270,6 @@ public sealed partial class Ctrl_HundirFlota
         // A hit shoots again: between two children that is the other child's next click.
         lockTouch = false;
         if (!swapTurn) { _turns.PlayAgain(); yield break; }
-        UITop.PasarTurno();
         _turns.Pass();
     }
 
