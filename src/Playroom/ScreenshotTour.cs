@@ -141,6 +141,13 @@ internal sealed class ScreenshotTour
         if (Ctrl_Tutorial.Instance is { IsOpen: true } classic) classic.DisableTuto();
         if (_rt.Scenes.Active is FourInARowScene { Controller.vTutorial: { IsOpen: true } help }) help.Close();
         yield return Wait.Realtime(2f);
+        if (_rt.Scenes.Active is SnakesAndLaddersScene sl)
+        {
+            // Its intro brings the pieces in first; the hint names who rolls once the first turn is given.
+            var until = _rt.Clock.RealTime + 10f;
+            yield return Wait.Until(() => sl.Controller.Started || _rt.Clock.RealTime > until);
+            yield return Wait.Realtime(1f);
+        }
         // The die of snakes and ladders rolls until a child stops it: it never comes to rest.
         yield return Shot(name, "two_players", atRest: _rt.Scenes.Active is not SnakesAndLaddersScene);
         gm.SetPlayMode(before);
