@@ -227,6 +227,7 @@ public sealed partial class Ctrl_HundirFlota
         }
         c.hit = c.hasChanged = true;
         enemyMove = c.Point;
+        LastAimLower = c.Point;
         Log.Info($"Battleship: {_rival.Character} shoots at {c.Point}{(boat ? " and hits" : " into the water")}");
         _scene.StartRoutine(ActualizarBoardState(!boat, c.Point, ticket));
     }
@@ -328,10 +329,20 @@ public sealed partial class Ctrl_HundirFlota
     public void KeepKeyboardOnBoard()
     {
         var focus = _rt.Focus;
-        if (!focus.KeyboardInUse || !BoardsBuilt || Ended || !itsYourTurn || !barcosCam.Arrived || focus.TopmostOverlay() != null) return;
+        if (!focus.KeyboardInUse || !BoardsBuilt || Ended || !barcosCam.Arrived || focus.TopmostOverlay() != null) return;
+        if (!itsYourTurn)
+        {
+            // Between two children the other one's ring goes to the lower board it shoots at.
+            if (_pass == null || !_turns.PersonToPlay || _allyViews.Any(v => v.Button == focus.Focused)) return;
+            focus.SetFocus(AllyView(LastAimLower.x, LastAimLower.y).Button, reveal: true);
+            return;
+        }
         if (_enemyViews.Any(v => v.Button == focus.Focused)) return;
         focus.SetFocus(EnemyView(LastAim.x, LastAim.y).Button, reveal: true);
     }
+
+    /// <summary>Between two children: the lower board's cell shot last by the other child.</summary>
+    public GridPoint LastAimLower { get; private set; } = new(2, 3);
 
     /// <summary>The cell the crosshair stands on, or none.</summary>
     public BattleCell? Aimed { get; private set; }
