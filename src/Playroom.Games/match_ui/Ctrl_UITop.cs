@@ -146,10 +146,13 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
 
     public void ClickHome() => GameManager.Required.GoToMainMenu();
 
+    /// <summary>The scene's rules panel, which the how-to-play button opens.</summary>
+    public TutorialManager? Rules { get; set; }
+
     public void ClickHowToPlay()
     {
         AudioManager.Required.PlayClick();
-        Ctrl_Tutorial.Instance?.EnableTuto();
+        Rules?.ShowTutorial();
     }
 
     public void ClickChat() => AudioManager.Required.PlayClick();

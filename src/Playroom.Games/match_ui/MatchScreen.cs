@@ -68,18 +68,12 @@ public static class MatchScreen
     /// <summary>The question of a long match's home button: the points so far would be lost.</summary>
     public const string LeaveQuestion = "leave_ask";
 
-    /// <summary>Top-right help button; by default it opens the scene's tutorial.</summary>
-    public static Button AddHelpButton(Scene scene, Action? onClick = null)
+    /// <summary>Top-right help button; <paramref name="onClick"/> opens the scene's rules panel (<c>() => Tutorial.ShowTutorial()</c>).</summary>
+    public static Button AddHelpButton(Scene scene, Action onClick)
     {
-        var b = scene.Root.Add(IconButton.Create("icon_help", CornerButtonSize, onClick ?? OpenTutorial, clickSound: true, name: "HelpButton"));
+        var b = scene.Root.Add(IconButton.Create("icon_help", CornerButtonSize, onClick, clickSound: true, name: "HelpButton"));
         b.FocusPassesThrough = true;
         return ScreenLayout.Of(scene).Corner(b, right: true);
-    }
-
-    private static void OpenTutorial()
-    {
-        if (TutorialManager.Instance != null) TutorialManager.Instance.ShowTutorial();
-        else Ctrl_Tutorial.Instance?.EnableTuto();
     }
 
     /// <summary>

@@ -261,10 +261,13 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
         GameManager.Required.GoToMainMenu();
     }
 
+    /// <summary>The scene's rules panel, which the help button opens.</summary>
+    public TutorialManager? Rules { get; set; }
+
     public void OpenTutorial()
     {
         if (_rt.Prefs.GetInt(PP_LeftRight, 0) != 0) AudioManager.Required.PlayClick();
-        TutorialManager.Instance?.ShowTutorial();
+        Rules?.ShowTutorial();
     }
 
     public void CloseTutorial()
@@ -275,7 +278,7 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
             _rt.Prefs.SetInt(PP_LeftRight, 1);
             _rt.Prefs.Save();
         }
-        TutorialManager.Instance?.HideTutorial();
+        Rules?.HideTutorial();
     }
 
     // ---- views of pieces -----------------------------------------------------------------

@@ -11,7 +11,7 @@ namespace Playroom.Games.Dominoes;
 /// The dominoes screen: the banner and the totals at the top, the computer's face-down hand, the
 /// felt table with the line of play, the user's hand along the bottom; home and help in the corners.
 /// </summary>
-public sealed class DominoesScene : Scene
+public sealed class DominoesScene : Scene, IRulesScene
 {
     public const string SceneName = "Dominoes";
     public const float HeaderY = 560f;
@@ -115,6 +115,7 @@ public sealed class DominoesScene : Scene
         });
         layout.Track(_tableBounds, Vector2.One, PartKind.Board);
         Tutorial = TutorialManager.CreateWithPanel(this, card, () => Controller.StartRound(continueGame));
+        Controller.Rules = Tutorial;
     }
 
     /// <summary>

@@ -103,7 +103,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public Node goMesaLoco { get; }
     public Node botRestart { get; }
     public Node? botTuto { get; }
-    public Ctrl_Tutorial_FourInARow vTutorial { get; }
+    public TutorialManager vTutorial { get; }
     /// <summary>Per-column removal buttons; kept hidden.</summary>
     public List<Node> lBotonesSacarFicha { get; }
 
@@ -119,7 +119,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public sealed record Views(
         Ctrl_Caja Caja, Ctrl_FichaActual FichaAct, Ctrl_CasillaSelect CasillaSelect, Ctrl_TurnosLocos Turnos,
         Node PosYMinJugar, Node PosYMaxJugar, Node ImgTurnoHumano, Node ImgTurnoCPU, Label TxtTurno,
-        Node MesaClasico, Node MesaLoco, Node BotRestart, Node? BotTuto, Ctrl_Tutorial_FourInARow Tutorial,
+        Node MesaClasico, Node MesaLoco, Node BotRestart, Node? BotTuto, TutorialManager Tutorial,
         List<Node> BotonesSacarFicha);
 
     public Ctrl_FourInARow_GameManager(Scene scene, Views v) : base(scene)
@@ -163,11 +163,11 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         ctrlCaja.RecordScreenPositions();
         Log.Info($"Four in a row: the user plays {User} (id {_playerId}) against the computer (id {_cpuId})");
 
-        if (!_rt.Prefs.HasKey(PP_TUTORIAL_VISTO))
+        if (!vTutorial.Seen)
         {
             // The user moves first, so the match waits for the rules to be read.
             vTutorial.Closed += StartMatchAfterTutorial;
-            vTutorial.Mostrar();
+            vTutorial.ShowTutorial();
         }
         else StartMatch();
         _rt.Ads.ShowBanner(false);
@@ -486,7 +486,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public void ClickHome() => LoadSceneByName(MenuSceneName);
     public void LoadMainMenuButton() => LoadSceneByName(MainMenuSceneName);
     public void GoToMainMenu() => GameManager.Required.GoToMainMenu();
-    public void ClickMostrarTutorial() => vTutorial.Mostrar();
+    public void ClickMostrarTutorial() => vTutorial.ShowTutorial();
 
     private static void LoadSceneByName(string name) => GameManager.Required.GoToScene(name);
 

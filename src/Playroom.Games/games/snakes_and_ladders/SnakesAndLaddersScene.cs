@@ -14,7 +14,7 @@ namespace Playroom.Games.SnakesAndLadders;
 /// Landscape: the board as tall as the window allows, each character in its own side panel and
 /// the die on the user's side.
 /// </summary>
-public sealed class SnakesAndLaddersScene : Scene
+public sealed class SnakesAndLaddersScene : Scene, IRulesScene
 {
     public const string SceneName = "SnakesAndLadders";
     /// <summary>Distance between neighbouring cells, a cell's side and the board picture's side, in board units.</summary>
@@ -111,7 +111,7 @@ public sealed class SnakesAndLaddersScene : Scene
 
         MatchScreen.AddHomeButton(this, Controller.GoToMainMenu, () => Controller.MatchAtStake, out var ask);
         LeaveAsk = ask;
-        MatchScreen.AddHelpButton(this);
+        MatchScreen.AddHelpButton(this, () => Tutorial.ShowTutorial());
         Arrange();
         var picture = TutorialPicture();
         Tutorial = TutorialManager.Create(this, "game_SnakesAndLadders", "sl_tutorial", picture, Controller.StartGame);

@@ -9,7 +9,7 @@ using Playroom.Texts;
 namespace Playroom.Games.TicTacToe;
 
 /// <summary>The tic-tac-toe screen: banner, board of nine big cells, turn hint, home and help.</summary>
-public sealed class TicTacToeScene : Scene
+public sealed class TicTacToeScene : Scene, IRulesScene
 {
     /// <summary>Laid out for portrait and landscape windows.</summary>
     public override bool HasLandscapeLayout => true;
@@ -58,7 +58,7 @@ public sealed class TicTacToeScene : Scene
         Board.MatchEnded += () => { Hint.KillTweens(NodeTweens.Fade); Hint.FadeTo(0f, 0.2f); };
 
         MatchScreen.AddHomeButton(this, Board.GoBackToMenu);
-        MatchScreen.AddHelpButton(this);
+        MatchScreen.AddHelpButton(this, () => Tutorial.ShowTutorial());
 
         // Portrait: the board under the banner with the hint below it. Landscape: the board as tall
         // as the window allows, the hint in the side panel of the user's character.

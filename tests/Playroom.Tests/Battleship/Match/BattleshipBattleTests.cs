@@ -232,8 +232,8 @@ public class BattleshipBattleTests
         var tuto = kit.Bs.Tutorial;
         kit.Frame();
         Assert.True(tuto.IsOpen);
-        Assert.Equal(1, kit.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialBarcos));
-        Assert.True(tuto.barcos!.Visible);
+        Assert.Equal(1, kit.Rt.Prefs.GetInt(TutorialManager.PP_TutorialBarcos));
+        Assert.True(tuto.Overlay.Visible);
         Assert.True(kit.Bs.OnBack());
         Assert.False(tuto.IsOpen);
         kit.PlaceFleet();
@@ -243,7 +243,7 @@ public class BattleshipBattleTests
         Assert.True(tuto.IsOpen);
         kit.Step(5f);
         Assert.False(kit.C.itsYourTurn);
-        tuto.DisableTuto();
+        tuto.HideTutorial();
         kit.StepUntil(() => kit.C.itsYourTurn, 3f, "the user's turn after the computer's shot");
     }
 }

@@ -248,7 +248,7 @@ public class DotsMatchTests
     public void The_end_card_shows_the_final_score_with_each_character_on_its_side(Characters user, string language, string expected)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(Ctrl_Tutorial.PP_TutorialDots, 1);
+        prefs.SetInt(TutorialManager.PP_TutorialDots, 1);
         prefs.SetString(Playroom.Texts.GameTextsContainer.PP_language, language);
         var rig = SceneKit.Match(user, new ScriptedRandom(), prefs, DotsSteps.Clips);
         rig.UseShippedTexts();
@@ -278,9 +278,9 @@ public class DotsMatchTests
         var tuto = rig.DotsScene.Tutorial;
         rig.Frame();
         Assert.True(tuto.IsOpen);
-        Assert.Equal(1, rig.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialDots));
-        Assert.True(tuto.dots!.Visible);
-        tuto.DisableTuto();
+        Assert.Equal(1, rig.Rt.Prefs.GetInt(TutorialManager.PP_TutorialDots));
+        Assert.True(tuto.Overlay.Visible);
+        tuto.HideTutorial();
         Assert.Equal(1f, rig.Rt.Clock.TimeScale);
 
         rig.DrawLine(rig.Line("H 3 3"));

@@ -254,9 +254,9 @@ public class WhosWhoMatchTests
         var tuto = kit.Scene.Tutorial;
         kit.Frame();
         Assert.True(tuto.IsOpen);
-        Assert.Equal(1, kit.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialQuienEsQuien));
-        Assert.True(tuto.quien4!.Visible);
-        tuto.DisableTuto();
+        Assert.Equal(1, kit.Rt.Prefs.GetInt(TutorialManager.PP_TutorialQuienEsQuien));
+        Assert.True(tuto.Overlay.Visible);
+        tuto.HideTutorial();
         kit.ChooseSecret(2);
         kit.Step(0.6f);
         var c = kit.C;

@@ -196,7 +196,7 @@ public class SosMatchTests
     public void The_end_card_shows_the_final_score_with_each_character_on_its_side(Characters user, string language, string expected)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(Ctrl_Tutorial.PP_TutorialSoS, 1);
+        prefs.SetInt(TutorialManager.PP_TutorialSoS, 1);
         prefs.SetString(Playroom.Texts.GameTextsContainer.PP_language, language);
         var kit = SceneKit.Match(user, new ScriptedRandom(), prefs, SosSteps.Clips);
         kit.UseShippedTexts();
@@ -223,9 +223,9 @@ public class SosMatchTests
         var tuto = kit.SosScene.Tutorial;
         kit.Frame();
         Assert.True(tuto.IsOpen);
-        Assert.Equal(1, kit.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialSoS));
-        Assert.True(tuto.sos!.Visible);
-        tuto.DisableTuto();
+        Assert.Equal(1, kit.Rt.Prefs.GetInt(TutorialManager.PP_TutorialSoS));
+        Assert.True(tuto.Overlay.Visible);
+        tuto.HideTutorial();
 
         kit.TapSquare(kit.Square(4, 4));
         Assert.Equal(1, kit.C.iJugadorAct);
