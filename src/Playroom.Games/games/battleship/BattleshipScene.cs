@@ -16,7 +16,7 @@ using Games = Playroom.Shell.Games;
 /// the view slides along (the computer's while the user shoots, the user's while the computer
 /// does), the hit counters on top and the turn banner at the bottom.
 /// </summary>
-public sealed class BattleshipScene : Scene, IRulesScene
+public sealed class BattleshipScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "Battleship";
     /// <summary>Set-up cell side and the grid's centre, in the set-up zone's units (canvas units in portrait).</summary>
@@ -105,8 +105,7 @@ public sealed class BattleshipScene : Scene, IRulesScene
 
         TopBar = Ctrl_UITop.Create(this);
         TopBar.ChatButton.Visible = false;
-        MatchScreen.AddTurnBanner(this, BannerY);
-        Banner = TurnManager.Instance!.Banner;
+        Banner = TopBar.AddBanner(BannerY).Banner;
         Banner.Visible = false;
 
         PlaceHint = Root.Add(TextLabel.Create("bs_place_hint", 52, HintSize, Color.White, "PlaceHint"));

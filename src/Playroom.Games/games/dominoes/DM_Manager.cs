@@ -15,6 +15,8 @@ public sealed record DominoesViews(
 {
     /// <summary>The end of a round while the match goes on (headless rigs may leave it out: the next round then follows at once).</summary>
     public DominoesRoundCard? RoundCard { get; init; }
+    /// <summary>The turn banner.</summary>
+    public Ctrl_UITop? TopBar { get; init; }
 }
 
 /// <summary>
@@ -148,7 +150,7 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
             var focus = _rt.Focus;
             if (focus.KeyboardInUse && focus.Focused is not MyPiece) focus.SetFocus(InitialFocus());
         }
-        TurnManager.Instance?.SetTurn(CharacterOf(player));
+        _v.TopBar?.Turns.SetTurn(CharacterOf(player));
     }
 
     public void SetTurnMarks(Player player, bool disable)

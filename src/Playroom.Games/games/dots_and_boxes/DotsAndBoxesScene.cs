@@ -13,7 +13,7 @@ using Games = Playroom.Shell.Games;
 /// The dots-and-boxes screen: the top bar with both scores, the squared page with its 7 × 7 dots
 /// in the middle, the crayon of whoever draws under their badge, the turn banner at the bottom.
 /// </summary>
-public sealed class DotsAndBoxesScene : Scene, IRulesScene
+public sealed class DotsAndBoxesScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "DotsAndBoxes";
     /// <summary>Distance between neighbouring dots and the height of the page's centre, in canvas units.</summary>
@@ -59,7 +59,7 @@ public sealed class DotsAndBoxesScene : Scene, IRulesScene
         var userSide = Ctrl_UITop.SideOf(GameManager.User);
         var player = Marker("playerTurnImage", userSide * Ctrl_UITop.BadgeX);
         var bot = Marker("botTurnImage", -userSide * Ctrl_UITop.BadgeX);
-        MatchScreen.AddTurnBanner(this, BannerY);
+        TopBar.AddBanner(BannerY);
 
         Controller = new Ctrl_GameDotsAndBoxes(this, tablero, layout, guias, rayas, cuadrados, particulas, TopBar, player, bot);
 

@@ -104,6 +104,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public Node botRestart { get; }
     public Node? botTuto { get; }
     public TutorialManager vTutorial { get; }
+    private readonly Ctrl_UITop? _topBar;
     /// <summary>Per-column removal buttons; kept hidden.</summary>
     public List<Node> lBotonesSacarFicha { get; }
 
@@ -120,7 +121,11 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         Ctrl_Caja Caja, Ctrl_FichaActual FichaAct, Ctrl_CasillaSelect CasillaSelect, Ctrl_TurnosLocos Turnos,
         Node PosYMinJugar, Node PosYMaxJugar, Node ImgTurnoHumano, Node ImgTurnoCPU, Label TxtTurno,
         Node MesaClasico, Node MesaLoco, Node BotRestart, Node? BotTuto, TutorialManager Tutorial,
-        List<Node> BotonesSacarFicha);
+        List<Node> BotonesSacarFicha)
+    {
+        /// <summary>The turn banner.</summary>
+        public Ctrl_UITop? TopBar { get; init; }
+    }
 
     public Ctrl_FourInARow_GameManager(Scene scene, Views v) : base(scene)
     {
@@ -135,6 +140,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         imgTurnoHumano = v.ImgTurnoHumano; imgTurnoCPU = v.ImgTurnoCPU; txtTurno = v.TxtTurno;
         goMesaClasico = v.MesaClasico; goMesaLoco = v.MesaLoco; botRestart = v.BotRestart; botTuto = v.BotTuto;
         vTutorial = v.Tutorial; lBotonesSacarFicha = v.BotonesSacarFicha;
+        _topBar = v.TopBar;
         ctrlCaja.PieceLanded += FichaColocada;
     }
 
@@ -223,7 +229,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
             UpdateUserMarker();
         }
         ctrFichaSiguiente.SetJugador(turnoPlayerId, PieceKind.Normal);
-        TurnManager.Instance?.SetTurn(CharacterOf(turnoPlayerId));
+        _topBar?.Turns.SetTurn(CharacterOf(turnoPlayerId));
     }
 
     /// <summary>"Your turn" is up exactly while a tap would play: hidden from the drop until the input opens again.</summary>

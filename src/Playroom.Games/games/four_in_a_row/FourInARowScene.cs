@@ -12,7 +12,7 @@ namespace Playroom.Games.FourInARow;
 /// The four-in-a-row screen: the banner at the top, the big board in the middle with the hovering
 /// piece above it, the bomb and the hammer at the bottom; home, restart and help in the top corners.
 /// </summary>
-public sealed class FourInARowScene : Scene, IRulesScene
+public sealed class FourInARowScene : Scene, IRulesScene, ITopBarScene
 {
     /// <summary>Laid out for portrait and landscape windows.</summary>
     public override bool HasLandscapeLayout => true;
@@ -28,6 +28,8 @@ public sealed class FourInARowScene : Scene, IRulesScene
     public Ctrl_FourInARow_GameManager Controller { get; private set; } = null!;
     public Ctrl_Caja Board { get; private set; } = null!;
     public TutorialManager Help { get; private set; } = null!;
+    /// <summary>The turn banner.</summary>
+    public Ctrl_UITop TopBar { get; private set; } = null!;
     TutorialManager IRulesScene.Tutorial => Help;
     public SpecialPieceButtons Specials { get; private set; } = null!;
     public Node PlayZone { get; private set; } = null!;
@@ -57,7 +59,7 @@ public sealed class FourInARowScene : Scene, IRulesScene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
-        MatchScreen.AddTurnBanner(this);
+        TopBar = Ctrl_UITop.Banner(this);
         int userId = Ctrl_FourInARow_GameManager.IdOf(GameManager.User), cpuId = Ctrl_FourInARow_GameManager.IdOf(GameManager.Other(GameManager.User));
 
         // Everything the board is made of sits in one play area: the layout moves and scales it as
@@ -101,7 +103,7 @@ public sealed class FourInARowScene : Scene, IRulesScene
 
         Controller = new Ctrl_FourInARow_GameManager(this, new Ctrl_FourInARow_GameManager.Views(
             Board, hover, marker, queue, posMin, posMax, humanMarker, cpuMarker, turnLabel,
-            classicTable, crazyTable, RestartButton, HelpButton, Help, removal));
+            classicTable, crazyTable, RestartButton, HelpButton, Help, removal) { TopBar = TopBar });
 
         for (int c = 0; c < Board.numPosicionesX; c++)
         {

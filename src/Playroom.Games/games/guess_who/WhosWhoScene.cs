@@ -17,7 +17,7 @@ using Games = Playroom.Shell.Games;
 /// board in the middle, each character's badge and secret in its own side panel, the buttons on
 /// the user's side.
 /// </summary>
-public sealed class WhosWhoScene : Scene, IRulesScene
+public sealed class WhosWhoScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "WhosWho";
     public const string NamesResource = "nombres_quien";
@@ -38,6 +38,7 @@ public sealed class WhosWhoScene : Scene, IRulesScene
 
     public Ctrl_GameAdivina Controller { get; private set; } = null!;
     public WhosWhoViews Views { get; private set; } = null!;
+    public Ctrl_UITop TopBar => Views.TopBar;
     public TutorialManager Tutorial { get; private set; } = null!;
 
     public override bool HasLandscapeLayout => true;
@@ -80,7 +81,7 @@ public sealed class WhosWhoScene : Scene, IRulesScene
 
         var topBar = Ctrl_UITop.Create(this, Characters.Bodo, Characters.Pipo);
         topBar.ChatButton.Visible = false;
-        MatchScreen.AddTurnBanner(this, BannerY);
+        topBar.AddBanner(BannerY);
 
         var secretoUsuario = Root.Add(new Node("SecretoUsuario") { Visible = false });
         var secretoRival = Root.Add(new Node("SecretoRival") { Visible = false });

@@ -15,7 +15,7 @@ using letra = Playroom.Rules.SOS.Letter;
 /// The SOS screen: the top bar with both scores (Bodo's badge left, Pipo's right), the tray of
 /// 8 × 8 tiles in the middle, the S and O buttons under it and the turn banner at the bottom.
 /// </summary>
-public sealed class SosScene : Scene, IRulesScene
+public sealed class SosScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "SOS";
     /// <summary>Distance between neighbouring squares and the height of the board's centre, in canvas units.</summary>
@@ -64,7 +64,7 @@ public sealed class SosScene : Scene, IRulesScene
         TopBar = Ctrl_UITop.Create(this, Characters.Pipo, Characters.Bodo);
         // A children's match has nobody to chat with.
         TopBar.ChatButton.Visible = false;
-        MatchScreen.AddTurnBanner(this, BannerY);
+        TopBar.AddBanner(BannerY);
 
         var user = GameManager.User;
         var color = user == Characters.Bodo ? Palette.BodoMain : Palette.PipoMain;
