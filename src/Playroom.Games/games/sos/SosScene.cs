@@ -77,7 +77,8 @@ public sealed class SosScene : Scene, IRulesScene, ITopBarScene
             q => new SosCellView(q, CellPosition(tablero.Indice(q), tablero.iFilas, tablero.iColumnas), Paso, fichas, premios, letras, Colour),
             particulas, TopBar, botones);
 
-        particulas.AddBehaviour(new SosGhost(Controller));
+        // The user's letter shows as a ghost on the square pointed at.
+        particulas.AddBehaviour(new PointedNode()).Pointed += over => Controller.ActualizarFantasma(Controller.CuadradoDe(over));
 
         var picture = TutorialPicture();
         Tutorial = TutorialManager.Classic(this, Games.SOS, "game_SOS", "sos_tuto_text", picture);
