@@ -125,7 +125,7 @@ internal sealed class ScreenshotTour
         }
     }
 
-    /// <summary>The grown-ups page (number pad half typed, the information, the pad again before a link), and the rating prompt.</summary>
+    /// <summary>The grown-ups page (number pad half typed, its three tabs, the question before starting again, the pad again before a link), and the rating prompt.</summary>
     private IEnumerator<Wait> GrownUps(MenuScene menu)
     {
         var page = menu.Parental;
@@ -138,12 +138,28 @@ internal sealed class ScreenshotTour
         foreach (var d in year[2..]) page.PutChar(d - '0');
         yield return Wait.Realtime(1f);
         yield return Shot(menu.Name, "grownups_info");
-        // A link asks for the birth year again; closed unanswered, so nothing is opened.
-        page.OpenLink("WebSite");
+        // The other two tabs, and the second question of "Start again" (answered no).
+        page.ShowTab(Playroom.Parental.InfoTab.Levels);
+        yield return Wait.Realtime(0.5f);
+        yield return Shot(menu.Name, "grownups_levels");
+        page.ShowTab(Playroom.Parental.InfoTab.Privacy);
+        yield return Wait.Realtime(0.5f);
+        yield return Shot(menu.Name, "grownups_privacy");
+        page.ShowTab(Playroom.Parental.InfoTab.Welcome);
+        page.AskStartAgain();
         yield return Wait.Realtime(0.8f);
-        yield return Shot(menu.Name, "grownups_link");
-        page.CloseNumeros();
-        yield return Wait.Realtime(0.8f);
+        yield return Shot(menu.Name, "grownups_start_again");
+        page.StartAgainConfirm.Stay();
+        yield return Wait.Realtime(0.5f);
+        // A link asks for the birth year again; closed unanswered, so nothing is opened. (A build that sets no address has none.)
+        if (page.Links.Shown.FirstOrDefault() is string link)
+        {
+            page.OpenLink(link);
+            yield return Wait.Realtime(0.8f);
+            yield return Shot(menu.Name, "grownups_link");
+            page.CloseNumeros();
+            yield return Wait.Realtime(0.8f);
+        }
         page.CloseInfo();
         yield return Wait.Realtime(0.6f);
         menu.Settings.CloseSettingsWindow();

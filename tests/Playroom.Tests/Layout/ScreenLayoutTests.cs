@@ -30,6 +30,8 @@ public class ScreenLayoutTests
         "SOS", "SOS/tuto",
         "Menu/grownups_pad",
         "Menu/grownups_info",
+        "Menu/grownups_levels",
+        "Menu/grownups_privacy",
         "Menu/rate",
         "WordSearch", "WordSearch/rules",
         "SnakesAndLadders", "SnakesAndLadders/rules",
@@ -91,13 +93,18 @@ public class ScreenLayoutTests
                 return dots.Holder;
             case "grownups_pad":
             case "grownups_info":
+            case "grownups_levels":
+            case "grownups_privacy":
                 var page = ((MenuScene)p.Scene).Parental;
                 page.ShowParentalWindow();
                 p.Run.Step(0.5f);
-                if (parts[1] == "grownups_info")
+                if (parts[1] != "grownups_pad")
                 {
                     foreach (var d in (page.CurrentYear() - 40).ToString(System.Globalization.CultureInfo.InvariantCulture)) page.PutChar(d - '0');
                     p.Run.Step(0.5f);
+                    if (parts[1] == "grownups_levels") page.ShowTab(Playroom.Parental.InfoTab.Levels);
+                    if (parts[1] == "grownups_privacy") page.ShowTab(Playroom.Parental.InfoTab.Privacy);
+                    p.Run.Frame();
                     return page.Page.info;
                 }
                 return page.Page.numeros;
