@@ -65,6 +65,7 @@ public sealed partial class Ctrl_HundirFlota
         _rival = sides.Other(_own);
         // The computer's pause is its aim, before its shot is shown.
         _turns = new MatchTurns(scene, sides, BattleshipPacing.ComputerAim);
+        uiTop.Follow(_turns);
         _turns.TurnStarted += TurnStarted;
         _turns.ComputerMovesWith(ComputerShot);
         Grid = new SetupGrid();

@@ -78,6 +78,7 @@ public sealed class Ctrl_GameAdivina
         _own = sides.FirstPerson;
         _rival = sides.Other(_own);
         _turns = new MatchTurns(scene, sides, EsperaTurnoCPU);
+        ui.TopBar.Follow(_turns);
         _turns.TurnStarted += TurnStarted;
         _turns.ComputerMovesWith(TurnoCPU);
     }
@@ -437,17 +438,16 @@ public sealed class Ctrl_GameAdivina
     }
 
     /// <summary>
-    /// Each turn handed out: the banner shows it. From the second on the mover's board slides in,
-    /// the bar follows and a person gets the buttons while the computer's turn says it is thinking;
-    /// the first, the choice of the secret, opens with the other board and no buttons.
+    /// Each turn handed out (the top bar's banner and badges have shown it already). From the
+    /// second on the mover's board slides in and a person gets the buttons while the computer's
+    /// turn says it is thinking; the first, the choice of the secret, opens with the other board
+    /// and no buttons.
     /// </summary>
     private void TurnStarted(Side side)
     {
-        TurnManager.Instance?.SetTurn(side.Character);
         if (_turns.Number == 1) return;
         ShowBoard(PlayerOf(side), animate: true);
         AudioManager.Required.PlaySound(audio_moverTablero);
-        _ui.TopBar.PasarTurno();
         _ui.MostrarBotones(side.IsPerson);
         _ui.TopBar.Wait(side.IsComputer);
         Log.Info($"Guess who: the turn passes to {Quien(PlayerOf(side))}");
