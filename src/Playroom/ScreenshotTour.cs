@@ -137,9 +137,8 @@ internal sealed class ScreenshotTour
         gm.SetPlayMode(PlayMode.WithAFriend);
         _rt.Scenes.LoadScene(name);
         yield return Wait.Realtime(SettleSeconds);
-        if (TutorialManager.Instance is { IsOpen: true } rules) rules.HideTutorial();
-        if (Ctrl_Tutorial.Instance is { IsOpen: true } classic) classic.DisableTuto();
-        if (_rt.Scenes.Active is FourInARowScene { Controller.vTutorial: { IsOpen: true } help }) help.Close();
+        if ((_rt.Scenes.Active as IRulesScene)?.Tutorial is { IsOpen: true } rules) rules.HideTutorial();
+        if (_rt.Scenes.Active is FourInARowScene { Controller.vTutorial: { IsOpen: true } help }) help.HideTutorial();
         yield return Wait.Realtime(2f);
         if (_rt.Scenes.Active is SnakesAndLaddersScene sl)
         {
@@ -206,25 +205,25 @@ internal sealed class ScreenshotTour
         if (scene is FourInARowScene c4)
         {
             var help = c4.Controller.vTutorial;
-            if (help.IsOpen) { help.Close(); yield return Wait.Realtime(1f); }
+            var pages = help.Pages!;
+            if (help.IsOpen) { help.HideTutorial(); yield return Wait.Realtime(1f); }
             yield return Shot(scene.Name, "start");
-            help.Mostrar();
+            help.ShowTutorial();
             yield return Wait.Realtime(1f);
-            for (int page = 0; page < help.lPanelesTutorial.Count; page++)
+            for (int page = 0; page < pages.lPanelesTutorial.Count; page++)
             {
-                if (page > 0) { help.AvanzarPanel(1); yield return Wait.Realtime(0.6f); }
+                if (page > 0) { pages.AvanzarPanel(1); yield return Wait.Realtime(0.6f); }
                 yield return Shot(scene.Name, $"help_{page + 1}");
             }
-            help.Close();
+            help.HideTutorial();
             yield return Wait.Realtime(1f);
             yield break;
         }
-        // The rules card of the match screens, or the old tutorial panel of the classic frame.
-        var rules = TutorialManager.Instance;
-        var classic = Ctrl_Tutorial.Instance;
-        Func<bool>? isOpen = rules != null ? () => rules.IsOpen : classic != null ? () => classic.IsOpen : null;
-        Action show = () => { if (rules != null) rules.ShowTutorial(); else classic?.EnableTuto(); };
-        Action hide = () => { if (rules != null) rules.HideTutorial(); else classic?.DisableTuto(); };
+        // The rules card of the match screens.
+        var rules = (scene as IRulesScene)?.Tutorial;
+        Func<bool>? isOpen = rules != null ? () => rules.IsOpen : null;
+        Action show = () => rules?.ShowTutorial();
+        Action hide = () => rules?.HideTutorial();
         if (isOpen == null)
         {
             yield return Shot(scene.Name, "start");

@@ -29,7 +29,7 @@ public static class StartAgain
         MenuScene.GameScenes.Select(s => s + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX)
             .Concat(new[]
             {
-                Ctrl_Tutorial.PP_TutorialBarcos, Ctrl_Tutorial.PP_TutorialQuienEsQuien, Ctrl_Tutorial.PP_TutorialSoS, Ctrl_Tutorial.PP_TutorialDots,
+                TutorialManager.PP_TutorialBarcos, TutorialManager.PP_TutorialQuienEsQuien, TutorialManager.PP_TutorialSoS, TutorialManager.PP_TutorialDots,
                 Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, DM_Manager.PP_LeftRight, HangmanKeys.TutorialDone,
             })
             .ToList();

@@ -14,9 +14,3 @@ public enum DominoPieceOrientation { VERTICAL = 0, HORIZONTAL = 1 }
 
 /// <summary>The side of a piece a half should face.</summary>
 public enum Positions { LEFT = 0, TOP = 1, RIGHT = 2, BOT = 3 }
-
-/// <summary>Who the boneyard window is open for.</summary>
-public enum ForWho { CLOSE = 0, PLAYER = 1, IA = 2 }
-
-/// <summary>What follows when the boneyard window closes.</summary>
-public enum DominoeAction { NOTHING = 0, PLAYER_TURN = 1, IA_TURN = 2, END_ROUND = 3 }

@@ -160,7 +160,7 @@ public class GrownUpsPageTests
         p.SetInt(HangmanKeys._consecutive, 2);
         p.SetInt(HangmanKeys._inMatch, 1);
         foreach (var scene in MenuScene.GameScenes) p.SetInt(scene + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
-        foreach (var key in new[] { Ctrl_Tutorial.PP_TutorialBarcos, Ctrl_Tutorial.PP_TutorialQuienEsQuien, Ctrl_Tutorial.PP_TutorialSoS, Ctrl_Tutorial.PP_TutorialDots,
+        foreach (var key in new[] { TutorialManager.PP_TutorialBarcos, TutorialManager.PP_TutorialQuienEsQuien, TutorialManager.PP_TutorialSoS, TutorialManager.PP_TutorialDots,
                      Playroom.Games.FourInARow.Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, Playroom.Games.Dominoes.DM_Manager.PP_LeftRight })
             p.SetInt(key, 1);
         // What stays.

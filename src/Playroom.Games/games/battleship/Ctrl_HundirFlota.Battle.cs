@@ -14,8 +14,8 @@ public sealed partial class Ctrl_HundirFlota
     private readonly List<Ctrl_AllyCell> _allyViews = new();
     private readonly List<Ctrl_EnemyBarco> _enemyBoats = new();
     private readonly List<Ctrl_AllyBoat> _allyBoats = new();
-    /// <summary>The side drawn to shoot first, and the side the last turn was handed to.</summary>
-    private Side? _first, _lastTurn;
+    /// <summary>The side drawn to shoot first.</summary>
+    private Side? _first;
 
     public BattleBoard enemyCells { get; }
     public BattleBoard allyCells { get; }
@@ -70,14 +70,11 @@ public sealed partial class Ctrl_HundirFlota
     }
 
     /// <summary>
-    /// Each turn handed out: the banner points at the side to shoot, the top bar's badges follow a
-    /// change of side, the view goes over the board it shoots at, and the top bar says whether the
-    /// computer is thinking.
+    /// Each turn handed out (the top bar's banner and badges have shown it already): the view goes
+    /// over the board the side shoots at, and the bar says whether the computer is thinking.
     /// </summary>
     private void TurnStarted(Side side)
     {
-        if (_lastTurn != null && side != _lastTurn) UITop.PasarTurno();
-        _lastTurn = side;
         if (_pass != null && side != _shownTo)
         {
             // Another child shoots now: the screen is covered until that child is there.
@@ -100,7 +97,6 @@ public sealed partial class Ctrl_HundirFlota
 
     private void BeginTurn(Side side)
     {
-        TurnManager.Instance?.SetTurn(side.Character);
         barcosCam.SetCamPosition(side == _own ? cameraPosMyEnemy : cameraPosMyPlace);
         UITop.Wait(side.IsComputer);
         if (side.IsComputer) return;

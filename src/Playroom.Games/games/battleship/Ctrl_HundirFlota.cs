@@ -72,6 +72,7 @@ public sealed partial class Ctrl_HundirFlota
         if (!sides.AgainstTheComputer) _pass = new PassCard(scene, _rt);
         // The computer's pause is its aim, before its shot is shown.
         _turns = new MatchTurns(scene, sides, BattleshipPacing.ComputerAim);
+        uiTop.Follow(_turns);
         _turns.TurnStarted += TurnStarted;
         _turns.ComputerMovesWith(ComputerShot);
         Grid = new SetupGrid();
@@ -344,7 +345,7 @@ public sealed partial class Ctrl_HundirFlota
         }
         RefreshCells();
         _scene.PlaceHint.Visible = true;
-        TurnManager.Instance?.SetTurn(side.Character);
+        UITop.ShowTurnOf(side.Character);
         if (_rt.Focus.KeyboardInUse && _boatViews.Count > 0) _rt.Focus.SetFocus(_boatViews[0].Hit, reveal: true);
         Log.Info($"Battleship: {side.Character} places a fleet");
     }

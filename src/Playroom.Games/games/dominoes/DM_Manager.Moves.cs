@@ -474,7 +474,7 @@ public sealed partial class DM_Manager
         }
         w.Opacity = 0f;
         w.Visible = false;
-        Follow(next);
+        Proceed(next);
     }
 
     private void CloseWindow(TurnAfter next) => _scene.StartRoutine(CloseBoneyard(next));

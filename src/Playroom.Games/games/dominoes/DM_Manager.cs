@@ -15,6 +15,8 @@ public sealed record DominoesViews(
 {
     /// <summary>The end of a round while the match goes on (headless rigs may leave it out: the next round then follows at once).</summary>
     public DominoesRoundCard? RoundCard { get; init; }
+    /// <summary>The turn banner.</summary>
+    public Ctrl_UITop? TopBar { get; init; }
 }
 
 /// <summary>
@@ -112,6 +114,8 @@ public sealed partial class DM_Manager
             // The computer's hand turns face up first; the celebration follows a little sooner than in the other games.
             CelebrationDelay = DM_Manager.CelebrationDelay,
         };
+        // The banner shows each turn first.
+        _v.TopBar?.Follow(_turns);
         _turns.TurnStarted += TurnStarted;
         _turns.ComputerMovesWith(ComputerMove);
         _v.Table.Line = () => Round.pieceStructure;
@@ -176,9 +180,9 @@ public sealed partial class DM_Manager
     }
 
     /// <summary>
-    /// Each turn handed out: a side that can play is told so (the hand takes input for a person);
-    /// one that cannot draws, from the boneyard window that opens for a person, or unseen for the
-    /// computer. The turn marks and the banner follow.
+    /// Each turn handed out (the banner has shown it already): a side that can play is told so
+    /// (the hand takes input for a person); one that cannot draws, from the boneyard window that
+    /// opens for a person, or unseen for the computer. The turn marks follow.
     /// </summary>
     private void TurnStarted(Side side)
     {
@@ -224,7 +228,6 @@ public sealed partial class DM_Manager
         ShowTurnMarks(side);
         if (draws)
         {
-            TurnManager.Instance?.SetTurn(side.Character);
             _scene.StartRoutine(OpenBoneyard(side));
             return;
         }
@@ -237,7 +240,6 @@ public sealed partial class DM_Manager
             var focus = _rt.Focus;
             if (focus.KeyboardInUse && focus.Focused is not MyPiece) focus.SetFocus(InitialFocus());
         }
-        TurnManager.Instance?.SetTurn(side.Character);
     }
 
     /// <summary>The "your turn" or "thinking" hint, when the side to play changes.</summary>
@@ -249,7 +251,7 @@ public sealed partial class DM_Manager
     }
 
     /// <summary>What the round asks for next: its end, or a turn (to play or to draw) for a side.</summary>
-    private void Follow(TurnAfter next)
+    private void Proceed(TurnAfter next)
     {
         if (next.Step == NextStep.EndRound) EndRound();
         else _turns.GiveTurn(SideOf(next.Side));
@@ -268,7 +270,7 @@ public sealed partial class DM_Manager
     public void CheckEndMatch(Player lastPlayed)
     {
         if (RoundOver) return;
-        Follow(Round.AfterPlacement(lastPlayed));
+        Proceed(Round.AfterPlacement(lastPlayed));
     }
 
     public void EndRound()
@@ -347,10 +349,13 @@ public sealed partial class DM_Manager
         GameManager.Required.GoToMainMenu();
     }
 
+    /// <summary>The scene's rules panel, which the help button opens.</summary>
+    public TutorialManager? Rules { get; set; }
+
     public void OpenTutorial()
     {
         if (_rt.Prefs.GetInt(PP_LeftRight, 0) != 0) AudioManager.Required.PlayClick();
-        TutorialManager.Instance?.ShowTutorial();
+        Rules?.ShowTutorial();
     }
 
     public void CloseTutorial()
@@ -361,7 +366,7 @@ public sealed partial class DM_Manager
             _rt.Prefs.SetInt(PP_LeftRight, 1);
             _rt.Prefs.Save();
         }
-        TutorialManager.Instance?.HideTutorial();
+        Rules?.HideTutorial();
     }
 
     // ---- views of pieces -----------------------------------------------------------------

@@ -103,7 +103,7 @@ public sealed partial class Ctrl_FourInARow_GameManager
     public Node goMesaLoco { get; }
     public Node botRestart { get; }
     public Node? botTuto { get; }
-    public Ctrl_Tutorial_FourInARow vTutorial { get; }
+    public TutorialManager vTutorial { get; }
     /// <summary>Per-column removal buttons; kept hidden.</summary>
     public List<Node> lBotonesSacarFicha { get; }
 
@@ -122,7 +122,7 @@ public sealed partial class Ctrl_FourInARow_GameManager
     public sealed record Views(
         Ctrl_Caja Caja, Ctrl_FichaActual FichaAct, Ctrl_CasillaSelect CasillaSelect, Ctrl_TurnosLocos Turnos,
         Node PosYMinJugar, Node PosYMaxJugar, Node ImgTurnoHumano, Node ImgTurnoCPU, Label TxtTurno,
-        Node MesaClasico, Node MesaLoco, Node BotRestart, Node? BotTuto, Ctrl_Tutorial_FourInARow Tutorial,
+        Node MesaClasico, Node MesaLoco, Node BotRestart, Node? BotTuto, TutorialManager Tutorial,
         List<Node> BotonesSacarFicha);
 
     public Ctrl_FourInARow_GameManager(Scene scene, Runtime rt, MatchSides sides, Views v)
@@ -171,11 +171,11 @@ public sealed partial class Ctrl_FourInARow_GameManager
         else
             Log.Info($"Four in a row: two people, {Sides[0].Character} (id {IdOf(Sides[0])}) against {Sides[1].Character} (id {IdOf(Sides[1])})");
 
-        if (!_rt.Prefs.HasKey(PP_TUTORIAL_VISTO))
+        if (!vTutorial.Seen)
         {
             // A person moves first, so the match waits for the rules to be read.
             vTutorial.Closed += StartMatchAfterTutorial;
-            vTutorial.Mostrar();
+            vTutorial.ShowTutorial();
         }
         else StartMatch();
         _rt.Ads.ShowBanner(false);
@@ -524,7 +524,7 @@ public sealed partial class Ctrl_FourInARow_GameManager
     public void ClickHome() => LoadSceneByName(MenuSceneName);
     public void LoadMainMenuButton() => LoadSceneByName(MainMenuSceneName);
     public void GoToMainMenu() => GameManager.Required.GoToMainMenu();
-    public void ClickMostrarTutorial() => vTutorial.Mostrar();
+    public void ClickMostrarTutorial() => vTutorial.ShowTutorial();
 
     private static void LoadSceneByName(string name) => GameManager.Required.GoToScene(name);
 

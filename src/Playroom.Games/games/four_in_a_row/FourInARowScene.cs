@@ -12,7 +12,7 @@ namespace Playroom.Games.FourInARow;
 /// The four-in-a-row screen: the banner at the top, the big board in the middle with the hovering
 /// piece above it, the bomb and the hammer at the bottom; home, restart and help in the top corners.
 /// </summary>
-public sealed class FourInARowScene : Scene
+public sealed class FourInARowScene : Scene, IRulesScene, ITopBarScene
 {
     /// <summary>Laid out for portrait and landscape windows.</summary>
     public override bool HasLandscapeLayout => true;
@@ -32,7 +32,10 @@ public sealed class FourInARowScene : Scene
 
     public Ctrl_FourInARow_GameManager Controller { get; private set; } = null!;
     public Ctrl_Caja Board { get; private set; } = null!;
-    public Ctrl_Tutorial_FourInARow Help { get; private set; } = null!;
+    public TutorialManager Help { get; private set; } = null!;
+    /// <summary>The turn banner.</summary>
+    public Ctrl_UITop TopBar { get; private set; } = null!;
+    TutorialManager IRulesScene.Tutorial => Help;
     public SpecialPieceButtons Specials { get; private set; } = null!;
     public Node PlayZone { get; private set; } = null!;
     public Button RestartButton { get; private set; } = null!;
@@ -61,7 +64,7 @@ public sealed class FourInARowScene : Scene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
-        var banner = MatchScreen.AddTurnBanner(this);
+        TopBar = Ctrl_UITop.Banner(this);
         var sides = _sides ?? MatchSides.ForNewMatch(SceneName);
         // The "your turn" pill is the first person's, the other pill the other side's.
         var person = sides.FirstPerson;
@@ -104,7 +107,7 @@ public sealed class FourInARowScene : Scene
         var layout = ScreenLayout.Of(this);
         layout.Corner(RestartButton, right: true, index: 1);
 
-        Help = new Ctrl_Tutorial_FourInARow(TutorialPages(userId, cpuId));
+        Help = TutorialManager.Paged(this, Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, TutorialPages(userId, cpuId));
 
         Controller = new Ctrl_FourInARow_GameManager(this, Rt, sides, new Ctrl_FourInARow_GameManager.Views(
             Board, hover, marker, queue, posMin, posMax, humanMarker, cpuMarker, turnLabel,
@@ -131,7 +134,7 @@ public sealed class FourInARowScene : Scene
         BuildColumnTargets(centre, size);
         Controller.UserColumn = ColumnOfUser;
 
-        banner.Follow(Controller.Turns);
+        TopBar.Follow(Controller.Turns);
         Specials = Root.Add(new SpecialPieceButtons { Y = SpecialBarY });
         Specials.KindChosen += Controller.ClickTipoFicha;
         Controller.SpecialsChanged += ShowSpecials;
@@ -158,13 +161,7 @@ public sealed class FourInARowScene : Scene
             Board.posXPantallas.Clear();   // the columns' canvas places are measured again
         });
         // On top of everything of the match.
-        Root.Add(Help);
-        layout.OnRelayout(r =>
-        {
-            Help.Arrange(r.IsLandscape);
-            float k = ScreenLayout.FitScale(Ctrl_Tutorial_FourInARow.SizeFor(r.IsLandscape), r);
-            Help.Scale = new Vector2(k, k);
-        });
+        Help.Overlay.BringToFront();
     }
 
     public override void Start() => Controller.Begin();

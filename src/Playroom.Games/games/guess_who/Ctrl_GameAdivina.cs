@@ -80,6 +80,7 @@ public sealed class Ctrl_GameAdivina
         _chooser = _own;
         if (!sides.AgainstTheComputer) _pass = new PassCard(scene, _rt);
         _turns = new MatchTurns(scene, sides, EsperaTurnoCPU);
+        ui.TopBar.Follow(_turns);
         _turns.TurnStarted += TurnStarted;
         _turns.ComputerMovesWith(TurnoCPU);
     }
@@ -223,7 +224,7 @@ public sealed class Ctrl_GameAdivina
                 seleccionandoPersonaje = true;
                 ShowBoard(PlayerOf(_own), animate: false);
                 _ui.MostrarAviso("gw_choose_secret", cancel: false);
-                TurnManager.Instance?.SetTurn(_rival.Character);
+                _ui.TopBar.ShowTurnOf(_rival.Character);
                 FocusFirstCard();
             });
             return;
@@ -246,7 +247,7 @@ public sealed class Ctrl_GameAdivina
             _ui.MostrarSecretos(true);
             VistaSecreto(p).Ocultar(false);
             VistaSecreto(GuessWhoBoard.Otro(p)).Ocultar(true);
-            TurnManager.Instance?.SetTurn(side.Character);
+            _ui.TopBar.ShowTurnOf(side.Character);
             _ui.MostrarBotones(true);
             then();
             FocusFirstCard();
@@ -512,13 +513,13 @@ public sealed class Ctrl_GameAdivina
     }
 
     /// <summary>
-    /// Each turn handed out: the banner shows it. From the second on the mover's board slides in,
-    /// the bar follows and a person gets the buttons while the computer's turn says it is thinking;
-    /// the first, the choice of the secret, opens with the other board and no buttons.
+    /// Each turn handed out (the top bar's banner and badges have shown it already). From the
+    /// second on the mover's board slides in and a person gets the buttons while the computer's
+    /// turn says it is thinking; the first, the choice of the secret, opens with the other board
+    /// and no buttons.
     /// </summary>
     private void TurnStarted(Side side)
     {
-        TurnManager.Instance?.SetTurn(side.Character);
         if (_turns.Number == 1) return;
         if (_pass != null && side != _shownTo)
         {
@@ -531,7 +532,6 @@ public sealed class Ctrl_GameAdivina
         }
         ShowBoard(PlayerOf(side), animate: true);
         AudioManager.Required.PlaySound(audio_moverTablero);
-        _ui.TopBar.PasarTurno();
         _ui.MostrarBotones(side.IsPerson);
         _ui.TopBar.Wait(side.IsComputer);
         Log.Info($"Guess who: the turn passes to {Quien(PlayerOf(side))}");

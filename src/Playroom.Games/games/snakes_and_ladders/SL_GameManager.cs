@@ -59,6 +59,8 @@ public sealed class SL_GameManager
         var sides = MatchSides.ForNewMatch(SnakesAndLaddersScene.SceneName);
         // The computer lets its die roll a while of its own each turn before it stops it.
         _turns = new MatchTurns(scene, sides, () => _rt.Random.Range(ComputerWaitMin, ComputerWaitMax));
+        // The banner follows each turn first, then the die rolls.
+        scene.TopBar.Follow(_turns);
         _turns.TurnStarted += TurnStarted;
         _turns.ComputerMovesWith(_ => StopDice());
         // Drawn in this order: the first turn, then the board's ladders and snakes.
@@ -81,8 +83,7 @@ public sealed class SL_GameManager
     public void Start()
     {
         m_dice.SetCharacterColor(m_firstTurn);
-        var banner = TurnManager.Instance;
-        if (banner != null) banner.OnTurnAnimationStarted += TurnAnimation;
+        _scene.TopBar.Turns.OnTurnAnimationStarted += TurnAnimation;
         m_dice.Button.Clicked += StopDiceByUser;
         _rt.Ads.ShowBanner(false);
         Log.Info($"Snakes and ladders: the user plays {Sides.FirstPerson.Character}, {m_firstTurn} begins; " +
@@ -115,13 +116,12 @@ public sealed class SL_GameManager
     }
 
     /// <summary>
-    /// A new turn: the banner shows it, the die rolls in the character's colours; a person stops
-    /// it with a click, the computer after its pause.
+    /// A new turn (the top bar has shown it already): the die rolls in the character's colours; a
+    /// person stops it with a click, the computer after its pause.
     /// </summary>
     private void TurnStarted(Side side)
     {
         var currentTurn = side.Character;
-        TurnManager.Instance?.SetTurn(currentTurn);
         _rolling = true;
         m_dice.SetCharacterColor(currentTurn);
         m_dice.Roll();

@@ -15,7 +15,7 @@ using letra = Playroom.Rules.SOS.Letter;
 /// The SOS screen: the top bar with both scores (Bodo's badge left, Pipo's right), the tray of
 /// 8 × 8 tiles in the middle, the S and O buttons under it and the turn banner at the bottom.
 /// </summary>
-public sealed class SosScene : Scene
+public sealed class SosScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "SOS";
     /// <summary>Distance between neighbouring squares and the height of the board's centre, in canvas units.</summary>
@@ -30,7 +30,7 @@ public sealed class SosScene : Scene
 
     public Ctrl_GameSoS Controller { get; private set; } = null!;
     public Ctrl_UITop TopBar { get; private set; } = null!;
-    public Ctrl_Tutorial Tutorial { get; private set; } = null!;
+    public TutorialManager Tutorial { get; private set; } = null!;
     /// <summary>The two letter buttons' row (S left, O right).</summary>
     public Node LetterRow { get; private set; } = null!;
 
@@ -70,7 +70,7 @@ public sealed class SosScene : Scene
         TopBar = Ctrl_UITop.Create(this, Characters.Pipo, Characters.Bodo);
         // A children's match has nobody to chat with.
         TopBar.ChatButton.Visible = false;
-        var banner = MatchScreen.AddTurnBanner(this, BannerY);
+        TopBar.AddBanner(BannerY);
 
         // The letter buttons wear the colour of the person who chooses them.
         var user = sides.FirstPerson.Character;
@@ -84,16 +84,14 @@ public sealed class SosScene : Scene
             q => new SosCellView(q, CellPosition(tablero.Indice(q), tablero.iFilas, tablero.iColumnas), Paso, fichas, premios, letras, Colour),
             particulas, TopBar, botones);
 
-        banner.Follow(Controller.Turns);
-        particulas.AddBehaviour(new SosGhost()).PointedAt += n => Controller.ActualizarFantasma(Controller.CuadradoDe(n));
+        TopBar.Follow(Controller.Turns);
+        // The letter of the person to write shows as a ghost on the square pointed at.
+        particulas.AddBehaviour(new PointedNode()).Pointed += over => Controller.ActualizarFantasma(Controller.CuadradoDe(over));
 
         var picture = TutorialPicture();
-        var card = Ctrl_Tutorial.Page("game_SOS", "sos_tuto_text", picture);
-        // The panel pops its page in; the card inside is fitted to the window.
-        var page = new Node("sos");
-        page.Add(card);
-        Tutorial = Ctrl_Tutorial.Create(this, Games.SOS, page);
-        Arrange(board, lado, card, picture);
+        Tutorial = TutorialManager.Classic(this, Games.SOS, "game_SOS", "sos_tuto_text", picture);
+        TopBar.Rules = Tutorial;
+        Arrange(board, lado, picture);
     }
 
     /// <summary>
@@ -101,7 +99,7 @@ public sealed class SosScene : Scene
     /// Landscape: the tray as tall as the window allows; each character's badge under its own
     /// banner pill (Bodo left, Pipo right), the user's letters at the bottom of the user's side.
     /// </summary>
-    private void Arrange(Node board, float lado, RulesCard.Card card, Node picture)
+    private void Arrange(Node board, float lado, Node picture)
     {
         var layout = ScreenLayout.Of(this);
         layout.PlaceBoard(board, Vector2.Zero, 1f, new Region(new Vector2(0, BoardY), new Vector2(lado, lado)));
@@ -115,8 +113,6 @@ public sealed class SosScene : Scene
         var user = Controller.Sides.FirstPerson.Character;
         layout.OnRelayout(r =>
         {
-            RulesCard.Arrange(card, r.IsLandscape);
-            card.Scale = new Vector2(ScreenLayout.FitScale(RulesCard.SizeFor(r.IsLandscape), r));
             picture.Scale = new Vector2(r.IsLandscape ? 0.75f : 1f);
             var userBadge = user == Characters.Bodo ? bodo : pipo;
             var rivalBadge = user == Characters.Bodo ? pipo : bodo;
@@ -160,7 +156,7 @@ public sealed class SosScene : Scene
     public override bool OnBack()
     {
         if (!Tutorial.IsOpen) return false;
-        Tutorial.DisableTuto();
+        Tutorial.HideTutorial();
         return true;
     }
 

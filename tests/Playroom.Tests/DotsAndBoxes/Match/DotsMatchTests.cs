@@ -21,7 +21,7 @@ public class DotsMatchTests
         Assert.Same(first.Sides[0], first.Turns.ToPlay);
         Assert.Equal((user, false), (first.Sides[0].Character, first.Sides[0].IsComputer));
         Assert.Equal((1, 2, 1), (rig.ToMove, Ctrl_GameDotsAndBoxes.PlayerOf(first.Sides.Computer!), first.iDificultad));
-        Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(user, ActiveBar.Of(rig).Turns.CurrentTurn);
         Assert.True(first.playerTurnImage.Visible);
         Assert.False(first.botTurnImage.Visible);
 
@@ -40,7 +40,7 @@ public class DotsMatchTests
             else
             {
                 sawComputerTurn = true;
-                Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+                Assert.Equal(GameManager.Other(user), ActiveBar.Of(rig).Turns.CurrentTurn);
                 Assert.True(first.botTurnImage.Visible);
                 Assert.True(first.UITop.goWait.Visible);
                 Assert.Equal(2, first.UITop.iTurno);
@@ -85,14 +85,14 @@ public class DotsMatchTests
         Assert.Equal(1, rig.Line("H 0 0").iEstado);
         // Pipo's turn is a person's: the crayon under Pipo's badge, no spinner, no line by itself.
         Assert.True(rig.UserToMove);
-        Assert.Equal((2, Characters.Pipo), (rig.ToMove, TurnManager.Instance!.CurrentTurn));
+        Assert.Equal((2, Characters.Pipo), (rig.ToMove, ActiveBar.Of(rig).Turns.CurrentTurn));
         Assert.Equal((false, true), (c.playerTurnImage.Visible, c.botTurnImage.Visible));
         Assert.False(c.UITop.goWait.Visible);
         rig.Step(3f);
         Assert.Equal(83, rig.Board.LinesLeft);
         rig.DrawLine(rig.Line("V 0 0"));
         Assert.Equal(2, rig.Line("V 0 0").iEstado);
-        Assert.Equal((1, Characters.Bodo), (rig.ToMove, TurnManager.Instance.CurrentTurn));
+        Assert.Equal((1, Characters.Bodo), (rig.ToMove, ActiveBar.Of(rig).Turns.CurrentTurn));
 
         // The rest of the page but one line: rows 0–3 of boxes close for Pipo, rows 4–5 for Bodo.
         foreach (var h in c.tablero.lRayasHorizontales.Where(h => !h.Pintado())) c.tablero.Pintar(h, 2);
@@ -115,7 +115,7 @@ public class DotsMatchTests
     {
         var rig = DotsSteps.DotsAndBoxes(user);
         var c = rig.C;
-        var banner = TurnManager.Instance!;
+        var banner = ActiveBar.Of(rig).Turns;
         Assert.Equal(user, banner.CurrentTurn);
         banner.SwitchTurn();
         c.ElegirRaya(c.lRayasHorizontales[0]);
@@ -147,7 +147,7 @@ public class DotsMatchTests
         Assert.Equal((0, 1), (a.iEstado, b.iEstado));
         Assert.Equal(1f, c.Vista(b).imgRaya.Opacity);
         Assert.Equal(2, rig.ToMove);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(rig).Turns.CurrentTurn);
         Assert.Contains("dots_line", rig.Played);
     }
 
@@ -203,7 +203,7 @@ public class DotsMatchTests
         Assert.Contains("dots_box", rig.Played);
         // The same player goes on: nothing changes hands and no computer move is pending.
         Assert.Equal(1, rig.ToMove);
-        Assert.Equal(Characters.Bodo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(rig).Turns.CurrentTurn);
         Assert.False(c.ComputerMovePending);
         rig.Step(3f);
         Assert.Equal(1, rig.ToMove);
@@ -237,14 +237,14 @@ public class DotsMatchTests
         Assert.Equal("1", c.UITop.lTxtPuntos[1].Text);
         Assert.Equal("1", c.bodoText.Text);
         Assert.Equal(2, rig.ToMove);
-        Assert.Equal(Characters.Bodo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(rig).Turns.CurrentTurn);
         Assert.Equal(2, draws.IntDraws);
         rig.Step(1.3f);
         Assert.Equal(2, draws.IntDraws);
         rig.Step(0.4f);
         Assert.Equal(4, draws.IntDraws);
         Assert.Equal(1, rig.ToMove);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(rig).Turns.CurrentTurn);
         // Its box faces none of the user's, so no mask shows yet.
         Assert.All(c.Vista(c.tablero.mCuadradoados[0, 0]).lMasks2, m => Assert.False(m.Visible));
     }
@@ -281,7 +281,7 @@ public class DotsMatchTests
     public void The_end_card_shows_the_final_score_with_each_character_on_its_side(Characters user, string language, string expected)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(Ctrl_Tutorial.PP_TutorialDots, 1);
+        prefs.SetInt(TutorialManager.PP_TutorialDots, 1);
         prefs.SetString(Playroom.Texts.GameTextsContainer.PP_language, language);
         var rig = SceneKit.Match(user, new ScriptedRandom(), prefs, DotsSteps.Clips);
         rig.UseShippedTexts();
@@ -311,9 +311,9 @@ public class DotsMatchTests
         var tuto = rig.DotsScene.Tutorial;
         rig.Frame();
         Assert.True(tuto.IsOpen);
-        Assert.Equal(1, rig.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialDots));
-        Assert.True(tuto.dots!.Visible);
-        tuto.DisableTuto();
+        Assert.Equal(1, rig.Rt.Prefs.GetInt(TutorialManager.PP_TutorialDots));
+        Assert.True(tuto.Overlay.Visible);
+        tuto.HideTutorial();
         Assert.Equal(1f, rig.Rt.Clock.TimeScale);
 
         rig.DrawLine(rig.Line("H 3 3"));

@@ -13,7 +13,7 @@ public class WhosWhoTwoPlayerTests
     private static SceneKit TwoChildren(int seed)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(Ctrl_Tutorial.PP_TutorialQuienEsQuien, 1);
+        prefs.SetInt(TutorialManager.PP_TutorialQuienEsQuien, 1);
         prefs.SetString(GameManager.PP_PLAY_MODE, nameof(PlayMode.WithAFriend));
         var kit = SceneKit.Match(Characters.Pipo, new SeededRandom(seed), prefs, WhosWhoSteps.Clips);
         kit.Resources.Files[WhosWhoScene.NamesResource] = WhosWhoSteps.NamesFile;

@@ -22,7 +22,7 @@ public class SosMatchTests
         Assert.Same(first.Sides.FirstPerson, first.Turns.ToPlay);
         Assert.Equal((localId, localId, 3 - localId, 1),
             (kit.ToWrite, Ctrl_GameSoS.IdOf(first.Sides.FirstPerson), Ctrl_GameSoS.IdOf(first.Sides.Computer!), first.iDificultad));
-        Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(user, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.Equal(localId, first.UITop.iTurno);
         Assert.True(first.UITop.lAnimPuntos[localId - 1].Turn);
         Assert.Equal(Letter.S, first.letraSelect);
@@ -46,7 +46,7 @@ public class SosMatchTests
             else
             {
                 sawComputerTurn = true;
-                Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+                Assert.Equal(GameManager.Other(user), ActiveBar.Of(kit).Turns.CurrentTurn);
                 Assert.True(first.UITop.goWait.Visible);
                 Assert.Equal(3 - localId, first.UITop.iTurno);
             }
@@ -86,11 +86,11 @@ public class SosMatchTests
         // The selected character is Pipo, but two children play: Bodo (side 0) writes first.
         var kit = SosSteps.Sos(Characters.Pipo, new ScriptedRandom(), sides: MatchSides.TwoPeople());
         var c = kit.C;
-        Assert.Equal((2, Characters.Bodo), (kit.ToWrite, TurnManager.Instance!.CurrentTurn));
+        Assert.Equal((2, Characters.Bodo), (kit.ToWrite, ActiveBar.Of(kit).Turns.CurrentTurn));
         kit.TapSquare(kit.Square(0, 0));
         // Pipo's turn is a person's: no spinner, no letter by itself, the faint letter in Pipo's colour.
         Assert.True(kit.UserToWrite);
-        Assert.Equal((1, Characters.Pipo), (kit.ToWrite, TurnManager.Instance.CurrentTurn));
+        Assert.Equal((1, Characters.Pipo), (kit.ToWrite, ActiveBar.Of(kit).Turns.CurrentTurn));
         Assert.False(c.UITop.goWait.Visible);
         kit.Step(3f);
         Assert.Equal(1, kit.Board.WrittenCount);
@@ -137,7 +137,7 @@ public class SosMatchTests
         Assert.Contains("sos_point", kit.Played);
         // The same player goes on: the banner keeps Pipo and no computer letter is pending.
         Assert.Equal(1, kit.ToWrite);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.False(c.ComputerMovePending);
         kit.Step(3f);
         Assert.Equal(5, kit.Board.WrittenCount);
@@ -147,7 +147,7 @@ public class SosMatchTests
         Assert.Equal(5, kit.Board.WrittenCount);
         kit.TapSquare(kit.Square(7, 7));
         Assert.Equal(2, kit.ToWrite);
-        Assert.Equal(Characters.Bodo, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.True(c.ComputerMovePending);
         // The computer's turn ignores the user's taps.
         kit.TapSquare(kit.Square(0, 0));
@@ -165,7 +165,7 @@ public class SosMatchTests
         kit.Preset(2, "0 0 S", "0 1 O");
         kit.TapSquare(kit.Square(7, 7));
         Assert.Equal(1, kit.ToWrite);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
 
         kit.Step(1.4f);
         Assert.False(kit.Square(0, 2).escrito);
@@ -185,7 +185,7 @@ public class SosMatchTests
         Assert.Equal(1, kit.ToWrite);
         kit.Step(0.2f);
         Assert.Equal(2, kit.ToWrite);
-        Assert.Equal(Characters.Bodo, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.False(c.UITop.goWait.Visible);
         Assert.Equal(0, draws.PendingInts);
     }
@@ -231,7 +231,7 @@ public class SosMatchTests
     public void The_end_card_shows_the_final_score_with_each_character_on_its_side(Characters user, string language, string expected)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(Ctrl_Tutorial.PP_TutorialSoS, 1);
+        prefs.SetInt(TutorialManager.PP_TutorialSoS, 1);
         prefs.SetString(Playroom.Texts.GameTextsContainer.PP_language, language);
         var kit = SceneKit.Match(user, new ScriptedRandom(), prefs, SosSteps.Clips);
         kit.UseShippedTexts();
@@ -258,9 +258,9 @@ public class SosMatchTests
         var tuto = kit.SosScene.Tutorial;
         kit.Frame();
         Assert.True(tuto.IsOpen);
-        Assert.Equal(1, kit.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialSoS));
-        Assert.True(tuto.sos!.Visible);
-        tuto.DisableTuto();
+        Assert.Equal(1, kit.Rt.Prefs.GetInt(TutorialManager.PP_TutorialSoS));
+        Assert.True(tuto.Overlay.Visible);
+        tuto.HideTutorial();
 
         kit.TapSquare(kit.Square(4, 4));
         Assert.Equal(1, kit.ToWrite);

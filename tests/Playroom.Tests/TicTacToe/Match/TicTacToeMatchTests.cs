@@ -25,11 +25,11 @@ public class TicTacToeMatchTests
     {
         var (run, scene) = Open(user, (int)user);
         Assert.True(scene.Board.MatchStarted);
-        Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(user, ActiveBar.Of(run).Turns.CurrentTurn);
 
         run.TapCell(4);
         Assert.Equal(mark, scene.Board.gridChips[4].Status);
-        Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+        Assert.Equal(GameManager.Other(user), ActiveBar.Of(run).Turns.CurrentTurn);
 
         // Taps while the computer thinks do nothing.
         run.TapCell(0);
@@ -40,7 +40,7 @@ public class TicTacToeMatchTests
         Assert.Equal(2, Count(run));
         var computerMark = mark == ChipStatus.X ? ChipStatus.O : ChipStatus.X;
         Assert.Single(run.Marks, m => m == computerMark);
-        Assert.Equal(user, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(user, ActiveBar.Of(run).Turns.CurrentTurn);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public class TicTacToeMatchTests
         foreach (var (cell, mover) in new[] { (0, Characters.Bodo), (3, Characters.Pipo), (1, Characters.Bodo), (4, Characters.Pipo), (2, Characters.Bodo) })
         {
             Assert.Equal(mover, board.Turns.ToPlay!.Character);
-            Assert.Equal(mover, TurnManager.Instance!.CurrentTurn);
+            Assert.Equal(mover, ActiveBar.Of(run).Turns.CurrentTurn);
             // Named, not "Your turn": both children read it.
             Assert.Equal(MatchSides.TurnOf(mover), run.TicTacToeScene.Hint.TextBinding()!.TextCode);
             run.Step(AIPlayer.ThinkSeconds + 0.5f);
