@@ -12,7 +12,8 @@ namespace Playroom.RaylibBackend;
 /// </summary>
 internal sealed unsafe class GlyphFont : IDisposable
 {
-    private const int Columns = 2048, FirstAtlasHeight = 512, MaxAtlasHeight = 4096;
+    // Two rows of 96 px letters to start with: a first screen shows fewer than fifty different ones.
+    private const int Columns = 2048, FirstAtlasHeight = 256, MaxAtlasHeight = 4096;
     private const int GlyphPadding = 4;   // empty texels around each glyph (its quad takes them in), so filtering does not bleed
     private const int Gap = 2 * GlyphPadding;
 
