@@ -2,7 +2,7 @@
 # Start-up, memory and idle cost of Playroom next to the floor of its stack (a bare Raylib-cs
 # window that only clears the screen, built from bench/BareWindow; "bare-textured" is the same
 # window drawing a few mipmapped, blended quads and a text, the floor of drawing anything on a
-# software OpenGL) and GNOME's four-in-a-row
+# software OpenGL), both at the window size measured, and GNOME's four-in-a-row
 # when it is installed. Each iteration runs every subject once, alternating, so a slow moment of
 # the machine hits all of them alike. Prints, per subject: median [min–max] of
 #   mapped  ms from process start until the window is mapped (xdotool polling, ±10 ms)
@@ -107,8 +107,8 @@ run_one() {
     splash) "${app_cmd[@]}" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 > "$log" 2>&1 & ;;
     before) "${before_cmd[@]}" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 --scene Menu > "$log" 2>&1 & ;;
     scene:*|first:*) "${app_cmd[@]}" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 --scene "${subject#*:}" > "$log" 2>&1 & ;;
-    bare) "${bare_cmd[@]}" 60 > "$log" 2>&1 & ;;
-    bare-textured) "${bare_cmd[@]}" 60 60 textured > "$log" 2>&1 & ;;
+    bare) "${bare_cmd[@]}" 60 60 plain "$size" > "$log" 2>&1 & ;;
+    bare-textured) "${bare_cmd[@]}" 60 60 textured "$size" > "$log" 2>&1 & ;;
     gnome) "$gnome" > "$log" 2>&1 & ;;
   esac
   pid=$!
