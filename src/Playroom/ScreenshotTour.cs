@@ -125,7 +125,7 @@ internal sealed class ScreenshotTour
         }
     }
 
-    /// <summary>The grown-ups page (number pad half typed, the information, the pad again before a link), and the rating prompt.</summary>
+    /// <summary>The grown-ups page (number pad half typed, its three tabs, the question before starting again, the pad again before a link), and the rating prompt.</summary>
     private IEnumerator<Wait> GrownUps(MenuScene menu)
     {
         var page = menu.Parental;
@@ -138,12 +138,28 @@ internal sealed class ScreenshotTour
         foreach (var d in year[2..]) page.PutChar(d - '0');
         yield return Wait.Realtime(1f);
         yield return Shot(menu.Name, "grownups_info");
-        // A link asks for the birth year again; closed unanswered, so nothing is opened.
-        page.OpenLink("WebSite");
+        // The other two tabs, and the second question of "Start again" (answered no).
+        page.ShowTab(Playroom.Parental.InfoTab.Levels);
+        yield return Wait.Realtime(0.5f);
+        yield return Shot(menu.Name, "grownups_levels");
+        page.ShowTab(Playroom.Parental.InfoTab.Privacy);
+        yield return Wait.Realtime(0.5f);
+        yield return Shot(menu.Name, "grownups_privacy");
+        page.ShowTab(Playroom.Parental.InfoTab.Welcome);
+        page.AskStartAgain();
         yield return Wait.Realtime(0.8f);
-        yield return Shot(menu.Name, "grownups_link");
-        page.CloseNumeros();
-        yield return Wait.Realtime(0.8f);
+        yield return Shot(menu.Name, "grownups_start_again");
+        page.StartAgainConfirm.Stay();
+        yield return Wait.Realtime(0.5f);
+        // A link asks for the birth year again; closed unanswered, so nothing is opened. (A build that sets no address has none.)
+        if (page.Links.Shown.FirstOrDefault() is string link)
+        {
+            page.OpenLink(link);
+            yield return Wait.Realtime(0.8f);
+            yield return Shot(menu.Name, "grownups_link");
+            page.CloseNumeros();
+            yield return Wait.Realtime(0.8f);
+        }
         page.CloseInfo();
         yield return Wait.Realtime(0.6f);
         menu.Settings.CloseSettingsWindow();
@@ -162,25 +178,25 @@ internal sealed class ScreenshotTour
         if (scene is FourInARowScene c4)
         {
             var help = c4.Controller.vTutorial;
-            if (help.IsOpen) { help.Close(); yield return Wait.Realtime(1f); }
+            var pages = help.Pages!;
+            if (help.IsOpen) { help.HideTutorial(); yield return Wait.Realtime(1f); }
             yield return Shot(scene.Name, "start");
-            help.Mostrar();
+            help.ShowTutorial();
             yield return Wait.Realtime(1f);
-            for (int page = 0; page < help.lPanelesTutorial.Count; page++)
+            for (int page = 0; page < pages.lPanelesTutorial.Count; page++)
             {
-                if (page > 0) { help.AvanzarPanel(1); yield return Wait.Realtime(0.6f); }
+                if (page > 0) { pages.AvanzarPanel(1); yield return Wait.Realtime(0.6f); }
                 yield return Shot(scene.Name, $"help_{page + 1}");
             }
-            help.Close();
+            help.HideTutorial();
             yield return Wait.Realtime(1f);
             yield break;
         }
-        // The rules card of the match screens, or the old tutorial panel of the classic frame.
-        var rules = TutorialManager.Instance;
-        var classic = Ctrl_Tutorial.Instance;
-        Func<bool>? isOpen = rules != null ? () => rules.IsOpen : classic != null ? () => classic.IsOpen : null;
-        Action show = () => { if (rules != null) rules.ShowTutorial(); else classic?.EnableTuto(); };
-        Action hide = () => { if (rules != null) rules.HideTutorial(); else classic?.DisableTuto(); };
+        // The rules card of the match screens.
+        var rules = (scene as IRulesScene)?.Tutorial;
+        Func<bool>? isOpen = rules != null ? () => rules.IsOpen : null;
+        Action show = () => rules?.ShowTutorial();
+        Action hide = () => rules?.HideTutorial();
         if (isOpen == null)
         {
             yield return Shot(scene.Name, "start");

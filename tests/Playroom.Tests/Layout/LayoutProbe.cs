@@ -34,12 +34,12 @@ internal sealed class LayoutProbe
             Run.Prefs.SetInt("TicTacToe" + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
             Run.Prefs.SetInt(Playroom.Games.Dominoes.DominoesScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
             Run.Prefs.SetInt(Playroom.Games.FourInARow.Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, 1);
-            Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialDots, 1);
-            Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialSoS, 1);
+            Run.Prefs.SetInt(Playroom.MatchUi.TutorialManager.PP_TutorialDots, 1);
+            Run.Prefs.SetInt(Playroom.MatchUi.TutorialManager.PP_TutorialSoS, 1);
             Run.Prefs.SetInt("WordSearch" + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
             Run.Prefs.SetInt(Playroom.Games.SnakesAndLadders.SnakesAndLaddersScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
-            Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialBarcos, 1);
-            Run.Prefs.SetInt(Playroom.MatchUi.Ctrl_Tutorial.PP_TutorialQuienEsQuien, 1);
+            Run.Prefs.SetInt(Playroom.MatchUi.TutorialManager.PP_TutorialBarcos, 1);
+            Run.Prefs.SetInt(Playroom.MatchUi.TutorialManager.PP_TutorialQuienEsQuien, 1);
             Run.Prefs.SetInt(Playroom.Games.Hangman.HangmanScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
         }
         Rt.SetWindowSize(windowWidth, windowHeight);

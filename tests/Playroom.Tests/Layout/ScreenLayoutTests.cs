@@ -30,6 +30,8 @@ public class ScreenLayoutTests
         "SOS", "SOS/tuto",
         "Menu/grownups_pad",
         "Menu/grownups_info",
+        "Menu/grownups_levels",
+        "Menu/grownups_privacy",
         "Menu/rate",
         "WordSearch", "WordSearch/rules",
         "SnakesAndLadders", "SnakesAndLadders/rules",
@@ -69,32 +71,40 @@ public class ScreenLayoutTests
                 p.Run.Step(1.5f);
                 return menu.Settings.View.Panel;
             case "rules":
-                TutorialManager.Instance!.ShowTutorial();
+                var rules = ((IRulesScene)p.Scene).Tutorial;
+                rules.ShowTutorial();
                 p.Run.Step(1.2f);
-                return TutorialManager.Instance.Card;
+                return rules.CardNode;
             case "tuto":
-                Ctrl_Tutorial.Instance!.EnableTuto();
+                var classic = ((IRulesScene)p.Scene).Tutorial;
+                classic.ShowTutorial();
                 p.Run.Step(0.6f);
-                return Ctrl_Tutorial.Instance.tuto;
+                return classic.Overlay;
             case "help":
                 var c4 = (FourInARowScene)p.Scene;
-                c4.Help.Mostrar();
+                c4.Help.ShowTutorial();
                 p.Run.Step(1.2f);
-                return c4.Help.Card;
+                return c4.Help.CardNode;
             case "dotsrules":
-                // The panel stops the game clock; its page pops in on real time.
-                Ctrl_Tutorial.Instance!.EnableTuto();
+                // The panel stops the game clock; its card pops in on real time.
+                var dots = ((IRulesScene)p.Scene).Tutorial;
+                dots.ShowTutorial();
                 p.Rt.Advance(0.5f);
-                return Ctrl_Tutorial.Instance.dots!;
+                return dots.Holder;
             case "grownups_pad":
             case "grownups_info":
+            case "grownups_levels":
+            case "grownups_privacy":
                 var page = ((MenuScene)p.Scene).Parental;
                 page.ShowParentalWindow();
                 p.Run.Step(0.5f);
-                if (parts[1] == "grownups_info")
+                if (parts[1] != "grownups_pad")
                 {
                     foreach (var d in (page.CurrentYear() - 40).ToString(System.Globalization.CultureInfo.InvariantCulture)) page.PutChar(d - '0');
                     p.Run.Step(0.5f);
+                    if (parts[1] == "grownups_levels") page.ShowTab(Playroom.Parental.InfoTab.Levels);
+                    if (parts[1] == "grownups_privacy") page.ShowTab(Playroom.Parental.InfoTab.Privacy);
+                    p.Run.Frame();
                     return page.Page.info;
                 }
                 return page.Page.numeros;

@@ -13,16 +13,21 @@ using Games = Playroom.Shell.Games;
 /// The dots-and-boxes screen: the top bar with both scores, the squared page with its 7 × 7 dots
 /// in the middle, the crayon of whoever draws under their badge, the turn banner at the bottom.
 /// </summary>
-public sealed class DotsAndBoxesScene : Scene
+public sealed class DotsAndBoxesScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "DotsAndBoxes";
     /// <summary>Distance between neighbouring dots and the height of the page's centre, in canvas units.</summary>
     public const float Paso = 145f, BoardY = -40f;
     public const float MarkerY = 500f, BannerY = -745f;
 
+    private readonly MatchSides? _sides;
+
+    /// <param name="sides">Who plays which side; by default the child against the computer.</param>
+    public DotsAndBoxesScene(MatchSides? sides = null) { _sides = sides; }
+
     public Ctrl_GameDotsAndBoxes Controller { get; private set; } = null!;
     public Ctrl_UITop TopBar { get; private set; } = null!;
-    public Ctrl_Tutorial Tutorial { get; private set; } = null!;
+    public TutorialManager Tutorial { get; private set; } = null!;
     public Node PlayZone { get; private set; } = null!;
 
     /// <summary>Where the grid sits on the canvas.</summary>
@@ -39,6 +44,7 @@ public sealed class DotsAndBoxesScene : Scene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
+        var sides = _sides ?? MatchSides.ForNewMatch(SceneName);
         var tablero = new DotsBoard();
         var layout = Layout(tablero.iFilas, tablero.iColumnas);
 
@@ -53,15 +59,17 @@ public sealed class DotsAndBoxesScene : Scene
                 puntos.Add(new Picture("dots_dot", new Vector2(52, 52), $"punto_{f}_{c}") { Position = new Vector2(layout.PuntoX(c), layout.PuntoY(f)) });
         var particulas = board.Add(new ParticleField("goPart"));
 
-        TopBar = Ctrl_UITop.Create(this);
+        // Player 1 of the rules and of the bar is side 0.
+        TopBar = Ctrl_UITop.Create(this, sides[0].Character, sides[1].Character);
         // A children's match has nobody to chat with.
         TopBar.ChatButton.Visible = false;
-        var userSide = Ctrl_UITop.SideOf(GameManager.User);
-        var player = Marker("playerTurnImage", userSide * Ctrl_UITop.BadgeX);
-        var bot = Marker("botTurnImage", -userSide * Ctrl_UITop.BadgeX);
-        MatchScreen.AddTurnBanner(this, BannerY);
+        var firstSide = Ctrl_UITop.SideOf(sides[0].Character);
+        var player = Marker("playerTurnImage", firstSide * Ctrl_UITop.BadgeX);
+        var bot = Marker("botTurnImage", -firstSide * Ctrl_UITop.BadgeX);
+        TopBar.AddBanner(BannerY);
 
-        Controller = new Ctrl_GameDotsAndBoxes(this, tablero, layout, guias, rayas, cuadrados, particulas, TopBar, player, bot);
+        Controller = new Ctrl_GameDotsAndBoxes(this, Rt, sides, tablero, layout, guias, rayas, cuadrados, particulas, TopBar, player, bot);
+        TopBar.Follow(Controller.Turns);
 
         // The pointer plays anywhere below the top bar (in landscape, over the board area): the
         // nearest free line is the one drawn. The search works in the board's own units.
@@ -72,13 +80,10 @@ public sealed class DotsAndBoxesScene : Scene
 
         BuildKeyTargets(board, tablero, layout);
 
-        var card = Ctrl_Tutorial.Page("game_" + SceneName, "dots_tuto_text", TutorialPicture());
-        // The panel pops its page in; the card inside takes the window's shape.
-        var page = new Node("dotsPage");
-        page.Add(card);
-        Tutorial = Ctrl_Tutorial.Create(this, Games.DotsAndBoxes, page);
+        Tutorial = TutorialManager.Classic(this, Games.DotsAndBoxes, "game_" + SceneName, "dots_tuto_text", TutorialPicture());
+        TopBar.Rules = Tutorial;
 
-        Arrange(layout, player, bot, card);
+        Arrange(layout, player, bot);
     }
 
     /// <summary>The node holding the page, lines, boxes and dots; the board's units are the portrait canvas's.</summary>
@@ -89,7 +94,7 @@ public sealed class DotsAndBoxesScene : Scene
     /// the page as large as the board area allows, each score badge with its crayon in a side
     /// panel (Bodo's left, Pipo's right), the banner's pills above them.
     /// </summary>
-    private void Arrange(DotsLayout grid, Node player, Node bot, RulesCard.Card card)
+    private void Arrange(DotsLayout grid, Node player, Node bot)
     {
         var screen = ScreenLayout.Of(this);
         screen.PlaceBoard(BoardNode, Vector2.Zero, 1f, new Region(new Vector2(0, BoardY), new Vector2(DotsAndBoxesArt.PageSize, DotsAndBoxesArt.PageSize)));
@@ -122,8 +127,8 @@ public sealed class DotsAndBoxesScene : Scene
                 PlayZone.Position = r.Board.Centre;
             }
             var k = new Vector2(scale, scale);
-            // Player 1 is the user; each badge stands on its character's side, under its pill.
-            var (userAt, botAt) = Ctrl_UITop.SideOf(GameManager.User) < 0 ? (left, right) : (right, left);
+            // Each badge stands on its character's side, under its pill; badge 1 is side 0's.
+            var (userAt, botAt) = Ctrl_UITop.SideOf(Controller.Sides[0].Character) < 0 ? (left, right) : (right, left);
             badge1.Position = userAt; badge2.Position = botAt;
             badge1.Scale = badge2.Scale = name.Scale = player.Scale = bot.Scale = k;
             name.Position = userAt - new Vector2(0, 120f * scale);
@@ -133,15 +138,10 @@ public sealed class DotsAndBoxesScene : Scene
             // panels the lit badge and the crayon show the turn.
             TopBar.animTurno.Node.Visible = !r.IsLandscape;
             TopBar.goWait.Position = r.IsLandscape ? botAt - new Vector2(0, 300f * scale) : new Vector2(0, Ctrl_UITop.BadgesY - 140f);
-            RulesCard.Arrange(card, r.IsLandscape);
-            float fit = ScreenLayout.FitScale(RulesCard.SizeFor(r.IsLandscape), r);
-            card.Scale = new Vector2(fit, fit);
         });
     }
 
     private static readonly Vector2 BadgeSize = new(364, 184), MarkerSize = new(180, 90);
-
-    private Runtime Rt => Runtime.Current;
 
     /// <summary>The keyboard's target over each line, by board-wide line index.</summary>
     public IReadOnlyList<Node> KeyTargets => _keyTargets;
@@ -170,9 +170,10 @@ public sealed class DotsAndBoxesScene : Scene
             t.FocusKeyHandler = k => ArrowFrom(tablero, raya, k);
             _keyTargets.Add(t);
         }
-        Controller.TurnoDelUsuario += () =>
+        // A person's turn, a pass or a box won: the focused free line shows its preview again.
+        Controller.Turns.TurnStarted += side =>
         {
-            if (Rt.Focus.KeyboardInUse && Rt.Focus.Focused is { } f && _keyTargets.IndexOf(f) is int k and >= 0)
+            if (side.IsPerson && Rt.Focus.KeyboardInUse && Rt.Focus.Focused is { } f && _keyTargets.IndexOf(f) is int k and >= 0)
                 Controller.PrevisualizarRaya(tablero.ObtRayaIndex(k));
         };
     }
@@ -252,7 +253,7 @@ public sealed class DotsAndBoxesScene : Scene
     public override bool OnBack()
     {
         if (!Tutorial.IsOpen) return false;
-        Tutorial.DisableTuto();
+        Tutorial.HideTutorial();
         return true;
     }
 

@@ -15,7 +15,7 @@ using letra = Playroom.Rules.SOS.Letter;
 /// The SOS screen: the top bar with both scores (Bodo's badge left, Pipo's right), the tray of
 /// 8 × 8 tiles in the middle, the S and O buttons under it and the turn banner at the bottom.
 /// </summary>
-public sealed class SosScene : Scene
+public sealed class SosScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "SOS";
     /// <summary>Distance between neighbouring squares and the height of the board's centre, in canvas units.</summary>
@@ -23,9 +23,14 @@ public sealed class SosScene : Scene
     public const float LettersY = -600f, LettersX = 120f;
     public const float BannerY = -790f;
 
+    private readonly MatchSides? _sides;
+
+    /// <param name="sides">Who plays which side; by default the child against the computer.</param>
+    public SosScene(MatchSides? sides = null) { _sides = sides; }
+
     public Ctrl_GameSoS Controller { get; private set; } = null!;
     public Ctrl_UITop TopBar { get; private set; } = null!;
-    public Ctrl_Tutorial Tutorial { get; private set; } = null!;
+    public TutorialManager Tutorial { get; private set; } = null!;
     /// <summary>The two letter buttons' row (S left, O right).</summary>
     public Node LetterRow { get; private set; } = null!;
 
@@ -50,6 +55,7 @@ public sealed class SosScene : Scene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
+        var sides = _sides ?? MatchSides.ForNewMatch(SceneName);
         var tablero = new SosBoard();
 
         var board = Root.Add(new Node("Board"));
@@ -64,28 +70,28 @@ public sealed class SosScene : Scene
         TopBar = Ctrl_UITop.Create(this, Characters.Pipo, Characters.Bodo);
         // A children's match has nobody to chat with.
         TopBar.ChatButton.Visible = false;
-        MatchScreen.AddTurnBanner(this, BannerY);
+        TopBar.AddBanner(BannerY);
 
-        var user = GameManager.User;
+        // The letter buttons wear the colour of the person who chooses them.
+        var user = sides.FirstPerson.Character;
         var color = user == Characters.Bodo ? Palette.BodoMain : Palette.PipoMain;
         var dark = user == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
         LetterRow = Root.Add(new Node("lLetras") { Y = LettersY });
         var botones = new[] { letra.S, letra.O }.Select(l => new Ctrl_LetraSelecSoS(l, LetterPosition(l) - new Vector2(0, LettersY), color, dark)).ToArray();
         foreach (var b in botones) LetterRow.Add(b.Button);
 
-        Controller = new Ctrl_GameSoS(this, tablero,
+        Controller = new Ctrl_GameSoS(this, Rt, sides, tablero,
             q => new SosCellView(q, CellPosition(tablero.Indice(q), tablero.iFilas, tablero.iColumnas), Paso, fichas, premios, letras, Colour),
             particulas, TopBar, botones);
 
-        particulas.AddBehaviour(new SosGhost(Controller));
+        TopBar.Follow(Controller.Turns);
+        // The letter of the person to write shows as a ghost on the square pointed at.
+        particulas.AddBehaviour(new PointedNode()).Pointed += over => Controller.ActualizarFantasma(Controller.CuadradoDe(over));
 
         var picture = TutorialPicture();
-        var card = Ctrl_Tutorial.Page("game_SOS", "sos_tuto_text", picture);
-        // The panel pops its page in; the card inside is fitted to the window.
-        var page = new Node("sos");
-        page.Add(card);
-        Tutorial = Ctrl_Tutorial.Create(this, Games.SOS, page);
-        Arrange(board, lado, card, picture);
+        Tutorial = TutorialManager.Classic(this, Games.SOS, "game_SOS", "sos_tuto_text", picture);
+        TopBar.Rules = Tutorial;
+        Arrange(board, lado, picture);
     }
 
     /// <summary>
@@ -93,7 +99,7 @@ public sealed class SosScene : Scene
     /// Landscape: the tray as tall as the window allows; each character's badge under its own
     /// banner pill (Bodo left, Pipo right), the user's letters at the bottom of the user's side.
     /// </summary>
-    private void Arrange(Node board, float lado, RulesCard.Card card, Node picture)
+    private void Arrange(Node board, float lado, Node picture)
     {
         var layout = ScreenLayout.Of(this);
         layout.PlaceBoard(board, Vector2.Zero, 1f, new Region(new Vector2(0, BoardY), new Vector2(lado, lado)));
@@ -104,11 +110,9 @@ public sealed class SosScene : Scene
         layout.Track(pipo, BadgeSize);
         layout.Track(bodo, BadgeSize);
         layout.Track(LetterRow, LetterRowSize);
-        var user = GameManager.User;
+        var user = Controller.Sides.FirstPerson.Character;
         layout.OnRelayout(r =>
         {
-            RulesCard.Arrange(card, r.IsLandscape);
-            card.Scale = new Vector2(ScreenLayout.FitScale(RulesCard.SizeFor(r.IsLandscape), r));
             picture.Scale = new Vector2(r.IsLandscape ? 0.75f : 1f);
             var userBadge = user == Characters.Bodo ? bodo : pipo;
             var rivalBadge = user == Characters.Bodo ? pipo : bodo;
@@ -152,7 +156,7 @@ public sealed class SosScene : Scene
     public override bool OnBack()
     {
         if (!Tutorial.IsOpen) return false;
-        Tutorial.DisableTuto();
+        Tutorial.HideTutorial();
         return true;
     }
 

@@ -34,11 +34,11 @@ public class FourInARowExchangeTests
         rig.StepUntil(() =>
         {
             Assert.False(c.imgTurnoHumano.Visible && !rig.UserCanPlay, "'Your turn' is up while taps are ignored");
-            if (c.turnoPlayerId == c._cpuId)
+            if (c.turnoPlayerId == c.CpuId)
             {
                 sawComputerTurn = true;
                 Assert.True(c.imgTurnoCPU.Visible);
-                Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+                Assert.Equal(Characters.Pipo, ActiveBar.Of(rig).Turns.CurrentTurn);
             }
             else Assert.False(c.imgTurnoCPU.Visible);
             return rig.Pieces.Count == 2;

@@ -54,7 +54,7 @@ public class FourInARowKeyboardTests
             }
             Press(rig, drops[turn]);
             Assert.Equal(2 * turn + 1, rig.Pieces.Count);
-            Assert.Equal((0, c._playerId), (c.StateOf(rig.Pieces[^1]).posX, c.StateOf(rig.Pieces[^1]).iJugador));
+            Assert.Equal((0, c.UserId), (c.StateOf(rig.Pieces[^1]).posX, c.StateOf(rig.Pieces[^1]).iJugador));
 
             // The computer's turn: the ring may move, nothing drops.
             if (turn < drops.Length - 1)
@@ -66,7 +66,7 @@ public class FourInARowKeyboardTests
             }
         }
         rig.StepUntil(() => c.Ended, 5f);
-        Assert.Equal(c._playerId, c.ganador);
+        Assert.Equal(c.UserId, c.ganador);
         var celebration = CelebrationManager.Instance!;
         Assert.True(celebration.IsShowing);
         Assert.Same(celebration.TemplateFor(win: true), celebration.CurrentCelebration!.Template);
@@ -102,13 +102,13 @@ public class FourInARowKeyboardTests
         rig.Step(1f);
         if (page != 0) rig.Scene.HelpButton.Click();
         Assert.True(help.IsOpen);
-        for (int i = 0; i < page; i++) help.AvanzarPanel(1);
-        Assert.Equal(page, help.pAct);
+        for (int i = 0; i < page; i++) help.Pages!.AvanzarPanel(1);
+        Assert.Equal(page, help.Pages!.pAct);
 
         Press(rig, Key.Escape);
         rig.Step(0.5f);
         Assert.False(help.IsOpen);
-        Assert.False(help.Visible);
+        Assert.False(help.Overlay.Visible);
         Assert.Equal(FourInARowScene.SceneName, rig.Rt.Scenes.ActiveName);
         // Closed on the first visit, the help lets the match begin.
         rig.WaitForUserTurn();
@@ -125,12 +125,12 @@ public class FourInARowKeyboardTests
         var help = rig.C.vTutorial;
         rig.Step(1f);
         Press(rig, Key.Tab);
-        Assert.Same(help.nextButton, rig.Rt.Focus.Focused);
+        Assert.Same(help.Pages!.nextButton, rig.Rt.Focus.Focused);
         Press(rig, Key.Enter, 3);
-        Assert.Equal(3, help.pAct);
+        Assert.Equal(3, help.Pages!.pAct);
         rig.Frame();
         // On the last page the arrow is off: the focus has gone to the close button.
-        Assert.Same(help.closeButton, rig.Rt.Focus.Focused);
+        Assert.Same(help.Pages!.closeButton, rig.Rt.Focus.Focused);
         Press(rig, Key.Enter);
         Assert.False(help.IsOpen);
         rig.WaitForUserTurn();
