@@ -147,6 +147,25 @@ internal sealed class ScreenshotTour
             yield return Wait.Until(() => sl.Controller.Started || _rt.Clock.RealTime > until);
             yield return Wait.Realtime(1f);
         }
+        // The games with secrets: the first child's choice made, the card that passes the computer on.
+        if (_rt.Scenes.Active is Playroom.Games.Battleship.BattleshipScene bs)
+        {
+            var spots = new[] { (0, 5, true), (5, 5, false), (0, 2, false), (3, 2, true) };
+            for (int i = 0; i < spots.Length; i++)
+                bs.Controller.PlaceBoatAt(i, new Playroom.Rules.Battleship.GridPoint(spots[i].Item1, spots[i].Item2), spots[i].Item3);
+            yield return Wait.Realtime(0.5f);
+            bs.Controller.SendPositions();
+            yield return Wait.Realtime(1f);
+        }
+        if (_rt.Scenes.Active is Playroom.Games.GuessWho.WhosWhoScene gw)
+        {
+            var c = gw.Controller;
+            var until = _rt.Clock.RealTime + 4f;
+            yield return Wait.Until(() => c.seleccionandoPersonaje || _rt.Clock.RealTime > until);
+            yield return Wait.Realtime(0.8f);
+            Tap(c.Vista(c.lSospechosos(c.RivalPlayer)[5]).Button.WorldPosition);
+            yield return Wait.Realtime(1f);
+        }
         // The die of snakes and ladders rolls until a child stops it: it never comes to rest.
         yield return Shot(name, "two_players", atRest: _rt.Scenes.Active is not SnakesAndLaddersScene);
         gm.SetPlayMode(before);

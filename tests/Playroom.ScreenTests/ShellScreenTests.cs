@@ -35,6 +35,10 @@ public class ShellScreenTests
         "Battleship_rules", "Battleship_setup", "Battleship_match", "Battleship_win", "Battleship_loss",
         "WhosWho_rules", "WhosWho_questions", "WhosWho_match", "WhosWho_end",
         "Hangman_rules", "Hangman_match", "Hangman_end", "Hangman_win",
+        // Two children: the turn named, or the pass card of a game with secrets. (Dots and boxes'
+        // and SOS's first turn between two children looks as it does against the computer.)
+        "TicTacToe_two_players", "JuegoConecta4_two_players", "Dominoes_two_players", "SnakesAndLadders_two_players",
+        "Battleship_two_players", "WhosWho_two_players",
     };
 
     [Fact]
