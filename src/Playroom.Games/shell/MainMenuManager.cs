@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Engine;
+using Playroom.Texts;
 
 namespace Playroom.Shell;
 
@@ -30,7 +31,13 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
         public required Node BodoImage, PipoImage, BodoLabel, PipoLabel;
         public required Node HeaderStrip;
         public Node? BodoShadow, PipoShadow, BodoOutline, PipoOutline;
+        /// <summary>The question over the characters, the name plate and the two play modes' buttons.</summary>
+        public Label? Question;
+        public Node? Plate, ComputerMode, FriendMode;
     }
+
+    /// <summary>How much the mode not chosen fades and shrinks.</summary>
+    public const float UnchosenModeOpacity = 0.5f;
 
     public Views View { get; }
     public static readonly Color _bodoHeaderColor = Color.FromHex(0x9CC8FF);
@@ -55,6 +62,7 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
     {
         View.HeaderStrip.Color = HeaderColor(Gm.SelectedCharacter);
         Choose(Gm.SelectedCharacter);
+        ShowMode(Gm.PlayMode, animate: false);
         _scene.StartRoutine(IntroThenMusic());
     }
 
@@ -73,6 +81,55 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
     public void ChooseBodoAsSelectedCharacter() => Choose(Characters.Bodo);
     public void ChoosePipoAsSelectedCharacter() => Choose(Characters.Pipo);
 
+    /// <summary>The child picks who plays the second side; the choice is kept for the next runs.</summary>
+    public void ChooseMode(PlayMode mode)
+    {
+        PlayTapSound();
+        if (Gm.PlayMode == mode) return;
+        Gm.SetPlayMode(mode);
+        ShowMode(mode, animate: true);
+        AudioManager.Required.PlaySound(CharacterSwitchClip);
+    }
+
+    /// <summary>
+    /// The chosen mode stands out. With a friend both characters are in full colour (one child is
+    /// Bodo, the other Pipo) and the question says so; against the computer the chosen one is lit.
+    /// </summary>
+    public void ShowMode(PlayMode mode, bool animate)
+    {
+        bool friend = mode == PlayMode.WithAFriend;
+        void Mark(Node? b, bool chosen)
+        {
+            if (b == null) return;
+            b.KillTweens(NodeTweens.Fade);
+            float o = chosen ? 1f : UnchosenModeOpacity;
+            if (animate) b.FadeTo(o, 0.25f); else b.Opacity = o;
+        }
+        Mark(View.ComputerMode, !friend);
+        Mark(View.FriendMode, friend);
+        View.Question?.BindText(friend ? FriendQuestion : CharacterQuestion);
+        if (View.Plate != null) View.Plate.Visible = !friend;
+        if (friend) FriendLook(animate);
+        // Back from the friend mode the chosen character is lit again (the menu's start has just lit it).
+        else if (animate) Choose(Gm.SelectedCharacter, again: true);
+        Log.Info($"Menu: play mode {mode}");
+    }
+
+    /// <summary>With a friend both characters are lit: one child plays each.</summary>
+    private void FriendLook(bool animate)
+    {
+        foreach (var img in new[] { View.BodoImage, View.PipoImage })
+        {
+            img.KillTweens(NodeTweens.ScaleKind); img.KillTweens(NodeTweens.ColorKind);
+            if (animate) { img.ScaleTo(1f, 0.3f, Ease.OutBack); img.ColorTo(Color.White, _changeColorDuration); }
+            else { img.Scale = Vector2.One; img.Color = Color.White; }
+        }
+        foreach (var n in new[] { View.BodoOutline, View.PipoOutline }) if (n != null) n.Visible = true;
+        foreach (var n in new[] { View.BodoShadow, View.PipoShadow }) if (n != null) n.Visible = false;
+    }
+
+    public const string CharacterQuestion = "menu_choose_character", FriendQuestion = "menu_friend_who";
+
     public void PlayGame(string level_name)
     {
         Gm.GoToScene(level_name);
@@ -81,20 +138,16 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
 
     public void PlayTapSound() => AudioManager.Required.PlaySound(TapClip);
 
-    private void Choose(Characters c)
+    private void Choose(Characters c) => Choose(c, again: false);
+
+    /// <param name="again">Shows the choice once more (back from the friend mode) even though it has not changed.</param>
+    private void Choose(Characters c, bool again)
     {
         var other = GameManager.Other(c);
         float delay;
-        if (Gm.SelectedCharacter == c)
-        {
-            if (_initialized) return;
-            PlaceLabels(); delay = _moveLabelFirstDelay;
-        }
-        else
-        {
-            delay = 0f;
-            if (!_initialized) { PlaceLabels(); delay = _moveLabelFirstDelay; }
-        }
+        if (!_initialized) { PlaceLabels(); delay = _moveLabelFirstDelay; }
+        else if (Gm.SelectedCharacter == c && !again) return;
+        else delay = 0f;
 
         var label = LabelOf(c); var otherLabel = LabelOf(other);
         label.KillTweens(NodeTweens.Move); otherLabel.KillTweens(NodeTweens.Move);
@@ -124,6 +177,8 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
         img.Color = Color.White;
 
         AudioManager.Required.PlaySound(CharacterSwitchClip);
+        // With a friend the character chosen is only kept for the games played alone.
+        if (Gm.PlayMode == PlayMode.WithAFriend) FriendLook(animate: true);
     }
 
     private void PlaceLabels()

@@ -29,7 +29,13 @@ public sealed class MenuScene : Scene
 
     /// <summary>Canvas point of a character's button in portrait, where the child taps to choose it.</summary>
     public static Vector2 CharacterPosition(Characters c) => new(c == Characters.Bodo ? -CharacterX : CharacterX, CharacterY);
-    private const float GridTop = 250f, GridBottom = -960f;
+    private const float GridTop = 125f, GridBottom = -960f;
+    /// <summary>Portrait: the row of the two play modes, between the header and the grid.</summary>
+    public const float ModeRowY = 190f;
+    public static readonly Vector2 ModeSize = new(460, 104);
+    /// <summary>Landscape: the two play modes stacked under the name plate.</summary>
+    public const float LandscapeModeY = -320f, LandscapeModeGap = 130f;
+    public const float SettingsButtonSize = 130f;
     /// <summary>Portrait: room above the first row of cards and below the last.</summary>
     private const float PortraitGridPadding = 40f, PortraitGridExtra = 60f;
     /// <summary>Canvas point of the settings button in portrait.</summary>
@@ -50,6 +56,9 @@ public sealed class MenuScene : Scene
     public Button BodoButton { get; private set; } = null!;
     public Button PipoButton { get; private set; } = null!;
     public Button SettingsButton { get; private set; } = null!;
+    /// <summary>"Against the computer" and "With a friend": the choice of who plays the second side.</summary>
+    public Button ComputerModeButton { get; private set; } = null!;
+    public Button FriendModeButton { get; private set; } = null!;
     public IReadOnlyList<GameButton> GameButtons => _gameButtons;
     private readonly List<GameButton> _gameButtons = new();
     private GridLayout _gridLayout = null!;
@@ -84,7 +93,10 @@ public sealed class MenuScene : Scene
         var pipoLabel = clip.Content.Add(TextLabel.Create("name_Pipo", 60, new Vector2(340, 90), Palette.PipoDark));
         bodoLabel.Y = pipoLabel.Y = -48;
 
-        SettingsButton = Root.Add(IconButton.Create("icon_settings", 130, () => Settings.OpenSettingsWindow()));
+        ComputerModeButton = Root.Add(ModeButton("menu_mode_computer", PlayMode.AgainstComputer, "ModeComputer"));
+        FriendModeButton = Root.Add(ModeButton("menu_mode_friend", PlayMode.WithAFriend, "ModeFriend"));
+
+        SettingsButton = Root.Add(IconButton.Create("icon_settings", SettingsButtonSize, () => Settings.OpenSettingsWindow()));
         SettingsButton.Position = SettingsButtonPoint;
 
         var settingsViews = BuildSettingsWindow();
@@ -93,6 +105,7 @@ public sealed class MenuScene : Scene
         {
             BodoImage = bodoImage, PipoImage = pipoImage, BodoLabel = bodoLabel, PipoLabel = pipoLabel,
             HeaderStrip = header, BodoShadow = bodoShadow, PipoShadow = pipoShadow, BodoOutline = bodoOutline, PipoOutline = pipoOutline,
+            Question = _chooseLabel, Plate = plate, ComputerMode = ComputerModeButton, FriendMode = FriendModeButton,
         });
         bodoButton.Clicked += Menu.ChooseBodoAsSelectedCharacter;
         pipoButton.Clicked += Menu.ChoosePipoAsSelectedCharacter;
@@ -105,6 +118,8 @@ public sealed class MenuScene : Scene
         layout.Track(PipoButton);
         layout.Track(_plate);
         layout.Track(SettingsButton);
+        layout.Track(ComputerModeButton);
+        layout.Track(FriendModeButton);
         layout.OnRelayout(Arrange);
     }
 
@@ -119,6 +134,9 @@ public sealed class MenuScene : Scene
             PlaceCharacter(BodoButton, new Vector2(-CharacterX, CharacterY), 1f);
             PlaceCharacter(PipoButton, new Vector2(CharacterX, CharacterY), 1f);
             _plate.Position = new Vector2(0, 330); _plate.Scale = Vector2.One;
+            ComputerModeButton.Position = new Vector2(-ModeSize.X / 2f - 20f, ModeRowY);
+            FriendModeButton.Position = new Vector2(ModeSize.X / 2f + 20f, ModeRowY);
+            ComputerModeButton.Scale = FriendModeButton.Scale = Vector2.One;
             SettingsButton.Position = SettingsButtonPoint;
             // A window taller than 9:16 lets the grid run down to its bottom edge.
             float bottom = MathF.Min(GridBottom, -r.Visible.Height / 2f);
@@ -150,6 +168,14 @@ public sealed class MenuScene : Scene
             PlaceCharacter(BodoButton, new Vector2(cx - dx, 60), k);
             PlaceCharacter(PipoButton, new Vector2(cx + dx, 60), k);
             _plate.Position = new Vector2(cx, -180); _plate.Scale = Vector2.One;
+            // Stacked under the plate, clear of the settings button in the corner below them and
+            // inside the column: as wide as that room lets them be.
+            float from = r.Canvas.Left + MatchScreen.CornerInset + SettingsButtonSize / 2f + 20f, to = r.Canvas.Left + column - 20f;
+            float m = MathF.Min(1f, (to - from) / ModeSize.X);
+            float mx = MathF.Max(cx, from + ModeSize.X * m / 2f);
+            ComputerModeButton.Position = new Vector2(mx, LandscapeModeY);
+            FriendModeButton.Position = new Vector2(mx, LandscapeModeY - LandscapeModeGap * m);
+            ComputerModeButton.Scale = FriendModeButton.Scale = new Vector2(m, m);
             SettingsButton.Position = new Vector2(r.Canvas.Left + MatchScreen.CornerInset, r.Canvas.Bottom + MatchScreen.CornerInset);
             float gridLeft = r.Canvas.Left + column, gridWidth = r.Canvas.Right - gridLeft;
             Grid.Size = new Vector2(gridWidth, r.Visible.Height);
@@ -173,6 +199,13 @@ public sealed class MenuScene : Scene
     {
         b.Position = at;
         b.Scale = new Vector2(scale, scale);
+    }
+
+    /// <summary>One of the two play modes: a pill with its name; the chosen one stands out (see <see cref="MainMenuManager.ShowMode"/>).</summary>
+    private Button ModeButton(string textCode, PlayMode mode, string name)
+    {
+        return PillButton.Create(textCode, ModeSize, () => Menu.ChooseMode(mode), clickSound: false, name: name, fontSize: 36f,
+            fill: mode == PlayMode.WithAFriend ? Palette.Grape : Palette.BodoMain);
     }
 
     private (Picture image, Node shadow, Node outline) BuildCharacter(string picture, float x, out Button button)

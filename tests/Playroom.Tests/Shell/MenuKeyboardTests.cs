@@ -55,6 +55,9 @@ public class MenuKeyboardTests
         // Up out of the grid reaches the characters: Enter picks Pipo.
         Press(run, Key.Up, 4);
         Assert.Equal("game_TicTacToe", Focused(run));
+        // Above the grid, the two play modes; above them, the characters.
+        Press(run, Key.Up);
+        Assert.Equal("ModeComputer", Focused(run));
         Press(run, Key.Up);
         Assert.Equal("bodo_idle", Focused(run));
         Press(run, Key.Right);
@@ -103,6 +106,9 @@ public class MenuKeyboardTests
 
         // Down to the grid and Enter opens the game under the ring.
         Press(run, Key.Left);
+        Press(run, Key.Down);
+        // The play modes lie between the characters and the grid.
+        Assert.StartsWith("Mode", Focused(run));
         Press(run, Key.Down);
         Assert.StartsWith("game_", Focused(run));
         var game = Focused(run)["game_".Length..];
