@@ -2,7 +2,7 @@
 # Start-up, memory and idle cost of Playroom next to the floor of its stack (a bare Raylib-cs
 # window that only clears the screen, built from bench/BareWindow; "bare-textured" is the same
 # window drawing a few mipmapped, blended quads and a text, the floor of drawing anything on a
-# software OpenGL) and GNOME's four-in-a-row
+# software OpenGL), both at the window size measured, and GNOME's four-in-a-row
 # when it is installed. Each iteration runs every subject once, alternating, so a slow moment of
 # the machine hits all of them alike. Prints, per subject: median [min–max] of
 #   mapped  ms from process start until the window is mapped (xdotool polling, ±10 ms)
@@ -17,7 +17,10 @@
 # ONLY="splash scene:Menu bare" measures those subjects alone (names as in the table).
 # BUILD=published measures the published form (tools/publish.sh: a Native AOT executable), the
 # bare window published alike (Native AOT too); the default runs both from `dotnet build` (JIT).
-# Usage: bench/side_by_side.sh   (RUNS=5 SETTLE=6 IDLE=8 WINDOW=540x960 CACHE=warm ONLY= BUILD=dev)
+# BEFORE=FOLDER adds "before", another build's executable (FOLDER/playroom, e.g. an earlier commit
+# published with tools/publish.sh) at the menu, interleaved with the rest: a change's effect
+# measured in one run, under the same load.
+# Usage: bench/side_by_side.sh   (RUNS=5 SETTLE=6 IDLE=8 WINDOW=540x960 CACHE=warm ONLY= BUILD=dev BEFORE=)
 set -uo pipefail
 cd "$(dirname "$0")/.."
 runs=${RUNS:-5}; settle=${SETTLE:-6}; idle=${IDLE:-8}; size=${WINDOW:-540x960}
@@ -33,6 +36,11 @@ else
   dotnet build src/Playroom -c Release -nologo -v q -clp:ErrorsOnly >/dev/null || { echo "build failed"; exit 1; }
   dotnet build bench/BareWindow -c Release -nologo -v q -clp:ErrorsOnly >/dev/null || { echo "bare window build failed"; exit 1; }
   app_cmd=(dotnet src/Playroom/bin/Release/net10.0/playroom.dll); bare_cmd=(dotnet bench/BareWindow/bin/Release/net10.0/bare-window.dll)
+fi
+before_cmd=()
+if [ -n "${BEFORE:-}" ]; then
+  [ -x "$BEFORE/playroom" ] || { echo "BEFORE=$BEFORE holds no playroom executable"; exit 1; }
+  before_cmd=("$BEFORE/playroom")
 fi
 trap 'rm -rf "$work"; [ -n "${xvfb_pid:-}" ] && kill "$xvfb_pid" 2>/dev/null' EXIT
 source bench/own_display.sh
@@ -51,6 +59,7 @@ echo '{ "strings": { "Language": "EN", "SelectedCharacter": "Bodo" } }' > "$work
 
 # scene:X waits for the child's move; first:X is the first visit, with the help showing.
 subjects=("splash" $(for s in $scenes; do echo "scene:$s"; done) $(for s in $scenes; do [ "$s" != Menu ] && echo "first:$s"; done) "bare" "bare-textured")
+[ -n "${BEFORE:-}" ] && subjects+=("before")
 [ -n "$gnome" ] && subjects+=("gnome")
 [ -z "$gnome" ] && echo "(GNOME four-in-a-row is not installed: apt-get install four-in-a-row)"
 if [ -n "${ONLY:-}" ]; then
@@ -96,9 +105,10 @@ run_one() {
   t0=$(now_ms)
   case $subject in
     splash) "${app_cmd[@]}" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 > "$log" 2>&1 & ;;
+    before) "${before_cmd[@]}" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 --scene Menu > "$log" 2>&1 & ;;
     scene:*|first:*) "${app_cmd[@]}" --prefs "$work/prefs.json" --mute --window-size "$size" --frame-stats --exit-after 60 --scene "${subject#*:}" > "$log" 2>&1 & ;;
-    bare) "${bare_cmd[@]}" 60 > "$log" 2>&1 & ;;
-    bare-textured) "${bare_cmd[@]}" 60 60 textured > "$log" 2>&1 & ;;
+    bare) "${bare_cmd[@]}" 60 60 plain "$size" > "$log" 2>&1 & ;;
+    bare-textured) "${bare_cmd[@]}" 60 60 textured "$size" > "$log" 2>&1 & ;;
     gnome) "$gnome" > "$log" 2>&1 & ;;
   esac
   pid=$!
@@ -116,7 +126,7 @@ run_one() {
   record "$subject" rss $(( $(kb "$pid" Rss) / 1024 )); record "$subject" pss $(( $(kb "$pid" Pss) / 1024 ))
   record "$subject" wakes "$(awk -v a="$w0" -v b="$w1" -v s="$idle" 'BEGIN {printf "%.1f", (b - a) / s}')"
   record "$subject" cpu "$(awk -v a="$a" -v b="$b" -v t="$tck" -v s="$idle" 'BEGIN {printf "%.1f", (b - a) / t / s * 100}')"
-  if [[ $subject == splash || $subject == scene:* || $subject == first:* ]]; then
+  if [[ $subject == splash || $subject == scene:* || $subject == first:* || $subject == before ]]; then
     local stats
     stats=$(grep "Frame stats" "$log" | tail -1)
     record "$subject" work "$(echo "$stats" | sed -nE 's/.*frame work mean ([0-9.]+) ms.*/\1/p')"

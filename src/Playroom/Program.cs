@@ -167,6 +167,7 @@ public static class Program
 
         var firstMenuFrameLogged = false;
         var memoryLogged = false;
+        long idleWaitsSeen = 0;
         ScreenshotTour? screenshotTour = o.ScreenshotTour != null ? new ScreenshotTour(rt, window, o.ScreenshotTour) : null;
         // The tour steps from frame to frame at its own speed: it never waits over a still screen.
         if (screenshotTour != null) window.IdleWaiting = false;
@@ -199,7 +200,10 @@ public static class Program
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 Playroom.RaylibBackend.Native.NativeHeap.Trim();
             }
-            settling.AfterFrame(rt.Clock.RealTime);
+            // The loop waited since the last frame: nothing on screen moves.
+            var waits = window.IdleWaits;
+            settling.AfterFrame(rt.Clock.RealTime, still: waits != idleWaitsSeen);
+            idleWaitsSeen = waits;
             if (firstMenuFrameLogged && !memoryLogged && rt.Clock.RealTime > 6f)
             {
                 memoryLogged = true;

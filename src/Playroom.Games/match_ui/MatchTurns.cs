@@ -54,6 +54,11 @@ public sealed class MatchTurns
     public float ComputerPause { get; private set; }
     /// <summary>How long after the end the celebration comes in, in seconds.</summary>
     public float CelebrationDelay { get; init; } = Game.CelebrationDelay;
+    /// <summary>
+    /// The computer's pause starts only once the last match's celebration has slid away over the
+    /// fresh board, so the child sees its first move being made.
+    /// </summary>
+    public bool ComputerWaitsForTheCelebration { get; init; }
     /// <summary>The side to play; null before the first turn.</summary>
     public Side? ToPlay { get; private set; }
     /// <summary>How many turns have been handed out (a side that plays again gets a new one).</summary>
@@ -134,6 +139,8 @@ public sealed class MatchTurns
 
     private IEnumerator<Wait> ComputerTurn(TurnTicket ticket)
     {
+        if (ComputerWaitsForTheCelebration)
+            yield return Wait.While(() => CelebrationManager.Required.IsShowing);
         ComputerPause = _drawPause();
         yield return Wait.Seconds(ComputerPause);
         if (!ticket.IsCurrent || _computerMove == null) yield break;

@@ -27,6 +27,56 @@ internal static unsafe class Textures
         return UploadLevels(data, width, height, channels, levels);
     }
 
+    /// <summary>Uploads grey and alpha that already holds its <paramref name="levels"/> levels (see <see cref="CoverageLevels.GreyAlphaChain"/>).</summary>
+    public static Texture2D UploadCoverageLevels(byte[] levelsData, int width, int height, int levels)
+        => UploadLevels(levelsData, width, height, 2, levels);
+
+    private const int GlTexture2D = 0x0DE1, GlRg = 0x8227, GlUnsignedByte = 0x1401, GlUnpackAlignment = 0x0CF5;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texSubImage;
+    private static delegate* unmanaged<int, uint, void> _bindTexture;
+    private static delegate* unmanaged<int, int, void> _pixelStore;
+    private static bool _levelUpdatesLooked;
+
+    /// <summary>
+    /// Whether rows of any level of a grey-and-alpha texture can be replaced in place (raylib's
+    /// OpenGL 3.3 keeps it as two-channel RG; the functions are raylib's own GL pointers).
+    /// </summary>
+    public static bool CanUpdateCoverageLevels
+    {
+        get
+        {
+            if (!_levelUpdatesLooked)
+            {
+                _levelUpdatesLooked = true;
+                try
+                {
+                    if (Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43
+                        && NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)
+                        && NativeLibrary.TryGetExport(lib, "glad_glTexSubImage2D", out var sub)
+                        && NativeLibrary.TryGetExport(lib, "glad_glBindTexture", out var bind)
+                        && NativeLibrary.TryGetExport(lib, "glad_glPixelStorei", out var store))
+                    {
+                        _texSubImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Marshal.ReadIntPtr(sub);
+                        _bindTexture = (delegate* unmanaged<int, uint, void>)Marshal.ReadIntPtr(bind);
+                        _pixelStore = (delegate* unmanaged<int, int, void>)Marshal.ReadIntPtr(store);
+                    }
+                }
+                catch (Exception e) { Playroom.Engine.Log.Info($"Atlas levels are sent whole: {e.Message}"); }
+            }
+            return _texSubImage != null && _bindTexture != null && _pixelStore != null;
+        }
+    }
+
+    /// <summary>Replaces rows [y0, y0 + rows) of one level of a grey-and-alpha texture (see <see cref="CanUpdateCoverageLevels"/>).</summary>
+    public static void UpdateCoverageRows(Texture2D texture, int level, int y0, int width, int rows, byte[] greyAlpha)
+    {
+        Rlgl.DrawRenderBatchActive();   // quads already batched with this texture are drawn as they were
+        _bindTexture(GlTexture2D, texture.Id);
+        _pixelStore(GlUnpackAlignment, 1);
+        fixed (byte* p = greyAlpha) _texSubImage(GlTexture2D, level, 0, y0, width, rows, GlRg, GlUnsignedByte, p);
+        _bindTexture(GlTexture2D, 0);
+    }
+
     /// <summary>Uploads premultiplied RGBA that already holds its <paramref name="levels"/> levels (see <see cref="WithSmallerLevels"/>).</summary>
     public static Texture2D UploadPrepared(byte[] levelsData, int width, int height, int levels)
         => UploadLevels(levelsData, width, height, 4, levels);

@@ -12,7 +12,8 @@ namespace Playroom.RaylibBackend;
 /// </summary>
 internal sealed unsafe class GlyphFont : IDisposable
 {
-    private const int Columns = 2048, FirstAtlasHeight = 512, MaxAtlasHeight = 4096;
+    // Two rows of 96 px letters to start with: a first screen shows fewer than fifty different ones.
+    private const int Columns = 2048, FirstAtlasHeight = 256, MaxAtlasHeight = 4096;
     private const int GlyphPadding = 4;   // empty texels around each glyph (its quad takes them in), so filtering does not bleed
     private const int Gap = 2 * GlyphPadding;
 
@@ -203,57 +204,87 @@ internal sealed unsafe class GlyphFont : IDisposable
         _alpha.CopyTo(bigger, 0);
         _alpha = bigger;
         _atlasHeight *= 2;
+        _levels = null;
         if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
         Texture = default;
-        _smallerLevelsStale = true;
+        _unsent = true;
         AtlasVersion++;
     }
 
-    private Texture2D Upload() => Textures.UploadCoverage(Coverage(0, _atlasHeight), Columns, _atlasHeight);
+    // The atlas's smaller levels, renewed where glyphs were placed (null: made anew with the next send).
+    private CoverageLevels? _levels;
+    // Rows of the atlas changed since it was last sent.
+    private int _unsentFrom = int.MaxValue, _unsentTo;
+    private bool _unsent;
+
+    /// <summary>A new texture with every level, made here rather than by the driver's slow mipmap pass.</summary>
+    private Texture2D UploadWhole()
+    {
+        _levels = new CoverageLevels(_alpha, Columns, _atlasHeight);
+        return Textures.UploadCoverageLevels(_levels.GreyAlphaChain(), Columns, _atlasHeight, _levels.Count);
+    }
 
     private void UploadAll()
     {
         if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
-        Texture = Upload();
+        Texture = UploadWhole();
         AtlasVersion++;
     }
 
-    /// <summary>Sends the changed rows of the atlas and renews the smaller levels.</summary>
+    /// <summary>
+    /// Sends the changed rows of the atlas at once (a label laid out after this frame's
+    /// <see cref="FinishBaking"/> still finds its letters) and notes them for the smaller levels.
+    /// </summary>
     private void UploadRows(int y0, int y1)
     {
         y1 = Math.Min(y1, _atlasHeight);
         if (y1 <= y0) return;
-        if (Texture.Id == 0) { _smallerLevelsStale = true; return; }   // sent whole by FinishBaking
-        var rows = Coverage(y0, y1);
-        var tex = Texture;
-        fixed (byte* p = rows) Raylib.UpdateTextureRec(tex, new Rectangle(0, y0, Columns, y1 - y0), p);
-        _smallerLevelsStale = true;
+        if (Texture.Id != 0)
+        {
+            var rows = CoverageRows(y0, y1);
+            var tex = Texture;
+            fixed (byte* p = rows) Raylib.UpdateTextureRec(tex, new Rectangle(0, y0, Columns, y1 - y0), p);
+        }
+        _unsentFrom = Math.Min(_unsentFrom, y0);
+        _unsentTo = Math.Max(_unsentTo, y1);
+        _unsent = true;
     }
-
-    private bool _smallerLevelsStale;
 
     /// <summary>
     /// Sends the atlas (from the thread of the OpenGL context) once after a frame's new glyphs,
-    /// before they are drawn: the first time whole, then with its smaller levels renewed.
+    /// before they are drawn: the first time (and after it grew) whole, then only the rows the new
+    /// glyphs touch on each level, so a new word costs its rows, not the whole atlas again.
     /// </summary>
     public void FinishBaking()
     {
-        if (!_smallerLevelsStale && Texture.Id != 0) return;
-        _smallerLevelsStale = false;
-        // A new texture with every level, rather than the driver's slow mipmap pass.
+        if (!_unsent && Texture.Id != 0) return;
+        _unsent = false;
+        int from = _unsentFrom, to = _unsentTo;
+        _unsentFrom = int.MaxValue; _unsentTo = 0;
+        if (Texture.Id != 0 && _levels != null && Textures.CanUpdateCoverageLevels)
+        {
+            if (to <= from) return;
+            Span<(int Y0, int Y1)> changed = stackalloc (int, int)[_levels.Count];
+            _levels.Renew(from, to, changed);
+            for (int k = 1; k < _levels.Count; k++)   // level 0 went with each bake
+            {
+                var (y0, y1) = changed[k];
+                if (y1 > y0) Textures.UpdateCoverageRows(Texture, k, y0, _levels.Size(k).W, y1 - y0, _levels.GreyAlphaRows(k, y0, y1));
+            }
+            return;
+        }
         if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
-        Texture = Upload();
+        Texture = UploadWhole();
     }
 
     // White glyphs, premultiplied: grey and alpha are both the coverage.
-    private byte[] Coverage(int y0, int y1)
+    private byte[] CoverageRows(int y0, int y1)
     {
         var greyAlpha = new byte[Columns * (y1 - y0) * 2];
         for (int i = 0, n = Columns * (y1 - y0), o = y0 * Columns; i < n; i++)
         {
             byte a = _alpha[o + i];
-            if (a == 0) continue;
-            greyAlpha[i * 2] = greyAlpha[i * 2 + 1] = a;
+            if (a != 0) greyAlpha[i * 2] = greyAlpha[i * 2 + 1] = a;
         }
         return greyAlpha;
     }
