@@ -35,19 +35,29 @@ public static class ShellReviewStates
 
     private static IEnumerator<Wait> OpenSettings(ReviewRun run)
     {
-        ((MenuScene)run.Scene).Settings.OpenSettingsWindow();
+        var menu = (MenuScene)run.Scene;
+        // The menu's introduction may still hold the buttons back.
+        yield return run.Until(() => menu.SettingsButton.Interactable, 10f, "the settings button");
+        run.Tap(menu.SettingsButton);
         yield return Wait.Realtime(1.5f);
+        if (!menu.Settings.View.Panel.IsVisibleInTree) run.Fail("the settings window did not open");
     }
 
     /// <summary>Settings, the grown-ups button, then the first <paramref name="digits"/> of a grown-up's birth year on the pad.</summary>
     private static IEnumerator<Wait> GrownUps(ReviewRun run, int digits)
     {
         yield return Wait.For(OpenSettings(run));
-        var page = ((MenuScene)run.Scene).Parental;
-        page.ShowParentalWindow();
+        var menu = (MenuScene)run.Scene;
+        var page = menu.Parental;
+        run.Tap(menu.GrownUpsButton);
+        yield return run.Until(() => page.NumerosShown, 5f, "the number pad");
         yield return Wait.Realtime(0.8f);
         var year = (page.CurrentYear() - 35).ToString(CultureInfo.InvariantCulture);
-        foreach (var d in year[..digits]) page.PutChar(d - '0');
+        foreach (var d in year[..digits])
+        {
+            run.Tap(page.Page.DigitKeys[d - '0']);
+            yield return Wait.NextFrame;
+        }
         yield return Wait.Realtime(1f);
         if (digits == year.Length && !page.InfoShown) run.Fail("the grown-ups information did not open");
     }
@@ -56,7 +66,7 @@ public static class ShellReviewStates
     private static IEnumerator<Wait> GrownUpsLink(ReviewRun run)
     {
         yield return Wait.For(GrownUps(run, digits: 4));
-        ((MenuScene)run.Scene).Parental.OpenLink("WebSite");
+        run.Tap(((MenuScene)run.Scene).Parental.Page.Links["WebSite"]);
         yield return Wait.Realtime(0.8f);
     }
 

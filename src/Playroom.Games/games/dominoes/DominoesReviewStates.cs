@@ -13,9 +13,11 @@ public static class DominoesReviewStates
         Start(),
         RulesPanel(),
         new ReviewState("match", Match),
+        // A piece that fits both ends: the two ends offered to the child's click.
+        new ReviewState("choose", run => PlayRound(run, stopAtChoice: true)),
         new ReviewState("round", Round),
         // The question a long match asks before it is left, over the round's card.
-        new ReviewState("leave", Leave),
+        new ReviewState("leave", Leave) { Shows = run => ((DominoesScene)run.Scene).LeaveAsk.Root, LayoutChecked = true },
         // A round that takes both sides to the points that win: the match's end says who reached them.
         new ReviewState("end", End) { Shows = _ => CelebrationManager.Instance?.CurrentCelebration?.Panel },
     }) { RulesSeenKey = DominoesScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX };
@@ -45,7 +47,7 @@ public static class DominoesReviewStates
     }
 
     /// <summary>Plays the user's side to the end of the round, fast-forwarded (a piece that fits both ends goes where the left ring is).</summary>
-    private static IEnumerator<Wait> PlayRound(ReviewRun run)
+    private static IEnumerator<Wait> PlayRound(ReviewRun run, bool stopAtChoice = false)
     {
         var scene = (DominoesScene)run.Scene;
         var c = scene.Controller;
@@ -56,13 +58,23 @@ public static class DominoesReviewStates
             if (run.Rt.Clock.RealTime > limit) { run.Fail("the round did not end in 90 s"); break; }
             var pile = scene.Views.Boneyard;
             if (pile.WaitsForUser && pile.FirstUndrawn is { } entry) run.Tap(entry);
-            else if (c.ChoosingPiece != null && c.isInteractable()) run.Tap(scene.Views.LeftMark);
+            else if (c.ChoosingPiece != null && c.isInteractable())
+            {
+                if (stopAtChoice)
+                {
+                    run.Normal();
+                    yield return Wait.Realtime(0.6f);
+                    yield break;
+                }
+                run.Tap(scene.Views.LeftMark);
+            }
             else if (c.isInteractable() && c.FlightsInAir == 0
                      && scene.Views.UserRow.Pieces.OfType<MyPiece>().FirstOrDefault(p => p.IsEnabled && !p.IsHidden) is { } piece)
                 run.Tap(piece);
             yield return Wait.Realtime(0.15f);
         }
         run.Normal();
+        if (stopAtChoice) run.Fail("the round ended before a piece fitted both ends");
     }
 
     /// <summary>The round played out: its card.</summary>

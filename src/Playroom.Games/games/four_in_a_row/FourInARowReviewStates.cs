@@ -17,6 +17,9 @@ public static class FourInARowReviewStates
                 LayoutChecked = page == 1,
             }))
             .Append(new ReviewState("match", Match))
+            .Append(EndCard(Outcome.Win, Match))
+            .Append(EndCard(Outcome.Loss, Match))
+            .Append(EndCard(Outcome.Draw, Match))
             .ToList()) { RulesSeenKey = Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO };
 
     /// <summary>The help opened as its button does, turned to <paramref name="page"/>.</summary>

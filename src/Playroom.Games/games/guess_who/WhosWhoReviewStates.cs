@@ -17,12 +17,12 @@ public static class WhosWhoReviewStates
         // A secret picked, the ask button pressed, a category's questions.
         new ReviewState("questions", Questions),
         new ReviewState("answer", Answer),
-        // The answer crossed cards out: the prompt with its done button.
-        new ReviewState("flipping", Flipping) { LayoutChecked = true },
-        new ReviewState("match", Match),
+        // The answer crossed cards out: the prompt to flip them, with its done button.
+        new ReviewState("match", Match) { LayoutChecked = true },
         // A right guess: the secret shown, then the card.
         new ReviewState("end", End),
         new ReviewState("win", run => Then(End, SettledCard)(run)) { Shows = _ => CelebrationManager.Instance?.CurrentCelebration?.Panel },
+        EndCard(Outcome.Loss, Match),
     }) { RulesSeenKey = Ctrl_Tutorial.PP_TutorialQuienEsQuien };
 
     private static Ctrl_GameAdivina C(ReviewRun run) => ((WhosWhoScene)run.Scene).Controller;
@@ -76,24 +76,13 @@ public static class WhosWhoReviewStates
         yield return Wait.Realtime(2.2f);
     }
 
-    private static IEnumerator<Wait> Flipping(ReviewRun run)
-    {
-        var c = C(run);
-        c.PersonajeSeleccionado(c.lSospechosos(c.iJugadorRival)[5]);
-        yield return Wait.Realtime(0.8f);
-        var crossing = c.lAtributos.First(a => a.Preguntable && c.lSospechosos(c.iJugadorLocal).Any(x => x.AtributoSiNo(a)));
-        c.MarcarSospechososDescartables(crossing, false);
-        c.TiempoBajarSospechosos();
-        yield return Wait.Realtime(0.6f);
-        if (!Views(run).botDone.Visible) run.Fail("the done button did not show");
-    }
-
     private static IEnumerator<Wait> Match(ReviewRun run)
     {
         yield return Wait.For(Answer(run));
         var c = C(run);
         yield return run.Until(() => !c.Preguntando, 10f, "the answer to end");
         yield return Wait.Realtime(0.6f);
+        if (!Views(run).botDone.Visible) run.Fail("the done button of the crossed cards did not show");
     }
 
     private static IEnumerator<Wait> End(ReviewRun run)

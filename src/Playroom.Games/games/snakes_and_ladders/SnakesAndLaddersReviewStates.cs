@@ -14,7 +14,20 @@ public static class SnakesAndLaddersReviewStates
         new ReviewState("match", Match),
         // The user's token on the finish can only be a win.
         EndCard(Outcome.Win, Match, name: "end"),
+        EndCard(Outcome.Loss, Match),
+        // After a few rolls leaving asks first.
+        new ReviewState("leave", Leave) { Shows = run => ((SnakesAndLaddersScene)run.Scene).LeaveAsk.Root, LayoutChecked = true },
     }) { RulesSeenKey = SnakesAndLaddersScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX };
+
+    private static IEnumerator<Wait> Leave(ReviewRun run)
+    {
+        yield return Wait.For(Match(run));
+        var scene = (SnakesAndLaddersScene)run.Scene;
+        if (!scene.Controller.MatchAtStake) { run.Fail("the match is not at stake after the rolls"); yield break; }
+        scene.BackKeyButton!.Click();
+        yield return run.Until(() => scene.LeaveAsk.IsOpen, 5f, "the question before leaving");
+        yield return Wait.Realtime(0.6f);
+    }
 
     /// <summary>Two rolls of the user's, each answered by the computer's, looked at while the computer's die is next.</summary>
     private static IEnumerator<Wait> Match(ReviewRun run)

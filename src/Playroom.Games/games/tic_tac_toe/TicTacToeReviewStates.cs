@@ -13,9 +13,10 @@ public static class TicTacToeReviewStates
         Start(),
         RulesPanel(),
         new ReviewState("match", Match),
-        EndCard(Outcome.Win, CardsOverTheMatch, layoutChecked: true),
-        EndCard(Outcome.Loss, CardsOverTheMatch),
-        EndCard(Outcome.Draw, CardsOverTheMatch),
+        // The end cards over the match under way.
+        EndCard(Outcome.Win, Match, layoutChecked: true),
+        EndCard(Outcome.Loss, Match),
+        EndCard(Outcome.Draw, Match),
     }) { RulesSeenKey = TicTacToeScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX };
 
     /// <summary>Two marks of the user's, each answered by the computer; then the board as it stands.</summary>
@@ -35,12 +36,5 @@ public static class TicTacToeReviewStates
         }
         yield return run.Until(() => scene.Board.MatchOver || !scene.Board.IsComputerTurn, 15f, "the computer's answer");
         yield return Wait.Realtime(0.6f);
-    }
-
-    /// <summary>The end cards come over the match under way; a finished one would have taken its turn hint away.</summary>
-    private static IEnumerator<Wait> CardsOverTheMatch(ReviewRun run)
-    {
-        yield return Wait.For(Match(run));
-        ((TicTacToeScene)run.Scene).Hint.Visible = false;
     }
 }
