@@ -13,9 +13,9 @@ public abstract class TourScreenTests
     /// <summary>The groups of scenes, about equal in the time their states take.</summary>
     public static readonly string[][] Groups =
     {
-        new[] { "Splash", "Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes", "SOS", "SnakesAndLadders" },
-        new[] { "Dominoes", "WordSearch", "Battleship" },
-        new[] { "WhosWho", "Hangman" },
+        new[] { "Splash", "Menu", "TicTacToe", "JuegoConecta4", "DotsAndBoxes" },
+        new[] { "Dominoes", "SOS", "WordSearch", "Battleship" },
+        new[] { "SnakesAndLadders", "WhosWho", "Hangman" },
     };
 
     /// <summary>States the tour must show beyond the opening state of every scene, whatever else a scene declares.</summary>
