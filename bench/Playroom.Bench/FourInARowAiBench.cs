@@ -5,7 +5,7 @@ using Playroom.MatchUi;
 
 namespace Playroom.Bench;
 
-/// <summary>One computer move of four in a row: the full three-ply search.</summary>
+/// <summary>One computer move of four in a row: the full three-ply search, and Tricky's four plies.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class FourInARowAiBench
@@ -17,6 +17,9 @@ public class FourInARowAiBench
     ];
 
     private Ctrl_FourInARow_IA _ia = null!;
+
+    [Params(Playroom.Rules.Level.Normal, Playroom.Rules.Level.Tricky)]
+    public Playroom.Rules.Level Level { get; set; }
     private int[,] _vacio = null!;
     private int[,] _medio = null!;
     private int[,] _casiLleno = null!;
@@ -26,7 +29,7 @@ public class FourInARowAiBench
     {
         // The top level has no random-move chance, so every call searches; the tie draws come
         // from a seeded generator.
-        _ia = new Ctrl_FourInARow_IA(new SeededRandom(2024).ForRules()) { nivelIA = Ctrl_FourInARow_IA.nivelMax };
+        _ia = new Ctrl_FourInARow_IA(new SeededRandom(2024).ForRules(), Level) { nivelIA = Ctrl_FourInARow_IA.nivelMax };
         _vacio = new int[7, 6];
         _medio = Tablero(
             ".......",

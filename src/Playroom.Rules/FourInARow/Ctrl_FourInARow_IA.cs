@@ -30,10 +30,23 @@ public sealed partial class Ctrl_FourInARow_IA
 
     private readonly IRandomSource _random;
 
-    public Ctrl_FourInARow_IA(IRandomSource random)
+    /// <summary>Chance in percent of a random move at <see cref="Level.Gentle"/>, whatever <see cref="nivelIA"/> says.</summary>
+    public const int GentleRandomChance = 60;
+    /// <summary>Plies searched after the computer's own move: 2 (three in all) up to Normal, more at Tricky.</summary>
+    public const int NormalDepth = 2, TrickyDepth = 3;
+
+    public Ctrl_FourInARow_IA(IRandomSource random, Level level = Level.Normal)
     {
         _random = random;
+        Level = level;
     }
+
+    /// <summary>
+    /// How hard the computer plays. Normal plays <see cref="nivelIA"/> as it always has; Gentle
+    /// plays a random column far more often, so it lets wins and blocks go; Tricky never plays at
+    /// random and looks one ply further.
+    /// </summary>
+    public Level Level { get; set; }
 
     /// <summary>The difficulty level, 1 to 5; values outside are read as the nearest level.</summary>
     public int nivelIA { get; set; } = 2;
@@ -62,13 +75,15 @@ public sealed partial class Ctrl_FourInARow_IA
         if (movs.Count == 0) return new Movimiento(NoColumn, PieceKind.Normal, (int[,])board.Clone());
 
         int r = _random.Range(0, 100);
-        if (RandomMoveChance > r) return movs[_random.Range(0, movs.Count)];
+        float chance = Level switch { Level.Gentle => GentleRandomChance, Level.Tricky => 0f, _ => RandomMoveChance };
+        if (chance > r) return movs[_random.Range(0, movs.Count)];
 
+        int depth = Level == Level.Tricky ? TrickyDepth : NormalDepth;
         for (int i = 0; i < movs.Count; i++)
         {
             var m = movs[i];
             // The kinds go on unchanged: the replies use the same kind as the computer's move.
-            m.hValor = CalcularHValor(m, 2, 1, turnos, 1);
+            m.hValor = CalcularHValor(m, depth, 1, turnos, 1);
             movs[i] = m;
         }
         return ObtMaxHMov(movs);

@@ -4,13 +4,17 @@ namespace Playroom.Rules.SOS;
 /// The computer's letter. With a draw above the level's error threshold it plays well: the first
 /// square in board order where a letter scores, else a letter that leaves the other player no
 /// line one letter short; otherwise, or when neither exists, any empty square and any letter.
-/// It never looks past its own next letter.
+/// It never looks past its own next letter. Below the old scale, the gentle level 0 plays at
+/// random more often, and its random letter goes to a square where it scores nothing when it can.
 /// </summary>
 public sealed class Ctrl_IASoS
 {
     /// <summary>Error threshold for levels 1 to 5 (entry level − 1): a draw of 0..99 at or below it plays at random.</summary>
     public static readonly int[] aErrores = { 50, 40, 30, 20, 10 };
     public const int NivelMinimo = 1, NivelMaximo = 5;
+    /// <summary>Below the old 1 to 5 scale, with its own threshold.</summary>
+    public const int GentleLevel = LevelScale.Gentle;
+    public const int GentleThreshold = 75;
 
     /// <summary>A move: the letter and the index of the square in board order (−1: none found).</summary>
     public readonly record struct MovIA(Letter letra, int iPos)
@@ -26,10 +30,18 @@ public sealed class Ctrl_IASoS
 
     public Ctrl_IASoS(IRandomSource random) { _random = random; }
 
-    /// <summary>Difficulty 1 to 5; values outside are held to the nearest level.</summary>
+    /// <summary>Difficulty 0 (gentle) to 5; values outside are held to the nearest level.</summary>
     public int iDificultad { get; set; } = 1;
 
-    public static int Umbral(int dificultad) => aErrores[Math.Clamp(dificultad, NivelMinimo, NivelMaximo) - 1];
+    /// <summary>The difficulty as one of the three levels, through <see cref="LevelScale"/>.</summary>
+    public Level Level
+    {
+        get => LevelScale.FromScale(iDificultad);
+        set => iDificultad = LevelScale.ToScale(value);
+    }
+
+    public static int Umbral(int dificultad) =>
+        dificultad <= GentleLevel ? GentleThreshold : aErrores[Math.Clamp(dificultad, NivelMinimo, NivelMaximo) - 1];
 
     /// <summary>The empty squares in board order.</summary>
     public IReadOnlyList<Ctrl_CuadradoSoS> ObtListaCuadradosPosibles(SosBoard tablero)
@@ -51,8 +63,23 @@ public sealed class Ctrl_IASoS
             if (!mov.Encontrado) mov = CalcularMovimientoNoRegalaPuntos(tablero, libres);
         }
         if (mov.Encontrado) return mov;
+        if (iDificultad <= GentleLevel) return NoScoreMove(tablero, libres);
         var q = libres[_random.Range(0, libres.Count)];
         return new MovIA((Letter)_random.Range(0, 2), tablero.Indice(q));
+    }
+
+    // A drawn square and letter that score nothing, else any square and letter.
+    private MovIA NoScoreMove(SosBoard tablero, IReadOnlyList<Ctrl_CuadradoSoS> libres)
+    {
+        _sinRegalo.Clear();
+        foreach (var q in libres)
+        {
+            if (q.CalcularPuntosConO() == 0) _sinRegalo.Add(new MovIA(Letter.O, tablero.Indice(q)));
+            if (q.CalcularPuntosConS() == 0) _sinRegalo.Add(new MovIA(Letter.S, tablero.Indice(q)));
+        }
+        if (_sinRegalo.Count > 0) return _sinRegalo[_random.Range(0, _sinRegalo.Count)];
+        var any = libres[_random.Range(0, libres.Count)];
+        return new MovIA((Letter)_random.Range(0, 2), tablero.Indice(any));
     }
 
     /// <summary>The first empty square where a letter scores; on equal counts a second draw picks O (below 51) or S.</summary>

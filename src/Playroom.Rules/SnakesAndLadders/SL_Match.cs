@@ -20,11 +20,11 @@ public sealed class SL_Match
     public bool IsOver => Winner != null;
 
     /// <summary>Draws the first turn, then the eight connections (the order of the draws is part of the game).</summary>
-    public SL_Match(IRandomSource random, SL_Player user)
+    public SL_Match(IRandomSource random, SL_Player user, Level level = Level.Normal)
     {
         User = user;
         Board = new SL_Board(random);
-        Dice = new SL_DiceRule(random);
+        Dice = new SL_DiceRule(random, level);
         m_firstTurn = (SL_Player)random.Range(0, 2);
         m_currentTurn = m_firstTurn;
         Board.CreateConnections();

@@ -47,12 +47,19 @@ public sealed class TicTacToeRules
         (Directions.D_SE, Directions.D_NW),
     };
 
+    /// <summary>Out of 100: how often the gentle computer puts its mark in any free cell instead of the scored one.</summary>
+    public const int GENTLE_SLIP_CHANCE = 45;
+
     private readonly IRandomSource _random;
 
-    public TicTacToeRules(IRandomSource random)
+    public TicTacToeRules(IRandomSource random, Level level = Level.Normal)
     {
         _random = random ?? throw new ArgumentNullException(nameof(random));
+        Level = level;
     }
+
+    /// <summary>How hard the computer plays; only <see cref="ChooseMove"/> reads it.</summary>
+    public Level Level { get; set; }
 
     /// <summary>The bit of cell <paramref name="i"/> in a line mask.</summary>
     public static int CellBit(int i) => 1 << (BOARDDIMENSIONS - 1 - i);
@@ -190,6 +197,76 @@ public sealed class TicTacToeRules
         if (best < 0) best = Array.LastIndexOf(scoreBoard, max);
         return best;
     }
+
+    /// <summary>
+    /// The computer's cell for <paramref name="piece"/> on <paramref name="board"/>, whose scores
+    /// <paramref name="scoreBoard"/> were made for that move. Normal is <see cref="GetBestMove"/>
+    /// with the same draws. Gentle slips now and then into any free cell, so a win or a block can
+    /// go begging. Tricky searches the whole game and never loses: a quickest win, else a draw.
+    /// Gives −1 only when no cell is free.
+    /// </summary>
+    public int ChooseMove(int[] scoreBoard, int[] board, int piece)
+    {
+        CheckBoard(board);
+        switch (Level)
+        {
+            case Level.Gentle:
+                if (_random.Range(0, 100) < GENTLE_SLIP_CHANCE)
+                {
+                    int free = 0;
+                    foreach (int c in board) if (c == EMPTYCELL) free++;
+                    if (free == 0) return -1;
+                    int pick = _random.Range(0, free);
+                    for (int i = 0; i < BOARDDIMENSIONS; i++)
+                        if (board[i] == EMPTYCELL && pick-- == 0) return i;
+                }
+                return GetBestMove(scoreBoard);
+            case Level.Tricky:
+                return PerfectMove(board, piece);
+            default:
+                return GetBestMove(scoreBoard);
+        }
+    }
+
+    // Every cell of the best outcome for the mover; the draw picks among them, so a perfect
+    // computer still varies its games.
+    private int PerfectMove(int[] board, int piece)
+    {
+        var work = (int[])board.Clone();
+        int bestValue = int.MinValue;
+        Span<int> best = stackalloc int[BOARDDIMENSIONS];
+        int count = 0;
+        for (int i = 0; i < BOARDDIMENSIONS; i++)
+        {
+            if (work[i] != EMPTYCELL) continue;
+            work[i] = piece;
+            int v = -Negamax(work, Foe(piece), 1);
+            work[i] = EMPTYCELL;
+            if (v > bestValue) { bestValue = v; count = 0; }
+            if (v == bestValue) best[count++] = i;
+        }
+        if (count == 0) return -1;
+        return best[count == 1 ? 0 : _random.Range(0, count)];
+    }
+
+    // The value of the board for the side to move: a win sooner is worth more, a loss later less.
+    private static int Negamax(int[] board, int toMove, int depth)
+    {
+        int winner = HasGameBeenWon(board);
+        if (winner != 0) return winner == toMove ? 10 - depth : depth - 10;
+        int best = int.MinValue;
+        for (int i = 0; i < BOARDDIMENSIONS; i++)
+        {
+            if (board[i] != EMPTYCELL) continue;
+            board[i] = toMove;
+            int v = -Negamax(board, Foe(toMove), depth + 1);
+            board[i] = EMPTYCELL;
+            if (v > best) best = v;
+        }
+        return best == int.MinValue ? 0 : best;
+    }
+
+    private static int Foe(int piece) => piece == X_CELL ? O_CELL : X_CELL;
 
     private static void CheckBoard(int[] board)
     {

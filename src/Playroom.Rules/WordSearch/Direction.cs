@@ -9,6 +9,9 @@ public readonly record struct Direction(int x, int y)
     /// read backwards is found through the reversed list.</summary>
     public static IReadOnlyList<Direction> Writing { get; } = new[] { UpRight, Right, Down, DownRight };
 
+    /// <summary>The two ways a beginning reader reads: left to right and top to bottom.</summary>
+    public static IReadOnlyList<Direction> Reading { get; } = new[] { Right, Down };
+
     public bool IsDiagonal => x != 0 && Math.Abs(x) == Math.Abs(y);
 }
 

@@ -7,6 +7,11 @@ namespace Playroom.Rules.WordSearch;
 public sealed class WordSearchGrid
 {
     public const int DefaultGridSize = 8, DefaultWordsOnGrid = 6, DefaultMinWordIntersections = 3;
+    /// <summary>
+    /// The gentle grid's side. Its words run only across and down; at 6 × 6 too many words of the
+    /// shipped lists are too long to fit, at 7 × 7 every category still hides all six.
+    /// </summary>
+    public const int GentleGridSize = 7;
     /// <summary>Direction tests one round may make before it gives up and starts again.</summary>
     public const int MaxAttempts = 100000;
     /// <summary>
@@ -48,6 +53,15 @@ public sealed class WordSearchGrid
         _letterGrid = new char[gridSize, gridSize];
         ClearGridValues();
     }
+
+    /// <summary>
+    /// The grid of a level: Gentle is <see cref="GentleGridSize"/> square with words only across and
+    /// down, for a child who is learning to read; Normal (and Tricky, which has nothing harder to
+    /// add to a puzzle without an opponent) is the 8 × 8 grid in four directions.
+    /// </summary>
+    public static WordSearchGrid ForLevel(IRandomSource random, Level level) => level == Level.Gentle
+        ? new WordSearchGrid(random, GentleGridSize) { _directions = Direction.Reading }
+        : new WordSearchGrid(random);
 
     public char this[int x, int y] => _letterGrid[x, y];
     public char this[GridPos p] => _letterGrid[p.x, p.y];

@@ -54,7 +54,6 @@ public class Ctrl_IADotsTests
     [InlineData(5, 5, false)]
     [InlineData(5, 6, true)]
     [InlineData(5, 99, true)]
-    [InlineData(0, 50, false)]   // below the first level counts as level 1
     [InlineData(9, 6, true)]     // above the last counts as level 5
     public void A_draw_above_the_levels_threshold_plays_well_and_at_or_below_it_any_free_line(int nivel, int r, bool bien)
     {
@@ -65,6 +64,31 @@ public class Ctrl_IADotsTests
         Assert.Equal(new[] { (0, 100), (0, bien ? 1 : 7) }, draws.Asked);
         // The closing line is preferred even though it leaves its other box one line short.
         Assert.Equal(bien ? "V 0 1" : "H 1 1", Nombre(raya));
+    }
+
+    [Theory]
+    // Gentle (0) on CierraPeroRegala, whose one closing line is V 0 1: the draw, the line drawn
+    // from the list, the size of that list, the line played.
+    [InlineData(0, 75, 0, 6, "H 1 1")]   // careless: six lines, the closing one left out
+    [InlineData(0, 75, 3, 6, "V 1 0")]
+    [InlineData(-4, 0, 5, 6, "V 1 2")]   // below gentle counts as gentle
+    [InlineData(0, 76, 0, 1, "V 0 1")]   // careful: takes the box
+    [InlineData(1, 75, 0, 1, "V 0 1")]   // the same draw at Normal plays well
+    public void Careless_gentle_play_leaves_an_offered_box_alone(int nivel, int r, int indice, int lista, string esperada)
+    {
+        var draws = new DrawsGuion(r, indice);
+        var raya = new Ctrl_IADots(draws) { iDificultad = nivel }.CalcularRayaIA(Con(3, 3, CierraPeroRegala))!;
+        Assert.Equal(new[] { (0, 100), (0, lista) }, draws.Asked);
+        Assert.Equal(esperada, Nombre(raya));
+    }
+
+    [Fact]
+    public void When_every_free_line_closes_a_box_careless_gentle_play_takes_one()
+    {
+        // 2 × 2 dots: one box with three sides; its last side is the only free line.
+        var draws = new DrawsGuion(0, 0);
+        var raya = new Ctrl_IADots(draws) { Level = Level.Gentle }.CalcularRayaIA(Con(2, 2, "H 0 0", "H 1 0", "V 0 0"))!;
+        Assert.Equal("V 0 1", Nombre(raya));
     }
 
     [Theory]

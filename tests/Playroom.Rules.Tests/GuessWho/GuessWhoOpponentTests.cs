@@ -6,8 +6,8 @@ using C = Atributo.eCaracteristica;
 
 public class GuessWhoOpponentTests
 {
-    /// <summary>Level 5: no blur, so the table reads as the plain valuation.</summary>
-    private static GuessWhoOpponent Exact(IRandomSource? r = null) => new(r ?? new ScriptedRandom().Ints(0)) { iDificultad = 5 };
+    /// <summary>The gentle level: no blur, so the table reads as the plain valuation.</summary>
+    private static GuessWhoOpponent Exact(IRandomSource? r = null) => new(r ?? new ScriptedRandom().Ints(0)) { iDificultad = GuessWhoOpponent.GentleLevel };
 
     public static TheoryData<string, string[], C> Boards => new()
     {
@@ -20,7 +20,7 @@ public class GuessWhoOpponentTests
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void The_computer_asks_the_question_that_rules_out_fewest_of_its_standing_cards_but_at_least_one(string why, string[] board, C expected)
+    public void The_gentle_computer_asks_the_question_that_rules_out_fewest_of_its_standing_cards_but_at_least_one(string why, string[] board, C expected)
     {
         var standing = Suspects.Cards(board).Where(s => !s.descartado).ToList();
         var a = Exact().CalcularAtributoPreguntarBot(Suspects.Catalogo.lAtributos, standing);

@@ -66,6 +66,14 @@ public class Ctrl_IASoSTests
           new[] { "SO.", "...", "..." }, 5, new[] { 10, 6, 0 }, "2 2 S" },
         { "a draw of 11 at level 5 plays well",
           new[] { "SO.", "...", "..." }, 5, new[] { 11 }, "0 2 S" },
+        { "gentle: a draw of 75 plays at random, on a square and letter that score nothing",
+          new[] { "SO.", "...", "..." }, 0, new[] { 75, 0 }, "0 2 O" },
+        { "gentle: the random letters that score nothing, O before S per square",
+          new[] { "SO.", "...", "..." }, 0, new[] { 75, 2 }, "1 0 S" },
+        { "gentle: a draw of 76 plays well and takes the point",
+          new[] { "SO.", "...", "..." }, 0, new[] { 76 }, "0 2 S" },
+        { "gentle: careless with the one empty square scoring only with O, it writes S",
+          new[] { "S.S" }, 0, new[] { 0, 0 }, "0 1 S" },
     };
 
     [Theory]
@@ -94,7 +102,8 @@ public class Ctrl_IASoSTests
     }
 
     [Theory]
-    [InlineData(0, 50)]
+    [InlineData(-2, 75)]
+    [InlineData(0, 75)]      // the gentle level, below the old scale
     [InlineData(1, 50)]
     [InlineData(2, 40)]
     [InlineData(3, 30)]
