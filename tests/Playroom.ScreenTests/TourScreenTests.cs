@@ -118,3 +118,29 @@ public class TourPartsScreenTests
         Assert.Equal(listed.OrderBy(x => x), grouped.OrderBy(x => x));
     }
 }
+
+/// <summary>Two runs of one build photograph the same pictures, so a tour before and after a change shows only what the change did.</summary>
+public class TourRepeatsScreenTests
+{
+    [Fact]
+    public void Two_tours_of_the_same_build_save_identical_pictures()
+    {
+        Dictionary<string, string> Tour(string tag)
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", $"tour-repeat-{tag}-" + Guid.NewGuid().ToString("N")[..8]);
+            var shots = Path.Combine(dir, "shots");
+            using var app = new AppProcess(dir, "--mute", "--lang", "EN", "--screenshot-tour", shots,
+                "--tour-shapes", "portrait", "--tour-scenes", "TicTacToe,JuegoConecta4,SnakesAndLadders");
+            Assert.True(app.WaitForExit(600), "tour did not finish\n" + app.Output);
+            Assert.Equal(0, app.ExitCode);
+            return Directory.GetFiles(shots, "*.png").ToDictionary(Path.GetFileName,
+                f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f))))!;
+        }
+        var first = Tour("a");
+        var second = Tour("b");
+        Assert.True(first.Count > 10, $"only {first.Count} pictures");
+        Assert.Equal(first.Keys.Order(), second.Keys.Order());
+        var differing = first.Where(p => second[p.Key] != p.Value).Select(p => p.Key).ToList();
+        Assert.True(differing.Count == 0, "pictures that differ between two runs: " + string.Join(", ", differing));
+    }
+}
