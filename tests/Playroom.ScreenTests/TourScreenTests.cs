@@ -23,7 +23,7 @@ public abstract class TourScreenTests
     {
         "Menu_games", "Menu_settings", "TicTacToe_rules", "TicTacToe_match", "TicTacToe_win", "TicTacToe_loss", "TicTacToe_draw",
         "JuegoConecta4_help_1", "JuegoConecta4_help_2", "JuegoConecta4_help_3", "JuegoConecta4_help_4", "JuegoConecta4_match",
-        "Menu_grownups_pad", "Menu_grownups_info", "Menu_grownups_link", "Menu_rate",
+        "Menu_grownups_pad", "Menu_grownups_info", "Menu_grownups_levels", "Menu_grownups_privacy", "Menu_grownups_start_again", "Menu_rate",
         "SnakesAndLadders_rules", "SnakesAndLadders_match", "SnakesAndLadders_end",
         "Battleship_rules", "Battleship_setup", "Battleship_match", "Battleship_win", "Battleship_loss",
         "WhosWho_rules", "WhosWho_questions", "WhosWho_match", "WhosWho_end",

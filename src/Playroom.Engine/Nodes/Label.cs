@@ -21,6 +21,9 @@ public class Label : Node
     private bool _balanced;
     /// <summary>A wrapped text's lines are made as even as they can be without adding a line (no lone last word).</summary>
     public bool Balanced { get => _balanced; set => SetDrawn(ref _balanced, value); }
+    private bool _fromTop;
+    /// <summary>The text starts at the top of its box instead of standing in its middle (a heading just above it stays there).</summary>
+    public bool FromTop { get => _fromTop; set => SetDrawn(ref _fromTop, value); }
     private bool _autoShrink = true;
     public bool AutoShrink { get => _autoShrink; set => SetDrawn(ref _autoShrink, value); }
     private Color _textColor = Color.Black;

@@ -15,6 +15,9 @@ public static class IconArt
     /// <summary>The panel frame of landscape windows (settings, help pages, rules cards).</summary>
     public const string WidePanelFrame = "panel_frame_wide";
     public static readonly Vector2 WidePanelFrameSize = new(1360, 820);
+    /// <summary>The grown-ups page's information card, tall and wide: drawn at three quarters of its size, so its corners stay round.</summary>
+    public const string TallInfoFrame = "panel_frame_info_tall", WideInfoFrame = "panel_frame_info_wide";
+    public static readonly Vector2 TallInfoFrameSize = new(735, 1335), WideInfoFrameSize = new(1380, 750);
 
     public static void Register()
     {
@@ -38,6 +41,8 @@ public static class IconArt
 
         Toon.Register("panel_frame", 900, 1200, PanelFrame);
         Toon.Register(WidePanelFrame, (int)WidePanelFrameSize.X, (int)WidePanelFrameSize.Y, PanelFrame);
+        Toon.Register(TallInfoFrame, (int)TallInfoFrameSize.X, (int)TallInfoFrameSize.Y, PanelFrame);
+        Toon.Register(WideInfoFrame, (int)WideInfoFrameSize.X, (int)WideInfoFrameSize.Y, PanelFrame);
         Toon.Register("banner_panel_bodo", 480, 200, c => BannerPanel(c, Palette.BodoMain, Palette.BodoLight, Palette.BodoDark));
         Toon.Register("banner_panel_pipo", 480, 200, c => BannerPanel(c, Palette.PipoMain, Palette.PipoLight, Palette.PipoDark));
     }

@@ -7,11 +7,15 @@ using Playroom.Texts;
 namespace Playroom.MatchUi;
 
 /// <summary>
-/// The classic games' top bar: two score badges with the turn shown on them, the turn arrow, the
-/// user's name, a waiting spinner and the home, how-to-play and chat buttons. Players are 1 and 2;
-/// each badge stands on its character's side (Bodo left, Pipo right), as the turn banner's pills do.
+/// The top bar of every two-sided game: the turn banner (<see cref="Turns"/>: Bodo's pill on the
+/// left, Pipo's on the right, the one whose turn it is slid in) and, in the games that count
+/// points (battleship, guess who, SOS, dots and boxes), two score badges with the turn shown on
+/// them, the turn arrow, the user's name, a waiting spinner and the bar's home and how-to-play
+/// buttons. It follows the match's turns (<see cref="Follow"/>). Players of the score badges
+/// are 1 and 2; each badge stands on its character's side (Bodo left, Pipo right), as the pills do.
+/// The scene holds it and hands it to its controller; there is no shared instance.
 /// </summary>
-public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
+public sealed class Ctrl_UITop
 {
     public const float BarY = 960f - 95f;
     public const float BadgesY = 960f - 270f;
@@ -19,21 +23,31 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
 
     public int iTurno = 1;
 
+    private readonly Scene _scene;
     private readonly List<ScoreBadgeAnim> _anims = new();
     private readonly List<Label> _scores = new();
     private readonly Characters[] _characters;
+    private TurnManager? _turns;
 
-    public Node Root { get; }
+    /// <summary>The turn banner; a bar with scores gets it from <see cref="AddBanner"/>, at its place among the scene's nodes.</summary>
+    public TurnManager Turns => _turns ?? throw new InvalidOperationException("The top bar's banner has not been added");
+    /// <summary>Whether the bar shows the two scores (and has the parts below).</summary>
+    public bool HasScores { get; }
+
+    // The parts of a bar with scores (null on a banner-only bar).
+    public Node Root { get; } = null!;
     /// <summary>The two score badges, index 0 for player 1.</summary>
     public IReadOnlyList<ScoreBadgeAnim> lAnimPuntos => _anims;
     /// <summary>The two score labels, index 0 for player 1.</summary>
     public IReadOnlyList<Label> lTxtPuntos => _scores;
-    public TurnIndicatorAnim animTurno { get; }
-    public Label txtNombreUsuario { get; }
-    public Node goWait { get; }
-    public Button HomeButton { get; }
-    public Button HowToPlayButton { get; }
-    public Button ChatButton { get; }
+    public TurnIndicatorAnim animTurno { get; } = null!;
+    public Label txtNombreUsuario { get; } = null!;
+    public Node goWait { get; } = null!;
+    public Button HomeButton { get; } = null!;
+    public Button HowToPlayButton { get; } = null!;
+    public Button ChatButton { get; } = null!;
+    /// <summary>The scene's rules panel, which the how-to-play button opens.</summary>
+    public TutorialManager? Rules { get; set; }
 
     /// <summary>−1 for Bodo's side (left), +1 for Pipo's (right).</summary>
     public static float SideOf(Characters c) => c == Characters.Bodo ? -1f : 1f;
@@ -42,22 +56,34 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
     /// <summary>The score badge of a character.</summary>
     public ScoreBadgeAnim BadgeOf(Characters c) => _anims[CharacterOf(1) == c ? 0 : 1];
 
+    /// <summary>The bar of a game without scores: the turn banner alone, at height <paramref name="y"/>.</summary>
+    public static Ctrl_UITop Banner(Scene scene, float y = MatchScreen.BannerY)
+    {
+        var bar = new Ctrl_UITop(scene, Characters.Bodo, Characters.Pipo, GameManager.User, scores: false);
+        bar.AddBanner(y);
+        return bar;
+    }
+
     /// <summary>
-    /// The bar of a classic game scene; the badges wear the colours of the two players' characters
-    /// (by default player 1 is the user's character and player 2 the other).
+    /// The bar of a game with scores; the badges wear the colours of the two players' characters
+    /// (by default player 1 is the user's character and player 2 the other). Its banner comes
+    /// with <see cref="AddBanner"/>.
     /// </summary>
     public static Ctrl_UITop Create(Scene scene, Characters? player1 = null, Characters? player2 = null)
     {
         var user = GameManager.User;
         var p1 = player1 ?? user;
         var p2 = player2 ?? GameManager.Other(p1);
-        return new Ctrl_UITop(scene, p1, p2, user);
+        return new Ctrl_UITop(scene, p1, p2, user, scores: true);
     }
 
-    private Ctrl_UITop(Scene scene, Characters p1, Characters p2, Characters user) : base(scene)
+    private Ctrl_UITop(Scene scene, Characters p1, Characters p2, Characters user, bool scores)
     {
-        Root = scene.Root.Add(new Node("Ctrl_UITop"));
+        _scene = scene;
         _characters = new[] { p1, p2 };
+        HasScores = scores;
+        if (!scores) return;
+        Root = scene.Root.Add(new Node("Ctrl_UITop"));
 
         HomeButton = Root.Add(IconButton.Create("icon_home", MatchScreen.CornerButtonSize, ClickHome, clickSound: true, "HomeButton"));
         HomeButton.Position = MatchScreen.HomeButtonPosition;
@@ -85,11 +111,6 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
         goWait = Root.Add(new Node("goWait") { Y = BadgesY - 140, Visible = false });
         goWait.Add(new Picture("wait_spinner", new Vector2(90, 90), "spinner")).AddBehaviour(new Spin(-220f));
 
-        if (!IsRegistered)
-        {
-            Root.Destroy();
-            return;
-        }
         scene.BackKeyButton = HomeButton;
         // The corner buttons are reached on purpose only: the focus never falls on them by itself.
         HomeButton.FocusPassesThrough = HowToPlayButton.FocusPassesThrough = ChatButton.FocusPassesThrough = true;
@@ -98,13 +119,41 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
         animTurno.Face(iTurno, animate: false);
     }
 
-    private ScoreBadgeAnim? TurnBadge(int player) => player is 1 or 2 ? _anims[player - 1] : null;
+    /// <summary>Adds the turn banner at height <paramref name="y"/>, drawn over what the scene has added so far.</summary>
+    public TurnManager AddBanner(float y = MatchScreen.BannerY)
+    {
+        if (_turns != null) throw new InvalidOperationException("The top bar has its banner already");
+        _turns = MatchScreen.BuildTurnBanner(_scene, y);
+        return _turns;
+    }
+
+    /// <summary>
+    /// Shows each turn the match hands out: the pill of its character slides in and, with scores,
+    /// that character's badge lights and the arrow points at it.
+    /// </summary>
+    public void Follow(MatchTurns turns) => turns.TurnStarted += side => ShowTurnOf(side.Character);
+
+    /// <summary>Shows the turn of <paramref name="c"/> on the banner and, with scores, on the badges.</summary>
+    public void ShowTurnOf(Characters c)
+    {
+        _turns?.SetTurn(c);
+        if (!HasScores) return;
+        int player = CharacterOf(1) == c ? 1 : 2;
+        if (player == iTurno && TurnBadge(player)!.Turn) return;
+        TurnBadge(iTurno)?.SetTurn(false);
+        iTurno = player;
+        TurnBadge(iTurno)?.SetTurn(true);
+        animTurno.Face(iTurno, animate: true);
+    }
+
+    private ScoreBadgeAnim? TurnBadge(int player) => HasScores && player is 1 or 2 ? _anims[player - 1] : null;
 
     public void Iniciar(int iJugador) => iTurno = iJugador;
 
     /// <summary>Passes the bar to the other player.</summary>
     public void PasarTurno()
     {
+        if (!HasScores) return;
         animTurno.Next();
         TurnBadge(iTurno)?.SetTurn(false);
         iTurno = iTurno >= 2 ? 1 : iTurno + 1;
@@ -114,13 +163,14 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
     /// <summary>Shows <paramref name="puntos"/>, or "puntos/total" when total is not −1; pulses the badge if animado.</summary>
     public void SetPuntos(int iJugador, int puntos, int total, bool animado)
     {
-        if (iJugador is not (1 or 2)) return;
+        if (!HasScores || iJugador is not (1 or 2)) return;
         _scores[iJugador - 1].Text = total != -1 ? $"{puntos}/{total}" : puntos.ToString();
         if (animado) _anims[iJugador - 1].Points();
     }
 
     public void ShowPuntos(int iJugadorTurno)
     {
+        if (!HasScores) return;
         iTurno = iJugadorTurno;
         for (int i = 0; i < 2; i++)
         {
@@ -134,6 +184,7 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
 
     public void HidePuntos()
     {
+        if (!HasScores) return;
         for (int i = 0; i < 2; i++)
         {
             _scores[i].Visible = false;
@@ -142,21 +193,17 @@ public sealed class Ctrl_UITop : SceneInstance<Ctrl_UITop>
         txtNombreUsuario.Visible = false;
     }
 
-    public void Wait(bool esperar) => goWait.Visible = esperar;
+    public void Wait(bool esperar) { if (HasScores) goWait.Visible = esperar; }
 
     public void ClickHome() => GameManager.Required.GoToMainMenu();
 
     public void ClickHowToPlay()
     {
         AudioManager.Required.PlayClick();
-        Ctrl_Tutorial.Instance?.EnableTuto();
+        Rules?.ShowTutorial();
     }
 
     public void ClickChat() => AudioManager.Required.PlayClick();
-
-    public void ClickSalir(bool salir) { }
-
-    public void ActualizarTurno() { }
 }
 
 /// <summary>
@@ -261,4 +308,10 @@ public sealed class TurnIndicatorAnim
         if (!animate) { _arrow.Rotation = angle; return; }
         _arrow.RotateTo(angle, 0.4f, Ease.OutBack);
     }
+}
+
+/// <summary>A two-sided game's scene: its top bar, for its controller and the review tools.</summary>
+public interface ITopBarScene
+{
+    Ctrl_UITop TopBar { get; }
 }

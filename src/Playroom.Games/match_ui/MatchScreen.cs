@@ -7,8 +7,8 @@ using Playroom.Texts;
 namespace Playroom.MatchUi;
 
 /// <summary>
-/// The pieces every game screen shares: its background, the home and help buttons in the top
-/// corners and the turn banner. Call them from the scene's Build, background first.
+/// The pieces every game screen shares: its background and the home and help buttons in the top
+/// corners (the turn banner is the top bar's, <see cref="Ctrl_UITop"/>). Call them from the scene's Build, background first.
 /// </summary>
 public static class MatchScreen
 {
@@ -68,31 +68,25 @@ public static class MatchScreen
     /// <summary>The question of a long match's home button: the points so far would be lost.</summary>
     public const string LeaveQuestion = "leave_ask";
 
-    /// <summary>Top-right help button; by default it opens the scene's tutorial.</summary>
-    public static Button AddHelpButton(Scene scene, Action? onClick = null)
+    /// <summary>Top-right help button; <paramref name="onClick"/> opens the scene's rules panel (<c>() => Tutorial.ShowTutorial()</c>).</summary>
+    public static Button AddHelpButton(Scene scene, Action onClick)
     {
-        var b = scene.Root.Add(IconButton.Create("icon_help", CornerButtonSize, onClick ?? OpenTutorial, clickSound: true, name: "HelpButton"));
+        var b = scene.Root.Add(IconButton.Create("icon_help", CornerButtonSize, onClick, clickSound: true, name: "HelpButton"));
         b.FocusPassesThrough = true;
         return ScreenLayout.Of(scene).Corner(b, right: true);
     }
 
-    private static void OpenTutorial()
-    {
-        if (TutorialManager.Instance != null) TutorialManager.Instance.ShowTutorial();
-        else Ctrl_Tutorial.Instance?.EnableTuto();
-    }
-
     /// <summary>
-    /// The turn banner: Bodo's pill on the left, Pipo's on the right, each with its portrait and
-    /// name; the one whose turn it is slides in at full size. Returns the scene's turn manager.
+    /// The turn banner of the top bar (<see cref="Ctrl_UITop.Banner"/>, <see cref="Ctrl_UITop.AddBanner"/>):
+    /// Bodo's pill on the left, Pipo's on the right, each with its portrait and name; the one whose
+    /// turn it is slides in at full size.
     /// </summary>
-    public static TurnManager AddTurnBanner(Scene scene, float y = BannerY)
+    internal static TurnManager BuildTurnBanner(Scene scene, float y)
     {
         var banner = scene.Root.Add(new Node("TurnBanner") { Y = y });
         var bodo = BuildBannerPanel(banner, Characters.Bodo);
         var pipo = BuildBannerPanel(banner, Characters.Pipo);
-        var turns = new TurnManager(scene, banner, bodo.Panel, pipo.Panel);
-        if (!turns.IsRegistered) return turns;
+        var turns = new TurnManager(banner, bodo.Panel, pipo.Panel);
         // Portrait: both pills side by side under the corner buttons. Landscape: each character's
         // pill in its own side panel (Bodo left, Pipo right), shrunk to the panel on narrow screens.
         var layout = ScreenLayout.Of(scene);

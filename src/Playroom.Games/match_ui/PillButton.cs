@@ -16,11 +16,15 @@ public static class PillButton
 
     /// <summary>The same pill around a label made by the caller (one bound to another text table), in a fill colour.</summary>
     public static Button Create(Label label, Vector2 size, Action onClick, bool clickSound, string name, Color? fill = null)
+        => Create(label, size, onClick, clickSound, name, fill, out _);
+
+    /// <param name="face">The pill's coloured face, for a button that shows a state by its colour (a chosen level, the open tab).</param>
+    public static Button Create(Label label, Vector2 size, Action onClick, bool clickSound, string name, Color? fill, out Box face)
     {
         var button = new Button(size, name);
         var radius = size.Y / 2f;
         button.Add(new Box(size, Palette.Shadow, radius, "shadow") { Y = -10 });
-        button.Add(new Box(size, fill ?? Palette.Grass, radius, "fill") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
+        face = button.Add(new Box(size, fill ?? Palette.Grass, radius, "fill") { OutlineColor = Palette.Ink, OutlineWidth = 6f });
         label.Name = "label";
         label.TextColor = Color.White;
         button.Add(label);

@@ -1,3 +1,4 @@
+using Playroom.Engine;
 using Playroom.Rules;
 using Playroom.Shell;
 
@@ -63,9 +64,68 @@ public sealed class MatchSides
     private static Characters Other(Characters c) => GameManager.Other(c);
 }
 
-/// <summary>The computer's level for each game.</summary>
+/// <summary>
+/// The computer's level for each game a computer plays, kept in the preference file under one key
+/// per game. Dots and boxes, SOS and guess who keep the keys and the 1 to 5 numbers they always
+/// had (through <see cref="LevelScale"/>); the other games store the level's name. A game with no
+/// key stored plays <see cref="Level.Normal"/>, the strength it had before levels.
+/// </summary>
 public static class MatchLevels
 {
-    /// <summary>The level of <paramref name="game"/> (its scene name).</summary>
-    public static Level Of(string game) => Level.Normal;
+    /// <summary>
+    /// One game with a level: its scene name, its preference key, whether the key holds the old 1 to
+    /// 5 numbers, and the levels it has when not all three (a puzzle with nothing harder than Normal).
+    /// </summary>
+    public sealed record Entry(string Game, string Key, bool OnOldScale, IReadOnlyList<Level>? Only = null)
+    {
+        public IReadOnlyList<Level> Levels => Only ?? AllLevels;
+    }
+
+    private static readonly Level[] AllLevels = [Level.Gentle, Level.Normal, Level.Tricky];
+
+    /// <summary>The games with a level, in the order of the menu's grid (the grown-ups page shows a row for each).</summary>
+    public static readonly IReadOnlyList<Entry> Games =
+    [
+        new(Playroom.Games.TicTacToe.TicTacToeScene.SceneName, "TicTacToeLevel", false),
+        new(Playroom.Games.FourInARow.FourInARowScene.SceneName, "FourInARowLevel", false),
+        new(Playroom.Games.Dominoes.DominoesScene.SceneName, "DominoesLevel", false),
+        new(Playroom.Games.Battleship.BattleshipScene.SceneName, "BattleshipLevel", false),
+        new(Playroom.Games.GuessWho.WhosWhoScene.SceneName, Playroom.Games.GuessWho.Ctrl_GameAdivina.PP_DificultadQuien, true),
+        new(Playroom.Games.DotsAndBoxes.DotsAndBoxesScene.SceneName, Playroom.Games.DotsAndBoxes.Ctrl_GameDotsAndBoxes.PP_DificultadDots, true),
+        new(Playroom.Games.SOS.SosScene.SceneName, Playroom.Games.SOS.Ctrl_GameSoS.PP_DificultadSoS, true),
+        new(Playroom.Games.SnakesAndLadders.SnakesAndLaddersScene.SceneName, "SnakesAndLaddersLevel", false),
+        // Word search's rules have a gentle grid (WordSearchGrid.ForLevel); its row comes with
+        // the line new(WordSearchScene.SceneName, "WordSearchLevel", false, [Level.Gentle, Level.Normal])
+        // once its screen lays out a grid of that size.
+    ];
+
+    public static Entry? EntryOf(string game) => Games.FirstOrDefault(e => e.Game == game);
+
+    /// <summary>
+    /// The level of <paramref name="game"/> (its scene name) in the run's preferences. Kept without
+    /// a store parameter because every game asks through <see cref="MatchSides.ForNewMatch"/>.
+    /// </summary>
+    public static Level Of(string game) => Runtime.CurrentOrNull is { } rt ? Of(rt.Prefs, game) : Level.Normal;
+
+    /// <summary>The stored level of <paramref name="game"/>; Normal for a game without levels, a missing key or an unreadable value.</summary>
+    public static Level Of(IPreferenceStore prefs, string game)
+    {
+        if (EntryOf(game) is not { } e || !prefs.HasKey(e.Key)) return Level.Normal;
+        if (e.OnOldScale) return LevelScale.FromScale(prefs.GetInt(e.Key, LevelScale.Normal));
+        return Enum.TryParse<Level>(prefs.GetString(e.Key), ignoreCase: false, out var level) && e.Levels.Contains(level)
+               && !int.TryParse(prefs.GetString(e.Key), out _)
+            ? level
+            : Level.Normal;
+    }
+
+    /// <summary>Stores the level of <paramref name="game"/> (the caller saves the store). False for a game without levels.</summary>
+    public static bool Set(IPreferenceStore prefs, string game, Level level)
+    {
+        if (EntryOf(game) is not { } e || !e.Levels.Contains(level)) return false;
+        // An old key that already says this level keeps its number (a 3 stays a 3: it already reads as Tricky).
+        if (Of(prefs, game) == level && prefs.HasKey(e.Key)) return true;
+        if (e.OnOldScale) prefs.SetInt(e.Key, LevelScale.ToScale(level));
+        else prefs.SetString(e.Key, level.ToString());
+        return true;
+    }
 }

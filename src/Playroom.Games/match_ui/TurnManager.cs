@@ -6,9 +6,9 @@ namespace Playroom.MatchUi;
 /// <summary>
 /// The turn banner of a match: the panel of the character whose turn it is slides in to its place
 /// at full size, the other slides outwards (Bodo's left, Pipo's right) and shrinks.
-/// One per game scene, shared as <see cref="Singleton{T}.Instance"/>.
+/// One per game scene, the banner of its top bar (<see cref="Ctrl_UITop.Turns"/>).
 /// </summary>
-public sealed class TurnManager : SceneInstance<TurnManager>
+public sealed class TurnManager
 {
     /// <summary>How far the panels wait off to each side when they do not start on screen.</summary>
     public const float OffScreenDistance = 1000f;
@@ -24,7 +24,6 @@ public sealed class TurnManager : SceneInstance<TurnManager>
     public Ease _hideEase = Ease.OutCubic;
 
     private readonly Node _banner;
-    private readonly bool _removed;
     private Characters _currentTurn = Characters.Bodo;
     private bool _firstTurnSet;
     private Tween? _bodoLastHide, _pipoLastHide, _progress;
@@ -47,21 +46,12 @@ public sealed class TurnManager : SceneInstance<TurnManager>
     /// <summary>Raised once the change has been started, with the new turn.</summary>
     public event Action<Characters>? OnTurnChanged;
 
-    /// <summary>
-    /// Makes the scene's turn manager over two panels inside <paramref name="banner"/>. When the
-    /// scene already has one, this one removes its banner at once and does nothing.
-    /// </summary>
-    public TurnManager(Scene scene, Node banner, Node bodoTurnPanel, Node pipoTurnPanel) : base(scene)
+    /// <summary>Makes the turn manager over two panels inside <paramref name="banner"/>.</summary>
+    public TurnManager(Node banner, Node bodoTurnPanel, Node pipoTurnPanel)
     {
         _banner = banner;
         _bodoTurnPanel = bodoTurnPanel;
         _pipoTurnPanel = pipoTurnPanel;
-        if (!IsRegistered)
-        {
-            _removed = true;
-            banner.Destroy();
-            return;
-        }
         PlacePanels();
         // Settings changed after creation (an object initializer) still decide the start places.
         banner.AddBehaviour(new OnFirstUpdate(() => { if (!_firstTurnSet) PlacePanels(); }));
@@ -70,7 +60,6 @@ public sealed class TurnManager : SceneInstance<TurnManager>
     /// <summary>The scene-start places: both panels waiting at their sides, shrunk.</summary>
     public void PlacePanels()
     {
-        if (_removed) return;
         var d = _startOnScreen ? _moveDistance : OffScreenDistance;
         _bodoTurnPanel.X = -d;
         _pipoTurnPanel.X = d;
@@ -82,7 +71,6 @@ public sealed class TurnManager : SceneInstance<TurnManager>
 
     public void SetTurn(Characters turnCharacter)
     {
-        if (_removed) return;
         if (turnCharacter == _currentTurn && _firstTurnSet) return;
 
         OnTurnAnimationStarted?.Invoke(turnCharacter, _moveDuration);
@@ -116,7 +104,6 @@ public sealed class TurnManager : SceneInstance<TurnManager>
     /// <summary>Stops the panels and slides them out of the screen, Bodo's left and Pipo's right.</summary>
     public void HideTurnsOutOfScreen(float duration)
     {
-        if (_removed) return;
         StopPanels();
         _bodoTurnPanel.MoveXTo(-OutOfScreenX, duration, _hideEase);
         _pipoTurnPanel.MoveXTo(OutOfScreenX, duration, _hideEase);

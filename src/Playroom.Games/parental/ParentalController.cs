@@ -1,13 +1,15 @@
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.MatchUi;
+using Playroom.Rules;
 using Playroom.Shell;
 
 namespace Playroom.Parental;
 
 /// <summary>
-/// The grown-ups page: the birth-year check on the number pad, then the information panel with
-/// its links. Mouse and keyboard alike: the digit keys type, Backspace erases, Escape closes.
+/// The grown-ups page: the birth-year check on the number pad, then the information panel: the
+/// note with "Start again" and the links the build sets, the computer's level for each game, and
+/// the privacy text. Mouse and keyboard alike: the digit keys type, Backspace erases, Escape closes.
 /// The birth year is asked every time the page opens and again before any link is followed: a
 /// check that held for the rest of the run let a child who came after a grown-up reach the browser.
 /// </summary>
@@ -21,6 +23,10 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
     private readonly Runtime _rt;
     private readonly Scene _scene;
     public ParentalPage Page { get; }
+    /// <summary>The addresses of the link buttons, from the build's settings file.</summary>
+    public ParentalLinks Links { get; }
+    /// <summary>The second question before "Start again" clears anything.</summary>
+    public ConfirmCard StartAgainConfirm { get; }
     public string solution { get; private set; } = "";
     /// <summary>The year the age is counted from (today's; tests set another).</summary>
     public Func<int> CurrentYear { get; set; } = () => DateTime.Now.Year;
@@ -43,10 +49,13 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
     public ParentalController(Runtime rt, Scene scene) : base(scene)
     {
         _rt = rt; _scene = scene;
-        Page = new ParentalPage(PutChar, Erase, CloseNumeros, CloseInfo, OpenLink);
+        Links = ParentalLinks.Load(rt.Resources);
+        Page = new ParentalPage(new ParentalPage.Actions(PutChar, Erase, CloseNumeros, CloseInfo, OpenLink, ShowTab, ChooseLevel, AskStartAgain),
+            Links, MatchLevels.Games);
         scene.Root.Add(Page.Root);
         ScreenLayout.Of(scene).OnRelayout(Page.Arrange);
-        rt.Focus.AddOverlay(Page.Root, Back, () => IsOpen, () => Page.info.Visible ? Page.Links["RateApp"] : Page.DigitKeys[1]);
+        rt.Focus.AddOverlay(Page.Root, Back, () => IsOpen, () => Page.info.Visible ? Page.InitialInfoFocus : Page.DigitKeys[1]);
+        StartAgainConfirm = new ConfirmCard(scene, "startagain_ask", "startagain_yes", "startagain_no");
         rt.Input.KeyPressed += OnKey;
         Page.Root.AddBehaviour(new OnDestroyed(() => rt.Input.KeyPressed -= OnKey));
     }
@@ -71,6 +80,9 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
         Page.Cover.Opacity = 0f;
         Page.Cover.FadeTo(CoverOpacity, 0.25f);
         Page.ShowQuestion(beforeLink: false);
+        Page.ShowTab(InfoTab.Welcome);
+        Page.ShowStartedAgain(done: false);
+        ShowStoredLevels();
         Log.Info("Grown-ups page: opened (number pad)");
         Page.info.Visible = false;
         PopIn(Page.numeros);
@@ -153,18 +165,9 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
 
     public void MoreGames() => OpenLink("MoreGames");
 
-    private string? UrlOf(string name) => name switch
-    {
-        "RateApp" => ParentalSettings.StoreRatePrefix + _rt.Platform.ApplicationId,
-        "MoreGames" => ParentalSettings.URL_MORE,
-        "Twitter" => ParentalSettings.URL_TWITTER,
-        "Facebook" => ParentalSettings.URL_FACEBOOK,
-        "Instagram" => ParentalSettings.URL_INSTAGRAM,
-        "TikTok" => ParentalSettings.URL_TIKTOK,
-        "WebSite" => ParentalSettings.URL_WEB,
-        "Privacy" => ParentalSettings.URL_PRIVACY,
-        _ => null,
-    };
+    /// <summary>The address a link button opens; null when the build sets none (the button is not shown then).</summary>
+    private string? UrlOf(string name) => Links[name] is not string url ? null
+        : name == ParentalLinks.RateApp ? url + _rt.Platform.ApplicationId : url;
 
     /// <summary>
     /// A link button by its operation name: the number pad comes back, and the link is followed
@@ -173,7 +176,7 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
     public void OpenLink(string name)
     {
         if (!InfoShown || _closing) return;
-        if (UrlOf(name) is not string url) { Log.Warning($"Grown-ups page: no link named '{name}'"); return; }
+        if (UrlOf(name) is not string url) { Log.Warning($"Grown-ups page: the build sets no address for '{name}'"); return; }
         _pendingLink = (name, url);
         isAdult = false;
         solution = "";
@@ -188,6 +191,41 @@ public sealed class ParentalController : SceneSingleton<ParentalController>
     {
         Log.Info($"Grown-ups page: opening {url}");
         if (!_rt.Platform.OpenUrl(url)) Log.Warning($"Grown-ups page: {url} could not be opened");
+    }
+
+    /// <summary>A tab of the information: its page shows, the others hide.</summary>
+    public void ShowTab(InfoTab tab)
+    {
+        if (!InfoShown || _closing || Page.ShownTab == tab) return;
+        Page.ShowTab(tab);
+        Log.Info($"Grown-ups page: the {tab} tab");
+    }
+
+    /// <summary>A level tapped on a game's row: stored at once, the row lit.</summary>
+    public void ChooseLevel(string game, Level level)
+    {
+        if (!InfoShown || _closing || StartAgainConfirm.IsOpen) return;
+        if (!MatchLevels.Set(_rt.Prefs, game, level)) { Log.Warning($"Grown-ups page: '{game}' has no levels"); return; }
+        _rt.Prefs.Save();
+        Page.RowOf(game)?.Show(level);
+        Log.Info($"Grown-ups page: {game} at level {level}");
+    }
+
+    private void ShowStoredLevels()
+    {
+        foreach (var row in Page.LevelRows) row.Show(MatchLevels.Of(_rt.Prefs, row.Game));
+    }
+
+    /// <summary>"Start again": asks once more, then clears coins, streaks and rules seen.</summary>
+    public void AskStartAgain()
+    {
+        if (!InfoShown || _closing || StartAgainConfirm.IsOpen) return;
+        Log.Info("Grown-ups page: start again? (asking)");
+        StartAgainConfirm.Open(() =>
+        {
+            StartAgain.Clear(_rt.Prefs);
+            Page.ShowStartedAgain(done: true);
+        });
     }
 
     private void RunAfterAdult()

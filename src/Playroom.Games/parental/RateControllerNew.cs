@@ -7,7 +7,8 @@ namespace Playroom.Parental;
 
 /// <summary>
 /// The rating prompt of the menu: shown unless a grown-up asked never to see it again
-/// ("PP_NoShow" = 1). The menu raises it on some runs (<see cref="ShouldRaiseOnRun"/>).
+/// ("PP_NoShow" = 1). The menu raises it on some runs (<see cref="ShouldRaiseOnRun"/>), when the
+/// build sets a store page to rate on.
 /// </summary>
 public sealed class RateControllerNew : SceneSingleton<RateControllerNew>
 {
@@ -73,6 +74,8 @@ public sealed class RateControllerNew : SceneSingleton<RateControllerNew>
         _rt.Prefs.SetInt(PP_RunCount, count);
         _rt.Prefs.Save();
         if (NoShow || !ShouldRaiseOnRun(count)) return;
+        // A prompt whose "Rate" leads nowhere is not raised: the build sets no store page.
+        if (!ParentalLinks.Load(_rt.Resources).IsSet(ParentalLinks.RateApp)) { Log.Info("Rating prompt: not raised (the build sets no store page)"); return; }
         _scene.StartRoutine(ShowLater());
     }
 

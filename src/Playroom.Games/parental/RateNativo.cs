@@ -14,13 +14,18 @@ public sealed class RateNativo : Singleton<RateNativo>
 
     private readonly Runtime _rt;
     private readonly IInAppReview _reviewManager;
-    public const string androidRateUrl = ParentalSettings.StoreRatePrefix;
+    /// <summary>The store's web page prefix from the build's link settings (the app's identifier is appended); empty when unset.</summary>
+    public string androidRateUrl { get; }
     public bool androidRateRequested { get; private set; }
     public bool abrirUrl { get; private set; }
 
     public static RateNativo Create(Runtime rt, IInAppReview? review = null) => Instance ?? new RateNativo(rt, review ?? new DesktopInAppReview());
 
-    private RateNativo(Runtime rt, IInAppReview review) { _rt = rt; _reviewManager = review; }
+    private RateNativo(Runtime rt, IInAppReview review)
+    {
+        _rt = rt; _reviewManager = review;
+        androidRateUrl = ParentalLinks.Load(rt.Resources)[ParentalLinks.RateApp] ?? "";
+    }
 
     public void Rate() => _rt.Routines.Start(RateRoutine());
 
@@ -53,11 +58,11 @@ public sealed class RateNativo : Singleton<RateNativo>
         androidRateRequested = false;
     }
 
-    /// <summary>The store's page of this app (prefix and app identifier); nothing when that is empty.</summary>
+    /// <summary>The store's page of this app (prefix and app identifier); nothing when the build sets no prefix.</summary>
     public void OpenStorePage()
     {
+        if (string.IsNullOrEmpty(androidRateUrl)) { Log.Info("Rating: the build sets no store page; nothing is opened"); return; }
         var url = androidRateUrl + _rt.Platform.ApplicationId;
-        if (string.IsNullOrEmpty(url)) return;
         Log.Info($"Rating: opening {url}");
         if (!_rt.Platform.OpenUrl(url)) Log.Warning($"Rating: the store page {url} could not be opened");
     }

@@ -10,18 +10,20 @@ public static class ReviewSteps
     /// <summary>The scene as it opens, its rules seen.</summary>
     public static ReviewState Start(bool layoutChecked = true) => new("start") { LayoutChecked = layoutChecked };
 
-    /// <summary>The rules card of the match screens, or the panel of the classic frame, opened as the help button does.</summary>
-    public static ReviewState RulesPanel(Func<ReviewRun, Node?>? shows = null, float openSeconds = 1.2f) => new("rules", run => OpenRules(run, openSeconds))
+    /// <summary>The scene's rules panel, opened as the help button does; by default its card is what the state shows.</summary>
+    public static ReviewState RulesPanel(Func<TutorialManager, Node>? shows = null, float openSeconds = 1.2f) => new("rules", run => OpenRules(run, openSeconds))
     {
-        Shows = shows ?? (_ => TutorialManager.Instance?.Card ?? Ctrl_Tutorial.Instance?.tuto),
+        Shows = run => Rules(run) is { } rules ? (shows ?? (r => r.CardNode))(rules) : null,
         LayoutChecked = true,
     };
 
+    /// <summary>The scene's one rules panel.</summary>
+    public static TutorialManager? Rules(ReviewRun run) => (run.Scene as IRulesScene)?.Tutorial;
+
     private static IEnumerator<Wait> OpenRules(ReviewRun run, float openSeconds)
     {
-        if (TutorialManager.Instance is { } rules) { if (!rules.IsOpen) rules.ShowTutorial(); }
-        else if (Ctrl_Tutorial.Instance is { } classic) { if (!classic.IsOpen) classic.EnableTuto(); }
-        else { run.Fail("the scene has no rules panel"); yield break; }
+        if (Rules(run) is not { } rules) { run.Fail("the scene has no rules panel"); yield break; }
+        if (!rules.IsOpen) rules.ShowTutorial();
         yield return Wait.Realtime(openSeconds);
     }
 

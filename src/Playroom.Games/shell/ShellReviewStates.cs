@@ -1,5 +1,6 @@
 using System.Globalization;
 using Playroom.Engine;
+using Playroom.Parental;
 using Playroom.Review;
 
 namespace Playroom.Shell;
@@ -22,7 +23,10 @@ public static class ShellReviewStates
         // The grown-ups page: the number pad half typed, the information, the pad again before a link.
         new ReviewState("grownups_pad", run => GrownUps(run, digits: 2)) { Shows = run => ((MenuScene)run.Scene).Parental.Page.numeros, LayoutChecked = true },
         new ReviewState("grownups_info", run => GrownUps(run, digits: 4)) { Shows = run => ((MenuScene)run.Scene).Parental.Page.info, LayoutChecked = true },
-        new ReviewState("grownups_link", GrownUpsLink),
+        // Its other two tabs, and the question before starting again.
+        new ReviewState("grownups_levels", run => GrownUpsTab(run, InfoTab.Levels)) { Shows = run => ((MenuScene)run.Scene).Parental.Page.info, LayoutChecked = true },
+        new ReviewState("grownups_privacy", run => GrownUpsTab(run, InfoTab.Privacy)) { Shows = run => ((MenuScene)run.Scene).Parental.Page.info, LayoutChecked = true },
+        new ReviewState("grownups_start_again", StartAgain),
         new ReviewState("rate", Rate) { Shows = run => ((MenuScene)run.Scene).Rate.Prompt.Card, LayoutChecked = true },
     });
 
@@ -62,11 +66,19 @@ public static class ShellReviewStates
         if (digits == year.Length && !page.InfoShown) run.Fail("the grown-ups information did not open");
     }
 
-    /// <summary>A link asks for the birth year again (left unanswered, so nothing is opened).</summary>
-    private static IEnumerator<Wait> GrownUpsLink(ReviewRun run)
+    private static IEnumerator<Wait> GrownUpsTab(ReviewRun run, InfoTab tab)
     {
         yield return Wait.For(GrownUps(run, digits: 4));
-        run.Tap(((MenuScene)run.Scene).Parental.Page.Links["WebSite"]);
+        ((MenuScene)run.Scene).Parental.ShowTab(tab);
+        yield return Wait.Realtime(0.5f);
+    }
+
+    private static IEnumerator<Wait> StartAgain(ReviewRun run)
+    {
+        yield return Wait.For(GrownUps(run, digits: 4));
+        var page = ((MenuScene)run.Scene).Parental;
+        page.AskStartAgain();
+        yield return run.Until(() => page.StartAgainConfirm.IsOpen, 5f, "the question before starting again");
         yield return Wait.Realtime(0.8f);
     }
 

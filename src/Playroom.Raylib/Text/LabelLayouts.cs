@@ -21,7 +21,7 @@ internal sealed class LabelLayout
 }
 
 internal readonly record struct LayoutKey(string Text, float FontSize, float Width, float Height,
-    bool Wrap, bool AutoShrink, TextAlign Align, GlyphFont Font, int AtlasVersion, bool Balanced);
+    bool Wrap, bool AutoShrink, TextAlign Align, GlyphFont Font, int AtlasVersion, bool Balanced, bool FromTop);
 
 /// <summary>
 /// Layouts cached per label (a still label costs a comparison a frame) and shared by key, so
@@ -38,7 +38,7 @@ internal sealed class LabelLayouts
         var text = label.Text ?? "";
         if (_perLabel.TryGetValue(label, out var cached) && Matches(cached.Key, label, text, font)) return cached;
         font.Require(text);
-        var key = new LayoutKey(text, label.FontSize, label.Size.X, label.Size.Y, label.Wrap, label.AutoShrink, label.Align, font, font.AtlasVersion, label.Balanced);
+        var key = new LayoutKey(text, label.FontSize, label.Size.X, label.Size.Y, label.Wrap, label.AutoShrink, label.Align, font, font.AtlasVersion, label.Balanced, label.FromTop);
         if (!_shared.TryGetValue(key, out var layout))
         {
             if (_shared.Count >= MaxShared) _shared.Clear();
@@ -53,7 +53,7 @@ internal sealed class LabelLayouts
         => (ReferenceEquals(k.Text, text) || string.Equals(k.Text, text, StringComparison.Ordinal))
            && k.FontSize == l.FontSize && k.Width == l.Size.X && k.Height == l.Size.Y
            && k.Wrap == l.Wrap && k.AutoShrink == l.AutoShrink && k.Align == l.Align && ReferenceEquals(k.Font, font)
-           && k.AtlasVersion == font.AtlasVersion && k.Balanced == l.Balanced;
+           && k.AtlasVersion == font.AtlasVersion && k.Balanced == l.Balanced && k.FromTop == l.FromTop;
 
     private static LabelLayout Build(LayoutKey key)
     {
@@ -64,7 +64,8 @@ internal sealed class LabelLayouts
         float scale = size / font.BaseSize;
         float pad = font.Padding;
         float texW = font.AtlasWidth, texH = font.AtlasHeight;
-        float top = block.Height / 2f;
+        // A block that fits starts at the box's top edge when asked; one taller than its box stays centred.
+        float top = key.FromTop && key.Height > block.Height ? key.Height / 2f : block.Height / 2f;
         var quads = new List<GlyphQuad>(key.Text.Length);
         var text = key.Text;
         for (int k = 0; k < block.Lines.Count; k++)

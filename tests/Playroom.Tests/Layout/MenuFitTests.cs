@@ -66,32 +66,70 @@ public class SettingsFitTests
     }
 }
 
-/// <summary>The grown-ups page's note sits just above its links in portrait, with no empty band between them, in every language.</summary>
+/// <summary>
+/// The grown-ups page's information in both shapes, every language, with the build's links and
+/// without: on each tab every text fits its box at its own size, nothing leaves the card's white
+/// face or lies over another control, and the welcome page leaves no band between its blocks.
+/// </summary>
 public class GrownUpsInfoFitTests
 {
-    [Fact]
-    public void The_links_follow_the_note_closely_and_the_card_ends_under_them()
+    /// <summary>The frame's rim and shadow take about this much of the card's edge.</summary>
+    private const float Rim = 40f;
+
+    [Theory]
+    [InlineData(1080, 1920, true)] [InlineData(1080, 1920, false)]
+    [InlineData(1920, 1080, true)] [InlineData(1920, 1080, false)]
+    [InlineData(1440, 1080, true)]
+    public void Every_tab_fits_the_card_in_every_language(int width, int height, bool links)
     {
         var advances = Playroom.RaylibBackend.FontMeasure.LoadAdvances() ?? throw new InvalidOperationException("No TrueType font found through fontconfig (fc-match)");
+        var problems = new List<string>();
         foreach (var language in Enum.GetValues<LocalizedTexts.LanguageCode>())
         {
-            var p = new LayoutProbe(1080, 1920, language);
+            var p = new LayoutProbe(width, height, language);
+            if (links) p.Run.Resources.Files[Playroom.Parental.ParentalLinks.ResourceName] = Playroom.Tests.Parental.ParentalSteps.AllLinks;
             p.Open(GameManager.MENU_SCENE_NAME, 2.5f);
             var page = ((MenuScene)p.Scene).Parental;
             page.ShowParentalWindow();
             p.Run.Step(0.5f);
             foreach (var d in (page.CurrentYear() - 40).ToString(System.Globalization.CultureInfo.InvariantCulture)) page.PutChar(d - '0');
             p.Run.Step(1f);
-            var body = page.Page.info.Descendants().OfType<Label>().Single(l => l.Name == "Body");
-            var block = Playroom.RaylibBackend.TextLayout.Layout(body.Text, body.FontSize, body.Size, body.Wrap, body.AutoShrink, advances, body.Balanced);
-            var box = LayoutProbe.WorldRect(body);
-            float k = box.Height / body.Size.Y;
-            float textBottom = box.Centre.Y - block.Height / 2f * k;
-            var links = page.Page.hlg.Children.Select(LayoutProbe.WorldRect).ToList();
-            float linksTop = links.Max(r => r.Top), linksBottom = links.Min(r => r.Bottom);
             var card = LayoutProbe.WorldRect(page.Page.info.Descendants().OfType<Box>().First(b => b.Name == "card"));
-            Assert.True(textBottom - linksTop <= 130f * k, $"{language}: {(textBottom - linksTop) / k:0} units between the note and its links");
-            Assert.True(linksBottom - card.Bottom <= 130f * k, $"{language}: {(linksBottom - card.Bottom) / k:0} units under the links");
+            float k = card.Height / (p.Rt.Screen.IsLandscape ? Playroom.Parental.ParentalPage.InfoWideSize.Y : Playroom.Parental.ParentalPage.InfoTallSize.Y);
+            foreach (var tab in Enum.GetValues<Playroom.Parental.InfoTab>())
+            {
+                page.ShowTab(tab);
+                p.Run.Frame();
+                string where = $"{language} {width}x{height} {tab}{(links ? " with links" : "")}";
+                foreach (var label in LayoutProbe.Labels(page.Page.info))
+                {
+                    var block = Playroom.RaylibBackend.TextLayout.Layout(label.Text, label.FontSize, label.Size, label.Wrap, label.AutoShrink, advances, label.Balanced);
+                    if (block.FontSize < label.FontSize - 0.01f || block.Width > label.Size.X + 0.5f || block.Height > label.Size.Y + 0.5f)
+                        problems.Add($"{where}: {label.Name} \"{label.Text}\" needs {block.Width:F0}x{block.Height:F0} at {block.FontSize:F0} in {label.Size.X}x{label.Size.Y}");
+                }
+                var controls = LayoutProbe.Controls(page.Page.info)
+                    .Where(c => c.Node != page.Page.CloseInfoButton && !LayoutProbe.IsAncestor(page.Page.CloseInfoButton, c.Node)
+                                && c.Node.Parent is not Box { Name: "header" })
+                    .ToList();
+                foreach (var (node, rect) in controls)
+                    if (rect.Left < card.Left + Rim * k || rect.Right > card.Right - Rim * k || rect.Bottom < card.Bottom + Rim * k || rect.Top > card.Top - Rim * k)
+                        problems.Add($"{where}: {node.Name} at {rect} leaves the card's face {card}");
+                for (int i = 0; i < controls.Count; i++)
+                    for (int j = i + 1; j < controls.Count; j++)
+                        if (Overlap(controls[i].Rect, controls[j].Rect) > 2f)
+                            problems.Add($"{where}: {controls[i].Node.Name} and {controls[j].Node.Name} overlap");
+            }
+            // The welcome page: the note's text is followed closely by the next block (the links, else "Start again").
+            page.ShowTab(Playroom.Parental.InfoTab.Welcome);
+            var note = page.Page.Note;
+            var text = Playroom.RaylibBackend.TextLayout.Layout(note.Text, note.FontSize, note.Size, note.Wrap, note.AutoShrink, advances, note.Balanced);
+            float textBottom = LayoutProbe.WorldRect(note).Centre.Y - text.Height / 2f * k;
+            var next = links && !p.Rt.Screen.IsLandscape ? page.Page.hlg.Children.Select(LayoutProbe.WorldRect).Max(r => r.Top) : LayoutProbe.WorldRect(page.Page.StartAgainButton).Top;
+            if (textBottom - next > 130f * k) problems.Add($"{language} {width}x{height}: {(textBottom - next) / k:0} units under the note");
         }
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
+
+    private static float Overlap(Playroom.MatchUi.Region a, Playroom.MatchUi.Region b)
+        => MathF.Min(MathF.Min(a.Right, b.Right) - MathF.Max(a.Left, b.Left), MathF.Min(a.Top, b.Top) - MathF.Max(a.Bottom, b.Bottom));
 }

@@ -23,7 +23,7 @@ public class TurnBannerTests
     {
         var kit = SceneKit.Match();
         TurnManager? turns = null;
-        kit.OpenGame(s => turns = MatchScreen.AddTurnBanner(s));
+        kit.OpenGame(s => turns = Ctrl_UITop.Banner(s).Turns);
         return (kit, turns!);
     }
 
@@ -59,7 +59,7 @@ public class TurnBannerTests
     {
         var kit = SceneKit.Match();
         TurnManager? turns = null;
-        kit.OpenGame(s => { turns = MatchScreen.AddTurnBanner(s); turns._startOnScreen = false; });
+        kit.OpenGame(s => { turns = Ctrl_UITop.Banner(s).Turns; turns._startOnScreen = false; });
         kit.Frame();
         Assert.Equal(-1000f, turns!._bodoTurnPanel.X);
         Assert.Equal(1000f, turns._pipoTurnPanel.X);
@@ -134,7 +134,7 @@ public class TurnBannerTests
         Node? lonely = null;
         kit.OpenGame(s =>
         {
-            turns = MatchScreen.AddTurnBanner(s);
+            turns = Ctrl_UITop.Banner(s).Turns;
             lonely = s.Root.Add(new Node("lonely"));
             _ = new TurnCharactersAnimator(turns, null, null);
             _ = new TurnCharactersAnimator(turns, lonely, null);
@@ -164,28 +164,84 @@ public class TurnBannerTests
         Assert.Equal(1f, turns._pipoTurnPanel.Find("name")!.Opacity, 3);
     }
 
+    /// <summary>The bar of a game with scores (Pipo's badge first, as in SOS) and its banner, following a match's turns.</summary>
+    private static (SceneKit kit, Ctrl_UITop bar, MatchTurns turns) Following(bool scores)
+    {
+        var kit = SceneKit.Match(Characters.Bodo);
+        Ctrl_UITop? bar = null;
+        var scene = kit.OpenGame(s =>
+        {
+            if (scores) { bar = Ctrl_UITop.Create(s, Characters.Pipo, Characters.Bodo); bar.AddBanner(); }
+            else bar = Ctrl_UITop.Banner(s);
+        });
+        var turns = new MatchTurns(scene, MatchSides.AgainstComputer(Characters.Bodo), 1f);
+        bar!.Follow(turns);
+        return (kit, bar, turns);
+    }
+
     [Fact]
-    public void A_second_banner_in_the_scene_removes_itself_and_a_reloaded_scene_gets_its_own()
+    public void The_bar_follows_the_turns_of_the_match_on_its_pills_and_on_the_badge_of_the_side_to_play()
+    {
+        var (kit, bar, turns) = Following(scores: true);
+        var pipo = bar.BadgeOf(Characters.Pipo);
+        var bodo = bar.BadgeOf(Characters.Bodo);
+        Assert.Same(bar.lAnimPuntos[0], pipo);
+
+        turns.GiveTurn(turns.Sides.Of(Characters.Bodo));
+        kit.Step(1.05f);
+        AssertShown(bar.Turns, Characters.Bodo);
+        Assert.True(bodo.Turn);
+        Assert.False(pipo.Turn);
+        Assert.Equal(2, bar.iTurno);
+        Assert.Equal(2, bar.animTurno.Facing);
+
+        turns.Pass();
+        kit.Step(1.05f);
+        AssertShown(bar.Turns, Characters.Pipo);
+        Assert.True(pipo.Turn);
+        Assert.False(bodo.Turn);
+        Assert.Equal(1, bar.animTurno.Facing);
+
+        // A side that plays again keeps its pill and its badge: nothing moves, nothing is raised.
+        var n = new Notices(bar.Turns);
+        turns.PlayAgain();
+        Assert.Empty(n.Started);
+        Assert.True(pipo.Turn);
+        Assert.False(bodo.Turn);
+    }
+
+    [Fact]
+    public void A_bar_without_scores_is_the_banner_alone_and_ignores_the_score_calls()
+    {
+        var (kit, bar, turns) = Following(scores: false);
+        Assert.False(bar.HasScores);
+        Assert.Empty(bar.lAnimPuntos);
+        Assert.Single(kit.Game.Root.Children, c => c.Name == "TurnBanner");
+        Assert.DoesNotContain(kit.Game.Root.Children, c => c.Name == "Ctrl_UITop");
+        bar.SetPuntos(1, 3, -1, true);
+        bar.PasarTurno();
+        bar.ShowPuntos(2);
+        bar.Wait(true);
+
+        turns.GiveTurn(turns.Sides.Of(Characters.Pipo));
+        kit.Step(1.05f);
+        AssertShown(bar.Turns, Characters.Pipo);
+        Assert.Throws<InvalidOperationException>(() => bar.AddBanner());
+    }
+
+    [Fact]
+    public void A_reloaded_scene_gets_a_bar_of_its_own()
     {
         var kit = SceneKit.Match();
-        TurnManager? first = null, second = null;
-        kit.OpenGame(s =>
-        {
-            first = MatchScreen.AddTurnBanner(s);
-            second = MatchScreen.AddTurnBanner(s);
-        });
-        Assert.Same(first, TurnManager.Instance);
-        Assert.False(second!.IsRegistered);
-        Assert.True(second.Banner.IsDestroyed);
-        Assert.Single(kit.Game.Root.Children, c => c.Name == "TurnBanner");
-        second.SetTurn(Characters.Pipo);
-
-        var old = first!;
+        Ctrl_UITop? bar = null;
+        kit.OpenGame(s => bar = Ctrl_UITop.Banner(s));
+        var old = bar!;
+        old.Turns.SetTurn(Characters.Pipo);
         kit.Rt.Scenes.ReloadActive();
         kit.Frame();
-        Assert.NotNull(TurnManager.Instance);
-        Assert.NotSame(old, TurnManager.Instance);
-        Assert.Same(kit.Game, TurnManager.Instance!.OwnerScene);
-        Assert.False(TurnManager.Instance.Banner.IsDestroyed);
+        Assert.NotSame(old, bar);
+        Assert.True(old.Turns.Banner.IsDestroyed);
+        Assert.False(bar!.Turns.Banner.IsDestroyed);
+        Assert.False(bar.Turns.FirstTurnSet);
     }
 }

@@ -45,7 +45,7 @@ public class ParentalPageTests
             Assert.True(page.InfoShown, link);
             Assert.False(page.Page.numeros.Visible, link);
         }
-        Assert.Equal(new[] { ParentalSettings.URL_PRIVACY, ParentalSettings.StoreRatePrefix + kit.Rt.Platform.ApplicationId, ParentalSettings.URL_TIKTOK },
+        Assert.Equal(new[] { ParentalSteps.Address("Privacy"), ParentalSteps.Address("RateApp") + kit.Rt.Platform.ApplicationId, ParentalSteps.Address("TikTok") },
             kit.Desktop.OpenedUrls);
         Assert.All(kit.Desktop.OpenedUrls, u => Assert.StartsWith("https://", u));
 
@@ -147,7 +147,7 @@ public class ParentalPageTests
         kit.TypeKeys("1985");
         kit.Step(0.5f);
         Assert.True(page.InfoShown);
-        Assert.Equal(new[] { ParentalSettings.URL_FACEBOOK }, kit.Desktop.OpenedUrls);
+        Assert.Equal(new[] { ParentalSteps.Address("Facebook") }, kit.Desktop.OpenedUrls);
 
         // A child's year: nothing opens and the page closes.
         kit.Tap(page.Page.Links["Instagram"]);
@@ -155,7 +155,7 @@ public class ParentalPageTests
         kit.TypeKeys("2018");
         kit.Step(0.5f);
         Assert.False(page.IsOpen);
-        Assert.Equal(new[] { ParentalSettings.URL_FACEBOOK }, kit.Desktop.OpenedUrls);
+        Assert.Equal(new[] { ParentalSteps.Address("Facebook") }, kit.Desktop.OpenedUrls);
     }
 
     [Fact]
@@ -180,6 +180,9 @@ public class ParentalPageTests
         kit.Step(0.5f);
         kit.TypeKeys("1970");
         kit.Step(0.5f);
+        // The keyboard starts on the open tab; down the welcome page to the links.
+        Assert.Equal("TabWelcome", kit.Rt.Focus.Focused?.Name);
+        kit.Press(Key.Down);
         Assert.Equal("RateApp", kit.Rt.Focus.Focused?.Name);
         kit.Press(Key.Right);
         kit.Press(Key.Enter);
@@ -187,7 +190,7 @@ public class ParentalPageTests
         kit.Step(0.5f);
         Assert.True(kit.Page.NumerosShown);
         kit.TypeKeys("1970");
-        Assert.Equal(new[] { ParentalSettings.URL_MORE }, kit.Desktop.OpenedUrls);
+        Assert.Equal(new[] { ParentalSteps.Address("MoreGames") }, kit.Desktop.OpenedUrls);
     }
 
     [Fact]

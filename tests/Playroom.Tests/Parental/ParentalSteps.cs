@@ -12,12 +12,30 @@ internal static class ParentalSteps
 
     public static string Resource(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", name + ".csv"));
 
+    /// <summary>A build that sets every link (the shipped settings file sets none).</summary>
+    public const string AllLinks = """
+        {
+          "RateApp": "https://store.example.org/app/",
+          "MoreGames": "https://maker.example.org/games",
+          "Twitter": "https://x.example.org/maker",
+          "Facebook": "https://facebook.example.org/maker",
+          "Instagram": "https://instagram.example.org/maker",
+          "TikTok": "https://tiktok.example.org/@maker",
+          "WebSite": "https://maker.example.org/",
+          "Privacy": "https://maker.example.org/privacy"
+        }
+        """;
+
+    public static string Address(string link) => ParentalLinks.Parse(AllLinks)[link]!;
+
     /// <param name="firstMenu">False: the run has been in a game already (no rating prompt is considered).</param>
-    public static SceneKit Menu(MemoryPreferenceStore? prefs = null, bool firstMenu = false, IPlatform? platform = null)
+    /// <param name="links">The build's link settings; null: the shipped file.</param>
+    public static SceneKit Menu(MemoryPreferenceStore? prefs = null, bool firstMenu = false, IPlatform? platform = null, string? links = AllLinks)
     {
         var kit = new SceneKit(prefs: prefs, platform: platform);
         kit.Resources.Files["Texts"] = Resource("Texts");
         kit.Resources.Files[GameTextsContainerParental.ResourceName] = Resource("TextsParental");
+        kit.Resources.Files[ParentalLinks.ResourceName] = links ?? File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", ParentalLinks.ResourceName + ".json"));
         PlayroomApp.StartServices(kit.Rt);
         GameManager.Instance!.FirstTimeMainMenuIsShown = firstMenu;
         kit.Rt.Scenes.LoadScene(GameManager.MENU_SCENE_NAME);

@@ -46,6 +46,18 @@ public class RatePromptTests
         Assert.Equal(runsBefore + 1, kit.Prefs.GetInt(RateControllerNew.PP_RunCount));
     }
 
+    /// <summary>Its "Rate" would lead nowhere: a build with no store page never raises it, and a rating asked for opens nothing.</summary>
+    [Fact]
+    public void A_build_without_a_store_page_does_not_raise_the_prompt()
+    {
+        var kit = ParentalSteps.Menu(Prefs(runsBefore: 2), firstMenu: true, links: null);
+        kit.Step(ParentalSettings.RatePromptDelay + 1f);
+        Assert.False(kit.Menu().Rate.IsShown);
+        Assert.True(kit.Logged("not raised (the build sets no store page)"));
+        RateNativo.Required.OpenStorePage();
+        Assert.Empty(kit.Desktop.OpenedUrls);
+    }
+
     [Fact]
     public void With_PP_NoShow_the_prompt_never_shows_and_do_not_ask_again_sets_it_at_once()
     {
@@ -68,7 +80,7 @@ public class RatePromptTests
     {
         var kit = ParentalSteps.Menu();
         var rate = kit.Menu().Rate;
-        var store = ParentalSettings.StoreRatePrefix + kit.Rt.Platform.ApplicationId;
+        var store = ParentalSteps.Address("RateApp") + kit.Rt.Platform.ApplicationId;
 
         // A child who taps "Rate" meets the number pad; a wrong year rates nothing and keeps the prompt for later runs.
         rate.ShowRate();
@@ -104,6 +116,7 @@ public class RatePromptTests
     public void The_review_routine_opens_the_store_page_only_when_the_sheet_did_not_show(bool requestFails, bool keepFocus, bool sheetShown)
     {
         var kit = new SceneKit();
+        kit.Resources.Files[ParentalLinks.ResourceName] = ParentalSteps.AllLinks;
         var review = new ScriptedReview(requestFails);
         var native = RateNativo.Create(kit.Rt, review);
         native.Rate();

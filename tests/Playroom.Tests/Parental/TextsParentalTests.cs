@@ -68,6 +68,13 @@ public class TextsParentalResourceTests
     /// <summary>Brand names, written alike in every language.</summary>
     private static readonly HashSet<string> Brands = new() { "parental_twitter", "parental_facebook", "parental_instagram", "parental_tiktok" };
 
+    /// <summary>Words these languages write as English does.</summary>
+    private static readonly HashSet<(string, LanguageCode)> SameWord = new()
+    {
+        ("parental_level_normal", LanguageCode.ES), ("parental_level_normal", LanguageCode.FR), ("parental_level_normal", LanguageCode.PT),
+        ("parental_tab_privacy", LanguageCode.IT),
+    };
+
     private static string Raw => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "TextsParental.csv"));
 
     [Fact]
@@ -77,7 +84,9 @@ public class TextsParentalResourceTests
         var table = new TextsParental(Raw);
         Assert.Empty(log.Warnings);
         var codes = ParentalPage.LinkButtons.Select(l => l.Code)
-            .Concat(new[] { "parental_title", "parental_question", "parental_info", "rate_title", "rate_text", "rate_rate", "rate_later", "rate_never" });
+            .Concat(ParentalPage.TabButtons.Select(t => t.Code)).Concat(LevelRow.Levels.Select(l => l.Code)).Concat(ParentalPage.PrivacyCodes)
+            .Concat(new[] { "parental_title", "parental_question", "parental_info", "rate_title", "rate_text", "rate_rate", "rate_later", "rate_never",
+                "parental_levels_info", "parental_start_again", "parental_start_again_info", "parental_start_again_done" });
         foreach (var code in codes)
         {
             var en = table.GetText(LanguageCode.EN, code);
@@ -85,7 +94,7 @@ public class TextsParentalResourceTests
             foreach (var lang in Enum.GetValues<LanguageCode>().Where(l => l != LanguageCode.EN))
             {
                 var text = table.GetText(lang, code);
-                Assert.True(Brands.Contains(code) || text != en, $"{code}: the {lang} text is the English one");
+                Assert.True(Brands.Contains(code) || SameWord.Contains((code, lang)) || text != en, $"{code}: the {lang} text is the English one");
                 Assert.True(table.Codes(lang).Contains(code), $"{code}: no {lang} cell");
                 if (lang == LanguageCode.RU && !Brands.Contains(code))
                     Assert.True(text.Any(c => c is >= 'А' and <= 'я'), $"{code}: the RU text '{text}' has no Cyrillic");

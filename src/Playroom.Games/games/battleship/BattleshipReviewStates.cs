@@ -12,7 +12,7 @@ public static class BattleshipReviewStates
     public static readonly ReviewScene Declaration = new(BattleshipScene.SceneName, new[]
     {
         Start(),
-        RulesPanel(),
+        RulesPanel(rules => rules.Overlay, openSeconds: 0.6f),
         // The fleet set on the grid: the start button shows.
         new ReviewState("setup", PlaceFleet) { LayoutChecked = true },
         // The start pressed: the boards built, the user to shoot.
@@ -20,7 +20,7 @@ public static class BattleshipReviewStates
         new ReviewState("match", Match),
         EndCard(Outcome.Win, Battle),
         EndCard(Outcome.Loss, Battle),
-    }) { RulesSeenKey = Ctrl_Tutorial.PP_TutorialBarcos };
+    }) { RulesSeenKey = TutorialManager.PP_TutorialBarcos };
 
     private static readonly (int X, int Y, bool Across)[] Fleet = { (0, 5, true), (5, 5, false), (0, 2, false), (3, 2, true) };
 

@@ -16,7 +16,7 @@ using Games = Playroom.Shell.Games;
 /// the view slides along (the computer's while the user shoots, the user's while the computer
 /// does), the hit counters on top and the turn banner at the bottom.
 /// </summary>
-public sealed class BattleshipScene : Scene
+public sealed class BattleshipScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "Battleship";
     /// <summary>Set-up cell side and the grid's centre, in the set-up zone's units (canvas units in portrait).</summary>
@@ -37,7 +37,7 @@ public sealed class BattleshipScene : Scene
 
     public Ctrl_HundirFlota Controller { get; private set; } = null!;
     public Ctrl_UITop TopBar { get; private set; } = null!;
-    public Ctrl_Tutorial Tutorial { get; private set; } = null!;
+    public TutorialManager Tutorial { get; private set; } = null!;
     public Node SetupZone { get; private set; } = null!;
     public Node BattleZone { get; private set; } = null!;
     public Node EnemyBoard { get; private set; } = null!;
@@ -105,8 +105,7 @@ public sealed class BattleshipScene : Scene
 
         TopBar = Ctrl_UITop.Create(this);
         TopBar.ChatButton.Visible = false;
-        MatchScreen.AddTurnBanner(this, BannerY);
-        Banner = TurnManager.Instance!.Banner;
+        Banner = TopBar.AddBanner(BannerY).Banner;
         Banner.Visible = false;
 
         PlaceHint = Root.Add(TextLabel.Create("bs_place_hint", 52, HintSize, Color.White, "PlaceHint"));
@@ -119,17 +118,16 @@ public sealed class BattleshipScene : Scene
         PlaceHint.OutlineWidth = 6f;
 
         Controller = new Ctrl_HundirFlota(this, TopBar);
-        EnemyBoard.AddBehaviour(new AimBattleship(Controller));
+        // The crosshair follows the cell pointed at on the computer's board.
+        EnemyBoard.AddBehaviour(new PointedNode()).Pointed += over => Controller.UpdateAim(over);
         // The layout places the slot; the button pops in inside it.
         StartSlot = Root.Add(new Node("StartSlot"));
         StartButton = StartSlot.Add(PillButton.Create("bs_start", StartSize, () => Controller.SendPositions(), clickSound: false, name: "StartButton", fontSize: 70f));
 
         var picture = TutorialPicture(user);
-        var card = Ctrl_Tutorial.Page("game_Battleship", "bs_tuto_text", picture);
-        var page = new Node("barcos");
-        page.Add(card);
-        Tutorial = Ctrl_Tutorial.Create(this, Games.Battleship, page);
-        Arrange(card, picture);
+        Tutorial = TutorialManager.Classic(this, Games.Battleship, "game_Battleship", "bs_tuto_text", picture);
+        TopBar.Rules = Tutorial;
+        Arrange(picture);
     }
 
     private (Node board, Node cells, Node boats, Node marks, ParticleField particles) BuildBoard(Node strip, string name, Vector2 at, string titleCode)
@@ -178,7 +176,7 @@ public sealed class BattleshipScene : Scene
     /// below. Landscape: the set-up zone or the boards as large as the board area allows, the hint
     /// in the left panel, the start button in the right one, each badge under its character's pill.
     /// </summary>
-    private void Arrange(RulesCard.Card card, Node picture)
+    private void Arrange(Node picture)
     {
         var layout = ScreenLayout.Of(this);
         layout.PlaceBoard(SetupZone, Vector2.Zero, 1f, new Region(new Vector2(0, 22), new Vector2(960, 1230)));
@@ -194,8 +192,6 @@ public sealed class BattleshipScene : Scene
         layout.Track(rivalBadge, BadgeSize);
         layout.OnRelayout(r =>
         {
-            RulesCard.Arrange(card, r.IsLandscape);
-            card.Scale = new Vector2(ScreenLayout.FitScale(RulesCard.SizeFor(r.IsLandscape), r));
             picture.Scale = new Vector2(r.IsLandscape ? 0.75f : 1f);
             if (!r.IsLandscape)
             {
@@ -247,7 +243,7 @@ public sealed class BattleshipScene : Scene
     /// <summary>The back key closes the rules first, then puts a held boat back; otherwise it goes home.</summary>
     public override bool OnBack()
     {
-        if (Tutorial.IsOpen) { Tutorial.DisableTuto(); return true; }
+        if (Tutorial.IsOpen) { Tutorial.HideTutorial(); return true; }
         if (Controller.Held != null) { Controller.CancelHeld(); return true; }
         return false;
     }

@@ -74,7 +74,7 @@ public sealed partial class Ctrl_HundirFlota
     public void UpdateTurnIndicator()
     {
         if (!positionsSent) return;
-        TurnManager.Instance?.SetTurn(itsYourTurn ? GameManager.User : Rival);
+        UITop.Turns.SetTurn(itsYourTurn ? GameManager.User : Rival);
     }
 
     /// <summary>Builds both battle boards: the computer's fleet placed at random, the user's read from its board string.</summary>

@@ -437,7 +437,7 @@ public sealed partial class DM_Manager
         {
             case ForWho.PLAYER:
                 SetTurnMarks(Player.PLAYER, false);
-                TurnManager.Instance?.SetTurn(CharacterOf(Player.PLAYER));
+                _v.TopBar?.Turns.SetTurn(CharacterOf(Player.PLAYER));
                 w.Visible = true;
                 w.BringToFront();
                 for (float e = 0f; e < BoneyardWindow.FadeSeconds; e += _rt.Clock.DeltaTime)
@@ -452,7 +452,7 @@ public sealed partial class DM_Manager
                 break;
             case ForWho.IA:
                 SetTurnMarks(Player.IA, false);
-                TurnManager.Instance?.SetTurn(CharacterOf(Player.IA));
+                _v.TopBar?.Turns.SetTurn(CharacterOf(Player.IA));
                 w.Visible = true;
                 w.Opacity = 0f;
                 _scene.StartRoutine(CR_IApicksPieces());

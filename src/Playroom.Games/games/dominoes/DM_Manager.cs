@@ -15,6 +15,8 @@ public sealed record DominoesViews(
 {
     /// <summary>The end of a round while the match goes on (headless rigs may leave it out: the next round then follows at once).</summary>
     public DominoesRoundCard? RoundCard { get; init; }
+    /// <summary>The turn banner.</summary>
+    public Ctrl_UITop? TopBar { get; init; }
 }
 
 /// <summary>
@@ -148,7 +150,7 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
             var focus = _rt.Focus;
             if (focus.KeyboardInUse && focus.Focused is not MyPiece) focus.SetFocus(InitialFocus());
         }
-        TurnManager.Instance?.SetTurn(CharacterOf(player));
+        _v.TopBar?.Turns.SetTurn(CharacterOf(player));
     }
 
     public void SetTurnMarks(Player player, bool disable)
@@ -261,10 +263,13 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
         GameManager.Required.GoToMainMenu();
     }
 
+    /// <summary>The scene's rules panel, which the help button opens.</summary>
+    public TutorialManager? Rules { get; set; }
+
     public void OpenTutorial()
     {
         if (_rt.Prefs.GetInt(PP_LeftRight, 0) != 0) AudioManager.Required.PlayClick();
-        TutorialManager.Instance?.ShowTutorial();
+        Rules?.ShowTutorial();
     }
 
     public void CloseTutorial()
@@ -275,7 +280,7 @@ public sealed partial class DM_Manager : SceneInstance<DM_Manager>
             _rt.Prefs.SetInt(PP_LeftRight, 1);
             _rt.Prefs.Save();
         }
-        TutorialManager.Instance?.HideTutorial();
+        Rules?.HideTutorial();
     }
 
     // ---- views of pieces -----------------------------------------------------------------

@@ -11,7 +11,7 @@ namespace Playroom.Games.Dominoes;
 /// The dominoes screen: the banner and the totals at the top, the computer's face-down hand, the
 /// felt table with the line of play, the user's hand along the bottom; home and help in the corners.
 /// </summary>
-public sealed class DominoesScene : Scene
+public sealed class DominoesScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "Dominoes";
     public const float HeaderY = 560f;
@@ -30,6 +30,8 @@ public sealed class DominoesScene : Scene
     public Button HomeButton { get; private set; } = null!;
     public Button HelpButton { get; private set; } = null!;
     public TutorialManager Tutorial { get; private set; } = null!;
+    /// <summary>The turn banner.</summary>
+    public Ctrl_UITop TopBar { get; private set; } = null!;
     public DominoesRoundCard RoundCard { get; private set; } = null!;
     /// <summary>Asks before a match with points on the board is left.</summary>
     public ConfirmCard LeaveAsk { get; private set; } = null!;
@@ -51,7 +53,7 @@ public sealed class DominoesScene : Scene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
-        MatchScreen.AddTurnBanner(this);
+        TopBar = Ctrl_UITop.Banner(this);
         var user = GameManager.User;
 
         _tableFrame = Root.Add(new Node("TableFrame"));
@@ -84,7 +86,7 @@ public sealed class DominoesScene : Scene
         RoundCard = new DominoesRoundCard(this, user);
         Views = new DominoesViews(table, userRow, computerRow, boneyard, anim, mover, leftMark, rightMark, hud,
             DropLineY: () => TableCentre.Y - TableArea.Y / 2f, LiftLimitY: () => TableCentre.Y + TableArea.Y / 2f,
-            GameArea: () => Rt.Screen.Canvas) { RoundCard = RoundCard };
+            GameArea: () => Rt.Screen.Canvas) { RoundCard = RoundCard, TopBar = TopBar };
 
         var carry = DominoesCarry.Of(Rt);
         bool continueGame = carry.TakeContinue();
@@ -115,6 +117,7 @@ public sealed class DominoesScene : Scene
         });
         layout.Track(_tableBounds, Vector2.One, PartKind.Board);
         Tutorial = TutorialManager.CreateWithPanel(this, card, () => Controller.StartRound(continueGame));
+        Controller.Rules = Tutorial;
     }
 
     /// <summary>

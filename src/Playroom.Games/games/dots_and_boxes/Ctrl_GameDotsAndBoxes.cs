@@ -119,7 +119,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
         bool pipo = Usuario == Characters.Pipo;
         Tint(playerTurnImage, pipo ? "dots_crayon_pipo" : "dots_crayon_bodo");
         Tint(botTurnImage, pipo ? "dots_crayon_bodo" : "dots_crayon_pipo");
-        TurnManager.Instance?.SetTurn(pipo ? Characters.Pipo : Characters.Bodo);
+        UITop.Turns.SetTurn(pipo ? Characters.Pipo : Characters.Bodo);
     }
 
     private static void Tint(CrayonMarker marker, string picture) => marker.Crayon.PictureName = picture;
@@ -222,7 +222,7 @@ public sealed class Ctrl_GameDotsAndBoxes : Game
     {
         iJugadorAct = DotsBoard.Siguiente(iJugadorAct);
         // The banner is told whose turn it is; it keeps none of its own.
-        TurnManager.Instance?.SetTurn(CharacterOf(iJugadorAct));
+        UITop.Turns.SetTurn(CharacterOf(iJugadorAct));
         UITop.PasarTurno();
         MostrarMarcadores();
         ActualizarTurno();

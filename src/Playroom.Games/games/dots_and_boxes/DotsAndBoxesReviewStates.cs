@@ -11,13 +11,13 @@ public static class DotsAndBoxesReviewStates
     public static readonly ReviewScene Declaration = new(DotsAndBoxesScene.SceneName, new[]
     {
         Start(),
-        // The panel stops the game clock; its page pops in on real time.
-        RulesPanel(_ => Ctrl_Tutorial.Instance?.dots, openSeconds: 0.5f),
+        // The panel stops the game clock; its card pops in on real time.
+        RulesPanel(rules => rules.Holder, openSeconds: 0.5f),
         new ReviewState("match", Match),
         EndCard(Outcome.Win, Match),
         EndCard(Outcome.Loss, Match),
         EndCard(Outcome.Draw, Match),
-    }) { RulesSeenKey = Ctrl_Tutorial.PP_TutorialDots };
+    }) { RulesSeenKey = TutorialManager.PP_TutorialDots };
 
     /// <summary>Four of the user's lines, each stroke slid onto the line from beside it, and the computer's answers.</summary>
     private static IEnumerator<Wait> Match(ReviewRun run)

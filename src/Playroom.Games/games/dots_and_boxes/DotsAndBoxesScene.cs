@@ -13,7 +13,7 @@ using Games = Playroom.Shell.Games;
 /// The dots-and-boxes screen: the top bar with both scores, the squared page with its 7 × 7 dots
 /// in the middle, the crayon of whoever draws under their badge, the turn banner at the bottom.
 /// </summary>
-public sealed class DotsAndBoxesScene : Scene
+public sealed class DotsAndBoxesScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "DotsAndBoxes";
     /// <summary>Distance between neighbouring dots and the height of the page's centre, in canvas units.</summary>
@@ -22,7 +22,7 @@ public sealed class DotsAndBoxesScene : Scene
 
     public Ctrl_GameDotsAndBoxes Controller { get; private set; } = null!;
     public Ctrl_UITop TopBar { get; private set; } = null!;
-    public Ctrl_Tutorial Tutorial { get; private set; } = null!;
+    public TutorialManager Tutorial { get; private set; } = null!;
     public Node PlayZone { get; private set; } = null!;
 
     /// <summary>Where the grid sits on the canvas.</summary>
@@ -59,7 +59,7 @@ public sealed class DotsAndBoxesScene : Scene
         var userSide = Ctrl_UITop.SideOf(GameManager.User);
         var player = Marker("playerTurnImage", userSide * Ctrl_UITop.BadgeX);
         var bot = Marker("botTurnImage", -userSide * Ctrl_UITop.BadgeX);
-        MatchScreen.AddTurnBanner(this, BannerY);
+        TopBar.AddBanner(BannerY);
 
         Controller = new Ctrl_GameDotsAndBoxes(this, tablero, layout, guias, rayas, cuadrados, particulas, TopBar, player, bot);
 
@@ -72,13 +72,10 @@ public sealed class DotsAndBoxesScene : Scene
 
         BuildKeyTargets(board, tablero, layout);
 
-        var card = Ctrl_Tutorial.Page("game_" + SceneName, "dots_tuto_text", TutorialPicture());
-        // The panel pops its page in; the card inside takes the window's shape.
-        var page = new Node("dotsPage");
-        page.Add(card);
-        Tutorial = Ctrl_Tutorial.Create(this, Games.DotsAndBoxes, page);
+        Tutorial = TutorialManager.Classic(this, Games.DotsAndBoxes, "game_" + SceneName, "dots_tuto_text", TutorialPicture());
+        TopBar.Rules = Tutorial;
 
-        Arrange(layout, player, bot, card);
+        Arrange(layout, player, bot);
     }
 
     /// <summary>The node holding the page, lines, boxes and dots; the board's units are the portrait canvas's.</summary>
@@ -89,7 +86,7 @@ public sealed class DotsAndBoxesScene : Scene
     /// the page as large as the board area allows, each score badge with its crayon in a side
     /// panel (Bodo's left, Pipo's right), the banner's pills above them.
     /// </summary>
-    private void Arrange(DotsLayout grid, Node player, Node bot, RulesCard.Card card)
+    private void Arrange(DotsLayout grid, Node player, Node bot)
     {
         var screen = ScreenLayout.Of(this);
         screen.PlaceBoard(BoardNode, Vector2.Zero, 1f, new Region(new Vector2(0, BoardY), new Vector2(DotsAndBoxesArt.PageSize, DotsAndBoxesArt.PageSize)));
@@ -133,9 +130,6 @@ public sealed class DotsAndBoxesScene : Scene
             // panels the lit badge and the crayon show the turn.
             TopBar.animTurno.Node.Visible = !r.IsLandscape;
             TopBar.goWait.Position = r.IsLandscape ? botAt - new Vector2(0, 300f * scale) : new Vector2(0, Ctrl_UITop.BadgesY - 140f);
-            RulesCard.Arrange(card, r.IsLandscape);
-            float fit = ScreenLayout.FitScale(RulesCard.SizeFor(r.IsLandscape), r);
-            card.Scale = new Vector2(fit, fit);
         });
     }
 
@@ -252,7 +246,7 @@ public sealed class DotsAndBoxesScene : Scene
     public override bool OnBack()
     {
         if (!Tutorial.IsOpen) return false;
-        Tutorial.DisableTuto();
+        Tutorial.HideTutorial();
         return true;
     }
 

@@ -103,7 +103,8 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public Node goMesaLoco { get; }
     public Node botRestart { get; }
     public Node? botTuto { get; }
-    public Ctrl_Tutorial_FourInARow vTutorial { get; }
+    public TutorialManager vTutorial { get; }
+    private readonly Ctrl_UITop? _topBar;
     /// <summary>Per-column removal buttons; kept hidden.</summary>
     public List<Node> lBotonesSacarFicha { get; }
 
@@ -119,8 +120,12 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public sealed record Views(
         Ctrl_Caja Caja, Ctrl_FichaActual FichaAct, Ctrl_CasillaSelect CasillaSelect, Ctrl_TurnosLocos Turnos,
         Node PosYMinJugar, Node PosYMaxJugar, Node ImgTurnoHumano, Node ImgTurnoCPU, Label TxtTurno,
-        Node MesaClasico, Node MesaLoco, Node BotRestart, Node? BotTuto, Ctrl_Tutorial_FourInARow Tutorial,
-        List<Node> BotonesSacarFicha);
+        Node MesaClasico, Node MesaLoco, Node BotRestart, Node? BotTuto, TutorialManager Tutorial,
+        List<Node> BotonesSacarFicha)
+    {
+        /// <summary>The turn banner.</summary>
+        public Ctrl_UITop? TopBar { get; init; }
+    }
 
     public Ctrl_FourInARow_GameManager(Scene scene, Views v) : base(scene)
     {
@@ -135,6 +140,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         imgTurnoHumano = v.ImgTurnoHumano; imgTurnoCPU = v.ImgTurnoCPU; txtTurno = v.TxtTurno;
         goMesaClasico = v.MesaClasico; goMesaLoco = v.MesaLoco; botRestart = v.BotRestart; botTuto = v.BotTuto;
         vTutorial = v.Tutorial; lBotonesSacarFicha = v.BotonesSacarFicha;
+        _topBar = v.TopBar;
         ctrlCaja.PieceLanded += FichaColocada;
     }
 
@@ -163,11 +169,11 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         ctrlCaja.RecordScreenPositions();
         Log.Info($"Four in a row: the user plays {User} (id {_playerId}) against the computer (id {_cpuId})");
 
-        if (!_rt.Prefs.HasKey(PP_TUTORIAL_VISTO))
+        if (!vTutorial.Seen)
         {
             // The user moves first, so the match waits for the rules to be read.
             vTutorial.Closed += StartMatchAfterTutorial;
-            vTutorial.Mostrar();
+            vTutorial.ShowTutorial();
         }
         else StartMatch();
         _rt.Ads.ShowBanner(false);
@@ -223,7 +229,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
             UpdateUserMarker();
         }
         ctrFichaSiguiente.SetJugador(turnoPlayerId, PieceKind.Normal);
-        TurnManager.Instance?.SetTurn(CharacterOf(turnoPlayerId));
+        _topBar?.Turns.SetTurn(CharacterOf(turnoPlayerId));
     }
 
     /// <summary>"Your turn" is up exactly while a tap would play: hidden from the drop until the input opens again.</summary>
@@ -486,7 +492,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public void ClickHome() => LoadSceneByName(MenuSceneName);
     public void LoadMainMenuButton() => LoadSceneByName(MainMenuSceneName);
     public void GoToMainMenu() => GameManager.Required.GoToMainMenu();
-    public void ClickMostrarTutorial() => vTutorial.Mostrar();
+    public void ClickMostrarTutorial() => vTutorial.ShowTutorial();
 
     private static void LoadSceneByName(string name) => GameManager.Required.GoToScene(name);
 

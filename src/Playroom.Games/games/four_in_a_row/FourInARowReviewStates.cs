@@ -13,7 +13,7 @@ public static class FourInARowReviewStates
         new[] { Start() }
             .Concat(Enumerable.Range(1, HelpPages).Select(page => new ReviewState($"help_{page}", run => Help(run, page))
             {
-                Shows = run => ((FourInARowScene)run.Scene).Help.Card,
+                Shows = run => ((FourInARowScene)run.Scene).Help.CardNode,
                 LayoutChecked = page == 1,
             }))
             .Append(new ReviewState("match", Match))
@@ -26,12 +26,13 @@ public static class FourInARowReviewStates
     private static IEnumerator<Wait> Help(ReviewRun run, int page)
     {
         var help = ((FourInARowScene)run.Scene).Help;
-        help.Mostrar();
+        help.ShowTutorial();
         yield return Wait.Realtime(1.2f);
-        if (help.lPanelesTutorial.Count != HelpPages) run.Fail($"the help has {help.lPanelesTutorial.Count} pages, not {HelpPages}");
+        var pages = help.Pages!;
+        if (pages.lPanelesTutorial.Count != HelpPages) run.Fail($"the help has {pages.lPanelesTutorial.Count} pages, not {HelpPages}");
         for (int p = 1; p < page; p++)
         {
-            help.AvanzarPanel(1);
+            pages.AvanzarPanel(1);
             yield return Wait.Realtime(0.6f);
         }
     }

@@ -12,7 +12,7 @@ namespace Playroom.Games.FourInARow;
 /// The four-in-a-row screen: the banner at the top, the big board in the middle with the hovering
 /// piece above it, the bomb and the hammer at the bottom; home, restart and help in the top corners.
 /// </summary>
-public sealed class FourInARowScene : Scene
+public sealed class FourInARowScene : Scene, IRulesScene, ITopBarScene
 {
     /// <summary>Laid out for portrait and landscape windows.</summary>
     public override bool HasLandscapeLayout => true;
@@ -27,7 +27,10 @@ public sealed class FourInARowScene : Scene
 
     public Ctrl_FourInARow_GameManager Controller { get; private set; } = null!;
     public Ctrl_Caja Board { get; private set; } = null!;
-    public Ctrl_Tutorial_FourInARow Help { get; private set; } = null!;
+    public TutorialManager Help { get; private set; } = null!;
+    /// <summary>The turn banner.</summary>
+    public Ctrl_UITop TopBar { get; private set; } = null!;
+    TutorialManager IRulesScene.Tutorial => Help;
     public SpecialPieceButtons Specials { get; private set; } = null!;
     public Node PlayZone { get; private set; } = null!;
     public Button RestartButton { get; private set; } = null!;
@@ -56,7 +59,7 @@ public sealed class FourInARowScene : Scene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
-        MatchScreen.AddTurnBanner(this);
+        TopBar = Ctrl_UITop.Banner(this);
         int userId = Ctrl_FourInARow_GameManager.IdOf(GameManager.User), cpuId = Ctrl_FourInARow_GameManager.IdOf(GameManager.Other(GameManager.User));
 
         // Everything the board is made of sits in one play area: the layout moves and scales it as
@@ -96,11 +99,11 @@ public sealed class FourInARowScene : Scene
         var layout = ScreenLayout.Of(this);
         layout.Corner(RestartButton, right: true, index: 1);
 
-        Help = new Ctrl_Tutorial_FourInARow(TutorialPages(userId, cpuId));
+        Help = TutorialManager.Paged(this, Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, TutorialPages(userId, cpuId));
 
         Controller = new Ctrl_FourInARow_GameManager(this, new Ctrl_FourInARow_GameManager.Views(
             Board, hover, marker, queue, posMin, posMax, humanMarker, cpuMarker, turnLabel,
-            classicTable, crazyTable, RestartButton, HelpButton, Help, removal));
+            classicTable, crazyTable, RestartButton, HelpButton, Help, removal) { TopBar = TopBar });
 
         for (int c = 0; c < Board.numPosicionesX; c++)
         {
@@ -146,13 +149,7 @@ public sealed class FourInARowScene : Scene
             Board.posXPantallas.Clear();   // the columns' canvas places are measured again
         });
         // On top of everything of the match.
-        Root.Add(Help);
-        layout.OnRelayout(r =>
-        {
-            Help.Arrange(r.IsLandscape);
-            float k = ScreenLayout.FitScale(Ctrl_Tutorial_FourInARow.SizeFor(r.IsLandscape), r);
-            Help.Scale = new Vector2(k, k);
-        });
+        Help.Overlay.BringToFront();
     }
 
     public override void Start() => Controller.Begin();

@@ -126,7 +126,7 @@ public sealed class Ctrl_GameAdivina : Game
         seleccionandoPersonaje = true;
         _ui.MostrarAviso("gw_choose_secret", cancel: false);
         ShowBoard(iJugadorRival, animate: true);
-        TurnManager.Instance?.SetTurn(GameManager.User);
+        _ui.TopBar.Turns.SetTurn(GameManager.User);
         Log.Info("Guess who: the user may choose a secret");
         yield return Wait.Seconds(SonidoSelector);
         AudioManager.Required.PlaySound(audio_moverTablero);
@@ -404,7 +404,7 @@ public sealed class Ctrl_GameAdivina : Game
         _ui.botDone.Visible = false;
         iJugadorAct = GuessWhoBoard.Otro(iJugadorAct);
         ShowBoard(iJugadorAct, animate: true);
-        TurnManager.Instance?.SwitchTurn();
+        _ui.TopBar.Turns.SwitchTurn();
         AudioManager.Required.PlaySound(audio_moverTablero);
         _ui.TopBar.PasarTurno();
         bool usuario = iJugadorAct == iJugadorLocal;

@@ -11,7 +11,7 @@ public static class WhosWhoReviewStates
     public static readonly ReviewScene Declaration = new(WhosWhoScene.SceneName, new[]
     {
         Start(),
-        RulesPanel(),
+        RulesPanel(rules => rules.Overlay, openSeconds: 0.6f),
         // The question panel as it opens: its categories.
         new ReviewState("categories", Categories) { Shows = run => ((WhosWhoScene)run.Scene).Views.Preguntas.Card, LayoutChecked = true },
         // A secret picked, the ask button pressed, a category's questions.
@@ -23,7 +23,7 @@ public static class WhosWhoReviewStates
         new ReviewState("end", End),
         new ReviewState("win", run => Then(End, SettledCard)(run)) { Shows = _ => CelebrationManager.Instance?.CurrentCelebration?.Panel },
         EndCard(Outcome.Loss, Match),
-    }) { RulesSeenKey = Ctrl_Tutorial.PP_TutorialQuienEsQuien };
+    }) { RulesSeenKey = TutorialManager.PP_TutorialQuienEsQuien };
 
     private static Ctrl_GameAdivina C(ReviewRun run) => ((WhosWhoScene)run.Scene).Controller;
     private static WhosWhoViews Views(ReviewRun run) => ((WhosWhoScene)run.Scene).Views;

@@ -17,7 +17,7 @@ using Games = Playroom.Shell.Games;
 /// board in the middle, each character's badge and secret in its own side panel, the buttons on
 /// the user's side.
 /// </summary>
-public sealed class WhosWhoScene : Scene
+public sealed class WhosWhoScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "WhosWho";
     public const string NamesResource = "nombres_quien";
@@ -38,7 +38,8 @@ public sealed class WhosWhoScene : Scene
 
     public Ctrl_GameAdivina Controller { get; private set; } = null!;
     public WhosWhoViews Views { get; private set; } = null!;
-    public Ctrl_Tutorial Tutorial { get; private set; } = null!;
+    public Ctrl_UITop TopBar => Views.TopBar;
+    public TutorialManager Tutorial { get; private set; } = null!;
 
     public override bool HasLandscapeLayout => true;
 
@@ -80,7 +81,7 @@ public sealed class WhosWhoScene : Scene
 
         var topBar = Ctrl_UITop.Create(this, Characters.Bodo, Characters.Pipo);
         topBar.ChatButton.Visible = false;
-        MatchScreen.AddTurnBanner(this, BannerY);
+        topBar.AddBanner(BannerY);
 
         var secretoUsuario = Root.Add(new Node("SecretoUsuario") { Visible = false });
         var secretoRival = Root.Add(new Node("SecretoRival") { Visible = false });
@@ -140,11 +141,9 @@ public sealed class WhosWhoScene : Scene
         Views.Preguntas = new QuestionPanel(this, rt, Controller, tablero.Catalogo);
 
         var picture = TutorialPicture(tablero.Catalogo);
-        var card = Ctrl_Tutorial.Page("game_WhosWho", "gw_tuto_text", picture);
-        var page = new Node("quien4");
-        page.Add(card);
-        Tutorial = Ctrl_Tutorial.Create(this, Games.WhosWho, page);
-        Arrange(board, card, picture, secretoUsuario, secretoRival, controls);
+        Tutorial = TutorialManager.Classic(this, Games.WhosWho, "game_WhosWho", "gw_tuto_text", picture);
+        topBar.Rules = Tutorial;
+        Arrange(board, picture, secretoUsuario, secretoRival, controls);
     }
 
     private void AddSecret(Node holder, Ctrl_Sospechoso secreto, Characters owner, string caption)
@@ -180,7 +179,7 @@ public sealed class WhosWhoScene : Scene
         return new GuessWhoNames(filas, random);
     }
 
-    private void Arrange(Node board, RulesCard.Card card, Node picture, Node secretoUsuario, Node secretoRival, Node controls)
+    private void Arrange(Node board, Node picture, Node secretoUsuario, Node secretoRival, Node controls)
     {
         var layout = ScreenLayout.Of(this);
         layout.PlaceBoard(board, Vector2.Zero, 1f, new Region(new Vector2(0, BoardY), BoardArea));
@@ -201,8 +200,6 @@ public sealed class WhosWhoScene : Scene
         var respuesta = Views.Respuesta.Root;
         layout.OnRelayout(r =>
         {
-            RulesCard.Arrange(card, r.IsLandscape);
-            card.Scale = new Vector2(ScreenLayout.FitScale(RulesCard.SizeFor(r.IsLandscape), r));
             picture.Scale = new Vector2(r.IsLandscape ? 0.8f : 1f);
             Views.Preguntas.Arrange(r);
             var userBadge = user == Characters.Bodo ? bodo : pipo;
@@ -303,7 +300,7 @@ public sealed class WhosWhoScene : Scene
     public override bool OnBack()
     {
         if (!Tutorial.IsOpen) return false;
-        Tutorial.DisableTuto();
+        Tutorial.HideTutorial();
         return true;
     }
 

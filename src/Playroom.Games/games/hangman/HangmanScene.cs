@@ -13,7 +13,7 @@ namespace Playroom.Games.Hangman;
 /// keyboard. Landscape: the picture, the word and the keyboard in the middle, the counters in
 /// the left panel and the hint and bomb in the right one.
 /// </summary>
-public sealed class HangmanScene : Scene
+public sealed class HangmanScene : Scene, IRulesScene
 {
     public const string SceneName = "Hangman";
     public const float PillsY = 960f - MatchScreen.CornerInset, PillX = 200f;
@@ -94,7 +94,7 @@ public sealed class HangmanScene : Scene
         // With a streak at stake, leaving mid-word (which ends it) asks first.
         HomeButton = MatchScreen.AddHomeButton(this, () => Manager.GoToMainMenu(), () => Manager.StreakAtStake, out var ask, "leave_ask_streak");
         LeaveAsk = ask;
-        MatchScreen.AddHelpButton(this);
+        MatchScreen.AddHelpButton(this, () => Tutorial.ShowTutorial());
         var fly = Root.Add(new Node("PrizeCoins"));
 
         // The word's slots, as wide as its longest word allows.

@@ -65,12 +65,9 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
     public void Start()
     {
         m_dice.SetCharacterColor(m_firstTurn);
-        var turns = TurnManager.Instance;
-        if (turns != null)
-        {
-            turns.OnTurnAnimationStarted += TurnAnimation;
-            turns.OnTurnChanged += TurnChanged;
-        }
+        var turns = _scene.TopBar.Turns;
+        turns.OnTurnAnimationStarted += TurnAnimation;
+        turns.OnTurnChanged += TurnChanged;
         m_dice.Button.Clicked += StopDiceByUser;
         _rt.Ads.ShowBanner(false);
         Log.Info($"Snakes and ladders: the user plays {GameManager.User}, {m_firstTurn} begins; " +
@@ -103,7 +100,7 @@ public sealed class SL_GameManager : SceneInstance<SL_GameManager>
     }
 
     /// <summary>The banner shows the match's turn; its change (<see cref="TurnChanged"/>) starts the roll.</summary>
-    private void ShowTurn() => TurnManager.Required.SetTurn(m_currentTurn);
+    private void ShowTurn() => _scene.TopBar.Turns.SetTurn(m_currentTurn);
 
     /// <summary>The banner shows a new turn: the die rolls in the character's colours; the computer stops it after a pause.</summary>
     public void TurnChanged(Characters shown)

@@ -14,7 +14,7 @@ namespace Playroom.Games.SnakesAndLadders;
 /// Landscape: the board as tall as the window allows, each character in its own side panel and
 /// the die on the user's side.
 /// </summary>
-public sealed class SnakesAndLaddersScene : Scene
+public sealed class SnakesAndLaddersScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "SnakesAndLadders";
     /// <summary>Distance between neighbouring cells, a cell's side and the board picture's side, in board units.</summary>
@@ -32,6 +32,8 @@ public sealed class SnakesAndLaddersScene : Scene
     public SL_GameManager Controller { get; private set; } = null!;
     public SL_Dice Dice { get; private set; } = null!;
     public TutorialManager Tutorial { get; private set; } = null!;
+    /// <summary>The turn banner.</summary>
+    public Ctrl_UITop TopBar { get; private set; } = null!;
     public Label Hint { get; private set; } = null!;
     public IReadOnlyList<SL_CellView> Cells => _cells;
     public IReadOnlyList<SL_LadderView> Ladders => _ladders;
@@ -77,8 +79,8 @@ public sealed class SnakesAndLaddersScene : Scene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
-        var turns = MatchScreen.AddTurnBanner(this);
-        _banner = turns.Banner;
+        TopBar = Ctrl_UITop.Banner(this);
+        _banner = TopBar.Turns.Banner;
 
         _board = Root.Add(new Node("Board") { Y = BoardY });
         _content = _board.Add(new Node("BoardContent"));
@@ -111,7 +113,7 @@ public sealed class SnakesAndLaddersScene : Scene
 
         MatchScreen.AddHomeButton(this, Controller.GoToMainMenu, () => Controller.MatchAtStake, out var ask);
         LeaveAsk = ask;
-        MatchScreen.AddHelpButton(this);
+        MatchScreen.AddHelpButton(this, () => Tutorial.ShowTutorial());
         Arrange();
         var picture = TutorialPicture();
         Tutorial = TutorialManager.Create(this, "game_SnakesAndLadders", "sl_tutorial", picture, Controller.StartGame);

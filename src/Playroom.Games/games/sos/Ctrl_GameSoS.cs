@@ -197,7 +197,7 @@ public sealed class Ctrl_GameSoS : Game
     }
 
     /// <summary>The banner shows Pipo unless player 2 (Bodo) is to write.</summary>
-    public void UpdateTurnIndicator() => TurnManager.Instance?.SetTurn(iJugadorAct != 2 ? Characters.Pipo : Characters.Bodo);
+    public void UpdateTurnIndicator() => UITop.Turns.SetTurn(iJugadorAct != 2 ? Characters.Pipo : Characters.Bodo);
 
     /// <summary>Said each time the user's letter starts being taken (tests on a slow machine wait for it).</summary>
     private static void AnnounceUserTurn() => Log.Info("SOS: the user's turn");

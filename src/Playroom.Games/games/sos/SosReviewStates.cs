@@ -11,12 +11,12 @@ public static class SosReviewStates
     public static readonly ReviewScene Declaration = new(SosScene.SceneName, new[]
     {
         Start(),
-        RulesPanel(openSeconds: 0.6f),
+        RulesPanel(rules => rules.Overlay, openSeconds: 0.6f),
         new ReviewState("match", Match),
         EndCard(Outcome.Win, Match),
         EndCard(Outcome.Loss, Match),
         EndCard(Outcome.Draw, Match),
-    }) { RulesSeenKey = Ctrl_Tutorial.PP_TutorialSoS };
+    }) { RulesSeenKey = TutorialManager.PP_TutorialSoS };
 
     /// <summary>Four of the user's letters (an S, then an O, in turn) spread over the board, and the computer's answers.</summary>
     private static IEnumerator<Wait> Match(ReviewRun run)

@@ -15,7 +15,7 @@ using letra = Playroom.Rules.SOS.Letter;
 /// The SOS screen: the top bar with both scores (Bodo's badge left, Pipo's right), the tray of
 /// 8 × 8 tiles in the middle, the S and O buttons under it and the turn banner at the bottom.
 /// </summary>
-public sealed class SosScene : Scene
+public sealed class SosScene : Scene, IRulesScene, ITopBarScene
 {
     public const string SceneName = "SOS";
     /// <summary>Distance between neighbouring squares and the height of the board's centre, in canvas units.</summary>
@@ -25,7 +25,7 @@ public sealed class SosScene : Scene
 
     public Ctrl_GameSoS Controller { get; private set; } = null!;
     public Ctrl_UITop TopBar { get; private set; } = null!;
-    public Ctrl_Tutorial Tutorial { get; private set; } = null!;
+    public TutorialManager Tutorial { get; private set; } = null!;
     /// <summary>The two letter buttons' row (S left, O right).</summary>
     public Node LetterRow { get; private set; } = null!;
 
@@ -64,7 +64,7 @@ public sealed class SosScene : Scene
         TopBar = Ctrl_UITop.Create(this, Characters.Pipo, Characters.Bodo);
         // A children's match has nobody to chat with.
         TopBar.ChatButton.Visible = false;
-        MatchScreen.AddTurnBanner(this, BannerY);
+        TopBar.AddBanner(BannerY);
 
         var user = GameManager.User;
         var color = user == Characters.Bodo ? Palette.BodoMain : Palette.PipoMain;
@@ -77,15 +77,13 @@ public sealed class SosScene : Scene
             q => new SosCellView(q, CellPosition(tablero.Indice(q), tablero.iFilas, tablero.iColumnas), Paso, fichas, premios, letras, Colour),
             particulas, TopBar, botones);
 
-        particulas.AddBehaviour(new SosGhost(Controller));
+        // The user's letter shows as a ghost on the square pointed at.
+        particulas.AddBehaviour(new PointedNode()).Pointed += over => Controller.ActualizarFantasma(Controller.CuadradoDe(over));
 
         var picture = TutorialPicture();
-        var card = Ctrl_Tutorial.Page("game_SOS", "sos_tuto_text", picture);
-        // The panel pops its page in; the card inside is fitted to the window.
-        var page = new Node("sos");
-        page.Add(card);
-        Tutorial = Ctrl_Tutorial.Create(this, Games.SOS, page);
-        Arrange(board, lado, card, picture);
+        Tutorial = TutorialManager.Classic(this, Games.SOS, "game_SOS", "sos_tuto_text", picture);
+        TopBar.Rules = Tutorial;
+        Arrange(board, lado, picture);
     }
 
     /// <summary>
@@ -93,7 +91,7 @@ public sealed class SosScene : Scene
     /// Landscape: the tray as tall as the window allows; each character's badge under its own
     /// banner pill (Bodo left, Pipo right), the user's letters at the bottom of the user's side.
     /// </summary>
-    private void Arrange(Node board, float lado, RulesCard.Card card, Node picture)
+    private void Arrange(Node board, float lado, Node picture)
     {
         var layout = ScreenLayout.Of(this);
         layout.PlaceBoard(board, Vector2.Zero, 1f, new Region(new Vector2(0, BoardY), new Vector2(lado, lado)));
@@ -107,8 +105,6 @@ public sealed class SosScene : Scene
         var user = GameManager.User;
         layout.OnRelayout(r =>
         {
-            RulesCard.Arrange(card, r.IsLandscape);
-            card.Scale = new Vector2(ScreenLayout.FitScale(RulesCard.SizeFor(r.IsLandscape), r));
             picture.Scale = new Vector2(r.IsLandscape ? 0.75f : 1f);
             var userBadge = user == Characters.Bodo ? bodo : pipo;
             var rivalBadge = user == Characters.Bodo ? pipo : bodo;
@@ -152,7 +148,7 @@ public sealed class SosScene : Scene
     public override bool OnBack()
     {
         if (!Tutorial.IsOpen) return false;
-        Tutorial.DisableTuto();
+        Tutorial.HideTutorial();
         return true;
     }
 

@@ -46,6 +46,9 @@ public sealed class BoardManager : SceneInstance<BoardManager>
     public ChipStatus CellAt(int i) => (ChipStatus)_board[i];
     public bool IsComputerTurn => MatchStarted && !MatchOver && playerTurn != (int)User;
 
+    /// <summary>The scene's top bar, which shows whose turn it is.</summary>
+    public Ctrl_UITop? TopBar { get; init; }
+
     public BoardManager(Scene scene, TTT_Chip[] chips) : base(scene)
     {
         _rt = Runtime.Current;
@@ -77,12 +80,12 @@ public sealed class BoardManager : SceneInstance<BoardManager>
         var turn = (Characters)playerTurn;
         if (turn == User)
         {
-            TurnManager.Instance?.SetTurn(turn);
+            TopBar?.Turns.SetTurn(turn);
         }
         else
         {
             DisableBoard();
-            TurnManager.Instance?.SetTurn(turn);
+            TopBar?.Turns.SetTurn(turn);
             AI.PlayAIMove();
         }
         Log.Info($"Tic-tac-toe: {turn} to move");

@@ -9,7 +9,7 @@ using Playroom.Texts;
 namespace Playroom.Games.TicTacToe;
 
 /// <summary>The tic-tac-toe screen: banner, board of nine big cells, turn hint, home and help.</summary>
-public sealed class TicTacToeScene : Scene
+public sealed class TicTacToeScene : Scene, IRulesScene, ITopBarScene
 {
     /// <summary>Laid out for portrait and landscape windows.</summary>
     public override bool HasLandscapeLayout => true;
@@ -20,6 +20,8 @@ public sealed class TicTacToeScene : Scene
 
     public BoardManager Board { get; private set; } = null!;
     public TutorialManager Tutorial { get; private set; } = null!;
+    /// <summary>The turn banner.</summary>
+    public Ctrl_UITop TopBar { get; private set; } = null!;
     public Label Hint { get; private set; } = null!;
     private Node _boardNode = null!;
 
@@ -32,7 +34,7 @@ public sealed class TicTacToeScene : Scene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
-        MatchScreen.AddTurnBanner(this);
+        TopBar = Ctrl_UITop.Banner(this);
 
         _boardNode = Root.Add(new Node("Board") { Y = BoardY });
         _boardNode.Add(new Picture("ttt_board", new Vector2(BoardSize, BoardSize)));
@@ -51,14 +53,14 @@ public sealed class TicTacToeScene : Scene
         Hint.OutlineWidth = 6f;
         Hint.Opacity = 0f;
 
-        Board = new BoardManager(this, chips);
+        Board = new BoardManager(this, chips) { TopBar = TopBar };
         Board.TurnHandedOver += ShowHint;
         Board.LineCompleted += DrawWinLine;
         // "Your turn" or "Thinking..." must not stay under the end card.
         Board.MatchEnded += () => { Hint.KillTweens(NodeTweens.Fade); Hint.FadeTo(0f, 0.2f); };
 
         MatchScreen.AddHomeButton(this, Board.GoBackToMenu);
-        MatchScreen.AddHelpButton(this);
+        MatchScreen.AddHelpButton(this, () => Tutorial.ShowTutorial());
 
         // Portrait: the board under the banner with the hint below it. Landscape: the board as tall
         // as the window allows, the hint in the side panel of the user's character.

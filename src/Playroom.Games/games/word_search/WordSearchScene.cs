@@ -14,7 +14,7 @@ namespace Playroom.Games.WordSearch;
 /// bottom. In landscape the title and the words stand left of the page, the character and the
 /// button right of it.
 /// </summary>
-public sealed class WordSearchScene : Scene
+public sealed class WordSearchScene : Scene, IRulesScene
 {
     public const string SceneName = "WordSearch";
     public const int GridSize = WordSearchGrid.DefaultGridSize;
@@ -134,7 +134,7 @@ public sealed class WordSearchScene : Scene
         };
 
         MatchScreen.AddHomeButton(this, Manager.GoToMainMenu);
-        MatchScreen.AddHelpButton(this);
+        MatchScreen.AddHelpButton(this, () => Tutorial.ShowTutorial());
         Arrange();
         var picture = TutorialPicture();
         Tutorial = TutorialManager.Create(this, "game_WordSearch", "ws_tutorial", picture, Manager.StartFirstLevel);

@@ -29,7 +29,7 @@ public class BattleshipBattleTests
         var kit = Battle(1);
         var c = kit.C;
         Assert.True(kit.UserToShoot);
-        Assert.Equal(Characters.Bodo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.Equal(1, c.UITop.iTurno);
         var one = Boat(c.enemyCells, 1).positions[0];
         // The pointer over a cell puts the crosshair there.
@@ -59,7 +59,7 @@ public class BattleshipBattleTests
         kit.Shoot(ring[0].x, ring[0].y);
         kit.Step(0.6f);
         Assert.True(kit.UserToShoot);
-        Assert.Equal(Characters.Bodo, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
         kit.Shoot(ring[0].x, ring[0].y);
         Assert.False(c.lockTouch);
         Assert.False(c.ComputerShooting);
@@ -84,7 +84,7 @@ public class BattleshipBattleTests
             Assert.True(c.itsYourTurn);
             kit.Step(0.1f);
             Assert.False(c.itsYourTurn);
-            Assert.Equal(Characters.Bodo, TurnManager.Instance!.CurrentTurn);
+            Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
             Assert.True(c.UITop.goWait.Visible);
             Assert.Equal(Ctrl_HundirFlota.cameraPosMyPlace, c.barcosCam.cameraLookPosition);
             kit.StepUntil(() => c.itsYourTurn || c.Ended, 30f, "the user's turn again");
@@ -107,7 +107,7 @@ public class BattleshipBattleTests
         Assert.False(c.itsYourTurn);
         Assert.True(c.ComputerShooting);
         Assert.Equal(2, c.UITop.iTurno);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
         kit.StepUntil(() => c.itsYourTurn, 5f, "the user's turn");
         return kit;
     }
@@ -127,7 +127,7 @@ public class BattleshipBattleTests
         kit.Step(1.2f);
         // Still the computer's turn: it shoots again without passing the turn, and its misses stay.
         Assert.False(c.itsYourTurn);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.True(c.ComputerShooting);
         Assert.Equal(1, c.failsInARow);
         kit.StepUntil(() => c.enemyHits == 2, 3f, "the computer's second hit");
@@ -232,8 +232,8 @@ public class BattleshipBattleTests
         var tuto = kit.Bs.Tutorial;
         kit.Frame();
         Assert.True(tuto.IsOpen);
-        Assert.Equal(1, kit.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialBarcos));
-        Assert.True(tuto.barcos!.Visible);
+        Assert.Equal(1, kit.Rt.Prefs.GetInt(TutorialManager.PP_TutorialBarcos));
+        Assert.True(tuto.Overlay.Visible);
         Assert.True(kit.Bs.OnBack());
         Assert.False(tuto.IsOpen);
         kit.PlaceFleet();
@@ -243,7 +243,7 @@ public class BattleshipBattleTests
         Assert.True(tuto.IsOpen);
         kit.Step(5f);
         Assert.False(kit.C.itsYourTurn);
-        tuto.DisableTuto();
+        tuto.HideTutorial();
         kit.StepUntil(() => kit.C.itsYourTurn, 3f, "the user's turn after the computer's shot");
     }
 }

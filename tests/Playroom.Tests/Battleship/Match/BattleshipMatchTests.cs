@@ -59,7 +59,7 @@ public class BattleshipMatchTests
         {
             if (kit.UserToShoot)
             {
-                Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
+                Assert.Equal(user, ActiveBar.Of(kit).Turns.CurrentTurn);
                 Assert.True(kit.Bs.EnemyBoard.Visible || !c.barcosCam.Arrived);
                 var target = c.enemyCells.Cells.First(x => !x.hit);
                 kit.Shoot(target.x, target.y);
@@ -69,7 +69,7 @@ public class BattleshipMatchTests
             else if (c.ComputerShooting)
             {
                 sawComputer = true;
-                Assert.Equal(GameManager.Other(user), TurnManager.Instance!.CurrentTurn);
+                Assert.Equal(GameManager.Other(user), ActiveBar.Of(kit).Turns.CurrentTurn);
             }
             kit.Step(0.3f);
             Assert.True(kit.Now < 900f, "the match never ended");

@@ -21,7 +21,7 @@ internal static class BattleshipSteps
     public static SceneKit Battleship(Characters user, IRandom? random = null, bool tutorialSeen = true)
     {
         var prefs = new MemoryPreferenceStore();
-        if (tutorialSeen) prefs.SetInt(Ctrl_Tutorial.PP_TutorialBarcos, 1);
+        if (tutorialSeen) prefs.SetInt(TutorialManager.PP_TutorialBarcos, 1);
         var kit = SceneKit.Match(user, random ?? new SeededRandom(5), prefs, Clips);
         kit.Open(BattleshipScene.SceneName, () => new BattleshipScene());
         return kit;

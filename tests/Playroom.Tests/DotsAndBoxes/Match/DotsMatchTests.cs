@@ -19,7 +19,7 @@ public class DotsMatchTests
         var first = rig.C;
         Assert.Same(first, Ctrl_GameDotsAndBoxes.Instance);
         Assert.Equal((1, 1, 2, 1), (first.iJugadorAct, first.iJugadorLocal, first.iJugadorRival, first.iDificultad));
-        Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(user, ActiveBar.Of(rig).Turns.CurrentTurn);
         Assert.True(first.playerTurnImage.Visible);
         Assert.False(first.botTurnImage.Visible);
 
@@ -38,7 +38,7 @@ public class DotsMatchTests
             else
             {
                 sawComputerTurn = true;
-                Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+                Assert.Equal(GameManager.Other(user), ActiveBar.Of(rig).Turns.CurrentTurn);
                 Assert.True(first.botTurnImage.Visible);
                 Assert.True(first.UITop.goWait.Visible);
                 Assert.Equal(2, first.UITop.iTurno);
@@ -82,7 +82,7 @@ public class DotsMatchTests
     {
         var rig = DotsSteps.DotsAndBoxes(user);
         var c = rig.C;
-        var banner = TurnManager.Instance!;
+        var banner = ActiveBar.Of(rig).Turns;
         Assert.Equal(user, banner.CurrentTurn);
         banner.SwitchTurn();
         c.ElegirRaya(c.lRayasHorizontales[0]);
@@ -114,7 +114,7 @@ public class DotsMatchTests
         Assert.Equal((0, 1), (a.iEstado, b.iEstado));
         Assert.Equal(1f, c.Vista(b).imgRaya.Opacity);
         Assert.Equal(2, c.iJugadorAct);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(rig).Turns.CurrentTurn);
         Assert.Contains("dots_line", rig.Played);
     }
 
@@ -170,7 +170,7 @@ public class DotsMatchTests
         Assert.Contains("dots_box", rig.Played);
         // The same player goes on: nothing changes hands and no computer move is pending.
         Assert.Equal(1, c.iJugadorAct);
-        Assert.Equal(Characters.Bodo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(rig).Turns.CurrentTurn);
         Assert.False(c.ComputerMovePending);
         rig.Step(3f);
         Assert.Equal(1, c.iJugadorAct);
@@ -204,14 +204,14 @@ public class DotsMatchTests
         Assert.Equal("1", c.UITop.lTxtPuntos[1].Text);
         Assert.Equal("1", c.bodoText.Text);
         Assert.Equal(2, c.iJugadorAct);
-        Assert.Equal(Characters.Bodo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(rig).Turns.CurrentTurn);
         Assert.Equal(2, draws.IntDraws);
         rig.Step(1.3f);
         Assert.Equal(2, draws.IntDraws);
         rig.Step(0.4f);
         Assert.Equal(4, draws.IntDraws);
         Assert.Equal(1, c.iJugadorAct);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(rig).Turns.CurrentTurn);
         // Its box faces none of the user's, so no mask shows yet.
         Assert.All(c.Vista(c.tablero.mCuadradoados[0, 0]).lMasks2, m => Assert.False(m.Visible));
     }
@@ -248,7 +248,7 @@ public class DotsMatchTests
     public void The_end_card_shows_the_final_score_with_each_character_on_its_side(Characters user, string language, string expected)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(Ctrl_Tutorial.PP_TutorialDots, 1);
+        prefs.SetInt(TutorialManager.PP_TutorialDots, 1);
         prefs.SetString(Playroom.Texts.GameTextsContainer.PP_language, language);
         var rig = SceneKit.Match(user, new ScriptedRandom(), prefs, DotsSteps.Clips);
         rig.UseShippedTexts();
@@ -278,9 +278,9 @@ public class DotsMatchTests
         var tuto = rig.DotsScene.Tutorial;
         rig.Frame();
         Assert.True(tuto.IsOpen);
-        Assert.Equal(1, rig.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialDots));
-        Assert.True(tuto.dots!.Visible);
-        tuto.DisableTuto();
+        Assert.Equal(1, rig.Rt.Prefs.GetInt(TutorialManager.PP_TutorialDots));
+        Assert.True(tuto.Overlay.Visible);
+        tuto.HideTutorial();
         Assert.Equal(1f, rig.Rt.Clock.TimeScale);
 
         rig.DrawLine(rig.Line("H 3 3"));

@@ -19,7 +19,7 @@ internal static class DotsSteps
     public static SceneKit DotsAndBoxes(Characters user, IRandom? random = null, bool tutorialSeen = true, int? difficulty = null)
     {
         var prefs = new MemoryPreferenceStore();
-        if (tutorialSeen) prefs.SetInt(Ctrl_Tutorial.PP_TutorialDots, 1);
+        if (tutorialSeen) prefs.SetInt(TutorialManager.PP_TutorialDots, 1);
         if (difficulty is int d) prefs.SetInt(Ctrl_GameDotsAndBoxes.PP_DificultadDots, d);
         var kit = SceneKit.Match(user, random ?? new SeededRandom(5), prefs, Clips);
         kit.Open(DotsAndBoxesScene.SceneName, () => new DotsAndBoxesScene());

@@ -38,7 +38,7 @@ public class FourInARowExchangeTests
             {
                 sawComputerTurn = true;
                 Assert.True(c.imgTurnoCPU.Visible);
-                Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+                Assert.Equal(Characters.Pipo, ActiveBar.Of(rig).Turns.CurrentTurn);
             }
             else Assert.False(c.imgTurnoCPU.Visible);
             return rig.Pieces.Count == 2;

@@ -102,13 +102,13 @@ public class FourInARowKeyboardTests
         rig.Step(1f);
         if (page != 0) rig.Scene.HelpButton.Click();
         Assert.True(help.IsOpen);
-        for (int i = 0; i < page; i++) help.AvanzarPanel(1);
-        Assert.Equal(page, help.pAct);
+        for (int i = 0; i < page; i++) help.Pages!.AvanzarPanel(1);
+        Assert.Equal(page, help.Pages!.pAct);
 
         Press(rig, Key.Escape);
         rig.Step(0.5f);
         Assert.False(help.IsOpen);
-        Assert.False(help.Visible);
+        Assert.False(help.Overlay.Visible);
         Assert.Equal(FourInARowScene.SceneName, rig.Rt.Scenes.ActiveName);
         // Closed on the first visit, the help lets the match begin.
         rig.WaitForUserTurn();
@@ -125,12 +125,12 @@ public class FourInARowKeyboardTests
         var help = rig.C.vTutorial;
         rig.Step(1f);
         Press(rig, Key.Tab);
-        Assert.Same(help.nextButton, rig.Rt.Focus.Focused);
+        Assert.Same(help.Pages!.nextButton, rig.Rt.Focus.Focused);
         Press(rig, Key.Enter, 3);
-        Assert.Equal(3, help.pAct);
+        Assert.Equal(3, help.Pages!.pAct);
         rig.Frame();
         // On the last page the arrow is off: the focus has gone to the close button.
-        Assert.Same(help.closeButton, rig.Rt.Focus.Focused);
+        Assert.Same(help.Pages!.closeButton, rig.Rt.Focus.Focused);
         Press(rig, Key.Enter);
         Assert.False(help.IsOpen);
         rig.WaitForUserTurn();

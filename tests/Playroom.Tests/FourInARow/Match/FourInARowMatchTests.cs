@@ -20,7 +20,7 @@ public class FourInARowMatchTests
         kit.WaitForUserTurn();
         Assert.Equal((userId, cpuId), (first._playerId, first._cpuId));
         Assert.Equal(userId, first.turnoPlayerId);
-        Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(user, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.Equal(userId, first.ctrFichaSiguiente.iJugador);
         Assert.True(first.imgTurnoHumano.Visible);
 
@@ -46,7 +46,7 @@ public class FourInARowMatchTests
             if (!first.TurnoHumano() && !first.Ended)
             {
                 seenComputerTurn = true;
-                Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+                Assert.Equal(GameManager.Other(user), ActiveBar.Of(kit).Turns.CurrentTurn);
                 Assert.True(first.imgTurnoCPU.Visible);
                 // The computer's marker calls it by the name its banner pill shows.
                 Assert.Equal("name_" + GameManager.Other(user), first.txtTurno.GetBehaviour<Playroom.Texts.SetText>()!.TextCode);
@@ -155,12 +155,12 @@ public class FourInARowMatchTests
         var mine = kit.Pieces[0];
         kit.StepUntil(() => !mine.moviendo);
         float landed = kit.Now;
-        Assert.Equal(Characters.Bodo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.False(c.fichaAct.Visible);
 
         kit.StepUntil(() => c.turnoPlayerId == c._cpuId);
         Assert.InRange(kit.Now - landed, 0.99f, 1.03f);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
         kit.StepUntil(() => c.fichaAct.Visible);
         Assert.InRange(kit.Now - landed, 1.29f, 1.33f);
         kit.StepUntil(() => c.AimedColumn == 4);
@@ -175,7 +175,7 @@ public class FourInARowMatchTests
         kit.StepUntil(() => c.iniciado);
         Assert.InRange(kit.Now - computerLanded, 1.49f, 1.53f);
         Assert.True(kit.UserCanPlay);
-        Assert.Equal(Characters.Bodo, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
     }
 
     [Fact]

@@ -48,36 +48,36 @@ public class FourInARowScreenFlowTests
         var help = c.vTutorial;
         kit.Step(3f);
         Assert.True(help.IsOpen);
-        Assert.True(help.Visible);
+        Assert.True(help.Overlay.Visible);
         Assert.False(c.MatchStarted);
         Assert.False(c.fichaAct.Visible);
         kit.TapColumn(3);
         Assert.Empty(kit.Pieces);
 
         // Page 1 of 4: no way back, no close yet.
-        AssertPage(help, 0, "1/4", previous: false, next: true, close: false);
-        help.closeButton.Click();
-        help.previousButton.Click();
+        AssertPage(help.Pages!, 0, "1/4", previous: false, next: true, close: false);
+        help.Pages!.closeButton.Click();
+        help.Pages!.previousButton.Click();
         Assert.True(help.IsOpen);
-        Assert.Equal(0, help.pAct);
+        Assert.Equal(0, help.Pages!.pAct);
 
-        help.nextButton.Click();
-        AssertPage(help, 1, "2/4", previous: true, next: true, close: false);
-        help.previousButton.Click();
-        AssertPage(help, 0, "1/4", previous: false, next: true, close: false);
-        for (int i = 0; i < 3; i++) help.nextButton.Click();
-        AssertPage(help, 3, "4/4", previous: true, next: false, close: true);
-        help.nextButton.Click();
-        Assert.Equal(3, help.pAct);
+        help.Pages!.nextButton.Click();
+        AssertPage(help.Pages!, 1, "2/4", previous: true, next: true, close: false);
+        help.Pages!.previousButton.Click();
+        AssertPage(help.Pages!, 0, "1/4", previous: false, next: true, close: false);
+        for (int i = 0; i < 3; i++) help.Pages!.nextButton.Click();
+        AssertPage(help.Pages!, 3, "4/4", previous: true, next: false, close: true);
+        help.Pages!.nextButton.Click();
+        Assert.Equal(3, help.Pages!.pAct);
         Assert.False(kit.Prefs.HasKey(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
 
-        help.closeButton.Click();
+        help.Pages!.closeButton.Click();
         Assert.False(help.IsOpen);
         Assert.Equal(1, kit.Prefs.GetInt(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO));
         Assert.True(kit.Prefs.SaveCount > 0);
         Assert.True(c.MatchStarted);
         kit.WaitForUserTurn();
-        Assert.False(help.Visible);
+        Assert.False(help.Overlay.Visible);
         Assert.Equal(c._playerId, c.turnoPlayerId);
     }
 
@@ -93,9 +93,9 @@ public class FourInARowScreenFlowTests
         kit.TapColumn(1);
         kit.Scene.HelpButton.Click();
         Assert.True(help.IsOpen);
-        AssertPage(help, 0, "1/4", previous: false, next: true, close: false);
-        for (int i = 0; i < 3; i++) help.AvanzarPanel(1);
-        help.Close();
+        AssertPage(help.Pages!, 0, "1/4", previous: false, next: true, close: false);
+        for (int i = 0; i < 3; i++) help.Pages!.AvanzarPanel(1);
+        help.HideTutorial();
         Assert.False(help.IsOpen);
         // The match goes on where it was: the piece stays, the computer answers, nothing starts again.
         Assert.Single(kit.Pieces);
@@ -104,7 +104,7 @@ public class FourInARowScreenFlowTests
         Assert.Same(c, Ctrl_FourInARow_GameManager.Instance);
     }
 
-    private static void AssertPage(Ctrl_Tutorial_FourInARow help, int page, string label, bool previous, bool next, bool close)
+    private static void AssertPage(PagedRulesCard help, int page, string label, bool previous, bool next, bool close)
     {
         Assert.Equal(page, help.pAct);
         Assert.Equal(label, help.pageLabel.Text);
@@ -112,7 +112,7 @@ public class FourInARowScreenFlowTests
         foreach (var (button, enabled) in new[] { (help.previousButton, previous), (help.nextButton, next), (help.closeButton, close) })
         {
             Assert.Equal(enabled, button.Interactable);
-            Assert.Equal(enabled ? 1f : Ctrl_Tutorial_FourInARow.DisabledOpacity, button.Opacity);
+            Assert.Equal(enabled ? 1f : PagedRulesCard.DisabledOpacity, button.Opacity);
         }
         // The way out shows big only on the last page, in the place of the next arrow.
         Assert.Equal(close, help.gotItButton.Visible);
@@ -125,13 +125,13 @@ public class FourInARowScreenFlowTests
         var kit = FourInARowSteps.FourInARow(Characters.Bodo, tutorialSeen: false);
         var help = kit.C.vTutorial;
         kit.Step(3f);
-        for (int i = 0; i < 3; i++) help.nextButton.Click();
+        for (int i = 0; i < 3; i++) help.Pages!.nextButton.Click();
         kit.Step(0.5f);
-        Assert.Equal(3, help.pAct);
+        Assert.Equal(3, help.Pages!.pAct);
 
-        var gotIt = help.gotItButton;
-        Assert.True(gotIt.Size.X >= 2.5f * Ctrl_Tutorial_FourInARow.ArrowSize);   // far bigger than the corner cross
-        Assert.True(gotIt.Size.Y >= Ctrl_Tutorial_FourInARow.ArrowSize);
+        var gotIt = help.Pages!.gotItButton;
+        Assert.True(gotIt.Size.X >= 2.5f * PagedRulesCard.ArrowSize);   // far bigger than the corner cross
+        Assert.True(gotIt.Size.Y >= PagedRulesCard.ArrowSize);
         Assert.Same(gotIt, kit.Rt.Input.HitTest(gotIt.WorldPosition));
         kit.Tap(gotIt.WorldPosition);
         Assert.False(help.IsOpen);

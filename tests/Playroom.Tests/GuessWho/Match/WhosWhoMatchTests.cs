@@ -30,7 +30,7 @@ public class WhosWhoMatchTests
         Assert.Contains(kit.UserCards, s => s.SospechosoIgual(first.tablero.Secreto(3 - localId)));
         Assert.True(first.VistaSecreto(3 - localId).Covered);
         Assert.False(first.VistaSecreto(localId).Covered);
-        Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(user, ActiveBar.Of(kit).Turns.CurrentTurn);
 
         int userQuestions = 0, computerTurns = 0;
         bool sawComputer = false;
@@ -58,9 +58,9 @@ public class WhosWhoMatchTests
             else if (first.iJugadorAct != localId && !sawComputer)
             {
                 sawComputer = true;
-                Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+                Assert.Equal(GameManager.Other(user), ActiveBar.Of(kit).Turns.CurrentTurn);
                 Assert.Equal(3 - localId, first.BoardShown);
-                Assert.True(first.UITop().goWait.Visible);
+                Assert.True(ActiveBar.Of(kit).goWait.Visible);
             }
             if (first.iJugadorAct != localId && first.ComputerTurnRunning) computerTurns++;
             kit.Step(0.25f);
@@ -68,7 +68,7 @@ public class WhosWhoMatchTests
         }
         Assert.True(sawComputer);
         Assert.True(userQuestions >= 2);
-        Assert.Equal(first.tablero.ObtNumSospechososSinDescartar(localId).ToString(), first.UITop().lTxtPuntos[localId - 1].Text);
+        Assert.Equal(first.tablero.ObtNumSospechososSinDescartar(localId).ToString(), ActiveBar.Of(kit).lTxtPuntos[localId - 1].Text);
         Assert.Contains("gw_flip", kit.Played);
         Assert.Contains("gw_pop_question", kit.Played);
 
@@ -131,9 +131,9 @@ public class WhosWhoMatchTests
         Assert.Equal(1, c.iJugadorAct);
         kit.Step(0.2f);
         Assert.Equal(2, c.iJugadorAct);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.True(c.ComputerTurnRunning);
-        Assert.Equal((16 - marked.Count).ToString(), c.UITop().lTxtPuntos[0].Text);
+        Assert.Equal((16 - marked.Count).ToString(), ActiveBar.Of(kit).lTxtPuntos[0].Text);
         kit.AssertNoErrors();
     }
 
@@ -254,9 +254,9 @@ public class WhosWhoMatchTests
         var tuto = kit.Scene.Tutorial;
         kit.Frame();
         Assert.True(tuto.IsOpen);
-        Assert.Equal(1, kit.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialQuienEsQuien));
-        Assert.True(tuto.quien4!.Visible);
-        tuto.DisableTuto();
+        Assert.Equal(1, kit.Rt.Prefs.GetInt(TutorialManager.PP_TutorialQuienEsQuien));
+        Assert.True(tuto.Overlay.Visible);
+        tuto.HideTutorial();
         kit.ChooseSecret(2);
         kit.Step(0.6f);
         var c = kit.C;
@@ -265,7 +265,7 @@ public class WhosWhoMatchTests
         kit.Step(3.6f);
         kit.FlipCrossed();
         kit.StepUntil(() => c.iJugadorAct == 2, 2f, "the computer's turn");
-        c.UITop().ClickHowToPlay();
+        ActiveBar.Of(kit).ClickHowToPlay();
         Assert.True(tuto.IsOpen);
         kit.Step(6f);
         Assert.False(kit.Scene.Views.Respuesta.IsShowing);
@@ -329,7 +329,7 @@ public class WhosWhoMatchTests
         Assert.Equal(flips + marked.Count - 2, kit.Played.Count(p => p == "gw_flip"));
         Assert.All(marked, s => Assert.False(c.Vista(s).imgCruz.Visible));
         Assert.All(kit.UserCards.Except(marked), s => Assert.False(s.descartado));
-        Assert.Equal((16 - marked.Count).ToString(), c.UITop().lTxtPuntos[0].Text);
+        Assert.Equal((16 - marked.Count).ToString(), ActiveBar.Of(kit).lTxtPuntos[0].Text);
         Assert.Equal(1, c.iJugadorAct);
         kit.StepUntil(() => c.iJugadorAct == 2, Ctrl_GameAdivina.EsperaPasarTurno + 0.1f, "the turn to pass");
         Assert.False(done.Visible);
@@ -381,7 +381,3 @@ public class WhosWhoMatchTests
     }
 }
 
-internal static class ControllerParts
-{
-    public static Ctrl_UITop UITop(this Ctrl_GameAdivina c) => Ctrl_UITop.Instance!;
-}

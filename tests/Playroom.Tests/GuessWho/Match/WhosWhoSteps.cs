@@ -19,7 +19,7 @@ internal static class WhosWhoSteps
     public static SceneKit WhosWho(Characters user, IRandom? random = null, bool tutorialSeen = true, bool names = true, int? difficulty = null)
     {
         var prefs = new MemoryPreferenceStore();
-        if (tutorialSeen) prefs.SetInt(Ctrl_Tutorial.PP_TutorialQuienEsQuien, 1);
+        if (tutorialSeen) prefs.SetInt(TutorialManager.PP_TutorialQuienEsQuien, 1);
         if (difficulty is int d) prefs.SetInt(Ctrl_GameAdivina.PP_DificultadQuien, d);
         var kit = SceneKit.Match(user, random ?? new SeededRandom(5), prefs, Clips);
         if (names) kit.Resources.Files[WhosWhoScene.NamesResource] = NamesFile;

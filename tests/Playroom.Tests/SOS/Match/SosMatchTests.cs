@@ -20,7 +20,7 @@ public class SosMatchTests
         var first = kit.C;
         Assert.Same(first, Ctrl_GameSoS.Instance);
         Assert.Equal((localId, localId, 3 - localId, 1), (first.iJugadorAct, first.iJugadorLocal, first.iJugadorRival, first.iDificultad));
-        Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(user, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.Equal(localId, first.UITop.iTurno);
         Assert.True(first.UITop.lAnimPuntos[localId - 1].Turn);
         Assert.Equal(Letter.S, first.letraSelect);
@@ -44,7 +44,7 @@ public class SosMatchTests
             else
             {
                 sawComputerTurn = true;
-                Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+                Assert.Equal(GameManager.Other(user), ActiveBar.Of(kit).Turns.CurrentTurn);
                 Assert.True(first.UITop.goWait.Visible);
                 Assert.Equal(3 - localId, first.UITop.iTurno);
             }
@@ -102,7 +102,7 @@ public class SosMatchTests
         Assert.Contains("sos_point", kit.Played);
         // The same player goes on: the banner keeps Pipo and no computer letter is pending.
         Assert.Equal(1, c.iJugadorAct);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.False(c.ComputerMovePending);
         kit.Step(3f);
         Assert.Equal(5, kit.Board.WrittenCount);
@@ -112,7 +112,7 @@ public class SosMatchTests
         Assert.Equal(5, kit.Board.WrittenCount);
         kit.TapSquare(kit.Square(7, 7));
         Assert.Equal(2, c.iJugadorAct);
-        Assert.Equal(Characters.Bodo, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.True(c.ComputerMovePending);
         // The computer's turn ignores the user's taps.
         kit.TapSquare(kit.Square(0, 0));
@@ -130,7 +130,7 @@ public class SosMatchTests
         kit.Preset(2, "0 0 S", "0 1 O");
         kit.TapSquare(kit.Square(7, 7));
         Assert.Equal(1, c.iJugadorAct);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
 
         kit.Step(1.4f);
         Assert.False(kit.Square(0, 2).escrito);
@@ -150,7 +150,7 @@ public class SosMatchTests
         Assert.Equal(1, c.iJugadorAct);
         kit.Step(0.2f);
         Assert.Equal(2, c.iJugadorAct);
-        Assert.Equal(Characters.Bodo, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.False(c.UITop.goWait.Visible);
         Assert.Equal(0, draws.PendingInts);
     }
@@ -196,7 +196,7 @@ public class SosMatchTests
     public void The_end_card_shows_the_final_score_with_each_character_on_its_side(Characters user, string language, string expected)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(Ctrl_Tutorial.PP_TutorialSoS, 1);
+        prefs.SetInt(TutorialManager.PP_TutorialSoS, 1);
         prefs.SetString(Playroom.Texts.GameTextsContainer.PP_language, language);
         var kit = SceneKit.Match(user, new ScriptedRandom(), prefs, SosSteps.Clips);
         kit.UseShippedTexts();
@@ -223,9 +223,9 @@ public class SosMatchTests
         var tuto = kit.SosScene.Tutorial;
         kit.Frame();
         Assert.True(tuto.IsOpen);
-        Assert.Equal(1, kit.Rt.Prefs.GetInt(Ctrl_Tutorial.PP_TutorialSoS));
-        Assert.True(tuto.sos!.Visible);
-        tuto.DisableTuto();
+        Assert.Equal(1, kit.Rt.Prefs.GetInt(TutorialManager.PP_TutorialSoS));
+        Assert.True(tuto.Overlay.Visible);
+        tuto.HideTutorial();
 
         kit.TapSquare(kit.Square(4, 4));
         Assert.Equal(1, kit.C.iJugadorAct);

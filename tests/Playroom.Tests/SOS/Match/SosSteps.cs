@@ -17,7 +17,7 @@ internal static class SosSteps
     public static SceneKit Sos(Characters user, IRandom? random = null, bool tutorialSeen = true, int? difficulty = null)
     {
         var prefs = new MemoryPreferenceStore();
-        if (tutorialSeen) prefs.SetInt(Ctrl_Tutorial.PP_TutorialSoS, 1);
+        if (tutorialSeen) prefs.SetInt(TutorialManager.PP_TutorialSoS, 1);
         if (difficulty is int d) prefs.SetInt(Ctrl_GameSoS.PP_DificultadSoS, d);
         var kit = SceneKit.Match(user, random ?? new SeededRandom(5), prefs, Clips);
         kit.Open(SosScene.SceneName, () => new SosScene());

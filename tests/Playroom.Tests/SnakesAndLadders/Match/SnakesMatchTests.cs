@@ -109,7 +109,7 @@ public class SnakesMatchTests
         Assert.False(c.IsRollingPhase);
         kit.Step(0.3f);
         Assert.True(c.Started);
-        Assert.Equal(Characters.Bodo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.True(kit.UserMayRoll);
         Assert.True(kit.IsPlaying(SL_GameManager.m_rollingDice));
         kit.Step(0.5f);
@@ -125,13 +125,13 @@ public class SnakesMatchTests
         kit.Step(0.6f);
         Assert.Equal(1, kit.TokenAt(Characters.Bodo));
         // Then straight up the ladder in a second; the turn passes when the token is there.
-        Assert.Equal(Characters.Bodo, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
         kit.Step(0.95f);
         Assert.Equal(1, kit.TokenAt(Characters.Bodo));
         kit.Step(0.1f);
         Assert.Equal(14, kit.TokenAt(Characters.Bodo));
         Assert.Contains(SL_GameManager.m_moveUp, kit.Played);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
 
         // The computer's turn: the die ignores the user and stops by itself after its 2 s.
         Assert.True(c.IsRollingPhase);
@@ -158,17 +158,17 @@ public class SnakesMatchTests
         var kit = SnakesSteps.Snakes(user, SnakesSteps.Draws(user));
         var c = kit.C;
         kit.WaitForRoll(user);
-        TurnManager.Instance!.SwitchTurn();
+        ActiveBar.Of(kit).Turns.SwitchTurn();
         Assert.Equal(user, c.m_currentTurn);
         Assert.True(kit.UserMayRoll);
         Assert.False(c.ComputerTurnPending);
         Assert.True(kit.Logged("the banner shows"));
 
         // The turn passes through the match after the user's move, and the banner follows it.
-        TurnManager.Instance.SetTurn(user);
+        ActiveBar.Of(kit).Turns.SetTurn(user);
         kit.TapDice();
         kit.WaitForRoll(GameManager.Other(user));
-        Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+        Assert.Equal(GameManager.Other(user), ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.True(c.ComputerTurnPending);
     }
 
@@ -207,7 +207,7 @@ public class SnakesMatchTests
         // Nothing rolls after the end.
         kit.Step(3f);
         Assert.False(kit.C.IsRollingPhase);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.Equal(CelebrationOutcome.Win, celebration.CurrentCelebration!.Template.Outcome);
     }
 
@@ -224,7 +224,7 @@ public class SnakesMatchTests
         Assert.False(kit.C.IsRollingPhase);
         Assert.True(kit.Scene.OnBack());
         Assert.True(kit.C.Started);
-        Assert.Equal(Characters.Pipo, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.True(kit.C.ComputerTurnPending);
         kit.Step(1f);
         Assert.False(kit.Scene.OnBack());

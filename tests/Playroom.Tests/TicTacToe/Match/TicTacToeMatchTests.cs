@@ -24,11 +24,11 @@ public class TicTacToeMatchTests
     {
         var (run, scene) = Open(user, (int)user);
         Assert.True(scene.Board.MatchStarted);
-        Assert.Equal(user, TurnManager.Instance!.CurrentTurn);
+        Assert.Equal(user, ActiveBar.Of(run).Turns.CurrentTurn);
 
         run.TapCell(4);
         Assert.Equal(mark, scene.Board.gridChips[4].Status);
-        Assert.Equal(GameManager.Other(user), TurnManager.Instance.CurrentTurn);
+        Assert.Equal(GameManager.Other(user), ActiveBar.Of(run).Turns.CurrentTurn);
 
         // Taps while the computer thinks do nothing.
         run.TapCell(0);
@@ -39,7 +39,7 @@ public class TicTacToeMatchTests
         Assert.Equal(2, Count(run));
         var computerMark = mark == ChipStatus.X ? ChipStatus.O : ChipStatus.X;
         Assert.Single(run.Marks, m => m == computerMark);
-        Assert.Equal(user, TurnManager.Instance.CurrentTurn);
+        Assert.Equal(user, ActiveBar.Of(run).Turns.CurrentTurn);
     }
 
     [Fact]
