@@ -41,6 +41,13 @@ public sealed class MatchTurns
 
     public MatchSides Sides { get; }
     public float ComputerPause { get; }
+    /// <summary>How long after the end the celebration comes in, in seconds.</summary>
+    public float CelebrationDelay { get; init; } = Game.CelebrationDelay;
+    /// <summary>
+    /// The computer's pause starts only once the last match's celebration has slid away over the
+    /// fresh board, so the child sees its first move being made.
+    /// </summary>
+    public bool ComputerWaitsForTheCelebration { get; init; }
     /// <summary>The side to play; null before the first turn.</summary>
     public Side? ToPlay { get; private set; }
     /// <summary>How many turns have been handed out (a side that plays again gets a new one).</summary>
@@ -114,13 +121,15 @@ public sealed class MatchTurns
     {
         if (Outcome is not { } outcome) throw new InvalidOperationException("The match has not ended");
         var celebration = CelebrationManager.Required;
-        if (outcome.Winner is not { } winner) celebration.ShowDrawCelebration(Game.CelebrationDelay, note);
-        else if (Sides.AgainstTheComputer) celebration.ShowCelebration(winner.IsPerson, Game.CelebrationDelay, note);
-        else celebration.ShowWinOf(winner.Character, Game.CelebrationDelay, note);
+        if (outcome.Winner is not { } winner) celebration.ShowDrawCelebration(CelebrationDelay, note);
+        else if (Sides.AgainstTheComputer) celebration.ShowCelebration(winner.IsPerson, CelebrationDelay, note);
+        else celebration.ShowWinOf(winner.Character, CelebrationDelay, note);
     }
 
     private IEnumerator<Wait> ComputerTurn(TurnTicket ticket)
     {
+        if (ComputerWaitsForTheCelebration)
+            yield return Wait.While(() => CelebrationManager.Required.IsShowing);
         yield return Wait.Seconds(ComputerPause);
         if (!ticket.IsCurrent || _computerMove == null) yield break;
         yield return Wait.For(_computerMove(ticket));

@@ -69,6 +69,9 @@ public sealed class TurnManager
 
     public void SwitchTurn() => SetTurn(GameManager.Other(_currentTurn));
 
+    /// <summary>The banner shows each turn the match hands out, the first one too.</summary>
+    public void Follow(MatchTurns turns) => turns.TurnStarted += side => SetTurn(side.Character);
+
     public void SetTurn(Characters turnCharacter)
     {
         if (turnCharacter == _currentTurn && _firstTurnSet) return;

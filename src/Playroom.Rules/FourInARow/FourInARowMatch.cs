@@ -36,8 +36,9 @@ public sealed class TurnQueue
 
 /// <summary>
 /// Everything a match of four in a row knows: the board, the pieces dropped and still to act,
-/// the crazy-turn queue and whose turn it is. The match controller owns it and changes it; the
-/// screen only shows what it says.
+/// the crazy-turn queue and the special pieces each player has left (whose turn it is belongs to
+/// the screen's turn loop). The match controller owns it and changes it; the screen only shows
+/// what it says.
 /// </summary>
 public sealed class FourInARowMatch
 {
@@ -46,19 +47,25 @@ public sealed class FourInARowMatch
         Board = new FourInARowBoard(columns, rows);
     }
 
+    /// <summary>Each player may drop a bomb and a hammer this many times a match: a treat, not a weapon for every turn.</summary>
+    public const int SpecialsPerMatch = 1;
+
+    // Special pieces dropped, by player id (1, 2) and kind.
+    private readonly int[] _bombs = new int[3], _hammers = new int[3];
+
     public FourInARowBoard Board { get; }
     public TurnQueue Turns { get; } = new();
-    /// <summary>The id of the player to move (1 or 2).</summary>
-    public int ToMove { get; private set; } = 1;
 
-    /// <summary>The first turn goes to <paramref name="player"/>, and the queue starts from them.</summary>
-    public void Start(int player)
+    /// <summary>The queue starts from <paramref name="player"/>, who moves first.</summary>
+    public void Start(int player) => Turns.Start(player);
+
+    /// <summary>How many more of a special kind the player may drop this match (no limit on normal pieces).</summary>
+    public int SpecialsLeft(int player, PieceKind kind) => kind switch
     {
-        ToMove = player;
-        Turns.Start(player);
-    }
-
-    public void PassTurn() => ToMove = ToMove == 1 ? 2 : 1;
+        PieceKind.Bomba => player is 1 or 2 ? Math.Max(0, SpecialsPerMatch - _bombs[player]) : 0,
+        PieceKind.Martillo => player is 1 or 2 ? Math.Max(0, SpecialsPerMatch - _hammers[player]) : 0,
+        _ => int.MaxValue,
+    };
 
     /// <summary>
     /// Drops a piece into the column: the board takes a normal piece at once, a bomb or a hammer
@@ -67,6 +74,8 @@ public sealed class FourInARowMatch
     public PieceState? Drop(int column, int player, PieceKind kind)
     {
         if (!Board.CrearFichaColumna(column, player, kind, out var row)) return null;
+        if (player is 1 or 2 && kind == PieceKind.Bomba) _bombs[player]++;
+        if (player is 1 or 2 && kind == PieceKind.Martillo) _hammers[player]++;
         return new PieceState(player, kind, column, row);
     }
 

@@ -7,18 +7,28 @@ public class FourInARowMatchTests
     [Theory]
     [InlineData(1, new[] { 1, 2, 1, 2, 1, 2, 1, 2, 1, 2 })]
     [InlineData(2, new[] { 2, 1, 2, 1, 2, 1, 2, 1, 2, 1 })]
-    public void The_first_turn_and_the_queue_start_with_the_given_player_and_alternate(int first, int[] queue)
+    public void The_queue_starts_with_the_given_player_and_alternates(int first, int[] queue)
     {
         var match = new FourInARowMatch();
         match.Start(first);
-        Assert.Equal(first, match.ToMove);
         Assert.Equal(queue, match.Turns.Entries.Select(e => e.Player));
         Assert.Equal(Enumerable.Repeat(TurnKind.normal, 5), match.Turns.Kinds(5));
         Assert.Equal(10, match.Turns.Created);
-        match.PassTurn();
-        Assert.Equal(3 - first, match.ToMove);
-        match.PassTurn();
-        Assert.Equal(first, match.ToMove);
+    }
+
+    [Fact]
+    public void Each_player_has_one_bomb_and_one_hammer_a_match_and_a_drop_into_a_full_column_spends_none()
+    {
+        var match = new FourInARowMatch();
+        for (int y = 0; y < match.Board.numPosicionesY; y++) Assert.NotNull(match.Drop(0, 1 + y % 2, PieceKind.Normal));
+        Assert.Null(match.Drop(0, 1, PieceKind.Bomba));
+        Assert.Equal(1, match.SpecialsLeft(1, PieceKind.Bomba));
+
+        Assert.NotNull(match.Drop(3, 1, PieceKind.Bomba));
+        Assert.Equal((0, 1, 1), (match.SpecialsLeft(1, PieceKind.Bomba), match.SpecialsLeft(1, PieceKind.Martillo), match.SpecialsLeft(2, PieceKind.Bomba)));
+        Assert.NotNull(match.Drop(4, 2, PieceKind.Martillo));
+        Assert.Equal((0, 1), (match.SpecialsLeft(2, PieceKind.Martillo), match.SpecialsLeft(2, PieceKind.Bomba)));
+        Assert.Equal(int.MaxValue, match.SpecialsLeft(1, PieceKind.Normal));
     }
 
     [Fact]

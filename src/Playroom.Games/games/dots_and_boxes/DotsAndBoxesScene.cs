@@ -20,6 +20,11 @@ public sealed class DotsAndBoxesScene : Scene, IRulesScene, ITopBarScene
     public const float Paso = 145f, BoardY = -40f;
     public const float MarkerY = 500f, BannerY = -745f;
 
+    private readonly MatchSides? _sides;
+
+    /// <param name="sides">Who plays which side; by default the child against the computer.</param>
+    public DotsAndBoxesScene(MatchSides? sides = null) { _sides = sides; }
+
     public Ctrl_GameDotsAndBoxes Controller { get; private set; } = null!;
     public Ctrl_UITop TopBar { get; private set; } = null!;
     public TutorialManager Tutorial { get; private set; } = null!;
@@ -39,6 +44,7 @@ public sealed class DotsAndBoxesScene : Scene, IRulesScene, ITopBarScene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
+        var sides = _sides ?? MatchSides.ForNewMatch(SceneName);
         var tablero = new DotsBoard();
         var layout = Layout(tablero.iFilas, tablero.iColumnas);
 
@@ -53,15 +59,17 @@ public sealed class DotsAndBoxesScene : Scene, IRulesScene, ITopBarScene
                 puntos.Add(new Picture("dots_dot", new Vector2(52, 52), $"punto_{f}_{c}") { Position = new Vector2(layout.PuntoX(c), layout.PuntoY(f)) });
         var particulas = board.Add(new ParticleField("goPart"));
 
-        TopBar = Ctrl_UITop.Create(this);
+        // Player 1 of the rules and of the bar is side 0.
+        TopBar = Ctrl_UITop.Create(this, sides[0].Character, sides[1].Character);
         // A children's match has nobody to chat with.
         TopBar.ChatButton.Visible = false;
-        var userSide = Ctrl_UITop.SideOf(GameManager.User);
-        var player = Marker("playerTurnImage", userSide * Ctrl_UITop.BadgeX);
-        var bot = Marker("botTurnImage", -userSide * Ctrl_UITop.BadgeX);
+        var firstSide = Ctrl_UITop.SideOf(sides[0].Character);
+        var player = Marker("playerTurnImage", firstSide * Ctrl_UITop.BadgeX);
+        var bot = Marker("botTurnImage", -firstSide * Ctrl_UITop.BadgeX);
         TopBar.AddBanner(BannerY);
 
-        Controller = new Ctrl_GameDotsAndBoxes(this, tablero, layout, guias, rayas, cuadrados, particulas, TopBar, player, bot);
+        Controller = new Ctrl_GameDotsAndBoxes(this, Rt, sides, tablero, layout, guias, rayas, cuadrados, particulas, TopBar, player, bot);
+        TopBar.Follow(Controller.Turns);
 
         // The pointer plays anywhere below the top bar (in landscape, over the board area): the
         // nearest free line is the one drawn. The search works in the board's own units.
@@ -119,8 +127,8 @@ public sealed class DotsAndBoxesScene : Scene, IRulesScene, ITopBarScene
                 PlayZone.Position = r.Board.Centre;
             }
             var k = new Vector2(scale, scale);
-            // Player 1 is the user; each badge stands on its character's side, under its pill.
-            var (userAt, botAt) = Ctrl_UITop.SideOf(GameManager.User) < 0 ? (left, right) : (right, left);
+            // Each badge stands on its character's side, under its pill; badge 1 is side 0's.
+            var (userAt, botAt) = Ctrl_UITop.SideOf(Controller.Sides[0].Character) < 0 ? (left, right) : (right, left);
             badge1.Position = userAt; badge2.Position = botAt;
             badge1.Scale = badge2.Scale = name.Scale = player.Scale = bot.Scale = k;
             name.Position = userAt - new Vector2(0, 120f * scale);
@@ -134,8 +142,6 @@ public sealed class DotsAndBoxesScene : Scene, IRulesScene, ITopBarScene
     }
 
     private static readonly Vector2 BadgeSize = new(364, 184), MarkerSize = new(180, 90);
-
-    private Runtime Rt => Runtime.Current;
 
     /// <summary>The keyboard's target over each line, by board-wide line index.</summary>
     public IReadOnlyList<Node> KeyTargets => _keyTargets;
@@ -164,9 +170,10 @@ public sealed class DotsAndBoxesScene : Scene, IRulesScene, ITopBarScene
             t.FocusKeyHandler = k => ArrowFrom(tablero, raya, k);
             _keyTargets.Add(t);
         }
-        Controller.TurnoDelUsuario += () =>
+        // A person's turn, a pass or a box won: the focused free line shows its preview again.
+        Controller.Turns.TurnStarted += side =>
         {
-            if (Rt.Focus.KeyboardInUse && Rt.Focus.Focused is { } f && _keyTargets.IndexOf(f) is int k and >= 0)
+            if (side.IsPerson && Rt.Focus.KeyboardInUse && Rt.Focus.Focused is { } f && _keyTargets.IndexOf(f) is int k and >= 0)
                 Controller.PrevisualizarRaya(tablero.ObtRayaIndex(k));
         };
     }

@@ -7,28 +7,31 @@ using Playroom.MatchUi;
 namespace Playroom.Games.FourInARow;
 
 /// <summary>
-/// The bottom bar with the bomb and the hammer. Each may be used once per match: a treat that
-/// turns a game around, not a weapon for every turn. The buttons only answer on the user's open
-/// turn; the selected one stands up with a glowing ring, and a used one fades out.
+/// The bottom bar with the bomb and the hammer. It shows what it is told (whether a person may
+/// pick now, the kind picked, how many of each are left) and says which one was tapped; the
+/// match decides. The selected one stands up with a glowing ring, and a used one fades out.
 /// </summary>
 public sealed class SpecialPieceButtons : Node
 {
-    public const int UsesPerMatch = 1;
     public const float ButtonSize = 190f;
     public const float ButtonGap = 330f;
     public const float DisabledOpacity = 0.35f;
 
-    private readonly Ctrl_FourInARow_GameManager _game;
     private readonly Circle _bombRing, _hammerRing;
+    private bool _open;
+    private PieceKind _selected = PieceKind.Normal;
 
     public Button bombButton { get; }
     public Button hammerButton { get; }
-    public int bombsLeft { get; private set; } = UsesPerMatch;
-    public int hammersLeft { get; private set; } = UsesPerMatch;
+    /// <summary>How many of each the bar shows as left.</summary>
+    public int bombsLeft { get; private set; } = FourInARowMatch.SpecialsPerMatch;
+    public int hammersLeft { get; private set; } = FourInARowMatch.SpecialsPerMatch;
 
-    public SpecialPieceButtons(Ctrl_FourInARow_GameManager game) : base("botonesEspeciales")
+    /// <summary>Raised by a tap on the bomb or the hammer, with its kind.</summary>
+    public event Action<PieceKind>? KindChosen;
+
+    public SpecialPieceButtons() : base("botonesEspeciales")
     {
-        _game = game;
         Add(new Box(new Vector2(2 * ButtonGap + 40f, ButtonSize + 70f), Palette.Shadow, (ButtonSize + 70f) / 2f, "sombra") { Y = -10 });
         Add(new Box(new Vector2(2 * ButtonGap + 40f, ButtonSize + 70f), Palette.Panel.WithAlpha(0.85f), (ButtonSize + 70f) / 2f, "barra")
         {
@@ -36,13 +39,20 @@ public sealed class SpecialPieceButtons : Node
         });
         _bombRing = Add(Ring(-ButtonGap / 2f));
         _hammerRing = Add(Ring(ButtonGap / 2f));
-        bombButton = Add(IconButton.Create("icon_bomb", ButtonSize, () => _game.ClickBomba(), clickSound: true, name: "botBomba"));
+        bombButton = Add(IconButton.Create("icon_bomb", ButtonSize, () => KindChosen?.Invoke(PieceKind.Bomba), clickSound: true, name: "botBomba"));
         bombButton.X = -ButtonGap / 2f;
-        hammerButton = Add(IconButton.Create("icon_hammer", ButtonSize, () => _game.ClickMartillo(), clickSound: true, name: "botMartillo"));
+        hammerButton = Add(IconButton.Create("icon_hammer", ButtonSize, () => KindChosen?.Invoke(PieceKind.Martillo), clickSound: true, name: "botMartillo"));
         hammerButton.X = ButtonGap / 2f;
+        Refresh();
+    }
 
-        _game.UserDropped += Used;
-        _game.SelectedKindChanged += _ => Refresh();
+    /// <summary>Shows whether a person may pick now, the kind picked and how many of each are left.</summary>
+    public void Show(bool open, PieceKind selected, int bombs, int hammers)
+    {
+        _open = open;
+        _selected = selected;
+        bombsLeft = bombs;
+        hammersLeft = hammers;
         Refresh();
     }
 
@@ -53,23 +63,13 @@ public sealed class SpecialPieceButtons : Node
         return c;
     }
 
-    private void Used(PieceKind tipo)
-    {
-        if (tipo == PieceKind.Bomba) bombsLeft = Math.Max(0, bombsLeft - 1);
-        if (tipo == PieceKind.Martillo) hammersLeft = Math.Max(0, hammersLeft - 1);
-        Refresh();
-    }
-
-    /// <summary>Whether the user may pick a special piece now.</summary>
-    private bool TurnOpen => _game.iniciado && _game.TurnoHumano() && !_game.Ended && _game.MatchStarted;
-
+    // Every frame too: a scale change waits while the pointer is held.
     protected override void Update(float dt) => Refresh();
 
     private void Refresh()
     {
-        bool isOpen = TurnOpen;
-        Fit(bombButton, _bombRing, isOpen && bombsLeft > 0, _game.tipoSeleccionado == PieceKind.Bomba);
-        Fit(hammerButton, _hammerRing, isOpen && hammersLeft > 0, _game.tipoSeleccionado == PieceKind.Martillo);
+        Fit(bombButton, _bombRing, _open && bombsLeft > 0, _selected == PieceKind.Bomba);
+        Fit(hammerButton, _hammerRing, _open && hammersLeft > 0, _selected == PieceKind.Martillo);
     }
 
     private static void Fit(Button b, Circle ring, bool active, bool chosen)

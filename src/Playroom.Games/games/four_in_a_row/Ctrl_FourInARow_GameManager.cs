@@ -8,12 +8,12 @@ using Playroom.Texts;
 namespace Playroom.Games.FourInARow;
 
 /// <summary>
-/// The match controller of four in a row: the user (the selected character's id, moving first)
-/// against the computer, the drop by pointer, the computer's timed move, the check after every
-/// move, the bomb, hammer and removal, and the end with the celebration.
+/// The match controller of four in a row: the first person moving first against the other side,
+/// the drop by pointer, the computer's timed move, the check after every move, the bomb, hammer
+/// and removal, and the end with the celebration. Whose turn it is lives in <see cref="Turns"/>.
 /// Id 1 is always Pipo's piece and id 2 Bodo's.
 /// </summary>
-public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_FourInARow_GameManager>
+public sealed partial class Ctrl_FourInARow_GameManager
 {
     public const string SceneName = "JuegoConecta4";
     public const string MenuSceneName = "Menu";
@@ -45,17 +45,18 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     private bool _begun;
     private bool _matchStarted;
 
-    public int _playerId { get; private set; } = 2;
-    public int _cpuId { get; private set; } = 1;
-    /// <summary>The id to move.</summary>
-    public int turnoPlayerId => Match.ToMove;
+    /// <summary>The match's sides and its turn loop: who plays, whose turn it is, the end.</summary>
+    public MatchTurns Turns { get; }
+    public MatchSides Sides => Turns.Sides;
+    /// <summary>The id to move (0 before the first turn).</summary>
+    public int turnoPlayerId => Turns.ToPlay is { } side ? IdOf(side) : 0;
     /// <summary>The user's input is accepted.</summary>
     private bool _iniciado = true;
     /// <summary>The user's input is accepted. The user's "Your turn" marker shows exactly while it is.</summary>
     public bool iniciado
     {
         get => _iniciado;
-        private set { _iniciado = value; UpdateUserMarker(); AnnounceOpenInput(); }
+        private set { _iniciado = value; UpdateUserMarker(); AnnounceOpenInput(); RefreshSpecialsOpen(); }
     }
     private bool _inputAnnounced;
 
@@ -66,13 +67,12 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         if (open && !_inputAnnounced) Log.Info("Four in a row: the user's piece is ready to drop");
         _inputAnnounced = open;
     }
-    public bool vsCpu { get; private set; }
     public PieceKind tipoSeleccionado { get; private set; } = PieceKind.Normal;
     /// <summary>The last result of the board check.</summary>
     public int ganador { get; private set; } = -1;
-    public bool Ended { get; private set; }
+    public bool Ended => Turns.IsOver;
 
-    /// <summary>The match model: board, pieces, crazy-turn queue, whose turn. The controller alone changes it; the views show it.</summary>
+    /// <summary>The match model: board, pieces, crazy-turn queue, special pieces left. The controller alone changes it; the views show it.</summary>
     public FourInARowMatch Match { get; }
     public FourInARowBoard board => Match.Board;
     /// <summary>The rule side of every piece on screen, by its view (the views carry none).</summary>
@@ -104,12 +104,14 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     public Node botRestart { get; }
     public Node? botTuto { get; }
     public TutorialManager vTutorial { get; }
-    private readonly Ctrl_UITop? _topBar;
     /// <summary>Per-column removal buttons; kept hidden.</summary>
     public List<Node> lBotonesSacarFicha { get; }
 
-    /// <summary>Raised when the user's drop succeeded, with its kind (the screen counts the special pieces).</summary>
+    /// <summary>Raised when a person's drop succeeded, with its kind.</summary>
     public event Action<PieceKind>? UserDropped;
+    /// <summary>Raised when what the special-piece buttons show changes: the turn opened or closed, a kind picked, one used.</summary>
+    public event Action? SpecialsChanged;
+    private bool _specialsOpen;
     /// <summary>Raised at every turn change, once the new turn is set.</summary>
     public event Action<int>? TurnChanged;
     /// <summary>Raised when the match has ended, with the board check's result.</summary>
@@ -121,16 +123,15 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         Ctrl_Caja Caja, Ctrl_FichaActual FichaAct, Ctrl_CasillaSelect CasillaSelect, Ctrl_TurnosLocos Turnos,
         Node PosYMinJugar, Node PosYMaxJugar, Node ImgTurnoHumano, Node ImgTurnoCPU, Label TxtTurno,
         Node MesaClasico, Node MesaLoco, Node BotRestart, Node? BotTuto, TutorialManager Tutorial,
-        List<Node> BotonesSacarFicha)
-    {
-        /// <summary>The turn banner.</summary>
-        public Ctrl_UITop? TopBar { get; init; }
-    }
+        List<Node> BotonesSacarFicha);
 
-    public Ctrl_FourInARow_GameManager(Scene scene, Views v) : base(scene)
+    public Ctrl_FourInARow_GameManager(Scene scene, Runtime rt, MatchSides sides, Views v)
     {
-        _rt = Runtime.Current;
+        _rt = rt;
         _scene = scene;
+        Turns = new MatchTurns(scene, sides, ComputerThinkPause) { CelebrationDelay = CelebrationDelay };
+        Turns.ComputerMovesWith(EsperarMovIA);
+        Turns.TurnStarted += _ => { ActualizarIndicadoresTurno(); RefreshSpecialsOpen(); };
         ia = new Ctrl_FourInARow_IA(_rt.Random.ForRules());
         ctrlCaja = v.Caja;
         Match = new FourInARowMatch(ctrlCaja.numPosicionesX, ctrlCaja.numPosicionesY);
@@ -140,26 +141,23 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         imgTurnoHumano = v.ImgTurnoHumano; imgTurnoCPU = v.ImgTurnoCPU; txtTurno = v.TxtTurno;
         goMesaClasico = v.MesaClasico; goMesaLoco = v.MesaLoco; botRestart = v.BotRestart; botTuto = v.BotTuto;
         vTutorial = v.Tutorial; lBotonesSacarFicha = v.BotonesSacarFicha;
-        _topBar = v.TopBar;
         ctrlCaja.PieceLanded += FichaColocada;
     }
-
-    private static Characters User => GameManager.User;
 
     /// <summary>The side numbers: id 1 is always Pipo's piece and id 2 Bodo's.</summary>
     public static int IdOf(Characters character) => character == Characters.Pipo ? 1 : 2;
     public static Characters CharacterOf(int id) => id == 1 ? Characters.Pipo : Characters.Bodo;
+    /// <summary>The id of a side's pieces: the id of its character.</summary>
+    public static int IdOf(Side side) => IdOf(side.Character);
+    public Side SideOf(int id) => Sides.Of(CharacterOf(id));
     /// <summary>The text code of a character's name ("name_Pipo").</summary>
     public static string NameCodeOf(Characters c) => "name_" + c;
 
-    /// <summary>Screen start: the ids, the tables, the buttons, then the first turn (after the help panel on the first visit).</summary>
+    /// <summary>Screen start: the tables, the buttons, then the first turn (after the help panel on the first visit).</summary>
     public void Begin()
     {
         if (_begun) return;
         _begun = true;
-        vsCpu = true;
-        _playerId = IdOf(User);
-        _cpuId = IdOf(GameManager.Other(User));
         fichaAct.Ocultar();
         casillaSelect.Visible = false;
         lTurnos.Opacity = 0f;
@@ -167,11 +165,15 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         goMesaLoco.Visible = false;
         botRestart.Visible = true;
         ctrlCaja.RecordScreenPositions();
-        Log.Info($"Four in a row: the user plays {User} (id {_playerId}) against the computer (id {_cpuId})");
+        var person = Sides.FirstPerson;
+        if (Sides.Computer is { } computer)
+            Log.Info($"Four in a row: the user plays {person.Character} (id {IdOf(person)}) against the computer (id {IdOf(computer)})");
+        else
+            Log.Info($"Four in a row: two people, {Sides[0].Character} (id {IdOf(Sides[0])}) against {Sides[1].Character} (id {IdOf(Sides[1])})");
 
         if (!vTutorial.Seen)
         {
-            // The user moves first, so the match waits for the rules to be read.
+            // A person moves first, so the match waits for the rules to be read.
             vTutorial.Closed += StartMatchAfterTutorial;
             vTutorial.ShowTutorial();
         }
@@ -189,6 +191,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     {
         if (_matchStarted) return;
         _matchStarted = true;
+        RefreshSpecialsOpen();
         _scene.StartRoutine(FirstTurn());
     }
 
@@ -200,10 +203,12 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         PrepararPrimerTurno();
     }
 
+    /// <summary>The first turn goes to the first person; the crazy-turn queue starts from them.</summary>
     public void PrepararPrimerTurno()
     {
-        Match.Start(_playerId);
-        ActualizarIndicadoresTurno();
+        var first = Sides.FirstPerson;
+        Match.Start(IdOf(first));
+        Turns.GiveTurn(first);
         lTurnos.Show(Match.Turns.Entries);
         StartActivarTurnoAct();
         AimAt(ColumnAtTurnStart());
@@ -211,7 +216,8 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         TurnChanged?.Invoke(turnoPlayerId);
     }
 
-    public bool TurnoHumano() => !vsCpu || turnoPlayerId == _playerId;
+    /// <summary>The turn is a person's (the match may have ended on it).</summary>
+    public bool TurnoHumano() => Turns.ToPlay is { IsPerson: true };
 
     public void ActualizarIndicadoresTurno()
     {
@@ -229,7 +235,6 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
             UpdateUserMarker();
         }
         ctrFichaSiguiente.SetJugador(turnoPlayerId, PieceKind.Normal);
-        _topBar?.Turns.SetTurn(CharacterOf(turnoPlayerId));
     }
 
     /// <summary>"Your turn" is up exactly while a tap would play: hidden from the drop until the input opens again.</summary>
@@ -243,7 +248,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     {
         if (!TurnoHumano()) return StartColumn;
         var c = UserColumn?.Invoke();
-        return c is int col && col >= 0 && col < ctrlCaja.numPosicionesX ? col : StartColumn;
+        return c is int col && col >= 0 && col < board.numPosicionesX ? col : StartColumn;
     }
 
     /// <summary>Shows the hovering piece for the new turn after a short pause.</summary>
@@ -267,7 +272,7 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
     /// <summary>Aims the hovering piece and the landing marker at a column.</summary>
     public void AimAt(int column)
     {
-        if (column < 0 || column >= ctrlCaja.numPosicionesX) return;
+        if (column < 0 || column >= board.numPosicionesX) return;
         _aimedColumn = column;
         fichaAct.posXObj = ctrlCaja.ColumnX(column);
         casillaSelect.X = ctrlCaja.ColumnX(column);
@@ -315,12 +320,13 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         var tipo = tipoSeleccionado;
         // The selection sound plays even when the column is full.
         PlaySound(seleccionarClip);
-        if (!CrearFichaColumna(column, Match.ToMove, tipo)) return;
+        if (!CrearFichaColumna(column, turnoPlayerId, tipo)) return;
         Log.Info($"Four in a row: the user drops {Describe(tipo)} into column {column}");
         iniciado = false;
         HideHover();
         if (tipo != PieceKind.Normal) ActualizarCarasAsustadas(true);
         UserDropped?.Invoke(tipo);
+        if (tipo != PieceKind.Normal) SpecialsChanged?.Invoke();
     }
 
     /// <summary>The last piece made by a drop.</summary>
@@ -358,29 +364,23 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
             return;
         }
 
-        Ended = true;
+        var winner = resultado is 1 or 2 ? SideOf(resultado) : null;
+        Turns.End(winner, celebrate: false);
         iniciado = false;
         HideHover();
         imgTurnoHumano.Visible = imgTurnoCPU.Visible = false;
         DesactivarCasillas();
-        if (ctrlCaja.lFichas4Raya.Count > 0) PlaySound(marcaClip);
+        if (board.lFichas4Raya.Count > 0) PlaySound(marcaClip);
         ctrlCaja.Marcar4Raya();
         ActualizarCarasFin(resultado);
 
-        if (resultado == 1 || resultado == 2)
-        {
-            bool userWins = resultado == _playerId;
-            Log.Info($"Four in a row: {CharacterOf(resultado)} wins; the user {(userWins ? "wins" : "loses")}");
-            CelebrationManager.Required.ShowCelebration(userWins, CelebrationDelay);
-            if (userWins) FeedbackAudios.Instance?.PlayPositiveFeedback();
-            else FeedbackAudios.Instance?.PlayNegativeFeedback();
-        }
-        else
-        {
-            Log.Info("Four in a row: nobody wins; a draw");
-            CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay);
-            FeedbackAudios.Instance?.PlayNegativeFeedback();
-        }
+        if (winner != null) Log.Info($"Four in a row: {winner.Character} wins; the user {(winner.IsPerson ? "wins" : "loses")}");
+        else Log.Info("Four in a row: nobody wins; a draw");
+        Turns.Celebrate();
+        // A person's win is cheered; a loss to the computer or a draw gets the kind "oh".
+        if (winner is { IsPerson: true }) FeedbackAudios.Instance?.PlayPositiveFeedback();
+        else FeedbackAudios.Instance?.PlayNegativeFeedback();
+        RefreshSpecialsOpen();
         MatchEnded?.Invoke(resultado);
     }
 
@@ -389,10 +389,9 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         HideHover();
         yield return Wait.Seconds(TurnChangePause);
         if (Ended) yield break;
-        Match.PassTurn();
-        ActualizarIndicadoresTurno();
+        // The indicators follow the new turn; on the computer's the kit starts its move.
+        Turns.Pass();
         StartActivarTurnoAct();
-        if (!TurnoHumano()) _scene.StartRoutine(EsperarMovIA());
         AimAt(ColumnAtTurnStart());
         fichaAct.ColocarInsta();
         SetSelectedKind(PieceKind.Normal);
@@ -402,16 +401,18 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         iniciado = TurnoHumano();
     }
 
-    public IEnumerator<Wait> EsperarMovIA()
+    /// <summary>
+    /// The computer's move, once its thinking pause is over: it aims at its column, waits with the
+    /// piece there, and drops only if the turn is still its.
+    /// </summary>
+    public IEnumerator<Wait> EsperarMovIA(TurnTicket turn)
     {
-        yield return Wait.Seconds(ComputerThinkPause);
-        if (Ended || TurnoHumano()) yield break;
         var mov = ia.CalcularMovIa(board.mPosicionesEstado, ObtListaTurnosLocos());
         if (mov.iColumna == Ctrl_FourInARow_IA.NoColumn) { Log.Warning("Four in a row: the computer found no move"); yield break; }
         AimAt(mov.iColumna);
         yield return Wait.Seconds(ComputerDropPause);
         // The match may have changed meanwhile; a stale move must never land.
-        if (Ended || TurnoHumano()) yield break;
+        if (!turn.IsCurrent) yield break;
         fichaAct.ColocarInsta();
         Log.Info($"Four in a row: the computer drops {Describe(mov.tipoMov)} into column {mov.iColumna}");
         if (CrearFichaColumna(mov.iColumna, turnoPlayerId, mov.tipoMov) && mov.tipoMov != PieceKind.Normal)
@@ -460,9 +461,30 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
 
     // ---- the user's special pieces ---------------------------------------------------------
 
-    /// <summary>Selects the kind of the user's next drop; the same kind again goes back to Normal.</summary>
+    /// <summary>A person may pick a special piece now: their turn is open.</summary>
+    public bool SpecialsOpen => iniciado && TurnoHumano() && !Ended && MatchStarted;
+
+    private void RefreshSpecialsOpen()
+    {
+        bool open = SpecialsOpen;
+        if (open == _specialsOpen) return;
+        _specialsOpen = open;
+        SpecialsChanged?.Invoke();
+    }
+
+    /// <summary>How many of a special kind the person to play (or the first person) may still pick this match.</summary>
+    public int SpecialsLeft(PieceKind kind)
+        => Match.SpecialsLeft(IdOf(Turns.ToPlay is { IsPerson: true } p ? p : Sides.FirstPerson), kind);
+
+    /// <summary>
+    /// Selects the kind of a person's next drop; the same kind again goes back to Normal. A special
+    /// piece is picked only on an open turn, and only while that side has one left.
+    /// </summary>
     public void ClickTipoFicha(PieceKind pTipo)
-        => SetSelectedKind(tipoSeleccionado == pTipo ? PieceKind.Normal : pTipo);
+    {
+        if (pTipo != PieceKind.Normal && (!SpecialsOpen || Match.SpecialsLeft(turnoPlayerId, pTipo) == 0)) return;
+        SetSelectedKind(tipoSeleccionado == pTipo ? PieceKind.Normal : pTipo);
+    }
 
     public void ClickBomba() => ClickTipoFicha(PieceKind.Bomba);
     public void ClickMartillo() => ClickTipoFicha(PieceKind.Martillo);
@@ -472,14 +494,14 @@ public sealed partial class Ctrl_FourInARow_GameManager : SceneInstance<Ctrl_Fou
         bool changed = tipoSeleccionado != tipo;
         tipoSeleccionado = tipo;
         ctrFichaSiguiente.SetTipo(tipo);
-        if (changed) SelectedKindChanged?.Invoke(tipo);
+        if (changed) { SelectedKindChanged?.Invoke(tipo); SpecialsChanged?.Invoke(); }
     }
 
     /// <summary>The user's removal of a column's bottom piece; only on the user's open turn and a column with a bottom piece.</summary>
     public void ClickSacarFicha(int iColumna)
     {
         if (!iniciado || !TurnoHumano()) return;
-        if (iColumna < 0 || iColumna >= ctrlCaja.numPosicionesX || board[iColumna, 0] == 0) return;
+        if (iColumna < 0 || iColumna >= board.numPosicionesX || board[iColumna, 0] == 0) return;
         iniciado = false;
         HideHover();
         _scene.StartRoutine(EfectoSacarFicha(iColumna));

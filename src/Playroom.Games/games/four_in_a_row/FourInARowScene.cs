@@ -25,6 +25,11 @@ public sealed class FourInARowScene : Scene, IRulesScene, ITopBarScene
     public const float TurnMarkerY = -505f, SpecialBarY = -725f, QueueY = -880f;
     private static readonly Vector2 MarkerSize = new(560, 128), QueueSize = new(1080, 120);
 
+    private readonly MatchSides? _sides;
+
+    /// <param name="sides">Who plays which side; by default the child against the computer.</param>
+    public FourInARowScene(MatchSides? sides = null) { _sides = sides; }
+
     public Ctrl_FourInARow_GameManager Controller { get; private set; } = null!;
     public Ctrl_Caja Board { get; private set; } = null!;
     public TutorialManager Help { get; private set; } = null!;
@@ -60,7 +65,10 @@ public sealed class FourInARowScene : Scene, IRulesScene, ITopBarScene
     {
         MatchScreen.AddBackground(this);
         TopBar = Ctrl_UITop.Banner(this);
-        int userId = Ctrl_FourInARow_GameManager.IdOf(GameManager.User), cpuId = Ctrl_FourInARow_GameManager.IdOf(GameManager.Other(GameManager.User));
+        var sides = _sides ?? MatchSides.ForNewMatch(SceneName);
+        // The "your turn" pill is the first person's, the other pill the other side's.
+        var person = sides.FirstPerson;
+        int userId = Ctrl_FourInARow_GameManager.IdOf(person), cpuId = Ctrl_FourInARow_GameManager.IdOf(sides.Other(person));
 
         // Everything the board is made of sits in one play area: the layout moves and scales it as
         // a whole (landscape: as tall as the window allows), the pieces and the pointer band follow.
@@ -101,9 +109,9 @@ public sealed class FourInARowScene : Scene, IRulesScene, ITopBarScene
 
         Help = TutorialManager.Paged(this, Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, TutorialPages(userId, cpuId));
 
-        Controller = new Ctrl_FourInARow_GameManager(this, new Ctrl_FourInARow_GameManager.Views(
+        Controller = new Ctrl_FourInARow_GameManager(this, Rt, sides, new Ctrl_FourInARow_GameManager.Views(
             Board, hover, marker, queue, posMin, posMax, humanMarker, cpuMarker, turnLabel,
-            classicTable, crazyTable, RestartButton, HelpButton, Help, removal) { TopBar = TopBar });
+            classicTable, crazyTable, RestartButton, HelpButton, Help, removal));
 
         for (int c = 0; c < Board.numPosicionesX; c++)
         {
@@ -126,7 +134,11 @@ public sealed class FourInARowScene : Scene, IRulesScene, ITopBarScene
         BuildColumnTargets(centre, size);
         Controller.UserColumn = ColumnOfUser;
 
-        Specials = Root.Add(new SpecialPieceButtons(Controller) { Y = SpecialBarY });
+        TopBar.Follow(Controller.Turns);
+        Specials = Root.Add(new SpecialPieceButtons { Y = SpecialBarY });
+        Specials.KindChosen += Controller.ClickTipoFicha;
+        Controller.SpecialsChanged += ShowSpecials;
+        ShowSpecials();
         FeedbackAudios.Create(this);
 
         // Portrait keeps its numbers; landscape: the board in the middle, each turn marker under its
@@ -136,8 +148,8 @@ public sealed class FourInARowScene : Scene, IRulesScene, ITopBarScene
         layout.PlaceBoard(playArea, Vector2.Zero, 1f, bounds, PartKind.Decoration);
         layout.Track(Board, size, PartKind.Board, centre);
         // Each marker under its own character's pill: the user's and the computer's side.
-        layout.Place(humanMarker, new Vector2(0, TurnMarkerY), MatchScreen.StatusSlotOf(GameManager.User), MarkerSize);
-        layout.Place(cpuMarker, new Vector2(0, TurnMarkerY), MatchScreen.StatusSlotOf(GameManager.Other(GameManager.User)), MarkerSize);
+        layout.Place(humanMarker, new Vector2(0, TurnMarkerY), MatchScreen.StatusSlotOf(person.Character), MarkerSize);
+        layout.Place(cpuMarker, new Vector2(0, TurnMarkerY), MatchScreen.StatusSlotOf(sides.Other(person).Character), MarkerSize);
         layout.Place(Specials, new Vector2(0, SpecialBarY), Slot.Tools,
             new Vector2(2 * SpecialPieceButtons.ButtonGap + 40f, SpecialPieceButtons.ButtonSize + 70f));
         layout.Place(queue, new Vector2(0, QueueY), Slot.Extra, QueueSize, PartKind.Decoration);
@@ -153,6 +165,9 @@ public sealed class FourInARowScene : Scene, IRulesScene, ITopBarScene
     }
 
     public override void Start() => Controller.Begin();
+
+    private void ShowSpecials() => Specials.Show(Controller.SpecialsOpen, Controller.tipoSeleccionado,
+        Controller.SpecialsLeft(PieceKind.Bomba), Controller.SpecialsLeft(PieceKind.Martillo));
 
     /// <summary>The keyboard starts on the column the hovering piece is over.</summary>
     public override Node? InitialFocus() => _columnTargets[Math.Clamp(Controller.AimedColumn, 0, _columnTargets.Count - 1)];

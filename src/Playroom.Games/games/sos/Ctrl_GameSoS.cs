@@ -10,11 +10,12 @@ namespace Playroom.Games.SOS;
 using letra = Playroom.Rules.SOS.Letter;
 
 /// <summary>
-/// The SOS match. Player 1 is always Pipo and player 2 always Bodo; the user writes first. A
-/// letter that completes an S-O-S scores a point per line and its writer writes again; any other
-/// letter passes the turn. The computer answers after a pause; a full board ends the match.
+/// The SOS match. Player 1 is always Pipo and player 2 always Bodo; the first person writes
+/// first. A letter that completes an S-O-S scores a point per line and its writer writes again;
+/// any other letter passes the turn. The computer answers after a pause; a full board ends the
+/// match. Whose turn it is lives in <see cref="Turns"/>.
 /// </summary>
-public sealed class Ctrl_GameSoS : Game
+public sealed class Ctrl_GameSoS
 {
     /// <summary>The computer's pause before each of its letters, in game seconds.</summary>
     public const float ComputerTurnDelay = 1.5f;
@@ -28,18 +29,20 @@ public sealed class Ctrl_GameSoS : Game
     public const string PP_DificultadSoS = "SosDifficulty";
     public const int DificultadPorDefecto = 1;
 
-    public static Ctrl_GameSoS? Instance { get; private set; }
-
     private readonly Runtime _rt;
     private readonly Scene _scene;
     private readonly SosCellView[] _vistas;
     private readonly ParticleField _particulas;
-    private Routine? _turnoIA;
     private readonly Dictionary<Node, Ctrl_CuadradoSoS> _porBoton = new();
     private (Ctrl_CuadradoSoS? q, letra l) _fantasma;
 
     public SosBoard tablero { get; }
     public Ctrl_IASoS iaSos { get; }
+    /// <summary>The match's sides and its turn loop: who plays, whose turn it is, the end.</summary>
+    public MatchTurns Turns { get; }
+    public MatchSides Sides => Turns.Sides;
+    /// <summary>The computer's level (1 to 5).</summary>
+    public int iDificultad { get; private set; } = DificultadPorDefecto;
     public int iFilas => tablero.iFilas;
     public int iColumnas => tablero.iColumnas;
     public IReadOnlyList<Ctrl_CuadradoSoS> lCuadrados => tablero.lCuadrados;
@@ -51,23 +54,28 @@ public sealed class Ctrl_GameSoS : Game
     /// <summary>Entry id − 1 is the colour of that player: Pipo's orange, Bodo's blue.</summary>
     public Color[] lColores { get; } = { Palette.PipoMain, Palette.BodoMain };
     public Ctrl_UITop UITop { get; }
-    public bool Terminada { get; private set; }
+    public bool Terminada => Turns.IsOver;
 
     public const string audio_letra = "sos_letter";
     public const string audio_punto = "sos_point";
     public const string audio_cambiarLetra = "sos_change_letter";
 
 
-    public Ctrl_GameSoS(Scene scene, SosBoard tablero, Func<Ctrl_CuadradoSoS, SosCellView> vista, ParticleField particulas,
+    public Ctrl_GameSoS(Scene scene, Runtime rt, MatchSides sides, SosBoard tablero, Func<Ctrl_CuadradoSoS, SosCellView> vista, ParticleField particulas,
         Ctrl_UITop uiTop, IReadOnlyList<Ctrl_LetraSelecSoS> letras)
     {
-        _rt = Runtime.Current;
+        _rt = rt;
         _scene = scene;
         this.tablero = tablero;
         _particulas = particulas;
         UITop = uiTop;
         lLetras = letras;
+        foreach (var l in letras) l.Chosen += SelectLetra;
         iaSos = new Ctrl_IASoS(_rt.Random.ForRules());
+        Turns = new MatchTurns(scene, sides, ComputerTurnDelay);
+        Turns.ComputerMovesWith(TurnoIA);
+        Turns.TurnStarted += ActualizarTurno;
+        Turns.Ended += _ => UITop.Wait(false);
         _vistas = tablero.lCuadrados.Select(vista).ToArray();
         foreach (var v in _vistas)
         {
@@ -75,49 +83,48 @@ public sealed class Ctrl_GameSoS : Game
             v.Button.Clicked += () => ClickCuadrado(q);
             _porBoton[v.Button] = q;
         }
-        particulas.AddBehaviour(new OnDestroyed(() => { if (Instance == this) Instance = null; }));
     }
 
     /// <summary>Id 1 is Pipo, id 2 is Bodo.</summary>
     public static Characters CharacterOf(int iJugador) => iJugador == 2 ? Characters.Bodo : Characters.Pipo;
     public static int IdOf(Characters c) => c == Characters.Bodo ? 2 : 1;
+    /// <summary>The rules' player number of a side: the number of its character.</summary>
+    public static int IdOf(Side side) => IdOf(side.Character);
+    public Side SideOf(int iJugador) => Sides.Of(CharacterOf(iJugador));
 
     public Color ColourOf(int iJugador) => lColores[Math.Clamp(iJugador, 1, 2) - 1];
 
     public SosCellView Vista(Ctrl_CuadradoSoS q) => _vistas[tablero.Indice(q)];
 
-    /// <summary>Screen start: the frame, the players by the chosen character, the user to write first.</summary>
-    public override void Start()
+    /// <summary>Screen start: the level, the bar and the letters, then the first person's turn.</summary>
+    public void Start()
     {
-        base.Start();
-        Instance = this;
-        iJugadorLocal = IdOf(GameManager.User);
-        iJugadorRival = iJugadorLocal == 1 ? 2 : 1;
-        iJugadorAct = iJugadorLocal;
         iDificultad = Math.Clamp(_rt.Prefs.GetInt(PP_DificultadSoS, DificultadPorDefecto), Ctrl_IASoS.NivelMinimo, Ctrl_IASoS.NivelMaximo);
         iaSos.iDificultad = iDificultad;
-        // The bar starts on whoever writes first (the user), whichever id that is.
-        UITop.ShowPuntos(iJugadorAct);
+        var first = Sides.FirstPerson;
+        // The bar starts on whoever writes first, whichever id that is.
+        UITop.ShowPuntos(IdOf(first));
         foreach (var l in lLetras) l.SetSelect(l.letra == letraSelect);
-        UpdateTurnIndicator();
-        Log.Info($"SOS: the user plays {CharacterOf(iJugadorLocal)} as player {iJugadorLocal}, the computer at level {iDificultad}");
-        AnnounceUserTurn();
+        Log.Info($"SOS: {Sides[0]} is player {IdOf(Sides[0])}, {Sides[1]} player {IdOf(Sides[1])}" +
+            (Sides.Computer != null ? $"; the computer at level {iDificultad}" : ""));
+        Turns.GiveTurn(first);
         _rt.Ads.ShowBanner(false);
     }
 
     public Ctrl_CuadradoSoS? ObtCuadradoPos(int iFila, int iColumna) => tablero.ObtCuadradoPos(iFila, iColumna);
 
-    /// <summary>The user writes the selected letter into a square, on the user's turn only.</summary>
+    /// <summary>A person writes the selected letter into a square, on a person's turn only.</summary>
     public void ClickCuadrado(Ctrl_CuadradoSoS cuadrado)
     {
-        if (Terminada || cuadrado.escrito || iJugadorAct != iJugadorLocal) return;
-        bool puntuo = Escribir(cuadrado, letraSelect, iJugadorAct);
+        if (!Turns.PersonToPlay || cuadrado.escrito) return;
+        bool puntuo = Escribir(cuadrado, letraSelect, Turns.ToPlay!);
         if (ComprobarTerminado()) { EmpezarFin(); return; }
-        if (!puntuo) CambiarTurno();
-        else AnnounceUserTurn();   // a point keeps the turn
+        // A point keeps the turn.
+        if (puntuo) Turns.PlayAgain();
+        else Turns.Pass();
     }
 
-    /// <summary>The user's letter choice; accepted at any time.</summary>
+    /// <summary>The person's letter choice; accepted at any time.</summary>
     public void SelectLetra(letra l)
     {
         letraSelect = l;
@@ -126,14 +133,15 @@ public sealed class Ctrl_GameSoS : Game
         AudioManager.Required.PlaySound(audio_cambiarLetra);
     }
 
-    /// <summary>Writes a letter for a player: the sound, the letter, the lines it completes. True when it scored.</summary>
-    public bool Escribir(Ctrl_CuadradoSoS q, letra l, int iJugador)
+    /// <summary>Writes a letter for a side: the sound, the letter, the lines it completes. True when it scored.</summary>
+    private bool Escribir(Ctrl_CuadradoSoS q, letra l, Side side)
     {
+        int iJugador = IdOf(side);
         var jugada = tablero.Escribir(q, l, iJugador);
         if (!jugada.Escrita) return false;
         AudioManager.Required.PlaySoundPitchRandomize(_rt.Clips.Get(audio_letra), PitchLetra);
         Vista(q).Escribir(l, iJugador);
-        Log.Info($"SOS: {CharacterOf(iJugador)} writes {l} at {q.iFila} {q.iColumna}" +
+        Log.Info($"SOS: {side.Character} writes {l} at {q.iFila} {q.iColumna}" +
             (jugada.Puntuo ? $" and scores {jugada.Puntos} ({lPuntos[0]} to {lPuntos[1]})" : ""));
         foreach (var linea in jugada.Lineas)
         {
@@ -169,17 +177,17 @@ public sealed class Ctrl_GameSoS : Game
         return null;
     }
 
-    /// <summary>The square showing the faint letter the user would write, or none.</summary>
+    /// <summary>The square showing the faint letter a person would write, or none.</summary>
     public Ctrl_CuadradoSoS? cuadradoFantasma => _fantasma.q;
 
-    /// <summary>Shows the selected letter faintly on the square the user points at, on the user's turn only.</summary>
+    /// <summary>Shows the selected letter faintly on the square pointed at, on a person's turn only, in that person's colour.</summary>
     public void ActualizarFantasma(Ctrl_CuadradoSoS? q)
     {
-        if (Terminada || iJugadorAct != iJugadorLocal || q is { escrito: true }) q = null;
+        if (!Turns.PersonToPlay || q is { escrito: true }) q = null;
         if (_fantasma == (q, letraSelect)) return;
         if (_fantasma.q is { } viejo) Vista(viejo).MostrarFantasma(null, default);
         _fantasma = (q, letraSelect);
-        if (q != null) Vista(q).MostrarFantasma(letraSelect, ColourOf(iJugadorLocal));
+        if (q != null) Vista(q).MostrarFantasma(letraSelect, ColourOf(IdOf(Turns.ToPlay!)));
     }
 
     /// <summary>One more point for player p, shown on that player's badge.</summary>
@@ -187,69 +195,57 @@ public sealed class Ctrl_GameSoS : Game
 
     public bool ComprobarTerminado() => tablero.ComprobarTerminado();
 
-    /// <summary>The other player writes: the bar, the banner, and the computer's move when it is its turn.</summary>
-    public void CambiarTurno()
-    {
-        iJugadorAct = iJugadorAct == 1 ? 2 : 1;
-        UITop.PasarTurno();
-        UpdateTurnIndicator();
-        ActualizarTurno();
-    }
-
-    /// <summary>The banner shows Pipo unless player 2 (Bodo) is to write.</summary>
-    public void UpdateTurnIndicator() => UITop.Turns.SetTurn(iJugadorAct != 2 ? Characters.Pipo : Characters.Bodo);
-
-    /// <summary>Said each time the user's letter starts being taken (tests on a slow machine wait for it).</summary>
+    /// <summary>Said each time a person's letter starts being taken (tests on a slow machine wait for it).</summary>
     private static void AnnounceUserTurn() => Log.Info("SOS: the user's turn");
 
-    public void ActualizarTurno()
+    /// <summary>Each turn handed out, a pass or the same side again: the bar and the spinner follow it.</summary>
+    private void ActualizarTurno(Side side)
     {
-        bool ia = vsBot && iJugadorAct == iJugadorRival && !Terminada;
-        if (!ia && !Terminada) AnnounceUserTurn();
-        UITop.Wait(ia);
-        if (ia) _turnoIA = _scene.StartRoutine(TurnoIA());
+        // The bar passes only when the turn changes hands.
+        if (UITop.iTurno != IdOf(side)) UITop.PasarTurno();
+        if (side.IsPerson) AnnounceUserTurn();
+        UITop.Wait(side.IsComputer);
     }
 
-    private IEnumerator<Wait> TurnoIA()
+    /// <summary>
+    /// The computer's letter once its pause is over: a point plays again (after a new pause); a
+    /// letter that scored nothing passes the turn half a second later, if the turn is still its.
+    /// </summary>
+    private IEnumerator<Wait> TurnoIA(TurnTicket turn)
     {
-        while (true)
-        {
-            yield return Wait.Seconds(ComputerTurnDelay);
-            // The match may have ended or changed hands while the computer waited.
-            if (Terminada || iJugadorAct != iJugadorRival) yield break;
-            var mov = iaSos.CalcularMovimiento(tablero);
-            if (!mov.Encontrado) yield break;
-            bool puntuo = Escribir(lCuadrados[mov.iPos], mov.letra, iJugadorRival);
-            if (ComprobarTerminado()) { EmpezarFin(); yield break; }
-            if (puntuo) continue;
-            yield return Wait.Seconds(EsperaCambioTurnoIA);
-            if (Terminada || iJugadorAct != iJugadorRival) yield break;
-            CambiarTurno();
-            yield break;
-        }
+        var mov = iaSos.CalcularMovimiento(tablero);
+        if (!mov.Encontrado) yield break;
+        bool puntuo = Escribir(lCuadrados[mov.iPos], mov.letra, turn.Side);
+        if (ComprobarTerminado()) { EmpezarFin(); yield break; }
+        if (puntuo) { Turns.PlayAgain(); yield break; }
+        yield return Wait.Seconds(EsperaCambioTurnoIA);
+        if (turn.IsCurrent) Turns.Pass();
     }
 
+    /// <summary>The board is full: the match is over at once, its celebration a second later.</summary>
     private void EmpezarFin()
     {
         if (Terminada) return;
-        Terminada = true;
-        UITop.Wait(false);
+        var winner = tablero.Resultado() switch
+        {
+            SosResult.Player1Wins => SideOf(1),
+            SosResult.Player2Wins => SideOf(2),
+            _ => null,
+        };
+        Turns.End(winner, celebrate: false);
         _scene.StartRoutine(EsperarTerminar());
     }
 
-    /// <summary>A second after the last letter: the user's points against the computer's decide the celebration.</summary>
     private IEnumerator<Wait> EsperarTerminar()
     {
         yield return Wait.Seconds(EsperaTerminar);
-        int local = lPuntos[iJugadorLocal - 1], rival = lPuntos[iJugadorRival - 1];
+        var person = Sides.FirstPerson;
+        int local = lPuntos[IdOf(person) - 1], rival = lPuntos[IdOf(Sides.Other(person)) - 1];
         Log.Info($"SOS: the match ends {local} to {rival} for the user");
-        var note = ScoreNote(lPuntos[IdOf(Characters.Bodo) - 1], lPuntos[IdOf(Characters.Pipo) - 1]);
-        if (local > rival) Terminar(true, note);
-        else if (local < rival) Terminar(false, note);
-        else TerminarEmpate(note);
+        Turns.Celebrate(Game.ScoreNote(lPuntos[IdOf(Characters.Bodo) - 1], lPuntos[IdOf(Characters.Pipo) - 1]));
     }
 
-    public bool ComputerMovePending => _turnoIA is { IsRunning: true };
+    public bool ComputerMovePending => Turns.ComputerThinking;
 
     private static ParticleStyle Estrellas() => new()
     {

@@ -22,6 +22,9 @@ public sealed class Ctrl_LetraSelecSoS
     public Node goNoSelect { get; }
     public bool Seleccionada { get; private set; }
 
+    /// <summary>Raised by a tap on the button: this letter is chosen.</summary>
+    public event Action<letra>? Chosen;
+
     public Ctrl_LetraSelecSoS(letra letra, Vector2 position, Color color, Color dark)
     {
         this.letra = letra;
@@ -47,7 +50,7 @@ public sealed class Ctrl_LetraSelecSoS
         SetSelect(false);
     }
 
-    public void Click() => Ctrl_GameSoS.Instance?.SelectLetra(letra);
+    public void Click() => Chosen?.Invoke(letra);
 
     /// <summary>Shows the selected look (true) or the unselected one.</summary>
     public void SetSelect(bool select)

@@ -23,6 +23,11 @@ public sealed class SosScene : Scene, IRulesScene, ITopBarScene
     public const float LettersY = -600f, LettersX = 120f;
     public const float BannerY = -790f;
 
+    private readonly MatchSides? _sides;
+
+    /// <param name="sides">Who plays which side; by default the child against the computer.</param>
+    public SosScene(MatchSides? sides = null) { _sides = sides; }
+
     public Ctrl_GameSoS Controller { get; private set; } = null!;
     public Ctrl_UITop TopBar { get; private set; } = null!;
     public TutorialManager Tutorial { get; private set; } = null!;
@@ -50,6 +55,7 @@ public sealed class SosScene : Scene, IRulesScene, ITopBarScene
     public override void Build()
     {
         MatchScreen.AddBackground(this);
+        var sides = _sides ?? MatchSides.ForNewMatch(SceneName);
         var tablero = new SosBoard();
 
         var board = Root.Add(new Node("Board"));
@@ -66,18 +72,20 @@ public sealed class SosScene : Scene, IRulesScene, ITopBarScene
         TopBar.ChatButton.Visible = false;
         TopBar.AddBanner(BannerY);
 
-        var user = GameManager.User;
+        // The letter buttons wear the colour of the person who chooses them.
+        var user = sides.FirstPerson.Character;
         var color = user == Characters.Bodo ? Palette.BodoMain : Palette.PipoMain;
         var dark = user == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
         LetterRow = Root.Add(new Node("lLetras") { Y = LettersY });
         var botones = new[] { letra.S, letra.O }.Select(l => new Ctrl_LetraSelecSoS(l, LetterPosition(l) - new Vector2(0, LettersY), color, dark)).ToArray();
         foreach (var b in botones) LetterRow.Add(b.Button);
 
-        Controller = new Ctrl_GameSoS(this, tablero,
+        Controller = new Ctrl_GameSoS(this, Rt, sides, tablero,
             q => new SosCellView(q, CellPosition(tablero.Indice(q), tablero.iFilas, tablero.iColumnas), Paso, fichas, premios, letras, Colour),
             particulas, TopBar, botones);
 
-        // The user's letter shows as a ghost on the square pointed at.
+        TopBar.Follow(Controller.Turns);
+        // The letter of the person to write shows as a ghost on the square pointed at.
         particulas.AddBehaviour(new PointedNode()).Pointed += over => Controller.ActualizarFantasma(Controller.CuadradoDe(over));
 
         var picture = TutorialPicture();
@@ -102,7 +110,7 @@ public sealed class SosScene : Scene, IRulesScene, ITopBarScene
         layout.Track(pipo, BadgeSize);
         layout.Track(bodo, BadgeSize);
         layout.Track(LetterRow, LetterRowSize);
-        var user = GameManager.User;
+        var user = Controller.Sides.FirstPerson.Character;
         layout.OnRelayout(r =>
         {
             picture.Scale = new Vector2(r.IsLandscape ? 0.75f : 1f);

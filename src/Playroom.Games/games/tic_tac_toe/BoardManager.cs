@@ -6,10 +6,11 @@ using Playroom.Shell;
 namespace Playroom.Games.TicTacToe;
 
 /// <summary>
-/// The match controller of tic-tac-toe: a coin toss for the beginner, the user's taps, the
-/// computer's answer, and after every move the winner, a draw or the next turn.
+/// The match controller of tic-tac-toe: a coin toss for the beginner, the person's taps, the
+/// computer's answer, and after every move the winner, a draw or the next turn. Whose turn it is
+/// lives in <see cref="Turns"/>; the chips only show the board.
 /// </summary>
-public sealed class BoardManager : SceneInstance<BoardManager>
+public sealed class BoardManager
 {
     public const int BOARDWIDTH = TicTacToeRules.BOARDWIDTH, BOARDHEIGHT = TicTacToeRules.BOARDHEIGHT;
     public const int BOARDDIMENSIONS = TicTacToeRules.BOARDDIMENSIONS;
@@ -23,35 +24,27 @@ public sealed class BoardManager : SceneInstance<BoardManager>
     private int[] _board = new int[BOARDDIMENSIONS];
 
     public TTT_Chip[] gridChips { get; }
-    /// <summary>Whose turn it is, as a character number: 0 Bodo (O), 1 Pipo (X).</summary>
-    public int playerTurn { get; private set; }
     public int[] scoreBoard { get; private set; } = new int[BOARDDIMENSIONS];
     public const string markSpot = "mark_spot";
     public AIPlayer AI { get; }
+    /// <summary>The match's sides and its turn loop: who plays, whose turn it is, the end.</summary>
+    public MatchTurns Turns { get; }
+    public MatchSides Sides => Turns.Sides;
     /// <summary>Cells of the line that won the match, or null.</summary>
     public int[]? WinningCells { get; private set; }
-    public bool MatchStarted { get; private set; }
-    public bool MatchOver { get; private set; }
+    public bool MatchStarted => Turns.Started;
+    public bool MatchOver => Turns.IsOver;
 
-    /// <summary>Raised when a line is completed, with its three cells (the screen draws the win line).</summary>
-    public event Action<int[], Characters>? LineCompleted;
-    /// <summary>Raised whenever the turn is handed over, with the character to move.</summary>
-    public event Action<Characters>? TurnHandedOver;
-    /// <summary>The match is over (a line or a full board): nobody has a turn any more.</summary>
-    public event Action? MatchEnded;
-
-    private static Characters User => GameManager.User;
+    /// <summary>Raised when a line is completed, with its three cells and the side that made it (the screen draws the win line).</summary>
+    public event Action<int[], Side>? LineCompleted;
 
     /// <summary>What cell <paramref name="i"/> holds.</summary>
     public ChipStatus CellAt(int i) => (ChipStatus)_board[i];
-    public bool IsComputerTurn => MatchStarted && !MatchOver && playerTurn != (int)User;
+    public bool IsComputerTurn => Turns.ComputerToPlay;
 
-    /// <summary>The scene's top bar, which shows whose turn it is.</summary>
-    public Ctrl_UITop? TopBar { get; init; }
-
-    public BoardManager(Scene scene, TTT_Chip[] chips) : base(scene)
+    public BoardManager(Scene scene, Runtime rt, MatchSides sides, TTT_Chip[] chips)
     {
-        _rt = Runtime.Current;
+        _rt = rt;
         _rules = new TicTacToeRules(_rt.Random.ForRules());
         gridChips = chips;
         foreach (var chip in chips)
@@ -59,103 +52,95 @@ public sealed class BoardManager : SceneInstance<BoardManager>
             chip.AcceptsTaps = false;
             chip.Touched += OnChipTouched;
         }
-        AI = new AIPlayer(scene, this);
+        AI = new AIPlayer(this);
+        Turns = new MatchTurns(scene, sides, AIPlayer.ThinkSeconds)
+        {
+            CelebrationDelay = CelebrationDelay,
+            ComputerWaitsForTheCelebration = true,
+        };
+        Turns.ComputerMovesWith(AI.PlayAIMove);
+        Turns.TurnStarted += OnTurnStarted;
+        Turns.Ended += _ => DisableBoard();
     }
 
     /// <summary>Match start: the beginner by coin toss, the banner request, a clear board, the first scores.</summary>
     public void StartMatch()
     {
         if (MatchStarted) return;
-        MatchStarted = true;
-        playerTurn = _rt.Random.Range(0, 2);
+        // The toss draws a character (0 Bodo, 1 Pipo); its side begins.
+        var beginner = Sides.Of((Characters)_rt.Random.Range(0, 2));
         _rt.Ads.ShowBanner(false);
-        foreach (var chip in gridChips) { chip.Clear(); chip.AcceptsTaps = true; }
+        foreach (var chip in gridChips) chip.Clear();
         _board = new int[BOARDDIMENSIONS];
         scoreBoard = _rules.GetInitialScores();
-        CheckAndPlayAI();
+        Turns.GiveTurn(beginner);
     }
 
-    private void CheckAndPlayAI()
+    /// <summary>A person's turn opens the free cells; the computer's closes them all.</summary>
+    private void OnTurnStarted(Side side)
     {
-        var turn = (Characters)playerTurn;
-        if (turn == User)
-        {
-            TopBar?.Turns.SetTurn(turn);
-        }
-        else
-        {
-            DisableBoard();
-            TopBar?.Turns.SetTurn(turn);
-            AI.PlayAIMove();
-        }
-        Log.Info($"Tic-tac-toe: {turn} to move");
-        TurnHandedOver?.Invoke(turn);
+        for (int i = 0; i < BOARDDIMENSIONS; i++) gridChips[i].AcceptsTaps = side.IsPerson && _board[i] == EMPTYCELL;
+        Log.Info($"Tic-tac-toe: {side.Character} to move");
     }
 
     private void OnChipTouched(TTT_Chip chip)
     {
-        if (!MatchStarted || MatchOver || _board[chip.Index] != EMPTYCELL || IsComputerTurn) return;
-        Place(chip.Index, User);
-        chip.AcceptsTaps = false;
+        if (!Turns.PersonToPlay || _board[chip.Index] != EMPTYCELL) return;
+        Place(chip.Index, Turns.ToPlay!);
         DisableBoard();
         RefreshScores();
     }
 
+    /// <summary>The computer's mark on <paramref name="cell"/>, on its own turn.</summary>
     public void AIPlayMoveAt(int cell)
     {
-        if (MatchOver || cell < 0 || cell >= BOARDDIMENSIONS || _board[cell] != EMPTYCELL) return;
-        Place(cell, GameManager.Other(User));
-        for (int i = 0; i < BOARDDIMENSIONS; i++) gridChips[i].AcceptsTaps = _board[i] == EMPTYCELL;
+        if (!Turns.ComputerToPlay || cell < 0 || cell >= BOARDDIMENSIONS || _board[cell] != EMPTYCELL) return;
+        Place(cell, Turns.ToPlay!);
         RefreshScores();
     }
 
     /// <summary>A mark of <paramref name="mover"/> enters the board, and its chip shows it.</summary>
-    private void Place(int cell, Characters mover)
+    private void Place(int cell, Side mover)
     {
         _board[cell] = PieceOf(mover);
         gridChips[cell].Mark((ChipStatus)_board[cell]);
-        Log.Info($"Tic-tac-toe: {mover} marks cell {cell}");
+        Log.Info($"Tic-tac-toe: {mover.Character} marks cell {cell}");
         AudioManager.Required.PlaySound(markSpot);
     }
 
     public int GetBestMove() => _rules.GetBestMove(scoreBoard);
 
-    /// <summary>After every move: pass the turn, then a winner, a draw or the next scores.</summary>
+    /// <summary>After every move: a winner, a draw, or the next side's scores and turn.</summary>
     public void RefreshScores()
     {
-        var mover = (Characters)playerTurn;
-        playerTurn = (int)GameManager.Other(mover);
+        var mover = Turns.ToPlay!;
+        var next = Sides.Other(mover);
 
-        var winner = TicTacToeRules.HasGameBeenWon(_board);
-        if (winner != 0)
+        if (TicTacToeRules.HasGameBeenWon(_board) is var winner and not 0)
         {
-            MatchOver = true;
-            DisableBoard();
             WinningCells = WinningLineOf(winner);
-            var win = mover == User;
-            Log.Info($"Tic-tac-toe: {mover} completed a line; the user {(win ? "wins" : "loses")}");
-            MatchEnded?.Invoke();
+            Log.Info($"Tic-tac-toe: {mover.Character} completed a line; the user {(mover.IsPerson ? "wins" : "loses")}");
             if (WinningCells != null) LineCompleted?.Invoke(WinningCells, mover);
-            CelebrationManager.Required.ShowCelebration(win, CelebrationDelay);
+            Turns.End(mover);
             return;
         }
         if (TicTacToeRules.IsFull(_board))
         {
-            MatchOver = true;
             Log.Info("Tic-tac-toe: the board is full; a draw");
-            MatchEnded?.Invoke();
-            CelebrationManager.Required.ShowDrawCelebration(CelebrationDelay);
+            Turns.End(null);
             return;
         }
-        scoreBoard = _rules.GetScoreBoardFor(PieceOf((Characters)playerTurn), _board);
-        CheckAndPlayAI();
+        scoreBoard = _rules.GetScoreBoardFor(PieceOf(next), _board);
+        Turns.GiveTurn(next);
     }
 
     public void DisableBoard() { foreach (var chip in gridChips) chip.AcceptsTaps = false; }
 
     public void GoBackToMenu() => GameManager.Required.GoToMainMenu();
 
-    /// <summary>The board value of a character's mark: Pipo plays X, Bodo plays O.</summary>
+    /// <summary>The board value of a side's mark: Pipo plays X, Bodo plays O.</summary>
+    public static int PieceOf(Side side) => PieceOf(side.Character);
+
     public static int PieceOf(Characters character) => character switch
     {
         Characters.Pipo => X_CELL,

@@ -18,6 +18,11 @@ public sealed class TicTacToeScene : Scene, IRulesScene, ITopBarScene
     public const float BoardSize = 900f, CellSize = 270f, CellPitch = 280f, BoardY = -120f;
     public const float WinLineSeconds = 0.45f;
 
+    private readonly MatchSides? _sides;
+
+    /// <param name="sides">Who plays which side; by default the child against the computer.</param>
+    public TicTacToeScene(MatchSides? sides = null) { _sides = sides; }
+
     public BoardManager Board { get; private set; } = null!;
     public TutorialManager Tutorial { get; private set; } = null!;
     /// <summary>The turn banner.</summary>
@@ -53,11 +58,12 @@ public sealed class TicTacToeScene : Scene, IRulesScene, ITopBarScene
         Hint.OutlineWidth = 6f;
         Hint.Opacity = 0f;
 
-        Board = new BoardManager(this, chips) { TopBar = TopBar };
-        Board.TurnHandedOver += ShowHint;
+        Board = new BoardManager(this, Rt, _sides ?? MatchSides.ForNewMatch(SceneName), chips);
+        TopBar.Follow(Board.Turns);
+        Board.Turns.TurnStarted += ShowHint;
         Board.LineCompleted += DrawWinLine;
         // "Your turn" or "Thinking..." must not stay under the end card.
-        Board.MatchEnded += () => { Hint.KillTweens(NodeTweens.Fade); Hint.FadeTo(0f, 0.2f); };
+        Board.Turns.Ended += _ => { Hint.KillTweens(NodeTweens.Fade); Hint.FadeTo(0f, 0.2f); };
 
         MatchScreen.AddHomeButton(this, Board.GoBackToMenu);
         MatchScreen.AddHelpButton(this, () => Tutorial.ShowTutorial());
@@ -76,8 +82,8 @@ public sealed class TicTacToeScene : Scene, IRulesScene, ITopBarScene
                 Hint.Wrap = false;
                 return;
             }
-            // Under the user's own pill: Bodo's on the left, Pipo's on the right.
-            var (centre, width) = r.SlotPlace(MatchScreen.StatusSlotOf(GameManager.User));
+            // Under the child's own pill: Bodo's on the left, Pipo's on the right.
+            var (centre, width) = r.SlotPlace(MatchScreen.StatusSlotOf(Board.Sides.FirstPerson.Character));
             Hint.Size = new Vector2(width, 200);
             Hint.Position = centre;
             Hint.Wrap = true;
@@ -88,21 +94,20 @@ public sealed class TicTacToeScene : Scene, IRulesScene, ITopBarScene
     /// <summary>The keyboard starts in the middle of the board.</summary>
     public override Node? InitialFocus() => Board.gridChips[4].Button;
 
-    private void ShowHint(Characters turn)
+    private void ShowHint(Side turn)
     {
-        var user = GameManager.User;
-        Hint.BindText(turn == user ? "your_turn" : "waiting");
-        Hint.TextColor = turn == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
+        Hint.BindText(turn.IsPerson ? "your_turn" : "waiting");
+        Hint.TextColor = turn.Character == Characters.Bodo ? Palette.BodoDark : Palette.PipoDark;
         Hint.KillTweens(NodeTweens.Fade);
         Hint.FadeTo(1f, 0.3f);
     }
 
-    private void DrawWinLine(int[] cells, Characters winner)
+    private void DrawWinLine(int[] cells, Side winner)
     {
         var from = CellPosition(cells[0]) - new Vector2(0, BoardY);
         var to = CellPosition(cells[^1]) - new Vector2(0, BoardY);
         var dir = Vector2.Normalize(to - from);
-        var colour = winner == Characters.Bodo ? Palette.BodoMain : Palette.PipoMain;
+        var colour = winner.Character == Characters.Bodo ? Palette.BodoMain : Palette.PipoMain;
         var glow = _boardNode.Add(new LineNode { From = from - dir * 110, To = to + dir * 110, Thickness = 70, Stroke = colour.WithAlpha(0.25f), Progress = 0f });
         var line = _boardNode.Add(new LineNode { From = from - dir * 110, To = to + dir * 110, Thickness = 30, Stroke = colour.WithAlpha(0.85f), Progress = 0f });
         NodeTweens.To(line, () => line.Progress, v => line.Progress = v, 1f, WinLineSeconds, Ease.OutCubic);

@@ -197,7 +197,7 @@ public class DotsKeyboardTests
 
         Press(kit, Key.Space);
         Assert.Equal(1, second.iEstado);
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, kit.ToMove);
 
         // While the computer waits, the ring moves but previews and draws nothing.
         Press(kit, Key.Up);

@@ -17,8 +17,10 @@ public class DotsMatchTests
     {
         var rig = DotsSteps.DotsAndBoxes(user, new SeededRandom(seed));
         var first = rig.C;
-        Assert.Same(first, Ctrl_GameDotsAndBoxes.Instance);
-        Assert.Equal((1, 1, 2, 1), (first.iJugadorAct, first.iJugadorLocal, first.iJugadorRival, first.iDificultad));
+        // The child is side 0, player 1 of the rules, and draws first; the computer is player 2, at level 1.
+        Assert.Same(first.Sides[0], first.Turns.ToPlay);
+        Assert.Equal((user, false), (first.Sides[0].Character, first.Sides[0].IsComputer));
+        Assert.Equal((1, 2, 1), (rig.ToMove, Ctrl_GameDotsAndBoxes.PlayerOf(first.Sides.Computer!), first.iDificultad));
         Assert.Equal(user, ActiveBar.Of(rig).Turns.CurrentTurn);
         Assert.True(first.playerTurnImage.Visible);
         Assert.False(first.botTurnImage.Visible);
@@ -66,13 +68,44 @@ public class DotsMatchTests
         rig.StepUntil(() => rig.Rt.Scenes.Active != oldScene, 20f, "the reload of the scene");
         var fresh = rig.C;
         Assert.NotSame(first, fresh);
-        Assert.Same(fresh, Ctrl_GameDotsAndBoxes.Instance);
         Assert.Equal(new[] { 0, 0 }, fresh.lPuntos);
         Assert.Equal(84, fresh.tablero.LinesLeft);
-        Assert.Equal(1, fresh.iJugadorAct);
+        Assert.Equal(1, rig.ToMove);
         Assert.Equal("0", fresh.UITop.lTxtPuntos[0].Text);
         rig.StepUntil(() => !celebration.IsShowing, 12f);
         rig.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Two_children_draw_in_turn_with_their_own_crayons_and_the_winner_is_celebrated()
+    {
+        var rig = DotsSteps.DotsAndBoxes(Characters.Bodo, new ScriptedRandom(), sides: MatchSides.TwoPeople());
+        var c = rig.C;
+        rig.DrawLine(rig.Line("H 0 0"));
+        Assert.Equal(1, rig.Line("H 0 0").iEstado);
+        // Pipo's turn is a person's: the crayon under Pipo's badge, no spinner, no line by itself.
+        Assert.True(rig.UserToMove);
+        Assert.Equal((2, Characters.Pipo), (rig.ToMove, ActiveBar.Of(rig).Turns.CurrentTurn));
+        Assert.Equal((false, true), (c.playerTurnImage.Visible, c.botTurnImage.Visible));
+        Assert.False(c.UITop.goWait.Visible);
+        rig.Step(3f);
+        Assert.Equal(83, rig.Board.LinesLeft);
+        rig.DrawLine(rig.Line("V 0 0"));
+        Assert.Equal(2, rig.Line("V 0 0").iEstado);
+        Assert.Equal((1, Characters.Bodo), (rig.ToMove, ActiveBar.Of(rig).Turns.CurrentTurn));
+
+        // The rest of the page but one line: rows 0–3 of boxes close for Pipo, rows 4–5 for Bodo.
+        foreach (var h in c.tablero.lRayasHorizontales.Where(h => !h.Pintado())) c.tablero.Pintar(h, 2);
+        foreach (var v in c.tablero.lRayasVerticales.Where(v => !v.Pintado() && !(v.iFila == 5 && v.iColumna == 6)))
+            c.tablero.Pintar(v, v.iFila < 4 ? 2 : 1);
+        rig.DrawLine(rig.Line("V 5 6"));
+        Assert.True(c.Terminada);
+        Assert.Equal(new[] { 12, 24 }, c.lPuntos);
+        var celebration = CelebrationManager.Instance!;
+        rig.StepUntil(() => celebration.CurrentCelebration != null);
+        // Not the selected character's loss (Bodo): the winner's own celebration.
+        Assert.Same(celebration.PipoWinsTemplate, celebration.CurrentCelebration!.Template);
+        Assert.Equal(Game.ScoreNote(12, 24), celebration.CurrentCelebration.Note?.Text);
     }
 
     [Theory]
@@ -86,7 +119,7 @@ public class DotsMatchTests
         Assert.Equal(user, banner.CurrentTurn);
         banner.SwitchTurn();
         c.ElegirRaya(c.lRayasHorizontales[0]);
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, rig.ToMove);
         Assert.Equal(GameManager.Other(user), banner.CurrentTurn);
     }
 
@@ -113,7 +146,7 @@ public class DotsMatchTests
         Assert.Null(c.rayaTemp);
         Assert.Equal((0, 1), (a.iEstado, b.iEstado));
         Assert.Equal(1f, c.Vista(b).imgRaya.Opacity);
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, rig.ToMove);
         Assert.Equal(Characters.Pipo, ActiveBar.Of(rig).Turns.CurrentTurn);
         Assert.Contains("dots_line", rig.Played);
     }
@@ -139,7 +172,7 @@ public class DotsMatchTests
         // Down by the banner, far below the bottom-left dot: the bottom row's first line.
         rig.Drag(new Vector2(-500, -900));
         Assert.Equal(1, rig.Line("H 6 0").iEstado);
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, rig.ToMove);
 
         int free = rig.Board.LinesLeft;
         rig.Drag(DotsAndBoxesScene.LinePoint(rig.Line("H 3 3")));
@@ -169,18 +202,18 @@ public class DotsMatchTests
         Assert.Equal("dots_box_bodo", c.Vista(box).imgCuadrado2.PictureName);
         Assert.Contains("dots_box", rig.Played);
         // The same player goes on: nothing changes hands and no computer move is pending.
-        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(1, rig.ToMove);
         Assert.Equal(Characters.Bodo, ActiveBar.Of(rig).Turns.CurrentTurn);
         Assert.False(c.ComputerMovePending);
         rig.Step(3f);
-        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(1, rig.ToMove);
         Assert.Equal(0, draws.IntDraws);
         // Half a second after the box is won its four strokes are put away (the lines stay drawn).
         Assert.All(box.lRayas, r => Assert.False(c.Vista(r).imgRaya.Visible));
         Assert.All(box.lRayas, r => Assert.True(r.Pintado()));
 
         rig.DrawLine(rig.Line("H 0 0"));
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, rig.ToMove);
         rig.Step(1.4f);
         Assert.Equal(79, rig.Board.LinesLeft);
         rig.Step(0.2f);
@@ -197,20 +230,20 @@ public class DotsMatchTests
         var c = rig.C;
         foreach (var l in new[] { "H 0 0", "V 0 0" }) c.tablero.Pintar(rig.Line(l), 1);
         rig.DrawLine(rig.Line("H 1 0"));
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, rig.ToMove);
         rig.Step(1.6f);
         Assert.Equal(2, rig.Line("V 0 1").iEstado);
         Assert.Equal(2, c.tablero.mCuadradoados[0, 0].iEstado);
         Assert.Equal("1", c.UITop.lTxtPuntos[1].Text);
         Assert.Equal("1", c.bodoText.Text);
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, rig.ToMove);
         Assert.Equal(Characters.Bodo, ActiveBar.Of(rig).Turns.CurrentTurn);
         Assert.Equal(2, draws.IntDraws);
         rig.Step(1.3f);
         Assert.Equal(2, draws.IntDraws);
         rig.Step(0.4f);
         Assert.Equal(4, draws.IntDraws);
-        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(1, rig.ToMove);
         Assert.Equal(Characters.Pipo, ActiveBar.Of(rig).Turns.CurrentTurn);
         // Its box faces none of the user's, so no mask shows yet.
         Assert.All(c.Vista(c.tablero.mCuadradoados[0, 0]).lMasks2, m => Assert.False(m.Visible));
@@ -284,7 +317,7 @@ public class DotsMatchTests
         Assert.Equal(1f, rig.Rt.Clock.TimeScale);
 
         rig.DrawLine(rig.Line("H 3 3"));
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, rig.ToMove);
         rig.Step(1f);
         c.UITop.ClickHowToPlay();
         Assert.True(tuto.IsOpen);

@@ -16,13 +16,13 @@ internal static class DotsSteps
     /// <summary>The screen for <paramref name="user"/>, on the first frame of the match.</summary>
     /// <param name="tutorialSeen">False leaves "TutoDots" out, as on the first visit.</param>
     /// <param name="difficulty">Stored under the level's preference key when given.</param>
-    public static SceneKit DotsAndBoxes(Characters user, IRandom? random = null, bool tutorialSeen = true, int? difficulty = null)
+    public static SceneKit DotsAndBoxes(Characters user, IRandom? random = null, bool tutorialSeen = true, int? difficulty = null, MatchSides? sides = null)
     {
         var prefs = new MemoryPreferenceStore();
         if (tutorialSeen) prefs.SetInt(TutorialManager.PP_TutorialDots, 1);
         if (difficulty is int d) prefs.SetInt(Ctrl_GameDotsAndBoxes.PP_DificultadDots, d);
         var kit = SceneKit.Match(user, random ?? new SeededRandom(5), prefs, Clips);
-        kit.Open(DotsAndBoxesScene.SceneName, () => new DotsAndBoxesScene());
+        kit.Open(DotsAndBoxesScene.SceneName, () => new DotsAndBoxesScene(sides));
         return kit;
     }
 
@@ -31,7 +31,9 @@ internal static class DotsSteps
         public DotsAndBoxesScene DotsScene => kit.Active<DotsAndBoxesScene>();
         public Ctrl_GameDotsAndBoxes C => kit.DotsScene.Controller;
         public DotsBoard Board => kit.C.tablero;
-        public bool UserToMove => kit.C.iJugadorAct == 1 && !kit.C.Terminada;
+        public bool UserToMove => kit.C.Turns.PersonToPlay;
+        /// <summary>The rules' number (1 or 2) of the player to move.</summary>
+        public int ToMove => Ctrl_GameDotsAndBoxes.PlayerOf(kit.C.Turns.ToPlay!);
 
         /// <summary>A child's stroke: press at one point, drag through the others, let go at the last.</summary>
         public void Drag(params Vector2[] points)

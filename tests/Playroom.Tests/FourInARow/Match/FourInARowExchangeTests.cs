@@ -34,7 +34,7 @@ public class FourInARowExchangeTests
         rig.StepUntil(() =>
         {
             Assert.False(c.imgTurnoHumano.Visible && !rig.UserCanPlay, "'Your turn' is up while taps are ignored");
-            if (c.turnoPlayerId == c._cpuId)
+            if (c.turnoPlayerId == c.CpuId)
             {
                 sawComputerTurn = true;
                 Assert.True(c.imgTurnoCPU.Visible);

@@ -54,7 +54,7 @@ public class FourInARowKeyboardTests
             }
             Press(rig, drops[turn]);
             Assert.Equal(2 * turn + 1, rig.Pieces.Count);
-            Assert.Equal((0, c._playerId), (c.StateOf(rig.Pieces[^1]).posX, c.StateOf(rig.Pieces[^1]).iJugador));
+            Assert.Equal((0, c.UserId), (c.StateOf(rig.Pieces[^1]).posX, c.StateOf(rig.Pieces[^1]).iJugador));
 
             // The computer's turn: the ring may move, nothing drops.
             if (turn < drops.Length - 1)
@@ -66,7 +66,7 @@ public class FourInARowKeyboardTests
             }
         }
         rig.StepUntil(() => c.Ended, 5f);
-        Assert.Equal(c._playerId, c.ganador);
+        Assert.Equal(c.UserId, c.ganador);
         var celebration = CelebrationManager.Instance!;
         Assert.True(celebration.IsShowing);
         Assert.Same(celebration.TemplateFor(win: true), celebration.CurrentCelebration!.Template);

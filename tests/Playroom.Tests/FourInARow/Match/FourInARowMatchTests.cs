@@ -18,7 +18,7 @@ public class FourInARowMatchTests
         var kit = FourInARowSteps.FourInARow(user);
         var first = kit.C;
         kit.WaitForUserTurn();
-        Assert.Equal((userId, cpuId), (first._playerId, first._cpuId));
+        Assert.Equal((userId, cpuId), (first.UserId, first.CpuId));
         Assert.Equal(userId, first.turnoPlayerId);
         Assert.Equal(user, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.Equal(userId, first.ctrFichaSiguiente.iJugador);
@@ -66,13 +66,39 @@ public class FourInARowMatchTests
         kit.StepUntil(() => kit.Rt.Scenes.Active != oldScene, 20f);
         var fresh = kit.C;
         Assert.NotSame(first, fresh);
-        Assert.Same(fresh, Ctrl_FourInARow_GameManager.Instance);
         Assert.Empty(kit.Pieces);
         Assert.False(fresh.Ended);
         kit.WaitForUserTurn();
         Assert.Equal(userId, fresh.turnoPlayerId);
         kit.StepUntil(() => !celebration.IsShowing, 10f);
         kit.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Two_children_drop_in_turn_and_the_four_in_a_column_is_celebrated_as_its_owners_win()
+    {
+        // The selected character is Pipo, but two children play: Bodo (id 2, side 0) moves first.
+        var kit = FourInARowSteps.FourInARow(Characters.Pipo, sides: MatchSides.TwoPeople());
+        var c = kit.C;
+        foreach (var (column, mover) in new[] { (0, Characters.Bodo), (1, Characters.Pipo), (0, Characters.Bodo), (1, Characters.Pipo),
+                     (0, Characters.Bodo), (1, Characters.Pipo), (0, Characters.Bodo) })
+        {
+            kit.WaitForUserTurn();
+            Assert.Equal((mover, mover), (c.Turns.ToPlay!.Character, ActiveBar.Of(kit).Turns.CurrentTurn));
+            Assert.True(c.imgTurnoHumano.Visible);
+            Assert.False(c.imgTurnoCPU.Visible);
+            int before = kit.Pieces.Count;
+            kit.TapColumn(column);
+            Assert.Equal(Ctrl_FourInARow_GameManager.IdOf(mover), kit.Pieces[^1].iJugador);
+            // Nobody drops by itself in between.
+            kit.StepUntil(() => c.Ended || kit.UserCanPlay, what: "the next child's turn");
+            Assert.Equal(before + 1, kit.Pieces.Count);
+        }
+        Assert.True(c.Ended);
+        Assert.Equal(2, c.ganador);
+        var celebration = CelebrationManager.Instance!;
+        kit.StepUntil(() => celebration.CurrentCelebration != null, 10f, "the celebration");
+        Assert.Same(celebration.BodoWinsTemplate, celebration.CurrentCelebration!.Template);
     }
 
     [Fact]
@@ -158,7 +184,7 @@ public class FourInARowMatchTests
         Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.False(c.fichaAct.Visible);
 
-        kit.StepUntil(() => c.turnoPlayerId == c._cpuId);
+        kit.StepUntil(() => c.turnoPlayerId == c.CpuId);
         Assert.InRange(kit.Now - landed, 0.99f, 1.03f);
         Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
         kit.StepUntil(() => c.fichaAct.Visible);

@@ -78,7 +78,7 @@ public class FourInARowScreenFlowTests
         Assert.True(c.MatchStarted);
         kit.WaitForUserTurn();
         Assert.False(help.Overlay.Visible);
-        Assert.Equal(c._playerId, c.turnoPlayerId);
+        Assert.Equal(c.UserId, c.turnoPlayerId);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class FourInARowScreenFlowTests
         Assert.Single(kit.Pieces);
         kit.StepUntil(() => kit.Pieces.Count == 2);
         Assert.Equal(10, c.Match.Turns.Created);
-        Assert.Same(c, Ctrl_FourInARow_GameManager.Instance);
+        Assert.Same(c, kit.C);
     }
 
     private static void AssertPage(PagedRulesCard help, int page, string label, bool previous, bool next, bool close)

@@ -47,6 +47,9 @@ public class FourInARowSpecialsTests
         Assert.Equal(0, bar.bombsLeft);
         Assert.False(bar.bombButton.Interactable);
         Assert.True(bar.hammerButton.Interactable);
+        // The match itself refuses a second bomb, whatever asks for it.
+        c.ClickBomba();
+        Assert.Equal(PieceKind.Normal, c.tipoSeleccionado);
     }
 
     [Fact]
@@ -61,6 +64,9 @@ public class FourInARowSpecialsTests
         Assert.False(bar.bombButton.Interactable);
         Assert.False(bar.hammerButton.Interactable);
         bar.bombButton.Click();
+        Assert.Equal(PieceKind.Normal, kit.C.tipoSeleccionado);
+        // Not through the button either: the match decides, not the button's state.
+        kit.C.ClickMartillo();
         Assert.Equal(PieceKind.Normal, kit.C.tipoSeleccionado);
         kit.WaitForUserTurn();
         kit.Frame();
@@ -112,7 +118,7 @@ public class FourInARowSpecialsTests
         Assert.False(c.Ended);
         kit.StepUntil(() => turnsBefore == 1);
         Assert.InRange(kit.Now - landed, 2.19f, 2.23f);
-        Assert.Equal(c._cpuId, c.turnoPlayerId);
+        Assert.Equal(c.CpuId, c.turnoPlayerId);
         kit.AssertNoErrors();
     }
 
@@ -174,7 +180,7 @@ public class FourInARowSpecialsTests
         Assert.Equal(CtrlFicha.Face.Scared, c.ctrlCaja.mFichas[5, 0]!.cara);
         kit.StepUntil(() => c.ctrlCaja.mFichas[5, 0]!.cara == CtrlFicha.Face.Normal);
         Assert.InRange(kit.Now - broken, 0.24f, 0.28f);
-        kit.StepUntil(() => c.turnoPlayerId == c._cpuId);
+        kit.StepUntil(() => c.turnoPlayerId == c.CpuId);
         Assert.InRange(kit.Now - broken, 1.24f, 1.28f);
         kit.AssertNoErrors();
     }
@@ -192,7 +198,7 @@ public class FourInARowSpecialsTests
         float landed = kit.Now;
         kit.StepUntil(() => hammer.IsDestroyed);
         Assert.InRange(kit.Now - landed, 0.29f, 0.33f);
-        kit.StepUntil(() => c.turnoPlayerId == c._cpuId);
+        kit.StepUntil(() => c.turnoPlayerId == c.CpuId);
         Assert.InRange(kit.Now - landed, 1.54f, 1.58f);
         Assert.Equal(0, kit.Scene.Specials.hammersLeft);
     }
@@ -224,7 +230,7 @@ public class FourInARowSpecialsTests
         Assert.True(bottom.Y < c.ctrlCaja.RowY(0));
         // The move down gave Pipo three on top of a Bodo piece: no line yet, so the turn passes.
         Assert.False(c.Ended);
-        kit.StepUntil(() => c.turnoPlayerId == c._cpuId);
+        kit.StepUntil(() => c.turnoPlayerId == c.CpuId);
 
         // During the computer's turn the removal is ignored.
         c.ClickSacarFicha(0);

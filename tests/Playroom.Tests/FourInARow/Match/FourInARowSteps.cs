@@ -1,5 +1,6 @@
 using Playroom.Engine;
 using Playroom.Games.FourInARow;
+using Playroom.MatchUi;
 using Playroom.Rules.FourInARow;
 using Playroom.Shell;
 using Playroom.Tests.TestSupport;
@@ -19,12 +20,12 @@ internal static class FourInARowSteps
     /// <summary>The four-in-a-row screen for <paramref name="user"/>, on the first frame of the match.</summary>
     /// <param name="tutorialSeen">False leaves "tutorial_visto" out, as on the first visit.</param>
     /// <param name="random">The run's draws; the computer's come from here.</param>
-    public static SceneKit FourInARow(Characters user, bool tutorialSeen = true, IRandom? random = null)
+    public static SceneKit FourInARow(Characters user, bool tutorialSeen = true, IRandom? random = null, MatchSides? sides = null)
     {
         var prefs = new MemoryPreferenceStore();
         if (tutorialSeen) prefs.SetInt(Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, 1);
         var kit = SceneKit.Match(user, random ?? new SeededRandom(11), prefs, Clips);
-        kit.Open(FourInARowScene.SceneName, () => new FourInARowScene());
+        kit.Open(FourInARowScene.SceneName, () => new FourInARowScene(sides));
         return kit;
     }
 
@@ -34,6 +35,13 @@ internal static class FourInARowSteps
         var r = new ScriptedRandom();
         foreach (var i in indexes) r.Ints(0, i);
         return r;
+    }
+
+    extension(Ctrl_FourInARow_GameManager c)
+    {
+        /// <summary>The id of the child's pieces, and of the computer's.</summary>
+        public int UserId => Ctrl_FourInARow_GameManager.IdOf(c.Sides.FirstPerson);
+        public int CpuId => Ctrl_FourInARow_GameManager.IdOf(c.Sides.Computer!);
     }
 
     extension(SceneKit kit)

@@ -76,7 +76,7 @@ public class SosKeyboardTests
         Assert.False(c.Vista(kit.Square(0, 0)).Fantasma.Visible);
         Assert.Null(c.cuadradoFantasma);
         Assert.Equal((true, Letter.O), (kit.Square(0, 0).escrito, kit.Square(0, 0).letraAct));
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, kit.ToWrite);
 
         // While the computer thinks, Enter on an empty square writes nothing.
         MoveTo(kit, kit.Square(0, 1));

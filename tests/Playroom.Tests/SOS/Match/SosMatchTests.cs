@@ -18,8 +18,10 @@ public class SosMatchTests
     {
         var kit = SosSteps.Sos(user, new SeededRandom(seed));
         var first = kit.C;
-        Assert.Same(first, Ctrl_GameSoS.Instance);
-        Assert.Equal((localId, localId, 3 - localId, 1), (first.iJugadorAct, first.iJugadorLocal, first.iJugadorRival, first.iDificultad));
+        // The child writes first with the id of their character; the computer has the other id, at level 1.
+        Assert.Same(first.Sides.FirstPerson, first.Turns.ToPlay);
+        Assert.Equal((localId, localId, 3 - localId, 1),
+            (kit.ToWrite, Ctrl_GameSoS.IdOf(first.Sides.FirstPerson), Ctrl_GameSoS.IdOf(first.Sides.Computer!), first.iDificultad));
         Assert.Equal(user, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.Equal(localId, first.UITop.iTurno);
         Assert.True(first.UITop.lAnimPuntos[localId - 1].Turn);
@@ -70,13 +72,46 @@ public class SosMatchTests
         kit.StepUntil(() => kit.Rt.Scenes.Active != oldScene, 20f, "the reload of the scene");
         var fresh = kit.C;
         Assert.NotSame(first, fresh);
-        Assert.Same(fresh, Ctrl_GameSoS.Instance);
         Assert.Equal(new[] { 0, 0 }, fresh.lPuntos);
         Assert.Equal(0, fresh.tablero.WrittenCount);
-        Assert.Equal(localId, fresh.iJugadorAct);
+        Assert.Equal(localId, kit.ToWrite);
         Assert.Equal("0", fresh.UITop.lTxtPuntos[0].Text);
         kit.StepUntil(() => !celebration.IsShowing, 12f);
         kit.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Two_children_write_in_turn_in_their_own_colours_and_the_winner_is_celebrated()
+    {
+        // The selected character is Pipo, but two children play: Bodo (side 0) writes first.
+        var kit = SosSteps.Sos(Characters.Pipo, new ScriptedRandom(), sides: MatchSides.TwoPeople());
+        var c = kit.C;
+        Assert.Equal((2, Characters.Bodo), (kit.ToWrite, ActiveBar.Of(kit).Turns.CurrentTurn));
+        kit.TapSquare(kit.Square(0, 0));
+        // Pipo's turn is a person's: no spinner, no letter by itself, the faint letter in Pipo's colour.
+        Assert.True(kit.UserToWrite);
+        Assert.Equal((1, Characters.Pipo), (kit.ToWrite, ActiveBar.Of(kit).Turns.CurrentTurn));
+        Assert.False(c.UITop.goWait.Visible);
+        kit.Step(3f);
+        Assert.Equal(1, kit.Board.WrittenCount);
+        c.ActualizarFantasma(kit.Square(0, 1));
+        Assert.Equal(Palette.PipoMain, c.Vista(kit.Square(0, 1)).Fantasma.TextColor);
+        kit.TapLetter(Letter.O);
+        kit.TapSquare(kit.Square(0, 1));
+        Assert.Equal(Palette.PipoMain, c.Vista(kit.Square(0, 1)).txtLetra.TextColor);
+        kit.TapLetter(Letter.S);
+        // Bodo completes the S-O-S and writes again.
+        kit.TapSquare(kit.Square(0, 2));
+        Assert.Equal(new[] { 0, 1 }, c.lPuntos);
+        Assert.Equal(2, kit.ToWrite);
+
+        foreach (var q in kit.Board.lCuadrados.Where(q => !q.escrito).SkipLast(1)) kit.Board.Escribir(q, Letter.S, 1);
+        kit.TapSquare(kit.Board.lCuadrados.Last());
+        Assert.True(c.Terminada);
+        var celebration = CelebrationManager.Instance!;
+        kit.StepUntil(() => celebration.CurrentCelebration != null, 5f, "the celebration");
+        // Not the selected character's loss (Pipo): the winner's own celebration.
+        Assert.Same(celebration.BodoWinsTemplate, celebration.CurrentCelebration!.Template);
     }
 
     [Fact]
@@ -101,7 +136,7 @@ public class SosMatchTests
         Assert.Equal(Palette.PipoMain.WithAlpha(0.7f), marks[0].Stroke);
         Assert.Contains("sos_point", kit.Played);
         // The same player goes on: the banner keeps Pipo and no computer letter is pending.
-        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(1, kit.ToWrite);
         Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.False(c.ComputerMovePending);
         kit.Step(3f);
@@ -111,7 +146,7 @@ public class SosMatchTests
         kit.TapSquare(mid);
         Assert.Equal(5, kit.Board.WrittenCount);
         kit.TapSquare(kit.Square(7, 7));
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, kit.ToWrite);
         Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.True(c.ComputerMovePending);
         // The computer's turn ignores the user's taps.
@@ -126,10 +161,10 @@ public class SosMatchTests
         var draws = new ScriptedRandom().Ints(99, 99, 0);
         var kit = SosSteps.Sos(Characters.Bodo, draws);
         var c = kit.C;
-        Assert.Equal((2, 1), (c.iJugadorLocal, c.iJugadorRival));
+        Assert.Equal((2, 1), (Ctrl_GameSoS.IdOf(c.Sides.FirstPerson), Ctrl_GameSoS.IdOf(c.Sides.Computer!)));
         kit.Preset(2, "0 0 S", "0 1 O");
         kit.TapSquare(kit.Square(7, 7));
-        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(1, kit.ToWrite);
         Assert.Equal(Characters.Pipo, ActiveBar.Of(kit).Turns.CurrentTurn);
 
         kit.Step(1.4f);
@@ -138,7 +173,7 @@ public class SosMatchTests
         Assert.Equal((true, Letter.S, 1), (kit.Square(0, 2).escrito, kit.Square(0, 2).letraAct, kit.Square(0, 2).iJugador));
         Assert.Equal(new[] { 1, 0 }, c.lPuntos);
         Assert.True(c.Vista(kit.Square(0, 1)).lImgPremios[(int)LineDirection.horizontal].Visible);
-        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(1, kit.ToWrite);
         Assert.Equal(4, kit.Board.WrittenCount);
 
         // 1.5 s after its point it writes again, and half a second after that the turn passes.
@@ -147,9 +182,9 @@ public class SosMatchTests
         kit.Step(0.3f);
         Assert.Equal(5, kit.Board.WrittenCount);
         kit.Step(0.2f);
-        Assert.Equal(1, c.iJugadorAct);
+        Assert.Equal(1, kit.ToWrite);
         kit.Step(0.2f);
-        Assert.Equal(2, c.iJugadorAct);
+        Assert.Equal(2, kit.ToWrite);
         Assert.Equal(Characters.Bodo, ActiveBar.Of(kit).Turns.CurrentTurn);
         Assert.False(c.UITop.goWait.Visible);
         Assert.Equal(0, draws.PendingInts);
@@ -228,7 +263,7 @@ public class SosMatchTests
         tuto.HideTutorial();
 
         kit.TapSquare(kit.Square(4, 4));
-        Assert.Equal(1, kit.C.iJugadorAct);
+        Assert.Equal(1, kit.ToWrite);
         kit.Step(1f);
         kit.C.UITop.ClickHowToPlay();
         Assert.True(tuto.IsOpen);

@@ -14,13 +14,13 @@ internal static class SosSteps
 
     /// <param name="tutorialSeen">False leaves "TutoSos" out, as on the first visit.</param>
     /// <param name="difficulty">Stored under the level's preference key when given.</param>
-    public static SceneKit Sos(Characters user, IRandom? random = null, bool tutorialSeen = true, int? difficulty = null)
+    public static SceneKit Sos(Characters user, IRandom? random = null, bool tutorialSeen = true, int? difficulty = null, MatchSides? sides = null)
     {
         var prefs = new MemoryPreferenceStore();
         if (tutorialSeen) prefs.SetInt(TutorialManager.PP_TutorialSoS, 1);
         if (difficulty is int d) prefs.SetInt(Ctrl_GameSoS.PP_DificultadSoS, d);
         var kit = SceneKit.Match(user, random ?? new SeededRandom(5), prefs, Clips);
-        kit.Open(SosScene.SceneName, () => new SosScene());
+        kit.Open(SosScene.SceneName, () => new SosScene(sides));
         return kit;
     }
 
@@ -29,7 +29,9 @@ internal static class SosSteps
         public SosScene SosScene => kit.Active<SosScene>();
         public Ctrl_GameSoS C => kit.SosScene.Controller;
         public SosBoard Board => kit.C.tablero;
-        public bool UserToWrite => kit.C.iJugadorAct == kit.C.iJugadorLocal && !kit.C.Terminada;
+        public bool UserToWrite => kit.C.Turns.PersonToPlay;
+        /// <summary>The rules' id (1 Pipo, 2 Bodo) of the player to write.</summary>
+        public int ToWrite => Ctrl_GameSoS.IdOf(kit.C.Turns.ToPlay!);
 
         public Ctrl_CuadradoSoS Square(int fila, int columna) => kit.Board.mCuadrados[fila, columna];
 

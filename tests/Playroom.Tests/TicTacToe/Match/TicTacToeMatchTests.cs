@@ -3,6 +3,7 @@ using Playroom.Engine;
 using Playroom.Games.TicTacToe;
 using Playroom.MatchUi;
 using Playroom.Shell;
+using Playroom.Texts;
 using Playroom.Tests.TestSupport;
 
 namespace Playroom.Tests.TicTacToe.Match;
@@ -120,7 +121,7 @@ public class TicTacToeMatchTests
         run.Step(10.8f);
         var fresh = (TicTacToeScene)run.Rt.Scenes.Active!;
         Assert.NotSame(scene, fresh);
-        Assert.Same(fresh.Board, BoardManager.Instance);
+        Assert.NotSame(firstBoard, fresh.Board);
         Assert.True(celebration.IsShowing);
         Assert.True(fresh.Board.MatchStarted);
         // The overlay slides away over the fresh board: the computer waits for it to be gone, so
@@ -133,6 +134,28 @@ public class TicTacToeMatchTests
         Assert.False(celebration.IsShowing);
         Assert.Equal(1, run.Ads.InterstitialRequests);
         Assert.True(run.Ads.BannerRequests >= 2);
+    }
+
+    [Fact]
+    public void Two_children_take_turns_on_one_board_and_the_winner_is_celebrated()
+    {
+        // Bodo (O) wins the toss; nobody is the computer, so no mark ever comes by itself.
+        var run = TicTacToeSteps.TicTacToe(Characters.Pipo, (int)Characters.Bodo, sides: MatchSides.TwoPeople());
+        var board = run.TicTacToeScene.Board;
+        int made = 0;
+        foreach (var (cell, mover) in new[] { (0, Characters.Bodo), (3, Characters.Pipo), (1, Characters.Bodo), (4, Characters.Pipo), (2, Characters.Bodo) })
+        {
+            Assert.Equal(mover, board.Turns.ToPlay!.Character);
+            Assert.Equal(mover, ActiveBar.Of(run).Turns.CurrentTurn);
+            Assert.Equal("your_turn", run.TicTacToeScene.Hint.TextBinding()!.TextCode);
+            run.Step(AIPlayer.ThinkSeconds + 0.5f);
+            Assert.Equal(made++, Count(run));
+            run.TapCell(cell);
+            Assert.Equal(mover == Characters.Bodo ? ChipStatus.O : ChipStatus.X, run.Marks[cell]);
+        }
+        Assert.True(board.MatchOver);
+        Assert.Equal(new[] { 0, 1, 2 }, board.WinningCells);
+        Assert.Same(CelebrationManager.Instance!.BodoWinsTemplate, CelebrationManager.Instance.CurrentCelebration!.Template);
     }
 
     [Fact]

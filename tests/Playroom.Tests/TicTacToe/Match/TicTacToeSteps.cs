@@ -1,5 +1,6 @@
 using Playroom.Engine;
 using Playroom.Games.TicTacToe;
+using Playroom.MatchUi;
 using Playroom.Rules.TicTacToe;
 using Playroom.Shell;
 using Playroom.Tests.TestSupport;
@@ -10,13 +11,13 @@ namespace Playroom.Tests.TicTacToe.Match;
 internal static class TicTacToeSteps
 {
     /// <summary>The screen for <paramref name="user"/>, <paramref name="beginner"/> (a character number) winning the coin toss.</summary>
-    public static SceneKit TicTacToe(Characters user, int beginner, bool tutorialSeen = true)
+    public static SceneKit TicTacToe(Characters user, int beginner, bool tutorialSeen = true, MatchSides? sides = null)
     {
         var prefs = new MemoryPreferenceStore();
         if (tutorialSeen) prefs.SetInt(TicTacToeScene.SceneName + TutorialManagerKey, 1);
         // The beginner's coin toss is the first integer draw; the rest of the draws come from a seed.
         var kit = SceneKit.Match(user, new ScriptedRandom().Ints(beginner), prefs, "mark_spot", "win_line");
-        kit.Open(TicTacToeScene.SceneName, () => new TicTacToeScene());
+        kit.Open(TicTacToeScene.SceneName, () => new TicTacToeScene(sides));
         kit.Frame();
         return kit;
     }

@@ -1,7 +1,7 @@
+using Playroom.Games.DotsAndBoxes;
 using Playroom.Rules.DotsAndBoxes;
-using static Playroom.Rules.Tests.DotsAndBoxes.DotsBoards;
 
-namespace Playroom.Rules.Tests.DotsAndBoxes;
+namespace Playroom.Tests.DotsAndBoxes;
 
 /// <summary>The line under the pointer on a 3 × 3 grid of dots 100 apart, dot (0, 0) at the origin.</summary>
 public class NearestLineTests
@@ -55,5 +55,22 @@ public class NearestLineTests
         Assert.Equal((300f, -250f), l.Centro(Raya(t, "V 5 6")));
         Assert.Equal((-250f, 250f), l.Centro(t.mCuadradoados[0, 0]));
         Assert.Equal("V 5 6", Nombre(l.ObtRayaCercanaSinPintar(t, 301f, -249f)!));
+    }
+
+    private static Ctrl_RayaDots Raya(DotsBoard t, string nombre)
+    {
+        var p = nombre.Split(' ');
+        int r = int.Parse(p[1]), c = int.Parse(p[2]);
+        return p[0] == "H" ? t.lRayasHorizontales[r * (t.iColumnas - 1) + c] : t.lRayasVerticales[r * t.iColumnas + c];
+    }
+
+    private static string Nombre(Ctrl_RayaDots r) => $"{(r.horizontal ? "H" : "V")} {r.iFila} {r.iColumna}";
+
+    /// <summary>A board with the named lines drawn by player 2.</summary>
+    private static DotsBoard Con(int filas, int columnas, params string[] dibujadas)
+    {
+        var t = new DotsBoard(filas, columnas);
+        foreach (var d in dibujadas) t.Pintar(Raya(t, d), 2);
+        return t;
     }
 }

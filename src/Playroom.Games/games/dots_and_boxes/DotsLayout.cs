@@ -1,4 +1,6 @@
-namespace Playroom.Rules.DotsAndBoxes;
+using Playroom.Rules.DotsAndBoxes;
+
+namespace Playroom.Games.DotsAndBoxes;
 
 /// <summary>
 /// Where the grid sits: the place of dot (0, 0) (the top-left dot) and the distance between
