@@ -25,7 +25,7 @@ public static class SosReviewStates
         var c = scene.Controller;
         for (int letters = 0; letters < 4 && !c.Terminada; letters++)
         {
-            yield return run.Until(() => c.Terminada || (c.iJugadorAct == c.iJugadorLocal), 20f, "the user's turn");
+            yield return run.Until(() => c.Terminada || c.Turns.PersonToPlay, 20f, "the user's turn");
             if (c.Terminada) break;
             var free = c.lCuadrados.Where(q => !q.escrito).ToList();
             var square = free[(letters * 11) % free.Count];
@@ -34,7 +34,7 @@ public static class SosReviewStates
             run.Tap(c.Vista(square).Button);
             yield return Wait.Realtime(0.3f);
         }
-        yield return run.Until(() => c.Terminada || c.iJugadorAct == c.iJugadorLocal, 20f, "the computer's answer");
+        yield return run.Until(() => c.Terminada || c.Turns.PersonToPlay, 20f, "the computer's answer");
         yield return Wait.Realtime(0.6f);
     }
 }
