@@ -257,7 +257,7 @@ public sealed class Ctrl_GameDotsAndBoxes
 
     /// <summary>The boxes of each character for the end card.</summary>
     public string FinalScore()
-        => Game.ScoreNote(lPuntos[PlayerOf(Sides.Of(Characters.Bodo)) - 1], lPuntos[PlayerOf(Sides.Of(Characters.Pipo)) - 1]);
+        => EndCard.ScoreNote(lPuntos[PlayerOf(Sides.Of(Characters.Bodo)) - 1], lPuntos[PlayerOf(Sides.Of(Characters.Pipo)) - 1]);
 
     /// <summary>One more box for player p, shown on that player's badge.</summary>
     public void AddPunto(int iJugador) => UITop.SetPuntos(iJugador, lPuntos[iJugador - 1], -1, true);

@@ -1,3 +1,4 @@
+using Playroom.Rules;
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.MatchUi;
@@ -63,7 +64,7 @@ public sealed class SL_GameManager
         _turns.TurnStarted += TurnStarted;
         _turns.ComputerMovesWith(_ => StopDice());
         // Drawn in this order: the first turn, then the board's ladders and snakes.
-        Match = new SL_Match(_rt.Random.ForRules(), PlayerOf(sides.FirstPerson));
+        Match = new SL_Match(_rt.Random.ForRules(), PlayerOf(sides.FirstPerson), sides.Computer?.Level ?? Level.Normal);
     }
 
     // The rules number their players by character (Bodo 0, Pipo 1): the one mapping of a side to them.

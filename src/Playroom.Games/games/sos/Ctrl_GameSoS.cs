@@ -243,7 +243,7 @@ public sealed class Ctrl_GameSoS
         var person = Sides.FirstPerson;
         int local = lPuntos[IdOf(person) - 1], rival = lPuntos[IdOf(Sides.Other(person)) - 1];
         Log.Info($"SOS: the match ends {local} to {rival} for the user");
-        Turns.Celebrate(Game.ScoreNote(lPuntos[IdOf(Characters.Bodo) - 1], lPuntos[IdOf(Characters.Pipo) - 1]));
+        Turns.Celebrate(EndCard.ScoreNote(lPuntos[IdOf(Characters.Bodo) - 1], lPuntos[IdOf(Characters.Pipo) - 1]));
     }
 
     public bool ComputerMovePending => Turns.ComputerThinking;

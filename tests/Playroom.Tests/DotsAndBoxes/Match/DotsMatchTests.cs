@@ -105,7 +105,7 @@ public class DotsMatchTests
         rig.StepUntil(() => celebration.CurrentCelebration != null);
         // Not the selected character's loss (Bodo): the winner's own celebration.
         Assert.Same(celebration.PipoWinsTemplate, celebration.CurrentCelebration!.Template);
-        Assert.Equal(Game.ScoreNote(12, 24), celebration.CurrentCelebration.Note?.Text);
+        Assert.Equal(EndCard.ScoreNote(12, 24), celebration.CurrentCelebration.Note?.Text);
     }
 
     [Theory]
