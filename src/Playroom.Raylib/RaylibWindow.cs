@@ -266,7 +266,8 @@ public sealed partial class RaylibWindow
             Raylib.PollInputEvents();
             if (Raylib.WindowShouldClose() || _quitRequested) break;
             if (shouldStop != null && shouldStop()) break;
-            double now = clock.Elapsed.TotalSeconds;
+            // A fixed step makes the run a function of its frames, not of how fast the machine draws them.
+            double now = FixedFrameSeconds is float step ? _frames * (double)step : clock.Elapsed.TotalSeconds;
             float dt = _frames == 0 ? 0f : (float)(now - last);
             last = now;
             // A resize or F11 lays the screens out for the new shape before input is mapped.
@@ -299,9 +300,15 @@ public sealed partial class RaylibWindow
                     continue;
                 }
             }
-            deadline = Pace(clock, deadline);
+            if (FixedFrameSeconds == null) deadline = Pace(clock, deadline);
         }
     }
+
+    /// <summary>
+    /// When set, every frame advances the run by exactly this much time and the loop never waits
+    /// for the wall clock (the screenshot tour: two runs of a build give the same pictures).
+    /// </summary>
+    public float? FixedFrameSeconds { get; set; }
 
     /// <summary>The longest a still screen sleeps before its loop turns once (it wakes at once for input).</summary>
     public const double IdleWakeSeconds = 0.25;

@@ -16,6 +16,13 @@ public static class LevelScale
         _ => Normal,
     };
 
+    /// <summary>
+    /// The number an opponent plays at for <paramref name="level"/>: a number stored by hand that
+    /// reads as that level keeps its own strength (a 3 stays a 3), anything else is the level's own.
+    /// </summary>
+    public static int ToScale(Level level, int? stored)
+        => stored is int n && FromScale(n) == level ? Math.Clamp(n, Gentle, Tricky) : ToScale(level);
+
     /// <summary>A stored number back to a level: below 1 is Gentle, 1 (or anything unreadable) Normal, above 1 Tricky.</summary>
     public static Level FromScale(int scale) => scale < Normal ? Level.Gentle : scale == Normal ? Level.Normal : Level.Tricky;
 }

@@ -19,6 +19,13 @@ internal static class LaunchChecks
             return (UsageError, $"unknown language '{o.Language}'; use EN, ES, FR, PT, IT or RU.");
         if (o.Scene != null && sceneNames() is var names && !names.Contains(o.Scene))
             return (UsageError, $"unknown scene '{o.Scene}'; the scenes are {string.Join(", ", names)}.");
+        if ((o.TourShapes != null || o.TourScenes != null) && o.ScreenshotTour == null)
+            return (UsageError, "--tour-shapes and --tour-scenes need --screenshot-tour, the folder of the pictures.");
+        if (o.TourShapes != null && (TourShapes(o).Count == 0
+                || TourShapes(o).Any(x => x is not (ScreenshotTour.PortraitName or ScreenshotTour.LandscapeName))))
+            return (UsageError, $"--tour-shapes '{o.TourShapes}' is not {ScreenshotTour.PortraitName}, {ScreenshotTour.LandscapeName} or both, separated by a comma.");
+        if (TourScenes(o) is { } tourScenes && sceneNames() is var known && tourScenes.FirstOrDefault(x => !known.Contains(x)) is string unknown)
+            return (UsageError, $"unknown scene '{unknown}' in --tour-scenes; the scenes are {string.Join(", ", known)}.");
         if (o.WindowSize != null && !TryParseSize(o.WindowSize, out _, out _))
             return (UsageError, $"--window-size '{o.WindowSize}' is not WIDTHxHEIGHT in pixels (for example 540x960).");
         if (o.ExitAfter is float exit && !(float.IsFinite(exit) && exit >= 0))
@@ -43,6 +50,15 @@ internal static class LaunchChecks
         }
         return null;
     }
+
+    private static List<string> Items(string text) => text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+
+    /// <summary>The shapes the tour photographs: both, portrait first, unless named.</summary>
+    public static IReadOnlyList<string> TourShapes(LaunchOptions o)
+        => o.TourShapes == null ? new[] { ScreenshotTour.PortraitName, ScreenshotTour.LandscapeName } : Items(o.TourShapes.ToLowerInvariant());
+
+    /// <summary>The scenes the tour visits; null: every scene.</summary>
+    public static IReadOnlyCollection<string>? TourScenes(LaunchOptions o) => o.TourScenes == null ? null : Items(o.TourScenes);
 
     public static bool TryParseSize(string text, out int w, out int h)
     {

@@ -21,7 +21,9 @@ public static class Program
         var prefs = new Option<string?>("--prefs") { Description = "Preference file to use instead of ~/.config/playroom/preferences.json" };
         var mute = new Option<bool>("--mute") { Description = "Run without sound" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
-        var tour = new Option<string?>("--screenshot-tour") { Description = "Visit every scene, save one PNG per scene into this folder, exit" };
+        var tour = new Option<string?>("--screenshot-tour") { Description = "Visit every scene and its states, save one PNG of each into this folder, exit" };
+        var tourShapes = new Option<string?>("--tour-shapes") { Description = "The window shapes of the screenshot tour: portrait, landscape or both (portrait,landscape)", Hidden = true };
+        var tourScenes = new Option<string?>("--tour-scenes") { Description = "The scenes the screenshot tour visits, by name, separated by commas", Hidden = true };
         var windowSize = new Option<string?>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT", Hidden = true };
         var frameTime = new Option<float?>("--frame-time") { Description = "After the scene settles, draw every frame for this many seconds unthrottled, log the mean frame time and exit", Hidden = true };
         var exitAfter = new Option<float?>("--exit-after") { Description = "Close after this many seconds", Hidden = true };
@@ -34,7 +36,7 @@ public static class Program
         var root = new RootCommand("Playroom: ten classic games for children with Bodo and Pipo.")
         {
             scene, listScenes, lang, seed, prefs, mute, fullscreen, tour, windowSize, exitAfter, snapshotEvery, snapshotDir, frameTime,
-            installEntry, uninstallEntry, frameStats,
+            installEntry, uninstallEntry, frameStats, tourShapes, tourScenes,
         };
         root.SetAction(r => r.GetValue(installEntry) ? DesktopEntryCommand.Install()
             : r.GetValue(uninstallEntry) ? DesktopEntryCommand.Uninstall()
@@ -46,6 +48,7 @@ public static class Program
             WindowSize = r.GetValue(windowSize), ExitAfter = r.GetValue(exitAfter),
             SnapshotEvery = r.GetValue(snapshotEvery), SnapshotDir = r.GetValue(snapshotDir),
             FrameStats = r.GetValue(frameStats), FrameTime = r.GetValue(frameTime),
+            TourShapes = r.GetValue(tourShapes), TourScenes = r.GetValue(tourScenes),
         }));
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -111,7 +114,8 @@ public static class Program
         // Read on workers while the window opens: the preferences (the window's last place is
         // asked for only once the window exists) and the pictures an earlier run of this very
         // build baked, read back instead of painted.
-        var storeLoading = Task.Run(() => JsonPreferenceStore.Open(prefsPath));
+        // The tour starts from no preferences at all, so its pictures never depend on the user's.
+        var storeLoading = Task.Run(() => o.ScreenshotTour != null ? new MemoryPreferenceStore() : (IPreferenceStore)JsonPreferenceStore.Open(prefsPath));
         var cacheOpening = Task.Run(() => PictureCache.ForBuild($"{typeof(PlayroomApp).Assembly.GetName().Version}-{typeof(PlayroomApp).Assembly.ManifestModule.ModuleVersionId:N}"));
         var window = new RaylibWindow { Stats = o.FrameStats ? new FrameStats() : null };
         // The icon is painted on a worker while the window opens, and set once it is there.
@@ -136,7 +140,8 @@ public static class Program
         if (string.IsNullOrEmpty(o.Scene) || o.Scene == GameManager.MENU_SCENE_NAME || o.Scene == SplashScene.Name_)
             window.PreparePictures(PlayroomApp.StartupPictures());
 
-        IAudioBackend audio = o.Mute ? new SilentAudioBackend { LearnLengthsOffThread = true } : window.CreateAudio();
+        // The tour learns the lengths of silent clips at once: a worker's timing must not change what it shows.
+        IAudioBackend audio = o.Mute ? new SilentAudioBackend { LearnLengthsOffThread = o.ScreenshotTour == null } : window.CreateAudio();
         // The speech service may take a moment to answer: asked beside the rest of the start.
         // Muted, speech goes through the silent backend too, never to the desktop's speech service.
         var speechChoosing = Task.Run(() => DesktopSpeech.Choose(audio, allowService: !o.Mute));
@@ -145,10 +150,10 @@ public static class Program
             RefreshRateSource = () => window.MonitorRefreshRate,
             FrameRateSink = window.SetTargetFrameRate,
         };
-        var random = o.Seed is int s ? new SeededRandom(s) : new SeededRandom();
+        var random = o.Seed is int s ? new SeededRandom(s) : o.ScreenshotTour != null ? new SeededRandom(ScreenshotTour.Seed) : new SeededRandom();
         Log.Info(o.Seed is null ? $"Random seed drawn: {random.Seed} (repeat the run with --seed {random.Seed})" : $"Random seed: {random.Seed}");
         var rt = new Runtime(store, random, audio,
-            FileResources.NextToExecutable(), platform, new SilentAdvertising(), SeededByteSource.ForRun(random, seeded: o.Seed is not null))
+            FileResources.NextToExecutable(), platform, new SilentAdvertising(), SeededByteSource.ForRun(random, seeded: o.Seed is not null || o.ScreenshotTour != null))
         { Speech = speechChoosing.GetAwaiter().GetResult() };
 
         var settling = new MemorySettling();
@@ -168,9 +173,12 @@ public static class Program
         var firstMenuFrameLogged = false;
         var memoryLogged = false;
         long idleWaitsSeen = 0;
-        ScreenshotTour? screenshotTour = o.ScreenshotTour != null ? new ScreenshotTour(rt, window, o.ScreenshotTour) : null;
-        // The tour steps from frame to frame at its own speed: it never waits over a still screen.
-        if (screenshotTour != null) window.IdleWaiting = false;
+        ScreenshotTour? screenshotTour = o.ScreenshotTour != null
+            ? new ScreenshotTour(rt, window, o.ScreenshotTour, LaunchChecks.TourShapes(o), LaunchChecks.TourScenes(o))
+            : null;
+        // The tour steps from frame to frame at its own fixed pace: it never waits over a still
+        // screen nor for the wall clock, so what it shows does not depend on the machine's speed.
+        if (screenshotTour != null) { window.IdleWaiting = false; window.FixedFrameSeconds = ScreenshotTour.FrameSeconds; }
         screenshotTour?.Begin(() => stop = true);
         var started = Process.GetCurrentProcess().StartTime;
         var frameTimer = o.FrameTime is float seconds ? new FrameTimer(rt, window, seconds, () => stop = true) : null;
@@ -233,7 +241,7 @@ public static class Program
 
 internal sealed class LaunchOptions
 {
-    public string? Scene, Language, PrefsPath, ScreenshotTour, WindowSize;
+    public string? Scene, Language, PrefsPath, ScreenshotTour, WindowSize, TourShapes, TourScenes;
     public bool ListScenes, Mute, Fullscreen, FrameStats;
     public int? Seed;
     public float? ExitAfter, SnapshotEvery, FrameTime;

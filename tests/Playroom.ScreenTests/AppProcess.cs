@@ -106,6 +106,17 @@ public sealed class AppProcess : IDisposable
         return app;
     }
 
+    /// <summary>
+    /// A preference file in which the scene's rules are marked seen (under the key its review
+    /// declaration names), so it opens on its board; with the character when one is given.
+    /// </summary>
+    public static string RulesSeenPrefs(string scene, string? character = null)
+    {
+        var key = Playroom.Review.ReviewCatalog.Of(scene).RulesSeenKey ?? throw new ArgumentException($"{scene} has no rules to mark seen");
+        var strings = character == null ? "" : $"\"SelectedCharacter\": \"{character}\"";
+        return $"{{\"ints\": {{\"{key}\": 1}}, \"strings\": {{{strings}}}}}";
+    }
+
     public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToList(); } }
     public string Output => string.Join("\n", Lines);
     public bool HasExited => _process.HasExited;

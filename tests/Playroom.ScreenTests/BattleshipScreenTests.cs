@@ -13,7 +13,7 @@ public class BattleshipScreenTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "bs-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"TutoBarcos\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}");
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), AppProcess.RulesSeenPrefs(BattleshipScene.SceneName, "Bodo"));
         var frames = Path.Combine(dir, "frames");
         using var app = new AppProcess(dir, "--mute", "--seed", "6", "--scene", BattleshipScene.SceneName, "--snapshot-every", "1", "--snapshot-dir", frames);
         Assert.True(app.WaitForLine("Scene loaded: " + BattleshipScene.SceneName, 30), app.Output);

@@ -84,7 +84,7 @@ public class DesktopScreenTests
 
         var run = Path.Combine(dir, "run");
         Directory.CreateDirectory(run);
-        File.WriteAllText(Path.Combine(run, "prefs.json"), "{\"ints\": {\"TicTacToe_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}");
+        File.WriteAllText(Path.Combine(run, "prefs.json"), AppProcess.RulesSeenPrefs("TicTacToe", "Pipo"));
         var app = AppProcess.StartExecutable(exe, run, "--seed", "5", "--scene", TicTacToeScene.SceneName,
             "--snapshot-every", "0.5", "--snapshot-dir", Path.Combine(dir, "frames"));
         using (app)

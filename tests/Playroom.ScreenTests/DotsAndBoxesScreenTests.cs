@@ -10,7 +10,7 @@ public class DotsAndBoxesScreenTests
     public void A_match_drawn_with_real_mouse_drags_reaches_the_celebration_and_its_frames_show_both_colours()
     {
         using var app = AppProcess.StartScene("dots", DotsAndBoxesScene.SceneName,
-            "{\"ints\": {\"TutoDots\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}", 9, 1, out var frames);
+            AppProcess.RulesSeenPrefs(DotsAndBoxesScene.SceneName, "Bodo"), 9, 1, out var frames);
         Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
 
         // Once the game says the user's turn has come, drag from a dot towards its neighbour and

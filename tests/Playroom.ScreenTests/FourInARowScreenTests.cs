@@ -11,7 +11,7 @@ public class FourInARowScreenTests
     [Fact]
     public void A_match_played_with_real_clicks_on_the_columns_ends_and_its_frames_show_the_board_and_both_colours()
     {
-        using var app = AppProcess.StartScene("c4", FourInARowScene.SceneName, "{\"ints\": {\"tutorial_visto\": 1}, \"strings\": {}}", 4, 0.5, out var frames);
+        using var app = AppProcess.StartScene("c4", FourInARowScene.SceneName, AppProcess.RulesSeenPrefs(FourInARowScene.SceneName), 4, 0.5, out var frames);
         Assert.True(app.WaitForLine("the user plays Bodo (id 2)", 30), app.Output);
 
         // Click the columns in turn, from the middle out, where the screen draws them: each turn waits

@@ -13,7 +13,7 @@ public class GuessWhoScreenTests
     public void A_match_asked_and_flipped_with_real_mouse_clicks_reaches_the_celebration_and_its_frames_show_the_cards()
     {
         using var app = AppProcess.StartScene("guesswho", WhosWhoScene.SceneName,
-            "{\"ints\": {\"TutoQxQ\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}", 6, 1, out var frames);
+            AppProcess.RulesSeenPrefs(WhosWhoScene.SceneName, "Bodo"), 6, 1, out var frames);
         Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
         Assert.True(app.WaitUntil(() => app.Count("Guess who: board 2 card 15:") > 0, 60), app.Output);
 

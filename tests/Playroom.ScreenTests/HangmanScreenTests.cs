@@ -12,7 +12,7 @@ public class HangmanScreenTests
     public void A_word_given_up_by_a_click_brings_another_which_real_clicks_and_a_typed_letter_find_to_the_celebration_with_green_keys()
     {
         using var app = AppProcess.StartScene("hangman", HangmanScene.SceneName,
-            "{\"ints\": {\"Hangman_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}", 6, 0.5, out var frames);
+            AppProcess.RulesSeenPrefs(HangmanScene.SceneName, "Bodo"), 6, 0.5, out var frames);
         Assert.True(app.WaitForLine("Hangman: the word is", 30), app.Output);
         Assert.True(app.WaitForLine("Hangman: the round is open for letters", 30), app.Output);
         Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");

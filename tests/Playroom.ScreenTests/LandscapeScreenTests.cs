@@ -28,7 +28,7 @@ public class LandscapeScreenTests
     [Fact]
     public void Resizing_the_window_to_landscape_mid_match_keeps_the_match_and_real_clicks_play_on()
     {
-        using var app = AppProcess.StartScene("landscape", FourInARowScene.SceneName, "{\"ints\": {\"tutorial_visto\": 1}, \"strings\": {}}", 4, 0.5,
+        using var app = AppProcess.StartScene("landscape", FourInARowScene.SceneName, AppProcess.RulesSeenPrefs(FourInARowScene.SceneName), 4, 0.5,
             out var frames, (540, 960));
         Assert.True(app.WaitForLine("the user plays Bodo (id 2)", 30), app.Output);
         // Each click waits for the game to say the user's piece is ready to drop (it pops in after the turn changes).

@@ -49,7 +49,7 @@ public class RegionRedrawScreenTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "playroom-screen", "taps-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
-        string[] seen = ["tutorial_visto", "TutoSos", "TutoDots", "TutoQxQ", "TutoBarcos", $"{scene}_TutorialShown"];
+        var seen = Playroom.Review.ReviewCatalog.All.Select(s => s.RulesSeenKey).OfType<string>();
         File.WriteAllText(Path.Combine(dir, "prefs.json"),
             $"{{\"ints\": {{{string.Join(", ", seen.Select(k => $"\"{k}\": 1"))}}}, \"strings\": {{\"Language\": \"EN\", \"SelectedCharacter\": \"Bodo\"}}}}");
         using var app = new AppProcess(dir, new Dictionary<string, string?> { ["PLAYROOM_CHECK_REGIONS"] = "1" },

@@ -9,7 +9,7 @@ public class SnakesAndLaddersScreenTests
     {
         // Seed 199 draws a board and die values that end the match on the user's sixth roll (48 s of play).
         using var app = AppProcess.StartScene("snakes", SnakesAndLaddersScene.SceneName,
-            "{\"ints\": {\"SnakesAndLadders_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}", 199, 1, out var frames);
+            AppProcess.RulesSeenPrefs(SnakesAndLaddersScene.SceneName, "Pipo"), 199, 1, out var frames);
 
         bool Ended() => app.Count("reaches cell 49") > 0;
         int UserTurns() => app.Count("Snakes and ladders: Pipo to roll");

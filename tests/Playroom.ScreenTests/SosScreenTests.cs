@@ -12,7 +12,7 @@ public class SosScreenTests
     public void A_match_written_with_real_mouse_clicks_reaches_the_celebration_and_its_frames_show_both_colours()
     {
         using var app = AppProcess.StartScene("sos", SosScene.SceneName,
-            "{\"ints\": {\"TutoSos\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}", 4, 1, out var frames);
+            AppProcess.RulesSeenPrefs(SosScene.SceneName, "Pipo"), 4, 1, out var frames);
         Assert.True(app.WaitForMoreFrames(frames, 2, 30), "no frames");
 
         // The O button, then the S button again, by real clicks.

@@ -8,7 +8,7 @@ public class TicTacToeScreenTests
     public void A_match_played_with_real_clicks_reaches_the_celebration_and_its_frames_show_the_board()
     {
         using var app = AppProcess.StartScene("ttt", TicTacToeScene.SceneName,
-            "{\"ints\": {\"TicTacToe_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Pipo\"}}", 5, 0.5, out var frames);
+            AppProcess.RulesSeenPrefs(TicTacToeScene.SceneName, "Pipo"), 5, 0.5, out var frames);
 
         PlayToTheEnd(app);
         Assert.DoesNotContain(app.Lines, l => l.StartsWith("[error]"));

@@ -11,7 +11,7 @@ public class WordSearchScreenTests
     public void A_level_found_by_real_mouse_drags_reaches_the_celebration_and_its_frames_show_the_capsules()
     {
         using var app = AppProcess.StartScene("wordsearch", WordSearchScene.SceneName,
-            "{\"ints\": {\"WordSearch_TutorialShown\": 1}, \"strings\": {\"SelectedCharacter\": \"Bodo\"}}", 6, 1, out var frames);
+            AppProcess.RulesSeenPrefs(WordSearchScene.SceneName, "Bodo"), 6, 1, out var frames);
         Assert.True(app.WaitUntil(() => app.Lines.Count(l => Hidden.IsMatch(l)) >= 6, 20), app.Output);
         // The first drag only once the grid has popped in and takes selections (a loaded machine is slow to get there).
         Assert.True(app.WaitForLine("Word search: level 1 takes selections", 30), app.Output);

@@ -13,8 +13,10 @@ public interface IRandom
 
 public sealed class SeededRandom : IRandom
 {
-    private readonly Random _rng;
+    private Random _rng;
     public SeededRandom(int seed) { Seed = seed; _rng = new Random(seed); }
+    /// <summary>Starts the draws again from <paramref name="seed"/> (a reviewed state is the same whatever came before it).</summary>
+    public void Reseed(int seed) => _rng = new Random(seed);
     /// <summary>A fresh seed each run; <see cref="Seed"/> tells it, so the run can be repeated.</summary>
     public SeededRandom() : this(DrawSeed()) { }
     public int Seed { get; }

@@ -53,7 +53,7 @@ public sealed class MatchTurns
     /// <summary>The pause of the computer's turn that waits now, or of its last one.</summary>
     public float ComputerPause { get; private set; }
     /// <summary>How long after the end the celebration comes in, in seconds.</summary>
-    public float CelebrationDelay { get; init; } = Game.CelebrationDelay;
+    public float CelebrationDelay { get; init; } = EndCard.CelebrationDelay;
     /// <summary>
     /// The computer's pause starts only once the last match's celebration has slid away over the
     /// fresh board, so the child sees its first move being made.

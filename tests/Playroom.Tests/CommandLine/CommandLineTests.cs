@@ -52,6 +52,10 @@ public class CommandLineTests : IDisposable
         { new[] { "--screenshot-tour", "{dir}/file.txt" }, 1, "it is a file, not a folder" },
         { new[] { "--screenshot-tour", "{dir}/file.txt/shots" }, 1, "cannot save the screenshots into" },
         { new[] { "--screenshot-tour", "/proc/playroom/shots" }, 1, "cannot save the screenshots into" },
+        { new[] { "--tour-shapes", "portrait" }, 2, "need --screenshot-tour" },
+        { new[] { "--screenshot-tour", "{dir}/shots", "--tour-shapes", "square" }, 2, "--tour-shapes 'square' is not portrait, landscape or both" },
+        { new[] { "--screenshot-tour", "{dir}/shots", "--tour-shapes", "," }, 2, "is not portrait, landscape or both" },
+        { new[] { "--screenshot-tour", "{dir}/shots", "--tour-scenes", "Menu,Nowhere" }, 2, "unknown scene 'Nowhere' in --tour-scenes" },
         { new[] { "--mute" }, 1, "no display found" },
     };
 

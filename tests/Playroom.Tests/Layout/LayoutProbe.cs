@@ -23,25 +23,15 @@ internal sealed class LayoutProbe
     public LayoutProbe(int windowWidth, int windowHeight, LanguageCode language = LanguageCode.EN, bool tutorialsSeen = true,
         Characters user = Characters.Bodo)
     {
-        Run = new SceneKit(new SeededRandom(5));
+        // The dominoes shuffle draws from the run's generator too, so a reached state has the same deal every time.
+        var random = new SeededRandom(5);
+        Run = new SceneKit(random, secure: new SeededByteSource(random));
         Run.Prefs.SetString(GameManager.PP_SELECTED_CHARACTER, user.ToString());
         Run.Resources.Files["Texts"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Texts.csv"));
         Run.Resources.Files["TextsParental"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "TextsParental.csv"));
         Run.Resources.Files["WordSearchWords"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "WordSearchWords.json"));
         Playroom.Tests.Hangman.Match.HangmanSteps.AddDictionaries(Run.Resources);
-        if (tutorialsSeen)
-        {
-            Run.Prefs.SetInt("TicTacToe" + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
-            Run.Prefs.SetInt(Playroom.Games.Dominoes.DominoesScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
-            Run.Prefs.SetInt(Playroom.Games.FourInARow.Ctrl_FourInARow_GameManager.PP_TUTORIAL_VISTO, 1);
-            Run.Prefs.SetInt(Playroom.MatchUi.TutorialManager.PP_TutorialDots, 1);
-            Run.Prefs.SetInt(Playroom.MatchUi.TutorialManager.PP_TutorialSoS, 1);
-            Run.Prefs.SetInt("WordSearch" + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
-            Run.Prefs.SetInt(Playroom.Games.SnakesAndLadders.SnakesAndLaddersScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
-            Run.Prefs.SetInt(Playroom.MatchUi.TutorialManager.PP_TutorialBarcos, 1);
-            Run.Prefs.SetInt(Playroom.MatchUi.TutorialManager.PP_TutorialQuienEsQuien, 1);
-            Run.Prefs.SetInt(Playroom.Games.Hangman.HangmanScene.SceneName + TutorialManager.PP_TUTORIAL_SHOWN_SUFFIX, 1);
-        }
+        if (tutorialsSeen) Playroom.Review.ReviewRun.MarkRulesSeen(Run.Prefs);
         Rt.SetWindowSize(windowWidth, windowHeight);
         PlayroomApp.StartServices(Rt);
         GameTextsContainer.Instance!.SetSelectedLanguage(language);
@@ -53,6 +43,9 @@ internal sealed class LayoutProbe
         Run.Frame();
         Run.Step(settle);
     }
+
+    /// <summary>Loads a scene afresh in a declared review state ("Scene/state"); returns what the user looks at (the overlay's panel when one is open).</summary>
+    public Node Reach(string state) => Run.Reach(state).Shown;
 
     /// <summary>A node's rectangle (its Size around its origin) in canvas units, as an upright box.</summary>
     public static Region WorldRect(Node n, Vector2 size, Vector2 offset = default)

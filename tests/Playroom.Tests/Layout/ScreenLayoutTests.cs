@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using LocalizedTexts;
 using Playroom.Engine;
@@ -5,6 +6,8 @@ using Playroom.Games.FourInARow;
 using Playroom.MatchUi;
 using Playroom.RaylibBackend;
 using Playroom.Shell;
+using Playroom.Review;
+using Playroom.Tests.TestSupport;
 using Playroom.Texts;
 
 namespace Playroom.Tests.Layout;
@@ -22,24 +25,9 @@ public class ScreenLayoutTests
         ("16:9", 1920, 1080), ("4:3", 1440, 1080), ("21:9", 2520, 1080), ("9:16", 1080, 1920), ("9:19.5", 1080, 2340),
     };
 
-    private static readonly string[] States =
-    {
-        "Splash", "Menu", "Menu/settings", "TicTacToe", "TicTacToe/rules", "TicTacToe/celebration", "JuegoConecta4", "JuegoConecta4/help",
-        "Dominoes", "Dominoes/rules",
-        "DotsAndBoxes", "DotsAndBoxes/dotsrules",
-        "SOS", "SOS/tuto",
-        "Menu/grownups_pad",
-        "Menu/grownups_info",
-        "Menu/grownups_levels",
-        "Menu/grownups_privacy",
-        "Menu/rate",
-        "WordSearch", "WordSearch/rules",
-        "SnakesAndLadders", "SnakesAndLadders/rules",
-        "Battleship", "Battleship/tuto", "Battleship/fleet", "Battleship/battle",
-        "WhosWho", "WhosWho/tuto", "WhosWho/questions",
-        "Hangman", "Hangman/rules", "Hangman/celebration",
-        "WhosWho/flipping",
-    };
+    /// <summary>Every state the scenes declare for the layout checks ("Scene/state").</summary>
+    private static readonly string[] States = ReviewCatalog.All
+        .SelectMany(s => s.States.Where(st => st.LayoutChecked).Select(st => ReviewDriving.Key(s, st))).ToArray();
 
     public static TheoryData<string, string> ShapesAndStates()
     {
@@ -57,110 +45,55 @@ public class ScreenLayoutTests
 
     private static (int W, int H) Size(string shape) { var s = Shapes.Single(x => x.Name == shape); return (s.W, s.H); }
 
-    /// <summary>Opens a state; returns the root of what the user looks at (the overlay's panel when one is open).</summary>
-    private static Node OpenState(LayoutProbe p, string state)
+    /// <summary>What the checks find in one state at one shape, in one language, for one character.</summary>
+    private sealed record Findings(List<string> Places, string? Background, List<string> SmallLabels, List<string> RulesPicture);
+
+    /// <summary>
+    /// One run per shape, language and character reaches every state in turn, as the tour does, and
+    /// measures it once; every check of a state (places, background, labels, the rules picture)
+    /// reads the same findings.
+    /// </summary>
+    private static readonly ConcurrentDictionary<(string Shape, LanguageCode Language, Characters User), Lazy<Dictionary<string, Findings>>> Measured = new();
+
+    private static Findings Measure(string shape, string state, LanguageCode language = LanguageCode.EN, Characters user = Characters.Bodo)
+        => Measured.GetOrAdd((shape, language, user), k => new Lazy<Dictionary<string, Findings>>(() => MeasureAll(k.Shape, k.Language, k.User))).Value[state];
+
+    private static Dictionary<string, Findings> MeasureAll(string shape, LanguageCode language, Characters user)
     {
-        var parts = state.Split('/');
-        p.Open(parts[0], parts[0] == SplashScene.Name_ ? 0.3f : 2.5f);
-        if (parts.Length == 1) return p.Scene.Root;
-        switch (parts[1])
+        var (w, h) = Size(shape);
+        var p = new LayoutProbe(w, h, language, user: user);
+        var found = new Dictionary<string, Findings>();
+        foreach (var state in States)
         {
-            case "settings":
-                var menu = (MenuScene)p.Scene;
-                menu.Settings.OpenSettingsWindow();
-                p.Run.Step(1.5f);
-                return menu.Settings.View.Panel;
-            case "rules":
-                var rules = ((IRulesScene)p.Scene).Tutorial;
-                rules.ShowTutorial();
-                p.Run.Step(1.2f);
-                return rules.CardNode;
-            case "tuto":
-                var classic = ((IRulesScene)p.Scene).Tutorial;
-                classic.ShowTutorial();
-                p.Run.Step(0.6f);
-                return classic.Overlay;
-            case "help":
-                var c4 = (FourInARowScene)p.Scene;
-                c4.Help.ShowTutorial();
-                p.Run.Step(1.2f);
-                return c4.Help.CardNode;
-            case "dotsrules":
-                // The panel stops the game clock; its card pops in on real time.
-                var dots = ((IRulesScene)p.Scene).Tutorial;
-                dots.ShowTutorial();
-                p.Rt.Advance(0.5f);
-                return dots.Holder;
-            case "grownups_pad":
-            case "grownups_info":
-            case "grownups_levels":
-            case "grownups_privacy":
-                var page = ((MenuScene)p.Scene).Parental;
-                page.ShowParentalWindow();
-                p.Run.Step(0.5f);
-                if (parts[1] != "grownups_pad")
-                {
-                    foreach (var d in (page.CurrentYear() - 40).ToString(System.Globalization.CultureInfo.InvariantCulture)) page.PutChar(d - '0');
-                    p.Run.Step(0.5f);
-                    if (parts[1] == "grownups_levels") page.ShowTab(Playroom.Parental.InfoTab.Levels);
-                    if (parts[1] == "grownups_privacy") page.ShowTab(Playroom.Parental.InfoTab.Privacy);
-                    p.Run.Frame();
-                    return page.Page.info;
-                }
-                return page.Page.numeros;
-            case "rate":
-                var rate = ((MenuScene)p.Scene).Rate;
-                rate.ShowRate();
-                p.Run.Step(1f);
-                return rate.Prompt.Card;
-            case "fleet":
-            case "battle":
-                // The fleet placed by the keyboard's own drop (the start button shows); then the start pressed, the boards built.
-                var bs = (Playroom.Games.Battleship.BattleshipScene)p.Scene;
-                var c = bs.Controller;
-                int[][] spots = { new[] { 0, 5, 1 }, new[] { 5, 5, 0 }, new[] { 0, 2, 0 }, new[] { 3, 2, 1 } };
-                for (int i = 0; i < spots.Length; i++)
-                    Assert.True(c.PlaceBoatAt(i, new Playroom.Rules.Battleship.GridPoint(spots[i][0], spots[i][1]), spots[i][2] == 1));
-                if (parts[1] == "fleet") { p.Run.Step(1f); Assert.True(bs.StartButton.Visible); return p.Scene.Root; }
-                c.SendPositions();
-                p.Run.Step(4f);
-                return p.Scene.Root;
-            case "questions":
-                var gw = (Playroom.Games.GuessWho.WhosWhoScene)p.Scene;
-                gw.Views.Preguntas.MostrarCategorias();
-                p.Run.Step(0.6f);
-                return gw.Views.Preguntas.Card;
-            case "flipping":
-                // A secret chosen, an answer that crossed cards out: the prompt with its done button.
-                var gf = (Playroom.Games.GuessWho.WhosWhoScene)p.Scene;
-                var gc = gf.Controller;
-                gc.PersonajeSeleccionado(gc.lSospechosos(gc.RivalPlayer)[5]);
-                p.Run.Step(0.8f);
-                var crossing = gc.lAtributos.First(a => a.Preguntable && gc.lSospechosos(gc.OwnPlayer).Any(x => x.AtributoSiNo(a)));
-                gc.MarcarSospechososDescartables(crossing, false);
-                gc.TiempoBajarSospechosos();
-                p.Run.Step(0.6f);
-                Assert.True(gf.Views.botDone.Visible);
-                return p.Scene.Root;
-            case "celebration":
-                CelebrationManager.Instance!.ShowCelebration(true, 0f);
-                p.Run.Step(5.5f);
-                return CelebrationManager.Instance.CurrentCelebration!.Panel;
+            var run = p.Run.Reach(state);
+            var root = run.Shown;
+            var where = $"{state} at {shape}";
+            var small = new List<string>();
+            foreach (var l in LayoutProbe.Labels(root))
+            {
+                var share = LayoutProbe.FitShare(l);
+                if (share < 0.5f) small.Add($"{state}: '{l.Text}' at {share:P0} of {l.FontSize} in {l.Size}");
+            }
+            found[state] = new Findings(PlaceFaults(p, root, state, where, w, h), BackgroundFault(p, state, where), small, RulesPictureFaults(root, where));
+            var leave = p.Rt.Routines.Start(run.Leave());
+            p.Run.StepUntil(() => !leave.IsRunning, 30f, $"{state} to be left");
         }
-        throw new ArgumentException(state);
+        return found;
     }
 
     [Theory]
     [MemberData(nameof(ShapesAndStates))]
     public void Everything_lies_inside_the_window_and_no_control_covers_the_board_or_another(string shape, string state)
-        => CheckPlaces(shape, state, Characters.Bodo);
+    {
+        var faults = Measure(shape, state).Places;
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 
     public static TheoryData<string, string> LandscapeRulesCards()
     {
         var data = new TheoryData<string, string>();
         foreach (var shape in new[] { "16:9", "4:3", "21:9" })
-            foreach (var state in new[] { "TicTacToe/rules", "Dominoes/rules", "DotsAndBoxes/dotsrules", "SOS/tuto", "WordSearch/rules",
-                         "SnakesAndLadders/rules", "Battleship/tuto", "WhosWho/tuto", "Hangman/rules" })
+            foreach (var state in States.Where(s => s.EndsWith("/rules")))
                 data.Add(shape, state);
         return data;
     }
@@ -170,14 +103,17 @@ public class ScreenLayoutTests
     [MemberData(nameof(LandscapeRulesCards))]
     public void A_landscape_rules_picture_stays_left_of_the_rules_text(string shape, string state)
     {
-        var (w, h) = Size(shape);
-        var p = new LayoutProbe(w, h);
-        var root = OpenState(p, state);
+        var over = Measure(shape, state).RulesPicture;
+        Assert.True(over.Count == 0, $"{state} at {shape}:\n" + string.Join("\n", over));
+    }
+
+    private static List<string> RulesPictureFaults(Node root, string where)
+    {
+        var over = new List<string>();
         var holder = root.Descendants().FirstOrDefault(n => n.Name == "picture" && n.Parent?.Name == "card");
-        if (holder == null) return;   // a card without a picture
+        if (holder == null) return over;   // a card without a picture
         var rules = (Label)holder.Parent!.Children.Single(n => n.Name == "rules");
         float textLeft = LayoutProbe.WorldRect(rules).Left;
-        var over = new List<string>();
         foreach (var n in holder.Descendants().Where(LayoutProbe.Shows))
         {
             float right;
@@ -189,16 +125,16 @@ public class ScreenLayoutTests
             }
             else if (n is Picture or Box or Circle or Label && n.Size.X > 0) right = LayoutProbe.WorldRect(n).Right;
             else continue;
-            if (right > textLeft + 0.5f) over.Add($"{n.Name} ({n.GetType().Name}) reaches {right:F0}, the text starts at {textLeft:F0}");
+            if (right > textLeft + 0.5f) over.Add($"{where}: {n.Name} ({n.GetType().Name}) reaches {right:F0}, the text starts at {textLeft:F0}");
         }
-        Assert.True(over.Count == 0, $"{state} at {shape}:\n" + string.Join("\n", over));
+        return over;
     }
 
     [Fact]
     public void The_tic_tac_toe_rules_line_ends_inside_the_boards_rounded_corners()
     {
         var p = new LayoutProbe(1080, 1920);
-        var root = OpenState(p, "TicTacToe/rules");
+        var root = p.Reach("TicTacToe/rules");
         var picture = root.Descendants().Single(n => n.Name == "TutorialBoard");
         var board = picture.Children.OfType<Picture>().Single(x => x.PictureName == "ttt_board");
         var line = picture.Descendants().OfType<LineNode>().Single(x => x.Name == "line");
@@ -216,7 +152,7 @@ public class ScreenLayoutTests
     public void The_sos_rules_mark_lies_behind_the_tiles_and_letters_it_rings()
     {
         var p = new LayoutProbe(1080, 1920);
-        var root = OpenState(p, "SOS/tuto");
+        var root = p.Reach("SOS/rules");
         var picture = root.Descendants().Single(n => n.Name == "TutorialSos");
         Assert.Empty(picture.Descendants().OfType<LineNode>());
         var mark = picture.Descendants().Single(n => n.Name == "sos_mark");
@@ -234,22 +170,24 @@ public class ScreenLayoutTests
     [InlineData("21:9", "TicTacToe")] [InlineData("21:9", "JuegoConecta4")]
     [InlineData("16:9", "SnakesAndLadders")] [InlineData("4:3", "SnakesAndLadders")] [InlineData("21:9", "SnakesAndLadders")]
     [InlineData("16:9", "WhosWho")] [InlineData("4:3", "WhosWho")] [InlineData("21:9", "WhosWho")]
-    public void Playing_Pipo_the_places_hold_too(string shape, string state) => CheckPlaces(shape, state, Characters.Pipo);
-
-    private static void CheckPlaces(string shape, string state, Characters user)
+    public void Playing_Pipo_the_places_hold_too(string shape, string scene)
     {
-        var (w, h) = Size(shape);
-        var p = new LayoutProbe(w, h, user: user);
-        var root = OpenState(p, state);
+        var faults = Measure(shape, scene + "/start", user: Characters.Pipo).Places;
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static List<string> PlaceFaults(LayoutProbe p, Node root, string state, string where, int w, int h)
+    {
+        var faults = new List<string>();
+        void Check(bool ok, string fault) { if (!ok) faults.Add(fault); }
         var screen = p.Rt.Screen;
-        Assert.Equal(w > h, screen.IsLandscape);
+        Check(screen.IsLandscape == w > h, $"{where}: the screen is {(screen.IsLandscape ? "landscape" : "portrait")}");
         var canvas = new Region(Vector2.Zero, screen.Canvas);
-        var where = $"{state} at {shape}";
 
         var controls = LayoutProbe.Controls(root);
-        if (state != SplashScene.Name_) Assert.NotEmpty(controls);   // the splash is pictures only
+        if (!state.StartsWith(SplashScene.Name_ + "/")) Check(controls.Count > 0, $"{where}: no controls");   // the splash is pictures only
         foreach (var (n, r) in controls)
-            Assert.True(canvas.Contains(r, 2f), $"{where}: {n} at {r} leaves the canvas {canvas}");
+            Check(canvas.Contains(r, 2f), $"{where}: {n} at {r} leaves the canvas {canvas}");
 
         var layout = ScreenLayout.Find(p.Scene);
         if (root == p.Scene.Root && layout != null)
@@ -257,13 +195,13 @@ public class ScreenLayoutTests
             foreach (var part in layout.Parts.Where(x => LayoutProbe.Shows(x.Node)))
             {
                 var r = LayoutProbe.WorldRect(part.Node, part.Size, part.Offset);
-                Assert.True(canvas.Contains(r, 2f), $"{where}: part {part.Node} at {r} leaves the canvas {canvas}");
+                Check(canvas.Contains(r, 2f), $"{where}: part {part.Node} at {r} leaves the canvas {canvas}");
             }
             foreach (var board in layout.Parts.Where(x => x.Kind == PartKind.Board && LayoutProbe.Shows(x.Node)))
             {
                 var br = LayoutProbe.WorldRect(board.Node, board.Size, board.Offset).Inset(2f);
                 foreach (var (n, r) in controls.Where(c => !LayoutProbe.IsAncestor(board.Node, c.Node)))
-                    Assert.False(br.Overlaps(r), $"{where}: {n} at {r} covers the board at {br}");
+                    Check(!br.Overlaps(r), $"{where}: {n} at {r} covers the board at {br}");
             }
         }
 
@@ -271,12 +209,12 @@ public class ScreenLayoutTests
         {
             // The grid scrolls, so its buttons only have to sit within its width, beside the characters.
             var grid = LayoutProbe.WorldRect(menu.Grid);
-            Assert.True(new Region(Vector2.Zero, screen.Visible).Contains(grid, 2f), $"{where}: the grid {grid} leaves the window");
+            Check(new Region(Vector2.Zero, screen.Visible).Contains(grid, 2f), $"{where}: the grid {grid} leaves the window");
             foreach (var b in menu.GameButtons.Select(g => LayoutProbe.WorldRect(g.Button)))
-                Assert.True(b.Left >= grid.Left - 1 && b.Right <= grid.Right + 1, $"{where}: a game button {b} sticks out of the grid {grid}");
+                Check(b.Left >= grid.Left - 1 && b.Right <= grid.Right + 1, $"{where}: a game button {b} sticks out of the grid {grid}");
             foreach (var c in new Node[] { menu.BodoButton, menu.PipoButton, menu.SettingsButton })
-                Assert.False(LayoutProbe.WorldRect(c).Inset(2f).Overlaps(grid) && screen.IsLandscape, $"{where}: {c} lies over the grid");
-            Assert.True(menu.GameButtons.Select(g => MathF.Round(g.Button.Position.X)).Distinct().Count() >= (screen.IsLandscape ? 3 : 2));
+                Check(!(LayoutProbe.WorldRect(c).Inset(2f).Overlaps(grid) && screen.IsLandscape), $"{where}: {c} lies over the grid");
+            Check(menu.GameButtons.Select(g => MathF.Round(g.Button.Position.X)).Distinct().Count() >= (screen.IsLandscape ? 3 : 2), $"{where}: too few columns of games");
         }
 
         for (int i = 0; i < controls.Count; i++)
@@ -285,25 +223,31 @@ public class ScreenLayoutTests
                 var (a, ra) = controls[i];
                 var (b, rb) = controls[j];
                 if (LayoutProbe.IsAncestor(a, b) || LayoutProbe.IsAncestor(b, a)) continue;
-                Assert.False(ra.Inset(2f).Overlaps(rb.Inset(2f)), $"{where}: {a} at {ra} overlaps {b} at {rb}");
+                Check(!ra.Inset(2f).Overlaps(rb.Inset(2f)), $"{where}: {a} at {ra} overlaps {b} at {rb}");
             }
+        return faults;
     }
 
     [Theory]
     [MemberData(nameof(ShapesAndStates))]
     public void The_background_reaches_every_edge_of_the_window(string shape, string state)
     {
-        if (state.Contains('/')) return;   // overlays lie over the scene's background
-        var (w, h) = Size(shape);
-        var p = new LayoutProbe(w, h);
-        OpenState(p, state);
+        if (Measure(shape, state).Background is string fault) Assert.Fail(fault);
+    }
+
+    /// <summary>The scene as it opens (overlays lie over its background): the backdrop covers the window in its own proportions.</summary>
+    private static string? BackgroundFault(LayoutProbe p, string state, string where)
+    {
+        if (!state.EndsWith("/start")) return null;
         var visible = new Region(Vector2.Zero, p.Rt.Screen.Visible);
         var backdrop = p.Scene.Root.Children.OfType<Picture>().FirstOrDefault(x => x.PictureName.StartsWith("bg_"));
-        Assert.NotNull(backdrop);
-        Assert.True(LayoutProbe.WorldRect(backdrop).Contains(visible, 0.5f), $"{state} at {shape}: {backdrop.PictureName} does not cover {visible}");
+        if (backdrop == null) return $"{where}: no backdrop";
+        if (!LayoutProbe.WorldRect(backdrop).Contains(visible, 0.5f)) return $"{where}: {backdrop.PictureName} does not cover {visible}";
         // its own proportions, not stretched
         var natural = p.Rt.Screen.IsLandscape ? Playroom.Art.MenuArt.WideBackgroundSize : Playroom.Art.MenuArt.TallBackgroundSize;
-        Assert.Equal(natural.X / natural.Y, backdrop.Size.X / backdrop.Size.Y, 2);
+        if (MathF.Abs(natural.X / natural.Y - backdrop.Size.X / backdrop.Size.Y) >= 0.005f)
+            return $"{where}: {backdrop.PictureName} is {backdrop.Size}, not in the proportions of {natural}";
+        return null;
     }
 
     /// <summary>A game screen that has no landscape arrangement yet: its parts stand where portrait puts them.</summary>
@@ -340,18 +284,7 @@ public class ScreenLayoutTests
     [MemberData(nameof(ShapesAndLanguages))]
     public void Labels_keep_at_least_half_their_size_in_every_language(string shape, LanguageCode language)
     {
-        var (w, h) = Size(shape);
-        var tooSmall = new List<string>();
-        foreach (var state in States)
-        {
-            var p = new LayoutProbe(w, h, language);
-            var root = OpenState(p, state);
-            foreach (var l in LayoutProbe.Labels(root))
-            {
-                var share = LayoutProbe.FitShare(l);
-                if (share < 0.5f) tooSmall.Add($"{state}: '{l.Text}' at {share:P0} of {l.FontSize} in {l.Size}");
-            }
-        }
+        var tooSmall = States.SelectMany(state => Measure(shape, state, language).SmallLabels).ToList();
         Assert.True(tooSmall.Count == 0, $"{language} at {shape}:\n" + string.Join("\n", tooSmall));
     }
 

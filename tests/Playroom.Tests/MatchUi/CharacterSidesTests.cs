@@ -40,15 +40,9 @@ public class CharacterSidesTests
     public void Each_characters_pill_badge_and_portraits_are_on_its_own_side(string game, int width, int height, Characters user)
     {
         var p = new LayoutProbe(width, height, user: user);
-        p.Open(game, 4f);
-        if (p.Scene is BattleshipScene bs)
-        {
-            // The badges show once the fleet is placed and the battle begins.
-            int[][] spots = { new[] { 0, 5, 1 }, new[] { 5, 5, 0 }, new[] { 0, 2, 0 }, new[] { 3, 2, 1 } };
-            for (int i = 0; i < spots.Length; i++)
-                Assert.True(bs.Controller.PlaceBoatAt(i, new Playroom.Rules.Battleship.GridPoint(spots[i][0], spots[i][1]), spots[i][2] == 1));
-            bs.Controller.SendPositions();
-        }
+        // The battleship badges show once the fleet is placed and the battle begins.
+        if (game == BattleshipScene.SceneName) p.Reach(game + "/battle");
+        else p.Open(game, 4f);
         // Once the computer has had a turn too, both pills have been shown at their places.
         p.Run.Step(6f);
 

@@ -94,25 +94,25 @@ public class ClassicFrameTests
     }
 
     [Fact]
-    public void The_start_step_numbers_the_players_and_the_end_goes_through_the_celebration_with_one_second()
+    public void The_end_of_a_match_goes_through_the_celebration_with_one_second_and_only_once()
     {
         var kit = SceneKit.Match(clips: new[] { "celebration_music_win", "celebration_music_draw" });
         var cm = CelebrationManager.Create(kit.Rt);
         kit.OpenGame();
         kit.Step(2f);
-        var game = new Game();
-        game.Start();
-        Assert.Equal((1, 2, true), (game.iJugadorLocal, game.iJugadorRival, game.vsBot));
-        Assert.Equal(kit.Rt.Clock.Time, game.startTime);
+        var turns = new MatchTurns(kit.Game, MatchSides.AgainstComputer(GameManager.User), 1f);
+        turns.GiveTurn(turns.Sides.FirstPerson);
 
-        game.Terminar(true);
+        turns.End(turns.Sides.FirstPerson);
         Assert.Equal("BodoWins", cm.CurrentCelebration!.Template.Name);
         kit.Step(0.55f);
         Assert.DoesNotContain("celebration_music_win", kit.Played);
         kit.Step(0.1f);
         Assert.Contains("celebration_music_win", kit.Played);
-        game.TerminarEmpate();
+        // A second end (a draw found late) changes nothing: the match ended once.
+        turns.End(null);
         Assert.Equal("BodoWins", cm.CurrentCelebration!.Template.Name);
+        Assert.False(turns.Outcome!.IsDraw);
     }
 
     [Theory]

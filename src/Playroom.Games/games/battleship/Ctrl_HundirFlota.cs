@@ -80,7 +80,7 @@ public sealed partial class Ctrl_HundirFlota
         Placement = new FleetPlacement(Grid, boats);
         enemyCells = new BattleBoard(Grid.Width, Grid.Height);
         allyCells = new BattleBoard(Grid.Width, Grid.Height);
-        attacker = new ComputerAttacker(_random);
+        attacker = new ComputerAttacker(_random, sides.Computer?.Level ?? Level.Normal);
         totalHits = UserFleet.Sum();
         foreach (var c in Grid.arraySetupCells) _setupViews.Add(scene.MakeSetupCell(c));
         for (int i = 0; i < boats.Count; i++)

@@ -1,3 +1,4 @@
+using Playroom.Rules;
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.MatchUi;
@@ -383,7 +384,7 @@ public sealed partial class DM_Manager
             yield return Wait.For(CR_IApicksPieces(ticket));
             yield break;
         }
-        int index = GreedyOpponent.ChooseIndex(Round.Hand(who), Round.pieceStructure);
+        int index = GreedyOpponent.ChooseIndex(Round.Hand(who), Round.pieceStructure, ticket.Side.Level, _rt.Random.ForRules());
         if (index < _opponentMirror.Count) _opponentMirror.RemoveAt(index);
         if (index < _opponentBacks.Count) _opponentBacks.RemoveAt(index);
         var values = Round.Hand(who)[index];

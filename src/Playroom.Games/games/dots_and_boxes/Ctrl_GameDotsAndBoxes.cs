@@ -1,3 +1,4 @@
+using Playroom.Rules;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -105,7 +106,7 @@ public sealed class Ctrl_GameDotsAndBoxes
     /// <summary>Screen start: the level, the crayons' colours, the bar, and the first turn to player 1.</summary>
     public void Start()
     {
-        iDificultad = Math.Clamp(_rt.Prefs.GetInt(PP_DificultadDots, DificultadPorDefecto), Ctrl_IADots.NivelMinimo, Ctrl_IADots.NivelMaximo);
+        iDificultad = LevelScale.ToScale(Sides.Computer?.Level ?? Level.Normal, _rt.Prefs.HasKey(PP_DificultadDots) ? _rt.Prefs.GetInt(PP_DificultadDots) : null);
         iaDots.iDificultad = iDificultad;
         var first = Sides[0];
         UITop.Iniciar(PlayerOf(first));
@@ -256,7 +257,7 @@ public sealed class Ctrl_GameDotsAndBoxes
 
     /// <summary>The boxes of each character for the end card.</summary>
     public string FinalScore()
-        => Game.ScoreNote(lPuntos[PlayerOf(Sides.Of(Characters.Bodo)) - 1], lPuntos[PlayerOf(Sides.Of(Characters.Pipo)) - 1]);
+        => EndCard.ScoreNote(lPuntos[PlayerOf(Sides.Of(Characters.Bodo)) - 1], lPuntos[PlayerOf(Sides.Of(Characters.Pipo)) - 1]);
 
     /// <summary>One more box for player p, shown on that player's badge.</summary>
     public void AddPunto(int iJugador) => UITop.SetPuntos(iJugador, lPuntos[iJugador - 1], -1, true);

@@ -1,3 +1,4 @@
+using Playroom.Rules;
 using Playroom.Rules.FourInARow;
 using System.Numerics;
 using Playroom.Engine;
@@ -132,7 +133,7 @@ public sealed partial class Ctrl_FourInARow_GameManager
         Turns = new MatchTurns(scene, sides, ComputerThinkPause) { CelebrationDelay = CelebrationDelay };
         Turns.ComputerMovesWith(EsperarMovIA);
         Turns.TurnStarted += _ => { ActualizarIndicadoresTurno(); RefreshSpecialsOpen(); };
-        ia = new Ctrl_FourInARow_IA(_rt.Random.ForRules());
+        ia = new Ctrl_FourInARow_IA(_rt.Random.ForRules(), sides.Computer?.Level ?? Level.Normal);
         ctrlCaja = v.Caja;
         Match = new FourInARowMatch(ctrlCaja.numPosicionesX, ctrlCaja.numPosicionesY);
         fichaAct = v.FichaAct; casillaSelect = v.CasillaSelect; lTurnos = v.Turnos;

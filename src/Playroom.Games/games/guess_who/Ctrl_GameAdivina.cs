@@ -1,3 +1,4 @@
+using Playroom.Rules;
 using Playroom.Engine;
 using Playroom.MatchUi;
 using Playroom.Rules.GuessWho;
@@ -132,7 +133,7 @@ public sealed class Ctrl_GameAdivina
         _ui.Preguntas.GroupPicked += c => RunLater(Ctrl_CategoriaAdivina.Retardo, () => PreguntarCategoria(c));
         _ui.Preguntas.QuestionPicked += a => RunLater(Ctrl_CategoriaAdivina.Retardo, () => ClickAtributo(a));
         _ui.Preguntas.CloseAsked += ClickPreguntarVolver;
-        iDificultad = Math.Clamp(_rt.Prefs.GetInt(PP_DificultadQuien, DificultadPorDefecto), GuessWhoOpponent.NivelMinimo, GuessWhoOpponent.NivelMaximo);
+        iDificultad = LevelScale.ToScale(_turns.Sides.Computer?.Level ?? Level.Normal, _rt.Prefs.HasKey(PP_DificultadQuien) ? _rt.Prefs.GetInt(PP_DificultadQuien) : null);
         _ia.iDificultad = iDificultad;
         _ui.TopBar.Iniciar(OwnPlayer);
         _ui.TopBar.ShowPuntos(OwnPlayer);

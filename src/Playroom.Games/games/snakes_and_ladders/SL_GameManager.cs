@@ -1,3 +1,4 @@
+using Playroom.Rules;
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.MatchUi;
@@ -64,11 +65,9 @@ public sealed class SL_GameManager
         _turns.TurnStarted += TurnStarted;
         _turns.ComputerMovesWith(_ => StopDice());
         // Drawn in this order: the first turn, then the board's ladders and snakes.
-        // Between two children the die is fair for both everywhere: the kind end rule favours "the
-        // user", and here that would be Bodo every time.
-        Match = sides.AgainstTheComputer
-            ? new SL_Match(_rt.Random.ForRules(), PlayerOf(sides.FirstPerson))
-            : new SL_Match(_rt.Random.ForRules(), PlayerOf(sides.FirstPerson), Level.Tricky);
+        // The computer's side plays at its level; between two children the die is fair for both
+        // everywhere (the kind end rule favours "the user", and here that would be Bodo every time).
+        Match = new SL_Match(_rt.Random.ForRules(), PlayerOf(sides.FirstPerson), sides.Computer?.Level ?? Level.Tricky);
     }
 
     // The rules number their players by character (Bodo 0, Pipo 1): the one mapping of a side to them.

@@ -1,3 +1,4 @@
+using Playroom.Rules;
 using System.Numerics;
 using Playroom.Art;
 using Playroom.Engine;
@@ -99,7 +100,7 @@ public sealed class Ctrl_GameSoS
     /// <summary>Screen start: the level, the bar and the letters, then the first person's turn.</summary>
     public void Start()
     {
-        iDificultad = Math.Clamp(_rt.Prefs.GetInt(PP_DificultadSoS, DificultadPorDefecto), Ctrl_IASoS.NivelMinimo, Ctrl_IASoS.NivelMaximo);
+        iDificultad = LevelScale.ToScale(Sides.Computer?.Level ?? Level.Normal, _rt.Prefs.HasKey(PP_DificultadSoS) ? _rt.Prefs.GetInt(PP_DificultadSoS) : null);
         iaSos.iDificultad = iDificultad;
         var first = Sides.FirstPerson;
         // The bar starts on whoever writes first, whichever id that is.
@@ -242,7 +243,7 @@ public sealed class Ctrl_GameSoS
         var person = Sides.FirstPerson;
         int local = lPuntos[IdOf(person) - 1], rival = lPuntos[IdOf(Sides.Other(person)) - 1];
         Log.Info($"SOS: the match ends {local} to {rival} for the user");
-        Turns.Celebrate(Game.ScoreNote(lPuntos[IdOf(Characters.Bodo) - 1], lPuntos[IdOf(Characters.Pipo) - 1]));
+        Turns.Celebrate(EndCard.ScoreNote(lPuntos[IdOf(Characters.Bodo) - 1], lPuntos[IdOf(Characters.Pipo) - 1]));
     }
 
     public bool ComputerMovePending => Turns.ComputerThinking;

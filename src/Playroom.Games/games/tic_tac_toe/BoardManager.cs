@@ -1,3 +1,4 @@
+using Playroom.Rules;
 using Playroom.Rules.TicTacToe;
 using Playroom.Engine;
 using Playroom.MatchUi;
@@ -20,6 +21,8 @@ public sealed class BoardManager
 
     private readonly Runtime _rt;
     private readonly TicTacToeRules _rules;
+    /// <summary>How hard the computer plays this match.</summary>
+    public Level ComputerLevel => _rules.Level;
     /// <summary>The board model: nine cells in cell order, each EMPTYCELL, X_CELL or O_CELL. The chips only show it.</summary>
     private int[] _board = new int[BOARDDIMENSIONS];
 
@@ -45,7 +48,7 @@ public sealed class BoardManager
     public BoardManager(Scene scene, Runtime rt, MatchSides sides, TTT_Chip[] chips)
     {
         _rt = rt;
-        _rules = new TicTacToeRules(_rt.Random.ForRules());
+        _rules = new TicTacToeRules(_rt.Random.ForRules(), sides.Computer?.Level ?? Level.Normal);
         gridChips = chips;
         foreach (var chip in chips)
         {
@@ -108,7 +111,7 @@ public sealed class BoardManager
         AudioManager.Required.PlaySound(markSpot);
     }
 
-    public int GetBestMove() => _rules.GetBestMove(scoreBoard);
+    public int GetBestMove() => _rules.ChooseMove(scoreBoard, _board, PieceOf(Turns.ToPlay!));
 
     /// <summary>After every move: a winner, a draw, or the next side's scores and turn.</summary>
     public void RefreshScores()

@@ -105,7 +105,7 @@ public class DotsMatchTests
         rig.StepUntil(() => celebration.CurrentCelebration != null);
         // Not the selected character's loss (Bodo): the winner's own celebration.
         Assert.Same(celebration.PipoWinsTemplate, celebration.CurrentCelebration!.Template);
-        Assert.Equal(Game.ScoreNote(12, 24), celebration.CurrentCelebration.Note?.Text);
+        Assert.Equal(EndCard.ScoreNote(12, 24), celebration.CurrentCelebration.Note?.Text);
     }
 
     [Theory]
@@ -334,9 +334,10 @@ public class DotsMatchTests
     [InlineData(null, 1)]
     [InlineData(3, 3)]
     [InlineData(5, 5)]
-    [InlineData(0, 1)]
+    [InlineData(0, 0)]
+    [InlineData(-2, 0)]
     [InlineData(42, 5)]
-    public void The_computers_level_comes_from_its_preference_and_stays_within_one_to_five(int? stored, int level)
+    public void The_computers_level_comes_from_its_preference_and_stays_on_the_scale_gentle_0_to_tricky_5(int? stored, int level)
     {
         var rig = DotsSteps.DotsAndBoxes(Characters.Bodo, difficulty: stored);
         Assert.Equal(level, rig.C.iDificultad);

@@ -361,9 +361,10 @@ public class WhosWhoMatchTests
     [InlineData(null, 1)]
     [InlineData(3, 3)]
     [InlineData(5, 5)]
-    [InlineData(0, 1)]
+    [InlineData(0, 0)]
+    [InlineData(-2, 0)]
     [InlineData(9, 5)]
-    public void The_computer_plays_at_the_stored_level_kept_within_one_to_five(int? stored, int level)
+    public void The_computer_plays_at_the_stored_level_kept_on_the_scale_gentle_0_to_tricky_5(int? stored, int level)
     {
         var kit = WhosWhoSteps.WhosWho(Characters.Bodo, new SeededRandom(3), difficulty: stored);
         Assert.Equal((level, level), (kit.C.iDificultad, kit.C.ia.iDificultad));

@@ -278,9 +278,10 @@ public class SosMatchTests
     [Theory]
     [InlineData(null, 1)]
     [InlineData(4, 4)]
-    [InlineData(0, 1)]
+    [InlineData(0, 0)]
+    [InlineData(-2, 0)]
     [InlineData(42, 5)]
-    public void The_computers_level_comes_from_its_preference_and_stays_within_one_to_five(int? stored, int level)
+    public void The_computers_level_comes_from_its_preference_and_stays_on_the_scale_gentle_0_to_tricky_5(int? stored, int level)
     {
         var kit = SosSteps.Sos(Characters.Pipo, difficulty: stored);
         Assert.Equal((level, level), (kit.C.iDificultad, kit.C.iaSos.iDificultad));
