@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Engine;
+using Playroom.Shell;
 using Playroom.MatchUi;
 
 namespace Playroom.Review;
@@ -46,6 +47,8 @@ public sealed class ReviewRun
         Rt.Clock.TimeScale = 1f;
         // The draws start again for every state, so it is the same whatever was looked at before it.
         if (Rt.Random is SeededRandom seeded) seeded.Reseed(StableSeed(PictureName(scene, state)));
+        // Every state says its mode, so one looked at with two children leaves none behind it.
+        if (GameManager.Instance is { } games && games.PlayMode != state.Mode) games.SetPlayMode(state.Mode);
         var before = Rt.Scenes.Active;
         if (!Rt.Scenes.LoadScene(scene.Scene)) { Fail($"the scene did not load"); yield break; }
         yield return Until(() => Rt.Scenes.Active is { } s && s != before && s.Name == scene.Scene, 10f, "the scene to load");

@@ -1,4 +1,5 @@
 using Playroom.Engine;
+using Playroom.Shell;
 
 namespace Playroom.Review;
 
@@ -17,6 +18,9 @@ public sealed record ReviewState(string Name, Func<ReviewRun, IEnumerator<Wait>>
 
     /// <summary>Measured by the layout checks at every window shape and in every language.</summary>
     public bool LayoutChecked { get; init; }
+
+    /// <summary>Against the computer, or two children on one computer; the scene loads in this mode.</summary>
+    public PlayMode Mode { get; init; } = PlayMode.AgainstComputer;
 }
 
 /// <summary>A scene's review states, declared once beside the game.</summary>

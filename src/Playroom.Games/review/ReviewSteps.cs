@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playroom.Engine;
 using Playroom.MatchUi;
+using Playroom.Shell;
 
 namespace Playroom.Review;
 
@@ -9,6 +10,13 @@ public static class ReviewSteps
 {
     /// <summary>The scene as it opens, its rules seen.</summary>
     public static ReviewState Start(bool layoutChecked = true) => new("start") { LayoutChecked = layoutChecked };
+
+    /// <summary>
+    /// The match as it opens with two children on one computer (Bodo and Pipo both played by
+    /// people): the banner and hints name the character to play; a game with secrets shows its
+    /// "pass the computer" card first.
+    /// </summary>
+    public static ReviewState TwoPlayers(Func<ReviewRun, IEnumerator<Wait>>? reach = null) => new("two_players", reach) { Mode = PlayMode.WithAFriend };
 
     /// <summary>The scene's rules panel, opened as the help button does; by default its card is what the state shows.</summary>
     public static ReviewState RulesPanel(Func<TutorialManager, Node>? shows = null, float openSeconds = 1.2f) => new("rules", run => OpenRules(run, openSeconds))

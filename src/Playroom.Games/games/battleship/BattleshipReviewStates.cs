@@ -12,6 +12,7 @@ public static class BattleshipReviewStates
     public static readonly ReviewScene Declaration = new(BattleshipScene.SceneName, new[]
     {
         Start(),
+        TwoPlayers(),
         RulesPanel(rules => rules.Overlay, openSeconds: 0.6f),
         // The fleet set on the grid: the start button shows.
         new ReviewState("setup", PlaceFleet) { LayoutChecked = true },

@@ -11,6 +11,7 @@ public static class DominoesReviewStates
     public static readonly ReviewScene Declaration = new(DominoesScene.SceneName, new[]
     {
         Start(),
+        TwoPlayers(),
         RulesPanel(),
         new ReviewState("match", Match),
         // A piece that fits both ends: the two ends offered to the child's click.

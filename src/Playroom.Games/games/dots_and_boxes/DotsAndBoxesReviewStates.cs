@@ -11,6 +11,7 @@ public static class DotsAndBoxesReviewStates
     public static readonly ReviewScene Declaration = new(DotsAndBoxesScene.SceneName, new[]
     {
         Start(),
+        TwoPlayers(),
         // The panel stops the game clock; its card pops in on real time.
         RulesPanel(rules => rules.Holder, openSeconds: 0.5f),
         new ReviewState("match", Match),

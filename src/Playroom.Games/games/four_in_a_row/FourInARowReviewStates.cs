@@ -10,7 +10,7 @@ public static class FourInARowReviewStates
     public const int HelpPages = 4;
 
     public static readonly ReviewScene Declaration = new(FourInARowScene.SceneName,
-        new[] { Start() }
+        new[] { Start(), TwoPlayers() }
             .Concat(Enumerable.Range(1, HelpPages).Select(page => new ReviewState($"help_{page}", run => Help(run, page))
             {
                 Shows = run => ((FourInARowScene)run.Scene).Help.CardNode,

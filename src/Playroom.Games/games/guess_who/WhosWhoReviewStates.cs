@@ -11,6 +11,7 @@ public static class WhosWhoReviewStates
     public static readonly ReviewScene Declaration = new(WhosWhoScene.SceneName, new[]
     {
         Start(),
+        TwoPlayers(),
         RulesPanel(rules => rules.Overlay, openSeconds: 0.6f),
         // The question panel as it opens: its categories.
         new ReviewState("categories", Categories) { Shows = run => ((WhosWhoScene)run.Scene).Views.Preguntas.Card, LayoutChecked = true },

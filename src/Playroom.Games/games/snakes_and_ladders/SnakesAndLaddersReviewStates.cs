@@ -10,6 +10,7 @@ public static class SnakesAndLaddersReviewStates
     public static readonly ReviewScene Declaration = new(SnakesAndLaddersScene.SceneName, new[]
     {
         Start(),
+        TwoPlayers(),
         RulesPanel(),
         new ReviewState("match", Match),
         // The user's token on the finish can only be a win.

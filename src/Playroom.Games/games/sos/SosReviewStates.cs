@@ -11,6 +11,7 @@ public static class SosReviewStates
     public static readonly ReviewScene Declaration = new(SosScene.SceneName, new[]
     {
         Start(),
+        TwoPlayers(),
         RulesPanel(rules => rules.Overlay, openSeconds: 0.6f),
         new ReviewState("match", Match),
         EndCard(Outcome.Win, Match),

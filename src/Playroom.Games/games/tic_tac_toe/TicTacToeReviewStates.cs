@@ -11,6 +11,7 @@ public static class TicTacToeReviewStates
     public static readonly ReviewScene Declaration = new(TicTacToeScene.SceneName, new[]
     {
         Start(),
+        TwoPlayers(),
         RulesPanel(),
         new ReviewState("match", Match),
         // The end cards over the match under way.
