@@ -12,7 +12,7 @@ public static class BattleshipReviewStates
     public static readonly ReviewScene Declaration = new(BattleshipScene.SceneName, new[]
     {
         Start(),
-        TwoPlayers(),
+        TwoPlayers(PassAfterSetup),
         RulesPanel(rules => rules.Overlay, openSeconds: 0.6f),
         // The fleet set on the grid: the start button shows.
         new ReviewState("setup", PlaceFleet) { LayoutChecked = true },
@@ -34,6 +34,14 @@ public static class BattleshipReviewStates
                 run.Fail($"boat {i} could not be placed at ({Fleet[i].X}, {Fleet[i].Y})");
         yield return run.Until(() => scene.StartButton.Visible, 5f, "the start button");
         yield return Wait.Realtime(1f);
+    }
+
+    /// <summary>Two children: Bodo's fleet set and the start pressed, the card that hands the computer to Pipo.</summary>
+    private static IEnumerator<Wait> PassAfterSetup(ReviewRun run)
+    {
+        yield return Wait.For(PlaceFleet(run));
+        run.Tap(((BattleshipScene)run.Scene).StartButton);
+        yield return Wait.Realtime(1.5f);
     }
 
     private static IEnumerator<Wait> Battle(ReviewRun run)

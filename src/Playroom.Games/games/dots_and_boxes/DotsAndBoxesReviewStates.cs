@@ -11,7 +11,8 @@ public static class DotsAndBoxesReviewStates
     public static readonly ReviewScene Declaration = new(DotsAndBoxesScene.SceneName, new[]
     {
         Start(),
-        TwoPlayers(),
+        // Two children take the lines (letters) in turn.
+        TwoPlayers(Match),
         // The panel stops the game clock; its card pops in on real time.
         RulesPanel(rules => rules.Holder, openSeconds: 0.5f),
         new ReviewState("match", Match),

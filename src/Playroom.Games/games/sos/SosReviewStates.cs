@@ -11,7 +11,8 @@ public static class SosReviewStates
     public static readonly ReviewScene Declaration = new(SosScene.SceneName, new[]
     {
         Start(),
-        TwoPlayers(),
+        // Two children take the lines (letters) in turn.
+        TwoPlayers(Match),
         RulesPanel(rules => rules.Overlay, openSeconds: 0.6f),
         new ReviewState("match", Match),
         EndCard(Outcome.Win, Match),
