@@ -9,11 +9,12 @@ namespace Playroom.MatchUi;
 /// </summary>
 public sealed class PointedNode : Behaviour
 {
+    private readonly Runtime _rt;
+
+    public PointedNode(Runtime rt) { _rt = rt; }
+
     public event Action<Node?>? Pointed;
 
     protected override void Update(float dt)
-    {
-        var rt = Runtime.Current;
-        Pointed?.Invoke(rt.Focus.Ring.Visible ? rt.Focus.Focused : rt.Input.Hovered);
-    }
+        => Pointed?.Invoke(_rt.Focus.Ring.Visible ? _rt.Focus.Focused : _rt.Input.Hovered);
 }

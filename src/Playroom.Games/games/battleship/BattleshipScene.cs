@@ -123,7 +123,7 @@ public sealed class BattleshipScene : Scene, IRulesScene, ITopBarScene
 
         Controller = new Ctrl_HundirFlota(this, TopBar);
         // The crosshair follows the cell pointed at on the computer's board.
-        EnemyBoard.AddBehaviour(new PointedNode()).Pointed += over => Controller.UpdateAim(over);
+        EnemyBoard.AddBehaviour(new PointedNode(Rt)).Pointed += over => Controller.UpdateAim(over);
         // The layout places the slot; the button pops in inside it.
         StartSlot = Root.Add(new Node("StartSlot"));
         StartButton = StartSlot.Add(PillButton.Create("bs_start", StartSize, () => Controller.SendPositions(), clickSound: false, name: "StartButton", fontSize: 70f));

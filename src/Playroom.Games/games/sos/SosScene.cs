@@ -86,7 +86,7 @@ public sealed class SosScene : Scene, IRulesScene, ITopBarScene
 
         TopBar.Follow(Controller.Turns);
         // The letter of the person to write shows as a ghost on the square pointed at.
-        particulas.AddBehaviour(new PointedNode()).Pointed += over => Controller.ActualizarFantasma(Controller.CuadradoDe(over));
+        particulas.AddBehaviour(new PointedNode(Rt)).Pointed += over => Controller.ActualizarFantasma(Controller.CuadradoDe(over));
 
         var picture = TutorialPicture();
         Tutorial = TutorialManager.Classic(this, Games.SOS, "game_SOS", "sos_tuto_text", picture);
