@@ -37,7 +37,7 @@ public sealed class MainMenuManager : SceneSingleton<MainMenuManager>
     }
 
     /// <summary>How much the mode not chosen fades and shrinks.</summary>
-    public const float UnchosenModeOpacity = 0.5f;
+    public const float UnchosenModeOpacity = 0.72f;
 
     public Views View { get; }
     public static readonly Color _bodoHeaderColor = Color.FromHex(0x9CC8FF);
