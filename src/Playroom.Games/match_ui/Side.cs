@@ -60,9 +60,12 @@ public sealed class MatchSides
     /// one place.
     /// </summary>
     public static MatchSides ForNewMatch(string game)
-        => GameManager.Required.PlayMode == PlayMode.WithAFriend && TwoPlayerGames.Contains(game)
+    {
+        var games = GameManager.Required;
+        return games.PlayMode == PlayMode.WithAFriend && TwoPlayerGames.Contains(game)
             ? TwoPeople()
-            : AgainstComputer(GameManager.User, MatchLevels.Of(game));
+            : AgainstComputer(games.SelectedCharacter, MatchLevels.Of(games.Prefs, game));
+    }
 
     public Side this[int index] => _sides[index];
     public IReadOnlyList<Side> All => _sides;
@@ -126,12 +129,6 @@ public static class MatchLevels
     ];
 
     public static Entry? EntryOf(string game) => Games.FirstOrDefault(e => e.Game == game);
-
-    /// <summary>
-    /// The level of <paramref name="game"/> (its scene name) in the run's preferences. Kept without
-    /// a store parameter because every game asks through <see cref="MatchSides.ForNewMatch"/>.
-    /// </summary>
-    public static Level Of(string game) => Runtime.CurrentOrNull is { } rt ? Of(rt.Prefs, game) : Level.Normal;
 
     /// <summary>The stored level of <paramref name="game"/>; Normal for a game without levels, a missing key or an unreadable value.</summary>
     public static Level Of(IPreferenceStore prefs, string game)

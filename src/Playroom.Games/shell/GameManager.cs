@@ -22,6 +22,8 @@ public sealed class GameManager : Singleton<GameManager>
     public Characters SelectedCharacter { get; private set; } = Characters.Bodo;
     /// <summary>Against the computer, or two children on one computer (Bodo and Pipo both people).</summary>
     public PlayMode PlayMode { get; private set; } = PlayMode.AgainstComputer;
+    /// <summary>The run's preferences, where the match settings (the level of each game) are kept.</summary>
+    public IPreferenceStore Prefs => _rt.Prefs;
     public bool FirstTimeMainMenuIsShown { get; set; } = true;
     public bool IsSwitchingScene => _switchingScene;
     public bool IsLoadingMainMenu => _loadingMainMenu;

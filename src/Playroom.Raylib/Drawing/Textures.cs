@@ -61,7 +61,7 @@ internal static unsafe class Textures
                         _pixelStore = (delegate* unmanaged<int, int, void>)Marshal.ReadIntPtr(store);
                     }
                 }
-                catch (Exception e) { Playroom.Engine.Log.Info($"Atlas levels are sent whole: {e.Message}"); }
+                catch (Exception e) { Playroom.Engine.Log.Warning($"The atlas cannot be updated by rows, so it is sent whole: {e.Message}"); }
             }
             return _texSubImage != null && _bindTexture != null && _pixelStore != null;
         }

@@ -13,25 +13,27 @@ public class TutorialTests
     private const string Key = SceneKit.GameScene + "_TutorialShown";
 
     /// <summary>A scene with a dropping rules card behind a help button; counts the match starts.</summary>
-    private static (SceneKit kit, Func<TutorialManager> panel, Func<int> starts) MakeDropping(bool seenBefore)
+    private static (SceneKit kit, Func<TutorialManager> panel, Func<int> starts, Func<Button> help) MakeDropping(bool seenBefore)
     {
         var prefs = new MemoryPreferenceStore();
         if (seenBefore) prefs.SetInt(Key, 1);
         var kit = SceneKit.Match(prefs: prefs, clips: new[] { "click" });
         int starts = 0;
         TutorialManager? t = null;
+        Button? help = null;
+        // Each build (a reload too) makes its own button and panel; the functions give the latest.
         kit.OpenGame(s =>
         {
-            MatchScreen.AddHelpButton(s, () => t!.ShowTutorial());
+            help = MatchScreen.AddHelpButton(s, () => t!.ShowTutorial());
             t = TutorialManager.Create(s, "tutorial_title", "rules_test", null, () => starts++);
         });
-        return (kit, () => t!, () => starts);
+        return (kit, () => t!, () => starts, () => help!);
     }
 
     [Fact]
     public void First_visit_opens_after_a_second_and_the_match_starts_when_the_panel_is_closed()
     {
-        var (kit, panel, starts) = MakeDropping(seenBefore: false);
+        var (kit, panel, starts, help) = MakeDropping(seenBefore: false);
         var t = panel();
         kit.Step(0.9f);
         Assert.False(t.IsOpen);
@@ -69,7 +71,7 @@ public class TutorialTests
     [Fact]
     public void A_later_visit_starts_the_match_at_once_and_the_panel_opens_only_from_the_help_button()
     {
-        var (kit, panel, starts) = MakeDropping(seenBefore: true);
+        var (kit, panel, starts, help) = MakeDropping(seenBefore: true);
         var t = panel();
         kit.Frame();
         Assert.Equal(1, starts());
@@ -77,7 +79,7 @@ public class TutorialTests
         Assert.False(t.IsOpen);
         Assert.False(t.Overlay.Visible);
 
-        ((Button)kit.Game.Root.Find("HelpButton")!).Click();
+        help().Click();
         Assert.True(t.IsOpen);
         Assert.Contains("click", kit.Played);
         kit.Step(0.55f);
@@ -90,7 +92,7 @@ public class TutorialTests
     [Fact]
     public void The_reloaded_scene_keeps_its_own_panel_and_does_not_show_it_again()
     {
-        var (kit, panel, starts) = MakeDropping(seenBefore: false);
+        var (kit, panel, starts, help) = MakeDropping(seenBefore: false);
         kit.Step(1.6f);
         var first = panel();
         first.HideTutorial();
@@ -100,7 +102,7 @@ public class TutorialTests
         Assert.NotSame(first, t);
         Assert.Same(kit.Game.Root, t.Overlay.Parent);
         // The old scene's panel is gone with it: the help button of the new one opens the new panel.
-        ((Button)kit.Game.Root.Find("HelpButton")!).Click();
+        help().Click();
         Assert.True(t.IsOpen);
         Assert.True(first.Overlay.IsDestroyed);
         kit.Step(2f);

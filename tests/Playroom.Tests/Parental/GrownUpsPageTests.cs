@@ -88,9 +88,9 @@ public class GrownUpsPageTests
             kit.Tap(page.RowOf("SnakesAndLadders")!.ChoiceOf(Level.Normal));
             Assert.Equal(Level.Gentle, page.RowOf("DotsAndBoxes")!.Shown);
             // What the next match of each game gets.
-            Assert.Equal(Level.Gentle, MatchLevels.Of("DotsAndBoxes"));
-            Assert.Equal(Level.Tricky, MatchLevels.Of("TicTacToe"));
-            Assert.Equal(Level.Normal, MatchLevels.Of("SnakesAndLadders"));
+            Assert.Equal(Level.Gentle, MatchLevels.Of(kit.Prefs, "DotsAndBoxes"));
+            Assert.Equal(Level.Tricky, MatchLevels.Of(kit.Prefs, "TicTacToe"));
+            Assert.Equal(Level.Normal, MatchLevels.Of(kit.Prefs, "SnakesAndLadders"));
             Assert.Equal(Level.Tricky, MatchSides.ForNewMatch("SOS").Computer!.Level);
 
             // The file on disk, read by a new run.
